@@ -1,0 +1,36 @@
+namespace Brewtower.Engine;
+
+/// <summary>
+/// Crash-safe file replacement: the new content goes to a temporary file beside the target,
+/// is flushed to the disk, and is then renamed over the target. A reader therefore sees either
+/// the old file or the new one, never a mix. Optionally the previous file is kept as a backup.
+/// </summary>
+public static class AtomicFile
+{
+    public const string BackupSuffix = ".bak";
+    public const string TempSuffix = ".tmp";
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var temp = path + TempSuffix;
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        if (keepBackup && File.Exists(path))
+        {
+            // Replace keeps the old file as the backup in one step where the file system allows it.
+            File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temp, path, overwrite: true);
+        }
+    }
+
+    public static void WriteAllText(string path, string text, bool keepBackup = false)
+        => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), keepBackup);
+}

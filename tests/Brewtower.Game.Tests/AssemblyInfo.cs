@@ -1,0 +1,2 @@
+// Game state is process-wide (static facades, singletons): tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
