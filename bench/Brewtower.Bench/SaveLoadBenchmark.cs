@@ -1,0 +1,86 @@
+using BenchmarkDotNet.Attributes;
+using Brewtower.Game;
+
+namespace Brewtower.Bench;
+
+/// <summary>
+/// Saving and loading a store that holds all twelve buildings fully played, and the whole
+/// write a level-up triggers (records into the store, store to the file).
+/// </summary>
+[MemoryDiagnoser]
+public class SaveLoadBenchmark
+{
+    private string _dir;
+    private string _path;
+    private LocalStorageDataHolder _storage;
+    private SaveLoadManager _manager;
+    private Dictionary<string, string> _map;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Directory.CreateTempSubdirectory("brewtower-bench-").FullName;
+        _path = Path.Combine(_dir, LocalStorageDataHolder.FileName);
+        _storage = new LocalStorageDataHolder(_path);
+        PData.SetDataContainer(_storage.GetContainer());
+
+        LevelDataHolder.ResetLevels();
+        foreach (var record in LevelDataHolder.levels.Values) FillAsFullyPlayed(record);
+        for (int k = 0; k < LevelDataHolder.BuildingsCount; k++) PData.SetDouble("softCash_" + k, 1.234567e18 * (k + 1));
+        for (int i = 0; i < 150; i++) PData.SetBool("IsQuest" + i + "Completed", true);
+        PData.SetString("BattlePassData", new string('b', 4000));
+        PData.SetString("CardUpgradeData", new string('c', 3000));
+        PData.SetString("BuildingUpgradeData", new string('u', 2000));
+        LevelDataHolder.SaveLevels();
+        _map = PData.Data;
+
+        _manager = new SaveLoadManager { localStorage = _storage };
+        _manager.storageHolders.Add(_storage);
+        PData.SetDataManager(_manager);
+
+        _storage.SaveData(_map);
+        Console.WriteLine($"// player.data holds {_map.Count} entries in {new FileInfo(_path).Length} bytes");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_dir, recursive: true);
+
+    [Benchmark]
+    public void SaveFile() => _storage.SaveData(_map);
+
+    [Benchmark]
+    public int LoadFile() => new LocalStorageDataHolder(_path).GetContainer().Data.Count;
+
+    [Benchmark]
+    public void RecordsIntoStore() => LevelDataHolder.SaveLevels();
+
+    [Benchmark]
+    public void FullSaveData() => _manager.SaveData();
+
+    private static void FillAsFullyPlayed(LevelData record)
+    {
+        var manager = "{\"managerName\":\"Manager\",\"level\":5,\"skill\":3,\"skillEndTime\":\"2024-06-01T10:00:00+02:00\",\"cooldownEndTime\":\"2024-06-01T11:00:00+02:00\",\"isSkillActive\":false,\"spriteIndex\":12}";
+        record.isPropertyInUse = true;
+        record.prestigeLevel = 4;
+        record.playerScore = 12345;
+        foreach (var line in record.levels)
+        {
+            line.level = 500;
+            line.isUnlocked = true;
+            line.unlockTime = DateTime.Now;
+            line.managerJson = manager;
+            line.currentResources = 9.87654321e15;
+        }
+        record.managersInGridJson = "[" + string.Join(",", Enumerable.Repeat(manager, 12)) + "]";
+        record.liftManagerStringJson = manager;
+        record.shopManagerStringJson = manager;
+        record.liftLevel = 2400;
+        record.shopLevel = 2400;
+        for (int i = 0; i < 20; i++)
+        {
+            record.achievements.SetInt("achievement" + i, i * 1000);
+            record.quests.SetDouble("quest" + i, i * 1.5e12);
+            record.boosters.SetString("booster" + i, DateTime.Now.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+}

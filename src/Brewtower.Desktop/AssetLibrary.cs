@@ -1,0 +1,93 @@
+using System.Numerics;
+using Brewtower.Engine;
+using Raylib_cs;
+
+namespace Brewtower.Desktop;
+
+/// <summary>
+/// The font and the sprite textures, loaded on first use from the assets folder beside the program.
+/// A sprite key such as "icons/beer" is the file assets/icons/beer.png. Missing files are logged once
+/// and drawn as nothing, so a lost icon never stops the game.
+/// </summary>
+public sealed class AssetLibrary : IDisposable
+{
+    public const int FontBaseSize = 72;
+    private const string FontFile = "fonts/Quicksand-Bold.ttf";
+
+    private readonly string _root;
+    private readonly Dictionary<string, Texture2D?> _textures = new();
+    private readonly bool _ownsFont;
+
+    public Font Font { get; }
+
+    public AssetLibrary(string root)
+    {
+        _root = root;
+        var fontPath = Path.Combine(root, FontFile);
+        if (File.Exists(fontPath))
+        {
+            var codepoints = FontCodepoints();
+            var font = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Font = font;
+                _ownsFont = true;
+            }
+        }
+        if (!_ownsFont)
+        {
+            Log.Warning("Font " + fontPath + " could not be loaded; using the built-in font.");
+            Font = Raylib.GetFontDefault();
+        }
+    }
+
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Latin text, the typographic punctuation we print, the euro sign, minus and infinity.</summary>
+    public static int[] FontCodepoints()
+    {
+        var list = new List<int>();
+        void Range(int from, int to) { for (int c = from; c <= to; c++) list.Add(c); }
+        Range(0x20, 0x7E);
+        Range(0xA0, 0x17E);
+        Range(0x2013, 0x2014);
+        Range(0x2018, 0x201E);
+        list.AddRange(new[] { 0x2022, 0x2026, 0x20AC, 0x2212, 0x221E });
+        return list.ToArray();
+    }
+
+    /// <summary>The texture of a sprite key, or null when there is no such file.</summary>
+    public Texture2D? Texture(string key)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        if (_textures.TryGetValue(key, out var cached)) return cached;
+        Texture2D? result = null;
+        var path = Path.Combine(_root, key + ".png");
+        if (File.Exists(path))
+        {
+            var texture = Raylib.LoadTexture(path);
+            if (Raylib.IsTextureValid(texture))
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                result = texture;
+            }
+        }
+        if (result == null) Log.Warning("Missing sprite '" + key + "' (looked for " + path + ").");
+        _textures[key] = result;
+        return result;
+    }
+
+    public Vector2 MeasureText(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+
+    public static float Spacing(float size) => size * 0.02f;
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) if (t.HasValue) Raylib.UnloadTexture(t.Value);
+        _textures.Clear();
+        if (_ownsFont) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Brewtower.Engine;
+using Brewtower.Game;
+using Raylib_cs;
+
+namespace Brewtower.Desktop;
+
+/// <summary>
+/// The windowed game: one engine frame per drawn frame at 60 FPS. Closing the window (or Ctrl-C /
+/// SIGTERM) is an application quit; losing focus or minimising pauses the game and coming back
+/// resumes it — exactly what a phone does when the player switches apps.
+/// </summary>
+public sealed class DesktopApp
+{
+    private const float MaxFrameSeconds = 0.25f; // a stalled frame must not teleport the agents
+    private static readonly Color BarColor = new(24, 18, 14, 255);
+
+    private readonly HostOptions _options;
+
+    public DesktopApp(HostOptions options) => _options = options;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brewtower");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return Program.ExitNoDisplay;
+        }
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
+        Raylib.SetTargetFPS(60);
+
+        using var signals = new ShutdownSignals();
+        using var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
+        using var sound = new SoundPlayer();
+        var host = new EngineHost(new SystemClock());
+        var input = new InputBridge();
+        var renderer = new SceneRenderer(assets);
+        var workStats = new FrameStats();
+        var intervalStats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        double lastFrameStart = 0;
+        bool paused = false;
+        bool screenshotTaken = false;
+        int frames = 0;
+
+        GameBoot.Start(host);
+
+        while (!Raylib.WindowShouldClose() && !signals.Requested && !host.QuitRequested)
+        {
+            bool shouldPause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+            if (shouldPause != paused)
+            {
+                paused = shouldPause;
+                host.SetPaused(paused);
+                sound.SetSuspended(paused);
+                // Coming back from a pause must not count the time away as one long frame.
+                Raylib.GetFrameTime();
+            }
+
+            double frameStart = clock.Elapsed.TotalMilliseconds;
+            if (frames > 0) intervalStats.Add(frameStart - lastFrameStart);
+            lastFrameStart = frameStart;
+
+            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host.SetScreenSize(view.Width, view.Height);
+            if (!paused)
+            {
+                input.Feed(host.Input, view);
+                host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+            }
+            sound.Update(host.Audio);
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            renderer.Draw(host, view);
+            frames++;
+            bool last = _options.Frames.HasValue && frames >= _options.Frames.Value;
+            if (last && _options.ScreenshotPath != null)
+                screenshotTaken = Screenshot.Save(_options.ScreenshotPath, view);
+            workStats.Add(clock.Elapsed.TotalMilliseconds - frameStart);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        if (_options.ScreenshotPath != null && !screenshotTaken)
+        {
+            // Closed before the requested frame: still leave a picture of how the game looked.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(host, view);
+            Screenshot.Save(_options.ScreenshotPath, view);
+            Raylib.EndDrawing();
+        }
+
+        host.Quit(); // OnApplicationQuit everywhere: the save reaches the disk here
+        sound.Update(host.Audio);
+        if (_options.Frames.HasValue)
+        {
+            Console.WriteLine(workStats.Summary("frame work (step + draw)"));
+            Console.WriteLine(intervalStats.Summary("frame interval"));
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

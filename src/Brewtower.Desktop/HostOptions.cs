@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Brewtower.Desktop;
+
+/// <summary>Command-line flags of the desktop host.</summary>
+public sealed class HostOptions
+{
+    public int? Frames { get; private set; }
+    public string ScreenshotPath { get; private set; }
+    public string DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public double HeadlessSeconds { get; private set; } = 10;
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+
+    public const string Usage =
+        "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH]";
+
+    /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
+    public static HostOptions Parse(string[] args, out string error)
+    {
+        var o = new HostOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length) throw new FormatException(a + " needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--frames":
+                        o.Frames = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
+                        if (o.Frames < 1) throw new FormatException("--frames must be at least 1");
+                        break;
+                    case "--screenshot": o.ScreenshotPath = Next(); break;
+                    case "--data-dir": o.DataDir = Next(); break;
+                    case "--headless": o.Headless = true; break;
+                    case "--seconds":
+                        o.HeadlessSeconds = double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture);
+                        if (!(o.HeadlessSeconds > 0) || double.IsInfinity(o.HeadlessSeconds))
+                            throw new FormatException("--seconds must be a positive number");
+                        break;
+                    case "--size":
+                        var parts = Next().Split('x');
+                        if (parts.Length != 2) throw new FormatException("--size wants WIDTHxHEIGHT");
+                        o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 180, 4000);
+                        o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 320, 4000);
+                        break;
+                    case "--help":
+                    case "-h":
+                        error = Usage;
+                        return null;
+                    default:
+                        throw new FormatException("unknown flag " + a);
+                }
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                error = e.Message + "\n" + Usage;
+                return null;
+            }
+        }
+        return o;
+    }
+}

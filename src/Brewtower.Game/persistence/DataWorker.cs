@@ -1,0 +1,78 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// A small string map kept inside a building record, with the store's typed conventions.
+/// Stored in the record's JSON as {"data":{key:value,...}}.
+/// </summary>
+public class DataWorker
+{
+    public Dictionary<string, string> data = new();
+
+    public int GetInt(string key) => GetInt(key, 0);
+
+    public int GetInt(string key, int defaultValue)
+        => TryGetText(key, out var text) && ValueEncoding.TryParseInt(text, out var v) ? v : defaultValue;
+
+    /// <summary>Only a stored 1 is true (the store facade treats any positive int as true).</summary>
+    public bool GetBool(string key) => GetInt(key) == 1;
+
+    public float GetFloat(string key) => GetFloat(key, 0f);
+
+    public float GetFloat(string key, float defaultValue)
+        => TryGetText(key, out var text) && ValueEncoding.TryParseFloat(text, out var v) ? v : defaultValue;
+
+    public double GetDouble(string key, double defaultValue)
+        => TryGetText(key, out var text) && ValueEncoding.TryParseDouble(text, out var v) ? v : defaultValue;
+
+    public string GetString(string key) => GetString(key, null);
+
+    public string GetString(string key, string defaultValue)
+        => TryGetText(key, out var text) ? text : defaultValue;
+
+    public bool HasKey(string key)
+    {
+        StoreErrors.CheckKey(key);
+        return Map.ContainsKey(key);
+    }
+
+    public void SetInt(string key, int value) => SetString(key, ValueEncoding.FormatInt(value));
+
+    public void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    public void SetFloat(string key, float value) => SetString(key, ValueEncoding.FormatFloat(value));
+
+    public void SetDouble(string key, double value) => SetString(key, ValueEncoding.FormatDouble(value));
+
+    /// <summary>Stores the value unchanged, null included.</summary>
+    public void SetString(string key, string value)
+    {
+        StoreErrors.CheckKey(key);
+        Map[key] = value;
+    }
+
+    public void DeleteKey(string key)
+    {
+        StoreErrors.CheckKey(key);
+        Map.Remove(key);
+    }
+
+    public void DeleteAll() => data = new Dictionary<string, string>();
+
+    private bool TryGetText(string key, out string text)
+    {
+        StoreErrors.CheckKey(key);
+        return Map.TryGetValue(key, out text);
+    }
+
+    // A stored record may say "data": null; treat it as empty rather than failing later.
+    private Dictionary<string, string> Map => data ??= new Dictionary<string, string>();
+}
+
+/// <summary>A building's achievement progress.</summary>
+public class Achievements : DataWorker { }
+
+/// <summary>A building's quest progress.</summary>
+public class Quests : DataWorker { }
+
+/// <summary>A building's booster state.</summary>
+public class Boosters : DataWorker { }

@@ -1,0 +1,42 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The per-device preference store as the key/value store uses it: values that must stay on this
+/// device (sign-in flags) and never travel in the save file or the cloud copy.
+/// </summary>
+internal static class DeviceStore
+{
+    public static int GetInt(string key, int defaultValue) => Prefs.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Save();
+    }
+
+    public static string GetString(string key, string defaultValue) => Prefs.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value)
+    {
+        Prefs.SetString(key, value);
+        Prefs.Save();
+    }
+
+    public static float GetFloat(string key, float defaultValue)
+    {
+        var text = Prefs.GetString(key, null);
+        return text != null && ValueEncoding.TryParseFloat(text, out var v) ? v : defaultValue;
+    }
+
+    public static void SetFloat(string key, float value) => SetString(key, ValueEncoding.FormatFloat(value));
+
+    public static bool HasKey(string key) => Prefs.HasKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        Prefs.DeleteKey(key);
+        Prefs.Save();
+    }
+}

@@ -1,0 +1,92 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Typed access to the one active copy of the store. Everything fails until the save
+/// orchestrator has installed a container, so start-up code waits for <see cref="IsInited"/>.
+/// </summary>
+public static class PData
+{
+    public static PlayerDataContainer playerDataContainer;
+    public static SaveLoadManager saveLoadManager;
+    public static bool isSaving;
+
+    public static bool IsInited => playerDataContainer != null;
+
+    public static Dictionary<string, string> Data => Container.Data;
+
+    public static void SetDataContainer(PlayerDataContainer container) => playerDataContainer = container;
+
+    public static void SetDataManager(SaveLoadManager manager) => saveLoadManager = manager;
+
+    public static int GetInt(string key) => Container.GetInt(key);
+
+    public static void SetInt(string key, int value) => Container.SetInt(key, value);
+
+    /// <summary>Any positive int is true.</summary>
+    public static bool GetBool(string key) => Container.GetInt(key) > 0;
+
+    public static void SetBool(string key, bool value) => Container.SetInt(key, value ? 1 : 0);
+
+    public static float GetFloat(string key) => Container.GetFloat(key);
+
+    public static void SetFloat(string key, float value) => Container.SetFloat(key, value);
+
+    /// <summary>Missing or empty reads 0; other text that is not a number throws to the caller.</summary>
+    public static double GetDouble(string key)
+    {
+        var text = GetString(key);
+        return string.IsNullOrEmpty(text) ? 0d : ValueEncoding.ParseDouble(text);
+    }
+
+    public static void SetDouble(string key, double value) => SetString(key, ValueEncoding.FormatDouble(value));
+
+    public static string GetString(string key) => Container.GetString(key);
+
+    public static void SetString(string key, string value) => Container.SetString(key, value);
+
+    /// <summary>Missing or unreadable reads as the current local time.</summary>
+    public static DateTime GetDateTime(string key)
+        => ValueEncoding.TryParseDateTime(GetString(key), out var value) ? value : StoreClock.Now;
+
+    public static void SetDateTime(string key, DateTime value) => SetString(key, ValueEncoding.FormatDateTime(value));
+
+    public static void FreeDataContainer() => Container.DeleteAll();
+
+    /// <summary>Full reset of all progress, written to every storage.</summary>
+    public static void DeleteAll()
+    {
+        _ = Container;
+        if (saveLoadManager == null) throw new InvalidOperationException("No save orchestrator to reset the store through");
+        saveLoadManager.DeleteAll();
+    }
+
+    /// <summary>
+    /// Writes everything through the orchestrator. A save asked for while one runs (say, from a
+    /// callback raised while saving) is dropped, not queued; errors are logged, never thrown.
+    /// </summary>
+    public static void Save()
+    {
+        _ = Container;
+        if (isSaving) return;
+        isSaving = true;
+        try
+        {
+            if (saveLoadManager == null)
+                CustomDebug.Error("Save skipped: no save orchestrator is set", LogColor.Red, LogType_.Save);
+            else
+                saveLoadManager.SaveData();
+        }
+        catch (Exception e)
+        {
+            CustomDebug.Error("Save failed: " + e, LogColor.Red, LogType_.Save);
+        }
+        finally
+        {
+            isSaving = false;
+        }
+    }
+
+    private static PlayerDataContainer Container => playerDataContainer ?? throw StoreErrors.NoContainerError();
+}

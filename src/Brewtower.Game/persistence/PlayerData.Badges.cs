@@ -1,0 +1,92 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// Notification badges of the crystal, card, chest and booster panels.
+public static partial class PlayerData
+{
+    public const int CrystalPanelsCount = 8;
+    public const int CardPanelsCount = 3;
+    private const string CrystalPanelKey = "NewCrystalNotificationEnabled{0}";
+    private const string CardPanelKey = "NewCardUpgradeNotificationEnabled{0}";
+
+    public static event Action<bool> OnCrystalNotificationEnabled;
+    public static event Action<bool> OnNewCardUpgradeNotificationEnabled;
+    public static event Action<bool> OnChestAvailableNotificationEnabled;
+    public static event Action<bool> OnNewBoosterNotificationEnabledEnabled;
+
+    /// <summary>Any of the eight crystal panels is flagged.</summary>
+    public static bool NewCrystalNotificationEnabled => AnyPanelSet(CrystalPanelKey, CrystalPanelsCount);
+
+    public static bool GetNewCrystalNotificationEnabled(int id) => PData.GetBool(string.Format(CrystalPanelKey, id));
+
+    public static void SetNewCrystalNotificationEnabled(int id, bool value)
+    {
+        PData.SetBool(string.Format(CrystalPanelKey, id), value);
+        if (value) BuildingUpgradeButtonsEnabled = true;
+        OnCrystalNotificationEnabled?.Invoke(value);
+    }
+
+    public static bool BuildingUpgradeButtonsEnabled
+    {
+        get => PData.GetBool("BuildingUpgradeButtonsEnabled");
+        set => PData.SetBool("BuildingUpgradeButtonsEnabled", value);
+    }
+
+    /// <summary>Any of the three card panels is flagged.</summary>
+    public static bool NewCardUpgradeNotificationEnabled => AnyPanelSet(CardPanelKey, CardPanelsCount);
+
+    public static bool GetNewCardUpgradeNotification(int id) => PData.GetBool(string.Format(CardPanelKey, id));
+
+    public static void SetNewCardUpgradeNotification(int id, bool value)
+    {
+        PData.SetBool(string.Format(CardPanelKey, id), value);
+        if (value) CardUpgradeButtonsEnabled = true;
+        OnNewCardUpgradeNotificationEnabled?.Invoke(value);
+    }
+
+    public static bool CardUpgradeButtonsEnabled
+    {
+        get => PData.GetBool("CardUpgradeButtonsEnabled");
+        set => PData.SetBool("CardUpgradeButtonsEnabled", value);
+    }
+
+    /// <summary>Writing tells the card badge the panels' current state, then stores the flag.</summary>
+    public static bool CheckNewCardsNeeded
+    {
+        get => PData.GetBool("CheckNewCardsNeeded");
+        set
+        {
+            Log.Info("CheckNewCards = " + value);
+            OnNewCardUpgradeNotificationEnabled?.Invoke(NewCardUpgradeNotificationEnabled);
+            PData.SetBool("CheckNewCardsNeeded", value);
+        }
+    }
+
+    public static bool ChestAvailableNotification
+    {
+        get => PData.GetBool("ChestAvailableNotification");
+        set
+        {
+            PData.SetBool("ChestAvailableNotification", value);
+            OnChestAvailableNotificationEnabled?.Invoke(value);
+        }
+    }
+
+    public static bool NewBoosterNotification
+    {
+        get => PData.GetBool("NewBoosterNotification");
+        set
+        {
+            PData.SetBool("NewBoosterNotification", value);
+            OnNewBoosterNotificationEnabledEnabled?.Invoke(value);
+        }
+    }
+
+    private static bool AnyPanelSet(string pattern, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (PData.GetBool(string.Format(pattern, i))) return true;
+        return false;
+    }
+}

@@ -1,0 +1,82 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// Quest, timed-event and battle-pass bookkeeping.
+public static partial class PlayerData
+{
+    public static event Action OnQuestCompleted;
+    public static event Action OnLastOpenedeLevelChange;
+    public static event Action OnBattlePassPointsChange;
+
+    public static void SetQuestStarted(string tag) => PData.SetBool("IsQuestStarted" + tag, true);
+
+    public static bool IsQuestStarted(string tag) => PData.GetBool("IsQuestStarted" + tag);
+
+    public static void SetQuestDone(string tag) => PData.SetBool("IsQuestDone" + tag, true);
+
+    public static bool IsQuestDone(string tag) => PData.GetBool("IsQuestDone" + tag);
+
+    public static void SetPlayerMigrated(int building) => PData.SetBool(string.Format("IsPlayerMigrated{0}", building), true);
+
+    public static bool IsPlayerMigrated(int building) => PData.GetBool(string.Format("IsPlayerMigrated{0}", building));
+
+    public static void CompleteQuest(int id)
+    {
+        Log.Info("Complete Quest " + id);
+        OnQuestCompleted?.Invoke();
+        QuestCompletedNotificationEnabled = true;
+        PData.SetBool(string.Format("IsQuest{0}Completed", id), true);
+    }
+
+    public static bool IsQuestCompletedById(int id) => PData.GetBool(string.Format("IsQuest{0}Completed", id));
+
+    public static void GetQuestReward(int id) => PData.SetBool(string.Format("IsQuest{0}Gotten", id), true);
+
+    public static bool IsQuestGottenById(int id) => PData.GetBool(string.Format("IsQuest{0}Gotten", id));
+
+    public static bool QuestCompletedNotificationEnabled
+    {
+        get => PData.GetBool("QuestCompletedNotificationEnabled");
+        set => PData.SetBool("QuestCompletedNotificationEnabled", value);
+    }
+
+    public static int BattlePassPoints
+    {
+        get => PData.GetInt("BattlePassPoints");
+        set
+        {
+            PData.SetInt("BattlePassPoints", value);
+            OnBattlePassPointsChange?.Invoke();
+        }
+    }
+
+    /// <summary>The event is raised before the value is stored: listeners still read the old level.</summary>
+    public static int LastOpenedLevel
+    {
+        get => PData.GetInt("LastOpenedLevel");
+        set
+        {
+            OnLastOpenedeLevelChange?.Invoke();
+            PData.SetInt("LastOpenedLevel", value);
+        }
+    }
+
+    public static bool BattlePassNewLevelNotificationEnabled
+    {
+        get => PData.GetBool("BattlePassNewLevelNotificationEnabled");
+        set => PData.SetBool("BattlePassNewLevelNotificationEnabled", value);
+    }
+
+    public static bool ShowQuestPopupFirstTime
+    {
+        get => PData.GetBool("ShowQuestPopupFirstTime");
+        set => PData.SetBool("ShowQuestPopupFirstTime", value);
+    }
+
+    public static bool RemainingRewardsGotten
+    {
+        get => PData.GetBool("RemainingRewardsGotten");
+        set => PData.SetBool("RemainingRewardsGotten", value);
+    }
+}

@@ -1,0 +1,86 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Named, typed access to the game-wide values of the store. Holds no values of its own besides
+/// <see cref="softByPostfix"/> and the event lists.
+/// </summary>
+public static partial class PlayerData
+{
+    public const string SoftCashKey = "softCash";
+    public const string HardCashKey = "hardCash";
+    public const string PlayerScoreKey = "PlayerScore";
+    public const string PrestigeScoreKey = "PrestigeScore";
+
+    /// <summary>Postfix of the price the world map is showing.</summary>
+    public static string softByPostfix = "";
+
+    /// <summary>Raised after any soft cash was written, with the amount written (whichever postfix).</summary>
+    public static event Action<double> OnPlayerSoftCashChange;
+    public static event Action<int> OnPlayerHardCashChange;
+    public static event Action<int> OnPlayerScoreChange;
+
+    /// <summary>The current building's soft cash; a stored value at or below 0 reads as 0.</summary>
+    public static double SoftCash
+    {
+        get => GetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix);
+        set => SetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix, value);
+    }
+
+    /// <summary>Soft cash of the postfix the map shows, as stored (negative included).</summary>
+    public static double SoftCashByPostfix
+    {
+        get => PData.GetDouble(SoftCashKey + softByPostfix);
+        set => SetSoftCashByPostfix(softByPostfix, value);
+    }
+
+    public static double GetSoftCashByPostfix(string postfix)
+    {
+        double value = PData.GetDouble(SoftCashKey + postfix);
+        return value <= 0 ? 0 : value;
+    }
+
+    public static void SetSoftCashByPostfix(string postfix, double value)
+    {
+        PData.SetDouble(SoftCashKey + postfix, value);
+        OnPlayerSoftCashChange?.Invoke(value);
+    }
+
+    public static int HardCash
+    {
+        get => PData.GetInt(HardCashKey);
+        set
+        {
+            PData.SetInt(HardCashKey, value);
+            OnPlayerHardCashChange?.Invoke(value);
+        }
+    }
+
+    public static int PlayerScore
+    {
+        get => PData.GetInt(PlayerScoreKey);
+        set
+        {
+            PData.SetInt(PlayerScoreKey, value);
+            OnPlayerScoreChange?.Invoke(value);
+        }
+    }
+
+    public static int PrestigeScore
+    {
+        get => PData.GetInt(PrestigeScoreKey);
+        set => PData.SetInt(PrestigeScoreKey, value);
+    }
+
+    /// <summary>Offline income waiting in the open building's record; 0 with no building open.</summary>
+    public static double OfflineIncome
+    {
+        get => GameManager.currentLevelData?.offlineIncome ?? 0;
+        set
+        {
+            if (GameManager.currentLevelData != null) GameManager.currentLevelData.offlineIncome = value;
+            else CustomDebug.Error($"Offline income {value} dropped: no building is open", LogColor.Orange, LogType_.Save);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// One copy of the whole key/value store (the local file's or the cloud's), with the save date
+/// it was read with. With <see cref="useDevicePrefs"/> on, every call goes to the device store.
+/// </summary>
+public class PlayerDataContainer
+{
+    public Dictionary<string, string> data = new();
+    /// <summary>When the copy was saved; the minimum date-time for a fresh store.</summary>
+    public DateTime saveDate = DateTime.MinValue;
+    /// <summary>Off for every container the game creates.</summary>
+    public bool useDevicePrefs;
+
+    public Dictionary<string, string> Data => data;
+    public DateTime SaveDate => saveDate;
+
+    public void SetData(Dictionary<string, string> map, DateTime date, bool devicePrefs)
+    {
+        data = map ?? new Dictionary<string, string>();
+        saveDate = date;
+        useDevicePrefs = devicePrefs;
+    }
+
+    public int GetInt(string key) => GetInt(key, 0);
+
+    public int GetInt(string key, int defaultValue)
+    {
+        StoreErrors.CheckKey(key);
+        if (useDevicePrefs) return DeviceStore.GetInt(key, defaultValue);
+        return data.TryGetValue(key, out var text) && ValueEncoding.TryParseInt(text, out var v) ? v : defaultValue;
+    }
+
+    public float GetFloat(string key) => GetFloat(key, 0f);
+
+    public float GetFloat(string key, float defaultValue)
+    {
+        StoreErrors.CheckKey(key);
+        if (useDevicePrefs) return DeviceStore.GetFloat(key, defaultValue);
+        return data.TryGetValue(key, out var text) && ValueEncoding.TryParseFloat(text, out var v) ? v : defaultValue;
+    }
+
+    public string GetString(string key) => GetString(key, null);
+
+    public string GetString(string key, string defaultValue)
+    {
+        StoreErrors.CheckKey(key);
+        if (useDevicePrefs) return DeviceStore.GetString(key, defaultValue);
+        return data.TryGetValue(key, out var text) ? text : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        StoreErrors.CheckKey(key);
+        if (useDevicePrefs) DeviceStore.SetInt(key, value);
+        else data[key] = ValueEncoding.FormatInt(value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        StoreErrors.CheckKey(key);
+        if (useDevicePrefs) DeviceStore.SetFloat(key, value);
+        else data[key] = ValueEncoding.FormatFloat(value);
+    }
+
+    /// <summary>A null value is refused: both save formats can only carry text.</summary>
+    public void SetString(string key, string value)
+    {
+        StoreErrors.CheckKey(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (useDevicePrefs) DeviceStore.SetString(key, value);
+        else data[key] = value;
+    }
+
+    public bool HasKey(string key)
+    {
+        StoreErrors.CheckKey(key);
+        return useDevicePrefs ? DeviceStore.HasKey(key) : data.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        StoreErrors.CheckKey(key);
+        data.Remove(key);
+        if (useDevicePrefs) DeviceStore.DeleteKey(key);
+    }
+
+    public void DeleteAll() => data = new Dictionary<string, string>();
+}

@@ -1,0 +1,101 @@
+using System.Collections;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// Start-up half of the orchestrator: the one persistent instance, the load routine that picks
+// the copy of the store to play on, the timed cloud upload, and saving when the app is left.
+public partial class SaveLoadManager : Behaviour
+{
+    /// <summary>Where cloud sign-in comes from; with no backend configured, every run is local.</summary>
+    public static ICloudSignIn CloudSignIn = new NoCloudAccount();
+
+    /// <summary>How long start-up waits for sign-in to become ready, in seconds (a designer setting).</summary>
+    public float waitTimeForFBInitialization = 15f;
+    public float firstCloudSaveDelay = 120f;
+    public float cloudSaveInterval = 180f;
+
+    private int _loadGeneration;
+
+    /// <summary>True while the copies are being read and compared.</summary>
+    public bool IsLoading { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            // The loading scene opened again (sign-in change, new game, prestige): read everything anew.
+            PData.SetDataContainer(null);
+            Instance.InitDataContainers();
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        StartRoutine(StartUp());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // Leaving the app must leave the store on disk, whichever scene is open.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveOnLeave();
+    }
+
+    protected override void OnApplicationQuit() => SaveOnLeave();
+
+    /// <summary>Uninstalls the store and reads every copy again.</summary>
+    public void InitDataContainers()
+    {
+        PData.SetDataContainer(null);
+        StartRoutine(LoadRoutine());
+    }
+
+    private IEnumerator StartUp()
+    {
+        yield return LoadRoutine();
+        InvokeRepeating(SaveCloud, firstCloudSaveDelay, cloudSaveInterval);
+    }
+
+    private IEnumerator LoadRoutine()
+    {
+        int generation = ++_loadGeneration;
+        IsLoading = true;
+        storageHolders = new List<IStorage>();
+        cloudStorage = null;
+        localStorage = new LocalStorageDataHolder();
+
+        var signIn = CloudSignIn;
+        float deadline = Time.FixedTime + waitTimeForFBInitialization;
+        while (signIn != null && !signIn.IsInitialized && Time.FixedTime <= deadline) yield return null;
+        if (generation != _loadGeneration) yield break;
+
+        storageHolders.Add(localStorage);
+        if (signIn != null && signIn.IsInitialized) cloudStorage = signIn.CreateStorage();
+        while (cloudStorage != null && !cloudStorage.IsLoaded && !cloudStorage.IsFailed) yield return null;
+        if (generation != _loadGeneration) yield break;
+        if (cloudStorage != null && cloudStorage.IsLoaded) storageHolders.Add(cloudStorage);
+
+        while (storageHolders.Any(s => s.StorageState == IStorageState.LOADING)) yield return null;
+        if (generation != _loadGeneration) yield break;
+
+        PData.SetDataManager(this);
+        PData.SetDataContainer(SaveCopyChooser.Choose(storageHolders, localStorage));
+        IsLoading = false;
+    }
+
+    private void SaveOnLeave()
+    {
+        if (Instance != this || !PData.IsInited) return;
+        PData.Save();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Runtime.ExceptionServices;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Owns the storages of the store: loads and chooses the copy at start-up (see the loading half
+/// of this class) and writes the active store back when the game asks.
+/// </summary>
+public partial class SaveLoadManager
+{
+    public static SaveLoadManager Instance;
+
+    /// <summary>The storages saved to, in order: the local file first, then the cloud when signed in.</summary>
+    public List<IStorage> storageHolders = new();
+    public LocalStorageDataHolder localStorage;
+    public ICloudStorage cloudStorage;
+
+    private bool _isWriting;
+
+    /// <summary>Registers a record holder written before every save (see <see cref="RecordHolders"/>).</summary>
+    public static void RegisterRecordHolder(string name, Action save, Action init = null)
+        => RecordHolders.Register(name, save, init);
+
+    /// <summary>Every record holder into the store, then the store to every storage.</summary>
+    public void SaveData() => WriteStore(toCloud: true);
+
+    /// <summary>Every record holder into the store, then the store to the local file only.</summary>
+    public void SaveLocalData() => WriteStore(toCloud: false);
+
+    /// <summary>The store to the local file only (record holders included, as for every write).</summary>
+    public void SaveLocal() => WriteStore(toCloud: false);
+
+    /// <summary>The timed cloud upload, for players signed in where timed uploads apply.</summary>
+    public void SaveCloud()
+    {
+        if (cloudStorage == null || cloudStorage.StorageState != IStorageState.DATA_ENABLE) return;
+        if (!PlayerData.IsFacebookLogInIsInUse) return;
+        RunWrite(() =>
+        {
+            RecordHolders.SaveAll();
+            cloudStorage.SaveData(PData.Data);
+        });
+    }
+
+    /// <summary>Full reset: empty store, fresh records, written to every storage (the cloud included).</summary>
+    public void DeleteAll()
+    {
+        PData.FreeDataContainer();
+        RecordHolders.InitAll();
+        SaveData();
+    }
+
+    private void WriteStore(bool toCloud)
+    {
+        RunWrite(() =>
+        {
+            RecordHolders.SaveAll();
+            var map = PData.Data;
+            if (toCloud) WriteToAll(map);
+            else if (localStorage != null && localStorage.StorageState != IStorageState.LOADING) localStorage.SaveData(map);
+        });
+    }
+
+    // One storage failing must not keep the others from being written; the first error still
+    // reaches the caller.
+    private void WriteToAll(Dictionary<string, string> map)
+    {
+        ExceptionDispatchInfo first = null;
+        foreach (var storage in storageHolders.ToArray())
+        {
+            try { storage.SaveData(map); }
+            catch (Exception e) { first ??= ExceptionDispatchInfo.Capture(e); }
+        }
+        first?.Throw();
+    }
+
+    // A write asked for from inside a write (a callback raised while saving) is dropped, not queued.
+    private void RunWrite(Action write)
+    {
+        if (_isWriting)
+        {
+            CustomDebug.Log("Save requested while saving; dropped", LogColor.Grey, LogType_.Save);
+            return;
+        }
+        _isWriting = true;
+        try { write(); }
+        finally { _isWriting = false; }
+    }
+}

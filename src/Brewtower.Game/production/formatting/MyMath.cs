@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Brewtower.Game;
+
+/// <summary>The one formatter for amounts the player sees, plus two numeric helpers.</summary>
+public static class MyMath
+{
+    /// <summary>Shown instead of an amount that is not a finite number.</summary>
+    public const string NonFiniteText = "---";
+
+    // Longest text: "-" + 309 digits for a huge negative value below 1000, well under this.
+    private const int BufferSize = 352;
+
+    public static string ToMyString(int value) => ToMyString((double)value);
+
+    public static string ToMyString(long value) => ToMyString((double)value);
+
+    public static string ToMyString(double value)
+    {
+        Span<char> buffer = stackalloc char[BufferSize];
+        int length = Format(value, buffer, out string suffix);
+        if (suffix.Length == 0) return new string(buffer[..length]);
+        return string.Concat(buffer[..length], suffix);
+    }
+
+    /// <summary>
+    /// Writes the number part into <paramref name="destination"/> and returns its length; the
+    /// suffix is the table entry to print after it. A non-finite value gives the fixed text and no
+    /// suffix, so a broken amount can never hang the divide loop.
+    /// </summary>
+    public static int Format(double value, Span<char> destination, out string suffix)
+    {
+        suffix = "";
+        if (!double.IsFinite(value))
+        {
+            NonFiniteText.AsSpan().CopyTo(destination);
+            return NonFiniteText.Length;
+        }
+
+        string[] table = Settings.Postfixes;
+        int last = table.Length - 1;
+        int index = 0;
+        int written;
+        if (value < 1000 || last < 1)
+        {
+            value.TryFormat(destination, out written, "F0", CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            // Stop at the last entry the table has instead of reading past it.
+            while (value >= 1000 && index < last)
+            {
+                value /= 1000;
+                index++;
+            }
+            value.TryFormat(destination, out written, "F1", CultureInfo.InvariantCulture);
+            if (written >= 3 && destination[written - 2] == '.' && destination[written - 1] == '0')
+                written = destination[..written].IndexOf('.');
+        }
+        if (last >= 0) suffix = table[index] ?? "";
+        return written;
+    }
+
+    public static double Clamp(double value, double min, double max)
+    {
+        if (value >= min && value <= max) return value;
+        return value > max ? max : min;
+    }
+
+    public static double Min(double a, double b) => a > b ? b : a;
+
+    /// <summary>a + b kept finite: wallet additions stop at the largest double.</summary>
+    public static double AddFinite(double a, double b)
+    {
+        double sum = a + b;
+        // A NaN addend must not poison the wallet: keep what was there.
+        if (double.IsNaN(sum)) sum = double.IsNaN(a) ? 0 : a;
+        return Clamp(sum, -double.MaxValue, double.MaxValue);
+    }
+}

@@ -1,0 +1,89 @@
+namespace Brewtower.Game;
+
+/// <summary>Card percentages of one station kind of one building; 100 = unchanged.</summary>
+public readonly record struct CardPercents(int workSpeed, int moveSpeed, int capacity)
+{
+    public static readonly CardPercents Neutral = new(100, 100, 100);
+}
+
+/// <summary>The building-upgrade percentages the chain reads; 100 = unchanged.</summary>
+public readonly record struct BuildingPercents(int FloorUnlockTime, int FloorUnlockPrice, int FloorUpgradeCost, int ShopUpgradeCost, int ElevatorUpgradeCost)
+{
+    public static readonly BuildingPercents Neutral = new(100, 100, 100, 100, 100);
+}
+
+/// <summary>Where the chain gets the card and building-upgrade percentages from.</summary>
+public interface IStationPercentSource
+{
+    /// <summary>False when the building has no entry for that kind.</summary>
+    bool TryGetCard(UpgradeCardType kind, int building, out CardPercents percents);
+
+    /// <summary>False when the building has no entry.</summary>
+    bool TryGetBuilding(int building, out BuildingPercents percents);
+}
+
+/// <summary>
+/// The one reader of card and building-upgrade percentages. The tables cover fewer buildings than
+/// the game has, so a building without an entry (or no tables at all) reads the neutral 100
+/// instead of indexing past the end.
+/// </summary>
+public static class StationPercentages
+{
+    /// <summary>Set by the card and building-upgrade holders once they are loaded.</summary>
+    public static IStationPercentSource Source;
+
+    public static CardPercents Card(UpgradeCardType kind, int building)
+        => Source != null && Source.TryGetCard(kind, building, out var p) ? p : CardPercents.Neutral;
+
+    public static BuildingPercents Building(int building)
+        => Source != null && Source.TryGetBuilding(building, out var p) ? p : BuildingPercents.Neutral;
+
+    /// <summary>The open building's percentages.</summary>
+    public static BuildingPercents Current => Building(GameManager.CurrentBuildingIndex);
+
+    public static CardPercents CurrentCard(UpgradeCardType kind) => Card(kind, GameManager.CurrentBuildingIndex);
+
+    /// <summary>Card entry read by a station's agents: workers, lift or pub customers.</summary>
+    public static CardPercents CurrentCard(ControllerType station) => CurrentCard(station switch
+    {
+        ControllerType.LIFT => UpgradeCardType.Lift,
+        ControllerType.TOWER => UpgradeCardType.Shop,
+        _ => UpgradeCardType.Worker,
+    });
+}
+
+/// <summary>
+/// A source over plain lists indexed by building, the shape the saved tables have. Indexes past a
+/// list are "no entry".
+/// </summary>
+public sealed class ListStationPercentSource : IStationPercentSource
+{
+    public IReadOnlyList<CardPercents> workerCards = Array.Empty<CardPercents>();
+    public IReadOnlyList<CardPercents> liftCards = Array.Empty<CardPercents>();
+    public IReadOnlyList<CardPercents> shopCards = Array.Empty<CardPercents>();
+    public IReadOnlyList<BuildingPercents> buildings = Array.Empty<BuildingPercents>();
+
+    public bool TryGetCard(UpgradeCardType kind, int building, out CardPercents percents)
+    {
+        var list = kind switch
+        {
+            UpgradeCardType.Lift => liftCards,
+            UpgradeCardType.Shop => shopCards,
+            _ => workerCards,
+        };
+        return TryAt(list, building, out percents);
+    }
+
+    public bool TryGetBuilding(int building, out BuildingPercents percents) => TryAt(buildings, building, out percents);
+
+    private static bool TryAt<T>(IReadOnlyList<T> list, int index, out T value)
+    {
+        if (list != null && index >= 0 && index < list.Count)
+        {
+            value = list[index];
+            return true;
+        }
+        value = default;
+        return false;
+    }
+}

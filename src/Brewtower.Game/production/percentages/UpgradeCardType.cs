@@ -1,0 +1,9 @@
+namespace Brewtower.Game;
+
+/// <summary>Which station kind an upgrade card improves.</summary>
+public enum UpgradeCardType
+{
+    Worker = 0,
+    Lift = 1,
+    Shop = 2,
+}

@@ -1,0 +1,65 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The saved records of all twelve buildings, kept in memory for the whole process and written
+/// back into the store as one JSON string per building.
+/// </summary>
+public static class LevelDataHolder
+{
+    public const int BuildingsCount = 12;
+    /// <summary>The timed-event building, reset at the end of every event.</summary>
+    public const int EventBuildingIndex = 8;
+    public const string LevelJsonKey = "LocationLevelJson_{0}";
+
+    public static Dictionary<int, LevelData> levels;
+
+    /// <summary>Sum of the score earned in every building.</summary>
+    public static int PlayerScores => levels == null ? 0 : levels.Values.Sum(l => l.playerScore);
+
+    public static string KeyFor(int index) => string.Format(LevelJsonKey, index);
+
+    /// <summary>Builds every record from the store; a record that cannot be read starts fresh.</summary>
+    public static void Init()
+    {
+        levels = new Dictionary<int, LevelData>();
+        for (int k = 0; k < BuildingsCount; k++)
+            levels[k] = LevelRecordReader.Read(k, PData.GetString(KeyFor(k)), () => NewRecord(k));
+    }
+
+    public static LevelData GetLevelData(int index)
+    {
+        if (levels == null || !levels.TryGetValue(index, out var data))
+            throw new KeyNotFoundException($"Has not member with this key: {index}");
+        return data;
+    }
+
+    public static void SaveLevels()
+    {
+        if (levels == null) return;
+        foreach (var (k, record) in levels)
+            PData.SetString(KeyFor(k), GameJson.Serialize(record));
+    }
+
+    public static void ResetLevels()
+    {
+        levels ??= new Dictionary<int, LevelData>();
+        for (int k = 0; k < BuildingsCount; k++) levels[k] = NewRecord(k);
+    }
+
+    /// <summary>The event building starts over with no floor bought.</summary>
+    public static void ResetEventLevel()
+    {
+        levels ??= new Dictionary<int, LevelData>();
+        levels[EventBuildingIndex] = new LevelData();
+    }
+
+    /// <summary>A fresh record; every building but the first starts with floor 1 bought.</summary>
+    public static LevelData NewRecord(int index)
+    {
+        var record = new LevelData();
+        if (index >= 1) record.levels[0].level = 1;
+        return record;
+    }
+}

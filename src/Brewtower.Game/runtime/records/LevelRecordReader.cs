@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Turns a stored building record back into a <see cref="LevelData"/>, mending what it can.
+/// Text that cannot be used as it stands is kept under a side key, so no progress is destroyed
+/// even though the building itself has to start fresh.
+/// </summary>
+internal static class LevelRecordReader
+{
+    public const string UnreadableSuffix = "_unreadable";
+
+    public static LevelData Read(int index, string json, Func<LevelData> fresh)
+    {
+        if (string.IsNullOrEmpty(json)) return fresh();
+
+        LevelData record;
+        try
+        {
+            record = GameJson.Deserialize<LevelData>(json);
+        }
+        catch (JsonException e)
+        {
+            var sideKey = KeepAside(index, json);
+            CustomDebug.Error($"Building {index}: stored record is not readable ({e.Message}); starting it fresh, original kept under \"{sideKey}\"",
+                LogColor.Red, LogType_.Save);
+            return fresh();
+        }
+
+        if (record == null)
+        {
+            var sideKey = KeepAside(index, json);
+            CustomDebug.Error($"Building {index}: stored record is empty; starting it fresh, original kept under \"{sideKey}\"",
+                LogColor.Red, LogType_.Save);
+            return fresh();
+        }
+
+        Mend(index, record, json, fresh);
+        return record;
+    }
+
+    // Every reader of a record expects 30 floors and non-null sub-records.
+    private static void Mend(int index, LevelData record, string json, Func<LevelData> fresh)
+    {
+        var stored = record.levels;
+        int storedCount = stored?.Length ?? 0;
+        bool holes = stored != null && stored.Any(l => l == null);
+        if (storedCount != LevelData.LinesCount || holes)
+        {
+            var defaults = fresh().levels;
+            var lines = new Line[LevelData.LinesCount];
+            for (int i = 0; i < lines.Length; i++)
+                lines[i] = i < storedCount && stored[i] != null ? stored[i] : defaults[i];
+            record.levels = lines;
+            var sideKey = KeepAside(index, json);
+            CustomDebug.Error($"Building {index}: stored record had {storedCount} floors{(holes ? " with empty entries" : "")}; mended to {LevelData.LinesCount}, original kept under \"{sideKey}\"",
+                LogColor.Orange, LogType_.Save);
+        }
+
+        record.locationSoftPostfix ??= "";
+        record.achievements ??= new Achievements();
+        record.quests ??= new Quests();
+        record.boosters ??= new Boosters();
+    }
+
+    /// <summary>Stores the text under the first free side key and returns that key.</summary>
+    private static string KeepAside(int index, string json)
+    {
+        var baseKey = LevelDataHolder.KeyFor(index) + UnreadableSuffix;
+        var key = baseKey;
+        for (int n = 2; ; n++)
+        {
+            var existing = PData.GetString(key);
+            if (existing == null || existing == json) break;
+            key = baseKey + n;
+        }
+        PData.SetString(key, json);
+        return key;
+    }
+}

@@ -1,0 +1,121 @@
+namespace Brewtower.Game.Tests;
+
+public class ProgressFlagTests
+{
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(0, true)]
+    [InlineData(8, false)]
+    public void Any_of_the_eight_crystal_panels_lights_the_badge(int panel, bool lit)
+    {
+        using var store = new StoreScope();
+        PData.SetBool($"NewCrystalNotificationEnabled{panel}", true);
+
+        Assert.Equal(lit, PlayerData.NewCrystalNotificationEnabled);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void Any_of_the_three_card_panels_lights_the_badge(int panel, bool lit)
+    {
+        using var store = new StoreScope();
+        PData.SetBool($"NewCardUpgradeNotificationEnabled{panel}", true);
+
+        Assert.Equal(lit, PlayerData.NewCardUpgradeNotificationEnabled);
+    }
+
+    [Fact]
+    public void Lighting_a_panel_enables_its_buttons_and_clearing_one_leaves_them()
+    {
+        using var store = new StoreScope();
+        var raised = new List<bool>();
+        Action<bool> onCrystal = raised.Add;
+        PlayerData.OnCrystalNotificationEnabled += onCrystal;
+        try
+        {
+            PlayerData.SetNewCrystalNotificationEnabled(2, false);
+            Assert.False(PData.Data.ContainsKey("BuildingUpgradeButtonsEnabled"));
+
+            PlayerData.SetNewCrystalNotificationEnabled(2, true);
+            PlayerData.BuildingUpgradeButtonsEnabled = false;
+            PlayerData.SetNewCrystalNotificationEnabled(2, false);
+        }
+        finally { PlayerData.OnCrystalNotificationEnabled -= onCrystal; }
+
+        Assert.Equal(new[] { false, true, false }, raised);
+        Assert.False(PlayerData.BuildingUpgradeButtonsEnabled);
+        Assert.False(PlayerData.GetNewCrystalNotificationEnabled(2));
+
+        PlayerData.SetNewCardUpgradeNotification(1, true);
+        Assert.True(PlayerData.CardUpgradeButtonsEnabled);
+    }
+
+    [Fact]
+    public void Checking_for_new_cards_reports_the_panels_state_not_the_written_value()
+    {
+        using var store = new StoreScope();
+        var raised = new List<bool>();
+        Action<bool> onCards = raised.Add;
+        PlayerData.OnNewCardUpgradeNotificationEnabled += onCards;
+        try { PlayerData.CheckNewCardsNeeded = true; }
+        finally { PlayerData.OnNewCardUpgradeNotificationEnabled -= onCards; }
+
+        Assert.Equal(new[] { false }, raised);
+        Assert.True(PlayerData.CheckNewCardsNeeded);
+    }
+
+    [Fact]
+    public void Event_order_follows_each_flag_store_before_or_after()
+    {
+        using var store = new StoreScope();
+        PlayerData.LastOpenedLevel = 4;
+        PlayerData.BattlePassPoints = 10;
+        var seen = new List<string>();
+        Action onLevel = () => seen.Add("level sees " + PlayerData.LastOpenedLevel);
+        Action onPoints = () => seen.Add("points see " + PlayerData.BattlePassPoints);
+        Action<bool> onChest = v => seen.Add($"chest sees {PlayerData.ChestAvailableNotification}");
+        Action onQuest = () => seen.Add($"quest sees {PlayerData.IsQuestCompletedById(12)}");
+        PlayerData.OnLastOpenedeLevelChange += onLevel;
+        PlayerData.OnBattlePassPointsChange += onPoints;
+        PlayerData.OnChestAvailableNotificationEnabled += onChest;
+        PlayerData.OnQuestCompleted += onQuest;
+        try
+        {
+            PlayerData.LastOpenedLevel = 5;
+            PlayerData.BattlePassPoints = 11;
+            PlayerData.ChestAvailableNotification = true;
+            PlayerData.CompleteQuest(12);
+        }
+        finally
+        {
+            PlayerData.OnLastOpenedeLevelChange -= onLevel;
+            PlayerData.OnBattlePassPointsChange -= onPoints;
+            PlayerData.OnChestAvailableNotificationEnabled -= onChest;
+            PlayerData.OnQuestCompleted -= onQuest;
+        }
+
+        Assert.Equal(new[] { "level sees 4", "points see 11", "chest sees True", "quest sees False" }, seen);
+        Assert.Equal(5, PlayerData.LastOpenedLevel);
+        Assert.True(PlayerData.IsQuestCompletedById(12));
+        Assert.True(PlayerData.QuestCompletedNotificationEnabled);
+    }
+
+    [Fact]
+    public void Key_patterns_put_the_argument_where_the_table_says()
+    {
+        using var store = new StoreScope();
+        PlayerData.SetQuestStarted("beer_1");
+        PlayerData.SetQuestDone("beer_1");
+        PlayerData.SetPlayerMigrated(3);
+        PlayerData.GetQuestReward(6);
+        PlayerData.SetPurchasedDailyOfferValue(true, 2);
+        PlayerData.DailyOffersFreeCardFirstTimerEnded = 1;
+
+        Assert.Equal(
+            new[] { "DailyOffersFreeCardFirstTimerStarted", "IsPlayerMigrated3", "IsQuest6Gotten", "IsQuestDonebeer_1", "IsQuestStartedbeer_1", "PurchasedDailyOfferValue2" },
+            PData.Data.Keys.Order());
+        Assert.True(PlayerData.IsQuestStarted("beer_1") && PlayerData.IsQuestDone("beer_1") && PlayerData.IsPlayerMigrated(3));
+        Assert.True(PlayerData.IsQuestGottenById(6) && PlayerData.GetPurchasedDailyOfferValue(2));
+    }
+}

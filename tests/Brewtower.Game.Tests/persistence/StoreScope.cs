@@ -1,0 +1,60 @@
+using System.Globalization;
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>
+/// A fresh active store for one test (and a comma-decimal culture, so encodings are tested where
+/// they would break), with the log captured. Restores the process-wide state afterwards.
+/// </summary>
+internal sealed class StoreScope : IDisposable
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private readonly List<string> _lines = new();
+
+    public PlayerDataContainer Container { get; } = new();
+    public IReadOnlyList<string> LogLines => _lines;
+
+    public StoreScope()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        PData.SetDataContainer(Container);
+        PData.SetDataManager(null);
+        PData.isSaving = false;
+        GameManager.currentProduceSoftCashPostfix = "";
+        GameManager.currentLevelData = null;
+        PlayerData.softByPostfix = "";
+        Log.LineWritten += OnLine;
+    }
+
+    public bool Logged(string fragment) => _lines.Any(l => l.Contains(fragment));
+
+    private void OnLine(LogLevel level, string line)
+    {
+        lock (_lines) _lines.Add(line);
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= OnLine;
+        PData.SetDataContainer(null);
+        PData.SetDataManager(null);
+        LevelDataHolder.levels = null;
+        CultureInfo.CurrentCulture = _culture;
+    }
+}
+
+/// <summary>A temporary directory removed after the test.</summary>
+internal sealed class TempDir : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("brewtower-save-").FullName;
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public string[] Files() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order().ToArray();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,61 @@
+namespace Brewtower.Game.Tests;
+
+public class WalletTests
+{
+    [Fact]
+    public void Negative_soft_cash_reads_as_zero_except_through_the_map_postfix()
+    {
+        using var store = new StoreScope();
+        GameManager.currentProduceSoftCashPostfix = "_Hops";
+        PlayerData.softByPostfix = "_Hops";
+        PData.SetDouble("softCash_Hops", -5);
+
+        Assert.Equal(0, PlayerData.SoftCash);
+        Assert.Equal(0, PlayerData.GetSoftCashByPostfix("_Hops"));
+        Assert.Equal(-5, PlayerData.SoftCashByPostfix);
+    }
+
+    [Fact]
+    public void Every_wallet_write_stores_first_then_raises_its_event_with_the_value()
+    {
+        using var store = new StoreScope();
+        GameManager.currentProduceSoftCashPostfix = "";
+        var seen = new List<string>();
+        Action<double> soft = v => seen.Add(FormattableString.Invariant($"soft {v} stored {PData.GetString("softCash_Malt")}"));
+        Action<int> hard = v => seen.Add($"hard {v} stored {PData.GetInt("hardCash")}");
+        Action<int> score = v => seen.Add($"score {v}");
+        PlayerData.OnPlayerSoftCashChange += soft;
+        PlayerData.OnPlayerHardCashChange += hard;
+        PlayerData.OnPlayerScoreChange += score;
+        try
+        {
+            PlayerData.SetSoftCashByPostfix("_Malt", 42.5);
+            PlayerData.HardCash = 7;
+            PlayerData.PlayerScore = 3;
+            PlayerData.PrestigeScore = 9;
+        }
+        finally
+        {
+            PlayerData.OnPlayerSoftCashChange -= soft;
+            PlayerData.OnPlayerHardCashChange -= hard;
+            PlayerData.OnPlayerScoreChange -= score;
+        }
+
+        Assert.Equal(new[] { "soft 42.5 stored 42.5", "hard 7 stored 7", "score 3" }, seen);
+        Assert.Equal(0, PlayerData.SoftCash);
+        Assert.Equal(42.5, PlayerData.GetSoftCashByPostfix("_Malt"));
+        Assert.Equal(9, PData.GetInt("PrestigeScore"));
+    }
+
+    [Fact]
+    public void Offline_income_lives_in_the_open_building_record()
+    {
+        using var store = new StoreScope();
+        GameManager.currentLevelData = new LevelData();
+
+        PlayerData.OfflineIncome = 12.5;
+
+        Assert.Equal(12.5, GameManager.currentLevelData.offlineIncome);
+        Assert.Empty(PData.Data);
+    }
+}
