@@ -34,8 +34,9 @@ public sealed class DesktopApp
         Raylib.SetTargetFPS(60);
 
         using var signals = new ShutdownSignals();
-        using var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
-        using var sound = new SoundPlayer();
+        // Textures, font and sounds belong to the window: released explicitly before it closes.
+        var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
+        var sound = new SoundPlayer();
         var host = new EngineHost(new SystemClock());
         var input = new InputBridge();
         var renderer = new SceneRenderer(assets);
@@ -104,6 +105,8 @@ public sealed class DesktopApp
             Console.WriteLine(workStats.Summary("frame work (step + draw)"));
             Console.WriteLine(intervalStats.Summary("frame interval"));
         }
+        sound.Dispose();
+        assets.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -29,13 +29,32 @@ public static class Draw
     private static float Roundness(Rectangle r, float radius) =>
         Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
 
-    /// <summary>Draws a texture fitted inside <paramref name="dest"/>, keeping its aspect ratio.</summary>
-    public static void Sprite(Texture2D texture, Rectangle dest, bool flipX, Color tint)
+    /// <summary>Draws a texture into <paramref name="dest"/>, fitted and centred when it keeps its aspect.</summary>
+    public static void Sprite(Texture2D texture, Rectangle dest, bool flipX, Color tint, bool preserveAspect = true)
     {
-        float scale = MathF.Min(dest.Width / texture.Width, dest.Height / texture.Height);
-        float w = texture.Width * scale, h = texture.Height * scale;
-        var fitted = new Rectangle(dest.X + (dest.Width - w) / 2, dest.Y + (dest.Height - h) / 2, w, h);
+        if (preserveAspect)
+        {
+            float scale = MathF.Min(dest.Width / texture.Width, dest.Height / texture.Height);
+            float w = texture.Width * scale, h = texture.Height * scale;
+            dest = new Rectangle(dest.X + (dest.Width - w) / 2, dest.Y + (dest.Height - h) / 2, w, h);
+        }
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, fitted, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Text with an optional outline drawn around it first, for labels over busy art.</summary>
+    public static void Text(Font font, string text, Vector2 position, float size, Color color, Color outline, float outlineWidth)
+    {
+        float spacing = AssetLibrary.Spacing(size);
+        if (outline.A > 0 && outlineWidth > 0)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                float angle = i * MathF.PI / 4;
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
+                Raylib.DrawTextEx(font, text, position + offset, size, spacing, outline);
+            }
+        }
+        Raylib.DrawTextEx(font, text, position, size, spacing, color);
     }
 }

@@ -103,7 +103,7 @@ public sealed class SceneRenderer
             TextAlign.Right => anchor.X - measured.X,
             _ => anchor.X - measured.X / 2,
         };
-        Raylib.DrawTextEx(_assets.Font, text.Text, new Vector2(x, anchor.Y - measured.Y / 2), pixelSize,
-            AssetLibrary.Spacing(pixelSize), Brewtower.Desktop.Draw.ToRaylib(text.Color));
+        Brewtower.Desktop.Draw.Text(_assets.Font, text.Text, new Vector2(x, anchor.Y - measured.Y / 2), pixelSize,
+            Brewtower.Desktop.Draw.ToRaylib(text.Color), Brewtower.Desktop.Draw.ToRaylib(text.OutlineColor), MathF.Max(1f, pixelSize * 0.06f));
     }
 }

@@ -16,6 +16,11 @@ public sealed class SoundPlayer : IDisposable
 
     public SoundPlayer()
     {
+        if (!AudioHardware.Present())
+        {
+            Log.Warning("No sound card found: the game runs silent.");
+            return;
+        }
         try
         {
             Raylib.InitAudioDevice();
@@ -55,7 +60,7 @@ public sealed class SoundPlayer : IDisposable
                 case SoundRequestKind.Effect:
                     if (_clips.TryGetValue(request.Name, out var clip)) Raylib.PlaySound(clip);
                     break;
-                case SoundRequestKind.Music:
+                case SoundRequestKind.PlayMusic:
                     StartMusic(request.Name);
                     break;
                 case SoundRequestKind.StopMusic:

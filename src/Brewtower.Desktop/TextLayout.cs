@@ -31,7 +31,8 @@ public sealed class TextLayout
             _ => rect.Y + (rect.Height - total) / 2,
         };
         var color = Brewtower.Desktop.Draw.ToRaylib(text.Color, alpha);
-        float spacing = AssetLibrary.Spacing(size);
+        var outline = Brewtower.Desktop.Draw.ToRaylib(text.OutlineColor, alpha);
+        float outlineWidth = text.OutlineThickness * canvasScale;
         foreach (var line in lines)
         {
             float w = _assets.MeasureText(line, size).X;
@@ -41,7 +42,7 @@ public sealed class TextLayout
                 TextAlign.Right => rect.X + rect.Width - w,
                 _ => rect.X + (rect.Width - w) / 2,
             };
-            Raylib.DrawTextEx(_assets.Font, line, new Vector2(x, y), size, spacing, color);
+            Brewtower.Desktop.Draw.Text(_assets.Font, line, new Vector2(x, y), size, color, outline, outlineWidth);
             y += lineHeight;
         }
     }

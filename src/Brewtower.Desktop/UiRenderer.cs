@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Raylib_cs;
+using Transform = Brewtower.Engine.Transform;
+using Image = Brewtower.Engine.Image;
 
 namespace Brewtower.Desktop;
 
@@ -24,7 +26,7 @@ public sealed class UiRenderer
 
     public void DrawCanvas(Canvas canvas, Letterbox view)
     {
-        _scale = view.Height / canvas.ReferenceHeight;
+        _scale = view.Height / Canvas.ReferenceHeight;
         _origin = new Vector2(view.X, view.Y);
         _clips.Clear();
         PushClip(new Rectangle(view.X, view.Y, view.Width, view.Height));
@@ -81,7 +83,7 @@ public sealed class UiRenderer
         rect = FillRect(image, rect, fill);
 
         var texture = image.Sprite != null ? _assets.Texture(image.Sprite) : null;
-        if (texture.HasValue) Draw.Sprite(texture.Value, rect, false, color);
+        if (texture.HasValue) Draw.Sprite(texture.Value, rect, false, color, image.PreserveAspect);
         else Draw.Box(rect, corner, color);
         Draw.Outline(rect, corner, image.OutlineThickness * _scale, Draw.ToRaylib(image.OutlineColor, alpha));
     }

@@ -159,7 +159,7 @@ public sealed class GameObject
     public static void Destroy(GameObject obj, float delaySeconds = 0f)
     {
         if (obj == null || obj.IsDestroyed) return;
-        obj.Host.Destroys.Schedule(obj, delaySeconds);
+        obj.Host.Destroyer.Schedule(obj, delaySeconds);
     }
 
     /// <summary>Removes one component at the end of this frame (a Transform cannot be removed).</summary>
@@ -171,7 +171,7 @@ public sealed class GameObject
             Log.Error("A Transform cannot be destroyed; destroy its GameObject instead ('" + component.Name + "')");
             return;
         }
-        component.Host.Destroys.Schedule(component);
+        component.Host.Destroyer.Schedule(component);
     }
 
     /// <summary>Moves the object's root into the persistent scene so single scene loads keep it.</summary>

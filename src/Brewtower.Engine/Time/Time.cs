@@ -22,7 +22,8 @@ public static class Time
     /// <summary>Unscaled seconds since start: the sum of the host's real frame times.</summary>
     public static float RealtimeSinceStartup => (float)State.RealtimePrecise;
 
-    public static long FrameCount => State.FrameCount;
+    /// <summary>Frames stepped so far (1 during the first frame).</summary>
+    public static int FrameCount => (int)State.FrameCount;
 
     public const float FixedDeltaTime = TimeState.FixedDeltaTime;
 

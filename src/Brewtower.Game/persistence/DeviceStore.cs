@@ -4,7 +4,8 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// The per-device preference store as the key/value store uses it: values that must stay on this
-/// device (sign-in flags) and never travel in the save file or the cloud copy.
+/// device (sign-in flags) and never travel in the save file or the cloud copy. Each write is
+/// saved at once; these values change rarely and must survive a kill.
 /// </summary>
 internal static class DeviceStore
 {
@@ -16,6 +17,14 @@ internal static class DeviceStore
         Prefs.Save();
     }
 
+    public static float GetFloat(string key, float defaultValue) => Prefs.GetFloat(key, defaultValue);
+
+    public static void SetFloat(string key, float value)
+    {
+        Prefs.SetFloat(key, value);
+        Prefs.Save();
+    }
+
     public static string GetString(string key, string defaultValue) => Prefs.GetString(key, defaultValue);
 
     public static void SetString(string key, string value)
@@ -23,14 +32,6 @@ internal static class DeviceStore
         Prefs.SetString(key, value);
         Prefs.Save();
     }
-
-    public static float GetFloat(string key, float defaultValue)
-    {
-        var text = Prefs.GetString(key, null);
-        return text != null && ValueEncoding.TryParseFloat(text, out var v) ? v : defaultValue;
-    }
-
-    public static void SetFloat(string key, float value) => SetString(key, ValueEncoding.FormatFloat(value));
 
     public static bool HasKey(string key) => Prefs.HasKey(key);
 

@@ -23,10 +23,10 @@ public class LocalStorageDataHolder : IStorage
 
     public LocalStorageDataHolder() : this(FileName) { }
 
-    /// <summary>A name relative to the persistent data directory, or a full path.</summary>
+    /// <summary>A plain file name in the persistent data directory, or a full path (tools, tests).</summary>
     public LocalStorageDataHolder(string fileName)
     {
-        savePath = Path.Combine(Paths.PersistentDataPath, fileName);
+        savePath = Path.IsPathRooted(fileName) ? fileName : Paths.Combine(fileName);
         LoadFromFile();
     }
 

@@ -80,7 +80,7 @@ public partial class SaveLoadManager : Behaviour
         if (generation != _loadGeneration) yield break;
 
         storageHolders.Add(localStorage);
-        if (signIn != null && signIn.IsInitialized) cloudStorage = signIn.CreateStorage();
+        if (signIn != null && signIn.IsInitialized) cloudStorage = CreateCloudStorage(signIn);
         while (cloudStorage != null && !cloudStorage.IsLoaded && !cloudStorage.IsFailed) yield return null;
         if (generation != _loadGeneration) yield break;
         if (cloudStorage != null && cloudStorage.IsLoaded) storageHolders.Add(cloudStorage);
@@ -91,6 +91,20 @@ public partial class SaveLoadManager : Behaviour
         PData.SetDataManager(this);
         PData.SetDataContainer(SaveCopyChooser.Choose(storageHolders, localStorage));
         IsLoading = false;
+    }
+
+    // A failing cloud client must never keep the game from starting on the local copy.
+    private static ICloudStorage CreateCloudStorage(ICloudSignIn signIn)
+    {
+        try
+        {
+            return signIn.CreateStorage();
+        }
+        catch (Exception e)
+        {
+            CustomDebug.Error("Cloud storage could not be created: " + e.Message, LogColor.Red, LogType_.Save);
+            return null;
+        }
     }
 
     private void SaveOnLeave()

@@ -7,6 +7,7 @@ public class LocalStorageTests
     [Fact]
     public void A_fresh_install_writes_a_file_with_a_date_and_no_entries()
     {
+        using var store = new StoreScope();
         using var dir = new TempDir();
         var storage = new LocalStorageDataHolder(dir.File("player.data"));
 
@@ -15,7 +16,7 @@ public class LocalStorageTests
         Assert.Equal(DateTime.MinValue, storage.SaveDate);
         var written = SaveFileFormat.Read(File.ReadAllBytes(dir.File("player.data")));
         Assert.Empty(written.Map);
-        Assert.InRange(written.SaveDate, DateTime.Now.AddMinutes(-1), DateTime.Now.AddMinutes(1));
+        Assert.Equal(store.Clock.Now, written.SaveDate);
     }
 
     [Fact]

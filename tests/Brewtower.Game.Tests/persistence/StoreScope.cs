@@ -13,11 +13,15 @@ internal sealed class StoreScope : IDisposable
     private readonly List<string> _lines = new();
 
     public PlayerDataContainer Container { get; } = new();
+    /// <summary>The device clock of this test's engine host.</summary>
+    public FakeClock Clock { get; } = new(new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Local));
+    public EngineHost Host { get; }
     public IReadOnlyList<string> LogLines => _lines;
 
     public StoreScope()
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        Host = new EngineHost(Clock);
         PData.SetDataContainer(Container);
         PData.SetDataManager(null);
         PData.isSaving = false;

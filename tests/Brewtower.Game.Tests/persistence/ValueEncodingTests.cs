@@ -35,14 +35,13 @@ public class ValueEncodingTests
     public void Missing_keys_read_as_their_defaults()
     {
         using var store = new StoreScope();
-        var before = DateTime.Now;
 
         Assert.Equal(0, PData.GetInt("none"));
         Assert.Equal(0f, PData.GetFloat("none"));
         Assert.Equal(0d, PData.GetDouble("none"));
         Assert.False(PData.GetBool("none"));
         Assert.Null(PData.GetString("none"));
-        Assert.InRange(PData.GetDateTime("none"), before.AddSeconds(-1), DateTime.Now.AddSeconds(1));
+        Assert.Equal(store.Clock.Now, PData.GetDateTime("none"));
     }
 
     [Fact]

@@ -1,8 +1,13 @@
+using Brewtower.Engine;
+
 namespace Brewtower.Game;
 
-/// <summary>The building scene's settings component: the settings asset and the sound toggles.</summary>
-public partial class Settings
+/// <summary>The building scene's settings component: the settings asset and the sound switches.</summary>
+public partial class Settings : Behaviour
 {
+    public const string MusicOffKey = "IsMusicPlayOn";
+    public const string EffectsOffKey = "IsEffectsOn";
+
     public static Settings Instance;
 
     /// <summary>Copy of the suffix table, made by the first settings component of the process.</summary>
@@ -10,5 +15,59 @@ public partial class Settings
 
     public SettingsSO settings;
     public BaseStats testStats;
+    public GameObject onMusicButton, offMusicButton, onAudioEffects, offAudioEffects;
     public IPrestigeSource prestigeController;
+
+    /// <summary>Music switch. Stored inverted: a stored true means the music is off.</summary>
+    public static bool IsMusicOn
+    {
+        get => !PData.GetBool(MusicOffKey);
+        set => PData.SetBool(MusicOffKey, !value);
+    }
+
+    /// <summary>Sound effects switch, stored inverted like the music.</summary>
+    public static bool IsEffectsOn
+    {
+        get => !PData.GetBool(EffectsOffKey);
+        set => PData.SetBool(EffectsOffKey, !value);
+    }
+
+    /// <summary>The divisors that turn per-cycle capacity into an income-per-second estimate.</summary>
+    public double[] SoftPerSecondDelimeters => (settings ?? GameContent.Settings).softCurrencyBySecondDelimeters;
+
+    protected override void Awake()
+    {
+        settings ??= GameContent.Settings;
+        mFloatPostfixes ??= (string[])settings.mFloatPostfixes.Clone();
+        if (PData.IsInited) ShowSoundToggles(IsMusicOn, IsEffectsOn);
+    }
+
+    protected override void OnEnable() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void MusicOn(bool on)
+    {
+        IsMusicOn = on;
+        ShowSoundToggles(on, IsEffectsOn);
+        if (!on) Audio.StopMusic();
+    }
+
+    public void EffectsOn(bool on)
+    {
+        IsEffectsOn = on;
+        ShowSoundToggles(IsMusicOn, on);
+    }
+
+    // The "on" buttons show while the sound is off (they switch it on), and the other way round.
+    private void ShowSoundToggles(bool music, bool effects)
+    {
+        onMusicButton?.SetActive(!music);
+        offMusicButton?.SetActive(music);
+        onAudioEffects?.SetActive(!effects);
+        offAudioEffects?.SetActive(effects);
+    }
 }

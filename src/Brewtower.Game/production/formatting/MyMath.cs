@@ -15,12 +15,13 @@ public static class MyMath
 
     public static string ToMyString(long value) => ToMyString((double)value);
 
+    /// <summary>Formatted amount; repeated texts come from a cache and allocate nothing.</summary>
     public static string ToMyString(double value)
     {
+        if (!double.IsFinite(value)) return NonFiniteText;
         Span<char> buffer = stackalloc char[BufferSize];
-        int length = Format(value, buffer, out string suffix);
-        if (suffix.Length == 0) return new string(buffer[..length]);
-        return string.Concat(buffer[..length], suffix);
+        int length = Format(value, buffer, out string suffix, out int suffixIndex);
+        return AmountTextCache.Get(buffer[..length], suffixIndex, suffix);
     }
 
     /// <summary>
@@ -28,9 +29,12 @@ public static class MyMath
     /// suffix is the table entry to print after it. A non-finite value gives the fixed text and no
     /// suffix, so a broken amount can never hang the divide loop.
     /// </summary>
-    public static int Format(double value, Span<char> destination, out string suffix)
+    public static int Format(double value, Span<char> destination, out string suffix) => Format(value, destination, out suffix, out _);
+
+    private static int Format(double value, Span<char> destination, out string suffix, out int suffixIndex)
     {
         suffix = "";
+        suffixIndex = 0;
         if (!double.IsFinite(value))
         {
             NonFiniteText.AsSpan().CopyTo(destination);
@@ -58,6 +62,7 @@ public static class MyMath
                 written = destination[..written].IndexOf('.');
         }
         if (last >= 0) suffix = table[index] ?? "";
+        suffixIndex = index;
         return written;
     }
 

@@ -1,0 +1,73 @@
+namespace Brewtower.Engine;
+
+public enum TextAlign { Left = 0, Center = 1, Right = 2 }
+
+/// <summary>
+/// Something drawn in the world, centred on its transform and scaled by its lossy scale. The engine
+/// only records what to draw; the host draws every renderer that
+/// <see cref="EngineHost.CollectWorldRenderers"/> returns, in that order.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    /// <summary>Larger is drawn later (on top).</summary>
+    public int SortingOrder { get; set; }
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public bool Visible { get; set; } = true;
+
+    internal bool InDrawOrder;
+
+    internal override void EngineEnabled() => Host.Renderers.Add(this);
+    internal override void EngineDisabled() => Host.Renderers.Remove(this);
+
+    /// <summary>World-space bounds, for culling against <see cref="Camera.ViewRect"/>.</summary>
+    public abstract RectF WorldBounds { get; }
+
+    protected RectF BoundsOfSize(Vector2 size)
+    {
+        var scale = Transform.LossyScale;
+        return RectF.FromCenter(Transform.Position, new Vector2(Math.Abs(size.X * scale.X), Math.Abs(size.Y * scale.Y)));
+    }
+}
+
+/// <summary>A picture from the asset key (for example "icons/beer") stretched to <see cref="Size"/> world units.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public string Sprite { get; set; }
+    public Vector2 Size { get; set; } = Vector2.One;
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    public override RectF WorldBounds => BoundsOfSize(Size);
+}
+
+public enum ShapeKind { Rect = 0, RoundedRect = 1, Circle = 2, Line = 3 }
+
+/// <summary>
+/// A plain shape in <see cref="Renderer.Color"/>. A circle's diameter is Size.X; a line runs
+/// horizontally across Size.X with thickness Size.Y.
+/// </summary>
+public sealed class ShapeRenderer : Renderer
+{
+    public ShapeKind Shape { get; set; } = ShapeKind.Rect;
+    public Vector2 Size { get; set; } = Vector2.One;
+    public float CornerRadius { get; set; }
+    public Rgba OutlineColor { get; set; } = Rgba.Clear;
+    public float OutlineThickness { get; set; }
+
+    public override RectF WorldBounds => BoundsOfSize(Shape == ShapeKind.Circle ? new Vector2(Size.X, Size.X) : Size);
+}
+
+/// <summary>A text label placed in the world, <see cref="FontSize"/> world units high.</summary>
+public sealed class WorldText : Renderer
+{
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 0.5f;
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+    public bool Bold { get; set; }
+    public Rgba OutlineColor { get; set; } = Rgba.Clear;
+
+    public override RectF WorldBounds
+        => BoundsOfSize(new Vector2(FontSize * 0.6f * (Text?.Length ?? 0), FontSize));
+}

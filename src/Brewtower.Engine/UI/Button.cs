@@ -1,0 +1,43 @@
+namespace Brewtower.Engine;
+
+/// <summary>
+/// A tap target: <see cref="OnClick"/> is raised when a press starts and ends on it without
+/// turning into a drag, while it is interactable (its own flag and every canvas group above it).
+/// </summary>
+public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private bool _pressed;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic the host tints for the pressed and disabled looks (optional).</summary>
+    public Graphic TargetGraphic { get; set; }
+
+    public event Action OnClick;
+
+    /// <summary>Held down right now (and not dragged away): the host draws the pressed look.</summary>
+    public bool Pressed
+    {
+        get
+        {
+            if (!_pressed) return false;
+            var press = Host.Input.CurrentPress;
+            return press != null && !press.IsDragging;
+        }
+    }
+
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+
+    /// <summary>Raises <see cref="OnClick"/> as a tap would (when interactable).</summary>
+    public void Click()
+    {
+        if (!IsInteractable) return;
+        OnClick?.Invoke();
+    }
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData e) => _pressed = IsInteractable;
+    void IPointerUpHandler.OnPointerUp(PointerEventData e) => _pressed = false;
+    void IPointerClickHandler.OnPointerClick(PointerEventData e) => Click();
+
+    protected override void OnDisable() => _pressed = false;
+}

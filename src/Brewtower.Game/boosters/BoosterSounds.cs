@@ -1,0 +1,13 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The one-shot sounds of boosters, bonuses and offline income, by clip name.</summary>
+internal static class BoosterSounds
+{
+    public static void CommonButton() => Audio.Play("commonButton");
+    public static void NotEnoughHardCash() => Audio.Play("notEnoughHardCash");
+    public static void BuyWithHard() => Audio.Play("minusHardCash");
+    public static void SoftCashIncome() => Audio.Play("softCashIncome");
+    public static void OfflineIncomePopup() => Audio.Play("offlineIncomePopup");
+}

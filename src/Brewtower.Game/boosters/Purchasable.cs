@@ -1,0 +1,53 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Any goods item a reward can hand out: its count lives in the global store under
+/// <see cref="saveTag"/>, with two special tags for hard cash and upgrade cards.
+/// </summary>
+public class Purchasable
+{
+    public const string HardCashTag = PlayerData.HardCashKey;
+    public const string CardsTag = "cards";
+
+    /// <summary>The asset's own name (reported when it is bought).</summary>
+    public string name;
+    public string icon;
+    public string rewardTypeIcon;
+    public string description;
+    public string saveTag;
+
+    /// <summary>
+    /// Grants upgrade cards (a count of a random kind for the last opened building). Set by the
+    /// upgrade cards when they are loaded; until then card grants are refused with a log line.
+    /// </summary>
+    public static Action<int> CardGrant;
+
+    public bool IsHardCash => saveTag == HardCashTag;
+    public bool IsCards => saveTag == CardsTag;
+
+    public virtual int Count
+    {
+        get => PData.GetInt(saveTag);
+        set => PData.SetInt(saveTag, value);
+    }
+
+    /// <summary>Hard cash goes to the wallet, cards to the card stacks, anything else to its count.</summary>
+    public virtual void AddCount(int count)
+    {
+        if (IsHardCash) PlayerData.HardCash += count;
+        else if (IsCards) AddCards(count);
+        else Count += count;
+    }
+
+    public void AddCards(int count)
+    {
+        if (CardGrant == null)
+        {
+            CustomDebug.Error($"{count} upgrade cards of '{name}' not granted: upgrade cards are not loaded", LogColor.Orange, LogType_.Gameplay);
+            return;
+        }
+        CardGrant(count);
+    }
+}

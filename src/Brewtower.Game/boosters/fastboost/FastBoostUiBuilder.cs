@@ -1,0 +1,62 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>Builds the fast-boost offer icon and its panel on the building's interface canvas.</summary>
+public static class FastBoostUiBuilder
+{
+    private static readonly Vector2 TopLeft = Vector2.Zero;
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Rgba Ink = Rgba.FromHex("#3B2412");
+    private static readonly Rgba Sun = Rgba.FromHex("#FFC83D");
+
+    /// <param name="iconTopLeft">Top-left corner of the shining icon.</param>
+    public static FastBoostController Build(Transform canvasRoot, IReadOnlyList<GameBooster> fastBoosters, UiManager ui, Vector2 iconTopLeft)
+    {
+        var holder = new GameObject("FastBoost", canvasRoot);
+        holder.AddComponent<RectTransform>().Stretch();
+        var controller = holder.AddComponent<FastBoostController>();
+        controller.fastAdsBoosters = fastBoosters.ToArray();
+
+        var icon = UiNodes.Panel(holder.Transform, "ShiningIcon", TopLeft, iconTopLeft, new Vector2(150f, 150f), new Rgba(255, 200, 61, 90), 75f);
+        var iconButton = icon.GameObject.AddComponent<Button>();
+        iconButton.TargetGraphic = icon;
+        var ring = UiNodes.Panel(icon.Transform, "Circle", Centre, Vector2.Zero, new Vector2(150f, 150f), Sun, 75f);
+        ring.FillMethod = FillMethod.Radial360;
+        ring.RaycastTarget = false;
+        var face = UiNodes.Panel(icon.Transform, "Face", Centre, Vector2.Zero, new Vector2(116f, 116f), Rgba.FromHex("#FFF4DC"), 58f);
+        face.RaycastTarget = false;
+        controller.shineBoosterImage = UiNodes.Icon(face.Transform, "Shine", null, Centre, Vector2.Zero, 100f);
+        controller.shineCircleImage = UiNodes.Icon(face.Transform, "Booster", null, Centre, Vector2.Zero, 70f);
+        controller.shiningIcon = icon.GameObject;
+        controller.shiningIconButton = iconButton;
+        controller.timeProgressImage = ring;
+
+        var panel = UiNodes.Backdrop(holder.Transform, "FastBoostPanel", new Rgba(0, 0, 0, 150));
+        var card = UiNodes.Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 760f), Rgba.FromHex("#FFF4DC"), 40f);
+        card.OutlineColor = Ink;
+        card.OutlineThickness = 6f;
+        UiNodes.Label(card.Transform, "Title", "Sun boost!", TopCentre, new Vector2(0f, 36f), new Vector2(800f, 90f), 70f, Ink, bold: true);
+        var art = UiNodes.Panel(card.Transform, "ArtBg", TopCentre, new Vector2(0f, 150f), new Vector2(220f, 220f), Sun, 110f);
+        art.RaycastTarget = false;
+        controller.uiBoosterImage = UiNodes.Icon(art.Transform, "Art", null, Centre, Vector2.Zero, 150f);
+        controller.shineCircleBgImage = UiNodes.Icon(art.Transform, "Glow", null, new Vector2(1f, 0f), new Vector2(10f, -10f), 70f);
+        controller.boosterDescriptionText = UiNodes.Label(card.Transform, "Description", "", TopCentre, new Vector2(0f, 400f), new Vector2(780f, 110f), 44f, Ink);
+        var free = UiNodes.TextButton(card.Transform, "Free", "Free", TopCentre, new Vector2(0f, 540f), new Vector2(380f, 120f), Rgba.FromHex("#4CAF50"), Rgba.White, 56f);
+        free.OnClick += controller.AcceptOffer;
+        var close = UiNodes.TextButton(card.Transform, "Close", "X", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(90f, 90f), Rgba.FromHex("#E5484D"), Rgba.White, 48f);
+        var panelObject = panel.GameObject;
+        close.OnClick += () =>
+        {
+            BoosterSounds.CommonButton();
+            panelObject.SetActive(false);
+        };
+        controller.bonusPanel = panelObject;
+        ui?.panels.Add(panelObject);
+        panelObject.SetActive(false);
+        icon.GameObject.SetActive(false);
+        return controller;
+    }
+}

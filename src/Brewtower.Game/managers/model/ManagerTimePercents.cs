@@ -1,0 +1,32 @@
+namespace Brewtower.Game;
+
+/// <summary>The building-upgrade percentages that stretch a skill's work and shorten its rest.</summary>
+public interface IManagerTimeSource
+{
+    /// <summary>False when the building has no entry.</summary>
+    bool TryGetManagerTimes(int building, out int managerWorkTime, out int managerWaitTime);
+}
+
+/// <summary>
+/// Where skill timers read the building's manager percentages (100 = unchanged). The building
+/// upgrades set <see cref="Source"/> once they are loaded; until then, and for buildings without an
+/// entry, both read 100.
+/// </summary>
+public static class ManagerTimePercents
+{
+    public const int Neutral = 100;
+
+    public static IManagerTimeSource Source;
+
+    public static int CurrentWorkTime => Read(GameManager.CurrentBuildingIndex, work: true);
+
+    public static int CurrentWaitTime => Read(GameManager.CurrentBuildingIndex, work: false);
+
+    private static int Read(int building, bool work)
+    {
+        if (Source == null || !Source.TryGetManagerTimes(building, out int workTime, out int waitTime)) return Neutral;
+        int value = work ? workTime : waitTime;
+        // A damaged entry must not make a skill end before it starts.
+        return value > 0 ? value : Neutral;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// The pub's manager slot. Customers come from a pool rather than a worker list, so a new manager
+/// serves everyone already waiting at the counter instead of starting workers.
+/// </summary>
+public class TowerManager : BaseManager
+{
+    public CustmerPoolManager customerPoolManager;
+
+    protected override void StartManagerWork() { }
+
+    public override void SetManagerEntity(ManagerEntity entity)
+    {
+        base.SetManagerEntity(entity);
+        if (entity != null) customerPoolManager?.OnPubManagerAssigned();
+    }
+}

@@ -1,0 +1,23 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The airport's pin. Until the airport is built it wears a "soon" badge.</summary>
+public sealed class AirportMapView : Behaviour, IPointerClickHandler
+{
+    public GameObject soonBadge;
+
+    public static bool IsAirportOpen => SceneTravel.IsAvailable(SceneNames.Airport);
+
+    protected override void OnEnable()
+    {
+        if (soonBadge != null) soonBadge.SetActive(!IsAirportOpen);
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (MapUiManager.IsAnyPanelOpen() && LocationMenu.Instance?.IsOpen != true) return;
+        MapAnalytics.Send(MapAnalytics.AirportOpenMap);
+        LocationMenu.Instance?.OpenAirportPanel(Transform.Position);
+    }
+}

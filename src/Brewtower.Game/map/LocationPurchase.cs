@@ -1,0 +1,78 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The rules of buying a building on the map: one or two price lines, each paid in the soft cash
+/// of an earlier building. The first building is always owned and is never for sale.
+/// </summary>
+public static class LocationPurchase
+{
+    public const string SecondBuildingEvent = "SecondBuildingStart";
+    public const string BuildingStartEvent = "BuildingStart_{0}";
+
+    /// <summary>Owned buildings open the enter panel; the first building always does.</summary>
+    public static bool IsOwned(LocationBase location, LevelData record)
+        => location.locationIndex == LocationSelection.FirstBuilding || record.isPropertyInUse;
+
+    public static bool IsLineAffordable(Cost line)
+        => line != null && PlayerData.GetSoftCashByPostfix(line.costSoftPostfix) >= line.price;
+
+    /// <summary>
+    /// Every price line can be paid at once. Lines are summed per kind of cash, so two lines in the
+    /// same cash cannot each pass on a balance that only covers one.
+    /// </summary>
+    public static bool CanAfford(LocationBase location)
+    {
+        var owed = new Dictionary<string, double>();
+        foreach (var line in location.costs ?? Array.Empty<Cost>())
+        {
+            if (line == null) continue;
+            var postfix = line.costSoftPostfix ?? "";
+            owed[postfix] = owed.GetValueOrDefault(postfix) + line.price;
+        }
+        foreach (var (postfix, amount) in owed)
+            if (PlayerData.GetSoftCashByPostfix(postfix) < amount) return false;
+        return true;
+    }
+
+    public static bool CanBuy(LocationBase location, LevelData record)
+        => !IsOwned(location, record) && CanAfford(location);
+
+    /// <summary>
+    /// Pays every price line and marks the building owned. The balances are checked again here
+    /// rather than trusting the panel that was opened earlier: a purchase never drives cash below
+    /// zero and an owned building is never paid twice. Returns false, spending nothing, otherwise.
+    /// </summary>
+    public static bool Buy(LocationBase location, LevelData record)
+    {
+        ArgumentNullException.ThrowIfNull(location);
+        ArgumentNullException.ThrowIfNull(record);
+        if (IsOwned(location, record))
+        {
+            CustomDebug.Error($"Building {location.locationIndex} is already owned; nothing bought", LogColor.Orange, LogType_.Location);
+            return false;
+        }
+        if (!CanAfford(location))
+        {
+            CustomDebug.Error($"Building {location.locationIndex}: not enough cash for its price; nothing bought", LogColor.Orange, LogType_.Location);
+            return false;
+        }
+
+        foreach (var line in location.costs ?? Array.Empty<Cost>())
+        {
+            if (line == null) continue;
+            var postfix = line.costSoftPostfix ?? "";
+            PlayerData.SetSoftCashByPostfix(postfix, PlayerData.GetSoftCashByPostfix(postfix) - line.price);
+        }
+        record.isPropertyInUse = true;
+        MapAnalytics.Send(PurchaseEventName(location.locationIndex));
+        LocationSelection.RecordPurchase(location.locationIndex);
+        CustomDebug.Log("Bought building " + location.locationIndex + " (" + location.locationName + ")", LogColor.Green, LogType_.Location);
+        return true;
+    }
+
+    /// <summary>The second building has its own event; later ones are numbered from 1.</summary>
+    public static string PurchaseEventName(int index)
+        => index == 1 ? SecondBuildingEvent : string.Format(BuildingStartEvent, index + 1);
+}

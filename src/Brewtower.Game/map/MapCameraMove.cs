@@ -1,0 +1,123 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Slides the map camera sideways between its two border markers: drag the world, turn the wheel
+/// or use the arrow keys. A drag that starts on the interface never moves it.
+/// </summary>
+public sealed class MapCameraMove : Behaviour
+{
+    public const float WheelStep = 1.2f;
+    public const float KeySpeed = 12f;
+    /// <summary>How quickly a flick's speed dies away (per second).</summary>
+    public const float Damping = 6f;
+
+    public static MapCameraMove Instance;
+
+    public Camera mainCamera;
+    public Transform cameraTranform;
+    public float mouseSensitivity = 1f;
+    public Transform leftBorder;
+    public Transform rightBorder;
+
+    private float _velocity;
+
+    public float LeftX => leftBorder?.Position.X ?? float.NegativeInfinity;
+    public float RightX => rightBorder?.Position.X ?? float.PositiveInfinity;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        mainCamera ??= GetComponent<Camera>();
+        cameraTranform ??= mainCamera?.Transform ?? Transform;
+    }
+
+    protected override void OnEnable()
+    {
+        Input.WorldPointerDown += OnPointerDown;
+        Input.WorldPointerDrag += OnDrag;
+        Input.WorldPointerUp += OnPointerUp;
+        Input.WorldPointerScroll += OnScroll;
+    }
+
+    protected override void OnDisable()
+    {
+        Input.WorldPointerDown -= OnPointerDown;
+        Input.WorldPointerDrag -= OnDrag;
+        Input.WorldPointerUp -= OnPointerUp;
+        Input.WorldPointerScroll -= OnScroll;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Camera x follows the scroll position, kept between the borders; y and depth stay.</summary>
+    public void ScrollViewChange(Vector2 position)
+    {
+        var current = cameraTranform.Position;
+        float x = ClampX(position.X * mouseSensitivity);
+        cameraTranform.Position = new Vector2(x, current.Y);
+    }
+
+    public float ClampX(float x) => Math.Clamp(x, Math.Min(LeftX, RightX), Math.Max(LeftX, RightX));
+
+    /// <summary>False when the pointer is over the interface (the tap belongs to it).</summary>
+    public bool CheckCurrentTapRaycast() => !Input.IsPointerOverUI;
+
+    public bool CanCameraMove(Vector2 point) => CheckCurrentTapRaycast();
+
+    /// <summary>Centres the view on a world x (kept within the borders).</summary>
+    public void LookAt(float x)
+    {
+        _velocity = 0f;
+        ScrollViewChange(new Vector2(x / mouseSensitivity, 0f));
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        float keys = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
+        if (keys != 0f)
+        {
+            _velocity = 0f;
+            Shift(keys * KeySpeed * dt);
+            return;
+        }
+        if (_velocity == 0f || Input.IsPointerDown) return;
+        Shift(_velocity * dt);
+        _velocity *= MathF.Exp(-Damping * dt);
+        if (MathF.Abs(_velocity) < 0.05f) _velocity = 0f;
+    }
+
+    private void Shift(float dx) => ScrollViewChange(new Vector2((cameraTranform.Position.X + dx) / mouseSensitivity, 0f));
+
+    private void OnPointerDown(PointerEventData e) => _velocity = 0f;
+
+    // The world moves with the finger, so the camera moves the other way.
+    private void OnDrag(PointerEventData e)
+    {
+        if (!CanCameraMove(e.WorldPosition) || MapUiManager.IsAnyPanelOpen()) return;
+        float dx = ScreenDeltaToWorld(e.Delta.X);
+        Shift(-dx);
+        float dt = Math.Max(Time.UnscaledDeltaTime, 1e-3f);
+        _velocity = -dx / dt;
+    }
+
+    private void OnPointerUp(PointerEventData e)
+    {
+        if (!e.IsDragging) _velocity = 0f;
+    }
+
+    private void OnScroll(PointerEventData e)
+    {
+        if (MapUiManager.IsAnyPanelOpen()) return;
+        _velocity = 0f;
+        Shift(-e.ScrollDelta * WheelStep);
+    }
+
+    private float ScreenDeltaToWorld(float pixels) => mainCamera != null ? pixels * mainCamera.UnitsPerPixel : pixels * 0.01f;
+}

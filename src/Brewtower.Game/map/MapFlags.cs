@@ -1,0 +1,49 @@
+namespace Brewtower.Game;
+
+/// <summary>The stored flags about the world map.</summary>
+public static class MapFlags
+{
+    public const string IsMapUnlockedKey = "IsMapUnlocked";
+    public const string IsLastLocationMapKey = "IsLastLocationMap";
+
+    /// <summary>The map is open to the player; once set it stays set.</summary>
+    public static bool IsMapUnlocked
+    {
+        get => PData.GetBool(IsMapUnlockedKey);
+        set => PData.SetBool(IsMapUnlockedKey, value);
+    }
+
+    /// <summary>The map was the last scene (scenes reached from it return to it).</summary>
+    public static bool IsLastLocationMap
+    {
+        get => PData.GetBool(IsLastLocationMapKey);
+        set => PData.SetBool(IsLastLocationMapKey, value);
+    }
+}
+
+/// <summary>
+/// When the map opens: once the third floor of the first building is bought, and at once in any
+/// other building. The flag is never cleared, so a prestige reset keeps the map open.
+/// </summary>
+public static class MapUnlock
+{
+    /// <summary>Floors bought from the bottom up, without a gap.</summary>
+    public static int OwnedFloorsFromBottom(LevelData record)
+    {
+        int count = 0;
+        while (count < record.levels.Length && record.levels[count] != null && record.levels[count].level > 0) count++;
+        return count;
+    }
+
+    public static bool Qualifies(int buildingIndex, LevelData record)
+        => buildingIndex > 0 || OwnedFloorsFromBottom(record) >= SettingsSO.mapOpenLine;
+
+    /// <summary>Sets the flag when the building qualifies; returns whether the map is open.</summary>
+    public static bool Evaluate(int buildingIndex, LevelData record)
+    {
+        if (MapFlags.IsMapUnlocked) return true;
+        if (record == null || !Qualifies(buildingIndex, record)) return false;
+        MapFlags.IsMapUnlocked = true;
+        return true;
+    }
+}

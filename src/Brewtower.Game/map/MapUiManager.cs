@@ -1,0 +1,34 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The map's interface root: knows its pop-up panels and marks the map as the last scene.</summary>
+public sealed class MapUiManager : Behaviour
+{
+    public static MapUiManager Instance;
+
+    public Camera mapCamera;
+    public LocationMenu locationMenu;
+    public List<GameObject> allPanels = new();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        // Scenes opened from here (the airport, the battle pass) come back to the map.
+        if (PData.IsInited) MapFlags.IsLastLocationMap = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>True while a pop-up is open, and whenever no map interface exists at all.</summary>
+    public static bool IsAnyPanelOpen()
+    {
+        if (Instance == null || Instance.IsDestroyed) return true;
+        foreach (var panel in Instance.allPanels)
+            if (panel != null && !panel.IsDestroyed && panel.ActiveInHierarchy) return true;
+        return false;
+    }
+}

@@ -1,0 +1,51 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The look of a walking agent: its animator flags plus a cheap pose of our own (a bob while
+/// walking, a carried crate after work) so the host needs no animation clips.
+/// </summary>
+public class WorkerView
+{
+    public const string Move = "Move", Work = "Work", Put = "Put";
+    private const float BobHeight = 0.06f, BobRate = 14f;
+
+    public Animator animator;
+    /// <summary>The agent's picture, a child of the agent so it can bob.</summary>
+    public Transform body;
+    /// <summary>The crate shown while carrying product.</summary>
+    public GameObject carried;
+    /// <summary>Steam or bubbles shown while working.</summary>
+    public GameObject working;
+
+    private float _phase;
+    private float _bodyBaseY = float.NaN;
+
+    public void SetBool(string name, bool value)
+    {
+        animator?.SetBool(name, value);
+        if (name == Work && working != null && working.ActiveSelf != value) working.SetActive(value);
+    }
+
+    public void ShowCarried(bool value)
+    {
+        if (carried != null && carried.ActiveSelf != value) carried.SetActive(value);
+    }
+
+    /// <summary>Called on every frame the agent walks.</summary>
+    public void Walked(float dt)
+    {
+        if (body == null) return;
+        if (float.IsNaN(_bodyBaseY)) _bodyBaseY = body.LocalPosition.Y;
+        _phase += dt * BobRate;
+        if (_phase > MathF.PI * 2) _phase -= MathF.PI * 2;
+        body.LocalPosition = new System.Numerics.Vector2(body.LocalPosition.X, _bodyBaseY + MathF.Abs(MathF.Sin(_phase)) * BobHeight);
+    }
+
+    public void Stand()
+    {
+        if (body == null || float.IsNaN(_bodyBaseY)) return;
+        body.LocalPosition = new System.Numerics.Vector2(body.LocalPosition.X, _bodyBaseY);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// The rewarded actions a floor offers ("Free" buttons). There is no advertising here: the
+/// local implementation grants the reward at once.
+/// </summary>
+public interface IRewardedAds
+{
+    void ShowRewarded(string placement, Action onCompleted);
+}
+
+/// <summary>Completes every rewarded action immediately.</summary>
+public sealed class InstantRewardedAds : IRewardedAds
+{
+    public static readonly InstantRewardedAds Shared = new();
+
+    public void ShowRewarded(string placement, Action onCompleted) => onCompleted?.Invoke();
+}

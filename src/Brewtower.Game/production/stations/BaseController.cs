@@ -1,0 +1,151 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// One link of the production chain: a floor, the lift or the pub. Holds the level (kept in the
+/// building record), computes the effective stats the agents use, prices upgrades and levels up.
+/// </summary>
+public abstract partial class BaseController : Behaviour
+{
+    public const int ArrowSteps = 50;
+
+    public string baseControllerSaveTag = "ControllerLevel";
+    public string controllerName;
+    public ControllerType type;
+    public BaseStats baseStats;
+    public List<BaseWorker> workerElements = new();
+    public IManagerSlot manager;
+    public string workSpeedIcon = "icons/hourglass";
+    public string workersIcon = "icons/brewer";
+    public string moveSpeedIcon = "icons/up";
+    public string capacityIcon = "icons/box";
+    public Arrow[] arrows = Array.Empty<Arrow>();
+    public LineHolder holder;
+    public LineView lineViewStats;
+    public bool IsMaxTabActive;
+    public int CurrentUpgradeModX = 1;
+    public int workerCount;
+    public double resourcesCapacity;
+    public float moveSpeed;
+    public bool isStartExecuted;
+    public bool active = true;
+    public int LastBoostLevel;
+
+    /// <summary>Raised with the new level whenever it is above 0 (the level plate listens).</summary>
+    public event Action<int> OnLevelChangeEvent;
+
+    private Action<double> _softCashChanged;
+
+    public int LineIndex => holder != null ? holder.LineIndex : 1;
+    public virtual string WorkerIcon => BaseStats?.flowerSprite;
+    public List<BaseWorker> Workers => workerElements;
+    public IManagerSlot Manager => manager;
+    public BaseStats BaseStats => baseStats;
+    public string ControllerName => baseStats?.controllerName;
+    public ControllerType Type => type;
+    public virtual string SaveTag => GameObject?.Name;
+    public double LineSoftPrice => baseStats.linePrice;
+    public int LineHardPrice() => holder != null ? holder.HardLinePrice : baseStats.hardLinePrice;
+
+    /// <summary>The station's level; where it is stored depends on the kind.</summary>
+    public abstract int Level { get; set; }
+
+    protected bool ManagerSkillActive(ManagerSkill skill)
+        => manager != null && manager.IsSkillActive && manager.SkillType == skill;
+
+    /// <summary>World units per second the agents walk.</summary>
+    public float MoveSpeed
+        => (ManagerSkillActive(ManagerSkill.Speed) ? (float)manager.CalculateSkillBonus(moveSpeed) : moveSpeed) * GameManager.mSpeedModifier;
+
+    /// <summary>Seconds per work cycle.</summary>
+    public double WorkSpeed
+        => ManagerSkillActive(ManagerSkill.Work) ? manager.CalculateSkillBonus(Settings.BaseWorkTime) : Settings.BaseWorkTime;
+
+    /// <summary>Product one agent carries per cycle.</summary>
+    public double ResourcesCapacity
+        => (ManagerSkillActive(ManagerSkill.Capacity) ? manager.CalculateSkillBonus(resourcesCapacity) : resourcesCapacity) * GameManager.capacityModifier;
+
+    /// <summary>The raw capacity formula at the current level.</summary>
+    public double ResourceCapacityClear => RawCapacity(Level);
+
+    public abstract void RefreshView();
+    public abstract double CalculateResourcesCapacity(BaseStats stats, int level);
+    public abstract float CalculateMovementSpeed(BaseStats stats, int level);
+    public abstract int CalculateWorkersCount(int level);
+    /// <summary>Price of the step that reaches <paramref name="level"/>.</summary>
+    public abstract double CalculateUpgradePrice(int level);
+
+    /// <summary>Capacity formula of this kind without skills or modifiers.</summary>
+    protected abstract double RawCapacity(int level);
+    protected abstract float RawMoveSpeed(int level);
+
+    protected override void Awake()
+    {
+        CurrentUpgradeModX = 1;
+        _softCashChanged = OnSoftCashChanged;
+    }
+
+    protected override void OnEnable() => PlayerData.OnPlayerSoftCashChange += _softCashChanged;
+
+    protected override void OnDisable() => PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+
+    protected override void Start()
+    {
+        Init();
+        EvaluateArrows(PlayerData.SoftCash);
+        isStartExecuted = true;
+    }
+
+    // The event carries whatever postfix was written (the map may pay with another building's
+    // cash), so the arrows always compare the open building's own soft cash.
+    private void OnSoftCashChanged(double _) => EvaluateArrows(PlayerData.SoftCash);
+
+    /// <summary>Inert stations: stats, prices and the manager slot.</summary>
+    public virtual void Init()
+    {
+        RefreshStats();
+        if (TutorialStatus.IsTutorial) InitWorkers();
+        CalculatePrices();
+        manager?.SetupWorkers(workerElements);
+    }
+
+    /// <summary>Switches on the first <see cref="workerCount"/> workers; never switches any off.</summary>
+    public virtual void InitWorkers()
+    {
+        int count = Math.Min(workerCount, workerElements.Count);
+        for (int i = 0; i < count; i++)
+            if (workerElements[i] != null && !workerElements[i].GameObject.ActiveSelf) workerElements[i].GameObject.SetActive(true);
+    }
+
+    public void RefreshStats()
+    {
+        RefreshView();
+        resourcesCapacity = RawCapacity(Level);
+        moveSpeed = RawMoveSpeed(Level);
+        workerCount = CalculateWorkersCount(Level);
+        if (UiManager.instance != null && UiManager.instance.ActiveController == this) UiManager.instance.UpdateUpgradeView();
+    }
+
+    public void RecalculateStats() => EvaluateArrows(PlayerData.SoftCash);
+
+    protected void RaiseLevelChanged(int level)
+    {
+        if (level > 0) OnLevelChangeEvent?.Invoke(level);
+    }
+
+    public void InitManagers(IManagerSlot slot)
+    {
+        manager = slot;
+        manager?.SetupWorkers(workerElements);
+    }
+
+    public void ResetManager() => manager?.ResetManager();
+
+    /// <summary>Prestige reset: empties the manager slot and sets the level.</summary>
+    public void ResetController(int level)
+    {
+        ResetManager();
+        Level = level;
+    }
+}

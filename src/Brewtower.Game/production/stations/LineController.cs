@@ -1,0 +1,171 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>A production floor: its level lives in the floor's saved record.</summary>
+public class LineController : BaseController
+{
+    public LineHolder lineHolder;
+    public WorldText lineNumberText;
+    public ResourcesSilo resourceSilo;
+    public ShapeRenderer background;
+    public ShapeRenderer growWeedCupboard;
+    public ShapeRenderer cupboardRenderer;
+    public WorldText weedAliasText;
+    public GameObject leafParticles;
+    /// <summary>Shown while a worker brews at the kettle.</summary>
+    public GameObject curProductionAnimation;
+    /// <summary>One production animation per building, by building index.</summary>
+    public GameObject[] productionAnimations = Array.Empty<GameObject>();
+    public string cupboardUiIcon = "icons/beer";
+    public bool isViewInited;
+    public readonly List<Collider2D> cols = new();
+
+    /// <summary>Never raised; kept for listeners that still subscribe.</summary>
+    public event Action<int> OnLineLevelChangeEvent;
+    public event Action<int> OnLineBuyEvent;
+    /// <summary>(old level, new level).</summary>
+    public event Action<int, int> OnLineLevelChangeAchEvent;
+    /// <summary>(floor index, old level, new level).</summary>
+    public event Action<int, int, int> OnLineLevelChangeQuestEvent;
+    /// <summary>Never raised; kept for listeners that still subscribe.</summary>
+    public event Action<int> OnLineIndexLevelChangeAchEvent;
+
+    public LineController() => type = ControllerType.LINE;
+
+    public override string WorkerIcon => cupboardUiIcon;
+    public override string SaveTag => GameObject?.Name + LineIndex;
+    public ResourcesSilo RSForLift => resourceSilo;
+
+    /// <summary>Not bought while 0. The setter does not clamp: callers keep it within 0..500.</summary>
+    public override int Level
+    {
+        get => lineHolder?.lineData?.level ?? 0;
+        set
+        {
+            int old = Level;
+            RaiseLevelChanged(value);
+            OnLineLevelChangeAchEvent?.Invoke(old, value);
+            OnLineLevelChangeQuestEvent?.Invoke(LineIndex, old, value);
+            if (lineHolder?.lineData != null) lineHolder.lineData.level = value;
+            Init();
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        holder = lineHolder;
+        StartRoutine(PickProductionAnimation());
+        if (lineNumberText != null) lineNumberText.Text = LineIndex.ToString();
+        manager?.SetupWorkers(workerElements);
+    }
+
+    private System.Collections.IEnumerator PickProductionAnimation()
+    {
+        while (GameManager.Instance == null) yield return null;
+        int building = GameManager.CurrentBuildingIndex;
+        if (building >= 0 && building < productionAnimations.Length) curProductionAnimation = productionAnimations[building];
+    }
+
+    public override void Init()
+    {
+        int level = Level;
+        resourcesCapacity = Settings.CalculateLineCapacity(baseStats, level);
+        moveSpeed = Settings.CalculateLineMovementSpeed(baseStats, level);
+        workerCount = CalculateWorkersCount(level);
+        if (background != null && baseStats?.backgroundLineColor != null) background.Color = Rgba.FromHex(baseStats.backgroundLineColor);
+        InitWorkers();
+        CalculatePrices();
+        RefreshView();
+    }
+
+    public override void RefreshView()
+    {
+        if (isViewInited || lineViewStats == null || baseStats == null) return;
+        isViewInited = true;
+        string kettle = LineView.ByFloor(lineViewStats.cupboards, LineIndex);
+        if (kettle != null)
+        {
+            if (cupboardRenderer != null) cupboardRenderer.Color = Rgba.FromHex(kettle);
+            if (growWeedCupboard != null) growWeedCupboard.Color = Rgba.FromHex(kettle);
+        }
+        cupboardUiIcon = LineView.ByFloor(lineViewStats.cupboardIcons, LineIndex) ?? cupboardUiIcon;
+        if (weedAliasText != null) weedAliasText.Text = baseStats.weedAlias;
+    }
+
+    public void SetupStats(BaseStats stats, LineView view)
+    {
+        baseStats = stats;
+        lineViewStats = view;
+        isViewInited = false;
+    }
+
+    public void SetManagerSaver(Action<string> saveAction, string prevSave) => manager?.SetManagerSaver(saveAction, prevSave);
+
+    public void ResetResourceSilo()
+    {
+        if (resourceSilo != null) resourceSilo.Resources = 0;
+    }
+
+    public override double CalculateResourcesCapacity(BaseStats stats, int level)
+    {
+        double v = Settings.CalculateLineCapacity(stats, level) * GameManager.capacityModifier;
+        return ManagerSkillActive(ManagerSkill.Capacity) ? manager.CalculateSkillBonus(v) : v;
+    }
+
+    public override float CalculateMovementSpeed(BaseStats stats, int level)
+    {
+        float speed = Settings.CalculateLineMovementSpeed(stats, level);
+        return ManagerSkillActive(ManagerSkill.Speed) ? (float)manager.CalculateSkillBonus(speed) : speed;
+    }
+
+    public override int CalculateWorkersCount(int level) => Settings.CalculateLineWorkers(level);
+
+    public override double CalculateUpgradePrice(int level)
+    {
+        double price = Settings.CalculateLinePrice(baseStats, level);
+        return ManagerSkillActive(ManagerSkill.Cost) ? manager.CalculateSkillBonus(price) : price;
+    }
+
+    protected override double RawCapacity(int level) => Settings.CalculateLineCapacity(baseStats, level);
+    protected override float RawMoveSpeed(int level) => Settings.CalculateLineMovementSpeed(baseStats, level);
+
+    /// <summary>Buys the floor for soft cash; <paramref name="modifier"/> is the price percentage.</summary>
+    public void BuyLine(int modifier)
+    {
+        Level = 1;
+        PlayerData.SoftCash -= baseStats.linePrice / 100 * modifier;
+        lineHolder?.linesManager?.RefreshLines();
+        Audio.Play(GameSounds.Buy);
+        OnLineBuyEvent?.Invoke(LineIndex);
+        SaveLoadManager.Instance?.SaveLocalData();
+    }
+
+    /// <summary>Buys the floor for hard cash; the price is counted in whole hundreds.</summary>
+    public void BuyLineHard(int modifier)
+    {
+        Level = 1;
+        PlayerData.HardCash -= HardPrice(baseStats.hardLinePrice, modifier);
+        lineHolder?.linesManager?.RefreshLines();
+        Audio.Play(GameSounds.Buy);
+        OnLineBuyEvent?.Invoke(LineIndex);
+        SaveLoadManager.Instance?.SaveLocalData();
+    }
+
+    public static int HardPrice(int hardLinePrice, int modifier) => modifier * (hardLinePrice / 100);
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GetComponentInParent<LineWorker>() == null) return;
+        cols.Add(other);
+        curProductionAnimation?.SetActive(true);
+    }
+
+    public override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GetComponentInParent<LineWorker>() == null || cols.Count == 0) return;
+        cols.RemoveAt(0);
+        if (cols.Count == 0) curProductionAnimation?.SetActive(GameManager.CurrentBuildingIndex > 0);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// The sale: what a customer takes becomes the building's soft cash, with a floating label.
+public partial class TowerController
+{
+    public const float CashLabelSeconds = 1.75f;
+    public const float CashLabelRise = 0.8f;
+
+    /// <summary>Pool of floating cash labels, used in array order.</summary>
+    public WorldText[] putCashAnimations = Array.Empty<WorldText>();
+    public Transform[] putCashAnimationsPositions = Array.Empty<Transform>();
+    public readonly WaitForSeconds waitSecs = new(0.35f);
+    public readonly WaitForSeconds cashAnimationDelay = new(CashLabelSeconds);
+
+    /// <summary>Credits <paramref name="cash"/> to the open building and reports it; returns it.</summary>
+    public double PutResources(double cash)
+    {
+        if (cash > 0) AnimateCash(cash);
+        // Kept finite: an overflowing wallet would print and compare as nonsense from then on.
+        PlayerData.SoftCash = MyMath.AddFinite(PlayerData.SoftCash, cash);
+        GameManager.Instance?.InvokeCashQuest(cash, GameManager.currentLevelData?.prestigeLevel ?? 0);
+        return cash;
+    }
+
+    /// <summary>Shows the first idle floating label at a random spawn point; none idle, none shown.</summary>
+    public void AnimateCash(double cash)
+    {
+        WorldText label = null;
+        for (int i = 0; i < putCashAnimations.Length; i++)
+        {
+            if (putCashAnimations[i] != null && !putCashAnimations[i].GameObject.ActiveSelf)
+            {
+                label = putCashAnimations[i];
+                break;
+            }
+        }
+        if (label == null || putCashAnimationsPositions.Length == 0) return;
+        label.Text = "+" + MyMath.ToMyString(cash);
+        label.Color = Rgba.White;
+        var start = putCashAnimationsPositions[GameRandom.Range(0, putCashAnimationsPositions.Length)].Position;
+        label.Transform.Position = start;
+        label.GameObject.SetActive(true);
+        Tween.Move(label.Transform, start + new System.Numerics.Vector2(0, CashLabelRise), CashLabelSeconds, Ease.OutCubic).SetOwner(label.GameObject);
+        StartRoutine(HideCashLabel(label));
+    }
+
+    private IEnumerator HideCashLabel(WorldText label)
+    {
+        yield return cashAnimationDelay;
+        label.GameObject.SetActive(false);
+    }
+}

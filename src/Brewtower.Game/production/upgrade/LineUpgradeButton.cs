@@ -1,0 +1,63 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>A station's level plate: shows the level and opens the upgrade panel on a tap.</summary>
+public class LineUpgradeButton : Behaviour, IPointerClickHandler
+{
+    public const string PressedTrigger = "Pressed";
+    private const int LiftManagerHintLevel = 4;
+
+    public BaseController controller;
+    public WorldText levelText;
+    public Animator buttonAnimator;
+    public bool noInteractable;
+    public bool isLiftManagerEnabled;
+
+    /// <summary>Raised once when floor 1 passes level 4 (the walkthrough's lift-manager step).</summary>
+    public static event Action OnLiftManagerStepDue;
+
+    private Action<int> _levelChanged;
+    private int _shownLevel = -1;
+
+    protected override void Awake() => _levelChanged = OnLevelChanged;
+
+    protected override void OnEnable()
+    {
+        if (controller == null) return;
+        controller.OnLevelChangeEvent += _levelChanged;
+        ShowLevel(controller.Level);
+    }
+
+    protected override void OnDisable()
+    {
+        if (controller != null) controller.OnLevelChangeEvent -= _levelChanged;
+    }
+
+    private void OnLevelChanged(int level)
+    {
+        ShowLevel(level);
+        if (level > LiftManagerHintLevel && controller.Type == ControllerType.LINE && controller.LineIndex == 1 && !isLiftManagerEnabled)
+        {
+            isLiftManagerEnabled = true;
+            OnLiftManagerStepDue?.Invoke();
+        }
+    }
+
+    private void ShowLevel(int level)
+    {
+        if (levelText == null || level == _shownLevel) return;
+        _shownLevel = level;
+        levelText.Text = "Level\n" + level;
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => Tap();
+
+    public void Tap()
+    {
+        if (noInteractable || UiManager.IsAnyUiOrPanel()) return;
+        if (CameraMoveController.Instance != null && !CameraMoveController.Instance.CheckCurrentTapRaycast()) return;
+        buttonAnimator?.SetTrigger(PressedTrigger);
+        UiManager.instance.OpenUpgradePanel(controller);
+    }
+}

@@ -1,0 +1,48 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// Boosters into the four global modifiers.
+public partial class GameManager
+{
+    public const string NormalMusic = "music_normal";
+    public const string BoostedMusic = "music_boosted";
+
+    /// <summary>Boosters marked active whose time has run out are switched off.</summary>
+    public void CheckBoosters()
+    {
+        for (int i = 0; i < boosters.Count; i++)
+        {
+            var booster = boosters[i];
+            if (booster.IsActive && !booster.IsBoostActive) booster.IsActive = false;
+        }
+    }
+
+    private void OnBoosterStatusChanged(IGameBooster booster, bool isActive)
+    {
+        if (isActive && !booster.IsNotForSale) OnBoosterChangeArchEvent?.Invoke(booster);
+        RefreshBoosters(false);
+    }
+
+    /// <summary>
+    /// Recomputes the modifiers. From the start step, the first booster of the list (the
+    /// permanent double cash) is given one count, which keeps it in force.
+    /// </summary>
+    public void RefreshBoosters(bool fromStartMethod)
+    {
+        if (fromStartMethod && boosters.Count > 0) boosters[0].AddBooster(1);
+        RecalculateModifiers();
+    }
+
+    public void RecalculateModifiers()
+    {
+        cashModifier = ModifierRule.Combine(boosters, BoosterType.CASH);
+        OnCashMultiplierChangeArchEvent?.Invoke(cashModifier);
+        capacityModifier = ModifierRule.Combine(boosters, BoosterType.CAPACITY);
+        wSpeedModifier = ModifierRule.Combine(boosters, BoosterType.WORK_SPEED);
+        mSpeedModifier = ModifierRule.Combine(boosters, BoosterType.MOVE_SPEED);
+        OnBoostersValuesChangeEvent?.Invoke();
+        bool boosted = cashModifier + capacityModifier + wSpeedModifier + mSpeedModifier > 4f;
+        Audio.PlayMusic(boosted ? BoostedMusic : NormalMusic);
+    }
+}

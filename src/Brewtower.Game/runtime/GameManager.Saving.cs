@@ -1,0 +1,55 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// Saving at pause, quit and when the building closes.
+public partial class GameManager
+{
+    private const double NoPendingOfflineIncome = 0.1;
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused || currentLevelData == null) return;
+        if (currentLevelData.offlineIncome <= NoPendingOfflineIncome) LastGameTimeOfflineCash = Time.Now;
+        LastSessionTime = Time.Now;
+        SaveLevelsData();
+        WriteStore();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (currentLevelData == null) return;
+        LastSessionTime = Time.Now;
+        SaveLevelsData();
+        WriteStore();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        WriteStore();
+    }
+
+    /// <summary>Used by the airport: the session time, then the store.</summary>
+    public static void SaveGame()
+    {
+        if (currentLevelData != null) currentLevelData.lastSessionTime = Time.Now;
+        WriteStore();
+    }
+
+    public static void SaveFocusChangeTime()
+    {
+        if (currentLevelData != null) currentLevelData.lastSessionTime = Time.Now;
+    }
+
+    public static void SaveLevelsData()
+    {
+        if (PData.IsInited) LevelDataHolder.SaveLevels();
+    }
+
+    // The store may not be installed (a test, a start-up that failed); saving then has nothing to write.
+    private static void WriteStore()
+    {
+        if (PData.IsInited) PData.Save();
+    }
+}

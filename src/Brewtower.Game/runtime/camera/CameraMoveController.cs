@@ -1,0 +1,131 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Scrolls the building camera: drag and wheel move it up and down the column (with a little
+/// inertia), and the floor buttons glide it to a floor or back to the street.
+/// </summary>
+public partial class CameraMoveController : Behaviour
+{
+    public static CameraMoveController Instance;
+    /// <summary>A floor helper's camera target; nothing reads it.</summary>
+    public static GameObject Target;
+
+    public Camera mainCamera;
+    public Transform cameraTranform;
+    public float mouseSensitivity = 1f;
+    /// <summary>Normalized scroll units per second, slowest first.</summary>
+    public float[] verticalMoveSpeed = { 0.1f, 0.3f, 0.4f, 0.6f, 0.8f };
+    public int verticalMoveSpeedIndex;
+    public Vector2 basePosition;
+    public float floorHeight = BuildingLayout.FloorHeight;
+    public bool isTopDownMove;
+    public float distanceMoveFrom;
+    public float distanceMoveTo;
+    public ECameraMoveDirection moveDirection;
+    /// <summary>The building column, for the top limit.</summary>
+    public LinesManager linesManager;
+    /// <summary>World units the view moves per wheel notch.</summary>
+    public float wheelStep = 1.2f;
+
+    private Vector2 _scrollPosition;
+    private float _velocity;
+    private bool _dragging;
+    private Action<PointerEventData> _onDown, _onDrag, _onUp, _onScroll;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        cameraTranform ??= mainCamera?.Transform;
+        if (cameraTranform != null) basePosition = cameraTranform.Position;
+        _scrollPosition = basePosition;
+        _onDown = _ => { _dragging = true; _velocity = 0; };
+        _onDrag = OnDrag;
+        _onUp = _ => _dragging = false;
+        _onScroll = e => Scroll(e.ScrollDelta * wheelStep);
+    }
+
+    protected override void OnEnable()
+    {
+        Input.WorldPointerDown += _onDown;
+        Input.WorldPointerDrag += _onDrag;
+        Input.WorldPointerUp += _onUp;
+        Input.WorldPointerScroll += _onScroll;
+    }
+
+    protected override void OnDisable()
+    {
+        Input.WorldPointerDown -= _onDown;
+        Input.WorldPointerDrag -= _onDrag;
+        Input.WorldPointerUp -= _onUp;
+        Input.WorldPointerScroll -= _onScroll;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Lowest camera height: the street at the bottom of the view.</summary>
+    public float MinHeight => basePosition.Y;
+
+    /// <summary>Highest camera height: the roof just inside the top of the view.</summary>
+    public float MaxHeight
+    {
+        get
+        {
+            float top = linesManager != null ? linesManager.TopLinePosition() : basePosition.Y;
+            float half = mainCamera != null ? mainCamera.OrthographicSize : 0f;
+            return Math.Max(MinHeight, top + 0.4f - half);
+        }
+    }
+
+    private void OnDrag(PointerEventData e)
+    {
+        if (mainCamera == null) return;
+        StopTopDownButtonsMove();
+        // Content follows the finger: dragging down shows what is above.
+        float dy = e.Delta.Y * mainCamera.UnitsPerPixel;
+        float dt = Math.Max(Time.UnscaledDeltaTime, 1e-3f);
+        _velocity = dy / dt;
+        Scroll(dy);
+    }
+
+    /// <summary>Moves the view by <paramref name="dy"/> world units, kept inside the column.</summary>
+    public void Scroll(float dy)
+    {
+        var p = _scrollPosition;
+        p.Y = Math.Clamp(p.Y + dy, MinHeight, MaxHeight);
+        _scrollPosition = p;
+        ScrollViewChange(p);
+    }
+
+    /// <summary>The scroll position's handler: the camera height follows it.</summary>
+    public void ScrollViewChange(Vector2 position)
+    {
+        if (cameraTranform == null) return;
+        var pos = cameraTranform.Position;
+        cameraTranform.Position = new Vector2(pos.X, (position * mouseSensitivity).Y);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        if (moveDirection != ECameraMoveDirection.None)
+        {
+            StepGlide(dt);
+            return;
+        }
+        if (_dragging || Math.Abs(_velocity) < 0.05f)
+        {
+            if (!_dragging) _velocity = 0;
+            // The column can shrink (prestige) or the roof move: stay inside it.
+            if (_scrollPosition.Y > MaxHeight) Scroll(0);
+            return;
+        }
+        Scroll(_velocity * dt);
+        _velocity *= MathF.Pow(0.05f, dt);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brewtower.Game;
+
+public enum ECameraMoveDirection
+{
+    None = 0,
+    Top = 1,
+    Bottom = 2,
+}

@@ -1,0 +1,112 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The offline-income bookkeeping of the open building: when an absence starts and ends, what it
+/// earned, and paying it out. The amount waiting lives in the building record, so it survives
+/// leaving the building.
+/// <para>
+/// The period starts whenever the player stops playing the building (pause, quit, leaving by any
+/// route) and restarts whenever the building is played again (start, resume), so time spent
+/// playing is never paid a second time. Because of that, an amount still waiting is kept and the
+/// next absence is added to it rather than recounted from an older start.
+/// </para>
+/// </summary>
+public sealed class OfflineIncomeBook
+{
+    private readonly LevelData _record;
+    private readonly Func<OfflineEarners> _earners;
+
+    /// <param name="record">The open building's record.</param>
+    /// <param name="earners">The building's stations as they are now (managers change during play).</param>
+    public OfflineIncomeBook(LevelData record, Func<OfflineEarners> earners)
+    {
+        _record = record ?? throw new ArgumentNullException(nameof(record));
+        _earners = earners ?? (() => OfflineEarners.None);
+    }
+
+    /// <summary>Soft cash paid out (the cash-earned event of quests), once per payment step.</summary>
+    public event Action<double> CashEarned;
+
+    /// <summary>The amount waiting to be taken.</summary>
+    public double Waiting => _record.offlineIncome;
+
+    /// <summary>The counted length of the last evaluated absence.</summary>
+    public TimeSpan LastAbsence { get; private set; }
+
+    public double CalculateOfflineIncome(TimeSpan span, int delimeter)
+        => OfflineIncomeCalculator.CalculateOfflineIncome(_earners(), span, delimeter);
+
+    /// <summary>
+    /// The player is back (building start, resume): adds what the absence earned to the waiting
+    /// amount and restarts the period. True when the panel should open.
+    /// </summary>
+    public bool Evaluate(DateTime now)
+    {
+        if (!TutorialStatus.IsTutorialDone) return false;
+        var span = OfflinePeriod.Counted(_record.lastGameTimeOfflineCash, now);
+        LastAbsence = span;
+        double earned = span > TimeSpan.Zero ? CalculateOfflineIncome(span, OfflineIncomeRules.offlineTotalCashDelimeter) : 0;
+        _record.offlineIncome = Add(SaneWaiting(), earned);
+        _record.lastGameTimeOfflineCash = now;
+        return span > TimeSpan.Zero && _record.offlineIncome > OfflineIncomeRules.PanelThreshold;
+    }
+
+    /// <summary>The player stopped playing (pause, quit, leaving): the absence starts now.</summary>
+    public void StopPlaying(DateTime now)
+    {
+        _record.lastGameTimeOfflineCash = now;
+        _record.lastSessionTime = now;
+        RefreshResPerSecond();
+    }
+
+    /// <summary>The income rate the world map shows.</summary>
+    public void RefreshResPerSecond() => _record.resPerSecond = CalculateOfflineIncome(TimeSpan.FromSeconds(1), 1);
+
+    /// <summary>Pays the waiting amount into the building's soft cash.</summary>
+    public void Take(DateTime now)
+    {
+        double amount = SaneWaiting();
+        PlayerData.SoftCash += amount;
+        CashEarned?.Invoke(amount);
+        _record.lastGameTimeOfflineCash = now;
+        _record.offlineIncome = 0;
+    }
+
+    /// <summary>Pays the waiting amount times <paramref name="multiplier"/> (the base is reported first).</summary>
+    public void Increase(int multiplier, DateTime now)
+    {
+        double amount = SaneWaiting();
+        CashEarned?.Invoke(amount);
+        _record.offlineIncome = Multiply(amount, multiplier);
+        Take(now);
+    }
+
+    /// <summary>
+    /// Pays three times the waiting amount for 50 hard cash. Refused (nothing spent) with too little
+    /// hard cash or with nothing waiting, so a second tap never buys an empty multiplier.
+    /// </summary>
+    public bool IncreaseHard(DateTime now)
+    {
+        if (SaneWaiting() <= 0) return false;
+        if (PlayerData.HardCash < OfflineIncomeRules.offlineHardGetBultiplierPrice) return false;
+        PlayerData.HardCash -= OfflineIncomeRules.offlineHardGetBultiplierPrice;
+        Increase(OfflineIncomeRules.offlineCashMultiplierHard, now);
+        return true;
+    }
+
+    // A damaged record must not pay out a negative or endless amount.
+    private double SaneWaiting()
+    {
+        double waiting = _record.offlineIncome;
+        if (waiting >= 0 && double.IsFinite(waiting)) return waiting;
+        CustomDebug.Error($"Offline income {waiting} in the building record is not an amount; counting 0", LogColor.Orange, LogType_.Gameplay);
+        _record.offlineIncome = 0;
+        return 0;
+    }
+
+    private static double Add(double a, double b) => Math.Min(a + b, double.MaxValue);
+
+    private static double Multiply(double amount, int multiplier) => Math.Min(amount * Math.Max(multiplier, 1), double.MaxValue);
+}

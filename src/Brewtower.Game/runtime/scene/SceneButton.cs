@@ -1,0 +1,84 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// A button standing in the world (unlock buttons on floors, for example), tapped through its
+/// collider. Looks disabled while not interactable.
+/// </summary>
+public class SceneButton : Behaviour, IPointerClickHandler
+{
+    public const string PressedTrigger = "Pressed";
+    private const float DimmedAlpha = 0.5f;
+
+    public bool interactable = true;
+    public Renderer viewRenderer;
+    public string activeButton;
+    public string disabledButton;
+    /// <summary>Extra renderers dimmed while not interactable (when no sprite pair is set).</summary>
+    public List<Renderer> renderers = new();
+    public WorldText buttonText;
+    public Animator buttonAnimator;
+    /// <summary>Works even while an interface panel is open.</summary>
+    public bool mapButton;
+
+    private event Action buttonEvent;
+    private readonly List<byte> _baseAlpha = new();
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            RefreshLook();
+        }
+    }
+
+    protected override void Start() => RefreshLook();
+
+    public void SetButtonText(string text)
+    {
+        if (buttonText != null) buttonText.Text = text;
+    }
+
+    public void SetSprites(string active, string disabled)
+    {
+        activeButton = active;
+        disabledButton = disabled;
+        RefreshLook();
+    }
+
+    public void AddListener(Action action) => buttonEvent += action;
+    public void RemoveListener(Action action) => buttonEvent -= action;
+    public void RemoveAllListeners() => buttonEvent = null;
+
+    private void RefreshLook()
+    {
+        if (viewRenderer is SpriteRenderer sprite && activeButton != null && disabledButton != null)
+        {
+            sprite.Sprite = interactable ? activeButton : disabledButton;
+            return;
+        }
+        // Remember each renderer's own opacity once, so dimming can be undone exactly.
+        while (_baseAlpha.Count < renderers.Count) _baseAlpha.Add(renderers[_baseAlpha.Count]?.Color.A ?? 255);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r == null) continue;
+            byte alpha = interactable ? _baseAlpha[i] : (byte)(_baseAlpha[i] * DimmedAlpha);
+            r.Color = r.Color.WithAlpha(alpha);
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>Runs the button's actions if it may be pressed now.</summary>
+    public void Press()
+    {
+        if (UiManager.IsAnyUiOrPanel() && !mapButton) return;
+        if (buttonEvent == null || !interactable) return;
+        buttonAnimator?.SetTrigger(PressedTrigger);
+        buttonEvent.Invoke();
+    }
+}

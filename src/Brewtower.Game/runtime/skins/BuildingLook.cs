@@ -1,0 +1,22 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>A building's values in the skin tables, for views that dress more than one building.</summary>
+public static class BuildingLook
+{
+    public const string SignAlias = "sign";
+    public const string TopAlias = "buildingTop";
+    public const string AmbientAlias = "ambient";
+
+    private static readonly Rgba Fallback = Rgba.FromHex("#C8A165");
+
+    public static Rgba Color(string alias, int building)
+        => SceneEntityController.ToColor(SkinTables.Lookup(SkinContent.Tables.reSkinColors, alias, building)) ?? Fallback;
+
+    public static string Sign(int building) => SkinTables.Lookup(SkinContent.Tables.reSkinTextures, SignAlias, building);
+
+    public static string TopStyle(int building) => SkinTables.Lookup(SkinContent.Tables.reSkinStyles, TopAlias, building);
+
+    public static string Ambient(int building) => SkinTables.Lookup(SkinContent.Tables.changeMaterials, AmbientAlias, building);
+}

@@ -1,0 +1,144 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The building's interface hub: keeps the wallet counters current, knows whether a panel is
+/// open (taps in the world are ignored then), closes panels and hosts the upgrade panel.
+/// </summary>
+public partial class UiManager : Behaviour
+{
+    public const float PanelCloseSeconds = 0.16666667f;
+    public const string CloseFlag = "close";
+
+    public static UiManager instance;
+
+    public GameManager gm;
+    /// <summary>Parent of the interface panels; each child counts as a panel.</summary>
+    public Transform AllPanelParent;
+    public List<GameObject> panels = new();
+    public List<GameObject> allPanels = new();
+    public Text shopNameText;
+    public List<Text> cashTexts = new();
+    public List<Text> hardCashTexts = new();
+    public List<Text> playerScoreTexts = new();
+    public bool isClosingCustomPanel;
+    /// <summary>Opens the shop scrolled to an offset; set by the shop when it exists.</summary>
+    public Action<float> shopOpener;
+
+    private Action<double> _softCashChanged;
+    private Action<int> _hardCashChanged;
+    private Action<int> _scoreChanged;
+    private AmountLabel[] _cashLabels = Array.Empty<AmountLabel>();
+
+    protected override void Awake()
+    {
+        instance ??= this;
+        if (instance != this) return;
+        allPanels.Clear();
+        if (AllPanelParent != null)
+            for (int i = 0; i < AllPanelParent.ChildCount; i++) allPanels.Add(AllPanelParent.GetChild(i).GameObject);
+        allPanels.AddRange(panels);
+        _softCashChanged = _ => OnSoftCashChanged();
+        _hardCashChanged = ShowHardCash;
+        _scoreChanged = ShowScore;
+        AwakeUpgradePanel();
+    }
+
+    protected override void OnEnable()
+    {
+        PlayerData.OnPlayerSoftCashChange += _softCashChanged;
+        PlayerData.OnPlayerHardCashChange += _hardCashChanged;
+        PlayerData.OnPlayerScoreChange += _scoreChanged;
+        if (PData.IsInited)
+        {
+            ShowSoftCash();
+            ShowHardCash(PlayerData.HardCash);
+            ShowScore(PlayerData.PlayerScore);
+        }
+        if (toggles.Count > 0) toggles[0].SetIsOnWithoutNotify(true);
+    }
+
+    protected override void OnDisable()
+    {
+        PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+        PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
+        PlayerData.OnPlayerScoreChange -= _scoreChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>True while any interface panel is open, or when there is no hub at all.</summary>
+    public static bool IsAnyUiOrPanel()
+    {
+        if (instance == null || instance.IsDestroyed) return true;
+        var list = instance.allPanels;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] != null && list[i].ActiveInHierarchy) return true;
+        return false;
+    }
+
+    // The change event may carry another building's amount (the map pays with earlier
+    // buildings' cash), so the counters always show the open building's own soft cash.
+    private void OnSoftCashChanged()
+    {
+        ShowSoftCash();
+        if (IsUpgradePanelOpen && currentBaseController != null && currentBaseController.IsMaxTabActive) UpdateMaxUpgrade(true);
+        else if (IsUpgradePanelOpen) UpdateUpgradeView();
+    }
+
+    private void ShowSoftCash()
+    {
+        if (_cashLabels.Length != cashTexts.Count) _cashLabels = new AmountLabel[cashTexts.Count];
+        double cash = PlayerData.SoftCash;
+        for (int i = 0; i < cashTexts.Count; i++) _cashLabels[i].Show(cashTexts[i], cash);
+    }
+
+    private void ShowHardCash(int _)
+    {
+        string text = MyMath.ToMyString(PlayerData.HardCash);
+        for (int i = 0; i < hardCashTexts.Count; i++) hardCashTexts[i].Value = text;
+    }
+
+    private void ShowScore(int score)
+    {
+        string text = MyMath.ToMyString(score);
+        for (int i = 0; i < playerScoreTexts.Count; i++) playerScoreTexts[i].Value = text;
+    }
+
+    /// <summary>Closes a panel with its animation; a second close while one runs is ignored.</summary>
+    public void ClosePanel(Animator panelAnimator)
+    {
+        if (isClosingCustomPanel || panelAnimator == null) return;
+        isClosingCustomPanel = true;
+        panelAnimator.SetBool(CloseFlag, true);
+        var panel = panelAnimator.GameObject;
+        Invoke(() =>
+        {
+            panel.SetActive(false);
+            panelAnimator.SetBool(CloseFlag, false);
+            isClosingCustomPanel = false;
+        }, PanelCloseSeconds);
+    }
+
+    public void CloseAllPanels()
+    {
+        for (int i = 0; i < panels.Count; i++) panels[i]?.SetActive(false);
+    }
+
+    public void OpenGameShop()
+    {
+        Audio.Play(GameSounds.Button);
+        OpenGameShopWithOffset(0f);
+    }
+
+    public void OpenGameShopWithOffset(float offset) => shopOpener?.Invoke(offset);
+
+    public void SetLocationName(string name)
+    {
+        if (shopNameText != null) shopNameText.Value = name;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Composes the building scene shared by all twelve buildings: camera, street, the column of
+/// floor slots, the lift, the pub, the interface, and the building controller wiring them.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string SceneName = "MainScene";
+    public const float CameraSize = 8f;
+
+    public static void Build(Scene scene)
+    {
+        // The controller is created first so it binds the saved records before any station wakes.
+        var gmObject = new GameObject("GameManager");
+        var gm = gmObject.AddComponent<GameManager>();
+        int building = PickBuildingIndex();
+        var location = GameContent.Locations[building];
+        gm.locations = GameContent.Locations;
+
+        var camera = BuildCamera();
+        gm.cam = camera.camera;
+        gmObject.AddComponent<Settings>().settings = GameContent.Settings;
+
+        var world = new GameObject("Building").Transform;
+        StreetBuilder.Build(world);
+
+        var linesManager = BuildColumn(world, camera.move);
+        gm.linesManager = linesManager;
+        camera.move.linesManager = linesManager;
+
+        var columnView = world.GameObject.AddComponent<BuildingColumnView>();
+        columnView.linesManager = linesManager;
+        var lift = LiftBuilder.Build(world, linesManager, columnView, building);
+        var pub = PubBuilder.Build(world, building, location);
+        columnView.pub = pub.root.Transform;
+        linesManager.gm = pub.root.Transform;
+        LiftBuilder.BuildCar(world, lift, pub.liftTopStop, pub.shaftTop, pub.liftBase);
+        FloorSlotBuilder.BuildLevelPlate(pub.root.Transform, lift, BuildingLayout.ShaftX, BuildingLayout.PubHeight - 0.75f);
+
+        var views = BuildingLooks.All(GameContent.Locations.Length);
+        linesManager.lineViews = views;
+        lift.lineView = views[building];
+        pub.tower.lineView = views[building];
+
+        gm.towerController = pub.tower;
+        gm.liftController = lift;
+        gm.liftBase = pub.liftBase;
+        gm.customersPool = pub.pool;
+        gm.baseControllers.Add(lift);
+        gm.baseControllers.Add(pub.tower);
+        foreach (var floor in linesManager.lineControllers) gm.baseControllers.Add(floor);
+
+        BuildInterface(gm, linesManager);
+    }
+
+    // Reading the index here too lets the builder dress the scene for the right building; the
+    // controller applies the same fallback when the index has no record.
+    private static int PickBuildingIndex()
+    {
+        int index = PData.IsInited ? PlayerData.LastLocationIndex : 0;
+        return index >= 0 && index < GameContent.Locations.Length ? index : 0;
+    }
+
+    private static (Camera camera, CameraMoveController move) BuildCamera()
+    {
+        var go = new GameObject("Main Camera");
+        go.Transform.Position = new Vector2(0, CameraSize);
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = Palette.Sky;
+        var size = go.AddComponent<CameraSizeController>();
+        size.mainCameras = new[] { camera };
+        var move = go.AddComponent<CameraMoveController>();
+        move.mainCamera = camera;
+        move.cameraTranform = go.Transform;
+        return (camera, move);
+    }
+
+    private static LinesManager BuildColumn(Transform world, CameraMoveController camera)
+    {
+        var go = new GameObject("Floors", world);
+        var manager = go.AddComponent<LinesManager>();
+        manager.cameraMoveController = camera;
+        var stats = new LocationStats[GameContent.Locations.Length];
+        for (int b = 0; b < stats.Length; b++) stats[b] = new LocationStats { locationStats = GameContent.FloorStats(b) };
+        manager.locationBaseStats = stats;
+        manager.lines = new LineHolder[BuildingLayout.SlotsCount];
+        manager.lineControllers = new LineController[BuildingLayout.SlotsCount];
+        for (int i = 0; i < BuildingLayout.SlotsCount; i++)
+        {
+            var holder = FloorSlotBuilder.Build(go.Transform, i + 1);
+            manager.lines[i] = holder;
+            manager.lineControllers[i] = holder.line;
+        }
+        return manager;
+    }
+
+    private static void BuildInterface(GameManager gm, LinesManager linesManager)
+    {
+        var hud = HudBuilder.Build();
+        var uiObject = new GameObject("UiManager");
+        var ui = uiObject.AddComponent<UiManager>();
+        ui.gm = gm;
+        gm.uiManager = ui;
+        ui.AllPanelParent = hud.panelsParent;
+        ui.cashTexts.Add(hud.softCash);
+        ui.hardCashTexts.Add(hud.hardCash);
+        ui.shopNameText = hud.buildingName;
+        ui.lineWorkerIcons = new string[GameContent.Locations.Length];
+        Array.Fill(ui.lineWorkerIcons, "icons/brewer");
+        UpgradePanelBuilder.Build(hud.panelsParent, ui);
+
+        var flight = uiObject.AddComponent<HardPrizeFlight>();
+        flight.gem = UiKit.Icon(hud.canvas.Transform, "Flying gem", "icons/gem", 0, 0, 90).RectTransform;
+        flight.gem.GameObject.SetActive(false);
+        flight.from = new Vector2(490, 1700);
+        flight.to = new Vector2(650, 30);
+        flight.counterIcon = hud.hardCashIcon;
+        ui.hardPrizeEffect = flight.Play;
+
+        linesManager.goToLastActiveLineButton = hud.lastFloorButton;
+        gm.loaderPanel = hud.loader;
+        gm.loaderBar = hud.loaderBar;
+        gm.loadingText = hud.loaderText;
+        if (EngineHost.Current.Scenes.IsRegistered(GameManager.MapSceneName))
+        {
+            hud.mapButton.GameObject.SetActive(true);
+            hud.mapButton.OnClick += gm.LoadMapAsync;
+        }
+    }
+}

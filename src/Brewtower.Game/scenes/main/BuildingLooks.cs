@@ -1,0 +1,27 @@
+namespace Brewtower.Game;
+
+/// <summary>Per-building floor looks: kettle colours per floor and tints per prestige level.</summary>
+internal static class BuildingLooks
+{
+    private static readonly string[] Kettles = { "#C8793A", "#B8862F", "#A86A3C", "#9E9A8E", "#C0703F", "#B5915A" };
+    private static readonly string[] LineTints = { "#8A5A3B", "#7D6A3A", "#6A4E7A", "#3F6A6A", "#8A3B3B" };
+    private static readonly string[] NumberTints = { "#4A2E1F", "#5E4A1E", "#4A2E5E", "#1F4A4A", "#5E1F1F" };
+
+    public static LineView[] All(int buildings)
+    {
+        var views = new LineView[buildings];
+        for (int b = 0; b < buildings; b++)
+        {
+            var kettles = new string[BuildingLayout.SlotsCount];
+            for (int f = 0; f < kettles.Length; f++) kettles[f] = Kettles[(f + b) % Kettles.Length];
+            views[b] = new LineView
+            {
+                floorLines = LineTints,
+                floorNum = NumberTints,
+                cupboards = kettles,
+                cupboardIcons = new[] { "icons/beer", "icons/beers", "icons/beer", "icons/box" },
+            };
+        }
+        return views;
+    }
+}

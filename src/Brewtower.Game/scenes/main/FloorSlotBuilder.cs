@@ -1,0 +1,216 @@
+using Brewtower.Engine;
+using static Brewtower.Game.WorldKit;
+
+namespace Brewtower.Game;
+
+/// <summary>Builds one floor slot: the room with its station, the sellers and the unlock block.</summary>
+internal static class FloorSlotBuilder
+{
+    private const int MaxWorkers = 5;
+    private const float H = BuildingLayout.FloorHeight;
+
+    public static LineHolder Build(Transform column, int lineIndex)
+    {
+        var slot = Node("Floor " + lineIndex, column, 0, BuildingLayout.SlotBottom(lineIndex));
+        var holder = slot.AddComponent<LineHolder>();
+        var line = BuildStation(slot.Transform, lineIndex, holder);
+        holder.line = line;
+        holder.sellersRoot = BuildSellers(slot.Transform, lineIndex, line, holder);
+        BuildBlock(slot.Transform, holder);
+        holder.arrowButton = DownArrow(slot.Transform);
+        holder.workers.AddRange(line.workerElements);
+        return holder;
+    }
+
+    private static LineController BuildStation(Transform slot, int lineIndex, LineHolder holder)
+    {
+        var go = Node("Station", slot, 0, 0);
+        go.SetActive(false);
+        var t = go.Transform;
+        var line = go.AddComponent<LineController>();
+        line.lineHolder = holder;
+
+        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.Brick, 0);
+        line.background = Rect(t, "Wall", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f,
+            lineIndex % 2 == 0 ? Palette.WallB : Palette.WallA, 1, 0.12f);
+        var slab = Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
+        holder.linesRenderers.Add(slab);
+        Rect(t, "Window", 1.85f, 1.95f, 0.9f, 0.75f, Palette.SkyHigh, 2, 0.08f).OutlineThickness = 0.06f;
+
+        // The kettle, its lid and the bubbles shown while someone brews.
+        line.cupboardRenderer = Rect(t, "Kettle", 3.55f, 0.88f, 1.15f, 1.3f, Palette.Copper, 3, 0.3f);
+        line.cupboardRenderer.OutlineColor = Palette.WoodDark;
+        line.cupboardRenderer.OutlineThickness = 0.05f;
+        line.growWeedCupboard = Circle(t, "Lid", 3.55f, 1.55f, 0.85f, Palette.Copper, 2);
+        Rect(t, "Chimney", 3.85f, 2.05f, 0.18f, 0.7f, Palette.WoodDark, 2);
+        var bubbles = Node("Bubbles", t, 3.4f, 2.0f);
+        Circle(bubbles.Transform, "B1", 0f, 0f, 0.22f, Palette.Foam.WithAlpha((byte)210), 4);
+        Circle(bubbles.Transform, "B2", 0.22f, 0.25f, 0.16f, Palette.Foam.WithAlpha((byte)190), 4);
+        Circle(bubbles.Transform, "B3", -0.12f, 0.42f, 0.12f, Palette.Foam.WithAlpha((byte)170), 4);
+        bubbles.SetActive(false);
+        line.productionAnimations = Repeat(bubbles, GameContent.Locations.Length);
+        line.curProductionAnimation = bubbles;
+        var workArea = Node("WorkArea", t, 3.0f, 0.6f);
+        var area = Box(workArea, 0.7f, 1.0f);
+        area.IsTrigger = true;
+        // The work area reports to the station: its trigger events go to the floor.
+        workArea.AddComponent<TriggerRelay>().target = line;
+        line.weedAliasText = Label(t, "Product", "", 3.45f, 2.55f, 0.3f, Palette.Ink, 6, outline: false);
+
+        var number = Node("Number", t, -2.35f, 2.5f);
+        holder.floorNumBack = Rect(number.Transform, "Plate", 0, 0, 0.55f, 0.45f, Palette.WoodDark, 5, 0.1f);
+        line.lineNumberText = Label(number.Transform, "Text", lineIndex.ToString(), 0, 0, 0.3f, Palette.Foam, 6, outline: false);
+
+        line.resourceSilo = BuildStore(t, line);
+        BuildLevelPlate(t, line, 0.35f, 2.35f);
+        for (int i = 0; i < MaxWorkers; i++) line.workerElements.Add(BuildWorker(t, line, i));
+        return line;
+    }
+
+    private static GameObject[] Repeat(GameObject go, int count)
+    {
+        var all = new GameObject[count];
+        for (int i = 0; i < count; i++) all[i] = go;
+        return all;
+    }
+
+    private static ResourcesSilo BuildStore(Transform station, LineController line)
+    {
+        var go = Node("Store", station, -2.05f, 0f);
+        var silo = go.AddComponent<ResourcesSilo>();
+        silo.controller = line;
+        Rect(go.Transform, "Counter", 0, 0.5f, 1.1f, 0.8f, Palette.Wood, 3, 0.08f);
+        Rect(go.Transform, "Top", 0, 0.92f, 1.25f, 0.12f, Palette.WoodDark, 4);
+        silo.boxSpriteRenderer = Sprite(go.Transform, "Pile", "icons/beer", 0, 1.32f, 0.7f, 5);
+        silo.boxSpriteRenderer.Visible = false;
+        silo.counterText = Label(go.Transform, "Amount", "0", 0, 1.95f, 0.34f, Palette.Foam, 8);
+        silo.positionForLift = Node("LiftStop", station, BuildingLayout.ShaftX, LiftBuilder.CarCentreY).Transform;
+        return silo;
+    }
+
+    /// <summary>A station's level plate with its affordability arrow.</summary>
+    public static LineUpgradeButton BuildLevelPlate(Transform parent, BaseController controller, float x, float y)
+    {
+        var go = Node("LevelPlate", parent, x, y);
+        var back = Rect(go.Transform, "Back", 0, 0, 1.45f, 0.72f, Palette.Ink, 6, 0.16f);
+        back.OutlineColor = Palette.Amber;
+        back.OutlineThickness = 0.05f;
+        var plate = go.AddComponent<LineUpgradeButton>();
+        plate.controller = controller;
+        plate.levelText = Label(go.Transform, "Level", "Level\n1", 0, 0, 0.24f, Palette.Foam, 7, outline: false);
+        Box(back.GameObject, 1.45f, 0.72f);
+        var arrow = Sprite(go.Transform, "Arrow", "icons/up_badge", 0.95f, 0.05f, 0.5f, 7).GameObject;
+        arrow.SetActive(false);
+        controller.arrows = new[] { new Arrow { view = arrow, index = 1 } };
+        return plate;
+    }
+
+    private static LineWorker BuildWorker(Transform station, LineController line, int i)
+    {
+        float startX = -0.3f + i * 0.5f;
+        var start = Node("Rest " + i, station, startX, 0.18f).Transform;
+        var get = Node("Kettle spot " + i, station, 2.8f - i * 0.12f, 0.18f).Transform;
+        var put = Node("Store spot " + i, station, -1.25f + i * 0.14f, 0.18f).Transform;
+
+        var go = Node("Brewer " + i, station, startX, 0.18f);
+        go.SetActive(false);
+        var worker = go.AddComponent<LineWorker>();
+        worker.controller = line;
+        worker.startPos = start;
+        worker.getPos = get;
+        worker.putPos = put;
+        worker.resourcesSilo = line.resourceSilo;
+        var body = Sprite(go.Transform, "Body", "icons/brewer", 0, 0.5f, 0.95f, 10 + i);
+        worker.view.body = body.Transform;
+        worker.view.animator = go.AddComponent<Animator>();
+        worker.view.carried = Sprite(go.Transform, "Crate", "icons/beer", 0.38f, 0.55f, 0.42f, 11 + i).GameObject;
+        worker.view.carried.SetActive(false);
+        worker.resourcesCountText = Label(go.Transform, "Load", "0", 0, 1.32f, 0.28f, Palette.Foam, 20);
+        worker.resourcesCountText.GameObject.SetActive(false);
+        var (bar, fill) = Bar(go.Transform, 0, 1.12f, 0.8f, 20);
+        worker.progressBarBase = bar;
+        worker.progressBarLineScale = fill;
+        worker.progressBarWidth = 0.8f;
+        // The collider sits on the picture so taps pick the brewer above the room behind it.
+        Box(body.GameObject, 0.85f, 1.05f);
+        return worker;
+    }
+
+    private static GameObject BuildSellers(Transform slot, int lineIndex, LineController line, LineHolder holder)
+    {
+        var go = Node("Sellers", slot, 0, 0);
+        go.SetActive(false);
+        var t = go.Transform;
+        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.BrickDark, 0);
+        Rect(t, "Empty room", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f, Palette.WallEmpty, 1, 0.12f);
+        Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
+        Label(t, "Title", "Floor " + lineIndex, 0.8f, 2.45f, 0.34f, Palette.Foam, 6);
+
+        holder.seller = Seller(t, "Soft seller", line, false, 0.1f, 1.2f, 3.2f, Palette.Green, "icons/coin");
+        holder.hardSeller = Seller(t, "Hard seller", line, true, 3.0f, 1.2f, 2.0f, Palette.Gem, "icons/gem");
+        return go;
+    }
+
+    private static LineSeller Seller(Transform parent, string name, LineController line, bool hard, float x, float y, float w, Rgba colour, string icon)
+    {
+        var go = Node(name, parent, x, y);
+        var seller = go.AddComponent<LineSeller>();
+        seller.ctrl = line;
+        seller.isHardPricedSeller = hard;
+        var back = Rect(go.Transform, "Back", 0, 0, w, 1.0f, colour, 6, 0.22f);
+        back.OutlineColor = Palette.Ink;
+        back.OutlineThickness = 0.05f;
+        seller.button = back;
+        var caption = Label(go.Transform, "Caption", hard ? "Buy" : "Buy floor", 0, 0.22f, 0.26f, Palette.Foam, 7);
+        var coin = Sprite(go.Transform, "Icon", icon, -w / 2 + 0.42f, -0.15f, 0.45f, 7);
+        seller.priceText = Label(go.Transform, "Price", "0", 0.2f, -0.15f, 0.34f, Palette.Foam, 7);
+        seller.renderers.AddRange(new Renderer[] { back, caption, coin, seller.priceText });
+        Box(back.GameObject, w, 1.0f);
+        return seller;
+    }
+
+    private static void BuildBlock(Transform slot, LineHolder holder)
+    {
+        var go = Node("Block", slot, 0, 0);
+        go.SetActive(false);
+        var t = go.Transform;
+        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.BrickDark, 0);
+        Rect(t, "Boarded", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f, Palette.Shaft, 1, 0.12f);
+        for (int i = 0; i < 3; i++) Rect(t, "Plank " + i, BuildingLayout.RoomCentreX, 0.7f + i * 0.75f, BuildingLayout.RoomWidth - 0.4f, 0.16f, Palette.Wood, 2);
+        Sprite(t, "Lock", "icons/lock", -1.9f, 1.45f, 0.9f, 6);
+        holder.blockLine = go;
+        holder.timerTotalText = Label(t, "Total", "", 1.0f, 2.35f, 0.32f, Palette.Foam, 7);
+        holder.timerText = Label(t, "Countdown", "", 1.0f, 2.35f, 0.38f, Palette.Amber, 7);
+        holder.unlockByCashButton = BlockButton(t, "Start unlock", 1.0f, 1.25f, 2.6f, Palette.Green, "icons/hourglass");
+        holder.unlockByHardButton = BlockButton(t, "Finish now", 0.2f, 1.25f, 1.9f, Palette.Gem, "icons/gem");
+        holder.watchAdButton = BlockButton(t, "Free", 2.45f, 1.25f, 2.0f, Palette.Copper, "icons/tv");
+        holder.watchAdButton.SetButtonText("-30m");
+        holder.unlockByHardButton.GameObject.SetActive(false);
+        holder.watchAdButton.GameObject.SetActive(false);
+    }
+
+    private static SceneButton BlockButton(Transform parent, string name, float x, float y, float w, Rgba colour, string icon)
+    {
+        var go = Node(name, parent, x, y);
+        var button = go.AddComponent<SceneButton>();
+        var back = Rect(go.Transform, "Back", 0, 0, w, 0.85f, colour, 6, 0.2f);
+        back.OutlineColor = Palette.Ink;
+        back.OutlineThickness = 0.05f;
+        button.viewRenderer = back;
+        var image = Sprite(go.Transform, "Icon", icon, -w / 2 + 0.38f, 0, 0.45f, 7);
+        button.buttonText = Label(go.Transform, "Text", "", 0.2f, 0, 0.32f, Palette.Foam, 7);
+        button.renderers.AddRange(new Renderer[] { back, image, button.buttonText });
+        Box(back.GameObject, w, 0.85f);
+        return button;
+    }
+
+    private static SceneButton DownArrow(Transform slot)
+    {
+        var go = Node("Go down", slot, 2.15f, 2.45f);
+        var button = go.AddComponent<SceneButton>();
+        button.viewRenderer = Sprite(go.Transform, "Icon", "icons/down", 0, 0, 0.55f, 8);
+        Box(button.viewRenderer.GameObject, 0.6f, 0.6f);
+        go.SetActive(false);
+        return button;
+    }
+}

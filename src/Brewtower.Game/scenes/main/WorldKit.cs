@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>Small helpers that keep the scene builders readable: one line per world object.</summary>
+internal static class WorldKit
+{
+    public static GameObject Node(string name, Transform parent, float x, float y)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector2(x, y);
+        return go;
+    }
+
+    public static ShapeRenderer Rect(Transform parent, string name, float x, float y, float w, float h, Rgba colour, int order, float corner = 0f)
+    {
+        var shape = Node(name, parent, x, y).AddComponent<ShapeRenderer>();
+        shape.Shape = corner > 0 ? ShapeKind.RoundedRect : ShapeKind.Rect;
+        shape.CornerRadius = corner;
+        shape.Size = new Vector2(w, h);
+        shape.Color = colour;
+        shape.SortingOrder = order;
+        return shape;
+    }
+
+    public static ShapeRenderer Circle(Transform parent, string name, float x, float y, float diameter, Rgba colour, int order)
+    {
+        var shape = Node(name, parent, x, y).AddComponent<ShapeRenderer>();
+        shape.Shape = ShapeKind.Circle;
+        shape.Size = new Vector2(diameter, diameter);
+        shape.Color = colour;
+        shape.SortingOrder = order;
+        return shape;
+    }
+
+    public static SpriteRenderer Sprite(Transform parent, string name, string sprite, float x, float y, float size, int order)
+    {
+        var renderer = Node(name, parent, x, y).AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Size = new Vector2(size, size);
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    public static WorldText Label(Transform parent, string name, string text, float x, float y, float size, Rgba colour, int order, bool outline = true)
+    {
+        var label = Node(name, parent, x, y).AddComponent<WorldText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = colour;
+        label.Bold = true;
+        label.SortingOrder = order;
+        if (outline) label.OutlineColor = Palette.Ink;
+        return label;
+    }
+
+    public static BoxCollider2D Box(GameObject go, float w, float h, float offsetY = 0f)
+    {
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(w, h);
+        box.Offset = new Vector2(0, offsetY);
+        return box;
+    }
+
+    /// <summary>A bar: dark back, amber line scaled from its left edge.</summary>
+    public static (GameObject root, Transform line) Bar(Transform parent, float x, float y, float w, int order)
+    {
+        var root = Node("Bar", parent, x, y);
+        Rect(root.Transform, "Back", 0, 0, w + 0.06f, 0.16f, Palette.Ink, order, 0.06f);
+        var line = Rect(root.Transform, "Line", 0, 0, w, 0.1f, Palette.Amber, order + 1, 0.04f);
+        root.SetActive(false);
+        return (root, line.Transform);
+    }
+}

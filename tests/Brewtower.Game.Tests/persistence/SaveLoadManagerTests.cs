@@ -1,0 +1,230 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+public class SaveLoadManagerTests : IDisposable
+{
+    private const float Frame = 1 / 60f;
+    private readonly TempDir _dir = new();
+    private readonly StoreScope _store = new();
+    private EngineHost Host => _store.Host;
+
+    public SaveLoadManagerTests()
+    {
+        Paths.Override(_dir.Path);
+        Prefs.Use(new PreferenceStore(_dir.File("device.prefs")));
+        PData.SetDataContainer(null);
+        SaveLoadManager.Instance = null;
+        SaveLoadManager.CloudSignIn = new NoCloudAccount();
+    }
+
+    public void Dispose()
+    {
+        RecordHolders.Unregister("test");
+        SaveLoadManager.Instance = null;
+        SaveLoadManager.CloudSignIn = new NoCloudAccount();
+        Prefs.Use(null);
+        Paths.Override(null);
+        _store.Dispose();
+        _dir.Dispose();
+    }
+
+    private string SavePath => _dir.File("player.data");
+
+    private Dictionary<string, string> FileMap() => SaveFileFormat.Read(File.ReadAllBytes(SavePath)).Map;
+
+    private void WriteFile(Dictionary<string, string> map) => File.WriteAllBytes(SavePath, SaveFileFormat.Write(map, DateTime.Now));
+
+    private static Dictionary<string, string> Scores(int player, int prestige)
+        => new() { ["PlayerScore"] = player.ToString(), ["PrestigeScore"] = prestige.ToString() };
+
+    private SaveLoadManager StartManager()
+    {
+        var manager = new GameObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        Step(2);
+        return manager;
+    }
+
+    private void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(Frame);
+    }
+
+    [Fact]
+    public void Without_a_cloud_account_the_local_copy_is_installed_within_frames()
+    {
+        WriteFile(new() { ["hardCash"] = "50" });
+
+        var manager = StartManager();
+
+        Assert.True(PData.IsInited);
+        Assert.Equal(50, PlayerData.HardCash);
+        Assert.Same(manager, SaveLoadManager.Instance);
+        Assert.Same(manager, PData.saveLoadManager);
+        Assert.Equal(new IStorage[] { manager.localStorage }, manager.storageHolders);
+    }
+
+    [Fact]
+    public void Start_up_waits_for_sign_in_no_longer_than_the_setting()
+    {
+        SaveLoadManager.CloudSignIn = new NeverReadySignIn();
+        var manager = new GameObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        manager.waitTimeForFBInitialization = 2f;
+
+        Step(110);
+        Assert.False(PData.IsInited);
+        Step(20);
+        Assert.True(PData.IsInited);
+    }
+
+    [Theory]
+    [InlineData(120, 0, 100, 30)]
+    [InlineData(100, 30, 120, 10)]   // a tie: the local copy
+    public void The_chosen_copy_is_written_to_the_file_and_the_cloud_on_the_next_save(int localPlayer, int localPrestige, int cloudPlayer, int cloudPrestige)
+    {
+        var local = Scores(localPlayer, localPrestige);
+        local["from"] = "local";
+        WriteFile(local);
+        var cloud = new FakeCloudStorage();
+        var remote = Scores(cloudPlayer, cloudPrestige);
+        remote["from"] = "cloud";
+        cloud.Download(CloudSaveString.TryBuild(remote, DateTime.Now));
+        SaveLoadManager.CloudSignIn = new ReadySignIn(cloud);
+
+        var manager = StartManager();
+        manager.SaveData();
+
+        bool cloudWins = cloudPlayer + cloudPrestige > localPlayer + localPrestige;
+        Assert.Equal(cloudWins ? "cloud" : "local", FileMap()["from"]);
+        Assert.Equal(cloudWins ? "cloud" : "local", CloudSaveString.Parse(Assert.Single(cloud.Uploads)).Map["from"]);
+    }
+
+    [Fact]
+    public void Every_kind_of_write_puts_the_records_into_the_store_first()
+    {
+        var cloud = new FakeCloudStorage();
+        cloud.Download(CloudSaveString.TryBuild(new(), DateTime.Now));
+        SaveLoadManager.CloudSignIn = new ReadySignIn(cloud);
+        PlayerData.IsFacebookLogInIsInUse = true;
+        var manager = StartManager();
+        LevelDataHolder.Init();
+        int holderWrites = 0;
+        SaveLoadManager.RegisterRecordHolder("test", () => PData.SetInt("TestHolder", ++holderWrites));
+
+        LevelDataHolder.GetLevelData(0).prestigeLevel = 1;
+        manager.SaveLocalData();
+        Assert.Contains("\"prestigeLevel\":1", FileMap()["LocationLevelJson_0"]);
+
+        LevelDataHolder.GetLevelData(0).prestigeLevel = 2;
+        manager.SaveLocal();
+        Assert.Contains("\"prestigeLevel\":2", FileMap()["LocationLevelJson_0"]);
+
+        LevelDataHolder.GetLevelData(0).prestigeLevel = 3;
+        manager.SaveCloud();
+        var uploaded = CloudSaveString.Parse(Assert.Single(cloud.Uploads)).Map;
+        Assert.Contains("\"prestigeLevel\":3", uploaded["LocationLevelJson_0"]);
+        Assert.Equal("3", uploaded["TestHolder"]);
+        Assert.Equal("2", FileMap()["TestHolder"]);
+    }
+
+    [Fact]
+    public void The_cloud_is_uploaded_on_a_timer_only_for_the_timed_sign_in()
+    {
+        var cloud = new FakeCloudStorage();
+        cloud.Download(CloudSaveString.TryBuild(new(), DateTime.Now));
+        SaveLoadManager.CloudSignIn = new ReadySignIn(cloud);
+        StartManager();
+
+        Step(60 * 125);
+        Assert.Empty(cloud.Uploads);
+
+        PlayerData.IsFacebookLogInIsInUse = true;
+        Step(60 * 180);
+        Assert.Single(cloud.Uploads);
+        Step(60 * 180);
+        Assert.Equal(2, cloud.Uploads.Count);
+    }
+
+    [Fact]
+    public void A_save_asked_for_while_saving_is_dropped_and_errors_stay_inside_the_store_save()
+    {
+        var manager = StartManager();
+        int calls = 0;
+        SaveLoadManager.RegisterRecordHolder("test", () =>
+        {
+            calls++;
+            PData.Save();
+            manager.SaveData();
+            manager.SaveLocalData();
+        });
+
+        PData.Save();
+        Assert.Equal(1, calls);
+        Assert.False(PData.isSaving);
+
+        SaveLoadManager.RegisterRecordHolder("test", () => throw new InvalidOperationException("holder broke"));
+        PData.Save();
+        Assert.True(_store.Logged("holder broke"));
+        Assert.Throws<InvalidOperationException>(manager.SaveData);
+    }
+
+    [Fact]
+    public void Deleting_everything_writes_fresh_progress_everywhere()
+    {
+        WriteFile(new() { ["hardCash"] = "500", ["LocationLevelJson_0"] = GameJson.Serialize(new LevelData { prestigeLevel = 6 }) });
+        var manager = StartManager();
+        LevelDataHolder.Init();
+        bool holderReset = false;
+        SaveLoadManager.RegisterRecordHolder("test", () => { }, () => holderReset = true);
+
+        PData.DeleteAll();
+
+        Assert.True(holderReset);
+        Assert.Equal(0, LevelDataHolder.GetLevelData(0).prestigeLevel);
+        Assert.Equal(0, PlayerData.HardCash);
+        var written = FileMap();
+        Assert.False(written.ContainsKey("hardCash"));
+        Assert.Equal(12, written.Keys.Count(k => k.StartsWith("LocationLevelJson_")));
+        Assert.Same(manager, SaveLoadManager.Instance);
+    }
+
+    [Fact]
+    public void Opening_the_loading_scene_again_reloads_through_the_first_instance()
+    {
+        var first = StartManager();
+        first.SaveLocal();
+        WriteFile(new() { ["hardCash"] = "77" });
+
+        var second = new GameObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        Step(3);
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, SaveLoadManager.Instance);
+        Assert.Equal(77, PlayerData.HardCash);
+    }
+
+    [Fact]
+    public void Leaving_the_app_writes_the_store_to_the_file()
+    {
+        StartManager();
+        PlayerData.HardCash = 33;
+        Host.SetPaused(true);
+        Assert.Equal("33", FileMap()["hardCash"]);
+
+        PlayerData.HardCash = 34;
+        Host.Quit();
+        Assert.Equal("34", FileMap()["hardCash"]);
+    }
+
+    private sealed class NeverReadySignIn : ICloudSignIn
+    {
+        public bool IsInitialized => false;
+        public ICloudStorage CreateStorage() => throw new InvalidOperationException("never ready");
+    }
+
+    private sealed class ReadySignIn(ICloudStorage storage) : ICloudSignIn
+    {
+        public bool IsInitialized => true;
+        public ICloudStorage CreateStorage() => storage;
+    }
+}

@@ -1,0 +1,100 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>
+/// The real building scene on a fresh engine host with a fake clock and an in-memory store.
+/// Arrange the saved record through <see cref="Record"/> before <see cref="Open"/>.
+/// </summary>
+internal sealed class BuildingScope : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public FakeClock Clock { get; } = new(new DateTime(2024, 3, 1, 9, 0, 0, DateTimeKind.Local));
+    public EngineHost Host { get; }
+    public List<string> Errors { get; } = new();
+
+    public BuildingScope(int building = 0)
+    {
+        Log.EchoToConsole = false;
+        Log.LineWritten += Capture;
+        ResetStatics();
+        Host = new EngineHost(Clock);
+        Host.SetScreenSize(540, 960);
+        PData.SetDataContainer(new PlayerDataContainer());
+        PData.SetDataManager(null);
+        LevelDataHolder.Init();
+        PlayerData.LastLocationIndex = building;
+        // The new-game grant is tested on its own; scenes here start from what the test arranges.
+        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
+    }
+
+    public LevelData Record => LevelDataHolder.GetLevelData(PlayerData.LastLocationIndex);
+
+    public GameManager Gm => GameManager.Instance;
+    public LinesManager Lines => Gm.linesManager;
+    public LineHolder Slot(int floor) => Lines.lines[floor - 1];
+    public LineController Floor(int floor) => Slot(floor).line;
+    public LiftController Lift => Gm.liftController;
+    public TowerController Pub => Gm.towerController;
+    public LiftWorker Operator => (LiftWorker)Lift.workerElements[0];
+
+    public double SoftCash
+    {
+        get => PlayerData.SoftCash;
+        set => PlayerData.SoftCash = value;
+    }
+
+    /// <summary>Opens the building and runs its first frame (every Start).</summary>
+    public BuildingScope Open()
+    {
+        SceneManager.LoadScene(MainSceneBuilder.SceneName);
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(dt);
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void StepUntil(Func<bool> done, int maxFrames = 5000, float dt = 0.05f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return;
+            Host.Step(dt);
+        }
+        Assert.Fail("condition not reached within " + maxFrames + " frames");
+    }
+
+    private void Capture(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error && !line.Contains("Save skipped")) Errors.Add(line);
+    }
+
+    private static void ResetStatics()
+    {
+        GameManager.Instance = null;
+        GameManager.currentLevelData = null;
+        GameManager.currentProduceSoftCashPostfix = "";
+        GameManager.cashModifier = GameManager.capacityModifier = GameManager.wSpeedModifier = GameManager.mSpeedModifier = 1f;
+        GameManager.isMapLoading = false;
+        UiManager.instance = null;
+        Settings.Instance = null;
+        CameraMoveController.Instance = null;
+        StationPercentages.Source = null;
+        PlayerData.softByPostfix = "";
+        GameRandom.Seed(7);
+    }
+
+    public void Dispose()
+    {
+        Host.Quit();
+        Log.LineWritten -= Capture;
+        ResetStatics();
+        PData.SetDataContainer(null);
+    }
+}

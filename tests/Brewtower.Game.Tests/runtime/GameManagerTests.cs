@@ -1,0 +1,130 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+public class GameManagerTests
+{
+    private sealed class Booster : IGameBooster
+    {
+        public BoosterType Type { get; init; }
+        public float BoostAmount { get; init; }
+        public bool IsMultiplier { get; init; }
+        public bool IsNotForSale => false;
+        public bool IsActive { get; set; } = true;
+        public bool IsBoostActive => true;
+        public void AddBooster(int count) { }
+        public event Action<IGameBooster, bool> OnActiveStatusChangeEvent { add { } remove { } }
+    }
+
+    [Fact]
+    public void MultipliersTimesTheSumOfAdditiveBoosters()
+    {
+        var boosters = new List<IGameBooster>
+        {
+            new Booster { Type = BoosterType.CASH, BoostAmount = 2, IsMultiplier = true },
+            new Booster { Type = BoosterType.CASH, BoostAmount = 2 },
+            new Booster { Type = BoosterType.CASH, BoostAmount = 3 },
+            new Booster { Type = BoosterType.CAPACITY, BoostAmount = 7, IsMultiplier = true },
+            new Booster { Type = BoosterType.CASH, BoostAmount = 9, IsActive = false },
+        };
+        Assert.Equal(10f, ModifierRule.Combine(boosters, BoosterType.CASH));
+        Assert.Equal(7f, ModifierRule.Combine(boosters, BoosterType.CAPACITY));
+        Assert.Equal(1f, ModifierRule.Combine(boosters, BoosterType.WORK_SPEED));
+        Assert.Equal(1f, ModifierRule.Combine(new List<IGameBooster>(), BoosterType.CASH));
+    }
+
+    [Theory]
+    [InlineData("Quest_81", 2, 0)]
+    [InlineData("Quest_59", 2, 2)]
+    [InlineData("Quest_60", 2, 1)]
+    [InlineData("Quest_80", 0, 0)]
+    [InlineData("Q1_0_3", 4, 1)] // digits 103
+    [InlineData("NoDigits", 3, 3)]
+    public void QuestMultiplierFollowsTheQuestNumber(string tag, int prestige, int expected)
+    {
+        GameManager.currentLevelData = new LevelData { prestigeLevel = prestige };
+        try
+        {
+            Assert.Equal(expected, GameManager.GetManagersQuestMultiplier(tag));
+        }
+        finally
+        {
+            GameManager.currentLevelData = null;
+        }
+    }
+
+    [Fact]
+    public void TheBuildingSceneOpensWithItsColumnLiftPubAndCounters()
+    {
+        using var scope = new BuildingScope();
+        scope.SoftCash = 1234;
+        scope.Open();
+
+        Assert.Same(scope.Record, GameManager.currentLevelData);
+        Assert.Equal(30, scope.Lines.lines.Length);
+        Assert.True(scope.Lines.IsManagersReady());
+        // A fresh first building has no floor yet: floor 1 offers itself, the rest stay empty.
+        Assert.True(scope.Slot(1).sellersRoot.ActiveSelf);
+        Assert.False(scope.Floor(1).GameObject.ActiveSelf);
+        Assert.False(scope.Slot(2).sellersRoot.ActiveSelf);
+        Assert.True(scope.Lift.GameObject.ActiveInHierarchy && scope.Pub.GameObject.ActiveInHierarchy);
+        Assert.Equal("1.2K", UiManager.instance.cashTexts[0].Value);
+        Assert.Equal(scope.Lines.lines.Length + 2, scope.Gm.baseControllers.Count);
+        Assert.Empty(scope.Errors);
+    }
+
+    [Fact]
+    public void ASecondMapPressDoesNothingAndAMissingSceneLeavesNobodyStuck()
+    {
+        using var scope = new BuildingScope().Open();
+        int failures = 0;
+        Log.LineWritten += Count;
+        try
+        {
+            scope.Gm.LoadMapAsync();
+            Assert.True(GameManager.isMapLoading);
+            scope.Gm.LoadMapAsync();
+            scope.Step(90);
+        }
+        finally
+        {
+            Log.LineWritten -= Count;
+        }
+        Assert.Equal(1, failures);
+        Assert.False(GameManager.isMapLoading);
+        Assert.False(scope.Gm.loaderPanel.ActiveSelf);
+
+        void Count(LogLevel level, string line)
+        {
+            if (line.Contains("Could not open Map")) failures++;
+        }
+    }
+
+    [Fact]
+    public void PausingWritesTheBuildingRecordIntoTheStore()
+    {
+        using var scope = new BuildingScope().Open();
+        scope.Record.liftLevel = 7;
+        scope.Host.SetPaused(true);
+        Assert.Contains("\"liftLevel\":7", PData.GetString(LevelDataHolder.KeyFor(0)));
+        Assert.Equal(scope.Clock.Now, scope.Record.lastSessionTime);
+    }
+
+    [Fact]
+    public void ANewGameStartsWithTheWalkthroughsCashOnce()
+    {
+        using var scope = new BuildingScope();
+        PData.SetBool(SettingsSO.tutorialFinishName, false);
+        scope.Open();
+        Assert.Equal(SettingsSO.startPlayerSoftCash, scope.SoftCash);
+        Assert.True(PData.GetBool(SettingsSO.tutorialFinishName));
+        Assert.True(TutorialStatus.IsTutorialDone);
+
+        // A save that already has a floor is not new, whatever its flags say.
+        PData.SetBool(SettingsSO.tutorialFinishName, false);
+        scope.Record.levels[0].level = 1;
+        scope.SoftCash = 3;
+        TutorialStatus.ApplyNewGameDefaults(scope.Record, "");
+        Assert.Equal(3, scope.SoftCash);
+    }
+}
