@@ -112,18 +112,18 @@ public class DeviceTests : EngineFixture
     }
 
     [Fact]
-    public void Work_posted_from_other_threads_runs_on_the_stepping_thread_and_one_failure_does_not_stop_the_rest()
+    public async Task Work_posted_from_other_threads_runs_on_the_stepping_thread_and_one_failure_does_not_stop_the_rest()
     {
-        int mainThread = Environment.CurrentManagedThreadId;
         var ranOn = new List<int>();
         var workers = Enumerable.Range(0, 4).Select(i => Task.Run(() =>
         {
             if (i == 0) Host.MainThread.Post(() => throw new InvalidOperationException("bad action"));
             Host.MainThread.Post(() => ranOn.Add(Environment.CurrentManagedThreadId));
         })).ToArray();
-        Task.WaitAll(workers);
+        await Task.WhenAll(workers);
         Assert.Empty(ranOn);
 
+        int mainThread = Environment.CurrentManagedThreadId;
         Step();
         Assert.Equal(4, ranOn.Count);
         Assert.All(ranOn, id => Assert.Equal(mainThread, id));
@@ -142,9 +142,8 @@ public class DeviceTests : EngineFixture
         Assert.Contains("http", reply.Error);
     }
 
-    public new void Dispose()
+    protected override void CleanUp()
     {
-        base.Dispose();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 }

@@ -33,9 +33,12 @@ public abstract class EngineFixture : IDisposable
     protected static T Make<T>(string name, Transform parent = null) where T : Component, new()
         => new GameObject(name, parent).AddComponent<T>();
 
+    protected virtual void CleanUp() { }
+
     public void Dispose()
     {
         Log.LineWritten -= Capture;
+        CleanUp();
         GC.SuppressFinalize(this);
     }
 }

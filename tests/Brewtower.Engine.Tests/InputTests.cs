@@ -193,6 +193,38 @@ public class InputTests : EngineFixture
     }
 
     [Fact]
+    public void A_slider_follows_the_pointer_and_a_toggle_flips_on_tap()
+    {
+        var track = Node("volume", _canvas.Transform, new Vector2(540, 600), new Vector2(400, 60));
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.MinValue = 0;
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
+        var values = new List<float>();
+        slider.OnValueChanged += values.Add;
+        var trackLeft = Canvas.CanvasToScreen(new Vector2(340, 600));
+
+        Host.Input.PointerDown(trackLeft + new Vector2(60, 0));  // 120 of 400 canvas units → 3
+        Host.Input.PointerMove(trackLeft + new Vector2(160, 0)); // dragged to 320 of 400 → 8
+        Host.Input.PointerMove(trackLeft + new Vector2(400, 0)); // far past the end
+        Host.Input.PointerUp(trackLeft + new Vector2(400, 0));
+        Step();
+        Assert.Equal(new[] { 3f, 8f, 10f }, values);
+
+        var box = Node("sound", _canvas.Transform, new Vector2(540, 1400), new Vector2(100, 100));
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        var check = RectTransform.Create("check", box.Transform).GameObject.AddComponent<Image>();
+        toggle.Checkmark = check;
+        toggle.SetIsOnWithoutNotify(false);
+        var changes = new List<bool>();
+        toggle.OnValueChanged += changes.Add;
+        Tap(Canvas.CanvasToScreen(new Vector2(540, 1400)));
+        Tap(Canvas.CanvasToScreen(new Vector2(540, 1400)));
+        Assert.Equal(new[] { true, false }, changes);
+        Assert.False(check.Enabled);
+    }
+
+    [Fact]
     public void Keys_report_down_and_up_for_one_frame_and_held_in_between()
     {
         Host.Input.KeyDown(Key.Space);

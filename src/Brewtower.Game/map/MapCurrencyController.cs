@@ -25,6 +25,10 @@ public sealed class MapCurrencyController : Behaviour
     public const float RefreshSeconds = 3f;
 
     public MapCurrency[] currencies = Array.Empty<MapCurrency>();
+    /// <summary>Shown counters are packed into rows of this many, left to right.</summary>
+    public int columns = 4;
+    public System.Numerics.Vector2 cellSize = new(250f, 72f);
+    public System.Numerics.Vector2 origin = new(30f, 120f);
 
     protected override void Start()
     {
@@ -41,12 +45,17 @@ public sealed class MapCurrencyController : Behaviour
     /// <summary>Shows the kinds held (value above 0) with fresh labels and hides the rest.</summary>
     public void RefreshAll()
     {
+        int slot = 0;
         foreach (var currency in currencies)
         {
             if (currency == null) continue;
             bool shown = currency.Value > 0;
             currency.GameObject.SetActive(shown);
-            if (shown) currency.Refresh();
+            if (!shown) continue;
+            currency.Refresh();
+            if (currency.GetComponent<RectTransform>() is { } node)
+                node.AnchoredPosition = origin + new System.Numerics.Vector2(slot % columns * cellSize.X, slot / columns * cellSize.Y);
+            slot++;
         }
     }
 }

@@ -17,6 +17,7 @@ internal sealed class BoosterScope : IDisposable
     public BoosterScope()
     {
         Host = new EngineHost(Clock);
+        Host.SetScreenSize(540, 960);
         GameManager.currentLevelData = BuildingA;
         AdBoostTime.Source = null;
     }
@@ -26,6 +27,19 @@ internal sealed class BoosterScope : IDisposable
     public void Advance(TimeSpan by) => Clock.Advance(by);
 
     public void Open(LevelData building) => GameManager.currentLevelData = building;
+
+    /// <summary>Runs frames of game time, moving the device clock along with it.</summary>
+    public void Run(float seconds, float frame = 0.25f)
+    {
+        for (float t = 0; t < seconds - 1e-4f; t += frame)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(frame));
+            Host.Step(frame);
+        }
+    }
+
+    /// <summary>One frame without moving the clock (lets Awake/Start run).</summary>
+    public void Frame() => Host.Step(0f);
 
     public static GameBooster Inventory(int minutes = 30, string saveName = "test_cash") => new()
     {

@@ -43,12 +43,16 @@ public partial class FlyingBonusesController : Behaviour
     public Func<bool> isInterfaceBusy = UiManager.IsAnyUiOrPanel;
     public Random random = new();
 
+    public const float FreeBonusTextSeconds = 1.5f;
+
     private Action _startFlyBonus;
+    private Action _clearFreeBonusText;
     private LeprechaunType? _pendingReward;
 
     protected override void Awake()
     {
         _startFlyBonus = StartFlyBonus;
+        _clearFreeBonusText = () => { if (freeBonusText != null) freeBonusText.Value = ""; };
         floorsOwned ??= () => linesManager != null ? linesManager.GetMaxLineIndex() : 0;
         lastFloorIncome ??= () => linesManager != null ? linesManager.GetLasLineCurrentCashIncome() : 0;
     }
@@ -121,7 +125,12 @@ public partial class FlyingBonusesController : Behaviour
         currentBonus = 0;
         if (!(amount > 0)) return;
         PlayerData.SoftCash += amount;
-        if (freeBonusText != null) freeBonusText.Value = "+" + MyMath.ToMyString(amount);
+        if (freeBonusText != null)
+        {
+            freeBonusText.Value = "+" + MyMath.ToMyString(amount);
+            CancelInvoke(_clearFreeBonusText);
+            if (IsActiveAndEnabled) Invoke(_clearFreeBonusText, FreeBonusTextSeconds);
+        }
         BoosterSounds.SoftCashIncome();
     }
 

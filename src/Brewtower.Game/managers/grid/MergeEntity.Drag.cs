@@ -1,0 +1,57 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// Press, drag and drop of a cell. The dragged cell is lifted into the grid's drag layer so it
+// draws above every other cell, and comes back to its own parent when it is dropped.
+public partial class MergeEntity
+{
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (grid == null || managerEntity == null || state == CardState.Drag) return;
+        grid.HighlightAllSameTypeManagers(this);
+        grid.managersController?.BlockManagerClick();
+        var center = Center;
+        offset = center - e.CanvasPosition;
+        state = CardState.Drag;
+        startPos = center;
+        baseParentTransform = Transform.Parent;
+        _baseSibling = Transform.GetSiblingIndex();
+        if (grid.placeForDragItems != null)
+        {
+            Transform.SetParent(grid.placeForDragItems, false);
+            Center = center;
+        }
+        SetDragScale(localScaleDrag);
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (state != CardState.Drag) return;
+        Center = e.CanvasPosition + offset;
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        if (state != CardState.Drag) return;
+        state = CardState.Idle;
+        SetDragScale(localScaleNormal);
+        grid.ReleaseHighlightManagers();
+        var dropped = Center;
+        if (baseParentTransform != null && Transform.Parent != baseParentTransform)
+        {
+            Transform.SetParent(baseParentTransform, false);
+            Transform.SetSiblingIndex(_baseSibling);
+            Center = dropped;
+        }
+        grid.managersController?.IsActivateDragBlock();
+        grid.CheckNearest(this);
+    }
+
+    private void SetDragScale(Vector2 scale)
+    {
+        if (managerViewBlock != null) managerViewBlock.Transform.LocalScale = scale;
+        if (levelBlock != null) levelBlock.Transform.LocalScale = scale;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The map's interface: the title bar with a counter for every kind of cash held.</summary>
+public static class MapHudBuilder
+{
+    private static readonly Rgba Bar = Rgba.FromHex("#2A1A10").WithAlpha(0.9f);
+    private static readonly Rgba Gold = Rgba.FromHex("#F6C453");
+    private static readonly Rgba Cream = Rgba.FromHex("#FFF4DC");
+
+    public static MapCurrencyController Build(Transform canvas, LocationBase[] locations)
+    {
+        var bar = UiNodes.Panel(canvas, "TopBar", UiNodes.TopCentre, Vector2.Zero, new Vector2(1080f, 300f), Bar);
+        bar.OutlineColor = Gold.WithAlpha(0.6f);
+        bar.OutlineThickness = 3f;
+        UiNodes.Icon(bar.Transform, "MapIcon", "icons/map/plane", new Vector2(0f, 0f), new Vector2(30f, 26f), 64f);
+        UiNodes.Label(bar.Transform, "Title", "Brewtower World", new Vector2(0f, 0f), new Vector2(108f, 20f), new Vector2(700f, 80f),
+            54f, Gold, bold: true, align: TextAlign.Left);
+
+        var controller = bar.GameObject.AddComponent<MapCurrencyController>();
+        var counters = new MapCurrency[locations.Length];
+        for (int i = 0; i < locations.Length; i++) counters[i] = BuildCounter(bar.Transform, locations[i]);
+        controller.currencies = counters;
+        controller.columns = 4;
+        controller.cellSize = new Vector2(258f, 84f);
+        controller.origin = new Vector2(26f, 116f);
+        return controller;
+    }
+
+    private static MapCurrency BuildCounter(Transform parent, LocationBase location)
+    {
+        int index = location.locationIndex;
+        var chip = UiNodes.Panel(parent, "Cash" + index, Vector2.Zero, Vector2.Zero, new Vector2(244f, 70f), Rgba.Black.WithAlpha(0.35f), 35f);
+        chip.RaycastTarget = false;
+        // Each kind of cash is told apart by its pub's sign and colour.
+        chip.OutlineColor = MapPalette.CashColor(index);
+        chip.OutlineThickness = 3f;
+        UiNodes.Icon(chip.Transform, "Sign", BuildingLook.Sign(index) ?? "icons/coin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), 54f);
+        var text = UiNodes.Label(chip.Transform, "Amount", "", new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(164f, 64f),
+            38f, Cream, bold: true, align: TextAlign.Left);
+        var currency = chip.GameObject.AddComponent<MapCurrency>();
+        currency.currencyPostfix = location.produceSoftPostfix ?? "";
+        currency.text = text;
+        return currency;
+    }
+}

@@ -1,0 +1,136 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The offline-income panel of the open building and the hooks the building controller calls
+/// when play stops (pause, quit, leaving) and starts again (start, resume).
+/// </summary>
+public class OfflineIncomeController : Behaviour
+{
+    public const string RewardedPlacement = "offline_income";
+
+    public GameObject offlineIncomePanel;
+    public Text incomePrice;
+    public Button bosstOfflineIncomeByAds;
+    public Button hardGetButton;
+    public Button takeButton;
+    public Text totalTime;
+    public Text adsGetLabel;
+    public Text adsGetPrice;
+    public Text hardGetLabel;
+    public Text hardGetPrice;
+    public Text hardPriceOnGetButton;
+    public GameManager gameManager;
+    public IRewardedAds adsManager = InstantRewardedAds.Shared;
+    /// <summary>The stations as they are now; by default the building controller's manager slots.</summary>
+    public Func<OfflineEarners> earners;
+
+    private OfflineIncomeBook _book;
+    private LevelData _bookRecord;
+
+    protected override void Awake()
+    {
+        earners ??= () => OfflineEarnersOf.Building(gameManager ?? GameManager.Instance);
+        if (takeButton != null) takeButton.OnClick += GetOfflineIncome;
+        if (bosstOfflineIncomeByAds != null) bosstOfflineIncomeByAds.OnClick += WatchOfflineIncomeAd;
+        if (hardGetButton != null) hardGetButton.OnClick += IncreaseOfflineIncomehard;
+    }
+
+    /// <summary>The bookkeeping of the open building, or null with none open.</summary>
+    public OfflineIncomeBook Book
+    {
+        get
+        {
+            var record = GameManager.currentLevelData;
+            if (record == null) return null;
+            if (_bookRecord != record)
+            {
+                _bookRecord = record;
+                _book = new OfflineIncomeBook(record, earners);
+                _book.CashEarned += ReportCashEarned;
+            }
+            return _book;
+        }
+    }
+
+    public double CalculateOfflineIncome(TimeSpan span, int delimeter) => Book?.CalculateOfflineIncome(span, delimeter) ?? 0;
+
+    /// <summary>Building start and resume: counts the absence and opens the panel when it pays enough.</summary>
+    public void OfflineIncome()
+    {
+        var book = Book;
+        if (book == null || !book.Evaluate(GameClock.Now)) return;
+        ShowTotalOfflineTime(book.LastAbsence);
+        ShowOfflineIncome(true);
+    }
+
+    /// <summary>Pause, quit and leaving the building: the absence starts now.</summary>
+    public void StopPlaying() => Book?.StopPlaying(GameClock.Now);
+
+    public void ShowTotalOfflineTime(TimeSpan span)
+    {
+        if (totalTime != null) totalTime.Value = GameManager.SpanToString(span, 2);
+    }
+
+    public void ShowOfflineIncome(bool show)
+    {
+        double amount = Book?.Waiting ?? 0;
+        if (incomePrice != null) incomePrice.Value = MyMath.ToMyString(amount);
+        if (adsGetLabel != null) adsGetLabel.Value = "Get x" + OfflineIncomeRules.offlineCashMultiplierAds + " per video";
+        if (adsGetPrice != null) adsGetPrice.Value = MyMath.ToMyString(amount * OfflineIncomeRules.offlineCashMultiplierAds);
+        if (hardGetLabel != null) hardGetLabel.Value = "Get x" + OfflineIncomeRules.offlineCashMultiplierHard + " per";
+        if (hardPriceOnGetButton != null) hardPriceOnGetButton.Value = OfflineIncomeRules.offlineHardGetBultiplierPrice.ToString();
+        if (hardGetPrice != null) hardGetPrice.Value = MyMath.ToMyString(amount * OfflineIncomeRules.offlineCashMultiplierHard);
+        if (offlineIncomePanel == null) return;
+        if (show && !offlineIncomePanel.ActiveSelf)
+        {
+            UiManager.instance?.CloseAllPanels();
+            BoosterSounds.OfflineIncomePopup();
+        }
+        offlineIncomePanel.SetActive(show);
+    }
+
+    /// <summary>Take: the plain amount.</summary>
+    public void GetOfflineIncome()
+    {
+        var book = Book;
+        if (book == null) return;
+        book.Take(GameClock.Now);
+        BoosterSounds.SoftCashIncome();
+        ShowOfflineIncome(false);
+    }
+
+    /// <summary>The "per video" button: the rewarded action completes at once with five times the amount.</summary>
+    public void WatchOfflineIncomeAd() => adsManager?.ShowRewarded(RewardedPlacement, () => IncreaseOfflineIncome(OfflineIncomeRules.offlineCashMultiplierAds));
+
+    public void IncreaseOfflineIncome(int multiplier)
+    {
+        var book = Book;
+        if (book == null) return;
+        book.Increase(multiplier, GameClock.Now);
+        BoosterSounds.SoftCashIncome();
+        ShowOfflineIncome(false);
+    }
+
+    /// <summary>Three times the amount for 50 hard cash; with too little hard cash only a sound plays.</summary>
+    public void IncreaseOfflineIncomehard()
+    {
+        var book = Book;
+        if (book == null) return;
+        if (!book.IncreaseHard(GameClock.Now))
+        {
+            BoosterSounds.NotEnoughHardCash();
+            return;
+        }
+        BoosterSounds.BuyWithHard();
+        BoosterSounds.SoftCashIncome();
+        ShowOfflineIncome(false);
+    }
+
+    private void ReportCashEarned(double amount)
+    {
+        var gm = gameManager ?? GameManager.Instance;
+        gm?.InvokeCashQuest(amount, GameManager.currentLevelData?.prestigeLevel ?? 0);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Brewtower.Desktop.Tests;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void Flags_are_read()
+    {
+        var o = HostOptions.Parse(new[] { "--frames", "600", "--screenshot", "a.png", "--data-dir", "/tmp/x", "--headless", "--seconds", "2.5" }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(600, o.Frames);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.True(o.Headless);
+        Assert.Equal(2.5, o.HeadlessSeconds);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--size", "800")]
+    [InlineData("--bogus")]
+    public void Bad_command_lines_are_refused_with_the_usage(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.Contains("usage:", error);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]     // exactly 9:16
+    [InlineData(1280, 960, 370, 0, 540, 960)]  // wide window: bars left and right
+    [InlineData(540, 1200, 0, 120, 540, 960)]  // tall window: bars top and bottom
+    public void The_view_keeps_nine_by_sixteen(int w, int h, int x, int y, int vw, int vh)
+    {
+        Assert.Equal(new Letterbox(x, y, vw, vh), Letterbox.Fit(w, h));
+    }
+}

@@ -1,0 +1,163 @@
+namespace Brewtower.Game.Tests;
+
+public class AgentTests
+{
+    private static BuildingScope OpenWithFloors(params int[] floors)
+    {
+        var scope = new BuildingScope();
+        foreach (int f in floors) scope.Record.levels[f - 1].level = 1;
+        return scope.Open();
+    }
+
+    private static LineWorker FirstBrewer(BuildingScope scope, int floor = 1) => (LineWorker)scope.Floor(floor).workerElements[0];
+
+    [Fact]
+    public void AWorkCycleEndsWithExactlyAFullLoadInTheStore()
+    {
+        using var scope = OpenWithFloors(1);
+        var brewer = FirstBrewer(scope);
+        brewer.Tap();
+        Assert.Equal(MovingElementState.MOVE_TO_WORK, brewer.state);
+        // Uneven frame times must not leave a remainder.
+        scope.StepUntil(() => brewer.state == MovingElementState.IDLE, dt: 0.037f);
+        Assert.Equal(scope.Floor(1).ResourcesCapacity, scope.Floor(1).resourceSilo.Resources);
+        Assert.Equal(0, brewer.resources);
+    }
+
+    [Fact]
+    public void WithNoWorkTimeTheCycleFinishesInOneFrame()
+    {
+        using var scope = OpenWithFloors(1);
+        Settings.Instance.settings = new SettingsSO { baseWorkTime = 0, mFloatPostfixes = GameContent.Settings.mFloatPostfixes };
+        var brewer = FirstBrewer(scope);
+        brewer.Tap();
+        scope.StepUntil(() => brewer.state == MovingElementState.WORK);
+        scope.Step();
+        Assert.Equal(MovingElementState.MOVE_TO_PUT, brewer.state);
+        Assert.Equal(scope.Floor(1).ResourcesCapacity, brewer.resources);
+    }
+
+    [Fact]
+    public void TapsAreIgnoredWhileBrewingAndWhileAPanelIsOpen()
+    {
+        using var scope = OpenWithFloors(1);
+        var brewer = FirstBrewer(scope);
+        UiManager.instance.OpenUpgradePanel(scope.Floor(1));
+        brewer.Tap();
+        Assert.Equal(MovingElementState.IDLE, brewer.state);
+        UiManager.instance.buyLineUpgradePanel.SetActive(false);
+        brewer.Tap();
+        scope.StepUntil(() => brewer.state == MovingElementState.WORK);
+        brewer.Tap();
+        Assert.Equal(MovingElementState.WORK, brewer.state);
+    }
+
+    [Fact]
+    public void TheLiftStopsAtTheFirstFloorThatIsNotRunning()
+    {
+        using var scope = OpenWithFloors(1, 3);
+        scope.Slot(1).ResourcesSilo.Resources = 5;
+        scope.Slot(3).ResourcesSilo.Resources = 7;
+        var op = scope.Operator;
+        op.Tap();
+        scope.StepUntil(() => op.state == MovingElementState.MOVE_TO_START);
+        Assert.Equal(0, scope.Slot(1).ResourcesSilo.Resources);
+        Assert.Equal(7, scope.Slot(3).ResourcesSilo.Resources);
+        scope.StepUntil(() => op.state == MovingElementState.IDLE);
+        Assert.Equal(5, scope.Pub.LiftBase.ResourcesAmount);
+    }
+
+    [Fact]
+    public void AFullLiftSkipsTheFloorsAboveAndUnloads()
+    {
+        using var scope = OpenWithFloors(1, 2, 3);
+        double full = scope.Lift.ResourcesCapacity;
+        scope.Slot(1).ResourcesSilo.Resources = full / 2;
+        scope.Slot(2).ResourcesSilo.Resources = full;
+        scope.Slot(3).ResourcesSilo.Resources = 4;
+        var op = scope.Operator;
+        op.Tap();
+        scope.StepUntil(() => op.state == MovingElementState.IDLE && scope.Pub.LiftBase.ResourcesAmount > 0);
+        Assert.Equal(full, scope.Pub.LiftBase.ResourcesAmount);
+        Assert.Equal(full / 2, scope.Slot(2).ResourcesSilo.Resources);
+        Assert.Equal(4, scope.Slot(3).ResourcesSilo.Resources);
+        Assert.All(op.flowersPlaces, box => Assert.False(box.Visible));
+    }
+
+    [Fact]
+    public void AnEmptyStoreIsAStopOfNoTime()
+    {
+        using var scope = OpenWithFloors(1, 2);
+        scope.Slot(2).ResourcesSilo.Resources = 3;
+        var op = scope.Operator;
+        op.Tap();
+        scope.StepUntil(() => op.state == MovingElementState.WORK);
+        Assert.Equal(0, op.currentPosIndex);
+        scope.Step();
+        Assert.Equal(MovingElementState.MOVE_TO_WORK, op.state);
+        Assert.Equal(1, op.currentPosIndex);
+    }
+
+    private static Customer WaitingGuest(BuildingScope scope)
+    {
+        Customer guest = null;
+        scope.StepUntil(() => (guest = scope.Gm.customersPool.customers.Find(c => c.GameObject.ActiveSelf && c.State == MovingCustomerState.SHOP_IDLE)) != null);
+        return guest;
+    }
+
+    [Fact]
+    public void ASaleCreditsWhatFitsTimesTheCashModifierWithAFloatingLabel()
+    {
+        using var scope = OpenWithFloors(1);
+        GameManager.cashModifier = 2f;
+        scope.Pub.LiftBase.ResourcesAmount = 1e9;
+        scope.SoftCash = 10;
+        double full = scope.Pub.ResourcesCapacity;
+        var guest = WaitingGuest(scope);
+        guest.Tap();
+        scope.StepUntil(() => guest.State == MovingCustomerState.GO_HOME);
+        Assert.Equal(10 + full * 2, scope.SoftCash);
+        Assert.Equal(1e9 - full, scope.Pub.LiftBase.ResourcesAmount);
+        Assert.Contains(scope.Pub.putCashAnimations, label => label.GameObject.ActiveSelf);
+        Assert.True(guest.resourcesCountText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATinySaleCreditsNothingButTheNextGuestStillComes()
+    {
+        using var scope = OpenWithFloors(1);
+        scope.Pub.LiftBase.ResourcesAmount = 0.05;
+        scope.SoftCash = 10;
+        var guest = WaitingGuest(scope);
+        guest.Tap();
+        scope.Step(2);
+        Assert.Equal(MovingCustomerState.GO_HOME, guest.State);
+        Assert.Equal(10, scope.SoftCash);
+        Assert.Contains(scope.Gm.customersPool.customers, c => c != guest && c.GameObject.ActiveSelf && c.State == MovingCustomerState.MOVE_TO_SHOP);
+    }
+
+    [Fact]
+    public void WithTheWholePoolInThePubNoGuestIsAdded()
+    {
+        using var scope = OpenWithFloors(1);
+        var pool = scope.Gm.customersPool;
+        var guest = WaitingGuest(scope);
+        foreach (var c in pool.customers)
+            if (!c.GameObject.ActiveSelf) c.GameObject.SetActive(true);
+        guest.Tap();
+        scope.Step(2);
+        Assert.Equal(MovingCustomerState.GO_HOME, guest.State);
+        Assert.DoesNotContain(pool.customers, c => c != guest && c.State != MovingCustomerState.MOVE_TO_SHOP);
+        Assert.All(pool.customers, c => Assert.True(c.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void AWalkingGuestIgnoresTaps()
+    {
+        using var scope = OpenWithFloors(1);
+        var walking = scope.Gm.customersPool.customers.Find(c => c.GameObject.ActiveSelf);
+        Assert.Equal(MovingCustomerState.MOVE_TO_SHOP, walking.State);
+        walking.Tap();
+        Assert.Equal(MovingCustomerState.MOVE_TO_SHOP, walking.State);
+    }
+}

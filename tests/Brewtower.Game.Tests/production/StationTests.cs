@@ -1,0 +1,120 @@
+namespace Brewtower.Game.Tests;
+
+public class StationTests
+{
+    private static BuildingScope OpenWithFloors(int floors, int level = 1)
+    {
+        var scope = new BuildingScope();
+        for (int i = 0; i < floors; i++) scope.Record.levels[i].level = level;
+        return scope.Open();
+    }
+
+    [Fact]
+    public void MaxStepsStopShortOfARunCostingExactlyTheCash()
+    {
+        using var scope = OpenWithFloors(1);
+        var floor = scope.Floor(1);
+        Assert.Equal(2, floor.GetMaxLevelByCash(floor.PriceForUpgradeLevel(3)));
+        Assert.Equal(3, floor.GetMaxLevelByCash(floor.PriceForUpgradeLevel(3) + 0.01));
+        Assert.Equal(1, floor.GetMaxLevelByCash(0));
+    }
+
+    [Theory]
+    [InlineData(ControllerType.TOWER, 19, 2, 1)]
+    [InlineData(ControllerType.LINE, 9, 41, 3)]
+    [InlineData(ControllerType.LINE, 10, 1, 0)]
+    [InlineData(ControllerType.LIFT, 9, 1, 1)]
+    [InlineData(ControllerType.LIFT, 1499, 1, 1)]
+    public void HardPrizeCountsBoostLevelsInsideTheRun(ControllerType kind, int level, int steps, int expected)
+    {
+        using var scope = OpenWithFloors(1);
+        BaseController station = kind switch
+        {
+            ControllerType.LIFT => scope.Lift,
+            ControllerType.TOWER => scope.Pub,
+            _ => scope.Floor(1),
+        };
+        station.Level = level;
+        station.CurrentUpgradeModX = steps;
+        Assert.Equal(expected, station.BoostHardPrizeCount());
+    }
+
+    [Theory]
+    [InlineData(450, 500, 400)]
+    [InlineData(500, 0, 500)]
+    [InlineData(5, 10, 0)]
+    public void NextBoostLevelOfAFloor(int level, int next, int last)
+    {
+        using var scope = OpenWithFloors(1);
+        var floor = scope.Floor(1);
+        floor.Level = level;
+        Assert.Equal(next, floor.GetNextBoostLevel());
+        Assert.Equal(last, floor.LastBoostLevel);
+    }
+
+    [Fact]
+    public void LiftLevelIsStoredWithinItsRangeWhileTheEventCarriesTheAskedLevel()
+    {
+        using var scope = OpenWithFloors(1);
+        int reported = -1;
+        scope.Lift.OnLevelMainChangeAchEvent += (_, v) => reported = v;
+        scope.Lift.Level = 0;
+        Assert.Equal(1, scope.Record.liftLevel);
+        scope.Lift.Level = 2000;
+        Assert.Equal(1500, scope.Record.liftLevel);
+        Assert.Equal(2000, reported);
+    }
+
+    [Fact]
+    public void AFloorAtItsCapHidesArrowsForGoodWhileTheLiftKeepsShowingThem()
+    {
+        using var scope = OpenWithFloors(1);
+        var floor = scope.Floor(1);
+        scope.SoftCash = 1e300;
+        Assert.True(floor.arrows[0].view.ActiveSelf);
+        floor.Level = 500;
+        scope.SoftCash = 1e301;
+        Assert.False(floor.arrows[0].view.ActiveSelf);
+        Assert.False(floor.active);
+
+        scope.Lift.Level = 1500;
+        scope.SoftCash = double.MaxValue;
+        Assert.True(scope.Lift.arrows[0].view.ActiveSelf);
+    }
+
+    [Fact]
+    public void ArrowsAndCountersUseTheOpenBuildingsCashWhateverTheEventCarries()
+    {
+        using var scope = OpenWithFloors(1);
+        scope.SoftCash = 0;
+        // Another building's cash changes (the map pays with it): the event carries that amount.
+        PlayerData.SetSoftCashByPostfix(GameContent.Locations[1].produceSoftPostfix, 1e12);
+        Assert.False(scope.Floor(1).arrows[0].view.ActiveSelf);
+        Assert.Equal("0", UiManager.instance.cashTexts[0].Value);
+    }
+
+    [Fact]
+    public void UpgradingSpendsThePriceAndRaisesTheLevelByTheChosenSteps()
+    {
+        using var scope = OpenWithFloors(1);
+        var floor = scope.Floor(1);
+        double spent = 0;
+        GameManager.OnSpendCashCountChangedForQuest += Spent;
+        try
+        {
+            scope.SoftCash = 1000;
+            floor.CurrentUpgradeModX = 3;
+            floor.UpgradeLevel(250);
+        }
+        finally
+        {
+            GameManager.OnSpendCashCountChangedForQuest -= Spent;
+        }
+        Assert.Equal(4, scope.Record.levels[0].level);
+        Assert.Equal(750, scope.SoftCash);
+        Assert.Equal(250, spent);
+        Assert.Equal(Settings.CalculateLineCapacity(floor.baseStats, 4), floor.resourcesCapacity);
+
+        void Spent(double amount, int prestige) => spent = amount;
+    }
+}

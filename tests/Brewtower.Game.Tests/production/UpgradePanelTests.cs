@@ -1,0 +1,106 @@
+namespace Brewtower.Game.Tests;
+
+public class UpgradePanelTests
+{
+    private static BuildingScope OpenWithFloor(int level)
+    {
+        var scope = new BuildingScope();
+        scope.Record.levels[0].level = level;
+        return scope.Open();
+    }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(2, 5)]
+    [InlineData(0, 1)]
+    public void TabsNearTheCapSelectWhatIsLeft(int tab, int steps)
+    {
+        using var scope = OpenWithFloor(495);
+        var ui = UiManager.instance;
+        ui.OpenUpgradePanel(scope.Floor(1));
+        ui.toggles[tab].IsOn = true;
+        Assert.Equal(steps, scope.Floor(1).CurrentUpgradeModX);
+    }
+
+    [Fact]
+    public void MaxTabBuysTheRunTheCashCoversAndFollowsTheCash()
+    {
+        using var scope = OpenWithFloor(1);
+        var ui = UiManager.instance;
+        var floor = scope.Floor(1);
+        scope.SoftCash = 0;
+        ui.OpenUpgradePanel(floor);
+        ui.UpdateMaxUpgrade(true);
+        Assert.Equal(1, floor.CurrentUpgradeModX);
+        scope.SoftCash = floor.PriceForUpgradeLevel(3);
+        Assert.Equal(2, floor.CurrentUpgradeModX);
+        Assert.True(ui.upgradeButton.Interactable);
+    }
+
+    [Theory]
+    [InlineData(ControllerType.TOWER, 19, 2, 10)]
+    [InlineData(ControllerType.LINE, 9, 41, 6)]
+    [InlineData(ControllerType.LINE, 11, 5, 0)]
+    public void TheBoostPrizeIsCreditedTheMomentItIsBought(ControllerType kind, int level, int steps, int prize)
+    {
+        using var scope = OpenWithFloor(1);
+        BaseController station = kind == ControllerType.TOWER ? scope.Pub : scope.Floor(1);
+        station.Level = level;
+        scope.SoftCash = 1e30;
+        PlayerData.HardCash = 5;
+        var ui = UiManager.instance;
+        ui.OpenUpgradePanel(station);
+        station.CurrentUpgradeModX = steps;
+        ui.UpdateUpgradeView();
+        ui.BuyCurrentLineUpgrade();
+
+        // No frame has passed: leaving or quitting now keeps the prize.
+        Assert.Equal(5 + prize, PlayerData.HardCash);
+        Assert.Equal(level + steps, station.Level);
+    }
+
+    [Fact]
+    public void TheBuildingsCostPercentageChangesThePriceButNotTheMaxRun()
+    {
+        using var scope = OpenWithFloor(1);
+        StationPercentages.Source = new ListStationPercentSource
+        {
+            buildings = new[] { BuildingPercents.Neutral with { FloorUpgradeCost = 80 } },
+        };
+        var ui = UiManager.instance;
+        var floor = scope.Floor(1);
+        scope.SoftCash = floor.PriceForUpgradeLevel(3);
+        ui.OpenUpgradePanel(floor);
+        ui.UpdateMaxUpgrade(true);
+        Assert.Equal(2, floor.CurrentUpgradeModX);
+        Assert.Equal(floor.PriceForUpgradeLevel(2) / 100 * 80, ui.currentUpgradePrice);
+
+        double before = scope.SoftCash;
+        ui.BuyCurrentLineUpgrade();
+        Assert.Equal(before - floor.PriceForUpgradeLevel(2) / 100 * 80, scope.SoftCash, 6);
+    }
+
+    [Fact]
+    public void AtTheCapTheButtonIsDisabled()
+    {
+        using var scope = OpenWithFloor(500);
+        var ui = UiManager.instance;
+        scope.SoftCash = 1e300;
+        ui.OpenUpgradePanel(scope.Floor(1));
+        Assert.False(ui.upgradeButton.Interactable);
+        Assert.Equal(UiManager.MaxLevelButtonText, ui.onButtonText.Value);
+        Assert.Equal(UiManager.MaxLevelText, ui.priceText.Value);
+    }
+
+    [Fact]
+    public void RowsShowWorkersOnlyForFloorsAndTheGainOfTheRun()
+    {
+        using var scope = OpenWithFloor(9);
+        var ui = UiManager.instance;
+        ui.OpenUpgradePanel(scope.Floor(1));
+        Assert.Equal("1", ui.abilitiesElements[0].currentValueText.Value);
+        Assert.Equal("+1", ui.abilitiesElements[0].plusValueText.Value);
+        ui.OpenUpgradePanel(scope.Lift);
+        Assert.False(ui.abilitiesElements[0].GameObject.ActiveSelf);
+    }
+}
