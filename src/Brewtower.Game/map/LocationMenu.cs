@@ -161,13 +161,20 @@ public sealed class LocationMenu : Behaviour
     /// <summary>The enter button: one trip into the chosen building.</summary>
     public void OpenCurrentLevel()
     {
-        if (isLoading || currentMapView == null || GameManager.isMapLoading) return;
-        int index = currentMapView.LocationIndex;
-        if (!LocationPurchase.IsOwned(currentMapView.location, LevelDataHolder.GetLevelData(index))) return;
+        if (currentMapView != null) TravelInto(currentMapView.location);
+    }
+
+    /// <summary>The back button: straight into the building the player came from.</summary>
+    public void ReturnToLastBuilding() => TravelInto(GameContent.Locations[LocationSelection.CurrentIndex]);
+
+    private void TravelInto(LocationBase location)
+    {
+        if (isLoading || GameManager.isMapLoading) return;
+        int index = LocationSelection.Checked(location.locationIndex, "map travel");
+        if (!LocationPurchase.IsOwned(location, LevelDataHolder.GetLevelData(index))) return;
         isLoading = true;
         LocationSelection.EnterBuilding(index);
-        if (!SceneTravel.Start(SceneNames.MainScene, currentMapView.location.locationName,
-                "Loading location index: " + index, OnTravelFailed))
+        if (!SceneTravel.Start(SceneNames.MainScene, location.locationName, "Loading location index: " + index, OnTravelFailed))
             OnTravelFailed();
     }
 

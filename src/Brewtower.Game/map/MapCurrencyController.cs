@@ -29,6 +29,8 @@ public sealed class MapCurrencyController : Behaviour
     public int columns = 4;
     public System.Numerics.Vector2 cellSize = new(250f, 72f);
     public System.Numerics.Vector2 origin = new(30f, 120f);
+    /// <summary>Shown instead of the counters while the player holds no cash at all.</summary>
+    public GameObject emptyHint;
 
     protected override void Start()
     {
@@ -57,5 +59,6 @@ public sealed class MapCurrencyController : Behaviour
                 node.AnchoredPosition = origin + new System.Numerics.Vector2(slot % columns * cellSize.X, slot / columns * cellSize.Y);
             slot++;
         }
+        emptyHint?.SetActive(slot == 0);
     }
 }

@@ -26,6 +26,8 @@ public static class MapHudBuilder
         controller.columns = 4;
         controller.cellSize = new Vector2(258f, 84f);
         controller.origin = new Vector2(26f, 116f);
+        controller.emptyHint = UiNodes.Label(bar.Transform, "Hint", "Earn cash in your pubs to buy the next one", UiNodes.TopCentre,
+            new Vector2(0f, 150f), new Vector2(1000f, 70f), 40f, Cream.WithAlpha(0.8f)).GameObject;
         return controller;
     }
 

@@ -15,8 +15,8 @@ public static class MapWorldBuilder
     public const int RiverOrder = 3;
     public const int RoadOrder = 4;
     public const int SceneryOrder = 10;
+    public const int CloudOrder = 90;
     public const int PinOrder = 100;
-    public const int CloudOrder = 150;
 
     private static readonly Rgba Meadow = Rgba.FromHex("#8CC269");
     private static readonly Rgba Sea = Rgba.FromHex("#3D9AD1");
@@ -191,7 +191,7 @@ public static class MapWorldBuilder
         {
             var p = new Vector2(2f + i * 5.4f + (float)random.NextDouble() * 2f, 5.2f + (float)random.NextDouble() * 3.4f);
             var cloud = ShapeKit.Sprite(root, "Cloud" + i, "icons/map/cloud", p, 1.6f + (float)random.NextDouble(), CloudOrder);
-            cloud.Color = Rgba.White.WithAlpha(0.85f);
+            cloud.Color = Rgba.White.WithAlpha(0.7f);
             var drift = cloud.GameObject.AddComponent<CloudDrift>();
             drift.speed = 0.15f + (float)random.NextDouble() * 0.2f;
             clouds.Add(cloud.GameObject);

@@ -12,6 +12,12 @@ public static class MainSceneBuilder
     public const string SceneName = "MainScene";
     public const float CameraSize = 8f;
 
+    /// <summary>
+    /// Other subsystems add their parts of the building scene here (booster icons, managers,
+    /// panels); each runs at the end of every build, inside the same scene.
+    /// </summary>
+    public static readonly List<Action<MainSceneParts>> Extensions = new();
+
     public static void Build(Scene scene)
     {
         // The controller is created first so it binds the saved records before any station wakes.
@@ -38,7 +44,7 @@ public static class MainSceneBuilder
         var pub = PubBuilder.Build(world, building, location);
         columnView.pub = pub.root.Transform;
         linesManager.gm = pub.root.Transform;
-        LiftBuilder.BuildCar(world, lift, pub.liftTopStop, pub.shaftTop, pub.liftBase);
+        columnView.liftOperator = LiftBuilder.BuildCar(world, lift, pub.liftTopStop, pub.shaftTop, pub.liftBase);
         FloorSlotBuilder.BuildLevelPlate(pub.root.Transform, lift, BuildingLayout.ShaftX, BuildingLayout.PubHeight - 0.75f);
 
         var views = BuildingLooks.All(GameContent.Locations.Length);
@@ -54,7 +60,12 @@ public static class MainSceneBuilder
         gm.baseControllers.Add(pub.tower);
         foreach (var floor in linesManager.lineControllers) gm.baseControllers.Add(floor);
 
-        BuildInterface(gm, linesManager);
+        var parts = BuildInterface(gm, linesManager);
+        parts.world = world;
+        parts.lines = linesManager;
+        parts.lift = lift;
+        parts.pub = pub.tower;
+        for (int i = 0; i < Extensions.Count; i++) Extensions[i](parts);
     }
 
     // Reading the index here too lets the builder dress the scene for the right building; the
@@ -99,7 +110,7 @@ public static class MainSceneBuilder
         return manager;
     }
 
-    private static void BuildInterface(GameManager gm, LinesManager linesManager)
+    private static MainSceneParts BuildInterface(GameManager gm, LinesManager linesManager)
     {
         var hud = HudBuilder.Build();
         var uiObject = new GameObject("UiManager");
@@ -131,5 +142,20 @@ public static class MainSceneBuilder
             hud.mapButton.GameObject.SetActive(true);
             hud.mapButton.OnClick += gm.LoadMapAsync;
         }
+        return new MainSceneParts { gm = gm, ui = ui, canvas = hud.canvas, panelsParent = hud.panelsParent };
     }
+}
+
+/// <summary>The main pieces of a built building scene, for the subsystems that extend it.</summary>
+public sealed class MainSceneParts
+{
+    public GameManager gm;
+    public UiManager ui;
+    public Canvas canvas;
+    /// <summary>Parent of the interface panels: every child counts as an open panel while active.</summary>
+    public Transform panelsParent;
+    public Transform world;
+    public LinesManager lines;
+    public LiftController lift;
+    public TowerController pub;
 }

@@ -109,6 +109,7 @@ public class AgentTests
     public void ASaleCreditsWhatFitsTimesTheCashModifierWithAFloatingLabel()
     {
         using var scope = OpenWithFloors(1);
+        scope.Step(2);
         GameManager.cashModifier = 2f;
         scope.Pub.LiftBase.ResourcesAmount = 1e9;
         scope.SoftCash = 10;

@@ -59,7 +59,8 @@ public class FormattingTests
         => Assert.Equal("", GameManager.SpanToString(TimeSpan.FromSeconds(-3), 3));
 
     [Theory]
-    [InlineData(double.MaxValue, double.MaxValue, double.MaxValue)]
+    [InlineData(double.MaxValue, double.MaxValue, MyMath.MaxWalletAmount)]
+    [InlineData(-double.MaxValue, double.NegativeInfinity, -MyMath.MaxWalletAmount)]
     [InlineData(5, double.NaN, 5)]
     [InlineData(5, 2, 7)]
     public void WalletAdditionsStayFinite(double a, double b, double expected)

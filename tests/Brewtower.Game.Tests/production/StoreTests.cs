@@ -63,8 +63,10 @@ public class StoreTests
     public void AnOverflowingSaleKeepsTheWalletFinite()
     {
         using var scope = OpenWithFloor();
-        scope.SoftCash = double.MaxValue;
+        scope.SoftCash = MyMath.MaxWalletAmount;
         scope.Pub.PutResources(double.MaxValue);
-        Assert.Equal(double.MaxValue, scope.SoftCash);
+        // Read back through the store's text form: still a finite amount.
+        Assert.Equal(MyMath.MaxWalletAmount, scope.SoftCash);
+        Assert.Equal("179.8dt", MyMath.ToMyString(scope.SoftCash));
     }
 }

@@ -75,9 +75,9 @@ public class UpgradePanelTests
         Assert.Equal(2, floor.CurrentUpgradeModX);
         Assert.Equal(floor.PriceForUpgradeLevel(2) / 100 * 80, ui.currentUpgradePrice);
 
-        double before = scope.SoftCash;
+        double before = scope.SoftCash, charged = floor.PriceForUpgradeLevel(2) / 100 * 80;
         ui.BuyCurrentLineUpgrade();
-        Assert.Equal(before - floor.PriceForUpgradeLevel(2) / 100 * 80, scope.SoftCash, 6);
+        Assert.Equal(before - charged, scope.SoftCash, 6);
     }
 
     [Fact]

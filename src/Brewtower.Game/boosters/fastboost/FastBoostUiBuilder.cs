@@ -15,6 +15,8 @@ public static class FastBoostUiBuilder
     /// <param name="iconTopLeft">Top-left corner of the shining icon.</param>
     public static FastBoostController Build(Transform canvasRoot, IReadOnlyList<GameBooster> fastBoosters, UiManager ui, Vector2 iconTopLeft)
     {
+        // Components wake once they are wired, as in a scene build.
+        using var wiring = EngineHost.Current.DeferAwake();
         var holder = new GameObject("FastBoost", canvasRoot);
         holder.AddComponent<RectTransform>().Stretch();
         var controller = holder.AddComponent<FastBoostController>();

@@ -21,6 +21,8 @@ public static class FlyingBonusesBuilder
 
     public static FlyingBonusesController Build(Transform worldRoot, Transform canvasRoot, LinesManager linesManager, UiManager ui)
     {
+        // Components wake once they are wired, as in a scene build.
+        using var wiring = EngineHost.Current.DeferAwake();
         var root = new GameObject("FlyingBonuses", worldRoot);
         var controller = root.AddComponent<FlyingBonusesController>();
         controller.linesManager = linesManager;

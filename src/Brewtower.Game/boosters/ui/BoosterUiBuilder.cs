@@ -29,6 +29,8 @@ public static class BoosterUiBuilder
     public static Result Build(Transform canvasRoot, IReadOnlyList<GameBooster> boosters, UiManager ui,
         Vector2 iconsTopLeft, Vector2 openButtonPosition)
     {
+        // Components wake once they are wired, as in a scene build.
+        using var wiring = EngineHost.Current.DeferAwake();
         var holder = new GameObject("Boosters", canvasRoot);
         holder.AddComponent<RectTransform>().Stretch();
 

@@ -68,12 +68,7 @@ public class ActiveManagerView : MergeEntity
         SetShown(managerBlock, has);
         SetShown(emptyHint, !has);
         if (!has) return;
-        if (managerRenderer != null)
-        {
-            bool resting = m.Phase(Time.Now) == ManagerPhase.Recharging;
-            managerRenderer.Sprite = resting ? m.type.sleepFace : m.type.managerFace;
-            managerRenderer.Color = resting ? ManagerLook.RestingTint : Rgba.White;
-        }
+        RefreshFace();
         if (managerTypeText != null) managerTypeText.Value = m.type.skillName;
         if (managerSkillEffectTimeText != null)
             managerSkillEffectTimeText.Value = "Effect: " + GameManager.SpanToString(TimeSpan.FromSeconds(m.WorkSeconds()), BaseManager.TimerUnits).Trim();

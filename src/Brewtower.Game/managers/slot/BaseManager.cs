@@ -58,11 +58,19 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
     public double CalculateSkillBonus(double value)
         => managerEntity == null ? value : managerEntity.type.CalculateBoostedValue(value, ManagerLevel);
 
+    /// <summary>Every awake slot of the open building (prestige counts their managers).</summary>
+    public static IReadOnlyList<BaseManager> Live => _live;
+
+    private static readonly List<BaseManager> _live = new();
+
     protected override void Awake()
     {
         _checkSkill = CheckSkillAvailability;
+        if (!_live.Contains(this)) _live.Add(this);
         AwakeView();
     }
+
+    protected override void OnDestroy() => _live.Remove(this);
 
     protected override void Start()
     {

@@ -11,7 +11,7 @@ public static class BuiltInBalance
     public static FloorParams Floor(int building, int floor)
     {
         double scale = Math.Pow(10, building);
-        double linePrice = floor == 1 ? 10 * scale : 150 * Math.Pow(12, floor - 2) * scale;
+        double linePrice = floor == 1 ? 10 * scale : 120 * Math.Pow(11, floor - 2) * scale;
         (int blockTime, int hardBlock) = floor switch
         {
             6 => (120, 10),
@@ -30,7 +30,7 @@ public static class BuiltInBalance
             hardBlockPrice = hardBlock,
             blockTime = blockTime,
             moveSpeed = 2f,
-            baseIncome = 4 * Math.Pow(7, floor - 1) * scale,
+            baseIncome = 5 * Math.Pow(7, floor - 1) * scale,
             incomeGrowth = 1.09,
             baseCost = linePrice,
             costGrowth = 1.12,

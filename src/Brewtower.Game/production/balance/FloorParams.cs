@@ -34,7 +34,10 @@ public sealed class FloorParams
         return rows;
     }
 
-    public BaseStats ToBaseStats()
+    // Neighbouring floors alternate between two warm wall tints.
+    private static readonly string[] WallTints = { "#F3DDB8", "#EBCFA3" };
+
+    public BaseStats ToBaseStats(int lineIndex = 1)
     {
         var stats = new BaseStats
         {
@@ -46,6 +49,7 @@ public sealed class FloorParams
             hardBlockPrice = hardBlockPrice,
             blockTime = blockTime,
             elementName = product,
+            backgroundLineColor = WallTints[(lineIndex - 1) % WallTints.Length],
         };
         stats.SetLineNameAndAlias(title, product);
         stats.lineStats = GenerateLineStats();

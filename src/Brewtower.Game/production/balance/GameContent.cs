@@ -58,7 +58,7 @@ public static class GameContent
             string file = FloorFile(b);
             var rows = FloorBalanceCsv.Parse(readFile(file), file, b);
             data.floors[b] = new BaseStats[rows.Length];
-            for (int f = 0; f < rows.Length; f++) data.floors[b][f] = rows[f].ToBaseStats();
+            for (int f = 0; f < rows.Length; f++) data.floors[b][f] = rows[f].ToBaseStats(f + 1);
         }
         return data;
     }

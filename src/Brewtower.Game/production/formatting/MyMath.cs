@@ -74,12 +74,19 @@ public static class MyMath
 
     public static double Min(double a, double b) => a > b ? b : a;
 
-    /// <summary>a + b kept finite: wallet additions stop at the largest double.</summary>
+    /// <summary>
+    /// The largest amount the wallet holds. The store writes 15 significant digits, and the largest
+    /// double rounded to 15 digits lies past the double range (it would read back as infinity),
+    /// so the wallet stops one step below it.
+    /// </summary>
+    public const double MaxWalletAmount = 1.79769313486231E+308;
+
+    /// <summary>a + b kept finite and storable: wallet additions stop at <see cref="MaxWalletAmount"/>.</summary>
     public static double AddFinite(double a, double b)
     {
         double sum = a + b;
         // A NaN addend must not poison the wallet: keep what was there.
         if (double.IsNaN(sum)) sum = double.IsNaN(a) ? 0 : a;
-        return Clamp(sum, -double.MaxValue, double.MaxValue);
+        return Clamp(sum, -MaxWalletAmount, MaxWalletAmount);
     }
 }

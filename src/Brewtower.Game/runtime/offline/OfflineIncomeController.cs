@@ -47,7 +47,7 @@ public class OfflineIncomeController : Behaviour
             if (_bookRecord != record)
             {
                 _bookRecord = record;
-                _book = new OfflineIncomeBook(record, earners);
+                _book = new OfflineIncomeBook(record, () => earners?.Invoke() ?? OfflineEarners.None);
                 _book.CashEarned += ReportCashEarned;
             }
             return _book;

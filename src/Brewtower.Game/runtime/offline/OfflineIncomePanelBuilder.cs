@@ -12,6 +12,8 @@ public static class OfflineIncomePanelBuilder
 
     public static OfflineIncomeController Build(Transform canvasRoot, GameManager gm, UiManager ui)
     {
+        // Components wake once they are wired, as in a scene build.
+        using var wiring = EngineHost.Current.DeferAwake();
         var holder = new GameObject("OfflineIncome", canvasRoot);
         holder.AddComponent<RectTransform>().Stretch();
         var controller = holder.AddComponent<OfflineIncomeController>();

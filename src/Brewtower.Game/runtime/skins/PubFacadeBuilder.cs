@@ -26,7 +26,7 @@ public static class PubFacadeBuilder
         var door = BuildingLook.Color("shopBack", building);
         var plinth = BuildingLook.Color("shopBottom", building);
 
-        made.Add(ShapeKit.Circle(parent, "Shadow", new Vector2(0f, 0.02f), 2.6f, new Rgba(0, 0, 0, 50), order - 2));
+        made.Add(ShapeKit.Rect(parent, "Ground", new Vector2(0f, 0f), new Vector2(BodyWidth + 0.7f, 0.3f), new Rgba(0, 0, 0, 45), order - 2, 0.15f));
         made.Add(ShapeKit.Rect(parent, "Body", new Vector2(0f, BodyHeight / 2f), new Vector2(BodyWidth, BodyHeight), wall, order, 0.06f));
         made.Add(ShapeKit.Rect(parent, "Plinth", new Vector2(0f, 0.1f), new Vector2(BodyWidth + 0.08f, 0.2f), plinth, order + 1, 0.04f));
         made.Add(ShapeKit.Rect(parent, "Door", new Vector2(0f, 0.42f), new Vector2(0.4f, 0.62f), door, order + 1, 0.12f));
@@ -34,16 +34,23 @@ public static class PubFacadeBuilder
         made.Add(ShapeKit.Rect(parent, "WindowRight", new Vector2(0.58f, 0.72f), new Vector2(0.36f, 0.34f), Lit, order + 1, 0.05f));
         made.Add(ShapeKit.Rect(parent, "Awning", new Vector2(0f, 1.04f), new Vector2(BodyWidth + 0.16f, 0.2f), awning, order + 2, 0.08f));
         made.Add(ShapeKit.Rect(parent, "Cornice", new Vector2(0f, BodyHeight), new Vector2(BodyWidth + 0.1f, 0.1f), trim, order + 2, 0.03f));
-        BuildTop(parent, BuildingLook.TopStyle(building), roof, trim, wall, order, made);
+        BuildTop(parent, BuildingLook.TopStyle(building), roof, trim, wall, order, made, BodyHeight, frontDetails: true);
         return made;
     }
 
-    /// <summary>The building's crown piece, standing on the top of its front.</summary>
-    public static void BuildTop(Transform parent, string style, Rgba roof, Rgba trim, Rgba wall, int order, List<Renderer> made)
+    /// <summary>
+    /// The building's crown piece, standing on <paramref name="baseY"/> (the top of the front).
+    /// Front details (timber beams on the wall below) only where the front is drawn too.
+    /// </summary>
+    public static void BuildTop(Transform parent, string style, Rgba roof, Rgba trim, Rgba wall, int order, List<Renderer> made,
+        float baseY, bool frontDetails)
     {
-        float y = BodyHeight;
+        float y = baseY;
         void R(string name, float x, float cy, float w, float h, Rgba c, int o = 1, float radius = 0f)
-            => made.Add(ShapeKit.Rect(parent, name, new Vector2(x, y + cy), new Vector2(w, h), c, order + o, radius));
+        {
+            if (cy < 0f && !frontDetails) return;
+            made.Add(ShapeKit.Rect(parent, name, new Vector2(x, y + cy), new Vector2(w, h), c, order + o, radius));
+        }
         void C(string name, float x, float cy, float d, Rgba c, int o = 1)
             => made.Add(ShapeKit.Circle(parent, name, new Vector2(x, y + cy), d, c, order + o));
 

@@ -13,6 +13,8 @@ public class BuildingColumnView : Behaviour
     public Transform pub;
     public ShapeRenderer shaft;
     public ShapeRenderer shaftRailLeft, shaftRailRight;
+    /// <summary>Parked at the top stop, so it follows the pub when the building grows.</summary>
+    public LiftWorker liftOperator;
 
     private Action<int> _shownChanged;
 
@@ -39,6 +41,8 @@ public class BuildingColumnView : Behaviour
         SetColumn(shaft, bottom, top);
         SetColumn(shaftRailLeft, bottom, top);
         SetColumn(shaftRailRight, bottom, top);
+        if (liftOperator?.putPos != null && liftOperator.state == MovingElementState.IDLE)
+            liftOperator.Transform.Position = new Vector2(liftOperator.Transform.Position.X, liftOperator.putPos.Position.Y);
     }
 
     private static void SetColumn(ShapeRenderer r, float bottom, float top)

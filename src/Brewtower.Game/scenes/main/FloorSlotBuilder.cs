@@ -35,7 +35,11 @@ internal static class FloorSlotBuilder
             lineIndex % 2 == 0 ? Palette.WallB : Palette.WallA, 1, 0.12f);
         var slab = Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
         holder.linesRenderers.Add(slab);
-        Rect(t, "Window", 1.85f, 1.95f, 0.9f, 0.75f, Palette.SkyHigh, 2, 0.08f).OutlineThickness = 0.06f;
+        var window = Rect(t, "Window", 1.9f, 1.9f, 0.95f, 0.8f, Palette.Sky, 2, 0.06f);
+        window.OutlineColor = Palette.WoodDark;
+        window.OutlineThickness = 0.08f;
+        Rect(t, "Window bar", 1.9f, 1.9f, 0.06f, 0.8f, Palette.WoodDark, 2);
+        Rect(t, "Window sill", 1.9f, 1.45f, 1.1f, 0.1f, Palette.WoodDark, 2);
 
         // The kettle, its lid and the bubbles shown while someone brews.
         line.cupboardRenderer = Rect(t, "Kettle", 3.55f, 0.88f, 1.15f, 1.3f, Palette.Copper, 3, 0.3f);
@@ -97,7 +101,7 @@ internal static class FloorSlotBuilder
         back.OutlineThickness = 0.05f;
         var plate = go.AddComponent<LineUpgradeButton>();
         plate.controller = controller;
-        plate.levelText = Label(go.Transform, "Level", "Level\n1", 0, 0, 0.24f, Palette.Foam, 7, outline: false);
+        plate.levelText = Label(go.Transform, "Level", "Level\n1", 0, 0, 0.27f, Palette.Foam, 7, outline: false);
         Box(back.GameObject, 1.45f, 0.72f);
         var arrow = Sprite(go.Transform, "Arrow", "icons/up_badge", 0.95f, 0.05f, 0.5f, 7).GameObject;
         arrow.SetActive(false);
@@ -164,7 +168,8 @@ internal static class FloorSlotBuilder
         var caption = Label(go.Transform, "Caption", hard ? "Buy" : "Buy floor", 0, 0.22f, 0.26f, Palette.Foam, 7);
         var coin = Sprite(go.Transform, "Icon", icon, -w / 2 + 0.42f, -0.15f, 0.45f, 7);
         seller.priceText = Label(go.Transform, "Price", "0", 0.2f, -0.15f, 0.34f, Palette.Foam, 7);
-        seller.renderers.AddRange(new Renderer[] { back, caption, coin, seller.priceText });
+        // Texts stay readable while the seller looks disabled; the button and icon dim.
+        seller.renderers.AddRange(new Renderer[] { back, coin });
         Box(back.GameObject, w, 1.0f);
         return seller;
     }

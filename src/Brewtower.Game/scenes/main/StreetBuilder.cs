@@ -19,5 +19,26 @@ internal static class StreetBuilder
             Circle(root, "Lamp " + i, x, 1.6f, 0.34f, Palette.Amber, 3);
         }
         for (int i = 0; i < 3; i++) Rect(root, "Slab line " + i, -3f + i * 3f, 0.45f, 1.6f, 0.06f, Palette.Curb, 1);
+        BuildSky(root);
+    }
+
+    // Evening sky: warm bands that deepen with height, a low sun and a few clouds.
+    private static void BuildSky(Transform root)
+    {
+        const float top = 110f, band = 10f;
+        var low = Palette.Sky;
+        var high = Rgba.FromHex("#D9897A");
+        for (float y = 0; y < top; y += band)
+            Rect(root, "Sky band", 0, y + band / 2, BuildingLayout.ViewWidth + 2, band + 0.02f, Rgba.Lerp(low, high, y / top), -10);
+        Circle(root, "Sun", 2.6f, 13.2f, 2.2f, Rgba.FromHex("#FFE6A6"), -9);
+        for (int i = 0; i < 16; i++)
+        {
+            float x = (i * 37 % 9) - 4f, y = 12f + i * 6.1f;
+            var cloud = Node("Cloud " + i, root, x, y).Transform;
+            var white = Palette.Foam.WithAlpha((byte)200);
+            Rect(cloud, "Body", 0, 0, 2.2f, 0.5f, white, -8, 0.25f);
+            Circle(cloud, "Puff 1", -0.45f, 0.25f, 0.8f, white, -8);
+            Circle(cloud, "Puff 2", 0.3f, 0.3f, 1.0f, white, -8);
+        }
     }
 }

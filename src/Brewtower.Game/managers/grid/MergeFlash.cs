@@ -1,0 +1,34 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>One pooled merge effect: a bright ring that grows and fades over a cell.</summary>
+public class MergeFlash : Behaviour
+{
+    public const float Seconds = 0.45f;
+
+    public Image ring;
+    private Tween _tween;
+
+    public bool IsPlaying => _tween != null && _tween.IsActive;
+
+    public void Play(Vector2 canvasCenter)
+    {
+        var rect = GetComponent<RectTransform>();
+        if (rect == null) return;
+        var parent = rect.ParentRect;
+        var origin = parent != null ? new Vector2(parent.Rect.X, parent.Rect.Y) : Vector2.Zero;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = canvasCenter - origin;
+        GameObject.SetActive(true);
+        _tween = Tween.To(0f, 1f, Seconds, Step, Ease.OutCubic).OnComplete(() => GameObject.SetActive(false)).SetOwner(GameObject);
+    }
+
+    private void Step(float t)
+    {
+        Transform.LocalScale = new Vector2(0.6f + 0.9f * t, 0.6f + 0.9f * t);
+        if (ring != null) ring.Color = ring.Color.WithAlpha(1f - t);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// What a drop does: move, swap, merge, assign to the station, or remove.
+public partial class MergeGrid
+{
+    public const string MergeAnalyticsEvent = "Merge Manager";
+
+    /// <summary>
+    /// Resolves a drop by distance from the dragged cell: the remove button or the active view
+    /// when strictly nearer than the nearest cell, else that cell. A drop that lands near none of
+    /// them (outside the grid and the buttons) sends the manager back to its own cell.
+    /// </summary>
+    public void CheckNearest(MergeEntity mergeEntity)
+    {
+        var at = mergeEntity.Center;
+        MergeEntity nearest = null;
+        float d = float.MaxValue;
+        for (int i = 0; i < mergeEntities.Length; i++)
+        {
+            float di = Vector2.Distance(at, mergeEntities[i].RootPosition());
+            if (di < d)
+            {
+                d = di;
+                nearest = mergeEntities[i];
+            }
+        }
+        float toSale = saleButton != null && saleButton.GameObject.ActiveInHierarchy ? Vector2.Distance(at, CenterOf(saleButton.RectTransform)) : float.MaxValue;
+        float toActive = activeManagerView != null ? Vector2.Distance(at, activeManagerView.RootPosition()) : float.MaxValue;
+
+        if (toSale < d)
+        {
+            if (toSale <= dropReach) SaleCurrentManager(mergeEntity);
+            else mergeEntity.Reposition();
+        }
+        else if (toActive < d)
+        {
+            if (toActive <= dropReach) ContactActiveManager(mergeEntity);
+            else mergeEntity.Reposition();
+        }
+        else if (nearest != null && d <= dropReach) ContactMergeEntities(mergeEntity, nearest);
+        else mergeEntity.Reposition();
+    }
+
+    /// <summary>A cell dropped on another cell: merge, swap, or move into the empty one.</summary>
+    public void ContactMergeEntities(MergeEntity dynamicEntity, MergeEntity staticEntity)
+    {
+        if (dynamicEntity == staticEntity)
+        {
+            dynamicEntity.Reposition();
+            return;
+        }
+        if (!staticEntity.IsEmpty)
+        {
+            if (staticEntity.Mergable(dynamicEntity))
+            {
+                staticEntity.Merge(dynamicEntity.managerEntity);
+                int level = staticEntity.managerEntity.level;
+                dynamicEntity.Free();
+                AfterMerge(level);
+                ManagerAnalytics.Send(MergeAnalyticsEvent, level);
+            }
+            else
+            {
+                staticEntity.Swap(dynamicEntity);
+                Audio.Play(ManagerSounds.Set);
+            }
+            return;
+        }
+        staticEntity.SetManagerEntity(dynamicEntity.managerEntity, AnimationState.Merge);
+        dynamicEntity.Free();
+        Audio.Play(ManagerSounds.Set);
+    }
+
+    /// <summary>A cell dropped on the active view: merge into the station's manager or trade places with it.</summary>
+    public void ContactActiveManager(MergeEntity entity)
+    {
+        var active = activeManagerView;
+        if (active == null) return;
+        if (entity == active)
+        {
+            active.Reposition();
+            return;
+        }
+        if (active.Mergable(entity))
+        {
+            active.Merge(entity.managerEntity);
+            int level = active.managerEntity.level;
+            entity.Free();
+            managersController?.SetActiveManagerEntity(active.managerEntity);
+            active.RefreshView();
+            AfterMerge(level);
+            return;
+        }
+        var previous = active.SetActiveManagerEntity(entity.managerEntity);
+        entity.SetManagerEntity(previous, AnimationState.Idle);
+        Audio.Play(ManagerSounds.Set);
+        managersController?.SetActiveManagerEntity(active.managerEntity);
+        active.RefreshView();
+        entity.Reposition();
+    }
+
+    // The merge is already in the record; the file follows at once so it survives a crash.
+    private void AfterMerge(int level)
+    {
+        SaveMergeManagers();
+        OnManagerMergeLevelEvent?.Invoke(level);
+        SaveLoadManager.Instance?.SaveLocalData();
+    }
+
+    /// <summary>A manager dropped on the remove button: level 1 goes at once, others ask first.</summary>
+    public void SaleCurrentManager(MergeEntity cell)
+    {
+        currentMergeEntityDrag = cell;
+        if (cell.IsEmpty || cell.managerEntity.level <= ManagerEntity.MinLevel)
+        {
+            RemoveCurrentMangerEntity();
+            return;
+        }
+        if (removeManagerFaceImage != null) removeManagerFaceImage.Sprite = cell.managerEntity.type.managerFace;
+        if (removeManagerLevelText != null) removeManagerLevelText.Value = "Level " + cell.managerEntity.level;
+        if (removeManagerPanel != null) removeManagerPanel.SetActive(true);
+        else cell.Reposition();
+    }
+
+    /// <summary>Confirm: the waiting manager is removed (nothing is given back).</summary>
+    public void RemoveCurrentMangerEntity()
+    {
+        var cell = currentMergeEntityDrag;
+        currentMergeEntityDrag = null;
+        if (removeManagerPanel != null) removeManagerPanel.SetActive(false);
+        if (cell == null) return;
+        cell.Free();
+        Audio.Play(ManagerSounds.Remove);
+    }
+
+    /// <summary>Cancel: the waiting manager goes back to its cell.</summary>
+    public void CloseAndNotRemoveManager()
+    {
+        var cell = currentMergeEntityDrag;
+        currentMergeEntityDrag = null;
+        if (removeManagerPanel != null) removeManagerPanel.SetActive(false);
+        cell?.Reposition();
+    }
+
+    /// <summary>The panel closes while a removal waits: the manager stays.</summary>
+    public void CloseAndNotRemoveManagerIfWaiting()
+    {
+        if (currentMergeEntityDrag != null) CloseAndNotRemoveManager();
+    }
+
+    private static Vector2 CenterOf(RectTransform rect)
+    {
+        var r = rect.Rect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+}

@@ -1,0 +1,37 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// Hiring a random manager from the stack.
+public partial class MergeGrid
+{
+    /// <summary>
+    /// Hires a manager of a random kind at the building's prestige level + 1: straight to the
+    /// station when it has none, else into the first empty cell. With no empty cell for it
+    /// nothing happens and nothing is spent.
+    /// </summary>
+    public void BuyRandomManager()
+    {
+        var types = Types;
+        if (types.Count == 0) return;
+        MergeEntity empty = null;
+        for (int i = 0; i < mergeEntities.Length && empty == null; i++)
+            if (mergeEntities[i].IsEmpty) empty = mergeEntities[i];
+
+        var slot = managersController?.activeManager;
+        bool stationHasManager = slot == null || slot.Active;
+        if (stationHasManager && empty == null) return;
+
+        var manager = CreateManagerEntity(types[GameRandom.Range(0, types.Count)], HireLevel);
+        if (stationHasManager) empty.SetManagerEntity(manager, AnimationState.Show);
+        else if (activeManagerView != null) activeManagerView.SetManagerEntity(manager, AnimationState.Idle);
+        else slot.SetManagerEntity(manager);
+
+        if (managersController != null) managersController.ManagersStackCount -= 1;
+        SaveMergeManagers();
+        Audio.Play(ManagerSounds.Button);
+    }
+
+    /// <summary>New managers start at the building's prestige level + 1 (1..20).</summary>
+    public static int HireLevel => Math.Clamp((GameManager.currentLevelData?.prestigeLevel ?? 0) + 1, ManagerEntity.MinLevel, ManagerEntity.MaxLevel);
+}

@@ -1,0 +1,193 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The building's manager panel: which station's manager is being looked after, the list of
+/// manager kinds, and the stack of free managers waiting to be hired, which refills over time.
+/// </summary>
+public partial class ManagersController : Behaviour
+{
+    public const string CloseFlag = "close";
+
+    public static ManagersController Instance;
+
+    public MergeGrid grid;
+    /// <summary>Every kind that can be hired, in the designer's order.</summary>
+    public ManagerEntityType[] managerTypes = Array.Empty<ManagerEntityType>();
+    public IRewardedAds adsManager = InstantRewardedAds.Shared;
+    public GameObject managerControlPanel;
+    public ActiveManagerView activeManagerView;
+    /// <summary>"3/5": managers waiting to be hired.</summary>
+    public Text managersCountText;
+    public Button addManagersByAds;
+    public Button hireManager;
+    /// <summary>Seconds towards the next free manager, 0..30.</summary>
+    public Slider nextManagerProgressSlider;
+    public GameObject lineIndexCornerIcon;
+    public GameObject liftCornerIcon;
+    public GameObject shopCornerIcon;
+    public Text lineIndexText;
+    public Button closeButton;
+    /// <summary>Header: which station's manager this is.</summary>
+    public Text stationNameText;
+    /// <summary>The station slot being edited.</summary>
+    public BaseManager activeManager;
+    /// <summary>While false, taps on manager figures and scene buttons are ignored.</summary>
+    public bool IsManagerCanClick = true;
+    public int nextTickCounter;
+    public bool isCheckManagersInGrid;
+
+    /// <summary>Raised whenever the stack count changes.</summary>
+    public event Action<int> OnManagersStackChanged;
+
+    private Action _tick;
+    private Action _checkManagers;
+    private Action<bool, TimeSpan, int> _updateSlider;
+    private Routine _unblock;
+    private DateTime? _awaySince;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (managerTypes == null || managerTypes.Length == 0) managerTypes = ManagerTypes.All;
+        _tick = GenerateNewManager;
+        _checkManagers = CheckManagers;
+        _updateSlider = (active, span, total) => activeManagerView?.UpdateSlider(active, span, total);
+        if (hireManager != null) hireManager.OnClick += () => grid?.BuyRandomManager();
+        if (addManagersByAds != null) addManagersByAds.OnClick += AddManagersByAds;
+        if (activeManagerView?.userSkillMiniButton != null) activeManagerView.userSkillMiniButton.OnClick += ActivateSkill;
+        if (closeButton != null) closeButton.OnClick += OnCloseButton;
+        // Read before the building's offline income restarts the period.
+        _awaySince = GameManager.currentLevelData?.lastGameTimeOfflineCash;
+    }
+
+    protected override void Start()
+    {
+        if (nextManagerProgressSlider != null)
+        {
+            nextManagerProgressSlider.MaxValue = SettingsSO.secondsToNextManager;
+            nextManagerProgressSlider.Value = nextTickCounter;
+        }
+        var since = _awaySince ?? GameManager.currentLevelData?.lastGameTimeOfflineCash;
+        if (since.HasValue) AddManagersEarnedAway(Time.Now - since.Value);
+        CheckManagersInStack();
+        GenerateNewManager();
+        InvokeRepeating(_tick, 1f, 1f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // The stack refills while the game is away, counted on the device clock.
+        if (paused) _awaySince = Time.Now;
+        else if (_awaySince.HasValue) AddManagersEarnedAway(Time.Now - _awaySince.Value);
+    }
+
+    /// <summary>The stack count: the regular stack plus what prestiges gave back.</summary>
+    public int ManagersStackCount
+    {
+        get
+        {
+            var data = GameManager.currentLevelData;
+            return data == null ? 0 : data.managersInStackCount + data.managersInStackAfterPrestigeCount;
+        }
+        set
+        {
+            var data = GameManager.currentLevelData;
+            if (data == null) return;
+            if (data.managersInStackAfterPrestigeCount > 0 && value < ManagersStackCount) data.managersInStackAfterPrestigeCount -= 1;
+            else data.managersInStackCount = Math.Clamp(value, 0, SettingsSO.managersCountByAds);
+            ShowStackCount();
+            CheckManagersInStack();
+            OnManagersStackChanged?.Invoke(ManagersStackCount);
+        }
+    }
+
+    /// <summary>One free manager per whole 30 s away, up to a full stack of 5.</summary>
+    public void AddManagersEarnedAway(TimeSpan away)
+    {
+        int count = ManagersStackCount;
+        double seconds = Math.Max(0, away.TotalSeconds);
+        long periods = (long)(seconds / SettingsSO.secondsToNextManager);
+        int room = Math.Max(0, SettingsSO.maxManagersCountInStack - count);
+        int earned = (int)Math.Min(periods, room);
+        ManagersStackCount = count < SettingsSO.maxManagersCountInStack ? count + earned : count;
+    }
+
+    /// <summary>Hiring never waits for the stack, so the hire button always shows.</summary>
+    public void CheckManagersInStack()
+    {
+        if (hireManager != null && !hireManager.GameObject.ActiveSelf) hireManager.GameObject.SetActive(true);
+        if (addManagersByAds != null && addManagersByAds.GameObject.ActiveSelf) addManagersByAds.GameObject.SetActive(false);
+    }
+
+    /// <summary>The once-a-second refill: a free manager every 31 ticks while fewer than 5 wait.</summary>
+    public void GenerateNewManager()
+    {
+        if (ManagersStackCount >= SettingsSO.maxManagersCountInStack)
+        {
+            nextTickCounter = 0;
+        }
+        else if (nextTickCounter <= SettingsSO.secondsToNextManager - 1)
+        {
+            nextTickCounter++;
+        }
+        else
+        {
+            nextTickCounter = 0;
+            ManagersStackCount += 1;
+        }
+        nextManagerProgressSlider?.SetValueWithoutNotify(nextTickCounter);
+    }
+
+    private void ShowStackCount()
+    {
+        if (managersCountText != null) managersCountText.Value = ManagersStackCount + "/" + SettingsSO.maxManagersCountInStack;
+    }
+
+    /// <summary>Tutorial steps give managers on top of the stack.</summary>
+    public void TutorialManagersStartCount(int count) => ManagersStackCount += count;
+
+    public void SetStartManagers(int count) => ManagersStackCount = count;
+
+    /// <summary>Total managers a prestige counts (the grid's and the stations').</summary>
+    public int GetTotalManagers() => grid != null ? grid.ManagersForPrestige : 0;
+
+    /// <summary>Extra managers for a rewarded action (it completes at once): the stack is filled to 10.</summary>
+    public void AddManagersByAds()
+    {
+        if (!TutorialStatus.IsTutorialDone) return;
+        (adsManager ?? InstantRewardedAds.Shared).ShowRewarded(ManagerAnalytics.RewardedPlacement, () =>
+        {
+            ManagersStackCount = SettingsSO.managersCountByAds;
+            ManagerAnalytics.Send("RewardedAction", SettingsSO.managersCountByAds);
+        });
+    }
+
+    /// <summary>Taps on figures and scene buttons stop (a drag is running).</summary>
+    public void BlockManagerClick() => IsManagerCanClick = false;
+
+    /// <summary>Taps work again two physics steps after the drag ends, so its release taps nothing.</summary>
+    public void IsActivateDragBlock()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            IsManagerCanClick = true;
+            return;
+        }
+        if (_unblock != null) StopRoutine(_unblock);
+        _unblock = StartRoutine(UnblockAfterPhysicsSteps());
+    }
+
+    private System.Collections.IEnumerator UnblockAfterPhysicsSteps()
+    {
+        yield return new WaitForSeconds(2 * Time.FixedDeltaTime);
+        IsManagerCanClick = true;
+        _unblock = null;
+    }
+}

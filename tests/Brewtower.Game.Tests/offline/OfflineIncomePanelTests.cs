@@ -1,0 +1,80 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+public class OfflineIncomePanelTests
+{
+    private static OfflineIncomeController Build(BoosterScope scope)
+    {
+        var canvas = Canvas.Create("Ui");
+        var controller = OfflineIncomePanelBuilder.Build(canvas.Transform, null, null);
+        var earners = new OfflineEarners(new IManagedIncome[] { new RateEarner(10) }, new RateEarner(5), new RateEarner(20));
+        controller.earners = () => earners;
+        scope.Frame();
+        return controller;
+    }
+
+    // Minimising the window stops play; restoring it an hour later brings the panel.
+    private static OfflineIncomeController AwayForAnHour(BoosterScope scope)
+    {
+        var controller = Build(scope);
+        controller.StopPlaying();
+        scope.Advance(TimeSpan.FromHours(1));
+        controller.OfflineIncome();
+        return controller;
+    }
+
+    [Fact]
+    public void Coming_back_after_an_hour_shows_the_three_choices()
+    {
+        using var scope = new BoosterScope();
+        var controller = AwayForAnHour(scope);
+
+        Assert.True(controller.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(MyMath.ToMyString(1200), controller.incomePrice.Value);
+        Assert.Equal(" 1h", controller.totalTime.Value);
+        Assert.Equal("Get x5 per video", controller.adsGetLabel.Value);
+        Assert.Equal(MyMath.ToMyString(6000), controller.adsGetPrice.Value);
+        Assert.Equal("Get x3 per", controller.hardGetLabel.Value);
+        Assert.Equal("50", controller.hardPriceOnGetButton.Value);
+    }
+
+    [Theory]
+    [InlineData("take", 0, 1200, 0)]
+    [InlineData("video", 0, 6000, 0)]
+    [InlineData("hard", 60, 3600, 10)]
+    public void Each_choice_pays_its_multiple_and_closes_the_panel(string choice, int hard, double paid, int hardLeft)
+    {
+        using var scope = new BoosterScope();
+        PlayerData.HardCash = hard;
+        var controller = AwayForAnHour(scope);
+
+        var button = choice switch
+        {
+            "take" => controller.takeButton,
+            "video" => controller.bosstOfflineIncomeByAds,
+            _ => controller.hardGetButton,
+        };
+        button.Click();
+
+        Assert.Equal(paid, PlayerData.SoftCash, 9);
+        Assert.Equal(hardLeft, PlayerData.HardCash);
+        Assert.False(controller.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(0, scope.BuildingA.offlineIncome);
+    }
+
+    [Fact]
+    public void Too_little_hard_cash_keeps_the_panel_and_the_amount()
+    {
+        using var scope = new BoosterScope();
+        PlayerData.HardCash = 49;
+        var controller = AwayForAnHour(scope);
+
+        controller.hardGetButton.Click();
+
+        Assert.True(controller.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(49, PlayerData.HardCash);
+        Assert.Equal(0, PlayerData.SoftCash);
+        Assert.Equal(1200, scope.BuildingA.offlineIncome, 9);
+    }
+}
