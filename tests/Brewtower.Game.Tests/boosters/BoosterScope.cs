@@ -13,6 +13,7 @@ internal sealed class BoosterScope : IDisposable
     public EngineHost Host { get; }
     public LevelData BuildingA { get; } = new();
     public LevelData BuildingB { get; } = new();
+    private readonly EngineHost _previousHost = EngineHost.Current;
 
     public BoosterScope()
     {
@@ -61,6 +62,7 @@ internal sealed class BoosterScope : IDisposable
     {
         AdBoostTime.Source = null;
         GameManager.currentLevelData = null;
+        _previousHost.MakeCurrent();
         Store.Dispose();
     }
 }

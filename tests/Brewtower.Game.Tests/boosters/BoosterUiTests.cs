@@ -13,7 +13,7 @@ public class BoosterUiTests
         var booster = BoosterScope.Inventory(30);
         booster.Count = 1;
         var canvas = Canvas.Create("Ui");
-        var ui = BoosterUiBuilder.Build(canvas.Transform, new[] { permanent, booster }, null, new Vector2(20f, 260f), new Vector2(20f, 1700f));
+        var ui = BoosterUiBuilder.Build(canvas.Transform, null, new[] { permanent, booster }, new Vector2(20f, 260f), new Vector2(20f, 1700f));
         scope.Frame();
         permanent.AddBooster(1);
 
@@ -47,7 +47,7 @@ public class BoosterUiTests
     {
         using var scope = new BoosterScope();
         var canvas = Canvas.Create("Ui");
-        var ui = BoosterUiBuilder.Build(canvas.Transform, new[] { BoosterCatalogReader.BuiltInPermanent(), BoosterScope.Inventory() }, null,
+        var ui = BoosterUiBuilder.Build(canvas.Transform, null, new[] { BoosterCatalogReader.BuiltInPermanent(), BoosterScope.Inventory() },
             new Vector2(20f, 260f), new Vector2(20f, 1700f));
         scope.Frame();
         var badge = ui.openButton.GameObject.GetComponent<Project.Scripts.UI.NewBoosterNotification>().notificationIcon;

@@ -19,7 +19,7 @@ public class FastBoostTests
     private static FastBoostController Build(GameBooster booster, int seed, bool tutorial = false)
     {
         var canvas = Canvas.Create("Ui");
-        var controller = FastBoostUiBuilder.Build(canvas.Transform, new[] { booster }, null, new Vector2(900f, 600f));
+        var controller = FastBoostUiBuilder.Build(canvas.Transform, null, new[] { booster }, new Vector2(900f, 600f));
         controller.random = new Random(seed);
         controller.isTutorialRunning = () => tutorial;
         return controller;

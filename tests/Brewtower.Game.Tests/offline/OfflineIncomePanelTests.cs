@@ -7,7 +7,7 @@ public class OfflineIncomePanelTests
     private static OfflineIncomeController Build(BoosterScope scope)
     {
         var canvas = Canvas.Create("Ui");
-        var controller = OfflineIncomePanelBuilder.Build(canvas.Transform, null, null);
+        var controller = OfflineIncomePanelBuilder.Build(canvas.Transform, null);
         var earners = new OfflineEarners(new IManagedIncome[] { new RateEarner(10) }, new RateEarner(5), new RateEarner(20));
         controller.earners = () => earners;
         scope.Frame();

@@ -12,8 +12,9 @@ public static class FastBoostUiBuilder
     private static readonly Rgba Ink = Rgba.FromHex("#3B2412");
     private static readonly Rgba Sun = Rgba.FromHex("#FFC83D");
 
+    /// <param name="panelsParent">Parent of the interface panels.</param>
     /// <param name="iconTopLeft">Top-left corner of the shining icon.</param>
-    public static FastBoostController Build(Transform canvasRoot, IReadOnlyList<GameBooster> fastBoosters, UiManager ui, Vector2 iconTopLeft)
+    public static FastBoostController Build(Transform canvasRoot, Transform panelsParent, IReadOnlyList<GameBooster> fastBoosters, Vector2 iconTopLeft)
     {
         // Components wake once they are wired, as in a scene build.
         using var wiring = EngineHost.Current.DeferAwake();
@@ -36,7 +37,7 @@ public static class FastBoostUiBuilder
         controller.shiningIconButton = iconButton;
         controller.timeProgressImage = ring;
 
-        var panel = UiNodes.Backdrop(holder.Transform, "FastBoostPanel", new Rgba(0, 0, 0, 150));
+        var panel = UiNodes.Backdrop(panelsParent ?? holder.Transform, "FastBoostPanel", new Rgba(0, 0, 0, 150));
         var card = UiNodes.Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 760f), Rgba.FromHex("#FFF4DC"), 40f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
@@ -56,7 +57,7 @@ public static class FastBoostUiBuilder
             panelObject.SetActive(false);
         };
         controller.bonusPanel = panelObject;
-        ui?.panels.Add(panelObject);
+        HudOrder.BelowPanels(holder.Transform, panelsParent);
         panelObject.SetActive(false);
         icon.GameObject.SetActive(false);
         return controller;

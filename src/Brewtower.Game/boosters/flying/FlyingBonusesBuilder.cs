@@ -4,8 +4,8 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
-/// Builds the five leprechauns (in the world, crossing the building) and their claim panels (on
-/// the interface canvas). Entry k is the leprechaun of kind k; even entries fly right, odd left.
+/// Builds the five leprechauns (in the world, crossing the building) and their claim panels
+/// (among the interface panels). Entry k is the leprechaun of kind k; even entries fly right, odd left.
 /// </summary>
 public static class FlyingBonusesBuilder
 {
@@ -19,7 +19,7 @@ public static class FlyingBonusesBuilder
     private static readonly Rgba Ink = Rgba.FromHex("#3B2412");
     private static readonly string[] Badges = { "icons/coin", "icons/tv", "icons/gem", "icons/star", "icons/gem" };
 
-    public static FlyingBonusesController Build(Transform worldRoot, Transform canvasRoot, LinesManager linesManager, UiManager ui)
+    public static FlyingBonusesController Build(Transform worldRoot, Transform canvasRoot, Transform panelsParent, LinesManager linesManager)
     {
         // Components wake once they are wired, as in a scene build.
         using var wiring = EngineHost.Current.DeferAwake();
@@ -36,7 +36,7 @@ public static class FlyingBonusesBuilder
         for (int k = 0; k < 5; k++)
             controller.flyingBonuses[k] = Leprechaun(root.Transform, controller, k, left, right, anim);
 
-        BuildPanels(canvasRoot, controller, ui);
+        BuildPanels(canvasRoot, panelsParent ?? canvasRoot, controller);
         return controller;
     }
 
@@ -118,16 +118,15 @@ public static class FlyingBonusesBuilder
         return burst;
     }
 
-    private static void BuildPanels(Transform canvasRoot, FlyingBonusesController controller, UiManager ui)
+    private static void BuildPanels(Transform canvasRoot, Transform panelsParent, FlyingBonusesController controller)
     {
-        var holder = new GameObject("LeprechaunPanels", canvasRoot);
-        holder.AddComponent<RectTransform>().Stretch();
-        controller.freeBonusText = UiNodes.Label(holder.Transform, "FreeBonus", "", TopCentre, new Vector2(0f, 420f), new Vector2(700f, 90f),
+        controller.freeBonusText = UiNodes.Label(canvasRoot, "FreeBonus", "", TopCentre, new Vector2(0f, 420f), new Vector2(700f, 90f),
             64f, Rgba.FromHex("#FFD447"), bold: true);
         controller.freeBonusText.OutlineColor = Ink;
         controller.freeBonusText.OutlineThickness = 4f;
+        HudOrder.BelowPanels(controller.freeBonusText.Transform, panelsParent);
 
-        controller.bonusPanelAd = Panel(holder.Transform, "You caught a lucky leprechaun!", out var adCard);
+        controller.bonusPanelAd = Panel(panelsParent, "You caught a lucky leprechaun!", out var adCard);
         controller.cashBonusCount = UiNodes.Label(adCard, "Amount", "", TopCentre, new Vector2(0f, 200f), new Vector2(760f, 90f), 64f, Ink, bold: true);
         var adClaim = UiNodes.TextButton(adCard, "Claim", "", TopCentre, new Vector2(0f, 330f), new Vector2(480f, 130f), Rgba.FromHex("#4CAF50"), Rgba.White, 46f);
         var adCaption = adClaim.GameObject.GetComponentInChildren<Text>();
@@ -136,15 +135,12 @@ public static class FlyingBonusesBuilder
         adClaim.OnClick += controller.ClaimCash;
         Close(adCard, controller, LeprechaunType.Ad);
 
-        controller.bonusPanelHard = Reward(holder.Transform, "A leprechaun's treasure!", "+" + FlyingBonusesController.HardBonus + " gems", controller.ClaimHard, controller, LeprechaunType.Hard);
-        controller.bonusPanelCard = Reward(holder.Transform, "Upgrade cards!", FlyingBonusesController.CardBonusCount + " cards", controller.ClaimCard, controller, LeprechaunType.Card);
-        controller.bonusPanelCrystal = Reward(holder.Transform, "A crystal!", "1 crystal", controller.ClaimCrystal, controller, LeprechaunType.Crystal);
+        controller.bonusPanelHard = Reward(panelsParent, "A leprechaun's treasure!", "+" + FlyingBonusesController.HardBonus + " gems", controller.ClaimHard, controller, LeprechaunType.Hard);
+        controller.bonusPanelCard = Reward(panelsParent, "Upgrade cards!", FlyingBonusesController.CardBonusCount + " cards", controller.ClaimCard, controller, LeprechaunType.Card);
+        controller.bonusPanelCrystal = Reward(panelsParent, "A crystal!", "1 crystal", controller.ClaimCrystal, controller, LeprechaunType.Crystal);
 
         foreach (var panel in new[] { controller.bonusPanelAd, controller.bonusPanelHard, controller.bonusPanelCard, controller.bonusPanelCrystal })
-        {
-            ui?.panels.Add(panel);
             panel.SetActive(false);
-        }
     }
 
     private static GameObject Reward(Transform parent, string title, string what, Action claim, FlyingBonusesController controller, LeprechaunType type)
@@ -163,7 +159,7 @@ public static class FlyingBonusesBuilder
         var box = UiNodes.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 580f), Rgba.FromHex("#E8F8E0"), 40f);
         box.OutlineColor = Ink;
         box.OutlineThickness = 6f;
-        UiNodes.Label(box.Transform, "Title", title, TopCentre, new Vector2(0f, 50f), new Vector2(780f, 110f), 52f, Ink, bold: true);
+        UiNodes.Label(box.Transform, "Title", title, TopCentre, new Vector2(0f, 50f), new Vector2(660f, 110f), 46f, Ink, bold: true);
         card = box.Transform;
         return backdrop.GameObject;
     }

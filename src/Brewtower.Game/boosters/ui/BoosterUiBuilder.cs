@@ -6,7 +6,7 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// Builds the booster interface of a building: the column of active icons, the boosters button
-/// with its new-booster badge and the inventory panel (registered with the interface hub).
+/// with its new-booster badge, and the inventory panel among the building's interface panels.
 /// </summary>
 public static class BoosterUiBuilder
 {
@@ -24,9 +24,10 @@ public static class BoosterUiBuilder
     }
 
     /// <param name="canvasRoot">The building's interface canvas.</param>
+    /// <param name="panelsParent">Parent of the interface panels (each child counts as an open panel while shown).</param>
     /// <param name="iconsTopLeft">Where the column of active icons starts.</param>
     /// <param name="openButtonPosition">Top-left corner of the boosters button.</param>
-    public static Result Build(Transform canvasRoot, IReadOnlyList<GameBooster> boosters, UiManager ui,
+    public static Result Build(Transform canvasRoot, Transform panelsParent, IReadOnlyList<GameBooster> boosters,
         Vector2 iconsTopLeft, Vector2 openButtonPosition)
     {
         // Components wake once they are wired, as in a scene build.
@@ -38,7 +39,7 @@ public static class BoosterUiBuilder
         iconsRoot.Place(TopLeft, iconsTopLeft, new Vector2(130f, 1100f));
         foreach (var booster in boosters) Icon(iconsRoot.Transform, booster);
 
-        var panel = Panel(holder.Transform, out var cellsRoot, out var emptyHint);
+        var panel = Panel(panelsParent ?? holder.Transform, out var cellsRoot, out var emptyHint);
         foreach (var booster in boosters)
             if (!booster.isNotForSale) Cell(cellsRoot, booster);
 
@@ -56,6 +57,7 @@ public static class BoosterUiBuilder
             panel.SetActive(true);
         };
 
+        HudOrder.BelowPanels(holder.Transform, panelsParent);
         var binder = holder.AddComponent<BoostersBinder>();
         binder.boosters = boosters.ToList();
         binder.activeBoostersIconsRoot = iconsRoot.Transform;
@@ -64,7 +66,6 @@ public static class BoosterUiBuilder
         // Opening the panel shows what was granted since the last booster change.
         open.OnClick += binder.Refresh;
 
-        ui?.panels.Add(panel);
         panel.SetActive(false);
         return new Result { binder = binder, panel = panel, openButton = open };
     }

@@ -49,14 +49,11 @@ public partial class MergeGrid : Behaviour
     private IReadOnlyList<ManagerEntityType> Types
         => managersController?.managerTypes is { Length: > 0 } types ? types : ManagerTypes.All;
 
-    protected override void Awake()
-    {
-        Instance = this;
-        CollectCells();
-    }
+    protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
+        CollectCells();
         RestoreMergeManagers();
         RefreshPositions();
     }

@@ -54,16 +54,16 @@ public partial class ManagersController : Behaviour
         _tick = GenerateNewManager;
         _checkManagers = CheckManagers;
         _updateSlider = (active, span, total) => activeManagerView?.UpdateSlider(active, span, total);
-        if (hireManager != null) hireManager.OnClick += () => grid?.BuyRandomManager();
-        if (addManagersByAds != null) addManagersByAds.OnClick += AddManagersByAds;
-        if (activeManagerView?.userSkillMiniButton != null) activeManagerView.userSkillMiniButton.OnClick += ActivateSkill;
-        if (closeButton != null) closeButton.OnClick += OnCloseButton;
         // Read before the building's offline income restarts the period.
         _awaySince = GameManager.currentLevelData?.lastGameTimeOfflineCash;
     }
 
     protected override void Start()
     {
+        if (hireManager != null) hireManager.OnClick += () => grid?.BuyRandomManager();
+        if (addManagersByAds != null) addManagersByAds.OnClick += AddManagersByAds;
+        if (activeManagerView?.userSkillMiniButton != null) activeManagerView.userSkillMiniButton.OnClick += ActivateSkill;
+        if (closeButton != null) closeButton.OnClick += OnCloseButton;
         if (nextManagerProgressSlider != null)
         {
             nextManagerProgressSlider.MaxValue = SettingsSO.secondsToNextManager;
@@ -88,7 +88,11 @@ public partial class ManagersController : Behaviour
         else if (_awaySince.HasValue) AddManagersEarnedAway(Time.Now - _awaySince.Value);
     }
 
-    /// <summary>The stack count: the regular stack plus what prestiges gave back.</summary>
+    /// <summary>
+    /// The stack count: the regular stack plus what prestiges gave back. Spending takes from the
+    /// prestige part first; any other change sets the regular part to what the new total leaves
+    /// after the prestige part, so the bonus is never counted twice.
+    /// </summary>
     public int ManagersStackCount
     {
         get
@@ -101,7 +105,7 @@ public partial class ManagersController : Behaviour
             var data = GameManager.currentLevelData;
             if (data == null) return;
             if (data.managersInStackAfterPrestigeCount > 0 && value < ManagersStackCount) data.managersInStackAfterPrestigeCount -= 1;
-            else data.managersInStackCount = Math.Clamp(value, 0, SettingsSO.managersCountByAds);
+            else data.managersInStackCount = Math.Clamp(value - Math.Max(0, data.managersInStackAfterPrestigeCount), 0, SettingsSO.managersCountByAds);
             ShowStackCount();
             CheckManagersInStack();
             OnManagersStackChanged?.Invoke(ManagersStackCount);

@@ -72,6 +72,9 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
 
     protected override void OnDestroy() => _live.Remove(this);
 
+    /// <summary>Forgets every slot (a new engine host in tests starts a new building).</summary>
+    internal static void ClearLive() => _live.Clear();
+
     protected override void Start()
     {
         RestoreManager();
@@ -156,7 +159,9 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
         {
             _workersReleased = i + 1;
             var worker = workers[i];
-            if (worker != null && managerEntity != null && worker.GameObject.ActiveInHierarchy) worker.StartWork();
+            // A worker mid-trip is left alone: restarting it would drop the load it carries.
+            if (worker != null && managerEntity != null && worker.GameObject.ActiveInHierarchy && worker.State == MovingElementState.IDLE)
+                worker.StartWork();
             if (i + 1 < workers.Count) yield return wait;
         }
         _workersReleased = int.MaxValue;

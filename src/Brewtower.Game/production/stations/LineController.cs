@@ -21,15 +21,17 @@ public class LineController : BaseController
     public bool isViewInited;
     public readonly List<Collider2D> cols = new();
 
-    /// <summary>Never raised; kept for listeners that still subscribe.</summary>
+#pragma warning disable CS0067 // kept for listeners that still subscribe; nothing raises them
+    /// <summary>Never raised.</summary>
     public event Action<int> OnLineLevelChangeEvent;
     public event Action<int> OnLineBuyEvent;
     /// <summary>(old level, new level).</summary>
     public event Action<int, int> OnLineLevelChangeAchEvent;
     /// <summary>(floor index, old level, new level).</summary>
     public event Action<int, int, int> OnLineLevelChangeQuestEvent;
-    /// <summary>Never raised; kept for listeners that still subscribe.</summary>
+    /// <summary>Never raised.</summary>
     public event Action<int> OnLineIndexLevelChangeAchEvent;
+#pragma warning restore CS0067
 
     public LineController() => type = ControllerType.LINE;
 

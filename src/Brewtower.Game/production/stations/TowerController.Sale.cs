@@ -38,7 +38,7 @@ public partial class TowerController
             }
         }
         if (label == null || putCashAnimationsPositions.Length == 0) return;
-        label.Text = "+" + MyMath.ToMyString(cash);
+        label.Text = MyMath.ToMyString(cash);
         label.Color = Rgba.White;
         var start = putCashAnimationsPositions[GameRandom.Range(0, putCashAnimationsPositions.Length)].Position;
         label.Transform.Position = start;

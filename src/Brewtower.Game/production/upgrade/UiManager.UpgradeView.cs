@@ -63,16 +63,26 @@ public partial class UiManager
         {
             if (onButtonText != null) onButtonText.Value = MaxLevelButtonText;
             if (priceText != null) priceText.Value = MaxLevelText;
-            if (upgradeButton != null) upgradeButton.Interactable = false;
+            SetBuyButton(false);
             if (nextLevelBoosthardIcon != null) nextLevelBoosthardIcon.SetActive(false);
             if (hardPrizeText != null) hardPrizeText.Value = "";
             if (boostSliderText != null) boostSliderText.Value = MaxLevelText;
             return;
         }
         if (nextLevelBoosthardIcon != null) nextLevelBoosthardIcon.SetActive(true);
-        if (upgradeButton != null) upgradeButton.Interactable = currentUpgradePrice <= PlayerData.SoftCash && allowed;
+        SetBuyButton(currentUpgradePrice <= PlayerData.SoftCash && allowed);
         if (onButtonText != null) onButtonText.Value = LevelUpCaption + steps;
         if (priceText != null) priceText.Value = MyMath.ToMyString(currentUpgradePrice);
+    }
+
+    private static readonly Rgba BuyEnabled = Rgba.FromHex("#5BA84A"), BuyDisabled = Rgba.FromHex("#8C7F74");
+
+    // The button's own colour shows whether the run is affordable.
+    private void SetBuyButton(bool interactable)
+    {
+        if (upgradeButton == null) return;
+        upgradeButton.Interactable = interactable;
+        if (upgradeButton.TargetGraphic != null) upgradeButton.TargetGraphic.Color = interactable ? BuyEnabled : BuyDisabled;
     }
 
     private void RefreshRows(BaseController station, int level, int steps)

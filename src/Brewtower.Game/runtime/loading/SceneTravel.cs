@@ -33,7 +33,10 @@ public sealed class SceneTravel : Behaviour
             CustomDebug.Log("Trip to " + sceneName + " ignored: already travelling to " + Current._sceneName, LogColor.Grey, LogType_.Location);
             return false;
         }
-        if (!IsAvailable(sceneName))
+        var loader = SceneLoadingScript.Instance;
+        bool downloads = loader != null && loader.UseDownloadableScenes;
+        // With downloads a missing scene is fetched (and may fail there); without, it cannot come.
+        if (!downloads && !IsAvailable(sceneName))
         {
             CustomDebug.Error("Scene " + sceneName + " is not part of this build yet; staying here", LogColor.Orange, LogType_.Location);
             return false;
@@ -47,8 +50,7 @@ public sealed class SceneTravel : Behaviour
         trip._screen = screen;
         Current = trip;
 
-        var loader = SceneLoadingScript.Instance;
-        if (loader != null && loader.UseDownloadableScenes) trip.TravelWithDownloads(loader);
+        if (downloads) trip.TravelWithDownloads(loader);
         else trip.TravelDirectly();
         return true;
     }
@@ -97,7 +99,12 @@ public sealed class SceneTravel : Behaviour
             SceneManager.SceneLoaded += OnArrived;
             return;
         }
-        if (helper?.GetSceneDownload(_sceneName) is { IsDownloading: true }) return;
+        if (helper?.GetSceneDownload(_sceneName) is { IsDownloading: true })
+        {
+            // That scene is on its way already; this trip adds nothing.
+            Cancel();
+            return;
+        }
         loader.LoadDownloadableScene(_sceneName);
         loader.ShowDownloadProgress(_sceneName, _screen.bar.fill, _screen.bar.label, () => _screen.DisableAndDestroy());
     }
@@ -111,7 +118,13 @@ public sealed class SceneTravel : Behaviour
 
     private void OnSceneLoadFailed(string sceneName, string error)
     {
-        if (sceneName != _sceneName) return;
+        if (sceneName == _sceneName) Cancel();
+    }
+
+    // The screen goes and whoever started the trip can offer it again.
+    private void Cancel()
+    {
+        if (Current == this) Current = null;
         SceneManager.SceneLoaded -= OnArrived;
         _screen.Abort();
         var failed = _onFailed;

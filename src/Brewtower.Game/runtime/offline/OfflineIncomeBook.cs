@@ -54,11 +54,15 @@ public sealed class OfflineIncomeBook
     }
 
     /// <summary>The player stopped playing (pause, quit, leaving): the absence starts now.</summary>
-    public void StopPlaying(DateTime now)
+    /// <returns>Whether the record changed (so it still needs saving).</returns>
+    public bool StopPlaying(DateTime now)
     {
+        double rate = CalculateOfflineIncome(TimeSpan.FromSeconds(1), 1);
+        bool changed = _record.lastGameTimeOfflineCash != now || _record.resPerSecond != rate;
         _record.lastGameTimeOfflineCash = now;
         _record.lastSessionTime = now;
-        RefreshResPerSecond();
+        _record.resPerSecond = rate;
+        return changed;
     }
 
     /// <summary>The income rate the world map shows.</summary>

@@ -1,10 +1,14 @@
+using System.Collections;
 using Brewtower.Engine;
 
 namespace Brewtower.Game;
 
 /// <summary>
-/// The offline-income panel of the open building and the hooks the building controller calls
-/// when play stops (pause, quit, leaving) and starts again (start, resume).
+/// The offline-income panel of the open building, and the bookkeeping of when play stops (pause,
+/// quit, leaving) and starts again (start, resume). The building controller may call
+/// <see cref="StopPlaying"/> and <see cref="OfflineIncome"/> itself before it saves; the
+/// component also follows the app on its own, and doing both is harmless: a second stop changes
+/// nothing and a second evaluation finds no absence.
 /// </summary>
 public class OfflineIncomeController : Behaviour
 {
@@ -29,12 +33,54 @@ public class OfflineIncomeController : Behaviour
     private OfflineIncomeBook _book;
     private LevelData _bookRecord;
 
+    /// <summary>The one of the open building scene.</summary>
+    public static OfflineIncomeController Instance { get; private set; }
+
     protected override void Awake()
     {
+        Instance = this;
         earners ??= () => OfflineEarnersOf.Building(gameManager ?? GameManager.Instance);
         if (takeButton != null) takeButton.OnClick += GetOfflineIncome;
         if (bosstOfflineIncomeByAds != null) bosstOfflineIncomeByAds.OnClick += WatchOfflineIncomeAd;
         if (hardGetButton != null) hardGetButton.OnClick += IncreaseOfflineIncomehard;
+    }
+
+    protected override void Start() => StartRoutine(EvaluateOnceTheChainIsUp());
+
+    // Managers restore themselves in their own start; an evaluation before that would pay nothing
+    // and still restart the period.
+    private IEnumerator EvaluateOnceTheChainIsUp()
+    {
+        var gm = gameManager ?? GameManager.Instance;
+        while (gm?.linesManager != null && !gm.linesManager.IsManagersReady()) yield return null;
+        yield return null;
+        OfflineIncome();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) StopPlayingAndSave();
+        else OfflineIncome();
+    }
+
+    protected override void OnApplicationQuit() => StopPlayingAndSave();
+
+    protected override void OnDestroy()
+    {
+        // Leaving the building by any route. Only the record in memory: the route decides what
+        // is written (a new game must not get the old records back).
+        StopPlaying();
+        if (Instance == this) Instance = null;
+    }
+
+    // The building controller may already have saved during this pause; the start of the
+    // absence must reach the disk with it, so write again only when it moved.
+    private void StopPlayingAndSave()
+    {
+        var book = Book;
+        if (book == null || !book.StopPlaying(GameClock.Now)) return;
+        GameManager.SaveLevelsData();
+        if (PData.IsInited) PData.Save();
     }
 
     /// <summary>The bookkeeping of the open building, or null with none open.</summary>

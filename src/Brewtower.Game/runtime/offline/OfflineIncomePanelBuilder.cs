@@ -10,25 +10,25 @@ public static class OfflineIncomePanelBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba Ink = Rgba.FromHex("#3B2412");
 
-    public static OfflineIncomeController Build(Transform canvasRoot, GameManager gm, UiManager ui)
+    /// <param name="panelsParent">Parent of the interface panels (each child counts as an open panel while shown).</param>
+    public static OfflineIncomeController Build(Transform panelsParent, GameManager gm)
     {
         // Components wake once they are wired, as in a scene build.
         using var wiring = EngineHost.Current.DeferAwake();
-        var holder = new GameObject("OfflineIncome", canvasRoot);
-        holder.AddComponent<RectTransform>().Stretch();
-        var controller = holder.AddComponent<OfflineIncomeController>();
+        // The controller stays awake while its panel is hidden, so it does not sit among the panels.
+        var controller = new GameObject("OfflineIncome").AddComponent<OfflineIncomeController>();
         controller.gameManager = gm;
 
-        var backdrop = UiNodes.Backdrop(holder.Transform, "OfflineIncomePanel", new Rgba(0, 0, 0, 160));
-        var card = UiNodes.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 1180f), Rgba.FromHex("#FFF4DC"), 44f);
+        var backdrop = UiNodes.Backdrop(panelsParent, "OfflineIncomePanel", new Rgba(0, 0, 0, 160));
+        var card = UiNodes.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 1060f), Rgba.FromHex("#FFF4DC"), 44f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
         var c = card.Transform;
         UiNodes.Label(c, "Title", "While you were away", TopCentre, new Vector2(0f, 40f), new Vector2(880f, 90f), 62f, Ink, bold: true);
         controller.totalTime = UiNodes.Label(c, "TotalTime", "", TopCentre, new Vector2(0f, 130f), new Vector2(880f, 60f), 42f, new Rgba(59, 36, 18, 190));
         UiNodes.Label(c, "Earned", "your managers earned", TopCentre, new Vector2(0f, 200f), new Vector2(880f, 50f), 38f, Ink);
-        UiNodes.Icon(c, "Coin", "icons/coin", TopCentre, new Vector2(-250f, 275f), 90f);
-        controller.incomePrice = UiNodes.Label(c, "Income", "", TopCentre, new Vector2(50f, 270f), new Vector2(560f, 100f), 80f, Ink, bold: true, align: TextAlign.Left);
+        UiNodes.Icon(c, "Coin", "icons/coin", TopCentre, new Vector2(-300f, 275f), 90f);
+        controller.incomePrice = UiNodes.Label(c, "Income", "", TopCentre, new Vector2(70f, 270f), new Vector2(560f, 100f), 80f, Ink, bold: true, align: TextAlign.Left);
 
         controller.takeButton = Choice(c, 420f, "Take", Rgba.FromHex("#E0A040"), out var takeLabel, out _);
         takeLabel.Value = "Collect it as it is";
@@ -38,7 +38,6 @@ public static class OfflineIncomePanelBuilder
         UiNodes.Icon(controller.hardGetButton.Transform, "Gem", "icons/gem", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 64f);
 
         controller.offlineIncomePanel = backdrop.GameObject;
-        ui?.panels.Add(backdrop.GameObject);
         backdrop.GameObject.SetActive(false);
         return controller;
     }

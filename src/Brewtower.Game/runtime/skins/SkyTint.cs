@@ -13,7 +13,7 @@ public sealed class SkyTint : Behaviour, ISkinTarget
 
     public List<Renderer> bands = new();
     /// <summary>Height at which the sky reaches its full colour.</summary>
-    public float fullHeight = 60f;
+    public float fullHeight = 30f;
 
     public void ApplySkin(SkinnerType type, string alias, string value)
     {

@@ -111,7 +111,7 @@ internal static class FloorSlotBuilder
 
     private static LineWorker BuildWorker(Transform station, LineController line, int i)
     {
-        float startX = -0.3f + i * 0.5f;
+        float startX = -0.9f + i * 0.6f;
         var start = Node("Rest " + i, station, startX, 0.18f).Transform;
         var get = Node("Kettle spot " + i, station, 2.8f - i * 0.12f, 0.18f).Transform;
         var put = Node("Store spot " + i, station, -1.25f + i * 0.14f, 0.18f).Transform;
@@ -184,8 +184,9 @@ internal static class FloorSlotBuilder
         for (int i = 0; i < 3; i++) Rect(t, "Plank " + i, BuildingLayout.RoomCentreX, 0.7f + i * 0.75f, BuildingLayout.RoomWidth - 0.4f, 0.16f, Palette.Wood, 2);
         Sprite(t, "Lock", "icons/lock", -1.9f, 1.45f, 0.9f, 6);
         holder.blockLine = go;
-        holder.timerTotalText = Label(t, "Total", "", 1.0f, 2.35f, 0.32f, Palette.Foam, 7);
-        holder.timerText = Label(t, "Countdown", "", 1.0f, 2.35f, 0.38f, Palette.Amber, 7);
+        Label(t, "Caption", "Opens in", 0.35f, 2.35f, 0.3f, Palette.Foam, 7);
+        holder.timerTotalText = Label(t, "Total", "", 1.55f, 2.35f, 0.32f, Palette.Foam, 7);
+        holder.timerText = Label(t, "Countdown", "", 1.65f, 2.35f, 0.34f, Palette.Amber, 7);
         holder.unlockByCashButton = BlockButton(t, "Start unlock", 1.0f, 1.25f, 2.6f, Palette.Green, "icons/hourglass");
         holder.unlockByHardButton = BlockButton(t, "Finish now", 0.2f, 1.25f, 1.9f, Palette.Gem, "icons/gem");
         holder.watchAdButton = BlockButton(t, "Free", 2.45f, 1.25f, 2.0f, Palette.Copper, "icons/tv");
@@ -211,7 +212,7 @@ internal static class FloorSlotBuilder
 
     private static SceneButton DownArrow(Transform slot)
     {
-        var go = Node("Go down", slot, 2.15f, 2.45f);
+        var go = Node("Go down", slot, -1.55f, 2.45f);
         var button = go.AddComponent<SceneButton>();
         button.viewRenderer = Sprite(go.Transform, "Icon", "icons/down", 0, 0, 0.55f, 8);
         Box(button.viewRenderer.GameObject, 0.6f, 0.6f);

@@ -15,8 +15,8 @@ internal static class StreetBuilder
         for (int i = 0; i < 2; i++)
         {
             float x = -0.4f + i * 3.6f;
-            Rect(root, "Lamp post " + i, x, 0.9f, 0.12f, 1.3f, Palette.Ink, 2);
-            Circle(root, "Lamp " + i, x, 1.6f, 0.34f, Palette.Amber, 3);
+            Rect(root, "Lamp post " + i, x, 0.7f, 0.12f, 0.9f, Palette.Ink, 2);
+            Circle(root, "Lamp " + i, x, 1.2f, 0.32f, Palette.Amber, 3);
         }
         for (int i = 0; i < 3; i++) Rect(root, "Slab line " + i, -3f + i * 3f, 0.45f, 1.6f, 0.06f, Palette.Curb, 1);
         BuildSky(root);

@@ -1,0 +1,85 @@
+using BenchmarkDotNet.Attributes;
+using Brewtower.Engine;
+using Brewtower.Game;
+
+namespace Brewtower.Bench;
+
+/// <summary>
+/// The per-frame step of a fully built building: 30 floors at level 500 with 5 brewers each, the
+/// lift and the pub with its whole guest pool, every station run by a manager so every agent is
+/// busy. Also the amount formatter the labels use.
+/// </summary>
+[MemoryDiagnoser]
+public class BuildingFrameBenchmark
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>A manager that is always there and starts every idle worker at once.</summary>
+    private sealed class AlwaysOnManager : IManagerSlot
+    {
+        public bool Active => true;
+        public ManagerSkill SkillType => ManagerSkill.NONE;
+        public bool IsSkillActive => false;
+        public double CalculateSkillBonus(double value) => value;
+        public void SetupWorkers(IReadOnlyList<BaseWorker> workers) { }
+        public void WorkerIsNotWorking(BaseWorker worker) => worker.StartWork();
+        public void SetManagerSaver(Action<string> save, string previousJson) { }
+        public void ResetManager() { }
+    }
+
+    private EngineHost _host;
+    private GameManager _gm;
+    private double _amount;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.EchoToConsole = false;
+        _host = new EngineHost(new FakeClock(new DateTime(2024, 3, 1, 9, 0, 0)));
+        _host.SetScreenSize(540, 960);
+        PData.SetDataContainer(new PlayerDataContainer());
+        LevelDataHolder.Init();
+        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        var record = LevelDataHolder.GetLevelData(0);
+        foreach (var line in record.levels)
+        {
+            line.level = SettingsSO.maxLineLevel;
+            line.isUnlocked = true;
+        }
+        record.liftLevel = 900;
+        record.shopLevel = 900;
+        SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
+        SceneManager.LoadScene(MainSceneBuilder.SceneName);
+        _host.Step(Frame);
+        _gm = GameManager.Instance;
+        var manager = new AlwaysOnManager();
+        foreach (var station in _gm.baseControllers) station.manager = manager;
+        // Warm up: every worker cycling, the lift touring, guests coming and going.
+        for (int i = 0; i < 3600; i++) _host.Step(Frame);
+        _amount = 1.2345e21;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Quit();
+
+    /// <summary>The building controller's step: every brewer and the lift operator, then every guest.</summary>
+    [Benchmark]
+    public void AgentsStep() => _gm.StepAgents();
+
+    /// <summary>A whole engine frame of the building scene (agents, routines, tweens, triggers).</summary>
+    [Benchmark]
+    public void EngineFrame() => _host.Step(Frame);
+
+    /// <summary>One amount label text; repeated texts come from the formatter's cache.</summary>
+    [Benchmark]
+    public string ToMyStringRepeated() => MyMath.ToMyString(_amount);
+
+    /// <summary>Worst case, a text the cache has not seen: formatting plus one new string.</summary>
+    [Benchmark]
+    public string ToMyStringUncached()
+    {
+        Span<char> buffer = stackalloc char[64];
+        int length = MyMath.Format(_amount, buffer, out string suffix);
+        return string.Concat(buffer[..length], suffix);
+    }
+}

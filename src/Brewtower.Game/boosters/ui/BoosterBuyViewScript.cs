@@ -1,0 +1,70 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The shop the booster cards sit in: told after a purchase so the building refreshes its boosters.</summary>
+public interface IBoosterShop
+{
+    void RefreshBoosters();
+}
+
+/// <summary>One booster card of the shop: buys one booster for its hard-cash price.</summary>
+public class BoosterBuyViewScript : Behaviour
+{
+    public Text boosterTimeText;
+    public Image boosterImage;
+    public Image boosterIcon;
+    public Text boosterPrice;
+    public GameBooster currentBooster;
+    public IBoosterShop shopManager;
+    /// <summary>What the designer bound to a successful purchase.</summary>
+    public event Action onBuySuccesEvent;
+
+    /// <summary>
+    /// Every purchase with the booster's report names: its type ("work", "capacity", "speed",
+    /// "cash", "any") and its effect ("x2"). The analytics layer listens.
+    /// </summary>
+    public static event Action<GameBooster, string, string> OnBoosterPurchased;
+
+    public void SetupBoosterView(GameBooster booster, IBoosterShop shop)
+    {
+        currentBooster = booster;
+        shopManager = shop;
+        if (booster == null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        if (boosterImage != null) boosterImage.Sprite = booster.icon;
+        if (boosterIcon != null) boosterIcon.Sprite = booster.typeIcon;
+        if (boosterTimeText != null) boosterTimeText.Value = booster.useTimeMins + " mins";
+        if (boosterPrice != null) boosterPrice.Value = booster.hardPrice.ToString();
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>With too little hard cash only the not-enough sound plays; nothing is spent or added.</summary>
+    public bool BuyBooster()
+    {
+        if (currentBooster == null) return false;
+        if (PlayerData.HardCash < currentBooster.hardPrice)
+        {
+            BoosterSounds.NotEnoughHardCash();
+            return false;
+        }
+        PlayerData.HardCash -= currentBooster.hardPrice;
+        BoosterSounds.BuyWithHard();
+        CustomDebug.Log("Buy Item " + currentBooster.name, LogColor.Green, LogType_.Gameplay);
+        currentBooster.AddBooster(1);
+        onBuySuccesEvent?.Invoke();
+        shopManager?.RefreshBoosters();
+        SendBoosterBuyEvent();
+        return true;
+    }
+
+    public void SendBoosterBuyEvent()
+    {
+        if (currentBooster == null) return;
+        string effect = string.Format(System.Globalization.CultureInfo.InvariantCulture, "x{0}", currentBooster.boostAmount);
+        OnBoosterPurchased?.Invoke(currentBooster, BoosterTypeText.AnalyticsName(currentBooster.Type), effect);
+    }
+}

@@ -1,0 +1,145 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>
+/// The whole game on a fresh engine host: the loading scene, the building and the map, saving to a
+/// temporary data directory. <see cref="Restart"/> quits as a closed window does and starts again
+/// on a new host, reading the same save file.
+/// </summary>
+internal sealed class GameScope : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly TempDir _dir = new();
+    private readonly List<string> _errors = new();
+
+    /// <summary>Set before <see cref="Start"/> to decide the walkthrough rule of the loading scene.</summary>
+    public Func<bool> TutorialDone;
+    public FakeClock Clock { get; } = new(new DateTime(2024, 3, 1, 9, 0, 0, DateTimeKind.Local));
+    public EngineHost Host { get; private set; }
+    public IReadOnlyList<string> Errors => _errors;
+    public string SavePath => _dir.File("player.data");
+
+    public GameScope()
+    {
+        Log.EchoToConsole = false;
+        Log.LineWritten += Capture;
+        Paths.Override(_dir.Path);
+        Prefs.Use(new PreferenceStore(_dir.File("device.prefs")));
+        SaveLoadManager.CloudSignIn = new NoCloudAccount();
+        ResetStatics();
+    }
+
+    /// <summary>Writes a save file as an earlier session would have left it.</summary>
+    public void WriteSave(Dictionary<string, string> map) => File.WriteAllBytes(SavePath, SaveFileFormat.Write(map, DateTime.Now));
+
+    public Dictionary<string, string> ReadSave() => SaveFileFormat.Read(File.ReadAllBytes(SavePath)).Map;
+
+    /// <summary>Boots at the loading scene and steps until the building is open.</summary>
+    public GameScope Start()
+    {
+        Host = new EngineHost(Clock);
+        Host.SetScreenSize(540, 960);
+        Host.MakeCurrent();
+        SceneManager.Register(LoadingSceneBuilder.SceneName, 0, BuildLoading);
+        SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
+        SceneManager.Register(MapSceneBuilder.SceneName, 2, MapSceneBuilder.Build);
+        SceneManager.LoadScene(0);
+        StepUntil(() => InScene(SceneNames.MainScene) && GameManager.Instance != null);
+        Step(2);
+        return this;
+    }
+
+    /// <summary>Quits (saving, as closing the window does) and starts again from the save file.</summary>
+    public GameScope Restart()
+    {
+        Host.Quit();
+        ResetStatics();
+        return Start();
+    }
+
+    public bool InScene(string name) => SceneManager.ActiveScene?.Name == name && SceneTravel.Current == null;
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(dt);
+    }
+
+    public void StepUntil(Func<bool> done, int maxFrames = 2000, float dt = 0.05f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return;
+            Host.Step(dt);
+        }
+        Assert.Fail("condition not reached within " + maxFrames + " frames; errors: " + string.Join(" | ", _errors));
+    }
+
+    /// <summary>From the building to the map through the building's own map button.</summary>
+    public void OpenMap()
+    {
+        GameManager.Instance.LoadMapAsync();
+        StepUntil(() => InScene(SceneNames.MapScene) && LocationMenu.Instance != null);
+        Step(2);
+    }
+
+    public LocationMapView Pin(int building) => GameObject.Find("Pin" + building).GetComponent<LocationMapView>();
+
+    /// <summary>Taps a pin, then the card's enter button, and waits for the building.</summary>
+    public void Enter(int building)
+    {
+        LocationMenu.Instance.OpenLocationPanel(Pin(building), Pin(building).Transform.Position);
+        LocationMenu.Instance.enterButton.Click();
+        StepUntil(() => InScene(SceneNames.MainScene) && GameManager.Instance != null);
+        Step(2);
+    }
+
+    private void BuildLoading(Scene scene)
+    {
+        LoadingSceneBuilder.Build(scene);
+        if (TutorialDone != null) GameObject.Find("LoadingScript").GetComponent<LoadingScript>().isTutorialDone = TutorialDone;
+    }
+
+    private void Capture(LogLevel level, string line)
+    {
+        if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
+    }
+
+    private static void ResetStatics()
+    {
+        PData.SetDataContainer(null);
+        PData.SetDataManager(null);
+        PData.isSaving = false;
+        LevelDataHolder.levels = null;
+        SaveLoadManager.Instance = null;
+        SceneLoadingScript.Instance = null;
+        DownloadHelper.Instance = null;
+        SceneLoader.Instance = null;
+        LoadingScript.Instance = null;
+        LocationMenu.Instance = null;
+        MapUiManager.Instance = null;
+        MapCameraMove.Instance = null;
+        GameManager.Instance = null;
+        GameManager.currentLevelData = null;
+        GameManager.currentProduceSoftCashPostfix = "";
+        GameManager.isMapLoading = false;
+        GameManager.cashModifier = GameManager.capacityModifier = GameManager.wSpeedModifier = GameManager.mSpeedModifier = 1f;
+        PlayerData.softByPostfix = "";
+        UiManager.instance = null;
+        Settings.Instance = null;
+        CameraMoveController.Instance = null;
+        StationPercentages.Source = null;
+    }
+
+    public void Dispose()
+    {
+        if (Host != null && !Host.IsQuitting) Host.Quit();
+        Log.LineWritten -= Capture;
+        ResetStatics();
+        SaveLoadManager.CloudSignIn = new NoCloudAccount();
+        Prefs.Use(null);
+        Paths.Override(null);
+        _dir.Dispose();
+    }
+}

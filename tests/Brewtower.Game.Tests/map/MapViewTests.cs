@@ -1,0 +1,54 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+public class MapViewTests
+{
+    [Fact]
+    public void Only_the_kinds_of_cash_the_player_holds_are_counted()
+    {
+        using var game = new GameScope().Start();
+        PlayerData.SetSoftCashByPostfix("", 0);
+        PlayerData.SetSoftCashByPostfix("Ale", 1500);
+        game.OpenMap();
+
+        var counters = LocationMenu.Instance.currencies.currencies;
+        Assert.False(counters[0].GameObject.ActiveSelf);
+        Assert.True(counters[1].GameObject.ActiveSelf);
+        Assert.Equal(MyMath.ToMyString(1500.0), counters[1].text.Value);
+        Assert.All(counters.Skip(2), c => Assert.False(c.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(9, 5)]
+    public void Crowns_light_up_one_per_prestige_level(int prestige, int lit)
+    {
+        using var game = new GameScope().Start();
+        LevelDataHolder.GetLevelData(0).prestigeLevel = prestige;
+        game.OpenMap();
+
+        var menu = LocationMenu.Instance;
+        menu.OpenLocationPanel(game.Pin(0), Vector2.Zero);
+
+        Assert.Equal(lit, menu.crownsRends.Count(c => c.Color.A == 255));
+        Assert.Equal(lit, game.Pin(0).crowns.Count(c => c.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(-100f, MapLayout.LeftBorderX)]
+    [InlineData(15f, 15f)]
+    [InlineData(100f, MapLayout.RightBorderX)]
+    public void The_map_camera_stays_between_its_borders(float scrolledTo, float cameraX)
+    {
+        using var game = new GameScope().Start();
+        game.OpenMap();
+
+        MapCameraMove.Instance.ScrollViewChange(new Vector2(scrolledTo, 40f));
+
+        Assert.Equal(cameraX, MapCameraMove.Instance.cameraTranform.Position.X, 4);
+        Assert.Equal(0f, MapCameraMove.Instance.cameraTranform.Position.Y);
+    }
+}

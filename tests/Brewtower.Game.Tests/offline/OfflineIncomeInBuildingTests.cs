@@ -1,0 +1,73 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>The two ways a desktop player is away: the window minimised, and the game closed.</summary>
+public class OfflineIncomeInBuildingTests
+{
+    // Floors 10/s, lift 5/s, pub 20/s: the lift sets the pace, an hour away pays 5 × 3600 ÷ 15 = 1200.
+    private static readonly OfflineEarners Chain =
+        new(new IManagedIncome[] { new RateEarner(10) }, new RateEarner(5), new RateEarner(20));
+
+    /// <summary>Loads the building with the boosters' parts; the stations earn <see cref="Chain"/>.</summary>
+    private static OfflineIncomeController OpenBuilding(BuildingScope scope)
+    {
+        bool added = !MainSceneBuilder.Extensions.Contains(BoostersSceneExtension.Extend);
+        if (added) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
+        try
+        {
+            SceneManager.LoadScene(MainSceneBuilder.SceneName);
+        }
+        finally
+        {
+            if (added) MainSceneBuilder.Extensions.Remove(BoostersSceneExtension.Extend);
+        }
+        var offline = OfflineIncomeController.Instance;
+        offline.earners = () => Chain;
+        scope.Step(3);
+        return offline;
+    }
+
+    [Fact]
+    public void Minimising_and_restoring_the_window_pays_the_time_away()
+    {
+        using var scope = new BuildingScope();
+        var offline = OpenBuilding(scope);
+        Assert.False(offline.offlineIncomePanel.ActiveSelf);
+
+        scope.Host.SetPaused(true);
+        scope.Clock.Advance(TimeSpan.FromHours(1));
+        scope.Host.SetPaused(false);
+
+        Assert.True(offline.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(1200, scope.Record.offlineIncome, 6);
+        offline.takeButton.Click();
+        Assert.Equal(1200, scope.SoftCash, 6);
+        Assert.False(offline.offlineIncomePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_the_game_and_starting_it_later_pays_only_the_time_it_was_closed()
+    {
+        Dictionary<string, string> saved;
+        DateTime closedAt;
+        using (var first = new BuildingScope())
+        {
+            OpenBuilding(first);
+            first.Clock.Advance(TimeSpan.FromHours(3));   // three hours of play
+            closedAt = first.Clock.Now;
+            first.Host.Quit();
+            saved = new Dictionary<string, string>(PData.Data);
+        }
+
+        using var second = new BuildingScope();
+        PData.playerDataContainer.SetData(saved, closedAt, false);
+        LevelDataHolder.Init();
+        second.Clock.Now = closedAt.AddHours(2);
+        var offline = OpenBuilding(second);
+
+        Assert.True(offline.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(2 * 1200, second.Record.offlineIncome, 6);
+        Assert.Equal(5, second.Record.resPerSecond, 6);
+    }
+}
