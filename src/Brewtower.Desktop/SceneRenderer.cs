@@ -95,15 +95,34 @@ public sealed class SceneRenderer
 
     private void DrawWorldText(WorldText text, Vector2 anchor, float pixelSize)
     {
-        if (string.IsNullOrEmpty(text.Text) || pixelSize < 2) return;
-        var measured = _assets.MeasureText(text.Text, pixelSize);
-        float x = text.Alignment switch
+        var value = text.Text;
+        if (string.IsNullOrEmpty(value) || pixelSize < 2) return;
+        var color = Brewtower.Desktop.Draw.ToRaylib(text.Color);
+        var outline = Brewtower.Desktop.Draw.ToRaylib(text.OutlineColor);
+        float outlineWidth = MathF.Max(1f, pixelSize * 0.06f);
+        float lineHeight = pixelSize * 1.1f;
+
+        // Each line is aligned on its own; the block is centred on the anchor.
+        int lines = 1;
+        foreach (char c in value) if (c == '\n') lines++;
+        float y = anchor.Y - lineHeight * lines / 2;
+        int start = 0;
+        while (start <= value.Length)
         {
-            TextAlign.Left => anchor.X,
-            TextAlign.Right => anchor.X - measured.X,
-            _ => anchor.X - measured.X / 2,
-        };
-        Brewtower.Desktop.Draw.Text(_assets.Font, text.Text, new Vector2(x, anchor.Y - measured.Y / 2), pixelSize,
-            Brewtower.Desktop.Draw.ToRaylib(text.Color), Brewtower.Desktop.Draw.ToRaylib(text.OutlineColor), MathF.Max(1f, pixelSize * 0.06f));
+            int end = value.IndexOf('\n', start);
+            if (end < 0) end = value.Length;
+            var line = lines == 1 ? value : value.Substring(start, end - start);
+            float width = _assets.MeasureText(line, pixelSize).X;
+            float x = text.Alignment switch
+            {
+                TextAlign.Left => anchor.X,
+                TextAlign.Right => anchor.X - width,
+                _ => anchor.X - width / 2,
+            };
+            Brewtower.Desktop.Draw.Text(_assets.Font, line, new Vector2(x, y + (lineHeight - pixelSize) / 2), pixelSize,
+                color, outline, outlineWidth);
+            y += lineHeight;
+            start = end + 1;
+        }
     }
 }

@@ -16,7 +16,6 @@ public sealed class AirportMapView : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (MapUiManager.IsAnyPanelOpen() && LocationMenu.Instance?.IsOpen != true) return;
         MapAnalytics.Send(MapAnalytics.AirportOpenMap);
         LocationMenu.Instance?.OpenAirportPanel(Transform.Position);
     }

@@ -55,7 +55,7 @@ public sealed class LocationMapView : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (MapUiManager.IsAnyPanelOpen() && LocationMenu.Instance?.IsOpen != true) return;
+        // While the card is open its shade takes every tap, so a pin tap always means "show me this one".
         if (!IsOwned) lockClick?.Shake();
         LocationMenu.Instance?.OpenLocationPanel(this, Transform.Position);
     }

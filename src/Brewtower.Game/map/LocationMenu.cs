@@ -90,7 +90,7 @@ public sealed class LocationMenu : Behaviour
         SetVfx(false);
         titleText.Value = "Airport";
         bool open = AirportMapView.IsAirportOpen;
-        airportButton.Interactable = open && !isLoading;
+        SetUsable(airportButton, open && !isLoading);
         airportText.Value = open
             ? "Send pilots on expeditions for rewards"
             : "The runway is still being built.\nFlights start soon!";
@@ -104,7 +104,7 @@ public sealed class LocationMenu : Behaviour
         coinRendEnter.Sprite = currentMapView.location.produceCashIcon;
         coinRendEnter.Color = MapPalette.CashColor(currentMapView.LocationIndex);
         SetPrestigeCrowns(record.prestigeLevel);
-        enterButton.Interactable = !isLoading;
+        SetUsable(enterButton, !isLoading);
         ShowOnly(enterPanel);
     }
 
@@ -136,7 +136,7 @@ public sealed class LocationMenu : Behaviour
             payerTexts[i].Value = "from " + MapPalette.NameOf(payer) + " · you have "
                 + MyMath.ToMyString(PlayerData.GetSoftCashByPostfix(line.costSoftPostfix));
         }
-        purchaseButton.Interactable = LocationPurchase.CanAfford(location);
+        SetUsable(purchaseButton, LocationPurchase.CanAfford(location));
         ShowOnly(purchasePanel);
     }
 
@@ -192,8 +192,8 @@ public sealed class LocationMenu : Behaviour
     {
         isLoading = false;
         if (IsDestroyed) return;
-        enterButton.Interactable = true;
-        airportButton.Interactable = AirportMapView.IsAirportOpen;
+        SetUsable(enterButton, true);
+        SetUsable(airportButton, AirportMapView.IsAirportOpen);
     }
 
     /// <summary>Plays the hide animation, then closes the panel.</summary>
@@ -235,6 +235,13 @@ public sealed class LocationMenu : Behaviour
         }
         bool pinLow = cam != null && cam.WorldToScreen(position).Y > EngineHost.Current.Screen.Height * 0.5f;
         card.AnchoredPosition = new Vector2(0f, pinLow ? MapLayout.CardTopY : MapLayout.CardBottomY);
+    }
+
+    // A button that cannot be used looks faded, so the player sees why a tap does nothing.
+    public static void SetUsable(Button button, bool usable)
+    {
+        button.Interactable = usable;
+        if (button.TargetGraphic != null) button.TargetGraphic.Color = button.TargetGraphic.Color.WithAlpha(usable ? 1f : 0.4f);
     }
 
     private void ShowOnly(GameObject view)

@@ -5,13 +5,10 @@ namespace Brewtower.Game;
 // Saving at pause, quit and when the building closes.
 public partial class GameManager
 {
-    private const double NoPendingOfflineIncome = 0.1;
-
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused || currentLevelData == null) return;
-        if (currentLevelData.offlineIncome <= NoPendingOfflineIncome) LastGameTimeOfflineCash = Time.Now;
-        LastSessionTime = Time.Now;
+        StopPlaying();
         SaveLevelsData();
         WriteStore();
     }
@@ -19,9 +16,20 @@ public partial class GameManager
     protected override void OnApplicationQuit()
     {
         if (currentLevelData == null) return;
-        LastSessionTime = Time.Now;
+        StopPlaying();
         SaveLevelsData();
         WriteStore();
+    }
+
+    // The player stops playing this building (pause, quit, leaving): the absence that offline
+    // income pays for starts now, and the map learns the building's income per second.
+    private void StopPlaying()
+    {
+        LastSessionTime = Time.Now;
+        var offline = OfflineIncomeController.Instance;
+        if (offline == null) return;
+        offline.StopPlaying();
+        offline.Book?.RefreshResPerSecond();
     }
 
     protected override void OnDestroy()

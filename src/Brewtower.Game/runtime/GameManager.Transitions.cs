@@ -20,6 +20,7 @@ public partial class GameManager
     {
         if (isMapLoading) return;
         isMapLoading = true;
+        StopPlaying();
         SaveLevelsData();
         ShowLoader(true, 0f);
         Tween.To(0f, 100f, LoaderFillSeconds, v => ShowLoader(true, v), Ease.Linear)

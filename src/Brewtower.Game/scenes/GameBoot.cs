@@ -3,25 +3,41 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
-/// Where the game begins: registers every scene with its build index and opens the loading scene,
-/// which reads the save and then opens the building. The desktop host and the tests call this once
-/// on a fresh engine host.
+/// Where the game begins: registers every scene with its build index, lets the subsystems add
+/// their parts to the building scene, and opens the loading scene, which reads the save and then
+/// opens the last building. The desktop host and the tests call this once on a fresh engine host.
 /// </summary>
 public static class GameBoot
 {
     public const int LoadingSceneIndex = 0;
     public const int MainSceneIndex = 1;
+    public const int MapSceneIndex = 2;
+    // 3 "Airport" and 4 "BattlePass" are registered when those scenes exist; travelling to a
+    // scene that is not registered is refused with a log line and leaves the player where they are.
 
     public static void Start(EngineHost host)
     {
         host.MakeCurrent();
         RegisterScenes();
+        AddBuildingSceneExtensions();
         SceneManager.LoadScene(LoadingSceneIndex);
     }
 
     public static void RegisterScenes()
     {
-        SceneManager.Register(BootSceneBuilder.SceneName, LoadingSceneIndex, BootSceneBuilder.Build);
+        SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneIndex, LoadingSceneBuilder.Build);
         SceneManager.Register(MainSceneBuilder.SceneName, MainSceneIndex, MainSceneBuilder.Build);
+        SceneManager.Register(MapSceneBuilder.SceneName, MapSceneIndex, MapSceneBuilder.Build);
+    }
+
+    // Extensions are process-wide; a second boot (tests, a restart) must not add them twice.
+    private static void AddBuildingSceneExtensions()
+    {
+        AddOnce(BoostersSceneExtension.Extend);
+    }
+
+    private static void AddOnce(Action<MainSceneParts> extension)
+    {
+        if (!MainSceneBuilder.Extensions.Contains(extension)) MainSceneBuilder.Extensions.Add(extension);
     }
 }

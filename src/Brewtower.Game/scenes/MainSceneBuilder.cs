@@ -42,6 +42,7 @@ public static class MainSceneBuilder
         columnView.linesManager = linesManager;
         var lift = LiftBuilder.Build(world, linesManager, columnView, building);
         var pub = PubBuilder.Build(world, building, location);
+        BuildingSceneSkins.Dress(world);
         columnView.pub = pub.root.Transform;
         linesManager.gm = pub.root.Transform;
         columnView.liftOperator = LiftBuilder.BuildCar(world, lift, pub.liftTopStop, pub.shaftTop, pub.liftBase);
@@ -139,7 +140,7 @@ public static class MainSceneBuilder
         gm.loadingText = hud.loaderText;
         if (EngineHost.Current.Scenes.IsRegistered(GameManager.MapSceneName))
         {
-            hud.mapButton.GameObject.SetActive(true);
+            MapButtonGate.Attach(hud.mapButton.GameObject);
             hud.mapButton.OnClick += gm.LoadMapAsync;
         }
         return new MainSceneParts { gm = gm, ui = ui, canvas = hud.canvas, panelsParent = hud.panelsParent };

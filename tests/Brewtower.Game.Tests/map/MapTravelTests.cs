@@ -114,14 +114,15 @@ public class MapTravelTests
         // With content fetched on demand, a scene this build lacks cannot be fetched.
         SceneLoadingScript.Instance.UseDownloadableScenes = true;
 
-        Menu.airportButton.Interactable = true;
-        Assert.True(SceneTravel.Start(SceneNames.Airport, "Airport", onFailed: () => Menu.isLoading = false));
+        bool failedReported = false;
+        Assert.True(SceneTravel.Start(SceneNames.Airport, "Airport", onFailed: () => failedReported = true));
         game.Step(3);
 
         Assert.Null(SceneTravel.Current);
         Assert.Null(GameObject.Find("TravelLoadingScreen"));
         Assert.False(GameManager.isMapLoading);
         Assert.Equal(SceneNames.MapScene, SceneManager.ActiveScene.Name);
+        Assert.True(failedReported);
         Assert.Contains(game.Errors, e => e.Contains("Airport"));
 
         SceneLoadingScript.Instance.UseDownloadableScenes = false;

@@ -20,6 +20,27 @@ public class MapViewTests
         Assert.All(counters.Skip(2), c => Assert.False(c.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void Tapping_a_pin_on_screen_opens_its_card_and_tapping_beside_the_card_closes_it()
+    {
+        using var game = new GameScope().Start();
+        game.OpenMap();
+        var pin = game.Pin(0);
+        var onScreen = Camera.Main.WorldToScreen(pin.Transform.Position + new Vector2(0f, 0.6f));
+
+        game.Host.Input.PointerDown(onScreen);
+        game.Host.Input.PointerUp(onScreen);
+        game.Step(2);
+        Assert.True(LocationMenu.Instance.IsOpen);
+        Assert.Same(pin, LocationMenu.Instance.currentMapView);
+
+        var beside = Canvas.CanvasToScreen(new Vector2(540f, 1880f));
+        game.Host.Input.PointerDown(beside);
+        game.Host.Input.PointerUp(beside);
+        game.Step(20);
+        Assert.False(LocationMenu.Instance.panel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]

@@ -40,15 +40,14 @@ public static class ManagerSlotBuilder
 
     private static void BuildViews(BaseManager slot, Transform root)
     {
-        // The collider covers the figure and the sign; the skill button's own collider sits above it.
-        var tap = root.GameObject.AddComponent<BoxCollider2D>();
-        tap.Size = new Vector2(FigureSize + 0.1f, FigureSize + 0.1f);
-
+        // Colliders sit on pictures, so taps pick the manager above the room behind it; the slot
+        // and the skill button take the taps from their parts.
         // The face is the figure's own renderer, so hiding the figure hides its lights too.
         slot.managerSpriteRenderer = Sprite(root, "Figure", null, 0, 0, FigureSize, Order + 1);
         var figure = slot.managerSpriteRenderer.Transform;
         slot.workBackLight = Circle(figure, "Back light", 0, 0, FigureSize + 0.12f, ManagerLook.Amber.WithAlpha(ManagerLook.BackLightAlpha), Order);
         slot.workDownLight = Circle(figure, "Rim", 0, 0, FigureSize + 0.2f, ManagerLook.Amber, Order - 1);
+        Box(figure.GameObject, FigureSize + 0.1f);
         slot.animator = root.GameObject.AddComponent<Animator>();
         slot.managersAnims = new[] { "none", "cost", "speed", "work", "capacity" };
 
@@ -73,8 +72,7 @@ public static class ManagerSlotBuilder
         button.back.OutlineColor = ManagerLook.Foam;
         button.back.OutlineThickness = 0.04f;
         button.icon = Sprite(holder.Transform, "Icon", null, 0, 0, 0.34f, Order + 3);
-        var buttonTap = holder.AddComponent<BoxCollider2D>();
-        buttonTap.Size = new Vector2(0.55f, 0.55f);
+        Box(button.back.GameObject, 0.55f);
         holder.SetActive(false);
         slot.skillButtonHolder = holder;
         slot.skillActivateButton = button;
@@ -92,10 +90,13 @@ public static class ManagerSlotBuilder
         var sign = Rect(empty.Transform, "Back", 0, 0, FigureSize + 0.1f, FigureSize + 0.1f, ManagerLook.Ink.WithAlpha((byte)120), Order, 0.2f);
         sign.OutlineColor = ManagerLook.Amber;
         sign.OutlineThickness = 0.04f;
+        Box(sign.GameObject, FigureSize + 0.1f);
         Label(empty.Transform, "Plus", "+", 0, 0.1f, 0.42f, ManagerLook.Amber, Order + 1);
         Label(empty.Transform, "Caption", "Manager", 0, -0.26f, 0.16f, ManagerLook.Foam, Order + 1);
         slot.emptyManager = empty;
     }
+
+    private static void Box(GameObject go, float size) => go.AddComponent<BoxCollider2D>().Size = new Vector2(size, size);
 
     private static GameObject Node(string name, Transform parent, float x, float y)
     {
