@@ -8,6 +8,7 @@ public partial class GameManager
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused || currentLevelData == null) return;
+        ManagersController.Instance?.CloseSkillsPanel();
         StopPlaying();
         SaveLevelsData();
         WriteStore();

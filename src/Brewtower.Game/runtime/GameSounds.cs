@@ -1,11 +1,11 @@
 namespace Brewtower.Game;
 
-/// <summary>Names of the one-shot sounds the building asks the sound player for.</summary>
+/// <summary>Names of the one-shot sounds the building asks the sound player for (the clip names).</summary>
 public static class GameSounds
 {
-    public const string Button = "button";
-    public const string Buy = "buy";
-    public const string Upgrade = "upgrade";
-    public const string NotEnough = "not_enough";
-    public const string Cash = "cash";
+    public const string Button = "commonButton";
+    public const string Buy = "buyOrUpgradeButton";
+    public const string Upgrade = "buyOrUpgradeButton";
+    public const string NotEnough = "notEnoughHardCash";
+    public const string Cash = "softCashIncome";
 }

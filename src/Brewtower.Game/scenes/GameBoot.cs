@@ -34,6 +34,7 @@ public static class GameBoot
     private static void AddBuildingSceneExtensions()
     {
         AddOnce(BoostersSceneExtension.Extend);
+        AddOnce(ManagersSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

@@ -41,9 +41,12 @@ public class ManagerEntityType
         double boost = baseBoost;
         var table = boostLevelModifiers ?? Array.Empty<float>();
         int count = Math.Min(level, table.Length);
-        for (int i = 0; i < count; i++) boost += (double)(decimal)table[i];
+        for (int i = 0; i < count; i++) boost += Exact(table[i]);
         return (float)boost;
     }
+
+    // The decimal a designer typed (0.05), not its nearest float (0.0500000007).
+    private static double Exact(float value) => float.IsFinite(value) && Math.Abs(value) < 1e20f ? (double)(decimal)value : value;
 
     /// <summary>Sum of entries 0..count−1 (the table's end stops the sum).</summary>
     public static int TotalBonus(int count, int[] array)

@@ -57,6 +57,10 @@ public static class ManagerTypes
         if (!(t.baseBoost > 0) || !float.IsFinite(t.baseBoost)) return "needs a positive baseBoost";
         if (t.workSecondsBase <= 0) return "needs a positive workSecondsBase";
         if (t.rechargeSecondsBase < 0) return "has a negative rechargeSecondsBase";
+        if (t.boostLevelModifiers != null && Array.Exists(t.boostLevelModifiers, b => !float.IsFinite(b))) return "has a boost entry that is not a number";
+        // A boost of 0 or less would make prices free or a work cycle endless.
+        for (int level = ManagerEntity.MinLevel; level <= ManagerEntity.MaxLevel; level++)
+            if (!(t.BoostPercentage(level) > 0)) return "falls to a boost of " + t.BoostPercentage(level) + " at level " + level;
         return null;
     }
 

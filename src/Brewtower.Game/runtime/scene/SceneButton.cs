@@ -76,6 +76,8 @@ public class SceneButton : Behaviour, IPointerClickHandler
     /// <summary>Runs the button's actions if it may be pressed now.</summary>
     public void Press()
     {
+        // A manager being dragged on the grid owns the pointer until it is dropped.
+        if (ManagersController.Instance != null && !ManagersController.Instance.IsManagerCanClick) return;
         if (UiManager.IsAnyUiOrPanel() && !mapButton) return;
         if (buttonEvent == null || !interactable) return;
         buttonAnimator?.SetTrigger(PressedTrigger);
