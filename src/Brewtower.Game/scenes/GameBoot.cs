@@ -35,6 +35,7 @@ public static class GameBoot
     {
         AddOnce(BoostersSceneExtension.Extend);
         AddOnce(ManagersSceneExtension.Extend);
+        AddOnce(BuildingKeys.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

@@ -1,0 +1,71 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+public sealed class BuildingKeysTests : IDisposable
+{
+    private readonly List<Action<MainSceneParts>> _extensionsBefore = new(MainSceneBuilder.Extensions);
+    private readonly GameScope _scope;
+
+    public BuildingKeysTests()
+    {
+        MainSceneBuilder.Extensions.Add(BuildingKeys.Extend);
+        _scope = new GameScope().Start();
+    }
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        MainSceneBuilder.Extensions.Clear();
+        MainSceneBuilder.Extensions.AddRange(_extensionsBefore);
+    }
+
+    private void Press(Key key)
+    {
+        _scope.Host.Input.KeyDown(key);
+        _scope.Step();
+        _scope.Host.Input.KeyUp(key);
+        _scope.Step();
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_panel_through_its_close_button()
+    {
+        var ui = UiManager.instance;
+        ui.OpenUpgradePanel(GameManager.Instance.liftController);
+        _scope.Step(2);
+        Assert.True(ui.IsUpgradePanelOpen);
+
+        Press(Key.Escape);
+        _scope.Step(30); // the close animation
+
+        Assert.False(ui.IsUpgradePanelOpen);
+        Assert.False(UiManager.IsAnyUiOrPanel());
+    }
+
+    [Fact]
+    public void Keys_scroll_the_building_within_its_column_and_not_behind_a_panel()
+    {
+        // A column tall enough to scroll: ten floors bought.
+        var lines = GameManager.Instance.linesManager.lineControllers;
+        for (int i = 0; i < 10; i++) lines[i].Level = 1;
+        GameManager.Instance.linesManager.RefreshLines();
+        _scope.Step(5);
+        var camera = CameraMoveController.Instance;
+        float bottom = camera.cameraTranform.Position.Y;
+
+        Press(Key.PageUp);
+        float afterPageUp = camera.cameraTranform.Position.Y;
+        Assert.True(afterPageUp > bottom, "Page Up did not scroll up");
+        Press(Key.Down);
+        Assert.True(camera.cameraTranform.Position.Y < afterPageUp, "Down did not scroll down");
+
+        for (int i = 0; i < 20; i++) Press(Key.PageUp);
+        Assert.Equal(camera.MaxHeight, camera.cameraTranform.Position.Y, 3);
+
+        UiManager.instance.OpenUpgradePanel(GameManager.Instance.liftController);
+        _scope.Step(2);
+        Press(Key.PageDown);
+        Assert.Equal(camera.MaxHeight, camera.cameraTranform.Position.Y, 3);
+    }
+}
