@@ -56,6 +56,7 @@ public sealed class DesktopApp
             if (shouldPause != paused)
             {
                 paused = shouldPause;
+                Log.Info(paused ? "Window hidden or unfocused: game paused." : "Window back: game resumed.");
                 host.SetPaused(paused);
                 sound.SetSuspended(paused);
                 // Coming back from a pause must not count the time away as one long frame.

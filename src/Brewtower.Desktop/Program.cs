@@ -6,6 +6,7 @@ public static class Program
 {
     public const int ExitNoDisplay = 2;
     public const int ExitBadArguments = 64;
+    public const int ExitAlreadyRunning = 3;
 
     public static int Main(string[] args)
     {
@@ -17,6 +18,13 @@ public static class Program
         }
 
         if (options.DataDir != null) Paths.Override(options.DataDir);
+        using var instance = InstanceLock.TryAcquire(Paths.PersistentDataPath);
+        if (instance == null)
+        {
+            Console.Error.WriteLine("Brewtower is already running with the save folder " + Paths.PersistentDataPath +
+                "; close it first (two copies would overwrite each other's progress).");
+            return ExitAlreadyRunning;
+        }
         Log.OpenFile(Path.Combine(Paths.PersistentDataPath, "brewtower.log"));
         try
         {

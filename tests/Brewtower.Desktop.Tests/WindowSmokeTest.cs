@@ -53,4 +53,18 @@ public sealed class WindowSmokeTest : IDisposable
         Assert.Contains("180 frames", result.Output);
         Assert.True(File.Exists(Path.Combine(data, "player.data")), "quit did not save");
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_save_folder_refuses_to_start()
+    {
+        var data = Path.Combine(_dir, "data");
+        using var held = InstanceLock.TryAcquire(data);
+        Assert.NotNull(held);
+
+        var result = DesktopProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", data }, underXvfb: false);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("already running", result.Errors);
+        Assert.False(File.Exists(Path.Combine(data, "player.data")), "the refused copy touched the save");
+    }
 }
