@@ -14,6 +14,7 @@ public sealed class SceneRenderer
     private readonly List<Renderer> _renderers = new(1024);
     private readonly List<Canvas> _canvases = new(8);
     private readonly UiRenderer _ui;
+    private readonly Dictionary<WorldText, (string Value, string[] Lines)> _lines = new();
 
     public SceneRenderer(AssetLibrary assets)
     {
@@ -103,15 +104,10 @@ public sealed class SceneRenderer
         float lineHeight = pixelSize * 1.1f;
 
         // Each line is aligned on its own; the block is centred on the anchor.
-        int lines = 1;
-        foreach (char c in value) if (c == '\n') lines++;
-        float y = anchor.Y - lineHeight * lines / 2;
-        int start = 0;
-        while (start <= value.Length)
+        var lines = SplitLines(text, value);
+        float y = anchor.Y - lineHeight * lines.Length / 2;
+        foreach (var line in lines)
         {
-            int end = value.IndexOf('\n', start);
-            if (end < 0) end = value.Length;
-            var line = lines == 1 ? value : value.Substring(start, end - start);
             float width = _assets.MeasureText(line, pixelSize).X;
             float x = text.Alignment switch
             {
@@ -122,7 +118,16 @@ public sealed class SceneRenderer
             Brewtower.Desktop.Draw.Text(_assets.Font, line, new Vector2(x, y + (lineHeight - pixelSize) / 2), pixelSize,
                 color, outline, outlineWidth);
             y += lineHeight;
-            start = end + 1;
         }
+    }
+
+    // Labels change rarely; split each text once, not every frame.
+    private string[] SplitLines(WorldText text, string value)
+    {
+        if (_lines.TryGetValue(text, out var cached) && ReferenceEquals(cached.Value, value)) return cached.Lines;
+        if (_lines.Count > 4096) _lines.Clear(); // labels of unloaded scenes
+        var lines = value.IndexOf('\n') < 0 ? new[] { value } : value.Split('\n');
+        _lines[text] = (value, lines);
+        return lines;
     }
 }
