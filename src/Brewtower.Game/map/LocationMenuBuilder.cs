@@ -25,25 +25,24 @@ public static class LocationMenuBuilder
         menu.currencies = currencies;
         menu.crownTypes = CrownRow.DefaultTypes;
 
-        var panel = RectTransform.Create("Panel", canvas.Transform);
-        panel.Stretch();
+        var panel = UiKit.Fill("Panel", canvas.Transform);
         menu.panel = panel.GameObject;
         menu.animator = panel.GameObject.AddComponent<Animator>();
 
         // Tapping beside the card puts it away.
-        var shade = UiNodes.Backdrop(panel.Transform, "Shade", Rgba.Black.WithAlpha(0.3f));
+        var shade = UiKit.Backdrop(panel.Transform, "Shade", Rgba.Black.WithAlpha(0.3f));
         shade.GameObject.AddComponent<Button>().OnClick += menu.Hide;
 
-        var card = UiNodes.Panel(panel.Transform, "Card", UiNodes.TopCentre, new Vector2(0f, MapLayout.CardBottomY),
+        var card = UiKit.Panel(panel.Transform, "Card", UiKit.TopCentre, new Vector2(0f, MapLayout.CardBottomY),
             new Vector2(CardWidth, CardHeight), Wood, 44f);
         card.OutlineColor = Gold;
         card.OutlineThickness = 5f;
         menu.card = card.RectTransform;
         var c = card.Transform;
 
-        menu.titleText = UiNodes.Label(c, "Title", "", UiNodes.TopCentre, new Vector2(0f, 26f), new Vector2(800f, 84f), 58f, Gold, bold: true);
-        var close = UiNodes.Panel(c, "Close", new Vector2(1f, 0f), new Vector2(-22f, 22f), new Vector2(84f, 84f), Row, 42f);
-        UiNodes.Icon(close.Transform, "X", "icons/close", new Vector2(0.5f, 0.5f), Vector2.Zero, 46f);
+        menu.titleText = UiKit.Label(c, "Title", "", UiKit.TopCentre, new Vector2(0f, 26f), new Vector2(800f, 84f), 58f, Gold, bold: true);
+        var close = UiKit.Panel(c, "Close", new Vector2(1f, 0f), new Vector2(-22f, 22f), new Vector2(84f, 84f), Row, 42f);
+        UiKit.Icon(close.Transform, "X", "icons/close", new Vector2(0.5f, 0.5f), Vector2.Zero, 46f);
         close.GameObject.AddComponent<Button>().OnClick += menu.Hide;
 
         BuildPurchaseView(menu, c);
@@ -52,34 +51,30 @@ public static class LocationMenuBuilder
         return menu;
     }
 
-    private static RectTransform View(Transform card, string name)
-    {
-        var view = RectTransform.Create(name, card);
-        view.Stretch(0f, 120f, 0f, 0f);
-        return view;
-    }
+    // Each view fills the card below its title.
+    private static RectTransform View(Transform card, string name) => UiKit.Fill(name, card, 0f, 120f, 0f, 0f);
 
     private static void BuildPurchaseView(LocationMenu menu, Transform card)
     {
         var view = View(card, "PurchasePanel");
         menu.purchasePanel = view.GameObject;
-        UiNodes.Label(view.Transform, "Caption", "Buy this pub for", UiNodes.TopCentre, Vector2.Zero, new Vector2(800f, 56f), 40f, Cream);
+        UiKit.Label(view.Transform, "Caption", "Buy this pub for", UiKit.TopCentre, Vector2.Zero, new Vector2(800f, 56f), 40f, Cream);
         menu.backgrounds = new GameObject[2];
         menu.coinRendPurchases = new Image[2];
         menu.priceTexts = new Text[2];
         menu.payerTexts = new Text[2];
         for (int i = 0; i < 2; i++)
         {
-            var row = UiNodes.Panel(view.Transform, "Price" + i, UiNodes.TopCentre, new Vector2(0f, 66f + i * 118f), new Vector2(880f, 104f), Row, 26f);
+            var row = UiKit.Panel(view.Transform, "Price" + i, UiKit.TopCentre, new Vector2(0f, 66f + i * 118f), new Vector2(880f, 104f), Row, 26f);
             row.RaycastTarget = false;
             menu.backgrounds[i] = row.GameObject;
-            menu.coinRendPurchases[i] = UiNodes.Icon(row.Transform, "Coin", "icons/coin", new Vector2(0f, 0.5f), new Vector2(22f, 0f), 70f);
-            menu.priceTexts[i] = UiNodes.Label(row.Transform, "Price", "", new Vector2(0f, 0f), new Vector2(112f, 6f), new Vector2(740f, 56f),
+            menu.coinRendPurchases[i] = UiKit.Icon(row.Transform, "Coin", "icons/coin", new Vector2(0f, 0.5f), new Vector2(22f, 0f), 70f);
+            menu.priceTexts[i] = UiKit.Label(row.Transform, "Price", "", new Vector2(0f, 0f), new Vector2(112f, 6f), new Vector2(740f, 56f),
                 50f, Cream, bold: true, align: TextAlign.Left);
-            menu.payerTexts[i] = UiNodes.Label(row.Transform, "Payer", "", new Vector2(0f, 0f), new Vector2(112f, 58f), new Vector2(740f, 40f),
+            menu.payerTexts[i] = UiKit.Label(row.Transform, "Payer", "", new Vector2(0f, 0f), new Vector2(112f, 58f), new Vector2(740f, 40f),
                 30f, Cream.WithAlpha(0.75f), align: TextAlign.Left);
         }
-        menu.purchaseButton = UiNodes.TextButton(view.Transform, "Buy", "Buy", UiNodes.TopCentre, new Vector2(0f, 320f),
+        menu.purchaseButton = UiKit.TextButton(view.Transform, "Buy", "Buy", UiKit.TopCentre, new Vector2(0f, 320f),
             new Vector2(420f, 110f), Green, Wood, 56f);
     }
 
@@ -87,15 +82,15 @@ public static class LocationMenuBuilder
     {
         var view = View(card, "EnterPanel");
         menu.enterPanel = view.GameObject;
-        UiNodes.Label(view.Transform, "Caption", "Earning", UiNodes.TopCentre, Vector2.Zero, new Vector2(800f, 56f), 40f, Cream);
-        menu.coinRendEnter = UiNodes.Icon(view.Transform, "Coin", "icons/coin", UiNodes.TopCentre, new Vector2(-250f, 62f), 84f);
-        menu.cashperSecondText = UiNodes.Label(view.Transform, "PerSecond", "", UiNodes.TopCentre, new Vector2(60f, 62f), new Vector2(560f, 90f),
+        UiKit.Label(view.Transform, "Caption", "Earning", UiKit.TopCentre, Vector2.Zero, new Vector2(800f, 56f), 40f, Cream);
+        menu.coinRendEnter = UiKit.Icon(view.Transform, "Coin", "icons/coin", UiKit.TopCentre, new Vector2(-250f, 62f), 84f);
+        menu.cashperSecondText = UiKit.Label(view.Transform, "PerSecond", "", UiKit.TopCentre, new Vector2(60f, 62f), new Vector2(560f, 90f),
             70f, Gold, bold: true);
         menu.crownsRends = new Image[LocationMapView.CrownCount];
         for (int i = 0; i < menu.crownsRends.Length; i++)
-            menu.crownsRends[i] = UiNodes.Icon(view.Transform, "Crown" + i, CrownRow.DefaultTypes[1], UiNodes.TopCentre,
+            menu.crownsRends[i] = UiKit.Icon(view.Transform, "Crown" + i, CrownRow.DefaultTypes[1], UiKit.TopCentre,
                 new Vector2((i - (menu.crownsRends.Length - 1) / 2f) * 96f, 176f), 80f);
-        menu.enterButton = UiNodes.TextButton(view.Transform, "Enter", "Enter", UiNodes.TopCentre, new Vector2(0f, 320f),
+        menu.enterButton = UiKit.TextButton(view.Transform, "Enter", "Enter", UiKit.TopCentre, new Vector2(0f, 320f),
             new Vector2(420f, 110f), Gold, Wood, 56f);
     }
 
@@ -103,10 +98,10 @@ public static class LocationMenuBuilder
     {
         var view = View(card, "AirportPanel");
         menu.airportPanel = view.GameObject;
-        UiNodes.Icon(view.Transform, "Plane", "icons/map/plane", UiNodes.TopCentre, new Vector2(0f, 0f), 120f);
-        menu.airportText = UiNodes.Label(view.Transform, "About", "", UiNodes.TopCentre, new Vector2(0f, 140f), new Vector2(860f, 150f),
+        UiKit.Icon(view.Transform, "Plane", "icons/map/plane", UiKit.TopCentre, new Vector2(0f, 0f), 120f);
+        menu.airportText = UiKit.Label(view.Transform, "About", "", UiKit.TopCentre, new Vector2(0f, 140f), new Vector2(860f, 150f),
             40f, Cream);
-        menu.airportButton = UiNodes.TextButton(view.Transform, "Fly", "Fly there", UiNodes.TopCentre, new Vector2(0f, 320f),
+        menu.airportButton = UiKit.TextButton(view.Transform, "Fly", "Fly there", UiKit.TopCentre, new Vector2(0f, 320f),
             new Vector2(420f, 110f), Gold, Wood, 56f);
     }
 }

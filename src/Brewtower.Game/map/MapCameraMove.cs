@@ -7,7 +7,7 @@ namespace Brewtower.Game;
 /// Slides the map camera sideways between its two border markers: drag the world, turn the wheel
 /// or use the arrow keys. A drag that starts on the interface never moves it.
 /// </summary>
-public sealed class MapCameraMove : Behaviour
+public sealed class MapCameraMove : ScrollingCamera
 {
     public const float WheelStep = 1.2f;
     public const float KeySpeed = 12f;
@@ -16,9 +16,6 @@ public sealed class MapCameraMove : Behaviour
 
     public static MapCameraMove Instance;
 
-    public Camera mainCamera;
-    public Transform cameraTranform;
-    public float mouseSensitivity = 1f;
     public Transform leftBorder;
     public Transform rightBorder;
 
@@ -34,22 +31,6 @@ public sealed class MapCameraMove : Behaviour
         cameraTranform ??= mainCamera?.Transform ?? Transform;
     }
 
-    protected override void OnEnable()
-    {
-        Input.WorldPointerDown += OnPointerDown;
-        Input.WorldPointerDrag += OnDrag;
-        Input.WorldPointerUp += OnPointerUp;
-        Input.WorldPointerScroll += OnScroll;
-    }
-
-    protected override void OnDisable()
-    {
-        Input.WorldPointerDown -= OnPointerDown;
-        Input.WorldPointerDrag -= OnDrag;
-        Input.WorldPointerUp -= OnPointerUp;
-        Input.WorldPointerScroll -= OnScroll;
-    }
-
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
@@ -63,7 +44,7 @@ public sealed class MapCameraMove : Behaviour
         cameraTranform.Position = new Vector2(x, current.Y);
     }
 
-    public float ClampX(float x) => Math.Clamp(x, Math.Min(LeftX, RightX), Math.Max(LeftX, RightX));
+    public float ClampX(float x) => ClampBetween(x, LeftX, RightX);
 
     /// <summary>False when the pointer is over the interface (the tap belongs to it).</summary>
     public bool CheckCurrentTapRaycast() => !Input.IsPointerOverUI;
@@ -90,34 +71,31 @@ public sealed class MapCameraMove : Behaviour
         if (_velocity == 0f || Input.IsPointerDown) return;
         Shift(_velocity * dt);
         _velocity *= MathF.Exp(-Damping * dt);
-        if (MathF.Abs(_velocity) < 0.05f) _velocity = 0f;
+        if (MathF.Abs(_velocity) < RestSpeed) _velocity = 0f;
     }
 
     private void Shift(float dx) => ScrollViewChange(new Vector2((cameraTranform.Position.X + dx) / mouseSensitivity, 0f));
 
-    private void OnPointerDown(PointerEventData e) => _velocity = 0f;
+    protected override void OnPointerDown(PointerEventData e) => _velocity = 0f;
 
     // The world moves with the finger, so the camera moves the other way.
-    private void OnDrag(PointerEventData e)
+    protected override void OnDrag(PointerEventData e)
     {
         if (!CanCameraMove(e.WorldPosition) || MapUiManager.IsAnyPanelOpen()) return;
-        float dx = ScreenDeltaToWorld(e.Delta.X);
+        float dx = ScreenToWorld(e.Delta.X);
         Shift(-dx);
-        float dt = Math.Max(Time.UnscaledDeltaTime, 1e-3f);
-        _velocity = -dx / dt;
+        _velocity = FlickSpeed(-dx);
     }
 
-    private void OnPointerUp(PointerEventData e)
+    protected override void OnPointerUp(PointerEventData e)
     {
         if (!e.IsDragging) _velocity = 0f;
     }
 
-    private void OnScroll(PointerEventData e)
+    protected override void OnScroll(PointerEventData e)
     {
         if (MapUiManager.IsAnyPanelOpen()) return;
         _velocity = 0f;
         Shift(-e.ScrollDelta * WheelStep);
     }
-
-    private float ScreenDeltaToWorld(float pixels) => mainCamera != null ? pixels * mainCamera.UnitsPerPixel : pixels * 0.01f;
 }

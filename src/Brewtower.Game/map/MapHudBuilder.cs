@@ -12,11 +12,11 @@ public static class MapHudBuilder
 
     public static MapCurrencyController Build(Transform canvas, LocationBase[] locations)
     {
-        var bar = UiNodes.Panel(canvas, "TopBar", UiNodes.TopCentre, Vector2.Zero, new Vector2(1080f, 300f), Bar);
+        var bar = UiKit.Panel(canvas, "TopBar", UiKit.TopCentre, Vector2.Zero, new Vector2(1080f, 300f), Bar);
         bar.OutlineColor = Gold.WithAlpha(0.6f);
         bar.OutlineThickness = 3f;
-        UiNodes.Icon(bar.Transform, "MapIcon", "icons/map/plane", new Vector2(0f, 0f), new Vector2(30f, 26f), 64f);
-        UiNodes.Label(bar.Transform, "Title", "Brewtower World", new Vector2(0f, 0f), new Vector2(108f, 20f), new Vector2(700f, 80f),
+        UiKit.Icon(bar.Transform, "MapIcon", "icons/map/plane", new Vector2(0f, 0f), new Vector2(30f, 26f), 64f);
+        UiKit.Label(bar.Transform, "Title", "Brewtower World", new Vector2(0f, 0f), new Vector2(108f, 20f), new Vector2(700f, 80f),
             54f, Gold, bold: true, align: TextAlign.Left);
 
         var controller = bar.GameObject.AddComponent<MapCurrencyController>();
@@ -26,7 +26,7 @@ public static class MapHudBuilder
         controller.columns = 4;
         controller.cellSize = new Vector2(258f, 84f);
         controller.origin = new Vector2(26f, 116f);
-        controller.emptyHint = UiNodes.Label(bar.Transform, "Hint", "Earn cash in your pubs to buy the next one", UiNodes.TopCentre,
+        controller.emptyHint = UiKit.Label(bar.Transform, "Hint", "Earn cash in your pubs to buy the next one", UiKit.TopCentre,
             new Vector2(0f, 150f), new Vector2(1000f, 70f), 40f, Cream.WithAlpha(0.8f)).GameObject;
         return controller;
     }
@@ -34,13 +34,13 @@ public static class MapHudBuilder
     private static MapCurrency BuildCounter(Transform parent, LocationBase location)
     {
         int index = location.locationIndex;
-        var chip = UiNodes.Panel(parent, "Cash" + index, Vector2.Zero, Vector2.Zero, new Vector2(244f, 70f), Rgba.Black.WithAlpha(0.35f), 35f);
+        var chip = UiKit.Panel(parent, "Cash" + index, Vector2.Zero, Vector2.Zero, new Vector2(244f, 70f), Rgba.Black.WithAlpha(0.35f), 35f);
         chip.RaycastTarget = false;
         // Each kind of cash is told apart by its pub's sign and colour.
         chip.OutlineColor = MapPalette.CashColor(index);
         chip.OutlineThickness = 3f;
-        UiNodes.Icon(chip.Transform, "Sign", BuildingLook.Sign(index) ?? "icons/coin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), 54f);
-        var text = UiNodes.Label(chip.Transform, "Amount", "", new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(164f, 64f),
+        UiKit.Icon(chip.Transform, "Sign", BuildingLook.Sign(index) ?? "icons/coin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), 54f);
+        var text = UiKit.Label(chip.Transform, "Amount", "", new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(164f, 64f),
             38f, Cream, bold: true, align: TextAlign.Left);
         var currency = chip.GameObject.AddComponent<MapCurrency>();
         currency.currencyPostfix = location.produceSoftPostfix ?? "";

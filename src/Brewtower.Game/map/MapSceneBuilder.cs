@@ -31,7 +31,7 @@ public static class MapSceneBuilder
         var currencies = MapHudBuilder.Build(hud.Transform, locations);
         var menu = LocationMenuBuilder.Build(camera, marker, currencies);
         menu.vfx = clouds.ToArray();
-        var back = UiNodes.TextButton(hud.Transform, "Back", "Back to the pub", new Vector2(0f, 1f), new Vector2(30f, -40f),
+        var back = UiKit.TextButton(hud.Transform, "Back", "Back to the pub", new Vector2(0f, 1f), new Vector2(30f, -40f),
             new Vector2(440f, 100f), Gold, Wood, 42f);
         back.OnClick += menu.ReturnToLastBuilding;
 

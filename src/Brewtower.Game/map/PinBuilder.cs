@@ -14,29 +14,29 @@ public static class PinBuilder
     public static LocationMapView BuildPin(Transform parent, LocationBase location)
     {
         int index = location.locationIndex;
-        var root = ShapeKit.Add(parent, "Pin" + index, MapLayout.Pins[index]);
+        var root = WorldKit.Node("Pin" + index, parent, MapLayout.Pins[index]);
         root.Transform.LocalScale = new Vector2(MapLayout.PinScale, MapLayout.PinScale);
         var view = root.AddComponent<LocationMapView>();
         view.location = location;
         view.bodyRenderers.AddRange(PubFacadeBuilder.Build(root.Transform, index, Order));
 
-        var sign = ShapeKit.Circle(root.Transform, "SignPlate", new Vector2(1.22f, 0.95f), 0.72f, Cream, Order + 3);
+        var sign = WorldKit.Circle(root.Transform, "SignPlate", new Vector2(1.22f, 0.95f), 0.72f, Cream, Order + 3);
         sign.OutlineColor = BuildingLook.Color("wallTrim", index);
         sign.OutlineThickness = 0.06f;
-        ShapeKit.Sprite(sign.Transform, "Sign", BuildingLook.Sign(index), Vector2.Zero, 0.52f, Order + 4);
+        WorldKit.Sprite(sign.Transform, "Sign", BuildingLook.Sign(index), Vector2.Zero, 0.52f, Order + 4);
 
-        ShapeKit.Rect(root.Transform, "NamePlate", new Vector2(0f, -0.5f), new Vector2(3.4f, 0.56f), Plate, Order + 5, 0.28f);
-        view.locationNameTextd = ShapeKit.Text(root.Transform, "Name", location.locationName, new Vector2(0f, -0.5f), 0.34f, Cream, Order + 6);
-        view.detailText = ShapeKit.Text(root.Transform, "Detail", "", new Vector2(0f, -1.0f), 0.3f, Gold, Order + 6);
+        WorldKit.Rect(root.Transform, "NamePlate", new Vector2(0f, -0.5f), new Vector2(3.4f, 0.56f), Plate, Order + 5, 0.28f);
+        view.locationNameTextd = WorldKit.Label(root.Transform, "Name", location.locationName, new Vector2(0f, -0.5f), 0.34f, Cream, Order + 6, outline: false);
+        view.detailText = WorldKit.Label(root.Transform, "Detail", "", new Vector2(0f, -1.0f), 0.3f, Gold, Order + 6, outline: false);
         view.detailText.OutlineColor = Plate;
 
         var crowns = new SpriteRenderer[LocationMapView.CrownCount];
         for (int i = 0; i < crowns.Length; i++)
-            crowns[i] = ShapeKit.Sprite(root.Transform, "Crown" + i, CrownRow.DefaultTypes[1],
+            crowns[i] = WorldKit.Sprite(root.Transform, "Crown" + i, CrownRow.DefaultTypes[1],
                 new Vector2((i - (crowns.Length - 1) / 2f) * 0.34f, -1.42f), 0.32f, Order + 6);
         view.crowns = crowns;
 
-        var lockBadge = ShapeKit.Sprite(root.Transform, "Lock", "icons/lock", new Vector2(0f, 0.62f), 0.9f, Order + 7);
+        var lockBadge = WorldKit.Sprite(root.Transform, "Lock", "icons/lock", new Vector2(0f, 0.62f), 0.9f, Order + 7);
         lockBadge.GameObject.AddComponent<Animator>();
         view.lockObject = lockBadge.GameObject;
         view.lockClick = lockBadge.GameObject.AddComponent<LockClick>();
@@ -49,20 +49,20 @@ public static class PinBuilder
 
     public static AirportMapView BuildAirport(Transform parent)
     {
-        var root = ShapeKit.Add(parent, "AirportPin", MapLayout.Airport);
-        ShapeKit.Rect(root.Transform, "Terminal", new Vector2(-1.1f, 0.55f), new Vector2(1.4f, 0.8f), Rgba.FromHex("#E6EEF5"), Order, 0.1f);
-        ShapeKit.Rect(root.Transform, "TerminalGlass", new Vector2(-1.1f, 0.6f), new Vector2(1.2f, 0.3f), Rgba.FromHex("#7FB3D5"), Order + 1, 0.05f);
-        ShapeKit.Rect(root.Transform, "Tower", new Vector2(-0.25f, 0.95f), new Vector2(0.3f, 1.6f), Rgba.FromHex("#D0D8E0"), Order, 0.04f);
-        ShapeKit.Rect(root.Transform, "TowerCab", new Vector2(-0.25f, 1.8f), new Vector2(0.62f, 0.34f), Rgba.FromHex("#7FB3D5"), Order + 1, 0.08f);
-        ShapeKit.Sprite(root.Transform, "Plane", "icons/map/plane", new Vector2(0.9f, 0.1f), 1.3f, Order + 2);
+        var root = WorldKit.Node("AirportPin", parent, MapLayout.Airport);
+        WorldKit.Rect(root.Transform, "Terminal", new Vector2(-1.1f, 0.55f), new Vector2(1.4f, 0.8f), Rgba.FromHex("#E6EEF5"), Order, 0.1f);
+        WorldKit.Rect(root.Transform, "TerminalGlass", new Vector2(-1.1f, 0.6f), new Vector2(1.2f, 0.3f), Rgba.FromHex("#7FB3D5"), Order + 1, 0.05f);
+        WorldKit.Rect(root.Transform, "Tower", new Vector2(-0.25f, 0.95f), new Vector2(0.3f, 1.6f), Rgba.FromHex("#D0D8E0"), Order, 0.04f);
+        WorldKit.Rect(root.Transform, "TowerCab", new Vector2(-0.25f, 1.8f), new Vector2(0.62f, 0.34f), Rgba.FromHex("#7FB3D5"), Order + 1, 0.08f);
+        WorldKit.Sprite(root.Transform, "Plane", "icons/map/plane", new Vector2(0.9f, 0.1f), 1.3f, Order + 2);
 
-        ShapeKit.Rect(root.Transform, "NamePlate", new Vector2(-0.2f, -0.5f), new Vector2(2.4f, 0.56f), Plate, Order + 5, 0.28f);
-        ShapeKit.Text(root.Transform, "Name", "Airport", new Vector2(-0.2f, -0.5f), 0.34f, Cream, Order + 6);
+        WorldKit.Rect(root.Transform, "NamePlate", new Vector2(-0.2f, -0.5f), new Vector2(2.4f, 0.56f), Plate, Order + 5, 0.28f);
+        WorldKit.Label(root.Transform, "Name", "Airport", new Vector2(-0.2f, -0.5f), 0.34f, Cream, Order + 6, outline: false);
 
-        var soon = ShapeKit.Add(root.Transform, "SoonBadge", new Vector2(0.9f, 1.2f));
-        ShapeKit.Rect(soon.Transform, "Back", Vector2.Zero, new Vector2(1.5f, 0.5f), Rgba.FromHex("#F2C14E"), Order + 7, 0.25f);
-        ShapeKit.Sprite(soon.Transform, "Cone", "icons/map/construction", new Vector2(-0.48f, 0f), 0.42f, Order + 8);
-        ShapeKit.Text(soon.Transform, "Text", "Soon", new Vector2(0.18f, 0f), 0.3f, Rgba.FromHex("#3B2412"), Order + 8);
+        var soon = WorldKit.Node("SoonBadge", root.Transform, new Vector2(0.9f, 1.2f));
+        WorldKit.Rect(soon.Transform, "Back", Vector2.Zero, new Vector2(1.5f, 0.5f), Rgba.FromHex("#F2C14E"), Order + 7, 0.25f);
+        WorldKit.Sprite(soon.Transform, "Cone", "icons/map/construction", new Vector2(-0.48f, 0f), 0.42f, Order + 8);
+        WorldKit.Label(soon.Transform, "Text", "Soon", new Vector2(0.18f, 0f), 0.3f, Rgba.FromHex("#3B2412"), Order + 8, outline: false);
 
         var view = root.AddComponent<AirportMapView>();
         view.soonBadge = soon;
@@ -75,7 +75,7 @@ public static class PinBuilder
     /// <summary>A gold ring that marks the pin whose card is open.</summary>
     public static Transform BuildMarker(Transform parent)
     {
-        var ring = ShapeKit.Circle(parent, "PinMarker", Vector2.Zero, 3.6f, Rgba.Clear, Order - 1);
+        var ring = WorldKit.Circle(parent, "PinMarker", Vector2.Zero, 3.6f, Rgba.Clear, Order - 1);
         ring.OutlineColor = Gold;
         ring.OutlineThickness = 0.12f;
         ring.GameObject.AddComponent<MarkerPulse>();

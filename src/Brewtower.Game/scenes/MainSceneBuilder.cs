@@ -46,7 +46,7 @@ public static class MainSceneBuilder
         columnView.pub = pub.root.Transform;
         linesManager.gm = pub.root.Transform;
         columnView.liftOperator = LiftBuilder.BuildCar(world, lift, pub.liftTopStop, pub.shaftTop, pub.liftBase);
-        FloorSlotBuilder.BuildLevelPlate(pub.root.Transform, lift, BuildingLayout.ShaftX, BuildingLayout.PubHeight - 0.75f);
+        FloorSlotBuilder.BuildLevelPlate(pub.root.Transform, lift, BuildingLayout.ShaftX, BuildingLayout.PubHeight - 0.75f, LiftBuilder.PlateOrder);
 
         var views = BuildingLooks.All(GameContent.Locations.Length);
         linesManager.lineViews = views;

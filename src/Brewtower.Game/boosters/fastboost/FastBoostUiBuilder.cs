@@ -1,14 +1,12 @@
 using System.Numerics;
 using Brewtower.Engine;
+using static Brewtower.Game.UiKit;
 
 namespace Brewtower.Game;
 
 /// <summary>Builds the fast-boost offer icon and its panel on the building's interface canvas.</summary>
 public static class FastBoostUiBuilder
 {
-    private static readonly Vector2 TopLeft = Vector2.Zero;
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba Ink = Rgba.FromHex("#3B2412");
     private static readonly Rgba Sun = Rgba.FromHex("#FFC83D");
 
@@ -18,38 +16,36 @@ public static class FastBoostUiBuilder
     {
         // Components wake once they are wired, as in a scene build.
         using var wiring = EngineHost.Current.DeferAwake();
-        var holder = new GameObject("FastBoost", canvasRoot);
-        holder.AddComponent<RectTransform>().Stretch();
+        var holder = Fill("FastBoost", canvasRoot).GameObject;
         var controller = holder.AddComponent<FastBoostController>();
         controller.fastAdsBoosters = fastBoosters.ToArray();
 
-        var icon = UiNodes.Panel(holder.Transform, "ShiningIcon", TopLeft, iconTopLeft, new Vector2(150f, 150f), new Rgba(255, 200, 61, 90), 75f);
-        var iconButton = icon.GameObject.AddComponent<Button>();
-        iconButton.TargetGraphic = icon;
-        var ring = UiNodes.Panel(icon.Transform, "Circle", Centre, Vector2.Zero, new Vector2(150f, 150f), Sun, 75f);
+        var icon = Panel(holder.Transform, "ShiningIcon", TopLeft, iconTopLeft, new Vector2(150f, 150f), new Rgba(255, 200, 61, 90), 75f);
+        var iconButton = Clickable(icon);
+        var ring = Panel(icon.Transform, "Circle", Centre, Vector2.Zero, new Vector2(150f, 150f), Sun, 75f);
         ring.FillMethod = FillMethod.Radial360;
         ring.RaycastTarget = false;
-        var face = UiNodes.Panel(icon.Transform, "Face", Centre, Vector2.Zero, new Vector2(116f, 116f), Rgba.FromHex("#FFF4DC"), 58f);
+        var face = Panel(icon.Transform, "Face", Centre, Vector2.Zero, new Vector2(116f, 116f), Rgba.FromHex("#FFF4DC"), 58f);
         face.RaycastTarget = false;
-        controller.shineBoosterImage = UiNodes.Icon(face.Transform, "Shine", null, Centre, Vector2.Zero, 100f);
-        controller.shineCircleImage = UiNodes.Icon(face.Transform, "Booster", null, Centre, Vector2.Zero, 70f);
+        controller.shineBoosterImage = Icon(face.Transform, "Shine", null, Centre, Vector2.Zero, 100f);
+        controller.shineCircleImage = Icon(face.Transform, "Booster", null, Centre, Vector2.Zero, 70f);
         controller.shiningIcon = icon.GameObject;
         controller.shiningIconButton = iconButton;
         controller.timeProgressImage = ring;
 
-        var panel = UiNodes.Backdrop(panelsParent ?? holder.Transform, "FastBoostPanel", new Rgba(0, 0, 0, 150));
-        var card = UiNodes.Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 760f), Rgba.FromHex("#FFF4DC"), 40f);
+        var panel = Backdrop(panelsParent ?? holder.Transform, "FastBoostPanel", new Rgba(0, 0, 0, 150));
+        var card = Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 760f), Rgba.FromHex("#FFF4DC"), 40f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
-        UiNodes.Label(card.Transform, "Title", "Sun boost!", TopCentre, new Vector2(0f, 36f), new Vector2(800f, 90f), 70f, Ink, bold: true);
-        var art = UiNodes.Panel(card.Transform, "ArtBg", TopCentre, new Vector2(0f, 150f), new Vector2(220f, 220f), Sun, 110f);
+        Label(card.Transform, "Title", "Sun boost!", TopCentre, new Vector2(0f, 36f), new Vector2(800f, 90f), 70f, Ink, bold: true);
+        var art = Panel(card.Transform, "ArtBg", TopCentre, new Vector2(0f, 150f), new Vector2(220f, 220f), Sun, 110f);
         art.RaycastTarget = false;
-        controller.uiBoosterImage = UiNodes.Icon(art.Transform, "Art", null, Centre, Vector2.Zero, 150f);
-        controller.shineCircleBgImage = UiNodes.Icon(art.Transform, "Glow", null, new Vector2(1f, 0f), new Vector2(10f, -10f), 70f);
-        controller.boosterDescriptionText = UiNodes.Label(card.Transform, "Description", "", TopCentre, new Vector2(0f, 400f), new Vector2(780f, 110f), 44f, Ink);
-        var free = UiNodes.TextButton(card.Transform, "Free", "Free", TopCentre, new Vector2(0f, 540f), new Vector2(380f, 120f), Rgba.FromHex("#4CAF50"), Rgba.White, 56f);
+        controller.uiBoosterImage = Icon(art.Transform, "Art", null, Centre, Vector2.Zero, 150f);
+        controller.shineCircleBgImage = Icon(art.Transform, "Glow", null, new Vector2(1f, 0f), new Vector2(10f, -10f), 70f);
+        controller.boosterDescriptionText = Label(card.Transform, "Description", "", TopCentre, new Vector2(0f, 400f), new Vector2(780f, 110f), 44f, Ink);
+        var free = TextButton(card.Transform, "Free", "Free", TopCentre, new Vector2(0f, 540f), new Vector2(380f, 120f), Rgba.FromHex("#4CAF50"), Rgba.White, 56f);
         free.OnClick += controller.AcceptOffer;
-        var close = UiNodes.TextButton(card.Transform, "Close", "X", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(90f, 90f), Rgba.FromHex("#E5484D"), Rgba.White, 48f);
+        var close = TextButton(card.Transform, "Close", "X", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(90f, 90f), Rgba.FromHex("#E5484D"), Rgba.White, 48f);
         var panelObject = panel.GameObject;
         close.OnClick += () =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
+using static Brewtower.Game.UiKit;
 
 namespace Brewtower.Game;
 
@@ -14,8 +15,6 @@ public static class FlyingBonusesBuilder
     public const float StartX = BuildingLayout.ViewWidth / 2f + 0.4f;
     public const float EndX = BuildingLayout.ViewWidth / 2f + 0.8f;
 
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba Ink = Rgba.FromHex("#3B2412");
     private static readonly string[] Badges = { "icons/coin", "icons/tv", "icons/gem", "icons/star", "icons/gem" };
 
@@ -43,35 +42,18 @@ public static class FlyingBonusesBuilder
     private static FlyingBonus Leprechaun(Transform parent, FlyingBonusesController controller, int kind, Transform left, Transform right, GameObject anim)
     {
         bool movesLeft = kind % 2 == 1;
-        var go = new GameObject("Leprechaun_" + (LeprechaunType)kind, parent);
-        go.Transform.Position = new Vector2(movesLeft ? StartX : -StartX, 0f);
-        var body = go.AddComponent<SpriteRenderer>();
-        body.Sprite = "icons/bearded_man";
-        body.Size = new Vector2(1.1f, 1.1f);
+        var body = WorldKit.Sprite(parent, "Leprechaun_" + (LeprechaunType)kind, "icons/bearded_man", Vector2.Zero, 1.1f, SortingOrder);
         body.Color = new Rgba(170, 255, 170);
-        body.SortingOrder = SortingOrder;
+        var go = body.GameObject;
+        go.Transform.Position = new Vector2(movesLeft ? StartX : -StartX, 0f);
 
-        var hat = new GameObject("Hat", go.Transform);
-        hat.Transform.LocalPosition = new Vector2(0f, 0.55f);
-        var hatShape = hat.AddComponent<ShapeRenderer>();
-        hatShape.Shape = ShapeKind.RoundedRect;
-        hatShape.Size = new Vector2(0.6f, 0.32f);
-        hatShape.CornerRadius = 0.06f;
-        hatShape.Color = Rgba.FromHex("#2E8B3A");
-        hatShape.OutlineColor = Ink;
-        hatShape.OutlineThickness = 0.03f;
-        hatShape.SortingOrder = SortingOrder + 1;
-
-        var badgeObject = new GameObject("Badge", go.Transform);
-        badgeObject.Transform.LocalPosition = new Vector2(movesLeft ? -0.55f : 0.55f, -0.25f);
-        var badge = badgeObject.AddComponent<SpriteRenderer>();
-        badge.Sprite = Badges[kind];
-        badge.Size = new Vector2(0.55f, 0.55f);
-        badge.SortingOrder = SortingOrder + 2;
+        var hat = WorldKit.Rect(go.Transform, "Hat", new Vector2(0f, 0.55f), new Vector2(0.6f, 0.32f), Rgba.FromHex("#2E8B3A"), SortingOrder + 1, 0.06f);
+        hat.OutlineColor = Ink;
+        hat.OutlineThickness = 0.03f;
+        WorldKit.Sprite(go.Transform, "Badge", Badges[kind], new Vector2(movesLeft ? -0.55f : 0.55f, -0.25f), 0.55f, SortingOrder + 2);
 
         var trail = Trail(go.Transform, movesLeft);
-        var collider = go.AddComponent<BoxCollider2D>();
-        collider.Size = new Vector2(1.4f, 1.4f);
+        WorldKit.Box(go, 1.4f, 1.4f);
 
         var move = go.AddComponent<FlyingBonusMove>();
         move.isMoveLeft = movesLeft;
@@ -91,28 +73,17 @@ public static class FlyingBonusesBuilder
     // Three fading sparkles behind the leprechaun.
     private static GameObject Trail(Transform parent, bool movesLeft)
     {
-        var trail = new GameObject("Trail", parent);
+        var trail = WorldKit.Node("Trail", parent, Vector2.Zero);
         for (int i = 1; i <= 3; i++)
-        {
-            var dot = new GameObject("Sparkle" + i, trail.Transform);
-            dot.Transform.LocalPosition = new Vector2((movesLeft ? 0.45f : -0.45f) * i, 0.1f * (i % 2 == 0 ? 1 : -1));
-            var shape = dot.AddComponent<ShapeRenderer>();
-            shape.Shape = ShapeKind.Circle;
-            shape.Size = new Vector2(0.28f - 0.06f * i, 0f);
-            shape.Color = new Rgba(255, 215, 70, (byte)(220 - 60 * i));
-            shape.SortingOrder = SortingOrder - 1;
-        }
+            WorldKit.Circle(trail.Transform, "Sparkle" + i, new Vector2((movesLeft ? 0.45f : -0.45f) * i, 0.1f * (i % 2 == 0 ? 1 : -1)),
+                0.28f - 0.06f * i, new Rgba(255, 215, 70, (byte)(220 - 60 * i)), SortingOrder - 1);
         trail.SetActive(false);
         return trail;
     }
 
     private static GameObject CatchBurst(Transform parent)
     {
-        var burst = new GameObject("CatchBurst", parent);
-        var coin = burst.AddComponent<SpriteRenderer>();
-        coin.Sprite = "icons/coin";
-        coin.Size = new Vector2(0.9f, 0.9f);
-        coin.SortingOrder = SortingOrder + 3;
+        var burst = WorldKit.Sprite(parent, "CatchBurst", "icons/coin", Vector2.Zero, 0.9f, SortingOrder + 3).GameObject;
         burst.AddComponent<CatchBurst>();
         burst.SetActive(false);
         return burst;
@@ -120,18 +91,18 @@ public static class FlyingBonusesBuilder
 
     private static void BuildPanels(Transform canvasRoot, Transform panelsParent, FlyingBonusesController controller)
     {
-        controller.freeBonusText = UiNodes.Label(canvasRoot, "FreeBonus", "", TopCentre, new Vector2(0f, 420f), new Vector2(700f, 90f),
+        controller.freeBonusText = UiKit.Label(canvasRoot, "FreeBonus", "", TopCentre, new Vector2(0f, 420f), new Vector2(700f, 90f),
             64f, Rgba.FromHex("#FFD447"), bold: true);
         controller.freeBonusText.OutlineColor = Ink;
         controller.freeBonusText.OutlineThickness = 4f;
         HudOrder.BelowPanels(controller.freeBonusText.Transform, panelsParent);
 
         controller.bonusPanelAd = Panel(panelsParent, "You caught a lucky leprechaun!", out var adCard);
-        controller.cashBonusCount = UiNodes.Label(adCard, "Amount", "", TopCentre, new Vector2(0f, 200f), new Vector2(760f, 90f), 64f, Ink, bold: true);
-        var adClaim = UiNodes.TextButton(adCard, "Claim", "", TopCentre, new Vector2(0f, 330f), new Vector2(480f, 130f), Rgba.FromHex("#4CAF50"), Rgba.White, 46f);
+        controller.cashBonusCount = UiKit.Label(adCard, "Amount", "", TopCentre, new Vector2(0f, 200f), new Vector2(760f, 90f), 64f, Ink, bold: true);
+        var adClaim = UiKit.TextButton(adCard, "Claim", "", TopCentre, new Vector2(0f, 330f), new Vector2(480f, 130f), Rgba.FromHex("#4CAF50"), Rgba.White, 46f);
         var adCaption = adClaim.GameObject.GetComponentInChildren<Text>();
         controller.cashBonusOnButtonCount = adCaption;
-        UiNodes.Label(adCard, "FreeTag", "Free x5", TopCentre, new Vector2(0f, 470f), new Vector2(480f, 50f), 36f, Ink);
+        UiKit.Label(adCard, "FreeTag", "Free x5", TopCentre, new Vector2(0f, 470f), new Vector2(480f, 50f), 36f, Ink);
         adClaim.OnClick += controller.ClaimCash;
         Close(adCard, controller, LeprechaunType.Ad);
 
@@ -146,8 +117,8 @@ public static class FlyingBonusesBuilder
     private static GameObject Reward(Transform parent, string title, string what, Action claim, FlyingBonusesController controller, LeprechaunType type)
     {
         var panel = Panel(parent, title, out var card);
-        UiNodes.Label(card, "Amount", what, TopCentre, new Vector2(0f, 200f), new Vector2(760f, 90f), 64f, Ink, bold: true);
-        var button = UiNodes.TextButton(card, "Claim", "Free", TopCentre, new Vector2(0f, 330f), new Vector2(400f, 130f), Rgba.FromHex("#4CAF50"), Rgba.White, 56f);
+        UiKit.Label(card, "Amount", what, TopCentre, new Vector2(0f, 200f), new Vector2(760f, 90f), 64f, Ink, bold: true);
+        var button = UiKit.TextButton(card, "Claim", "Free", TopCentre, new Vector2(0f, 330f), new Vector2(400f, 130f), Rgba.FromHex("#4CAF50"), Rgba.White, 56f);
         button.OnClick += claim;
         Close(card, controller, type);
         return panel;
@@ -155,18 +126,18 @@ public static class FlyingBonusesBuilder
 
     private static GameObject Panel(Transform parent, string title, out Transform card)
     {
-        var backdrop = UiNodes.Backdrop(parent, "LeprechaunPanel", new Rgba(0, 0, 0, 150));
-        var box = UiNodes.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 580f), Rgba.FromHex("#E8F8E0"), 40f);
+        var backdrop = UiKit.Backdrop(parent, "LeprechaunPanel", new Rgba(0, 0, 0, 150));
+        var box = UiKit.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 580f), Rgba.FromHex("#E8F8E0"), 40f);
         box.OutlineColor = Ink;
         box.OutlineThickness = 6f;
-        UiNodes.Label(box.Transform, "Title", title, TopCentre, new Vector2(0f, 50f), new Vector2(660f, 110f), 46f, Ink, bold: true);
+        UiKit.Label(box.Transform, "Title", title, TopCentre, new Vector2(0f, 50f), new Vector2(660f, 110f), 46f, Ink, bold: true);
         card = box.Transform;
         return backdrop.GameObject;
     }
 
     private static void Close(Transform card, FlyingBonusesController controller, LeprechaunType type)
     {
-        var close = UiNodes.TextButton(card, "Close", "X", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(90f, 90f),
+        var close = UiKit.TextButton(card, "Close", "X", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(90f, 90f),
             Rgba.FromHex("#E5484D"), Rgba.White, 48f);
         close.OnClick += () => controller.ClosePanel(type);
     }

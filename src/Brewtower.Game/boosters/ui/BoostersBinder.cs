@@ -17,7 +17,7 @@ public class BoostersBinder : Behaviour
     public List<ActiveBooster> activeBoostersIcons = new();
     /// <summary>Shown while no inventory cell is.</summary>
     public GameObject emptyHint;
-    /// <summary>Step between two shown icons (canvas units, downward).</summary>
+    /// <summary>Step between two shown icons (canvas units, downward; negative stacks them upward).</summary>
     public float iconStep = 150f;
     public Vector2 cellStep = new(230f, 280f);
     public int cellColumns = 4;

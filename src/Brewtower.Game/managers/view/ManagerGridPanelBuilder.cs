@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.ManagerUiKit;
+using static Brewtower.Game.UiKit;
 
 namespace Brewtower.Game;
 
@@ -45,11 +45,11 @@ public static class ManagerGridPanelBuilder
         var s = sheet.Transform;
 
         BuildHeader(s, controller);
-        var place = Panel(s, "Station place", 40, 170, PlaceSize, PlaceSize, ManagerLook.Place, 40);
+        var place = Panel(s, "Station place", 40, 170, PlaceSize, PlaceSize, ManagerLook.Place, 40, raycast: false);
         place.OutlineColor = ManagerLook.Wood;
         place.OutlineThickness = 5;
         var info = BuildInfo(s);
-        Panel(s, "Divider", 40, 500, SheetW - 80, 6, ManagerLook.Wood, 3);
+        Panel(s, "Divider", 40, 500, SheetW - 80, 6, ManagerLook.Wood, 3, raycast: false);
         Label(s, "Hint", "Drop two equal managers on each other to merge them", 40, 514, SheetW - 80, 56, 32, ManagerLook.Wood, TextAlign.Center);
         var places = BuildPlaces(s);
         BuildBottom(s, controller, grid);
@@ -84,7 +84,7 @@ public static class ManagerGridPanelBuilder
 
     private static void BuildHeader(Transform s, ManagersController controller)
     {
-        var corner = Panel(s, "Corner badge", 36, 30, 130, 110, ManagerLook.Wood, 30);
+        var corner = Panel(s, "Corner badge", 36, 30, 130, 110, ManagerLook.Wood, 30, raycast: false);
         var line = Fill("Floor", corner.Transform);
         Label(line.Transform, "Caption", "Floor", 0, 4, 130, 40, 28, ManagerLook.Foam, TextAlign.Center);
         controller.lineIndexText = Label(line.Transform, "Number", "1", 0, 38, 130, 68, 60, ManagerLook.Amber, TextAlign.Center);
@@ -97,7 +97,7 @@ public static class ManagerGridPanelBuilder
         controller.shopCornerIcon = pub.GameObject;
 
         controller.stationNameText = Label(s, "Station", "", 190, 50, 680, 72, 52, ManagerLook.Ink);
-        controller.closeButton = Button(s, "Close", SheetW - 136, 30, 104, 104, ManagerLook.Red, 52);
+        controller.closeButton = Button(s, "Close", SheetW - 136, 30, 104, 104, ManagerLook.Red, 52, ManagerLook.WoodDark, 4);
         Icon(Centered("X", controller.closeButton.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 64, 64), "icons/close");
     }
 
@@ -118,8 +118,8 @@ public static class ManagerGridPanelBuilder
         parts.effectTime = Label(s, "Effect time", "", 370, 300, 610, 50, 36, ManagerLook.Ink);
         var block = Node("Skill block", s, 370, 360, 610, 130);
         parts.block = block.GameObject;
-        parts.progress = Bar(s, "Skill progress", 370, 362, 610, 40, ManagerLook.Amber, out parts.progressFill);
-        parts.skillButton = Button(s, "Use skill", 370, 418, 330, 80, ManagerLook.Green, 40);
+        parts.progress = Bar(s, "Skill progress", 370, 362, 610, 40, ManagerLook.WoodDark, ManagerLook.Amber, out parts.progressFill);
+        parts.skillButton = Button(s, "Use skill", 370, 418, 330, 80, ManagerLook.Green, 40, ManagerLook.WoodDark, 4);
         parts.skillImage = Icon(Node("Icon", parts.skillButton.Transform, 16, 10, 60, 60), null);
         Label(parts.skillButton.Transform, "Caption", "Use skill", 80, 0, 240, 80, 40, ManagerLook.Foam, TextAlign.Center);
         parts.emptyHint = Label(s, "Empty hint", "No manager here yet.\nHire one, or drag one in from below.", 370, 200, 610, 200, 40, ManagerLook.Wood, TextAlign.Left, wrap: true);
@@ -134,7 +134,8 @@ public static class ManagerGridPanelBuilder
         {
             for (int c = 0; c < Columns; c++)
             {
-                var p = Panel(s, "Place " + (r * Columns + c), left + c * CellStep, 590 + r * CellStep, CellSize, CellSize, ManagerLook.Place.WithAlpha((byte)150), 34);
+                var p = Panel(s, "Place " + (r * Columns + c), left + c * CellStep, 590 + r * CellStep, CellSize, CellSize,
+                    ManagerLook.Place.WithAlpha((byte)150), 34, raycast: false);
                 p.OutlineColor = ManagerLook.Wood.WithAlpha((byte)120);
                 p.OutlineThickness = 4;
                 places[r * Columns + c] = p.RectTransform;
@@ -153,16 +154,16 @@ public static class ManagerGridPanelBuilder
         Label(remove.Transform, "Caption", "Drop to\nremove", 0, 128, 200, 70, 26, ManagerLook.Foam, TextAlign.Center, wrap: true);
         grid.saleButton = remove;
 
-        controller.hireManager = Button(s, "Hire", 280, y, 700, 140, ManagerLook.Green, 40);
+        controller.hireManager = Button(s, "Hire", 280, y, 700, 140, ManagerLook.Green, 40, ManagerLook.WoodDark, 4);
         Icon(Node("Icon", controller.hireManager.Transform, 24, 22, 96, 96), "icons/man");
         Label(controller.hireManager.Transform, "Caption", "Hire manager", 130, 0, 400, 140, 50, ManagerLook.Foam);
-        var count = Panel(controller.hireManager.Transform, "Count", 540, 30, 140, 80, ManagerLook.WoodDark, 40);
+        var count = Panel(controller.hireManager.Transform, "Count", 540, 30, 140, 80, ManagerLook.WoodDark, 40, raycast: false);
         controller.managersCountText = Write(Fill("Text", count.Transform), "0/5", 44, ManagerLook.Amber);
 
-        controller.nextManagerProgressSlider = Bar(s, "Next manager", 280, y + 158, 700, 34, ManagerLook.Amber, out _);
+        controller.nextManagerProgressSlider = Bar(s, "Next manager", 280, y + 158, 700, 34, ManagerLook.WoodDark, ManagerLook.Amber, out _);
         Label(s, "Next caption", "Next free manager", 280, y + 194, 700, 40, 28, ManagerLook.Wood, TextAlign.Center);
 
-        controller.addManagersByAds = Button(s, "Free managers", 280, y, 700, 140, ManagerLook.Amber, 40);
+        controller.addManagersByAds = Button(s, "Free managers", 280, y, 700, 140, ManagerLook.Amber, 40, ManagerLook.WoodDark, 4);
         Label(controller.addManagersByAds.Transform, "Caption", "Free", 0, 0, 700, 140, 50, ManagerLook.Foam, TextAlign.Center);
         controller.addManagersByAds.GameObject.SetActive(false);
     }
@@ -207,7 +208,7 @@ public static class ManagerGridPanelBuilder
         cell.managerRenderer = Icon(Centered("Face", view.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.74f, size * 0.74f), null);
         cell.skillBadge = Icon(Centered("Skill", view.Transform, new Vector2(0f, 1f), new Vector2(size * 0.17f, -size * 0.17f), size * 0.27f, size * 0.27f), null);
         var level = Centered("Level", rect.Transform, new Vector2(1f, 0f), new Vector2(-size * 0.14f, size * 0.14f), size * 0.32f, size * 0.32f);
-        var badge = Paint(level, ManagerLook.Ink, size * 0.16f);
+        var badge = Paint(level, ManagerLook.Ink, size * 0.16f, raycast: false);
         badge.OutlineColor = ManagerLook.Amber;
         badge.OutlineThickness = 4;
         cell.levelText = Write(Fill("Text", level.Transform), "1", size * 0.19f, ManagerLook.Foam);
@@ -220,7 +221,7 @@ public static class ManagerGridPanelBuilder
     {
         var rect = Centered("Flash " + i, parent, Vector2.Zero, Vector2.Zero, CellSize + 40, CellSize + 40);
         var flash = rect.GameObject.AddComponent<MergeFlash>();
-        flash.ring = Paint(rect, ManagerLook.Amber, (CellSize + 40) / 2);
+        flash.ring = Paint(rect, ManagerLook.Amber, (CellSize + 40) / 2, raycast: false);
         flash.ring.OutlineColor = ManagerLook.Foam;
         flash.ring.OutlineThickness = 10;
         rect.GameObject.SetActive(false);
@@ -238,10 +239,10 @@ public static class ManagerGridPanelBuilder
         grid.removeManagerFaceImage = Icon(Node("Face", box.Transform, 260, 130, 220, 220), null);
         grid.removeManagerLevelText = Label(box.Transform, "Level", "", 0, 360, 740, 60, 44, ManagerLook.Wood, TextAlign.Center);
         Label(box.Transform, "Note", "You get nothing back.", 0, 424, 740, 50, 34, ManagerLook.Ink, TextAlign.Center);
-        var confirm = Button(box.Transform, "Remove", 50, 510, 300, 110, ManagerLook.Red, 36);
+        var confirm = Button(box.Transform, "Remove", 50, 510, 300, 110, ManagerLook.Red, 36, ManagerLook.WoodDark, 4);
         Label(confirm.Transform, "Caption", "Remove", 0, 0, 300, 110, 44, ManagerLook.Foam, TextAlign.Center);
         confirm.OnClick += grid.RemoveCurrentMangerEntity;
-        var keep = Button(box.Transform, "Keep", 390, 510, 300, 110, ManagerLook.Green, 36);
+        var keep = Button(box.Transform, "Keep", 390, 510, 300, 110, ManagerLook.Green, 36, ManagerLook.WoodDark, 4);
         Label(keep.Transform, "Caption", "Keep", 0, 0, 300, 110, 44, ManagerLook.Foam, TextAlign.Center);
         keep.OnClick += grid.CloseAndNotRemoveManager;
         grid.removeManagerPanel = panel.GameObject;

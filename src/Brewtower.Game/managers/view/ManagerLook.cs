@@ -2,7 +2,7 @@ using Brewtower.Engine;
 
 namespace Brewtower.Game;
 
-/// <summary>Colours and names the manager views share, in the building's warm palette.</summary>
+/// <summary>Colours and names the manager views share; the colours are the building's own palette where they match it.</summary>
 public static class ManagerLook
 {
     public const byte BackLightAlpha = 150;
@@ -12,15 +12,15 @@ public static class ManagerLook
     public const string MergeBurst = "managerMerge";
 
     public static readonly Rgba RestingTint = new(150, 140, 150);
-    public static readonly Rgba Ink = Rgba.FromHex("#3B2416");
-    public static readonly Rgba Foam = Rgba.FromHex("#FFF6E3");
-    public static readonly Rgba Cream = Rgba.FromHex("#FFF3DC");
+    public static readonly Rgba Ink = Palette.Ink;
+    public static readonly Rgba Foam = Palette.Foam;
+    public static readonly Rgba Cream = Palette.Cream;
     public static readonly Rgba Card = Rgba.FromHex("#F3DDB8");
-    public static readonly Rgba CardEdge = Rgba.FromHex("#7A4B2A");
-    public static readonly Rgba Wood = Rgba.FromHex("#7A4B2A");
-    public static readonly Rgba WoodDark = Rgba.FromHex("#4A2E1F");
-    public static readonly Rgba Amber = Rgba.FromHex("#F2A93B");
-    public static readonly Rgba Green = Rgba.FromHex("#5BA84A");
+    public static readonly Rgba CardEdge = Palette.Wood;
+    public static readonly Rgba Wood = Palette.Wood;
+    public static readonly Rgba WoodDark = Palette.WoodDark;
+    public static readonly Rgba Amber = Palette.Amber;
+    public static readonly Rgba Green = Palette.Green;
     public static readonly Rgba Red = Rgba.FromHex("#C9453A");
     public static readonly Rgba Place = Rgba.FromHex("#E2C69C");
     public static readonly Rgba Dim = new(30, 16, 8, 170);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
+using static Brewtower.Game.WorldKit;
 
 namespace Brewtower.Game;
 
@@ -47,7 +48,7 @@ public static class ManagerSlotBuilder
         var figure = slot.managerSpriteRenderer.Transform;
         slot.workBackLight = Circle(figure, "Back light", 0, 0, FigureSize + 0.12f, ManagerLook.Amber.WithAlpha(ManagerLook.BackLightAlpha), Order);
         slot.workDownLight = Circle(figure, "Rim", 0, 0, FigureSize + 0.2f, ManagerLook.Amber, Order - 1);
-        Box(figure.GameObject, FigureSize + 0.1f);
+        Box(figure.GameObject, FigureSize + 0.1f, FigureSize + 0.1f);
         slot.animator = root.GameObject.AddComponent<Animator>();
         slot.managersAnims = new[] { "none", "cost", "speed", "work", "capacity" };
 
@@ -62,7 +63,7 @@ public static class ManagerSlotBuilder
         var badgeBack = Circle(badge.Transform, "Back", 0, 0, 0.34f, ManagerLook.Ink, Order + 2);
         badgeBack.OutlineColor = ManagerLook.Amber;
         badgeBack.OutlineThickness = 0.03f;
-        slot.sceneLevelText = Label(badge.Transform, "Level", "1", 0, 0, 0.2f, ManagerLook.Foam, Order + 3);
+        slot.sceneLevelText = Label(badge.Transform, "Level", "1", 0, 0, 0.2f, ManagerLook.Foam, Order + 3, outline: false);
         slot.sceneLevelBlock = badge;
 
         // The skill button and the countdown share the spot below the figure.
@@ -72,13 +73,13 @@ public static class ManagerSlotBuilder
         button.back.OutlineColor = ManagerLook.Foam;
         button.back.OutlineThickness = 0.04f;
         button.icon = Sprite(holder.Transform, "Icon", null, 0, 0, 0.34f, Order + 3);
-        Box(button.back.GameObject, 0.55f);
+        Box(button.back.GameObject, 0.55f, 0.55f);
         holder.SetActive(false);
         slot.skillButtonHolder = holder;
         slot.skillActivateButton = button;
 
         // The countdown label carries its plate and skill icon, so they show and hide together.
-        slot.timer = Label(root, "Countdown", "", 0.17f, -FigureSize * 0.5f - 0.3f, 0.22f, ManagerLook.Foam, Order + 3);
+        slot.timer = Label(root, "Countdown", "", 0.17f, -FigureSize * 0.5f - 0.3f, 0.22f, ManagerLook.Foam, Order + 3, outline: false);
         var countdown = slot.timer.Transform;
         var plate = Rect(countdown, "Plate", -0.15f, 0, 1.0f, 0.36f, ManagerLook.Ink.WithAlpha((byte)210), Order + 2, 0.14f);
         plate.OutlineColor = ManagerLook.Amber;
@@ -90,59 +91,9 @@ public static class ManagerSlotBuilder
         var sign = Rect(empty.Transform, "Back", 0, 0, FigureSize + 0.1f, FigureSize + 0.1f, ManagerLook.Ink.WithAlpha((byte)120), Order, 0.2f);
         sign.OutlineColor = ManagerLook.Amber;
         sign.OutlineThickness = 0.04f;
-        Box(sign.GameObject, FigureSize + 0.1f);
-        Label(empty.Transform, "Plus", "+", 0, 0.1f, 0.42f, ManagerLook.Amber, Order + 1);
-        Label(empty.Transform, "Caption", "Manager", 0, -0.26f, 0.16f, ManagerLook.Foam, Order + 1);
+        Box(sign.GameObject, FigureSize + 0.1f, FigureSize + 0.1f);
+        Label(empty.Transform, "Plus", "+", 0, 0.1f, 0.42f, ManagerLook.Amber, Order + 1, outline: false);
+        Label(empty.Transform, "Caption", "Manager", 0, -0.26f, 0.16f, ManagerLook.Foam, Order + 1, outline: false);
         slot.emptyManager = empty;
-    }
-
-    private static void Box(GameObject go, float size) => go.AddComponent<BoxCollider2D>().Size = new Vector2(size, size);
-
-    private static GameObject Node(string name, Transform parent, float x, float y)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = new Vector2(x, y);
-        return go;
-    }
-
-    private static ShapeRenderer Circle(Transform parent, string name, float x, float y, float diameter, Rgba colour, int order)
-    {
-        var shape = Node(name, parent, x, y).AddComponent<ShapeRenderer>();
-        shape.Shape = ShapeKind.Circle;
-        shape.Size = new Vector2(diameter, diameter);
-        shape.Color = colour;
-        shape.SortingOrder = order;
-        return shape;
-    }
-
-    private static ShapeRenderer Rect(Transform parent, string name, float x, float y, float w, float h, Rgba colour, int order, float corner)
-    {
-        var shape = Node(name, parent, x, y).AddComponent<ShapeRenderer>();
-        shape.Shape = ShapeKind.RoundedRect;
-        shape.CornerRadius = corner;
-        shape.Size = new Vector2(w, h);
-        shape.Color = colour;
-        shape.SortingOrder = order;
-        return shape;
-    }
-
-    private static SpriteRenderer Sprite(Transform parent, string name, string sprite, float x, float y, float size, int order)
-    {
-        var renderer = Node(name, parent, x, y).AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.Size = new Vector2(size, size);
-        renderer.SortingOrder = order;
-        return renderer;
-    }
-
-    private static WorldText Label(Transform parent, string name, string text, float x, float y, float size, Rgba colour, int order)
-    {
-        var label = Node(name, parent, x, y).AddComponent<WorldText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = colour;
-        label.Bold = true;
-        label.SortingOrder = order;
-        return label;
     }
 }

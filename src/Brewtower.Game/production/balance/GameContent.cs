@@ -28,6 +28,14 @@ public static class GameContent
 
     public static BaseStats PubStats(int building) => Data.pubs[building];
 
+    /// <summary>A fresh array of one record per building, in building order (for example <see cref="LiftStats"/>).</summary>
+    public static BaseStats[] PerBuilding(Func<int, BaseStats> statsOf)
+    {
+        var all = new BaseStats[Locations.Length];
+        for (int b = 0; b < all.Length; b++) all[b] = statsOf(b);
+        return all;
+    }
+
     public static string FloorFile(int building) => "content/floors/building_" + building.ToString("00") + ".csv";
 
     private static Loaded Data => _loaded ??= Load(ReadEmbedded);

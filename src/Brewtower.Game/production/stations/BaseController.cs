@@ -54,17 +54,21 @@ public abstract partial class BaseController : Behaviour
     protected bool ManagerSkillActive(ManagerSkill skill)
         => manager != null && manager.IsSkillActive && manager.SkillType == skill;
 
+    /// <summary><paramref name="value"/> as the manager's skill changes it while that skill is at work.</summary>
+    protected double WithSkill(ManagerSkill skill, double value)
+        => ManagerSkillActive(skill) ? manager.CalculateSkillBonus(value) : value;
+
+    protected float WithSkill(ManagerSkill skill, float value)
+        => ManagerSkillActive(skill) ? (float)manager.CalculateSkillBonus(value) : value;
+
     /// <summary>World units per second the agents walk.</summary>
-    public float MoveSpeed
-        => (ManagerSkillActive(ManagerSkill.Speed) ? (float)manager.CalculateSkillBonus(moveSpeed) : moveSpeed) * GameManager.mSpeedModifier;
+    public float MoveSpeed => WithSkill(ManagerSkill.Speed, moveSpeed) * GameManager.mSpeedModifier;
 
     /// <summary>Seconds per work cycle.</summary>
-    public double WorkSpeed
-        => ManagerSkillActive(ManagerSkill.Work) ? manager.CalculateSkillBonus(Settings.BaseWorkTime) : Settings.BaseWorkTime;
+    public double WorkSpeed => WithSkill(ManagerSkill.Work, Settings.BaseWorkTime);
 
     /// <summary>Product one agent carries per cycle.</summary>
-    public double ResourcesCapacity
-        => (ManagerSkillActive(ManagerSkill.Capacity) ? manager.CalculateSkillBonus(resourcesCapacity) : resourcesCapacity) * GameManager.capacityModifier;
+    public double ResourcesCapacity => WithSkill(ManagerSkill.Capacity, resourcesCapacity) * GameManager.capacityModifier;
 
     /// <summary>The raw capacity formula at the current level.</summary>
     public double ResourceCapacityClear => RawCapacity(Level);

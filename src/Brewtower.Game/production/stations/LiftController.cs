@@ -3,7 +3,7 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>The lift: its level is the building record's liftLevel.</summary>
-public class LiftController : BaseController
+public class LiftController : BuildingStation
 {
     public LinesManager linesManager;
     /// <summary>Shaft pieces tinted by the building's look.</summary>
@@ -14,30 +14,12 @@ public class LiftController : BaseController
     /// <summary>One record per building; only its worker icon is read (upgrade panel).</summary>
     public BaseStats[] liftBaseStats = Array.Empty<BaseStats>();
 
-    /// <summary>(old level, new level); the new level is the one asked for, before clamping.</summary>
-    public event Action<int, int> OnLevelMainChangeAchEvent;
-
     public LiftController() => type = ControllerType.LIFT;
 
-    public override int Level
-    {
-        get => GameManager.currentLevelData?.liftLevel ?? 1;
-        set
-        {
-            int old = Level;
-            OnLevelMainChangeAchEvent?.Invoke(old, value);
-            if (GameManager.currentLevelData != null)
-                GameManager.currentLevelData.liftLevel = Math.Clamp(value, 1, SettingsSO.maxLiftLevel);
-            RaiseLevelChanged(value);
-            if (isStartExecuted) Init();
-        }
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (GameManager.currentLevelData != null && GameManager.currentLevelData.liftLevel <= 0) Level = 1;
-    }
+    protected override int MaxLevel => SettingsSO.maxLiftLevel;
+    protected override BaseStats[] StatsByBuilding => liftBaseStats;
+    protected override int ReadLevel(LevelData record) => record.liftLevel;
+    protected override void WriteLevel(LevelData record, int level) => record.liftLevel = level;
 
     public override void Init()
     {
@@ -63,36 +45,16 @@ public class LiftController : BaseController
 
     public List<string> AvailableFlowers => linesManager?.GetAvailableFlowersSprites();
 
-    public override string WorkerIcon
-    {
-        get
-        {
-            int b = GameManager.CurrentBuildingIndex;
-            return b >= 0 && b < liftBaseStats.Length ? liftBaseStats[b].flowerSprite : base.WorkerIcon;
-        }
-    }
-
-    public override void RefreshView() { }
-
     public override double CalculateResourcesCapacity(BaseStats stats, int level)
-    {
-        double v = Settings.CalculateLiftCapacity(stats, level);
-        return ManagerSkillActive(ManagerSkill.Capacity) ? manager.CalculateSkillBonus(v) : v;
-    }
+        => WithSkill(ManagerSkill.Capacity, Settings.CalculateLiftCapacity(stats, level));
 
     public override float CalculateMovementSpeed(BaseStats stats, int level)
-    {
-        float speed = Settings.CalculateLiftMovementSpeed(stats, level);
-        return ManagerSkillActive(ManagerSkill.Speed) ? (float)manager.CalculateSkillBonus(speed) : speed;
-    }
+        => WithSkill(ManagerSkill.Speed, Settings.CalculateLiftMovementSpeed(stats, level));
 
     public override int CalculateWorkersCount(int level) => 1;
 
     public override double CalculateUpgradePrice(int level)
-    {
-        double price = Settings.CalculateLiftUpgradePrice(baseStats, level);
-        return ManagerSkillActive(ManagerSkill.Cost) ? manager.CalculateSkillBonus(price) : price;
-    }
+        => WithSkill(ManagerSkill.Cost, Settings.CalculateLiftUpgradePrice(baseStats, level));
 
     protected override double RawCapacity(int level) => Settings.CalculateLiftCapacity(baseStats, level);
     protected override float RawMoveSpeed(int level) => Settings.CalculateLiftMovementSpeed(baseStats, level);

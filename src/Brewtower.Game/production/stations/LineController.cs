@@ -111,24 +111,15 @@ public class LineController : BaseController
     }
 
     public override double CalculateResourcesCapacity(BaseStats stats, int level)
-    {
-        double v = Settings.CalculateLineCapacity(stats, level) * GameManager.capacityModifier;
-        return ManagerSkillActive(ManagerSkill.Capacity) ? manager.CalculateSkillBonus(v) : v;
-    }
+        => WithSkill(ManagerSkill.Capacity, Settings.CalculateLineCapacity(stats, level) * GameManager.capacityModifier);
 
     public override float CalculateMovementSpeed(BaseStats stats, int level)
-    {
-        float speed = Settings.CalculateLineMovementSpeed(stats, level);
-        return ManagerSkillActive(ManagerSkill.Speed) ? (float)manager.CalculateSkillBonus(speed) : speed;
-    }
+        => WithSkill(ManagerSkill.Speed, Settings.CalculateLineMovementSpeed(stats, level));
 
     public override int CalculateWorkersCount(int level) => Settings.CalculateLineWorkers(level);
 
     public override double CalculateUpgradePrice(int level)
-    {
-        double price = Settings.CalculateLinePrice(baseStats, level);
-        return ManagerSkillActive(ManagerSkill.Cost) ? manager.CalculateSkillBonus(price) : price;
-    }
+        => WithSkill(ManagerSkill.Cost, Settings.CalculateLinePrice(baseStats, level));
 
     protected override double RawCapacity(int level) => Settings.CalculateLineCapacity(baseStats, level);
     protected override float RawMoveSpeed(int level) => Settings.CalculateLineMovementSpeed(baseStats, level);
@@ -138,10 +129,7 @@ public class LineController : BaseController
     {
         Level = 1;
         PlayerData.SoftCash -= baseStats.linePrice / 100 * modifier;
-        lineHolder?.linesManager?.RefreshLines();
-        Audio.Play(GameSounds.Buy);
-        OnLineBuyEvent?.Invoke(LineIndex);
-        SaveLoadManager.Instance?.SaveLocalData();
+        AfterPurchase();
     }
 
     /// <summary>Buys the floor for hard cash; the price is counted in whole hundreds.</summary>
@@ -149,6 +137,12 @@ public class LineController : BaseController
     {
         Level = 1;
         PlayerData.HardCash -= HardPrice(baseStats.hardLinePrice, modifier);
+        AfterPurchase();
+    }
+
+    // Whichever cash paid, the column shows the new floor and the purchase is saved at once.
+    private void AfterPurchase()
+    {
         lineHolder?.linesManager?.RefreshLines();
         Audio.Play(GameSounds.Buy);
         OnLineBuyEvent?.Invoke(LineIndex);

@@ -16,7 +16,7 @@ public partial class CameraMoveController
     public void MoveUp(Transform target)
     {
         if (target == null || cameraTranform == null) return;
-        float to = Math.Clamp(target.Position.Y, MinHeight, MaxHeight);
+        float to = ClampBetween(target.Position.Y, MinHeight, MaxHeight);
         SetVerticalMoveSpeed(to - cameraTranform.Position.Y);
         distanceMoveFrom = cameraTranform.Position.Y;
         distanceMoveTo = to;

@@ -7,15 +7,12 @@ namespace Brewtower.Game;
 /// Scrolls the building camera: drag and wheel move it up and down the column (with a little
 /// inertia), and the floor buttons glide it to a floor or back to the street.
 /// </summary>
-public partial class CameraMoveController : Behaviour
+public partial class CameraMoveController : ScrollingCamera
 {
     public static CameraMoveController Instance;
     /// <summary>A floor helper's camera target; nothing reads it.</summary>
     public static GameObject Target;
 
-    public Camera mainCamera;
-    public Transform cameraTranform;
-    public float mouseSensitivity = 1f;
     /// <summary>Normalized scroll units per second, slowest first.</summary>
     public float[] verticalMoveSpeed = { 0.1f, 0.3f, 0.4f, 0.6f, 0.8f };
     public int verticalMoveSpeedIndex;
@@ -33,7 +30,6 @@ public partial class CameraMoveController : Behaviour
     private Vector2 _scrollPosition;
     private float _velocity;
     private bool _dragging;
-    private Action<PointerEventData> _onDown, _onDrag, _onUp, _onScroll;
 
     protected override void Awake()
     {
@@ -41,26 +37,6 @@ public partial class CameraMoveController : Behaviour
         cameraTranform ??= mainCamera?.Transform;
         if (cameraTranform != null) basePosition = cameraTranform.Position;
         _scrollPosition = basePosition;
-        _onDown = _ => { _dragging = true; _velocity = 0; };
-        _onDrag = OnDrag;
-        _onUp = _ => _dragging = false;
-        _onScroll = e => Scroll(e.ScrollDelta * wheelStep);
-    }
-
-    protected override void OnEnable()
-    {
-        Input.WorldPointerDown += _onDown;
-        Input.WorldPointerDrag += _onDrag;
-        Input.WorldPointerUp += _onUp;
-        Input.WorldPointerScroll += _onScroll;
-    }
-
-    protected override void OnDisable()
-    {
-        Input.WorldPointerDown -= _onDown;
-        Input.WorldPointerDrag -= _onDrag;
-        Input.WorldPointerUp -= _onUp;
-        Input.WorldPointerScroll -= _onScroll;
     }
 
     protected override void OnDestroy()
@@ -82,22 +58,31 @@ public partial class CameraMoveController : Behaviour
         }
     }
 
-    private void OnDrag(PointerEventData e)
+    protected override void OnPointerDown(PointerEventData e)
+    {
+        _dragging = true;
+        _velocity = 0;
+    }
+
+    protected override void OnDrag(PointerEventData e)
     {
         if (mainCamera == null) return;
         StopTopDownButtonsMove();
         // Content follows the finger: dragging down shows what is above.
-        float dy = e.Delta.Y * mainCamera.UnitsPerPixel;
-        float dt = Math.Max(Time.UnscaledDeltaTime, 1e-3f);
-        _velocity = dy / dt;
+        float dy = ScreenToWorld(e.Delta.Y);
+        _velocity = FlickSpeed(dy);
         Scroll(dy);
     }
+
+    protected override void OnPointerUp(PointerEventData e) => _dragging = false;
+
+    protected override void OnScroll(PointerEventData e) => Scroll(e.ScrollDelta * wheelStep);
 
     /// <summary>Moves the view by <paramref name="dy"/> world units, kept inside the column.</summary>
     public void Scroll(float dy)
     {
         var p = _scrollPosition;
-        p.Y = Math.Clamp(p.Y + dy, MinHeight, MaxHeight);
+        p.Y = ClampBetween(p.Y + dy, MinHeight, MaxHeight);
         _scrollPosition = p;
         ScrollViewChange(p);
     }
@@ -118,7 +103,7 @@ public partial class CameraMoveController : Behaviour
             StepGlide(dt);
             return;
         }
-        if (_dragging || Math.Abs(_velocity) < 0.05f)
+        if (_dragging || Math.Abs(_velocity) < RestSpeed)
         {
             if (!_dragging) _velocity = 0;
             // The column can shrink (prestige) or the roof move: stay inside it.

@@ -26,14 +26,7 @@ public sealed class DownloadHelper : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-        Initialise();
+        if (PersistentService.Claim(ref Instance, this)) Initialise();
     }
 
     protected override void OnDestroy()

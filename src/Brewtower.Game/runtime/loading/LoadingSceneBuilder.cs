@@ -30,16 +30,16 @@ public static class LoadingSceneBuilder
         var canvas = Canvas.Create("LoadingCanvas");
         canvas.GameObject.Tag = "Canvas";
         var root = canvas.Transform;
-        UiNodes.Backdrop(root, "Background", Background).RaycastTarget = false;
+        UiKit.Backdrop(root, "Background", Background).RaycastTarget = false;
         AddGlow(root);
-        UiNodes.Icon(root, "Mug", "icons/beer", UiNodes.TopCentre, new Vector2(0f, 420f), 300f);
-        UiNodes.Label(root, "Title", "Brewtower", UiNodes.TopCentre, new Vector2(0f, 750f), new Vector2(1000f, 160f), 130f, Amber, bold: true);
-        UiNodes.Label(root, "Tagline", "Twelve pubs, one brewing empire", UiNodes.TopCentre, new Vector2(0f, 900f),
+        UiKit.Icon(root, "Mug", "icons/beer", UiKit.TopCentre, new Vector2(0f, 420f), 300f);
+        UiKit.Label(root, "Title", "Brewtower", UiKit.TopCentre, new Vector2(0f, 750f), new Vector2(1000f, 160f), 130f, Amber, bold: true);
+        UiKit.Label(root, "Tagline", "Twelve pubs, one brewing empire", UiKit.TopCentre, new Vector2(0f, 900f),
             new Vector2(1000f, 80f), 46f, Cream);
         AddStreet(root);
 
         var bar = ProgressBarView.Create(root, 1250f);
-        var retry = UiNodes.TextButton(root, "Retry", "Try again", UiNodes.TopCentre, new Vector2(0f, 1440f),
+        var retry = UiKit.TextButton(root, "Retry", "Try again", UiKit.TopCentre, new Vector2(0f, 1440f),
             new Vector2(460f, 120f), Amber, Background);
 
         var script = new GameObject("LoadingScript").AddComponent<LoadingScript>();
@@ -50,7 +50,7 @@ public static class LoadingSceneBuilder
 
     private static void AddGlow(Transform root)
     {
-        var glow = UiNodes.Panel(root, "Glow", UiNodes.TopCentre, new Vector2(0f, 310f), new Vector2(520f, 520f), Amber.WithAlpha(0.12f), 260f);
+        var glow = UiKit.Panel(root, "Glow", UiKit.TopCentre, new Vector2(0f, 310f), new Vector2(520f, 520f), Amber.WithAlpha(0.12f), 260f);
         glow.RaycastTarget = false;
     }
 
@@ -65,11 +65,11 @@ public static class LoadingSceneBuilder
             var roof = BuildingLook.Color("roof", i);
             float height = 90f + (i * 37 % 5) * 14f;
             float x = left + i * (width + gap);
-            var house = UiNodes.Panel(root, "House" + i, new Vector2(0.5f, 0f), new Vector2(x, 1140f - height), new Vector2(width, height), wall, 6f);
+            var house = UiKit.Panel(root, "House" + i, new Vector2(0.5f, 0f), new Vector2(x, 1140f - height), new Vector2(width, height), wall, 6f);
             house.RaycastTarget = false;
-            var top = UiNodes.Panel(root, "Roof" + i, new Vector2(0.5f, 0f), new Vector2(x, 1140f - height - 14f), new Vector2(width + 10f, 22f), roof, 8f);
+            var top = UiKit.Panel(root, "Roof" + i, new Vector2(0.5f, 0f), new Vector2(x, 1140f - height - 14f), new Vector2(width + 10f, 22f), roof, 8f);
             top.RaycastTarget = false;
-            var window = UiNodes.Panel(root, "Window" + i, new Vector2(0.5f, 0f), new Vector2(x, 1140f - height + 22f), new Vector2(26f, 30f), Amber, 4f);
+            var window = UiKit.Panel(root, "Window" + i, new Vector2(0.5f, 0f), new Vector2(x, 1140f - height + 22f), new Vector2(26f, 30f), Amber, 4f);
             window.RaycastTarget = false;
         }
     }

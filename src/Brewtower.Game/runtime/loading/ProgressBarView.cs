@@ -22,34 +22,19 @@ public sealed class ProgressBarView : Behaviour
     /// </summary>
     public static ProgressBarView Create(Transform parent, float top, float width = 760f)
     {
-        var root = RectTransform.Create("ProgressBar", parent);
-        root.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(width, 150f));
+        var root = UiKit.Node("ProgressBar", parent, UiKit.TopCentre, new Vector2(0f, top), new Vector2(width, 150f));
 
-        var track = RectTransform.Create("Track", root.Transform);
-        track.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(width, 56f));
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Rgba.FromHex("#2A1A10");
-        trackImage.CornerRadius = 28f;
-        trackImage.OutlineColor = Rgba.FromHex("#F6C453");
-        trackImage.OutlineThickness = 4f;
-        trackImage.RaycastTarget = false;
+        var track = UiKit.Panel(root.Transform, "Track", UiKit.TopCentre, Vector2.Zero, new Vector2(width, 56f), Rgba.FromHex("#2A1A10"), 28f,
+            raycast: false);
+        track.OutlineColor = Rgba.FromHex("#F6C453");
+        track.OutlineThickness = 4f;
 
-        var fillNode = RectTransform.Create("Fill", track.Transform);
-        fillNode.Stretch(8f, 8f, 8f, 8f);
-        var fillImage = fillNode.GameObject.AddComponent<Image>();
-        fillImage.Color = Rgba.FromHex("#F6A623");
-        fillImage.CornerRadius = 20f;
+        var fillImage = UiKit.Paint(UiKit.Fill("Fill", track.Transform, 8f, 8f, 8f, 8f), Rgba.FromHex("#F6A623"), 20f, raycast: false);
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0f;
-        fillImage.RaycastTarget = false;
 
-        var labelNode = RectTransform.Create("Percent", root.Transform);
-        labelNode.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(width, 70f));
-        var text = labelNode.GameObject.AddComponent<Text>();
-        text.FontSize = 52f;
-        text.Bold = true;
-        text.Color = Rgba.White;
-        text.Value = ProgressLabel.Format(0f);
+        var text = UiKit.Label(root.Transform, "Percent", ProgressLabel.Format(0f), UiKit.TopCentre, new Vector2(0f, 70f), new Vector2(width, 70f),
+            52f, Rgba.White, bold: true);
 
         var view = root.GameObject.AddComponent<ProgressBarView>();
         view.fill = fillImage;

@@ -10,16 +10,7 @@ public sealed class SceneLoader : Behaviour
 {
     public static SceneLoader Instance;
 
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => PersistentService.Claim(ref Instance, this);
 
     protected override void OnDestroy()
     {

@@ -28,16 +28,7 @@ public sealed class SceneLoadingScript : Behaviour
     public bool LogsEnabled;
     public GameObject CurrentDebugObject;
 
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => PersistentService.Claim(ref Instance, this);
 
     protected override void OnDestroy()
     {
@@ -111,13 +102,10 @@ public sealed class SceneLoadingScript : Behaviour
         if (CurrentDebugObject != null && !CurrentDebugObject.IsDestroyed) return;
         var canvas = GameObject.FindWithTag("Canvas");
         if (canvas == null) return;
-        var node = RectTransform.Create("DebugLabel", canvas.Transform);
-        node.Place(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -40f), new System.Numerics.Vector2(1000f, 80f));
-        var text = node.GameObject.AddComponent<Text>();
-        text.Value = message;
-        text.FontSize = 36f;
-        CurrentDebugObject = node.GameObject;
-        GameObject.Destroy(node.GameObject, DebugLabelSeconds);
+        var label = UiKit.Label(canvas.Transform, "DebugLabel", message, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -40f),
+            new System.Numerics.Vector2(1000f, 80f), 36f, Rgba.White);
+        CurrentDebugObject = label.GameObject;
+        GameObject.Destroy(label.GameObject, DebugLabelSeconds);
     }
 
     /// <summary>Logs the failure, releases the travel flag and tells whoever waits.</summary>

@@ -14,26 +14,10 @@ public static class TravelScreenBuilder
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
 
-        var shade = RectTransform.Create("Shade", root);
-        shade.Stretch();
-        var shadeImage = shade.GameObject.AddComponent<Image>();
         // Catches every tap: nothing under the screen may start a second trip.
-        shadeImage.Color = Rgba.FromHex("#1B120C").WithAlpha(0.92f);
-
-        var icon = RectTransform.Create("Icon", root);
-        icon.Place(new Vector2(0.5f, 0f), new Vector2(0f, 660f), new Vector2(220f, 220f));
-        var iconImage = icon.GameObject.AddComponent<Image>();
-        iconImage.Sprite = "icons/beers";
-        iconImage.PreserveAspect = true;
-        iconImage.RaycastTarget = false;
-
-        var title = RectTransform.Create("Caption", root);
-        title.Place(new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(960f, 110f));
-        var text = title.GameObject.AddComponent<Text>();
-        text.Value = caption ?? "";
-        text.FontSize = 64f;
-        text.Bold = true;
-        text.Color = Rgba.FromHex("#F6C453");
+        UiKit.Backdrop(root, "Shade", Rgba.FromHex("#1B120C").WithAlpha(0.92f));
+        UiKit.Icon(root, "Icon", "icons/beers", UiKit.TopCentre, new Vector2(0f, 660f), 220f);
+        UiKit.Label(root, "Caption", caption, UiKit.TopCentre, new Vector2(0f, 920f), new Vector2(960f, 110f), 64f, Rgba.FromHex("#F6C453"), bold: true);
 
         var screen = canvas.GameObject.AddComponent<Disabler>();
         screen.bar = ProgressBarView.Create(root, 1060f);

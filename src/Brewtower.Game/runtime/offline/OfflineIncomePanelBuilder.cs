@@ -1,13 +1,12 @@
 using System.Numerics;
 using Brewtower.Engine;
+using static Brewtower.Game.UiKit;
 
 namespace Brewtower.Game;
 
 /// <summary>Builds the "while you were away" panel with its three choices.</summary>
 public static class OfflineIncomePanelBuilder
 {
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Rgba Ink = Rgba.FromHex("#3B2412");
 
     /// <param name="panelsParent">Parent of the interface panels (each child counts as an open panel while shown).</param>
@@ -19,23 +18,23 @@ public static class OfflineIncomePanelBuilder
         var controller = new GameObject("OfflineIncome").AddComponent<OfflineIncomeController>();
         controller.gameManager = gm;
 
-        var backdrop = UiNodes.Backdrop(panelsParent, "OfflineIncomePanel", new Rgba(0, 0, 0, 160));
-        var card = UiNodes.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 1060f), Rgba.FromHex("#FFF4DC"), 44f);
+        var backdrop = Backdrop(panelsParent, "OfflineIncomePanel", new Rgba(0, 0, 0, 160));
+        var card = Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 1060f), Rgba.FromHex("#FFF4DC"), 44f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
         var c = card.Transform;
-        UiNodes.Label(c, "Title", "While you were away", TopCentre, new Vector2(0f, 40f), new Vector2(880f, 90f), 62f, Ink, bold: true);
-        controller.totalTime = UiNodes.Label(c, "TotalTime", "", TopCentre, new Vector2(0f, 130f), new Vector2(880f, 60f), 42f, new Rgba(59, 36, 18, 190));
-        UiNodes.Label(c, "Earned", "your managers earned", TopCentre, new Vector2(0f, 200f), new Vector2(880f, 50f), 38f, Ink);
-        UiNodes.Icon(c, "Coin", "icons/coin", TopCentre, new Vector2(-300f, 275f), 90f);
-        controller.incomePrice = UiNodes.Label(c, "Income", "", TopCentre, new Vector2(70f, 270f), new Vector2(560f, 100f), 80f, Ink, bold: true, align: TextAlign.Left);
+        Label(c, "Title", "While you were away", TopCentre, new Vector2(0f, 40f), new Vector2(880f, 90f), 62f, Ink, bold: true);
+        controller.totalTime = Label(c, "TotalTime", "", TopCentre, new Vector2(0f, 130f), new Vector2(880f, 60f), 42f, new Rgba(59, 36, 18, 190));
+        Label(c, "Earned", "your managers earned", TopCentre, new Vector2(0f, 200f), new Vector2(880f, 50f), 38f, Ink);
+        Icon(c, "Coin", "icons/coin", TopCentre, new Vector2(-300f, 275f), 90f);
+        controller.incomePrice = Label(c, "Income", "", TopCentre, new Vector2(70f, 270f), new Vector2(560f, 100f), 80f, Ink, bold: true, align: TextAlign.Left);
 
         controller.takeButton = Choice(c, 420f, "Take", Rgba.FromHex("#E0A040"), out var takeLabel, out _);
         takeLabel.Value = "Collect it as it is";
         controller.bosstOfflineIncomeByAds = Choice(c, 620f, "Free", Rgba.FromHex("#4CAF50"), out controller.adsGetLabel, out controller.adsGetPrice);
         controller.hardGetButton = Choice(c, 820f, "", Rgba.FromHex("#3D8FDB"), out controller.hardGetLabel, out controller.hardGetPrice);
         controller.hardPriceOnGetButton = controller.hardGetButton.GameObject.GetComponentInChildren<Text>();
-        UiNodes.Icon(controller.hardGetButton.Transform, "Gem", "icons/gem", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 64f);
+        Icon(controller.hardGetButton.Transform, "Gem", "icons/gem", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 64f);
 
         controller.offlineIncomePanel = backdrop.GameObject;
         backdrop.GameObject.SetActive(false);
@@ -45,10 +44,10 @@ public static class OfflineIncomePanelBuilder
     // One row: a label and an amount on the left, the button on the right.
     private static Button Choice(Transform card, float top, string caption, Rgba color, out Text label, out Text amount)
     {
-        var row = UiNodes.Panel(card, "Choice", TopCentre, new Vector2(0f, top), new Vector2(860f, 170f), new Rgba(255, 255, 255, 150), 30f);
+        var row = Panel(card, "Choice", TopCentre, new Vector2(0f, top), new Vector2(860f, 170f), new Rgba(255, 255, 255, 150), 30f);
         row.RaycastTarget = false;
-        label = UiNodes.Label(row.Transform, "Label", "", Vector2.Zero, new Vector2(30f, 20f), new Vector2(480f, 56f), 38f, Ink, align: TextAlign.Left);
-        amount = UiNodes.Label(row.Transform, "Amount", "", Vector2.Zero, new Vector2(30f, 80f), new Vector2(480f, 70f), 54f, Ink, bold: true, align: TextAlign.Left);
-        return UiNodes.TextButton(row.Transform, "Button", caption, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 120f), color, Rgba.White, 50f);
+        label = Label(row.Transform, "Label", "", Vector2.Zero, new Vector2(30f, 20f), new Vector2(480f, 56f), 38f, Ink, align: TextAlign.Left);
+        amount = Label(row.Transform, "Amount", "", Vector2.Zero, new Vector2(30f, 80f), new Vector2(480f, 70f), 54f, Ink, bold: true, align: TextAlign.Left);
+        return TextButton(row.Transform, "Button", caption, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 120f), color, Rgba.White, 50f);
     }
 }

@@ -74,7 +74,7 @@ public sealed class AmbientParticles : Behaviour, ISkinTarget
         {
             _positions[i] = new Vector2(((float)random.NextDouble() - 0.5f) * area.X, ((float)random.NextDouble() - 0.5f) * area.Y);
             _phases[i] = (float)random.NextDouble() * MathF.Tau;
-            var shape = ShapeKit.Add(Transform, "Particle", _positions[i]).AddComponent<ShapeRenderer>();
+            var shape = WorldKit.Node("Particle", Transform, _positions[i]).AddComponent<ShapeRenderer>();
             shape.Shape = _kind.shape;
             shape.CornerRadius = _kind.size.Y * 0.5f;
             shape.Size = _kind.size * (0.7f + (float)random.NextDouble() * 0.6f);

@@ -52,7 +52,7 @@ public static class BuildingSceneSkins
 
         if (pub != null)
         {
-            var top = ShapeKit.Add(pub, "BuildingTop", new Vector2(0.3f, BuildingLayout.PubHeight + BuildingLayout.RoofHeight));
+            var top = WorldKit.Node("BuildingTop", pub, new Vector2(0.3f, BuildingLayout.PubHeight + BuildingLayout.RoofHeight));
             top.Transform.LocalScale = new Vector2(TopScale, TopScale);
             top.AddComponent<BuildingTopView>().sortingOrder = TopOrder;
             SceneEntitySkinner.Add(top, SkinnerType.STYLE, BuildingLook.TopAlias);

@@ -26,14 +26,14 @@ public static class PubFacadeBuilder
         var door = BuildingLook.Color("shopBack", building);
         var plinth = BuildingLook.Color("shopBottom", building);
 
-        made.Add(ShapeKit.Rect(parent, "Ground", new Vector2(0f, 0f), new Vector2(BodyWidth + 0.7f, 0.3f), new Rgba(0, 0, 0, 45), order - 2, 0.15f));
-        made.Add(ShapeKit.Rect(parent, "Body", new Vector2(0f, BodyHeight / 2f), new Vector2(BodyWidth, BodyHeight), wall, order, 0.06f));
-        made.Add(ShapeKit.Rect(parent, "Plinth", new Vector2(0f, 0.1f), new Vector2(BodyWidth + 0.08f, 0.2f), plinth, order + 1, 0.04f));
-        made.Add(ShapeKit.Rect(parent, "Door", new Vector2(0f, 0.42f), new Vector2(0.4f, 0.62f), door, order + 1, 0.12f));
-        made.Add(ShapeKit.Rect(parent, "WindowLeft", new Vector2(-0.58f, 0.72f), new Vector2(0.36f, 0.34f), Lit, order + 1, 0.05f));
-        made.Add(ShapeKit.Rect(parent, "WindowRight", new Vector2(0.58f, 0.72f), new Vector2(0.36f, 0.34f), Lit, order + 1, 0.05f));
-        made.Add(ShapeKit.Rect(parent, "Awning", new Vector2(0f, 1.04f), new Vector2(BodyWidth + 0.16f, 0.2f), awning, order + 2, 0.08f));
-        made.Add(ShapeKit.Rect(parent, "Cornice", new Vector2(0f, BodyHeight), new Vector2(BodyWidth + 0.1f, 0.1f), trim, order + 2, 0.03f));
+        made.Add(WorldKit.Rect(parent, "Ground", new Vector2(0f, 0f), new Vector2(BodyWidth + 0.7f, 0.3f), new Rgba(0, 0, 0, 45), order - 2, 0.15f));
+        made.Add(WorldKit.Rect(parent, "Body", new Vector2(0f, BodyHeight / 2f), new Vector2(BodyWidth, BodyHeight), wall, order, 0.06f));
+        made.Add(WorldKit.Rect(parent, "Plinth", new Vector2(0f, 0.1f), new Vector2(BodyWidth + 0.08f, 0.2f), plinth, order + 1, 0.04f));
+        made.Add(WorldKit.Rect(parent, "Door", new Vector2(0f, 0.42f), new Vector2(0.4f, 0.62f), door, order + 1, 0.12f));
+        made.Add(WorldKit.Rect(parent, "WindowLeft", new Vector2(-0.58f, 0.72f), new Vector2(0.36f, 0.34f), Lit, order + 1, 0.05f));
+        made.Add(WorldKit.Rect(parent, "WindowRight", new Vector2(0.58f, 0.72f), new Vector2(0.36f, 0.34f), Lit, order + 1, 0.05f));
+        made.Add(WorldKit.Rect(parent, "Awning", new Vector2(0f, 1.04f), new Vector2(BodyWidth + 0.16f, 0.2f), awning, order + 2, 0.08f));
+        made.Add(WorldKit.Rect(parent, "Cornice", new Vector2(0f, BodyHeight), new Vector2(BodyWidth + 0.1f, 0.1f), trim, order + 2, 0.03f));
         BuildTop(parent, BuildingLook.TopStyle(building), roof, trim, wall, order, made, BodyHeight, frontDetails: true);
         return made;
     }
@@ -49,10 +49,10 @@ public static class PubFacadeBuilder
         void R(string name, float x, float cy, float w, float h, Rgba c, int o = 1, float radius = 0f)
         {
             if (cy < 0f && !frontDetails) return;
-            made.Add(ShapeKit.Rect(parent, name, new Vector2(x, y + cy), new Vector2(w, h), c, order + o, radius));
+            made.Add(WorldKit.Rect(parent, name, new Vector2(x, y + cy), new Vector2(w, h), c, order + o, radius));
         }
         void C(string name, float x, float cy, float d, Rgba c, int o = 1)
-            => made.Add(ShapeKit.Circle(parent, name, new Vector2(x, y + cy), d, c, order + o));
+            => made.Add(WorldKit.Circle(parent, name, new Vector2(x, y + cy), d, c, order + o));
 
         switch (style)
         {
@@ -102,7 +102,7 @@ public static class PubFacadeBuilder
                 break;
             case "battlements":
                 for (int i = 0; i < 5; i++) R("Merlon" + i, -0.88f + i * 0.44f, 0.16f, 0.26f, 0.32f, wall, 0, 0.02f);
-                R("Tower", -0.8f, 0.55f, 0.44f, 1.1f, ShapeKit.Darker(wall, 0.15f), 0, 0.03f);
+                R("Tower", -0.8f, 0.55f, 0.44f, 1.1f, WorldKit.Darker(wall, 0.15f), 0, 0.03f);
                 R("Flag", -0.6f, 1.2f, 0.34f, 0.2f, roof, 1);
                 R("Pole", -0.8f, 1.15f, 0.04f, 0.3f, trim, 1);
                 break;
@@ -135,7 +135,7 @@ public static class PubFacadeBuilder
                 break;
             case "spire":
                 R("Tower1", 0f, 0.6f, 1.3f, 1.2f, wall, 0, 0.04f);
-                R("Tower2", 0f, 1.45f, 0.8f, 0.5f, ShapeKit.Lighter(wall, 0.1f), 0, 0.04f);
+                R("Tower2", 0f, 1.45f, 0.8f, 0.5f, WorldKit.Lighter(wall, 0.1f), 0, 0.04f);
                 R("Antenna", 0f, 1.95f, 0.06f, 0.5f, trim, 1);
                 C("Beacon", 0f, 2.22f, 0.12f, Rgba.FromHex("#FF4D4D"), 2);
                 for (int i = 0; i < 3; i++) R("Band" + i, 0f, 0.3f + i * 0.35f, 1.3f, 0.06f, trim, 1);

@@ -92,18 +92,21 @@ internal static class FloorSlotBuilder
         return silo;
     }
 
-    /// <summary>A station's level plate with its affordability arrow.</summary>
-    public static LineUpgradeButton BuildLevelPlate(Transform parent, BaseController controller, float x, float y)
+    /// <summary>
+    /// A station's level plate with its affordability arrow; its back is drawn at <paramref name="order"/>,
+    /// the text and arrow just above.
+    /// </summary>
+    public static LineUpgradeButton BuildLevelPlate(Transform parent, BaseController controller, float x, float y, int order = 6)
     {
         var go = Node("LevelPlate", parent, x, y);
-        var back = Rect(go.Transform, "Back", 0, 0, 1.45f, 0.72f, Palette.Ink, 6, 0.16f);
+        var back = Rect(go.Transform, "Back", 0, 0, 1.45f, 0.72f, Palette.Ink, order, 0.16f);
         back.OutlineColor = Palette.Amber;
         back.OutlineThickness = 0.05f;
         var plate = go.AddComponent<LineUpgradeButton>();
         plate.controller = controller;
-        plate.levelText = Label(go.Transform, "Level", "Level\n1", 0, 0, 0.27f, Palette.Foam, 7, outline: false);
+        plate.levelText = Label(go.Transform, "Level", "Level\n1", 0, 0, 0.27f, Palette.Foam, order + 1, outline: false);
         Box(back.GameObject, 1.45f, 0.72f);
-        var arrow = Sprite(go.Transform, "Arrow", "icons/up_badge", 0.95f, 0.05f, 0.5f, 7).GameObject;
+        var arrow = Sprite(go.Transform, "Arrow", "icons/up_badge", 0.95f, 0.05f, 0.5f, order + 1).GameObject;
         arrow.SetActive(false);
         controller.arrows = new[] { new Arrow { view = arrow, index = 1 } };
         return plate;

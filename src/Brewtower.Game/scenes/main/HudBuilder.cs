@@ -35,7 +35,7 @@ internal static class HudBuilder
 
         parts.lastFloorButton = RoundButton(root, "Top floor", 930, 1560, "icons/up");
         parts.lastFloorButton.GameObject.SetActive(false);
-        parts.mapButton = RoundButton(root, "Map", 30, 1560, "icons/star");
+        parts.mapButton = RoundButton(root, "Map", 30, 1560, "icons/map/world_map");
         parts.mapButton.GameObject.SetActive(false);
 
         parts.panelsParent = Node("Panels", root, 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight).Transform;
@@ -53,10 +53,7 @@ internal static class HudBuilder
 
     private static Button RoundButton(Transform root, string name, float x, float y, string icon)
     {
-        var button = Button(root, name, x, y, 120, 120, Palette.Ink.WithAlpha((byte)220), 60);
-        var image = (Image)button.TargetGraphic;
-        image.OutlineColor = Palette.Amber;
-        image.OutlineThickness = 5;
+        var button = Button(root, name, x, y, 120, 120, Palette.Ink.WithAlpha((byte)220), 60, Palette.Amber, 5);
         Icon(button.Transform, "Icon", icon, 20, 20, 80);
         return button;
     }

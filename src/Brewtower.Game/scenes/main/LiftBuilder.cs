@@ -8,6 +8,10 @@ internal static class LiftBuilder
 {
     /// <summary>Height of the car's centre above the floor it stops at.</summary>
     public const float CarCentreY = 0.95f;
+    /// <summary>The cable runs down the middle of the shaft, over the rails and under the car.</summary>
+    public const int CableOrder = 11;
+    /// <summary>The lift's level plate hangs in the shaft: drawn over the cable and the car, so its number stays readable.</summary>
+    public const int PlateOrder = 16;
     private const int LoadBoxes = 3;
 
     public static LiftController Build(Transform root, LinesManager lines, BuildingColumnView column, int building)
@@ -24,17 +28,10 @@ internal static class LiftBuilder
         var lift = go.AddComponent<LiftController>();
         lift.linesManager = lines;
         lift.baseStats = GameContent.LiftStats(building);
-        lift.liftBaseStats = AllLiftStats();
+        lift.liftBaseStats = GameContent.PerBuilding(GameContent.LiftStats);
         lift.linesRenderers.Add(railL);
         lift.linesRenderers.Add(railR);
         return lift;
-    }
-
-    private static BaseStats[] AllLiftStats()
-    {
-        var all = new BaseStats[GameContent.Locations.Length];
-        for (int b = 0; b < all.Length; b++) all[b] = GameContent.LiftStats(b);
-        return all;
     }
 
     /// <summary>The car and its operator, parked at the top stop <paramref name="putPos"/>.</summary>
@@ -69,7 +66,7 @@ internal static class LiftBuilder
         Box(car.GameObject, 1.25f, 1.55f);
         lift.workerElements.Add(worker);
 
-        var cable = Rect(root, "Cable", BuildingLayout.ShaftX, 0, 0.06f, 1, Palette.Ink, 11);
+        var cable = Rect(root, "Cable", BuildingLayout.ShaftX, 0, 0.06f, 1, Palette.Ink, CableOrder);
         var cableView = go.AddComponent<LiftCable>();
         cableView.car = go.Transform;
         cableView.shaftTop = shaftTop;

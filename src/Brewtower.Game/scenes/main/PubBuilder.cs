@@ -50,7 +50,7 @@ internal static class PubBuilder
 
         var tower = Node("Bar", t, 0, 0).AddComponent<TowerController>();
         tower.baseStats = GameContent.PubStats(building);
-        tower.towerBaseStats = AllPubStats();
+        tower.towerBaseStats = GameContent.PerBuilding(GameContent.PubStats);
         parts.tower = tower;
 
         parts.liftBase = BuildCounter(t);
@@ -71,13 +71,6 @@ internal static class PubBuilder
 
         parts.pool = BuildGuests(t, tower, parts.liftBase);
         return parts;
-    }
-
-    private static BaseStats[] AllPubStats()
-    {
-        var all = new BaseStats[GameContent.Locations.Length];
-        for (int b = 0; b < all.Length; b++) all[b] = GameContent.PubStats(b);
-        return all;
     }
 
     private static LiftBase BuildCounter(Transform pub)

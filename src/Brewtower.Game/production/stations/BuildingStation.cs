@@ -1,0 +1,52 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// A station the building has exactly one of (the lift, the pub): its level lives in the building
+/// record, kept within 1 and the kind's top level, and its worker icon changes with the building.
+/// </summary>
+public abstract class BuildingStation : BaseController
+{
+    /// <summary>(old level, new level); the new level is the one asked for, before clamping.</summary>
+    public event Action<int, int> OnLevelMainChangeAchEvent;
+
+    /// <summary>The kind's top level.</summary>
+    protected abstract int MaxLevel { get; }
+
+    /// <summary>One balance record per building; only its worker icon is read (upgrade panel).</summary>
+    protected abstract BaseStats[] StatsByBuilding { get; }
+
+    protected abstract int ReadLevel(LevelData record);
+    protected abstract void WriteLevel(LevelData record, int level);
+
+    public override int Level
+    {
+        get => GameManager.currentLevelData is { } record ? ReadLevel(record) : 1;
+        set
+        {
+            int old = Level;
+            OnLevelMainChangeAchEvent?.Invoke(old, value);
+            if (GameManager.currentLevelData is { } record) WriteLevel(record, Math.Clamp(value, 1, MaxLevel));
+            RaiseLevelChanged(value);
+            if (isStartExecuted) Init();
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // A record from before the station was bought starts it at level 1.
+        if (GameManager.currentLevelData is { } record && ReadLevel(record) <= 0) Level = 1;
+    }
+
+    public override string WorkerIcon
+    {
+        get
+        {
+            int b = GameManager.CurrentBuildingIndex;
+            var stats = StatsByBuilding;
+            return b >= 0 && b < stats.Length ? stats[b].flowerSprite : base.WorkerIcon;
+        }
+    }
+
+    public override void RefreshView() { }
+}
