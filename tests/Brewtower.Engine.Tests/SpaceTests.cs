@@ -124,6 +124,31 @@ public class SpaceTests : EngineFixture
     }
 
     [Fact]
+    public void A_large_reordering_at_once_loses_no_renderer()
+    {
+        // A whole room switched on at once lands far out of place: more moves than the
+        // incremental sort allows, so the full sort takes over and must see every renderer.
+        var list = new List<Renderer>();
+        Host.CollectWorldRenderers(list);
+        var made = new List<SpriteRenderer>();
+        for (int i = 0; i < 300; i++)
+        {
+            var r = Make<SpriteRenderer>("r" + i);
+            r.SortingOrder = 300 - i;
+            made.Add(r);
+        }
+        Host.CollectWorldRenderers(list);
+
+        Assert.Equal(300, list.Count);
+        Assert.Equal(300, list.Distinct().Count());
+        for (int i = 1; i < list.Count; i++) Assert.True(list[i - 1].SortingOrder <= list[i].SortingOrder);
+
+        foreach (var r in made) r.SortingOrder = -r.SortingOrder;
+        Host.CollectWorldRenderers(list);
+        Assert.Equal(300, list.Distinct().Count());
+    }
+
+    [Fact]
     public void Children_follow_parent_position_and_scale_and_can_keep_their_world_place_when_moved()
     {
         var parent = new GameObject("parent");

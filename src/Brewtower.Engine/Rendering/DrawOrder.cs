@@ -43,7 +43,12 @@ internal sealed class DrawOrder
             int j = i - 1;
             while (j >= 0 && Compare(_sorted[j], item) > 0)
             {
-                if (--budget < 0) return false;
+                if (--budget < 0)
+                {
+                    // The hole is at j + 1: put the item back so the list stays a permutation.
+                    _sorted[j + 1] = item;
+                    return false;
+                }
                 _sorted[j + 1] = _sorted[j];
                 j--;
             }
