@@ -12,6 +12,8 @@ namespace Brewtower.Desktop;
 public sealed class InputBridge
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, int> KeyIndex = IndexKeys();
+    private readonly bool[] _held = new bool[KeyMap.Length];
     private bool _pressed;
     private Vector2 _last = new(float.NaN, float.NaN);
 
@@ -39,11 +41,28 @@ public sealed class InputBridge
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0 && view.Contains(mouse.X, mouse.Y)) input.Scroll(wheel, local);
 
-        foreach (var (raylibKey, engineKey) in KeyMap)
+        // Presses come from the window's key queue, so a tap shorter than one frame is not lost;
+        // a key counts as released once the window no longer reports it down.
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
         {
-            if (Raylib.IsKeyPressed(raylibKey)) input.KeyDown(engineKey);
-            if (Raylib.IsKeyReleased(raylibKey)) input.KeyUp(engineKey);
+            if (!KeyIndex.TryGetValue((KeyboardKey)pressed, out int i)) continue;
+            input.KeyDown(KeyMap[i].Engine);
+            _held[i] = true;
         }
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            if (!_held[i] || Raylib.IsKeyDown(KeyMap[i].Raylib)) continue;
+            input.KeyUp(KeyMap[i].Engine);
+            _held[i] = false;
+        }
+    }
+
+    private static Dictionary<KeyboardKey, int> IndexKeys()
+    {
+        var index = new Dictionary<KeyboardKey, int>();
+        for (int i = 0; i < KeyMap.Length; i++) index[KeyMap[i].Raylib] = i;
+        return index;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
