@@ -39,6 +39,7 @@ public static class MapSceneBuilder
         ui.mapCamera = camera;
         ui.locationMenu = menu;
         ui.allPanels.Add(menu.panel);
+        ui.GameObject.AddComponent<MapKeys>().menu = menu;
     }
 
     private static Camera BuildCamera()

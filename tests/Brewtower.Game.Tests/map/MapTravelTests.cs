@@ -9,6 +9,21 @@ public class MapTravelTests
     private static double SecondBuildingPrice => GameContent.Locations[1].costs[0].price;
 
     [Fact]
+    public void Escape_closes_the_location_card()
+    {
+        using var game = new GameScope().Start();
+        game.OpenMap();
+        Menu.OpenLocationPanel(game.Pin(1), game.Pin(1).Transform.Position);
+        Assert.True(Menu.panel.ActiveSelf);
+
+        game.Host.Input.KeyDown(Key.Escape);
+        game.Host.Input.KeyUp(Key.Escape);
+        game.Step(60);
+
+        Assert.False(Menu.panel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_round_trip_buys_the_second_pub_and_every_pub_keeps_its_own_progress()
     {
         using var game = new GameScope().Start();

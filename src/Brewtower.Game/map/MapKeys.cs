@@ -1,0 +1,16 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>Esc on the world map closes the location card, as it closes panels in a building.</summary>
+public sealed class MapKeys : Behaviour
+{
+    public LocationMenu menu;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        var card = menu ?? LocationMenu.Instance;
+        if (card != null && card.panel != null && card.panel.ActiveSelf) card.Hide();
+    }
+}
