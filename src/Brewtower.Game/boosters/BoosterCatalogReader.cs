@@ -10,6 +10,8 @@ internal static class BoosterCatalogReader
 {
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
+    // Filled by the JSON reader, never by code.
+#pragma warning disable CS0649
     private sealed class FileShape
     {
         public GameBooster permanentBooster;
@@ -17,6 +19,7 @@ internal static class BoosterCatalogReader
         public GameBooster[] fastBoosters;
         public GameBooster[] inventoryBoosters;
     }
+#pragma warning restore CS0649
 
     public static BoosterCatalog Read(string json, string file)
     {

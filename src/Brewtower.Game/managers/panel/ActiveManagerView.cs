@@ -51,7 +51,7 @@ public class ActiveManagerView : MergeEntity
         var slot = Slot;
         bool usable = slot != null && slot.SkillUseAvailable;
         if (usable) SetSlider(1f, 0);
-        if (managerTypeText != null) managerTypeText.Value = slot?.Name ?? "";
+        if (managerTypeText != null) managerTypeText.Value = slot?.Title ?? "";
         if (userSkillMiniButton != null)
         {
             userSkillMiniButton.Interactable = usable && managerEntity != null;

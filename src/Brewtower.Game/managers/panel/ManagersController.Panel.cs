@@ -18,7 +18,7 @@ public partial class ManagersController
         slot.onTimeChangeEvent -= _updateSlider;
         slot.onTimeChangeEvent += _updateSlider;
         UpdateCornerIconView(slot);
-        if (stationNameText != null) stationNameText.Value = slot.Name;
+        if (stationNameText != null) stationNameText.Value = slot.Title;
         if (managerControlPanel != null && !managerControlPanel.ActiveSelf) managerControlPanel.SetActive(true);
         ShowStackCount();
         grid?.RefreshPositions();

@@ -45,7 +45,8 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
     public BaseController Controller => controller;
     public ControllerType ControllerType => controller != null ? controller.Type : ControllerType.LINE;
 
-    public string Name => (controller != null ? controller.ControllerName ?? controller.GameObject.Name : GameObject.Name) + " manager";
+    /// <summary>The panel title: the station's name and "manager".</summary>
+    public string Title => (controller != null ? controller.ControllerName ?? controller.GameObject.Name : GameObject.Name) + " manager";
 
     public string BaseSaveTag => controller != null ? controller.SaveTag : TestSaveTag;
 
