@@ -17,7 +17,7 @@ public partial class BaseManager
         if (types == null) return;
         if (!StationManagerString.TryRead(managerStringJson, types, out var manager, out string problem))
         {
-            CustomDebug.Error("Building " + GameManager.CurrentBuildingIndex + ", " + Name + " (" + BaseSaveTag + "): saved manager '"
+            CustomDebug.Error("Building " + GameManager.CurrentBuildingIndex + ", " + Title + " (" + BaseSaveTag + "): saved manager '"
                 + managerStringJson + "' " + problem + "; the slot stays empty", LogColor.Red, LogType_.Managers);
             return;
         }
