@@ -5,8 +5,8 @@ namespace Brewtower.Game;
 // Boosters into the four global modifiers.
 public partial class GameManager
 {
-    public const string NormalMusic = "music_normal";
-    public const string BoostedMusic = "music_boosted";
+    public const string NormalMusic = "commonMusic";
+    public const string BoostedMusic = "boostedMusic";
 
     /// <summary>Boosters marked active whose time has run out are switched off.</summary>
     public void CheckBoosters()
@@ -42,6 +42,13 @@ public partial class GameManager
         wSpeedModifier = ModifierRule.Combine(boosters, BoosterType.WORK_SPEED);
         mSpeedModifier = ModifierRule.Combine(boosters, BoosterType.MOVE_SPEED);
         OnBoostersValuesChangeEvent?.Invoke();
+        SelectMusic();
+    }
+
+    /// <summary>The boosted tune while the modifiers add up to more than 4, the usual one otherwise; none when muted.</summary>
+    public static void SelectMusic()
+    {
+        if (PData.IsInited && !Settings.IsMusicOn) return;
         bool boosted = cashModifier + capacityModifier + wSpeedModifier + mSpeedModifier > 4f;
         Audio.PlayMusic(boosted ? BoostedMusic : NormalMusic);
     }

@@ -68,4 +68,21 @@ public sealed class BuildingKeysTests : IDisposable
         Press(Key.PageDown);
         Assert.Equal(camera.MaxHeight, camera.cameraTranform.Position.Y, 3);
     }
+
+    [Fact]
+    public void M_switches_the_music_off_and_on_and_the_choice_is_kept_in_the_save()
+    {
+        var audio = _scope.Host.Audio;
+        Assert.Equal(GameManager.NormalMusic, audio.CurrentMusic);
+
+        Press(Key.M);
+        Assert.False(Settings.IsMusicOn);
+        Assert.Null(audio.CurrentMusic);
+        GameManager.Instance.RecalculateModifiers(); // a booster change must not bring it back
+        Assert.Null(audio.CurrentMusic);
+
+        Press(Key.M);
+        Assert.True(Settings.IsMusicOn);
+        Assert.Equal(GameManager.NormalMusic, audio.CurrentMusic);
+    }
 }

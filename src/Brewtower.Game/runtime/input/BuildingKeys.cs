@@ -4,7 +4,8 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// The keyboard of a desktop player in the building: arrows scroll a floor, Page Up / Page Down a
-/// screen, Home glides up to the pub and End down to the street, and Esc closes the panel on top.
+/// screen, Home glides up to the pub and End down to the street, Esc closes the panel on top and M
+/// switches the music off and on.
 /// </summary>
 public sealed class BuildingKeys : Behaviour
 {
@@ -30,6 +31,7 @@ public sealed class BuildingKeys : Behaviour
             CloseTopPanel();
             return;
         }
+        if (Input.GetKeyDown(Key.M)) ToggleMusic();
         // Panels own the screen: the building only scrolls when none is open.
         if (UiManager.IsAnyUiOrPanel()) return;
         var move = cameraMove ?? CameraMoveController.Instance;
@@ -43,6 +45,18 @@ public sealed class BuildingKeys : Behaviour
         else if (Input.GetKeyDown(Key.PageDown)) ScrollBy(move, -screen);
         else if (Input.GetKeyDown(Key.Home) && pub != null) move.MoveUp(pub);
         else if (Input.GetKeyDown(Key.End)) move.MoveDown();
+    }
+
+    private static void ToggleMusic()
+    {
+        bool on = !Settings.IsMusicOn;
+        if (Settings.Instance != null) Settings.Instance.MusicOn(on);
+        else
+        {
+            Settings.IsMusicOn = on;
+            if (!on) Audio.StopMusic();
+        }
+        if (on) GameManager.SelectMusic();
     }
 
     private static void ScrollBy(CameraMoveController move, float dy)
