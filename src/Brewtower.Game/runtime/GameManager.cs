@@ -103,13 +103,14 @@ public partial class GameManager : Behaviour
         PData.SetBool(IsLastLocationMapKey, false);
     }
 
-    // The stored index names the building; an index without a record falls back to the first
-    // building rather than leaving the scene without one.
+    // The stored index names the building (checked, logged and defaulted by LocationSelection);
+    // an index without a record falls back to the first building rather than leaving the scene
+    // without one.
     private LocationBase PickBuilding()
     {
-        int index = PlayerData.LastLocationIndex;
-        if (index >= 0 && index < locations.Length && locations[index] != null) return locations[index];
-        CustomDebug.Error("No building record for LastLocationIndex " + index + "; opening building 0", LogColor.Red, LogType_.Location);
+        int index = LocationSelection.CurrentIndex;
+        if (index < locations.Length && locations[index] != null) return locations[index];
+        CustomDebug.Error("No building record for building " + index + "; opening building 0", LogColor.Red, LogType_.Location);
         return locations.Length > 0 ? locations[0] : new LocationBase();
     }
 

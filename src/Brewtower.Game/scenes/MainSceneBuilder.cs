@@ -69,13 +69,8 @@ public static class MainSceneBuilder
         for (int i = 0; i < Extensions.Count; i++) Extensions[i](parts);
     }
 
-    // Reading the index here too lets the builder dress the scene for the right building; the
-    // controller applies the same fallback when the index has no record.
-    private static int PickBuildingIndex()
-    {
-        int index = PData.IsInited ? PlayerData.LastLocationIndex : 0;
-        return index >= 0 && index < GameContent.Locations.Length ? index : 0;
-    }
+    // Reading the index here too lets the builder dress the scene for the right building.
+    private static int PickBuildingIndex() => PData.IsInited ? LocationSelection.CurrentIndex : LocationSelection.FirstBuilding;
 
     private static (Camera camera, CameraMoveController move) BuildCamera()
     {
