@@ -54,28 +54,28 @@ public sealed class Tween
     public static Tween Move(Transform target, Vector2 to, float duration, Ease ease = Ease.OutQuad)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var from = Vector2.Zero;
-        var tween = To(0f, 1f, duration, t => target.Position = Vector2.Lerp(from, to, t), ease).SetOwner(target.GameObject);
-        tween._onStart = () => from = target.Position;
-        return tween;
+        return VectorFromStart(target.GameObject, () => target.Position, v => target.Position = v, to, duration, ease);
     }
 
     /// <summary>Moves an interface node's anchored position.</summary>
     public static Tween Move(RectTransform target, Vector2 to, float duration, Ease ease = Ease.OutQuad)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var from = Vector2.Zero;
-        var tween = To(0f, 1f, duration, t => target.AnchoredPosition = Vector2.Lerp(from, to, t), ease).SetOwner(target.GameObject);
-        tween._onStart = () => from = target.AnchoredPosition;
-        return tween;
+        return VectorFromStart(target.GameObject, () => target.AnchoredPosition, v => target.AnchoredPosition = v, to, duration, ease);
     }
 
     public static Tween Scale(Transform target, Vector2 to, float duration, Ease ease = Ease.OutQuad)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var from = Vector2.One;
-        var tween = To(0f, 1f, duration, t => target.LocalScale = Vector2.Lerp(from, to, t), ease).SetOwner(target.GameObject);
-        tween._onStart = () => from = target.LocalScale;
+        return VectorFromStart(target.GameObject, () => target.LocalScale, v => target.LocalScale = v, to, duration, ease);
+    }
+
+    // The start value is read when the tween starts (after any delay), not when it is made.
+    private static Tween VectorFromStart(GameObject owner, Func<Vector2> read, Action<Vector2> write, Vector2 to, float duration, Ease ease)
+    {
+        var from = Vector2.Zero;
+        var tween = To(0f, 1f, duration, t => write(Vector2.Lerp(from, to, t)), ease).SetOwner(owner);
+        tween._onStart = () => from = read();
         return tween;
     }
 
