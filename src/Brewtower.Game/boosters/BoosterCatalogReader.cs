@@ -8,7 +8,7 @@ namespace Brewtower.Game;
 /// </summary>
 internal static class BoosterCatalogReader
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static JsonSerializerOptions Options => GameJson.DesignerData;
 
     // Filled by the JSON reader, never by code.
 #pragma warning disable CS0649

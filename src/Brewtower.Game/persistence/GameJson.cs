@@ -13,6 +13,12 @@ public static class GameJson
 {
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
+    /// <summary>
+    /// Designer data in content/: public fields, and no named float literals, so a "NaN" typed
+    /// into a table is refused by its reader instead of slipping into the balance.
+    /// </summary>
+    public static readonly JsonSerializerOptions DesignerData = CreateDesignerDataOptions();
+
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     public static T Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
@@ -27,6 +33,13 @@ public static class GameJson
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static JsonSerializerOptions CreateDesignerDataOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
         options.MakeReadOnly();
         return options;
     }

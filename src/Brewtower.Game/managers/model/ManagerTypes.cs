@@ -13,7 +13,7 @@ public static class ManagerTypes
 {
     public const string File = "content/managers/manager_types.json";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static JsonSerializerOptions Options => GameJson.DesignerData;
     private static ManagerEntityType[] _all;
 
     public static ManagerEntityType[] All => _all ??= Parse(ReadEmbedded(File), File);

@@ -7,7 +7,7 @@ public static class SettingsContent
 {
     public const int SuffixCount = 103; // enough for every magnitude a double reaches
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static JsonSerializerOptions Options => GameJson.DesignerData;
 
     public static SettingsSO Parse(string json, string file)
     {
