@@ -10,13 +10,15 @@ public static class MapHudBuilder
     private static readonly Rgba Gold = Rgba.FromHex("#F6C453");
     private static readonly Rgba Cream = Rgba.FromHex("#FFF4DC");
 
+    public const string Title = "Brewtower World";
+
     public static MapCurrencyController Build(Transform canvas, LocationBase[] locations)
     {
         var bar = UiKit.Panel(canvas, "TopBar", UiKit.TopCentre, Vector2.Zero, new Vector2(1080f, 300f), Bar);
         bar.OutlineColor = Gold.WithAlpha(0.6f);
         bar.OutlineThickness = 3f;
         UiKit.Icon(bar.Transform, "MapIcon", "icons/map/plane", new Vector2(0f, 0f), new Vector2(30f, 26f), 64f);
-        UiKit.Label(bar.Transform, "Title", "Brewtower World", new Vector2(0f, 0f), new Vector2(108f, 20f), new Vector2(700f, 80f),
+        UiKit.Label(bar.Transform, "Title", Title, new Vector2(0f, 0f), new Vector2(108f, 20f), new Vector2(700f, 80f),
             54f, Gold, bold: true, align: TextAlign.Left);
 
         var controller = bar.GameObject.AddComponent<MapCurrencyController>();

@@ -46,11 +46,6 @@ public partial class GameManager
         WriteStore();
     }
 
-    public static void SaveFocusChangeTime()
-    {
-        if (currentLevelData != null) currentLevelData.lastSessionTime = Time.Now;
-    }
-
     public static void SaveLevelsData()
     {
         if (PData.IsInited) LevelDataHolder.SaveLevels();

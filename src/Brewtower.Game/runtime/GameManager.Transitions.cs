@@ -6,49 +6,23 @@ namespace Brewtower.Game;
 // Leaving the building: to the world map, the airport, or back to the start for a new game.
 public partial class GameManager
 {
-    public const string MapSceneName = "Map";
-    public const string AirportSceneName = "Airport";
-    private const float LoaderFillSeconds = 0.5f;
-    private static readonly WaitForSeconds LoaderPause = new(0.3f);
+    public const string AirportTravelCaption = "Airport";
 
-    public void LoadMapAsync() => LeaveFor(MapSceneName);
+    // The travel screen names where the trip goes: the map by its own title.
+    public void LoadMapAsync() => LeaveFor(SceneNames.MapScene, MapHudBuilder.Title);
 
-    public void LoadAirportAsync() => LeaveFor(AirportSceneName);
+    public void LoadAirportAsync() => LeaveFor(SceneNames.Airport, AirportTravelCaption);
 
-    /// <summary>A second press while a transition runs does nothing.</summary>
-    private void LeaveFor(string sceneName)
+    /// <summary>
+    /// The same trip the map's buttons take. A second press while a trip runs does nothing; the
+    /// building stops and saves only once the trip has really started.
+    /// </summary>
+    private void LeaveFor(string sceneName, string caption)
     {
         if (isMapLoading) return;
-        isMapLoading = true;
+        if (!SceneTravel.Start(sceneName, caption, "Leaving building " + CurrentLocationIndex + " for " + sceneName)) return;
         StopPlaying();
         SaveLevelsData();
-        ShowLoader(true, 0f);
-        Tween.To(0f, 100f, LoaderFillSeconds, v => ShowLoader(true, v), Ease.Linear)
-            .SetOwner(GameObject)
-            .OnComplete(() => StartRoutine(LoadAfterPause(sceneName)));
-    }
-
-    private IEnumerator LoadAfterPause(string sceneName)
-    {
-        yield return LoaderPause;
-        var load = SceneManager.LoadSceneAsync(sceneName);
-        // The flag must clear however the load ends: a scene that is missing (or fails) leaves
-        // the player in the building with working buttons instead of stuck behind the loader.
-        load.Completed += op =>
-        {
-            isMapLoading = false;
-            if (op.Error == null) return;
-            CustomDebug.Error("Could not open " + sceneName + ": " + op.Error, LogColor.Red, LogType_.Location);
-            if (Instance == this) ShowLoader(false, 0f);
-        };
-    }
-
-    private void ShowLoader(bool visible, float percent)
-    {
-        if (loaderPanel != null && loaderPanel.ActiveSelf != visible) loaderPanel.SetActive(visible);
-        if (!visible) return;
-        if (loaderBar != null) loaderBar.FillAmount = percent / 100f;
-        if (loadingText != null) loadingText.Value = percent.ToString("F0") + "%";
     }
 
     /// <summary>Deletes all progress and starts again from the loading scene.</summary>
@@ -64,6 +38,7 @@ public partial class GameManager
         if (loaderPanel != null) loaderPanel.SetActive(true);
         while (!load.IsDone)
         {
+            if (loaderBar != null) loaderBar.FillAmount = load.Progress;
             if (loadingText != null) loadingText.Value = "Loading " + (load.Progress * 100).ToString("F0") + "%";
             yield return null;
         }

@@ -10,11 +10,11 @@ namespace Brewtower.Game;
 /// </summary>
 public partial class GameManager : Behaviour
 {
-    public const int offlineCashMultiplierHard = 3;
-    public const int offlineCashMultiplierAds = 5;
-    public const int offlineHardGetBultiplierPrice = 50;
-    public const int offlineTotalCashDelimeter = 15;
-    public const string IsLastLocationMapKey = "IsLastLocationMap";
+    // The building controller's names for the offline numbers, which live with the offline rules.
+    public const int offlineCashMultiplierHard = OfflineIncomeRules.offlineCashMultiplierHard;
+    public const int offlineCashMultiplierAds = OfflineIncomeRules.offlineCashMultiplierAds;
+    public const int offlineHardGetBultiplierPrice = OfflineIncomeRules.offlineHardGetBultiplierPrice;
+    public const int offlineTotalCashDelimeter = OfflineIncomeRules.offlineTotalCashDelimeter;
 
     public Camera cam;
     public Text versionText;
@@ -100,7 +100,7 @@ public partial class GameManager : Behaviour
 
         workers = CollectWorkers(baseControllers);
         if (versionText != null) versionText.Value = appVersion;
-        PData.SetBool(IsLastLocationMapKey, false);
+        MapFlags.IsLastLocationMap = false;
     }
 
     // The stored index names the building (checked, logged and defaulted by LocationSelection);

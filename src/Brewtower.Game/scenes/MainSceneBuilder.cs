@@ -9,7 +9,7 @@ namespace Brewtower.Game;
 /// </summary>
 public static class MainSceneBuilder
 {
-    public const string SceneName = "MainScene";
+    public const string SceneName = SceneNames.MainScene;
     public const float CameraSize = 8f;
 
     /// <summary>
@@ -133,7 +133,7 @@ public static class MainSceneBuilder
         gm.loaderPanel = hud.loader;
         gm.loaderBar = hud.loaderBar;
         gm.loadingText = hud.loaderText;
-        if (EngineHost.Current.Scenes.IsRegistered(GameManager.MapSceneName))
+        if (EngineHost.Current.Scenes.IsRegistered(SceneNames.MapScene))
         {
             MapButtonGate.Attach(hud.mapButton.GameObject);
             hud.mapButton.OnClick += gm.LoadMapAsync;

@@ -41,17 +41,4 @@ public class LocationSelectionTests
 
         Assert.Equal(12, PlayerData.LastOpenedBuildingId);
     }
-
-    [Theory]
-    [InlineData(0, false, "MainScene")]
-    [InlineData(7, false, "MainScene")]
-    [InlineData(7, true, "_Level_7")]
-    [InlineData(0, true, "MainScene")]
-    [InlineData(12, true, "MainScene")]
-    [InlineData(-1, true, "MainScene")]
-    public void A_building_scene_name_is_made_only_from_a_checked_index(int index, bool downloaded, string expected)
-    {
-        using var store = new StoreScope();
-        Assert.Equal(expected, SceneNames.ForBuilding(index, downloaded));
-    }
 }

@@ -74,30 +74,60 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void ASecondMapPressDoesNothingAndAMissingSceneLeavesNobodyStuck()
+    public void ASecondMapPressStartsNoSecondTripAndTheBuildingIsSavedOnTheWay()
     {
-        using var scope = new BuildingScope().Open();
-        int failures = 0;
+        using var scope = new BuildingScope();
+        SceneManager.Register(SceneNames.MapScene, 2, _ => new GameObject("Stand-in map"));
+        scope.Open();
+        scope.Record.liftLevel = 7;
+        int trips = 0;
         Log.LineWritten += Count;
         try
         {
             scope.Gm.LoadMapAsync();
+            var trip = SceneTravel.Current;
             Assert.True(GameManager.isMapLoading);
             scope.Gm.LoadMapAsync();
-            scope.Step(90);
+            Assert.NotNull(trip);
+            Assert.Same(trip, SceneTravel.Current);
+            Assert.Contains("\"liftLevel\":7", PData.GetString(LevelDataHolder.KeyFor(0)));
+            scope.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.MapScene && SceneTravel.Current == null);
         }
         finally
         {
             Log.LineWritten -= Count;
         }
-        Assert.Equal(1, failures);
+        Assert.Equal(1, trips);
         Assert.False(GameManager.isMapLoading);
-        Assert.False(scope.Gm.loaderPanel.ActiveSelf);
+        Assert.Null(GameObject.Find("TravelLoadingScreen"));
+        Assert.Empty(scope.Errors);
 
         void Count(LogLevel level, string line)
         {
-            if (line.Contains("Could not open Map")) failures++;
+            if (line.Contains("Leaving building 0 for Map")) trips++;
         }
+    }
+
+    [Theory]
+    [InlineData(false, "Scene Map is not part of this build yet")]
+    [InlineData(true, "Loading Map failed")]
+    public void AMapThatIsMissingOrFailsToBuildLeavesNobodyStuck(bool registeredButBroken, string logged)
+    {
+        using var scope = new BuildingScope();
+        if (registeredButBroken) SceneManager.Register(SceneNames.MapScene, 2, _ => throw new InvalidOperationException("broken map"));
+        scope.Open();
+        var building = scope.Gm;
+
+        building.LoadMapAsync();
+        scope.Step(90);
+
+        Assert.False(GameManager.isMapLoading);
+        Assert.Null(SceneTravel.Current);
+        Assert.Null(GameObject.Find("TravelLoadingScreen"));
+        Assert.False(building.loaderPanel.ActiveSelf);
+        Assert.Single(scope.Errors, e => e.Contains(logged));
+        // Refused up front, the player simply stays in the building.
+        if (!registeredButBroken) Assert.Same(building, GameManager.Instance);
     }
 
     [Fact]

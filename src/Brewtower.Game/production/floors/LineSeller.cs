@@ -19,7 +19,7 @@ public class LineSeller : Behaviour, IPointerClickHandler
     public List<Renderer> renderers = new();
 
     private Action<double> _softCashChanged;
-    private readonly List<byte> _baseAlpha = new();
+    private readonly ButtonLook _look = new();
 
     /// <summary>Soft price after the building's percentage.</summary>
     public double SoftPrice => ctrl.baseStats.linePrice / 100 * buyLineCostModifier;
@@ -54,19 +54,7 @@ public class LineSeller : Behaviour, IPointerClickHandler
     private void RefreshLook()
     {
         if (isHardPricedSeller || ctrl?.baseStats == null) return;
-        bool affordable = PlayerData.SoftCash >= SoftPrice;
-        if (button is SpriteRenderer sprite && activeButton != null && disabledButton != null)
-        {
-            sprite.Sprite = affordable ? activeButton : disabledButton;
-            return;
-        }
-        while (_baseAlpha.Count < renderers.Count) _baseAlpha.Add(renderers[_baseAlpha.Count]?.Color.A ?? 255);
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i] == null) continue;
-            byte alpha = affordable ? _baseAlpha[i] : (byte)(_baseAlpha[i] * DisabledAlpha);
-            renderers[i].Color = renderers[i].Color.WithAlpha(alpha);
-        }
+        _look.Show(PlayerData.SoftCash >= SoftPrice, button, activeButton, disabledButton, renderers, DisabledAlpha);
     }
 
     public void OnPointerClick(PointerEventData eventData) => Tap();

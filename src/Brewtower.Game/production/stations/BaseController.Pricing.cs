@@ -35,7 +35,7 @@ public abstract partial class BaseController
             for (int a = 0; a < arrows.Length; a++)
                 if (arrows[a] != null && arrows[a].index == i) arrows[a].price = sum;
         }
-        EvaluateArrows(PlayerData.SoftCash);
+        RecalculateStats();
     }
 
     /// <summary>

@@ -97,13 +97,13 @@ public abstract partial class BaseController : Behaviour
     protected override void Start()
     {
         Init();
-        EvaluateArrows(PlayerData.SoftCash);
+        RecalculateStats();
         isStartExecuted = true;
     }
 
     // The event carries whatever postfix was written (the map may pay with another building's
     // cash), so the arrows always compare the open building's own soft cash.
-    private void OnSoftCashChanged(double _) => EvaluateArrows(PlayerData.SoftCash);
+    private void OnSoftCashChanged(double _) => RecalculateStats();
 
     /// <summary>Inert stations: stats, prices and the manager slot.</summary>
     public virtual void Init()
@@ -131,6 +131,7 @@ public abstract partial class BaseController : Behaviour
         if (UiManager.instance != null && UiManager.instance.ActiveController == this) UiManager.instance.UpdateUpgradeView();
     }
 
+    /// <summary>Shows the arrows the open building's soft cash covers now.</summary>
     public void RecalculateStats() => EvaluateArrows(PlayerData.SoftCash);
 
     protected void RaiseLevelChanged(int level)

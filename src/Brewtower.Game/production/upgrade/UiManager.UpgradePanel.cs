@@ -157,8 +157,6 @@ public partial class UiManager
         };
     }
 
-    public bool CheckMaxLevel() => currentBaseController != null && currentBaseController.IsAtMaxLevel;
-
     /// <summary>Grants the prize of the boost levels crossed, then buys the run.</summary>
     public void BuyCurrentLineUpgrade()
     {

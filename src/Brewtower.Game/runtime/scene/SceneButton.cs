@@ -23,7 +23,7 @@ public class SceneButton : Behaviour, IPointerClickHandler
     public bool mapButton;
 
     private event Action buttonEvent;
-    private readonly List<byte> _baseAlpha = new();
+    private readonly ButtonLook _look = new();
 
     public bool Interactable
     {
@@ -53,23 +53,7 @@ public class SceneButton : Behaviour, IPointerClickHandler
     public void RemoveListener(Action action) => buttonEvent -= action;
     public void RemoveAllListeners() => buttonEvent = null;
 
-    private void RefreshLook()
-    {
-        if (viewRenderer is SpriteRenderer sprite && activeButton != null && disabledButton != null)
-        {
-            sprite.Sprite = interactable ? activeButton : disabledButton;
-            return;
-        }
-        // Remember each renderer's own opacity once, so dimming can be undone exactly.
-        while (_baseAlpha.Count < renderers.Count) _baseAlpha.Add(renderers[_baseAlpha.Count]?.Color.A ?? 255);
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r == null) continue;
-            byte alpha = interactable ? _baseAlpha[i] : (byte)(_baseAlpha[i] * DimmedAlpha);
-            r.Color = r.Color.WithAlpha(alpha);
-        }
-    }
+    private void RefreshLook() => _look.Show(interactable, viewRenderer, activeButton, disabledButton, renderers, DimmedAlpha);
 
     public void OnPointerClick(PointerEventData eventData) => Press();
 
