@@ -5,9 +5,10 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// A trip to another scene behind the travel loading screen: the bar runs to 100% in half a
-/// second, a short pause, then the scene loads. Used by the map's enter buttons and meant for the
-/// building's map and airport buttons. A scene that is not in this build is refused up front; a
-/// load that fails takes the screen away and calls back, so the player can try again.
+/// second, a short pause, then the scene loads. Every trip takes it: the map's enter and airport
+/// buttons and the building's map and airport buttons. A scene that is not in this build is
+/// refused up front; a load that fails takes the screen away and calls back, so the player can
+/// try again.
 /// </summary>
 public sealed class SceneTravel : Behaviour
 {
