@@ -16,7 +16,7 @@ public class MapViewTests
         var counters = LocationMenu.Instance.currencies.currencies;
         Assert.False(counters[0].GameObject.ActiveSelf);
         Assert.True(counters[1].GameObject.ActiveSelf);
-        Assert.Equal(MyMath.ToMyString(1500.0), counters[1].text.Value);
+        Assert.Equal("1.5K", counters[1].text.Value);
         Assert.All(counters.Skip(2), c => Assert.False(c.GameObject.ActiveSelf));
     }
 

@@ -31,11 +31,12 @@ public class OfflineIncomePanelTests
         var controller = AwayForAnHour(scope);
 
         Assert.True(controller.offlineIncomePanel.ActiveSelf);
-        Assert.Equal(MyMath.ToMyString(1200), controller.incomePrice.Value);
+        Assert.Equal("1.2K", controller.incomePrice.Value);
         Assert.Equal(" 1h", controller.totalTime.Value);
         Assert.Equal("Get x5 per video", controller.adsGetLabel.Value);
-        Assert.Equal(MyMath.ToMyString(6000), controller.adsGetPrice.Value);
+        Assert.Equal("6K", controller.adsGetPrice.Value);
         Assert.Equal("Get x3 per", controller.hardGetLabel.Value);
+        Assert.Equal("3.6K", controller.hardGetPrice.Value);
         Assert.Equal("50", controller.hardPriceOnGetButton.Value);
     }
 

@@ -25,34 +25,30 @@ public class BalanceFormulaTests
     public void FloorPriceReadsRowLevelMinusOneClampedFromOne(int level, double expected)
         => Assert.Equal(expected, Settings.CalculateLinePrice(Floor(), level));
 
-    [Fact]
-    public void LiftCapacityAppliesTheBoostBeforeThatLevelsGrowth()
-    {
-        var lift = new BaseStats { baseCapacityAmount = 100 };
-        double c = 100;
-        for (int k = 2; k <= 9; k++) c += c * 0.30000001192092896;
-        Assert.Equal(c, Settings.CalculateLiftCapacity(lift, 9));
-        double ten = c * 1.5;
-        ten += ten * 0.30000001192092896;
-        Assert.Equal(ten, Settings.CalculateLiftCapacity(lift, 10));
-        Assert.Equal(100, Settings.CalculateLiftCapacity(lift, 0));
-    }
+    // Growth per level g = 1 + 0.30000001192092896 (the single-precision 0.3 widened); the plain
+    // 1.3 gives about 9e-9 less per level, which the tolerances below tell apart.
+    [Theory]
+    [InlineData(0, 100.0)]              // level 1 or lower: the base
+    [InlineData(9, 815.730780841651)]   // 100 × g^8 (plain 1.3^8 would be 815.730721): no boost key up to 9
+    [InlineData(10, 1590.6750372276226)] // 100 × g^8 × 1.5 (key 10) × g: the boost before that level's growth
+    public void LiftCapacityAppliesTheBoostBeforeThatLevelsGrowth(int level, double expected)
+        => Assert.Equal(expected, Settings.CalculateLiftCapacity(new BaseStats { baseCapacityAmount = 100 }, level), expected * 1e-12);
 
-    [Fact]
-    public void PubPriceFactorWrapsAtLevel800()
-    {
-        var pub = new BaseStats { baseCapacityAmount = 1 };
-        // Below 20 the workers term 0.5 is clamped up to 1; at 799 and 800 the keys 20, 100 and 500 give 2.
-        Assert.Equal(Settings.CalculateTowerCapacity(pub, 19) * (double)(19 / 800f + 0.1f), Settings.CalculateTowerUpgradePrice(pub, 19));
-        Assert.Equal(Settings.CalculateTowerCapacity(pub, 799) * (double)(799 / 800f + 0.1f) * 2.0, Settings.CalculateTowerUpgradePrice(pub, 799));
-        Assert.Equal(Settings.CalculateTowerCapacity(pub, 800) * 0.10000000149011612 * 2.0, Settings.CalculateTowerUpgradePrice(pub, 800));
-    }
+    // Pub price = base × g^(L−1) × f × clamp(a, 1, 10), with f = (L mod 800) / 800 + 0.1 in single
+    // precision and a = 0.5 + 0.5 per worker key (20, 100, 500) up to L. Base 1 throughout.
+    [Theory]
+    [InlineData(19, 13.916359041382353)]     // g^18 = 112.4554255 × f 0.12375000119 × a 0.5 clamped up to 1
+    [InlineData(799, 1.856637853618812e91)]  // g^798 = 8.448864e90 × f 1.09874999523 × a 2
+    [InlineData(800, 2.196704690127769e90)]  // g^799 = 1.0983523e91 × f 0.1 (the wrap) × a 2
+    public void PubPriceFactorWrapsAtLevel800(int level, double expected)
+        => Assert.Equal(expected, Settings.CalculateTowerUpgradePrice(new BaseStats { baseCapacityAmount = 1 }, level), expected * 1e-12);
 
     [Fact]
     public void LiftPriceIsEightPercentOfItsCapacityAtTheTargetLevel()
     {
         var lift = new BaseStats { baseCapacityAmount = 50 };
-        Assert.Equal(Settings.CalculateLiftCapacity(lift, 40) * 0.07999999821186066, Settings.CalculateLiftUpgradePrice(lift, 40));
+        // Capacity at 40: 50 × 1.5² (keys 10 and 40) × g^39 = 3,125,672.11; × 0.07999999821 (0.08 in single).
+        Assert.Equal(250053.7632801799, Settings.CalculateLiftUpgradePrice(lift, 40), 1e-6);
     }
 
     [Theory]

@@ -88,8 +88,10 @@ public class UpgradePanelTests
         scope.SoftCash = 1e300;
         ui.OpenUpgradePanel(scope.Floor(1));
         Assert.False(ui.upgradeButton.Interactable);
-        Assert.Equal(UiManager.MaxLevelButtonText, ui.onButtonText.Value);
-        Assert.Equal(UiManager.MaxLevelText, ui.priceText.Value);
+        Assert.Equal("---------", ui.onButtonText.Value);
+        Assert.Equal("Max Level", ui.priceText.Value);
+        Assert.Equal("Max Level", ui.boostSliderText.Value);
+        Assert.Equal("", ui.hardPrizeText.Value);
     }
 
     [Fact]
