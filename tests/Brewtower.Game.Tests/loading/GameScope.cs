@@ -16,6 +16,9 @@ internal sealed class GameScope : IDisposable
 
     /// <summary>Set before <see cref="Start"/> to decide the walkthrough rule of the loading scene.</summary>
     public Func<bool> TutorialDone;
+    /// <summary>Set before <see cref="Start"/> to build the buildings with their boosters and managers.</summary>
+    public bool WithBoostersAndManagers;
+    private List<Action<MainSceneParts>> _extensionsBefore;
     public FakeClock Clock { get; } = new(new DateTime(2024, 3, 1, 9, 0, 0, DateTimeKind.Local));
     public EngineHost Host { get; private set; }
     public IReadOnlyList<string> Errors => _errors;
@@ -42,6 +45,12 @@ internal sealed class GameScope : IDisposable
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         Host.MakeCurrent();
+        if (WithBoostersAndManagers && _extensionsBefore == null)
+        {
+            _extensionsBefore = MainSceneBuilder.Extensions.ToList();
+            MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
+            MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
+        }
         SceneManager.Register(LoadingSceneBuilder.SceneName, 0, BuildLoading);
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, 2, MapSceneBuilder.Build);
@@ -135,6 +144,11 @@ internal sealed class GameScope : IDisposable
     public void Dispose()
     {
         if (Host != null && !Host.IsQuitting) Host.Quit();
+        if (_extensionsBefore != null)
+        {
+            MainSceneBuilder.Extensions.Clear();
+            MainSceneBuilder.Extensions.AddRange(_extensionsBefore);
+        }
         Log.LineWritten -= Capture;
         ResetStatics();
         SaveLoadManager.CloudSignIn = new NoCloudAccount();

@@ -26,12 +26,18 @@ public class MapTravelTests
     [Fact]
     public void A_round_trip_buys_the_second_pub_and_every_pub_keeps_its_own_progress()
     {
-        using var game = new GameScope().Start();
+        using var game = new GameScope { WithBoostersAndManagers = true }.Start();
         var first = LevelDataHolder.GetLevelData(0);
         first.levels[0].level = 25;
         first.levels[2].level = 3;
         first.managersInStackCount = 2;
-        first.boosters.SetInt("count_0", 4);
+        // What a player leaves running: the 4-hour cash booster and a manager on the first floor.
+        var cashAds = BoosterCatalog.Instance.Find("cash_ads");
+        Assert.True(cashAds.ActivateBooster());
+        var boostEnd = cashAds.EndOfBoosterWorkTime;
+        var speedBoss = new ManagerEntity(ManagerTypes.FirstOf(ManagersController.Instance.managerTypes, ManagerSkill.Speed));
+        speedBoss.SetLevel(3);
+        FirstFloorManager().SetManagerEntity(speedBoss);
         PlayerData.SetSoftCashByPostfix("", SecondBuildingPrice);
 
         game.OpenMap();
@@ -44,6 +50,9 @@ public class MapTravelTests
 
         game.Enter(1);
         Assert.Equal(1, GameManager.Instance.CurrentLocationIndex);
+        // Both belong to the first building: the second starts without them.
+        Assert.False(cashAds.IsActive);
+        Assert.False(FirstFloorManager().Active);
         Assert.Equal(GameContent.Locations[1].produceSoftPostfix, GameManager.currentProduceSoftCashPostfix);
         LevelDataHolder.GetLevelData(1).levels[0].level = 7;
 
@@ -55,12 +64,18 @@ public class MapTravelTests
         first = LevelDataHolder.GetLevelData(0);
         var second = LevelDataHolder.GetLevelData(1);
         Assert.Equal(0, GameManager.Instance.CurrentLocationIndex);
-        Assert.Equal((25, 3, 2, 4), (first.levels[0].level, first.levels[2].level, first.managersInStackCount, first.boosters.GetInt("count_0")));
+        Assert.Equal((25, 3, 2), (first.levels[0].level, first.levels[2].level, first.managersInStackCount));
+        Assert.True(cashAds.IsActive);
+        Assert.Equal(boostEnd, cashAds.EndOfBoosterWorkTime);
+        Assert.True(cashAds.IsBoostActive);
+        Assert.Equal((ManagerSkill.Speed, 3), (FirstFloorManager().SkillType, FirstFloorManager().ManagerLevel));
         Assert.True(second.isPropertyInUse);
         Assert.Equal(7, second.levels[0].level);
         Assert.Equal(0, PlayerData.GetSoftCashByPostfix(""));
         Assert.Equal(2, PlayerData.LastOpenedBuildingId);
     }
+
+    private static BaseManager FirstFloorManager() => (BaseManager)GameManager.Instance.linesManager.lines[0].line.manager;
 
     [Fact]
     public void The_card_offers_what_the_player_can_do_with_each_pin()
@@ -69,10 +84,14 @@ public class MapTravelTests
         LevelDataHolder.GetLevelData(0).isPropertyInUse = false;
         PlayerData.SetSoftCashByPostfix("", SecondBuildingPrice - 1);
         game.OpenMap();
+        LevelDataHolder.GetLevelData(0).resPerSecond = 1500;
+        game.Pin(0).RefreshView();
 
         Menu.OpenLocationPanel(game.Pin(0), game.Pin(0).Transform.Position);
         Assert.True(Menu.enterPanel.ActiveSelf);
         Assert.False(game.Pin(0).lockObject.ActiveSelf);
+        Assert.Equal("1.5K/s", Menu.cashperSecondText.Value);
+        Assert.Equal("1.5K/s", game.Pin(0).detailText.Text);
 
         Menu.OpenLocationPanel(game.Pin(1), game.Pin(1).Transform.Position);
         Assert.False(Menu.purchaseButton.Interactable);

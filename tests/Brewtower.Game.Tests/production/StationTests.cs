@@ -9,11 +9,26 @@ public class StationTests
         return scope.Open();
     }
 
+    // The first floor of the first building costs 10 × 1.12^i for row i; from level 1 the steps
+    // pay 11.2, 12.544, 14.04928, so runs of one, two and three cost 11.2, 23.744 and 37.79328.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(23.74, 1)]
+    [InlineData(23.75, 2)]
+    [InlineData(37.79, 2)]
+    [InlineData(37.80, 3)]
+    public void MaxStepsAreTheLongestRunTheCashCovers(double cash, int steps)
+    {
+        using var scope = OpenWithFloors(1);
+        Assert.Equal(steps, scope.Floor(1).GetMaxLevelByCash(cash));
+    }
+
     [Fact]
     public void MaxStepsStopShortOfARunCostingExactlyTheCash()
     {
         using var scope = OpenWithFloors(1);
         var floor = scope.Floor(1);
+        Assert.Equal(37.79328, floor.PriceForUpgradeLevel(3), 9);
         Assert.Equal(2, floor.GetMaxLevelByCash(floor.PriceForUpgradeLevel(3)));
         Assert.Equal(3, floor.GetMaxLevelByCash(floor.PriceForUpgradeLevel(3) + 0.01));
         Assert.Equal(1, floor.GetMaxLevelByCash(0));
@@ -113,7 +128,9 @@ public class StationTests
         Assert.Equal(4, scope.Record.levels[0].level);
         Assert.Equal(750, scope.SoftCash);
         Assert.Equal(250, spent);
-        Assert.Equal(Settings.CalculateLineCapacity(floor.baseStats, 4), floor.resourcesCapacity);
+        // Income rows are 5 × 1.09^i (no capacity boost below level 10): level 4 reads row 3.
+        Assert.Equal(6.475145, floor.resourcesCapacity, 9);
+        Assert.Equal("Level\n4", scope.Slot(1).GameObject.GetComponentInChildren<LineUpgradeButton>().levelText.Text);
 
         void Spent(double amount, int prestige) => spent = amount;
     }

@@ -22,6 +22,11 @@ public class UpgradePanelTests
         Assert.Equal(steps, scope.Floor(1).CurrentUpgradeModX);
     }
 
+    // The first floor of the first building costs 10 × 1.12^i for row i; from level 1 the steps
+    // pay rows 1, 2, 3: 11.2, 12.544, 14.04928. Two steps cost 23.744, three 37.79328.
+    private const double TwoStepsFromLevelOne = 23.744;
+    private const double JustShortOfThreeSteps = 37.79;
+
     [Fact]
     public void MaxTabBuysTheRunTheCashCoversAndFollowsTheCash()
     {
@@ -32,9 +37,14 @@ public class UpgradePanelTests
         ui.OpenUpgradePanel(floor);
         ui.UpdateMaxUpgrade(true);
         Assert.Equal(1, floor.CurrentUpgradeModX);
-        scope.SoftCash = floor.PriceForUpgradeLevel(3);
+        Assert.Equal("Level Up x1", ui.onButtonText.Value);
+        scope.SoftCash = JustShortOfThreeSteps;
         Assert.Equal(2, floor.CurrentUpgradeModX);
         Assert.True(ui.upgradeButton.Interactable);
+        Assert.Equal(TwoStepsFromLevelOne, ui.currentUpgradePrice, 9);
+        Assert.Equal("Level Up x2", ui.onButtonText.Value);
+        Assert.Equal("24", ui.priceText.Value);
+        Assert.Equal("Next boost level 10", ui.boostSliderText.Value);
     }
 
     [Theory]
@@ -69,15 +79,17 @@ public class UpgradePanelTests
         };
         var ui = UiManager.instance;
         var floor = scope.Floor(1);
-        scope.SoftCash = floor.PriceForUpgradeLevel(3);
+        scope.SoftCash = JustShortOfThreeSteps;
         ui.OpenUpgradePanel(floor);
         ui.UpdateMaxUpgrade(true);
         Assert.Equal(2, floor.CurrentUpgradeModX);
-        Assert.Equal(floor.PriceForUpgradeLevel(2) / 100 * 80, ui.currentUpgradePrice);
+        // 23.744 × 80 / 100
+        Assert.Equal(18.9952, ui.currentUpgradePrice, 9);
 
-        double before = scope.SoftCash, charged = floor.PriceForUpgradeLevel(2) / 100 * 80;
         ui.BuyCurrentLineUpgrade();
-        Assert.Equal(before - charged, scope.SoftCash, 6);
+        // 37.79 − 18.9952
+        Assert.Equal(18.7948, scope.SoftCash, 6);
+        Assert.Equal(3, floor.Level);
     }
 
     [Fact]

@@ -148,7 +148,8 @@ public class GameManagerTests
         scope.Open();
         Assert.Equal(SettingsSO.startPlayerSoftCash, scope.SoftCash);
         Assert.True(PData.GetBool(SettingsSO.tutorialFinishName));
-        Assert.True(TutorialStatus.IsTutorialDone);
+        // The walkthrough counts as over from the first frame: the first guest is already on the way.
+        Assert.Single(scope.Gm.customersPool.customers, c => c.GameObject.ActiveSelf);
 
         // A save that already has a floor is not new, whatever its flags say.
         PData.SetBool(SettingsSO.tutorialFinishName, false);
