@@ -2,27 +2,22 @@ namespace Brewtower.Game.Tests;
 
 public class ProgressFlagTests
 {
+    // Eight crystal panels (0 to 7) and three card panels (0 to 2): one lit panel lights its badge.
     [Theory]
-    [InlineData(7, true)]
-    [InlineData(0, true)]
-    [InlineData(8, false)]
-    public void Any_of_the_eight_crystal_panels_lights_the_badge(int panel, bool lit)
+    [InlineData("NewCrystalNotificationEnabled", 7, true)]
+    [InlineData("NewCrystalNotificationEnabled", 0, true)]
+    [InlineData("NewCrystalNotificationEnabled", 8, false)]
+    [InlineData("NewCardUpgradeNotificationEnabled", 2, true)]
+    [InlineData("NewCardUpgradeNotificationEnabled", 3, false)]
+    public void Any_one_panel_of_a_kind_lights_that_kinds_badge(string key, int panel, bool lit)
     {
         using var store = new StoreScope();
-        PData.SetBool($"NewCrystalNotificationEnabled{panel}", true);
+        PData.SetBool(key + panel, true);
 
-        Assert.Equal(lit, PlayerData.NewCrystalNotificationEnabled);
-    }
-
-    [Theory]
-    [InlineData(2, true)]
-    [InlineData(3, false)]
-    public void Any_of_the_three_card_panels_lights_the_badge(int panel, bool lit)
-    {
-        using var store = new StoreScope();
-        PData.SetBool($"NewCardUpgradeNotificationEnabled{panel}", true);
-
-        Assert.Equal(lit, PlayerData.NewCardUpgradeNotificationEnabled);
+        bool crystal = PlayerData.NewCrystalNotificationEnabled, card = PlayerData.NewCardUpgradeNotificationEnabled;
+        Assert.Equal(lit, key == "NewCrystalNotificationEnabled" ? crystal : card);
+        // The other kind's badge stays dark.
+        Assert.False(key == "NewCrystalNotificationEnabled" ? card : crystal);
     }
 
     [Fact]

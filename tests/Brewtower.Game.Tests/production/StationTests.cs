@@ -2,13 +2,6 @@ namespace Brewtower.Game.Tests;
 
 public class StationTests
 {
-    private static BuildingScope OpenWithFloors(int floors, int level = 1)
-    {
-        var scope = new BuildingScope();
-        for (int i = 0; i < floors; i++) scope.Record.levels[i].level = level;
-        return scope.Open();
-    }
-
     // The first floor of the first building costs 10 × 1.12^i for row i; from level 1 the steps
     // pay 11.2, 12.544, 14.04928, so runs of one, two and three cost 11.2, 23.744 and 37.79328.
     [Theory]
@@ -19,14 +12,14 @@ public class StationTests
     [InlineData(37.80, 3)]
     public void MaxStepsAreTheLongestRunTheCashCovers(double cash, int steps)
     {
-        using var scope = OpenWithFloors(1);
+        using var scope = BuildingScope.OpenWithFloors(1);
         Assert.Equal(steps, scope.Floor(1).GetMaxLevelByCash(cash));
     }
 
     [Fact]
     public void MaxStepsStopShortOfARunCostingExactlyTheCash()
     {
-        using var scope = OpenWithFloors(1);
+        using var scope = BuildingScope.OpenWithFloors(1);
         var floor = scope.Floor(1);
         Assert.Equal(37.79328, floor.PriceForUpgradeLevel(3), 9);
         Assert.Equal(2, floor.GetMaxLevelByCash(floor.PriceForUpgradeLevel(3)));
@@ -42,7 +35,7 @@ public class StationTests
     [InlineData(ControllerType.LIFT, 1499, 1, 1)]
     public void HardPrizeCountsBoostLevelsInsideTheRun(ControllerType kind, int level, int steps, int expected)
     {
-        using var scope = OpenWithFloors(1);
+        using var scope = BuildingScope.OpenWithFloors(1);
         BaseController station = kind switch
         {
             ControllerType.LIFT => scope.Lift,
@@ -60,7 +53,7 @@ public class StationTests
     [InlineData(5, 10, 0)]
     public void NextBoostLevelOfAFloor(int level, int next, int last)
     {
-        using var scope = OpenWithFloors(1);
+        using var scope = BuildingScope.OpenWithFloors(1);
         var floor = scope.Floor(1);
         floor.Level = level;
         Assert.Equal(next, floor.GetNextBoostLevel());
@@ -70,7 +63,7 @@ public class StationTests
     [Fact]
     public void LiftLevelIsStoredWithinItsRangeWhileTheEventCarriesTheAskedLevel()
     {
-        using var scope = OpenWithFloors(1);
+        using var scope = BuildingScope.OpenWithFloors(1);
         int reported = -1;
         scope.Lift.OnLevelMainChangeAchEvent += (_, v) => reported = v;
         scope.Lift.Level = 0;
@@ -83,7 +76,7 @@ public class StationTests
     [Fact]
     public void AFloorAtItsCapHidesArrowsForGoodWhileTheLiftKeepsShowingThem()
     {
-        using var scope = OpenWithFloors(1);
+        using var scope = BuildingScope.OpenWithFloors(1);
         var floor = scope.Floor(1);
         scope.SoftCash = 1e300;
         Assert.True(floor.arrows[0].view.ActiveSelf);
@@ -100,7 +93,7 @@ public class StationTests
     [Fact]
     public void ArrowsAndCountersUseTheOpenBuildingsCashWhateverTheEventCarries()
     {
-        using var scope = OpenWithFloors(1);
+        using var scope = BuildingScope.OpenWithFloors(1);
         scope.SoftCash = 0;
         // Another building's cash changes (the map pays with it): the event carries that amount.
         PlayerData.SetSoftCashByPostfix(GameContent.Locations[1].produceSoftPostfix, 1e12);
@@ -111,7 +104,7 @@ public class StationTests
     [Fact]
     public void UpgradingSpendsThePriceAndRaisesTheLevelByTheChosenSteps()
     {
-        using var scope = OpenWithFloors(1);
+        using var scope = BuildingScope.OpenWithFloors(1);
         var floor = scope.Floor(1);
         double spent = 0;
         GameManager.OnSpendCashCountChangedForQuest += Spent;

@@ -2,12 +2,7 @@ namespace Brewtower.Game.Tests;
 
 public class UpgradePanelTests
 {
-    private static BuildingScope OpenWithFloor(int level)
-    {
-        var scope = new BuildingScope();
-        scope.Record.levels[0].level = level;
-        return scope.Open();
-    }
+    private static BuildingScope OpenWithFloor(int level) => BuildingScope.OpenWithFloors(1, level);
 
     [Theory]
     [InlineData(1, 5)]

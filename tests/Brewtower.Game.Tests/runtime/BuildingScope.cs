@@ -46,6 +46,14 @@ internal sealed class BuildingScope : IDisposable
         set => PlayerData.SoftCash = value;
     }
 
+    /// <summary>The building with its lowest <paramref name="floors"/> floors bought at <paramref name="level"/>, open.</summary>
+    public static BuildingScope OpenWithFloors(int floors, int level = 1)
+    {
+        var scope = new BuildingScope();
+        for (int i = 0; i < floors; i++) scope.Record.levels[i].level = level;
+        return scope.Open();
+    }
+
     /// <summary>Opens the building and runs its first frame (every Start).</summary>
     public BuildingScope Open()
     {
