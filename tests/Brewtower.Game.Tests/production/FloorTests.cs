@@ -38,7 +38,10 @@ public class FloorTests
         var seller = scope.Slot(2).seller;
         int bought = 0;
         scope.Lines.OnLineBuyEvent += f => bought = f;
-        scope.SoftCash = seller.SoftPrice + 5;
+        // The second floor of the first building costs 120 at the neutral 100 %.
+        Assert.Equal(120, seller.SoftPrice);
+        Assert.Equal("120", seller.priceText.Text);
+        scope.SoftCash = 125;
         seller.Tap();
         Assert.Equal(1, scope.Record.levels[1].level);
         Assert.Equal(5, scope.SoftCash, 6);
