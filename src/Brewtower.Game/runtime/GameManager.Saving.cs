@@ -17,13 +17,15 @@ public partial class GameManager
         SaveLevelsData();
     }
 
-    // The game keeps running in the background; the save made now carries the session time
-    // and the map's income rate as they are.
+    // The game keeps running in the background; the save made now carries the time played, the
+    // session time and the map's income rate as they are.
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused || currentLevelData == null) return;
         LastSessionTime = Time.Now;
-        OfflineIncomeController.Instance?.Book?.RefreshResPerSecond();
+        var offline = OfflineIncomeController.Instance;
+        offline?.MarkPlayedUntilNow();
+        offline?.Book?.RefreshResPerSecond();
         SaveLevelsData();
     }
 

@@ -67,11 +67,9 @@ public class OfflineIncomeController : Behaviour
         else OfflineIncome();
     }
 
-    // The game runs on in the background. The save made at focus loss still marks the time played,
-    // so a game killed from here on is paid its absence from now, not from when the building opened.
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused && _playing) Book?.StopPlaying(GameClock.Now);
+        if (!focused) MarkPlayedUntilNow();
     }
 
     protected override void OnApplicationQuit() => StopPlaying();
@@ -120,6 +118,15 @@ public class OfflineIncomeController : Behaviour
         if (!_playing) return;
         _playing = false;
         Book?.StopPlaying(GameClock.Now);
+    }
+
+    /// <summary>
+    /// Focus loss: the game runs on in the background, but the save made now marks the time
+    /// played, so a game killed from here on is paid its absence from now, not from the start.
+    /// </summary>
+    public void MarkPlayedUntilNow()
+    {
+        if (_playing) Book?.StopPlaying(GameClock.Now);
     }
 
     public void ShowTotalOfflineTime(TimeSpan span)
