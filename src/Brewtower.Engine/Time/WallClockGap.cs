@@ -36,7 +36,4 @@ public sealed class WallClockGap
         _marked = true;
         return gap;
     }
-
-    /// <summary>Forgets the last mark, so the next frame starts a new count.</summary>
-    public void Reset() => _marked = false;
 }
