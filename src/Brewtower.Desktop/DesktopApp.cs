@@ -7,8 +7,10 @@ namespace Brewtower.Desktop;
 
 /// <summary>
 /// The windowed game: one engine frame per drawn frame at 60 FPS. Closing the window (or Ctrl-C /
-/// SIGTERM) is an application quit; losing focus or minimising pauses the game and coming back
-/// resumes it — exactly what a phone does when the player switches apps.
+/// SIGTERM) is an application quit. An idle game runs in the background: losing focus only saves,
+/// and a minimised window keeps stepping the rules at full rate but draws nothing and stays
+/// silent. Time the game did not run (the computer asleep, the process stopped) shows up as a
+/// wall-clock gap between two frames, which the engine pays as offline income.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -44,7 +46,7 @@ public sealed class DesktopApp
         var intervalStats = new FrameStats();
         var clock = Stopwatch.StartNew();
         double lastFrameStart = 0;
-        bool paused = false;
+        bool focused = true, minimised = false;
         bool screenshotTaken = false;
         int frames = 0;
 
@@ -52,15 +54,19 @@ public sealed class DesktopApp
 
         while (!Raylib.WindowShouldClose() && !signals.Requested && !host.QuitRequested)
         {
-            bool shouldPause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-            if (shouldPause != paused)
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
             {
-                paused = shouldPause;
-                Log.Info(paused ? "Window hidden or unfocused: game paused." : "Window back: game resumed.");
-                host.SetPaused(paused);
-                sound.SetSuspended(paused);
-                // Coming back from a pause must not count the time away as one long frame.
-                Raylib.GetFrameTime();
+                focused = nowFocused;
+                Log.Info(focused ? "Window focused." : "Window lost focus: saved, the game runs on.");
+                host.SetFocused(focused);
+            }
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                Log.Info(minimised ? "Window minimised: the game runs on without drawing." : "Window restored.");
+                sound.SetSuspended(minimised);
             }
 
             double frameStart = clock.Elapsed.TotalMilliseconds;
@@ -68,17 +74,16 @@ public sealed class DesktopApp
             lastFrameStart = frameStart;
 
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            host.SetScreenSize(view.Width, view.Height);
-            if (!paused)
-            {
-                input.Feed(host.Input, view);
-                host.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
-            }
+            // A minimised window may report no size; the layout keeps the last real one.
+            if (!minimised) host.SetScreenSize(view.Width, view.Height);
+            input.Feed(host.Input, view);
+            host.StepFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
             sound.Update(host.Audio);
 
+            // Begin/End still run while minimised: they poll the window's events and pace the loop.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
-            renderer.Draw(host, view);
+            if (!minimised) renderer.Draw(host, view);
             frames++;
             bool last = _options.Frames.HasValue && frames >= _options.Frames.Value;
             if (last && _options.ScreenshotPath != null)

@@ -31,7 +31,7 @@ public static class HeadlessRunner
         {
             double before = watch.Elapsed.TotalMilliseconds;
             clock.Advance(TimeSpan.FromSeconds(StepSeconds));
-            host.Step(StepSeconds);
+            host.StepFrame(StepSeconds);
             DrainSounds(host.Audio);
             stats.Add(watch.Elapsed.TotalMilliseconds - before);
         }

@@ -14,22 +14,29 @@ public sealed class InstanceLock : IDisposable
 
     private InstanceLock(FileStream stream) => _stream = stream;
 
-    public static InstanceLock TryAcquire(string directory)
+    /// <summary>The lock, or null when another copy holds it or the folder cannot be written.</summary>
+    public static InstanceLock TryAcquire(string directory) => TryAcquire(directory, out _);
+
+    /// <summary>
+    /// The lock, or null. <paramref name="notWritable"/> is then set when the folder cannot be
+    /// written (a game that cannot save must not start) and stays null when another copy holds it.
+    /// </summary>
+    public static InstanceLock TryAcquire(string directory, out string notWritable)
     {
+        // Checked first: a folder that refuses writes also refuses the lock, which would look like a second copy.
+        if (!SaveFolder.CanWrite(directory, out notWritable)) return null;
         try
         {
-            Directory.CreateDirectory(directory);
             var stream = new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new InstanceLock(stream);
         }
         catch (IOException)
         {
-            return null;
+            return null; // the folder takes writes, so the lock is held by another copy
         }
         catch (UnauthorizedAccessException e)
         {
-            // A folder we cannot write to will fail to save anyway; say so and let the game decide.
-            Log.Warning("Could not lock the save folder " + directory + ": " + e.Message);
+            notWritable = e.Message.TrimEnd('.');
             return null;
         }
     }

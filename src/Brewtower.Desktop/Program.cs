@@ -7,6 +7,8 @@ public static class Program
     public const int ExitNoDisplay = 2;
     public const int ExitBadArguments = 64;
     public const int ExitAlreadyRunning = 3;
+    /// <summary>The save folder cannot be written (sysexits' "cannot create output file").</summary>
+    public const int ExitSaveFolderNotWritable = 73;
 
     public static int Main(string[] args)
     {
@@ -18,7 +20,12 @@ public static class Program
         }
 
         if (options.DataDir != null) Paths.Override(options.DataDir);
-        using var instance = InstanceLock.TryAcquire(Paths.PersistentDataPath);
+        using var instance = InstanceLock.TryAcquire(Paths.PersistentDataPath, out var notWritable);
+        if (notWritable != null)
+        {
+            Console.Error.WriteLine(SaveFolder.NotWritableMessage(Paths.PersistentDataPath, notWritable));
+            return ExitSaveFolderNotWritable;
+        }
         if (instance == null)
         {
             Console.Error.WriteLine("Brewtower is already running with the save folder " + Paths.PersistentDataPath +
@@ -29,8 +36,9 @@ public static class Program
         try
         {
             if (options.Headless) return HeadlessRunner.Run(options);
-            if (!DisplayProbe.HasDisplay())
+            if (!DisplayProbe.HasDisplay(out var noDisplay))
             {
+                LogFileOnly("No display: " + noDisplay);
                 Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
                 return ExitNoDisplay;
             }
@@ -40,5 +48,14 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    // The terminal gets the one-line advice; the log keeps the detail.
+    private static void LogFileOnly(string line)
+    {
+        bool echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        try { Log.Warning(line); }
+        finally { Log.EchoToConsole = echo; }
     }
 }

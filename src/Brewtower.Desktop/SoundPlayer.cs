@@ -13,6 +13,7 @@ public sealed class SoundPlayer : IDisposable
     private readonly bool _ready;
     private Sound _music;
     private string _musicName;
+    private bool _suspended;
 
     public SoundPlayer()
     {
@@ -54,7 +55,7 @@ public sealed class SoundPlayer : IDisposable
     {
         while (requests.TryDequeue(out var request))
         {
-            if (!_ready) continue;
+            if (!_ready || (_suspended && request.Kind == SoundRequestKind.Effect)) continue;
             switch (request.Kind)
             {
                 case SoundRequestKind.Effect:
@@ -68,7 +69,7 @@ public sealed class SoundPlayer : IDisposable
                     break;
             }
         }
-        if (_ready && _musicName != null && !Raylib.IsSoundPlaying(_music)) Raylib.PlaySound(_music);
+        if (_ready && !_suspended && _musicName != null && !Raylib.IsSoundPlaying(_music)) Raylib.PlaySound(_music);
     }
 
     private void StartMusic(string name)
@@ -79,7 +80,7 @@ public sealed class SoundPlayer : IDisposable
         _music = music;
         _musicName = name;
         Raylib.SetSoundVolume(_music, 0.45f);
-        Raylib.PlaySound(_music);
+        if (!_suspended) Raylib.PlaySound(_music);
     }
 
     private void StopMusic()
@@ -88,9 +89,10 @@ public sealed class SoundPlayer : IDisposable
         _musicName = null;
     }
 
-    /// <summary>Silences everything while the window is minimised or unfocused.</summary>
+    /// <summary>Silences everything while the window is minimised (the game itself runs on).</summary>
     public void SetSuspended(bool suspended)
     {
+        _suspended = suspended;
         if (!_ready || _musicName == null) return;
         if (suspended) Raylib.PauseSound(_music);
         else Raylib.ResumeSound(_music);

@@ -45,6 +45,8 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The window gained or lost focus; the game keeps running either way.</summary>
+    protected virtual void OnApplicationFocus(bool focused) { }
     protected virtual void OnApplicationQuit() { }
     public virtual void OnTriggerEnter2D(Collider2D other) { }
     public virtual void OnTriggerExit2D(Collider2D other) { }
@@ -57,6 +59,7 @@ public abstract class Behaviour : Component
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
     internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnApplicationFocus(bool focused) => OnApplicationFocus(focused);
     internal void CallOnApplicationQuit() => OnApplicationQuit();
 
     /// <summary>Engine-side bookkeeping when the behaviour becomes / stops being active and enabled.</summary>

@@ -6,7 +6,7 @@ namespace Brewtower.Engine;
 /// displayed frame and draws what <see cref="CollectWorldRenderers"/> and
 /// <see cref="CollectCanvases"/> describe. Everything runs on the thread that calls Step.
 /// </summary>
-public sealed class EngineHost
+public sealed partial class EngineHost
 {
     private static EngineHost _current;
 
@@ -148,37 +148,28 @@ public sealed class EngineHost
         Scenes.ProcessDeferredLoads();
     }
 
-    /// <summary>Raises OnApplicationPause on every behaviour of every loaded scene; pausing also saves the preferences.</summary>
+    /// <summary>
+    /// Raises OnApplicationPause on every behaviour of every loaded scene; pausing then raises
+    /// <see cref="Left"/> and saves the preferences.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (IsQuitting || paused == IsPaused) return;
         IsPaused = paused;
-        CollectEveryBehaviour();
-        for (int i = 0; i < _everyBehaviour.Count; i++)
-        {
-            var b = _everyBehaviour[i];
-            if (b.IsDestroyed) continue;
-            try { b.CallOnApplicationPause(paused); }
-            catch (Exception e) { Failures.Report(e, b, "OnApplicationPause"); }
-        }
-        _everyBehaviour.Clear();
-        if (paused) Prefs.SaveIfDirty();
+        NotifyEveryBehaviour(b => b.CallOnApplicationPause(paused), "OnApplicationPause");
+        if (paused) AfterLeaving(LeaveReason.Pause);
     }
 
-    /// <summary>OnApplicationQuit on every behaviour, then every object is destroyed and the preferences saved.</summary>
+    /// <summary>
+    /// OnApplicationQuit on every behaviour, <see cref="Left"/>, then every object is destroyed
+    /// and the preferences saved.
+    /// </summary>
     public void Quit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
-        CollectEveryBehaviour();
-        for (int i = 0; i < _everyBehaviour.Count; i++)
-        {
-            var b = _everyBehaviour[i];
-            if (b.IsDestroyed) continue;
-            try { b.CallOnApplicationQuit(); }
-            catch (Exception e) { Failures.Report(e, b, "OnApplicationQuit"); }
-        }
-        _everyBehaviour.Clear();
+        NotifyEveryBehaviour(b => b.CallOnApplicationQuit(), "OnApplicationQuit");
+        RaiseLeft(LeaveReason.Quit);
         Scenes.UnloadEverything();
         Tweens.KillEverything();
         Prefs.SaveIfDirty();
@@ -203,6 +194,19 @@ public sealed class EngineHost
         for (int i = 0; i < Canvases.Count; i++)
             if (Canvases[i].IsRootCanvas) results.Add(Canvases[i]);
         results.Sort(CanvasOrder);
+    }
+
+    private void NotifyEveryBehaviour(Action<Behaviour> call, string callback)
+    {
+        CollectEveryBehaviour();
+        for (int i = 0; i < _everyBehaviour.Count; i++)
+        {
+            var b = _everyBehaviour[i];
+            if (b.IsDestroyed) continue;
+            try { call(b); }
+            catch (Exception e) { Failures.Report(e, b, callback); }
+        }
+        _everyBehaviour.Clear();
     }
 
     private void CollectEveryBehaviour()

@@ -30,6 +30,6 @@ public static class Time
     /// <summary><see cref="Elapsed"/> rounded down to a whole number of fixed steps.</summary>
     public static float FixedTime => (float)(Math.Floor(State.ElapsedPrecise / FixedDeltaTime) * FixedDeltaTime);
 
-    /// <summary>The device's local clock (a <see cref="FakeClock"/> in tests).</summary>
-    public static DateTime Now => EngineHost.Current.Clock.Now;
+    /// <summary>The device's local clock (a <see cref="FakeClock"/> in tests), as <see cref="EngineHost.Now"/> gives it.</summary>
+    public static DateTime Now => EngineHost.Current.Now;
 }

@@ -16,6 +16,7 @@ public partial class SaveLoadManager : Behaviour
     public float cloudSaveInterval = 180f;
 
     private int _loadGeneration;
+    private EngineHost _leftHost;
 
     /// <summary>True while the copies are being read and compared.</summary>
     public bool IsLoading { get; private set; }
@@ -32,6 +33,8 @@ public partial class SaveLoadManager : Behaviour
         }
         Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        _leftHost = EngineHost.Current;
+        _leftHost.Left += SaveOnLeave;
     }
 
     protected override void Start()
@@ -43,15 +46,9 @@ public partial class SaveLoadManager : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (_leftHost != null) _leftHost.Left -= SaveOnLeave;
+        _leftHost = null;
     }
-
-    // Leaving the app must leave the store on disk, whichever scene is open.
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused) SaveOnLeave();
-    }
-
-    protected override void OnApplicationQuit() => SaveOnLeave();
 
     /// <summary>Uninstalls the store and reads every copy again.</summary>
     public void InitDataContainers()
@@ -107,7 +104,10 @@ public partial class SaveLoadManager : Behaviour
         }
     }
 
-    private void SaveOnLeave()
+    // Leaving the app (pause, focus loss, quit) must leave the store on disk, whichever scene is
+    // open. The engine calls this once, after every component has put its records in memory, so
+    // leaving costs one write.
+    private void SaveOnLeave(LeaveReason reason)
     {
         if (Instance != this || !PData.IsInited) return;
         PData.Save();

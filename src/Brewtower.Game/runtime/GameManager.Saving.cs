@@ -2,24 +2,39 @@ using Brewtower.Engine;
 
 namespace Brewtower.Game;
 
-// Saving at pause, quit and when the building closes.
+// Saving at pause, quit, focus loss and when the building closes. Pause, quit and focus loss
+// only bring the records in memory up to date: the save orchestrator writes the store once,
+// after every component has had its say.
 public partial class GameManager
 {
+    private bool _quitting;
+
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused || currentLevelData == null) return;
         ManagersController.Instance?.CloseSkillsPanel();
         StopPlaying();
         SaveLevelsData();
-        WriteStore();
+    }
+
+    // The game keeps running in the background; the save made now carries the time played, the
+    // session time and the map's income rate as they are.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || currentLevelData == null) return;
+        LastSessionTime = Time.Now;
+        var offline = OfflineIncomeController.Instance;
+        offline?.MarkPlayedUntilNow();
+        offline?.Book?.RefreshResPerSecond();
+        SaveLevelsData();
     }
 
     protected override void OnApplicationQuit()
     {
+        _quitting = true;
         if (currentLevelData == null) return;
         StopPlaying();
         SaveLevelsData();
-        WriteStore();
     }
 
     // The player stops playing this building (pause, quit, leaving): the absence that offline
@@ -36,7 +51,8 @@ public partial class GameManager
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        WriteStore();
+        // Quitting has written the store already; leaving by any other route writes it here.
+        if (!_quitting) WriteStore();
     }
 
     /// <summary>Used by the airport: the session time, then the store.</summary>

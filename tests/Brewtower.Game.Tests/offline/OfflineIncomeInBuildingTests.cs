@@ -2,7 +2,10 @@ using Brewtower.Engine;
 
 namespace Brewtower.Game.Tests;
 
-/// <summary>The two ways a desktop player is away: the window minimised, and the game closed.</summary>
+/// <summary>
+/// The ways a desktop player is away: the computer asleep and the game closed or killed. A
+/// window in the background is not away: the building plays on.
+/// </summary>
 public class OfflineIncomeInBuildingTests
 {
     // Floors 10/s, lift 5/s, pub 20/s: the lift sets the pace, an hour away pays 5 × 3600 ÷ 15 = 1200.
@@ -29,21 +32,78 @@ public class OfflineIncomeInBuildingTests
     }
 
     [Fact]
-    public void Minimising_and_restoring_the_window_pays_the_time_away()
+    public void The_computer_asleep_for_an_hour_is_paid_as_offline_income_when_it_wakes()
     {
         using var scope = new BuildingScope();
         var offline = OpenBuilding(scope);
+        scope.Host.StepFrame(BuildingScope.Frame);
         Assert.False(offline.offlineIncomePanel.ActiveSelf);
 
-        scope.Host.SetPaused(true);
         scope.Clock.Advance(TimeSpan.FromHours(1));
-        scope.Host.SetPaused(false);
+        scope.Host.StepFrame(BuildingScope.Frame);
 
         Assert.True(offline.offlineIncomePanel.ActiveSelf);
         Assert.Equal(1200, scope.Record.offlineIncome, 6);
         offline.takeButton.Click();
         Assert.Equal(1200, scope.SoftCash, 6);
         Assert.False(offline.offlineIncomePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_hour_in_the_background_is_played_not_paid_twice()
+    {
+        using var scope = new BuildingScope();
+        var offline = OpenBuilding(scope);
+
+        scope.Host.SetFocused(false);
+        for (int i = 0; i < 3600; i++)
+        {
+            scope.Clock.Advance(TimeSpan.FromSeconds(1));
+            scope.Host.StepFrame(1f);
+        }
+        scope.Host.SetFocused(true);
+        scope.Step(3);
+
+        Assert.False(scope.Host.IsPaused);
+        Assert.False(offline.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(0, scope.Record.offlineIncome);
+    }
+
+    [Fact]
+    public void A_game_killed_after_focus_loss_is_paid_from_that_save_on()
+    {
+        Dictionary<string, string> saved;
+        DateTime blurredAt;
+        using (var first = new BuildingScope())
+        {
+            OpenBuilding(first);
+            first.Clock.Advance(TimeSpan.FromHours(3)); // three hours of play
+            blurredAt = first.Clock.Now;
+            first.Host.SetFocused(false);
+            saved = new Dictionary<string, string>(PData.Data); // what the focus-loss save holds; then the kill
+        }
+
+        using var second = new BuildingScope();
+        PData.playerDataContainer.SetData(saved, blurredAt, false);
+        LevelDataHolder.Init();
+        second.Clock.Now = blurredAt.AddHours(2);
+        OpenBuilding(second);
+
+        Assert.Equal(2 * 1200, second.Record.offlineIncome, 6);
+    }
+
+    [Fact]
+    public void Quitting_before_the_start_has_counted_the_absence_keeps_it_for_the_next_start()
+    {
+        using var scope = new BuildingScope();
+        var closedAt = scope.Clock.Now;
+        scope.Record.lastGameTimeOfflineCash = closedAt;
+        scope.Clock.Advance(TimeSpan.FromHours(2));
+        scope.Open(); // the start's evaluation waits for the managers: a frame or two
+
+        scope.Host.Quit();
+
+        Assert.Equal(closedAt, scope.Record.lastGameTimeOfflineCash);
     }
 
     [Fact]

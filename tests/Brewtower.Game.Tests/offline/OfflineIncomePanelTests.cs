@@ -14,10 +14,12 @@ public class OfflineIncomePanelTests
         return controller;
     }
 
-    // Minimising the window stops play; restoring it an hour later brings the panel.
+    // Once the start's evaluation has run (a frame after Start), the computer sleeps for an hour;
+    // waking it brings the panel.
     private static OfflineIncomeController AwayForAnHour(BoosterScope scope)
     {
         var controller = Build(scope);
+        scope.Frame();
         controller.StopPlaying();
         scope.Advance(TimeSpan.FromHours(1));
         controller.OfflineIncome();

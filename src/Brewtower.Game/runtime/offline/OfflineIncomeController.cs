@@ -6,9 +6,9 @@ namespace Brewtower.Game;
 /// <summary>
 /// The offline-income panel of the open building, and the bookkeeping of when play stops (pause,
 /// quit, leaving) and starts again (start, resume). The building controller may call
-/// <see cref="StopPlaying"/> and <see cref="OfflineIncome"/> itself before it saves; the
-/// component also follows the app on its own, and doing both is harmless: a second stop changes
-/// nothing and a second evaluation finds no absence.
+/// <see cref="StopPlaying"/> and <see cref="OfflineIncome"/> itself; the component also follows
+/// the app on its own, and doing both is harmless: a second stop changes nothing and a second
+/// evaluation finds no absence. Neither writes the store: leaving the app writes it once.
 /// </summary>
 public class OfflineIncomeController : Behaviour
 {
@@ -32,6 +32,9 @@ public class OfflineIncomeController : Behaviour
 
     private OfflineIncomeBook _book;
     private LevelData _bookRecord;
+    // True from the evaluation at start (or resume) until play stops. Before it, the absence
+    // since the last session is still unpaid: stopping then must not restart its period.
+    private bool _playing;
 
     /// <summary>The one of the open building scene.</summary>
     public static OfflineIncomeController Instance { get; private set; }
@@ -57,13 +60,19 @@ public class OfflineIncomeController : Behaviour
         OfflineIncome();
     }
 
+    // Only the record in memory: the save orchestrator writes the store once the app is left.
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) StopPlayingAndSave();
+        if (paused) StopPlaying();
         else OfflineIncome();
     }
 
-    protected override void OnApplicationQuit() => StopPlayingAndSave();
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) MarkPlayedUntilNow();
+    }
+
+    protected override void OnApplicationQuit() => StopPlaying();
 
     protected override void OnDestroy()
     {
@@ -71,16 +80,6 @@ public class OfflineIncomeController : Behaviour
         // is written (a new game must not get the old records back).
         StopPlaying();
         if (Instance == this) Instance = null;
-    }
-
-    // The building controller may already have saved during this pause; the start of the
-    // absence must reach the disk with it, so write again only when it moved.
-    private void StopPlayingAndSave()
-    {
-        var book = Book;
-        if (book == null || !book.StopPlaying(GameClock.Now)) return;
-        GameManager.SaveLevelsData();
-        if (PData.IsInited) PData.Save();
     }
 
     /// <summary>The bookkeeping of the open building, or null with none open.</summary>
@@ -106,13 +105,29 @@ public class OfflineIncomeController : Behaviour
     public void OfflineIncome()
     {
         var book = Book;
-        if (book == null || !book.Evaluate(GameClock.Now)) return;
+        if (book == null) return;
+        _playing = true;
+        if (!book.Evaluate(GameClock.Now)) return;
         ShowTotalOfflineTime(book.LastAbsence);
         ShowOfflineIncome(true);
     }
 
-    /// <summary>Pause, quit and leaving the building: the absence starts now.</summary>
-    public void StopPlaying() => Book?.StopPlaying(GameClock.Now);
+    /// <summary>Pause, quit and leaving the building: the absence starts now (a second stop changes nothing).</summary>
+    public void StopPlaying()
+    {
+        if (!_playing) return;
+        _playing = false;
+        Book?.StopPlaying(GameClock.Now);
+    }
+
+    /// <summary>
+    /// Focus loss: the game runs on in the background, but the save made now marks the time
+    /// played, so a game killed from here on is paid its absence from now, not from the start.
+    /// </summary>
+    public void MarkPlayedUntilNow()
+    {
+        if (_playing) Book?.StopPlaying(GameClock.Now);
+    }
 
     public void ShowTotalOfflineTime(TimeSpan span)
     {
