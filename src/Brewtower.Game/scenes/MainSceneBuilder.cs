@@ -128,6 +128,7 @@ public static class MainSceneBuilder
         flight.to = new Vector2(650, 30);
         flight.counterIcon = hud.hardCashIcon;
         ui.hardPrizeEffect = flight.Play;
+        EffectsBuilder.Build(hud.canvas, flight, hud.softCash, hud.softCashIcon, hud.hardCashIcon);
 
         linesManager.goToLastActiveLineButton = hud.lastFloorButton;
         gm.loaderPanel = hud.loader;
