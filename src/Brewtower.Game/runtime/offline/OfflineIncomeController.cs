@@ -142,8 +142,10 @@ public class OfflineIncomeController : Behaviour
     {
         var book = Book;
         if (book == null) return;
+        double before = PlayerData.SoftCash;
         book.Take(GameClock.Now);
         BoosterSounds.SoftCashIncome();
+        VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }
 
@@ -154,23 +156,27 @@ public class OfflineIncomeController : Behaviour
     {
         var book = Book;
         if (book == null) return;
+        double before = PlayerData.SoftCash;
         book.Increase(multiplier, GameClock.Now);
         BoosterSounds.SoftCashIncome();
+        VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }
 
-    /// <summary>Three times the amount for 50 hard cash; with too little hard cash only a sound plays.</summary>
+    /// <summary>Three times the amount for 50 hard cash; with too little hard cash the tap is refused.</summary>
     public void IncreaseOfflineIncomehard()
     {
         var book = Book;
         if (book == null) return;
+        double before = PlayerData.SoftCash;
         if (!book.IncreaseHard(GameClock.Now))
         {
-            BoosterSounds.NotEnoughHardCash();
+            RefusedTap.Answer(hardGetButton?.GameObject, RefusedTap.NotEnoughGems);
             return;
         }
-        BoosterSounds.BuyWithHard();
+        VFXEffector.SpendHardCash();
         BoosterSounds.SoftCashIncome();
+        VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }
 

@@ -23,6 +23,9 @@ public class SceneButton : Behaviour, IPointerClickHandler
     public bool mapButton;
 
     private event Action buttonEvent;
+
+    /// <summary>A tap while the button is switched off: the owner answers why.</summary>
+    public event Action OnRefused;
     private readonly List<byte> _baseAlpha = new();
 
     public bool Interactable
@@ -79,7 +82,12 @@ public class SceneButton : Behaviour, IPointerClickHandler
         // A manager being dragged on the grid owns the pointer until it is dropped.
         if (ManagersController.Instance != null && !ManagersController.Instance.IsManagerCanClick) return;
         if (UiManager.IsAnyUiOrPanel() && !mapButton) return;
-        if (buttonEvent == null || !interactable) return;
+        if (!interactable)
+        {
+            OnRefused?.Invoke();
+            return;
+        }
+        if (buttonEvent == null) return;
         buttonAnimator?.SetTrigger(PressedTrigger);
         buttonEvent.Invoke();
     }
