@@ -12,6 +12,7 @@ public partial class GameManager
     public const string RateInStoreCaption = "Rate in Store";
     public const int StoreStars = 4;
     private static readonly int[] SocialPromptFloors = { 3, 5 };
+    private static readonly Rgba RateButtonOff = Rgba.FromHex("#8C7F74");
     private const int RatePopupFloor = 4;
 
     public GameObject facebookAuthPanel;
@@ -88,7 +89,7 @@ public partial class GameManager
         if (rateUsPopup == null || PlayerData.IsApplicationRated || PData.GetBool(RatePopupShownKey)) return;
         PData.SetBool(RatePopupShownKey, true);
         currentStars = 0;
-        if (rateButton != null) rateButton.Interactable = false;
+        SetRateButton(false);
         if (rateButtonText != null) rateButtonText.Value = RateCaption;
         ShowStars(0);
         rateBlock?.SetActive(true);
@@ -99,7 +100,7 @@ public partial class GameManager
     public void ChangeStars(int stars)
     {
         currentStars = Math.Clamp(stars, 0, rateStars.Count > 0 ? rateStars.Count : 5);
-        if (rateButton != null) rateButton.Interactable = true;
+        SetRateButton(true);
         if (rateButtonText != null) rateButtonText.Value = currentStars < StoreStars ? RateCaption : RateInStoreCaption;
         ShowStars(currentStars);
         Audio.Play(GameSounds.Button);
@@ -124,6 +125,14 @@ public partial class GameManager
     {
         Audio.Play(GameSounds.Button);
         rateUsPopup?.SetActive(false);
+    }
+
+    // Switched off until a star is chosen, and looking it.
+    private void SetRateButton(bool on)
+    {
+        if (rateButton == null) return;
+        rateButton.Interactable = on;
+        if (rateButton.TargetGraphic != null) rateButton.TargetGraphic.Color = on ? Palette.Green : RateButtonOff;
     }
 
     private void ShowStars(int count)
