@@ -94,6 +94,7 @@ internal sealed class ManagersScope : IDisposable
         GameManager.currentLevelData = null;
         ManagersController.Instance = null;
         MergeGrid.Instance = null;
+        HintToast.Instance = null;
         ManagerTimePercents.Source = null;
         BaseManager.ClearLive();
         PData.SetDataContainer(null);

@@ -127,6 +127,10 @@ public class OfflineIncomeController : Behaviour
         if (adsGetPrice != null) adsGetPrice.Value = MyMath.ToMyString(amount * OfflineIncomeRules.offlineCashMultiplierAds);
         if (hardGetLabel != null) hardGetLabel.Value = "Get x" + OfflineIncomeRules.offlineCashMultiplierHard + " per";
         if (hardPriceOnGetButton != null) hardPriceOnGetButton.Value = OfflineIncomeRules.offlineHardGetBultiplierPrice.ToString();
+        // The gem choice looks faded while the gems do not cover it; a tap still says why.
+        if (hardGetButton?.TargetGraphic != null)
+            hardGetButton.TargetGraphic.Color = hardGetButton.TargetGraphic.Color.WithAlpha(
+                (byte)(PlayerData.HardCash >= OfflineIncomeRules.offlineHardGetBultiplierPrice ? 255 : 120));
         if (hardGetPrice != null) hardGetPrice.Value = MyMath.ToMyString(amount * OfflineIncomeRules.offlineCashMultiplierHard);
         if (offlineIncomePanel == null) return;
         if (show && !offlineIncomePanel.ActiveSelf)
