@@ -149,6 +149,24 @@ public class InputTests : EngineFixture
         Assert.Equal(clicked, clicks.Count == 1);
     }
 
+    [Theory]
+    [InlineData(true, true, "click")]
+    [InlineData(false, true, "refused")]   // switched off: the game is told so it can answer
+    [InlineData(false, false, "")]         // off through its group (a panel fading): no answer
+    public void A_switched_off_button_reports_a_refused_tap_instead_of_a_click(bool interactable, bool groupAllows, string expected)
+    {
+        var clicks = new List<string>();
+        var button = ButtonAt("buy", _canvas.Transform, new Vector2(540, 960), new Vector2(200, 200), clicks);
+        button.Interactable = interactable;
+        button.GameObject.AddComponent<CanvasGroup>().Interactable = groupAllows;
+        button.OnClick += () => clicks.Add("click");
+        button.OnRefused += () => clicks.Add("refused");
+
+        Tap(Center);
+
+        Assert.Equal(expected, string.Join(",", clicks.Where(c => c != "buy")));
+    }
+
     [Fact]
     public void A_drag_in_the_world_raises_world_events_with_world_deltas()
     {

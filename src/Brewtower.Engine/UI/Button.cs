@@ -15,6 +15,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public event Action OnClick;
 
+    /// <summary>A tap on the button while it is switched off (its own flag): the game may answer it.</summary>
+    public event Action OnRefused;
+
     /// <summary>Held down right now (and not dragged away): the host draws the pressed look.</summary>
     public bool Pressed
     {
@@ -37,7 +40,15 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     void IPointerDownHandler.OnPointerDown(PointerEventData e) => _pressed = IsInteractable;
     void IPointerUpHandler.OnPointerUp(PointerEventData e) => _pressed = false;
-    void IPointerClickHandler.OnPointerClick(PointerEventData e) => Click();
+    void IPointerClickHandler.OnPointerClick(PointerEventData e)
+    {
+        if (!Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject))
+        {
+            OnRefused?.Invoke();
+            return;
+        }
+        Click();
+    }
 
     protected override void OnDisable() => _pressed = false;
 }

@@ -31,6 +31,16 @@ public sealed class BoosterCatalog
 
     internal static void Reset() => _instance = null;
 
+    /// <summary>What the boosters panel sells for gems: the first kind for sale of each type, in list order.</summary>
+    public static List<GameBooster> ShopOffer(IReadOnlyList<GameBooster> boosters)
+    {
+        var offer = new List<GameBooster>();
+        foreach (var booster in boosters)
+            if (booster != null && !booster.isNotForSale && booster.hardPrice > 0 && !offer.Exists(b => b.Type == booster.Type))
+                offer.Add(booster);
+        return offer;
+    }
+
     public GameBooster Find(string saveName)
         => Array.Find(BuildingBoosters, b => b.boosterSaveName == saveName);
 

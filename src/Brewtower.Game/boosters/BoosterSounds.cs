@@ -6,8 +6,6 @@ namespace Brewtower.Game;
 internal static class BoosterSounds
 {
     public static void CommonButton() => Audio.Play("commonButton");
-    public static void NotEnoughHardCash() => Audio.Play("notEnoughHardCash");
-    public static void BuyWithHard() => Audio.Play("minusHardCash");
     public static void SoftCashIncome() => Audio.Play("softCashIncome");
     public static void OfflineIncomePopup() => Audio.Play("offlineIncomePopup");
 }

@@ -132,6 +132,7 @@ public partial class GameManager : Behaviour
     protected override void OnDisable()
     {
         for (int i = 0; i < boosters.Count; i++) boosters[i].OnActiveStatusChangeEvent -= OnBoosterStatusChanged;
+        DetachFloorPrompts();
     }
 
     protected override void Start() => StartRoutine(StartBuilding());
@@ -141,6 +142,7 @@ public partial class GameManager : Behaviour
         while (linesManager != null && !linesManager.IsManagersReady()) yield return null;
         CheckBoosters();
         RefreshBoosters(true);
+        AttachFloorPrompts();
         InvokeRepeating(_checkBoosters, 1f, 1f);
         uiManager?.SetLocationName(currentLocationBase.locationName);
     }

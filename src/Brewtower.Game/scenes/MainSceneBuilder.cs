@@ -120,6 +120,7 @@ public static class MainSceneBuilder
         ui.lineWorkerIcons = new string[GameContent.Locations.Length];
         Array.Fill(ui.lineWorkerIcons, "icons/brewer");
         UpgradePanelBuilder.Build(hud.panelsParent, ui);
+        PromptPanelsBuilder.Build(hud.panelsParent, gm);
 
         var flight = uiObject.AddComponent<HardPrizeFlight>();
         flight.gem = UiKit.Icon(hud.canvas.Transform, "Flying gem", "icons/gem", 0, 0, 90).RectTransform;
@@ -128,6 +129,7 @@ public static class MainSceneBuilder
         flight.to = new Vector2(650, 30);
         flight.counterIcon = hud.hardCashIcon;
         ui.hardPrizeEffect = flight.Play;
+        EffectsBuilder.Build(hud.canvas, flight, hud.softCash, hud.softCashIcon, hud.hardCashIcon);
 
         linesManager.goToLastActiveLineButton = hud.lastFloorButton;
         gm.loaderPanel = hud.loader;

@@ -21,6 +21,8 @@ internal sealed class BoosterScope : IDisposable
         Host.SetScreenSize(540, 960);
         GameManager.currentLevelData = BuildingA;
         AdBoostTime.Source = null;
+        VFXEffector.Instance = null;
+        HintToast.Instance = null;
     }
 
     public DateTime Now => Clock.Now;
@@ -62,6 +64,8 @@ internal sealed class BoosterScope : IDisposable
     {
         AdBoostTime.Source = null;
         GameManager.currentLevelData = null;
+        VFXEffector.Instance = null;
+        HintToast.Instance = null;
         _previousHost.MakeCurrent();
         Store.Dispose();
     }

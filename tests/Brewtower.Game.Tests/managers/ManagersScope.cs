@@ -28,6 +28,7 @@ internal sealed class ManagersScope : IDisposable
         GameManager.Instance = null;
         ManagersController.Instance = null;
         MergeGrid.Instance = null;
+        HintToast.Instance = null;
         ManagerTimePercents.Source = null;
         BaseManager.ClearLive();
         GameRandom.Seed(7);
@@ -93,6 +94,7 @@ internal sealed class ManagersScope : IDisposable
         GameManager.currentLevelData = null;
         ManagersController.Instance = null;
         MergeGrid.Instance = null;
+        HintToast.Instance = null;
         ManagerTimePercents.Source = null;
         BaseManager.ClearLive();
         PData.SetDataContainer(null);

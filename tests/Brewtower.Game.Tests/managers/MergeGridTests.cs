@@ -197,19 +197,25 @@ public class MergeGridTests
     }
 
     [Fact]
-    public void With_every_cell_taken_a_hire_does_nothing_and_spends_nothing()
+    public void With_every_cell_taken_a_hire_spends_nothing_and_the_hire_button_says_the_grid_is_full()
     {
         using var scope = new ManagersScope();
         var p = OpenPanel(scope);
+        EffectsBuilder.Build(Canvas.Create("Effects"), null, null, null, null);
         p.station.SetManagerEntity(TestKinds.Make(TestKinds.Cost, 1));
         for (int i = 0; i < p.grid.mergeEntities.Length; i++) p.Cell(i).SetManagerEntity(TestKinds.Make(TestKinds.Cost, 1), AnimationState.Idle);
         scope.Record.managersInStackCount = 2;
         string before = scope.Record.managersInGridJson;
+        scope.Frame();
+        RefusalProbe.DrainSounds(scope.Host);
+        var hire = p.controller.hireManager.GameObject;
+        var rest = RefusalProbe.RestOf(hire);
 
-        p.grid.BuyRandomManager();
+        RefusalProbe.TapUi(scope.Host, hire.GetComponent<RectTransform>());
 
         Assert.Equal(2, p.controller.ManagersStackCount);
         Assert.Equal(before, scope.Record.managersInGridJson);
+        RefusalProbe.AssertAnswered(scope.Host, hire, rest, h => h == "No free cell: merge two alike managers to make room");
     }
 
     [Fact]

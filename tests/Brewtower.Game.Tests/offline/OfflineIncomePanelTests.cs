@@ -67,11 +67,14 @@ public class OfflineIncomePanelTests
     }
 
     [Fact]
-    public void Too_little_hard_cash_keeps_the_panel_and_the_amount()
+    public void Too_little_hard_cash_keeps_the_panel_and_the_amount_and_the_gem_choice_says_why()
     {
         using var scope = new BoosterScope();
+        EffectsBuilder.Build(Canvas.Create("Effects"), null, null, null, null);
         PlayerData.HardCash = 49;
         var controller = AwayForAnHour(scope);
+        RefusalProbe.DrainSounds(scope.Host);
+        var rest = RefusalProbe.RestOf(controller.hardGetButton.GameObject);
 
         controller.hardGetButton.Click();
 
@@ -79,5 +82,20 @@ public class OfflineIncomePanelTests
         Assert.Equal(49, PlayerData.HardCash);
         Assert.Equal(0, PlayerData.SoftCash);
         Assert.Equal(1200, scope.BuildingA.offlineIncome, 9);
+        RefusalProbe.AssertAnswered(scope.Host, controller.hardGetButton.GameObject, rest,
+            h => h == "Not enough gems: every boost level of a station pays some");
+    }
+
+    [Fact]
+    public void Taking_the_income_sends_coins_flying_to_the_counter()
+    {
+        using var scope = new BoosterScope();
+        var effector = EffectsBuilder.Build(Canvas.Create("Effects"), null, null, null, null);
+        var controller = AwayForAnHour(scope);
+
+        controller.takeButton.Click();
+
+        Assert.Equal(1200, PlayerData.SoftCash, 9);
+        Assert.Equal(1, effector.retrieveCoinsUiEffects.Playing);
     }
 }

@@ -91,6 +91,8 @@ internal sealed class BuildingScope : IDisposable
         GameManager.cashModifier = GameManager.capacityModifier = GameManager.wSpeedModifier = GameManager.mSpeedModifier = 1f;
         GameManager.isMapLoading = false;
         UiManager.instance = null;
+        VFXEffector.Instance = null;
+        HintToast.Instance = null;
         Settings.Instance = null;
         CameraMoveController.Instance = null;
         StationPercentages.Source = null;

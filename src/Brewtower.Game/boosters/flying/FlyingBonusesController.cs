@@ -124,7 +124,9 @@ public partial class FlyingBonusesController : Behaviour
         double amount = currentBonus * bonusCashMultiplier;
         currentBonus = 0;
         if (!(amount > 0)) return;
+        double before = PlayerData.SoftCash;
         PlayerData.SoftCash += amount;
+        VFXEffector.Income(before);
         if (freeBonusText != null)
         {
             freeBonusText.Value = "+" + MyMath.ToMyString(amount);
@@ -148,7 +150,10 @@ public partial class FlyingBonusesController : Behaviour
         switch (type)
         {
             case LeprechaunType.Hard:
+                // Credited now, as the boost-level prize: a credit that waits for the flight is
+                // lost when the player leaves or quits while it flies.
                 PlayerData.HardCash += HardBonus;
+                VFXEffector.HardCash(HardBonus, atPointer: true);
                 break;
             case LeprechaunType.Card when battlePassController != null:
                 battlePassController.SetCardReward(GetHouseNum(), (UpgradeCardType)random.Next(3), CardBonusCount);

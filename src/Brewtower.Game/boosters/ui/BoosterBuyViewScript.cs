@@ -15,6 +15,8 @@ public class BoosterBuyViewScript : Behaviour
     public Image boosterImage;
     public Image boosterIcon;
     public Text boosterPrice;
+    /// <summary>The card's buy button: dimmed while the price is out of reach, and still answering a tap.</summary>
+    public Button buyButton;
     public GameBooster currentBooster;
     public IBoosterShop shopManager;
     /// <summary>What the designer bound to a successful purchase.</summary>
@@ -25,6 +27,38 @@ public class BoosterBuyViewScript : Behaviour
     /// "cash", "any") and its effect ("x2"). The analytics layer listens.
     /// </summary>
     public static event Action<GameBooster, string, string> OnBoosterPurchased;
+
+    private static readonly Rgba Affordable = Rgba.FromHex("#3FA7F5"), OutOfReach = Rgba.FromHex("#8C7F74");
+
+    private Action _buy;
+    private Action<int> _hardCashChanged;
+
+    protected override void Awake()
+    {
+        _buy = () => BuyBooster();
+        _hardCashChanged = _ => RefreshLook();
+        if (buyButton != null) buyButton.OnClick += _buy;
+    }
+
+    protected override void OnEnable()
+    {
+        PlayerData.OnPlayerHardCashChange += _hardCashChanged;
+        RefreshLook();
+    }
+
+    protected override void OnDisable() => PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
+
+    protected override void OnDestroy()
+    {
+        if (buyButton != null) buyButton.OnClick -= _buy;
+    }
+
+    // The button stays tappable: a refused tap must still say why.
+    private void RefreshLook()
+    {
+        if (buyButton?.TargetGraphic == null || currentBooster == null || !PData.IsInited) return;
+        buyButton.TargetGraphic.Color = PlayerData.HardCash >= currentBooster.hardPrice ? Affordable : OutOfReach;
+    }
 
     public void SetupBoosterView(GameBooster booster, IBoosterShop shop)
     {
@@ -40,19 +74,20 @@ public class BoosterBuyViewScript : Behaviour
         if (boosterTimeText != null) boosterTimeText.Value = booster.useTimeMins + " mins";
         if (boosterPrice != null) boosterPrice.Value = booster.hardPrice.ToString();
         GameObject.SetActive(true);
+        RefreshLook();
     }
 
-    /// <summary>With too little hard cash only the not-enough sound plays; nothing is spent or added.</summary>
+    /// <summary>With too little hard cash the tap is refused (shake, sound, hint); nothing is spent or added.</summary>
     public bool BuyBooster()
     {
         if (currentBooster == null) return false;
         if (PlayerData.HardCash < currentBooster.hardPrice)
         {
-            BoosterSounds.NotEnoughHardCash();
+            RefusedTap.Answer(buyButton != null ? buyButton.GameObject : GameObject, RefusedTap.NotEnoughGems);
             return false;
         }
         PlayerData.HardCash -= currentBooster.hardPrice;
-        BoosterSounds.BuyWithHard();
+        VFXEffector.SpendHardCash();
         CustomDebug.Log("Buy Item " + currentBooster.name, LogColor.Green, LogType_.Gameplay);
         currentBooster.AddBooster(1);
         onBuySuccesEvent?.Invoke();

@@ -19,7 +19,10 @@ public static class BoosterUiBuilder
         public BoostersBinder binder;
         public GameObject panel;
         public Button openButton;
+        public List<BoosterBuyViewScript> shopCards = new();
     }
+
+    private const float CardHeight = 1600f;
 
     /// <param name="canvasRoot">The building's interface canvas.</param>
     /// <param name="panelsParent">Parent of the interface panels (each child counts as an open panel while shown).</param>
@@ -36,7 +39,7 @@ public static class BoosterUiBuilder
         var iconsRoot = UiKit.Node("ActiveBoosterIcons", holder.Transform, TopLeft, iconsTopLeft, new Vector2(130f, 140f));
         foreach (var booster in boosters) Icon(iconsRoot.Transform, booster);
 
-        var panel = Panel(panelsParent ?? holder.Transform, out var cellsRoot, out var emptyHint);
+        var panel = Panel(panelsParent ?? holder.Transform, out var cellsRoot, out var emptyHint, out var shopRoot);
         foreach (var booster in boosters)
             if (!booster.isNotForSale) Cell(cellsRoot, booster);
 
@@ -63,9 +66,10 @@ public static class BoosterUiBuilder
         binder.emptyHint = emptyHint;
         // Opening the panel shows what was granted since the last booster change.
         open.OnClick += binder.Refresh;
+        var shopCards = ShopCards(shopRoot, BoosterCatalog.ShopOffer(boosters), binder);
 
         panel.SetActive(false);
-        return new Result { binder = binder, panel = panel, openButton = open };
+        return new Result { binder = binder, panel = panel, openButton = open, shopCards = shopCards };
     }
 
     private static void Icon(Transform root, GameBooster booster)
@@ -83,20 +87,24 @@ public static class BoosterUiBuilder
         frame.GameObject.SetActive(false);
     }
 
-    private static GameObject Panel(Transform parent, out Transform cellsRoot, out GameObject emptyHint)
+    private static GameObject Panel(Transform parent, out Transform cellsRoot, out GameObject emptyHint, out Transform shopRoot)
     {
         var backdrop = UiKit.Backdrop(parent, "BoostersPanel", new Rgba(0, 0, 0, 150));
-        var card = UiKit.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(1000f, 1300f), Cream, 40f);
+        var card = UiKit.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(1000f, CardHeight), Cream, 40f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
         UiKit.Label(card.Transform, "Title", "Boosters", TopCentre, new Vector2(0f, 30f), new Vector2(900f, 80f), 64f, Ink, bold: true);
         UiKit.Label(card.Transform, "Hint", "Tap a booster to use it in this pub", TopCentre, new Vector2(0f, 110f), new Vector2(900f, 50f), 34f, Ink);
-        var empty = UiKit.Label(card.Transform, "Empty", "No boosters yet: find them in chests, daily rewards and the shop",
-            Centre, Vector2.Zero, new Vector2(800f, 200f), 38f, new Rgba(59, 36, 18, 160));
+        // Until chests, daily rewards and the shop arrive, gems bought here are the way in.
+        var empty = UiKit.Label(card.Transform, "Empty", "No boosters yet. Buy one below with gems: every boost level of a station pays some.",
+            TopCentre, new Vector2(0f, 380f), new Vector2(800f, 200f), 38f, new Rgba(59, 36, 18, 160));
         empty.WordWrap = true;
         emptyHint = empty.GameObject;
-        var cells = UiKit.Node("Cells", card.Transform, TopCentre, new Vector2(0f, 190f), new Vector2(940f, 960f));
+        var cells = UiKit.Node("Cells", card.Transform, TopCentre, new Vector2(0f, 190f), new Vector2(940f, 840f));
         cellsRoot = cells.Transform;
+        UiKit.Panel(card.Transform, "Shop line", TopCentre, new Vector2(0f, 1040f), new Vector2(900f, 6f), Ink.WithAlpha((byte)90), 3f, raycast: false);
+        UiKit.Label(card.Transform, "Shop title", "Buy with gems", TopCentre, new Vector2(0f, 1060f), new Vector2(900f, 60f), 42f, Ink, bold: true);
+        shopRoot = UiKit.Node("Shop", card.Transform, TopCentre, new Vector2(0f, 1130f), new Vector2(940f, 280f)).Transform;
         var close = UiKit.TextButton(card.Transform, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -30f),
             new Vector2(320f, 100f), Rgba.FromHex("#E5484D"), Rgba.White);
         var panel = backdrop.GameObject;
@@ -106,6 +114,33 @@ public static class BoosterUiBuilder
             panel.SetActive(false);
         };
         return panel;
+    }
+
+    private static List<BoosterBuyViewScript> ShopCards(Transform root, IReadOnlyList<GameBooster> offer, IBoosterShop shop)
+    {
+        var cards = new List<BoosterBuyViewScript>();
+        float step = 230f, left = -(offer.Count - 1) * step / 2f;
+        for (int i = 0; i < offer.Count; i++)
+        {
+            var booster = offer[i];
+            var back = UiKit.Panel(root, "Offer_" + booster.boosterSaveName, TopCentre, new Vector2(left + i * step, 0f), new Vector2(210f, 270f),
+                Rgba.FromHex("#F3E2BF"), 26f, raycast: false);
+            back.OutlineColor = Ink;
+            back.OutlineThickness = 4f;
+            var card = back.GameObject.AddComponent<BoosterBuyViewScript>();
+            card.boosterImage = UiKit.Icon(back.Transform, "Icon", booster.icon, TopCentre, new Vector2(0f, 14f), 80f);
+            UiKit.Label(back.Transform, "Name", booster.boosterName, TopCentre, new Vector2(0f, 96f), new Vector2(200f, 40f), 30f, Ink, bold: true);
+            card.boosterTimeText = UiKit.Label(back.Transform, "Time", "", TopCentre, new Vector2(0f, 134f), new Vector2(200f, 36f), 28f, Ink);
+            var buy = UiKit.TextButton(back.Transform, "Buy", "", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(186f, 80f),
+                Rgba.FromHex("#3FA7F5"), Rgba.White, 40f);
+            UiKit.Icon(buy.Transform, "Gem", "icons/gem", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 48f);
+            card.boosterPrice = UiKit.Label(buy.Transform, "Price", "", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(110f, 60f), 40f,
+                Rgba.White, bold: true, align: TextAlign.Right);
+            card.buyButton = buy;
+            card.SetupBoosterView(booster, shop);
+            cards.Add(card);
+        }
+        return cards;
     }
 
     private static void Cell(Transform root, GameBooster booster)

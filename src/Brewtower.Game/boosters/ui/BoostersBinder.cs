@@ -8,7 +8,7 @@ namespace Brewtower.Game;
 /// their roots) and refreshes them whenever any of the boosters changes state. Shown icons and
 /// cells are packed without gaps.
 /// </summary>
-public class BoostersBinder : Behaviour
+public class BoostersBinder : Behaviour, IBoosterShop
 {
     public List<GameBooster> boosters = new();
     public Transform boostersViewRoot;
@@ -56,6 +56,9 @@ public class BoostersBinder : Behaviour
             if (component != null) into.Add(component);
         }
     }
+
+    /// <summary>A booster was bought: its cell shows at once.</summary>
+    public void RefreshBoosters() => Refresh();
 
     /// <summary>Icon i shows booster i; the inventory cells show the boosters for sale in order.</summary>
     public void Refresh()

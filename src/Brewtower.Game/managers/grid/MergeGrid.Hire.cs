@@ -8,7 +8,7 @@ public partial class MergeGrid
     /// <summary>
     /// Hires a manager of a random kind at the building's prestige level + 1: straight to the
     /// station when it has none, else into the first empty cell. With no empty cell for it
-    /// nothing happens and nothing is spent.
+    /// nothing is spent and the hire button answers that the grid is full.
     /// </summary>
     public void BuyRandomManager()
     {
@@ -20,7 +20,11 @@ public partial class MergeGrid
 
         var slot = managersController?.activeManager;
         bool stationHasManager = slot == null || slot.Active;
-        if (stationHasManager && empty == null) return;
+        if (stationHasManager && empty == null)
+        {
+            RefusedTap.Answer(managersController?.hireManager?.GameObject, RefusedTap.GridFull);
+            return;
+        }
 
         var manager = CreateManagerEntity(types[GameRandom.Range(0, types.Count)], HireLevel);
         if (stationHasManager) empty.SetManagerEntity(manager, AnimationState.Show);

@@ -48,8 +48,15 @@ public partial class LineHolder
     /// <summary>Pays soft cash to start the unlock timer.</summary>
     public void UnlockByCash()
     {
-        if (lineData == null || PlayerData.SoftCash < softPrice) return;
+        if (lineData == null) return;
+        if (PlayerData.SoftCash < softPrice)
+        {
+            RefusedTap.Answer(unlockByCashButton?.GameObject, RefusedTap.NotEnoughCash(softPrice - PlayerData.SoftCash));
+            return;
+        }
+        double before = PlayerData.SoftCash;
         PlayerData.SoftCash -= softPrice;
+        VFXEffector.SpendCash(before);
         lineData.isLineWaiting = true;
         int percent = StationPercentages.Current.FloorUnlockTime;
         lineData.unlockTime = Time.Now.AddSeconds(secondsToUnlock / 100.0 * percent);
@@ -63,11 +70,12 @@ public partial class LineHolder
         if (lineData == null) return;
         if (PlayerData.HardCash < unlockHardPrice)
         {
-            Audio.Play(GameSounds.NotEnough);
+            RefusedTap.Answer(unlockByHardButton?.GameObject, RefusedTap.NotEnoughGems);
             UiManager.instance?.OpenGameShopWithOffset(ShopOffsetForHardUnlock);
             return;
         }
         PlayerData.HardCash -= unlockHardPrice;
+        VFXEffector.SpendHardCash();
         lineData.isLineWaiting = false;
         lineData.isUnlocked = true;
         ActivateLine(false, false);

@@ -62,6 +62,8 @@ public partial class LineHolder : Behaviour
         _softCashChanged = _ => RefreshUnlockByCashButton();
         _checkTimer = CheckTimer;
         unlockByCashButton?.AddListener(UnlockByCash);
+        // Switched off while the timer's price is out of reach; a tap still gets its answer.
+        if (unlockByCashButton != null) unlockByCashButton.OnRefused += UnlockByCash;
         unlockByHardButton?.AddListener(UnlockByHardCash);
         watchAdButton?.AddListener(DecreaseTimeByAd);
         arrowButton?.AddListener(GoToBottom);

@@ -19,6 +19,7 @@ public class LineSeller : Behaviour, IPointerClickHandler
     public List<Renderer> renderers = new();
 
     private Action<double> _softCashChanged;
+    private Action<int> _hardCashChanged;
     private readonly ButtonLook _look = new();
 
     /// <summary>Soft price after the building's percentage.</summary>
@@ -27,17 +28,23 @@ public class LineSeller : Behaviour, IPointerClickHandler
     /// <summary>Hard price: the percentage times the whole hundreds of the hard price.</summary>
     public int HardPrice => LineController.HardPrice(ctrl.baseStats.hardLinePrice, buyLineCostModifier);
 
-    protected override void Awake() => _softCashChanged = _ => RefreshLook();
+    protected override void Awake()
+    {
+        _softCashChanged = _ => RefreshLook();
+        _hardCashChanged = _ => RefreshLook();
+    }
 
     protected override void OnEnable()
     {
-        if (!isHardPricedSeller) PlayerData.OnPlayerSoftCashChange += _softCashChanged;
+        if (isHardPricedSeller) PlayerData.OnPlayerHardCashChange += _hardCashChanged;
+        else PlayerData.OnPlayerSoftCashChange += _softCashChanged;
         if (ctrl?.baseStats != null) Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (!isHardPricedSeller) PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+        if (isHardPricedSeller) PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
+        else PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
     }
 
     protected override void Start() => Refresh();
@@ -50,11 +57,13 @@ public class LineSeller : Behaviour, IPointerClickHandler
         RefreshLook();
     }
 
-    // The soft seller looks active while the open building's own soft cash covers the price.
+    // A seller looks active while the open building's own soft cash (or, for the hard seller,
+    // the hard cash) covers the price.
     private void RefreshLook()
     {
-        if (isHardPricedSeller || ctrl?.baseStats == null) return;
-        _look.Show(PlayerData.SoftCash >= SoftPrice, button, activeButton, disabledButton, renderers, DisabledAlpha);
+        if (ctrl?.baseStats == null) return;
+        bool affordable = isHardPricedSeller ? PlayerData.HardCash >= HardPrice : PlayerData.SoftCash >= SoftPrice;
+        _look.Show(affordable, button, activeButton, disabledButton, renderers, DisabledAlpha);
     }
 
     public void OnPointerClick(PointerEventData eventData) => Tap();
@@ -67,11 +76,12 @@ public class LineSeller : Behaviour, IPointerClickHandler
             if (PlayerData.HardCash >= HardPrice) ctrl.BuyLineHard(buyLineCostModifier);
             else
             {
-                Audio.Play(GameSounds.NotEnough);
-                UiManager.instance?.OpenGameShop();
+                RefusedTap.Answer(GameObject, RefusedTap.NotEnoughGems);
+                UiManager.instance?.OpenGameShopWithOffset(0f);
             }
             return;
         }
         if (PlayerData.SoftCash >= SoftPrice) ctrl.BuyLine(buyLineCostModifier);
+        else RefusedTap.Answer(GameObject, RefusedTap.NotEnoughCash(SoftPrice - PlayerData.SoftCash));
     }
 }

@@ -109,9 +109,11 @@ public abstract partial class BaseController
     public void UpgradeLevel(double price)
     {
         Level += CurrentUpgradeModX;
+        double before = PlayerData.SoftCash;
         PlayerData.SoftCash -= price;
         GameManager.Instance?.SpendCashEvent(price);
         Audio.Play(GameSounds.Upgrade);
+        VFXEffector.SpendCash(before);
         SaveLoadManager.Instance?.SaveLocalData();
     }
 }

@@ -128,7 +128,9 @@ public class LineController : BaseController
     public void BuyLine(int modifier)
     {
         Level = 1;
+        double before = PlayerData.SoftCash;
         PlayerData.SoftCash -= baseStats.linePrice / 100 * modifier;
+        VFXEffector.SpendCash(before);
         AfterPurchase();
     }
 
@@ -137,6 +139,7 @@ public class LineController : BaseController
     {
         Level = 1;
         PlayerData.HardCash -= HardPrice(baseStats.hardLinePrice, modifier);
+        VFXEffector.SpendHardCash();
         AfterPurchase();
     }
 

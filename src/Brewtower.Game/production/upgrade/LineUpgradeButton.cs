@@ -56,6 +56,8 @@ public class LineUpgradeButton : Behaviour, IPointerClickHandler
     public void Tap()
     {
         if (noInteractable || UiManager.IsAnyUiOrPanel()) return;
+        // A manager dragged on the grid owns the pointer until it is dropped.
+        if (ManagersController.Instance != null && !ManagersController.Instance.IsManagerCanClick) return;
         if (CameraMoveController.Instance != null && !CameraMoveController.Instance.CheckCurrentTapRaycast()) return;
         buttonAnimator?.SetTrigger(PressedTrigger);
         UiManager.instance.OpenUpgradePanel(controller);

@@ -58,7 +58,11 @@ public partial class UiManager
             toggles[2].OnValueChanged += UpdateX50Upgrade;
             toggles[3].OnValueChanged += UpdateMaxUpgrade;
         }
-        if (upgradeButton != null) upgradeButton.OnClick += BuyCurrentLineUpgrade;
+        if (upgradeButton != null)
+        {
+            upgradeButton.OnClick += BuyCurrentLineUpgrade;
+            upgradeButton.OnRefused += RefuseLineUpgrade;
+        }
         if (closeUpgradeButton != null) closeUpgradeButton.OnClick += CloseUpgradePanel;
     }
 
@@ -155,6 +159,15 @@ public partial class UiManager
             ControllerType.TOWER => p.ShopUpgradeCost,
             _ => p.FloorUpgradeCost,
         };
+    }
+
+    /// <summary>A tap on the switched-off buy button: says what is missing.</summary>
+    public void RefuseLineUpgrade()
+    {
+        var station = currentBaseController;
+        if (station == null || upgradeButton == null) return;
+        string hint = station.IsAtMaxLevel ? RefusedTap.AtMaxLevel : RefusedTap.NotEnoughCash(currentUpgradePrice - PlayerData.SoftCash);
+        RefusedTap.Answer(upgradeButton.GameObject, hint);
     }
 
     /// <summary>Grants the prize of the boost levels crossed, then buys the run.</summary>

@@ -142,6 +142,10 @@ public class OfflineIncomeController : Behaviour
         if (adsGetPrice != null) adsGetPrice.Value = MyMath.ToMyString(amount * OfflineIncomeRules.offlineCashMultiplierAds);
         if (hardGetLabel != null) hardGetLabel.Value = "Get x" + OfflineIncomeRules.offlineCashMultiplierHard + " per";
         if (hardPriceOnGetButton != null) hardPriceOnGetButton.Value = OfflineIncomeRules.offlineHardGetBultiplierPrice.ToString();
+        // The gem choice looks faded while the gems do not cover it; a tap still says why.
+        if (hardGetButton?.TargetGraphic != null)
+            hardGetButton.TargetGraphic.Color = hardGetButton.TargetGraphic.Color.WithAlpha(
+                (byte)(PlayerData.HardCash >= OfflineIncomeRules.offlineHardGetBultiplierPrice ? 255 : 120));
         if (hardGetPrice != null) hardGetPrice.Value = MyMath.ToMyString(amount * OfflineIncomeRules.offlineCashMultiplierHard);
         if (offlineIncomePanel == null) return;
         if (show && !offlineIncomePanel.ActiveSelf)
@@ -157,8 +161,10 @@ public class OfflineIncomeController : Behaviour
     {
         var book = Book;
         if (book == null) return;
+        double before = PlayerData.SoftCash;
         book.Take(GameClock.Now);
         BoosterSounds.SoftCashIncome();
+        VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }
 
@@ -169,23 +175,27 @@ public class OfflineIncomeController : Behaviour
     {
         var book = Book;
         if (book == null) return;
+        double before = PlayerData.SoftCash;
         book.Increase(multiplier, GameClock.Now);
         BoosterSounds.SoftCashIncome();
+        VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }
 
-    /// <summary>Three times the amount for 50 hard cash; with too little hard cash only a sound plays.</summary>
+    /// <summary>Three times the amount for 50 hard cash; with too little hard cash the tap is refused.</summary>
     public void IncreaseOfflineIncomehard()
     {
         var book = Book;
         if (book == null) return;
+        double before = PlayerData.SoftCash;
         if (!book.IncreaseHard(GameClock.Now))
         {
-            BoosterSounds.NotEnoughHardCash();
+            RefusedTap.Answer(hardGetButton?.GameObject, RefusedTap.NotEnoughGems);
             return;
         }
-        BoosterSounds.BuyWithHard();
+        VFXEffector.SpendHardCash();
         BoosterSounds.SoftCashIncome();
+        VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }
 

@@ -25,6 +25,9 @@ public class SceneButton : Behaviour, IPointerClickHandler
     private event Action buttonEvent;
     private readonly ButtonLook _look = new();
 
+    /// <summary>A tap while the button is switched off: the owner answers why.</summary>
+    public event Action OnRefused;
+
     public bool Interactable
     {
         get => interactable;
@@ -63,7 +66,12 @@ public class SceneButton : Behaviour, IPointerClickHandler
         // A manager being dragged on the grid owns the pointer until it is dropped.
         if (ManagersController.Instance != null && !ManagersController.Instance.IsManagerCanClick) return;
         if (UiManager.IsAnyUiOrPanel() && !mapButton) return;
-        if (buttonEvent == null || !interactable) return;
+        if (!interactable)
+        {
+            OnRefused?.Invoke();
+            return;
+        }
+        if (buttonEvent == null) return;
         buttonAnimator?.SetTrigger(PressedTrigger);
         buttonEvent.Invoke();
     }

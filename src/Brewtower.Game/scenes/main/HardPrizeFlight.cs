@@ -5,7 +5,8 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// The boost-level prize's little show: a gem flies from the buy button to the hard-cash counter,
-/// which then pops. The prize itself was credited before the flight starts.
+/// which then pops. The prize itself was credited before the flight starts. Other hard-cash
+/// grants (the leprechaun's) fly the same gem from where the player tapped.
 /// </summary>
 public class HardPrizeFlight : Behaviour
 {
@@ -17,12 +18,15 @@ public class HardPrizeFlight : Behaviour
     public Vector2 to;
     public RectTransform counterIcon;
 
-    public void Play(int prize)
+    public void Play(int prize) => Play(prize, from);
+
+    /// <summary>Flies from <paramref name="start"/> (the gem's top-left corner, canvas units).</summary>
+    public void Play(int prize, Vector2 start)
     {
         if (gem == null) return;
         Tween.KillAll(gem.GameObject);
         if (prizeText != null) prizeText.Value = "+" + prize;
-        gem.AnchoredPosition = from;
+        gem.AnchoredPosition = start;
         gem.GameObject.SetActive(true);
         Tween.Move(gem, to, FlightSeconds, Ease.InOutQuad).SetOwner(gem.GameObject).OnComplete(Arrive);
     }

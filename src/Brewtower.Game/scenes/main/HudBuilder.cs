@@ -11,7 +11,7 @@ internal static class HudBuilder
         public Canvas canvas;
         public Transform panelsParent;
         public Text softCash, hardCash, buildingName;
-        public RectTransform hardCashIcon;
+        public RectTransform softCashIcon, hardCashIcon;
         public Button lastFloorButton, mapButton;
         public GameObject loader;
         public Image loaderBar;
@@ -26,7 +26,7 @@ internal static class HudBuilder
         var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, 210, Palette.Ink.WithAlpha((byte)235));
         Panel(bar.Transform, "Amber line", 0, 204, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
         var soft = Panel(bar.Transform, "Soft pill", 24, 22, 560, 112, Palette.WoodDark, 56, raycast: false);
-        Icon(soft.Transform, "Coin", "icons/coin", 10, 8, 96);
+        parts.softCashIcon = Icon(soft.Transform, "Coin", "icons/coin", 10, 8, 96).RectTransform;
         parts.softCash = Label(soft.Transform, "Soft cash", "0", 124, 6, 420, 100, 64, Palette.Foam);
         var hard = Panel(bar.Transform, "Hard pill", 640, 22, 416, 112, Palette.WoodDark, 56, raycast: false);
         parts.hardCashIcon = Icon(hard.Transform, "Gem", "icons/gem", 10, 8, 96).RectTransform;

@@ -1,0 +1,67 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Lets the soft-cash counter count to a new amount instead of jumping: it can hold an old
+/// amount while coins fly toward it, then rolls to the live amount (sales during the roll
+/// included). It writes after the hub's own refresh each frame, so the hub needs no change.
+/// </summary>
+public class CounterRoll : Behaviour
+{
+    public const float RollSeconds = 0.6f;
+    /// <summary>A held amount rolls on by itself after this long, should its coins never land.</summary>
+    public const float MaxHoldSeconds = 1.5f;
+
+    public Text label;
+
+    private double _from;
+    private float _progress;
+    private bool _holding;
+    private Tween _roll;
+    private Tween _holdLimit;
+
+    public bool IsRolling => _holding || (_roll != null && _roll.IsActive);
+
+    /// <summary>The amount the counter shows now.</summary>
+    public double Shown => _holding ? _from : _from + (Live - _from) * _progress;
+
+    /// <summary>Keeps showing <paramref name="amount"/> until <see cref="Roll()"/>.</summary>
+    public void Hold(double amount)
+    {
+        _roll?.Kill();
+        _holdLimit?.Kill();
+        _from = amount;
+        _holding = true;
+        Write(amount);
+        _holdLimit = Tween.Delay(MaxHoldSeconds, Roll).SetUnscaled().SetOwner(GameObject);
+    }
+
+    /// <summary>Rolls from the held amount to the live one.</summary>
+    public void Roll() => Roll(_holding ? _from : Shown);
+
+    public void Roll(double from)
+    {
+        _roll?.Kill();
+        _holdLimit?.Kill();
+        _holding = false;
+        _from = from;
+        _progress = 0f;
+        _roll = Tween.To(0f, 1f, RollSeconds, t => _progress = t, Ease.OutCubic)
+            .SetUnscaled()
+            .SetOwner(GameObject)
+            .OnComplete(() => Write(Live));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsRolling) Write(Shown);
+    }
+
+    private static double Live => PData.IsInited ? PlayerData.SoftCash : 0;
+
+    private void Write(double amount)
+    {
+        if (label != null) label.Value = AmountLabel.Text(amount);
+    }
+}
