@@ -57,6 +57,7 @@ internal static class LevelRecordReader
                 LogColor.Orange, LogType_.Save);
         }
 
+        StationLevelCaps.Clamp(index, record);
         record.locationSoftPostfix ??= "";
         record.achievements ??= new Achievements();
         record.quests ??= new Quests();
