@@ -64,7 +64,7 @@ public class LevelDataHolderTests
         Assert.StartsWith("{\"locationSoftPostfix\":\"\",\"isPropertyInUse\":false,\"prestigeLevel\":0,", json);
         Assert.Contains("\"quests\":{\"data\":{\"q\":\"3\"}}", json);
         Assert.Contains("{\"level\":0,\"unlockTime\":\"0001-01-01T00:00:00\",\"isUnlocked\":false,\"isLineWaiting\":false,\"managerJson\":null,\"currentResources\":0}", json);
-        Assert.EndsWith("\"shopLevel\":1,\"shopManagerStringJson\":null}", json);
+        Assert.EndsWith("\"shopLevel\":1,\"shopManagerStringJson\":null,\"offlineIncomeSeconds\":0}", json);
     }
 
     [Fact]
@@ -240,5 +240,6 @@ public class LevelDataHolderTests
         record.SaveLiftManager("lift");
         record.shopLevel = 41;
         record.SaveShopManager("shop");
+        record.offlineIncomeSeconds = 7200.5;
     }
 }
