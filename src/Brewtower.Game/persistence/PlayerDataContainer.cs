@@ -16,11 +16,13 @@ public class PlayerDataContainer : ITextStore
     public Dictionary<string, string> Data => data;
     public DateTime SaveDate => saveDate;
 
-    private readonly UnreadableValues _unreadable = new();
+    // Per map: a new map reports its own damage again.
+    private UnreadableValues _unreadable = new();
 
     public void SetData(Dictionary<string, string> map, DateTime date, bool devicePrefs)
     {
         data = map ?? new Dictionary<string, string>();
+        _unreadable = new UnreadableValues();
         saveDate = date;
         useDevicePrefs = devicePrefs;
     }
@@ -113,7 +115,11 @@ public class PlayerDataContainer : ITextStore
         if (useDevicePrefs) DeviceStore.DeleteKey(key);
     }
 
-    public void DeleteAll() => data = new Dictionary<string, string>();
+    public void DeleteAll()
+    {
+        data = new Dictionary<string, string>();
+        _unreadable = new UnreadableValues();
+    }
 
     /// <summary>Keeps text that could not be used under the key's first free side key; returns that key.</summary>
     public string KeepAside(string key, string text) => UnreadableValues.KeepAside(this, key, text);
