@@ -2,16 +2,24 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// A small string map kept inside a building record, with the store's typed conventions.
-/// Stored in the record's JSON as {"data":{key:value,...}}.
+/// Stored in the record's JSON as {"data":{key:value,...}}. Unreadable text reads as the default
+/// and is kept under a side key of the same map, as in the store.
 /// </summary>
-public class DataWorker
+public class DataWorker : ITextStore
 {
     public Dictionary<string, string> data = new();
+
+    private readonly UnreadableValues _unreadable = new();
 
     public int GetInt(string key) => GetInt(key, 0);
 
     public int GetInt(string key, int defaultValue)
-        => TryGetText(key, out var text) && ValueEncoding.TryParseInt(text, out var v) ? v : defaultValue;
+    {
+        if (!TryGetValueText(key, out var text)) return defaultValue;
+        if (ValueEncoding.TryParseInt(text, out var v)) return v;
+        Unreadable(key, text, "an int", ValueEncoding.FormatInt(defaultValue));
+        return defaultValue;
+    }
 
     /// <summary>Only a stored 1 is true (the store facade treats any positive int as true).</summary>
     public bool GetBool(string key) => GetInt(key) == 1;
@@ -19,10 +27,20 @@ public class DataWorker
     public float GetFloat(string key) => GetFloat(key, 0f);
 
     public float GetFloat(string key, float defaultValue)
-        => TryGetText(key, out var text) && ValueEncoding.TryParseFloat(text, out var v) ? v : defaultValue;
+    {
+        if (!TryGetValueText(key, out var text)) return defaultValue;
+        if (ValueEncoding.TryParseFloat(text, out var v)) return v;
+        Unreadable(key, text, "a number", ValueEncoding.FormatFloat(defaultValue));
+        return defaultValue;
+    }
 
     public double GetDouble(string key, double defaultValue)
-        => TryGetText(key, out var text) && ValueEncoding.TryParseDouble(text, out var v) ? v : defaultValue;
+    {
+        if (!TryGetValueText(key, out var text)) return defaultValue;
+        if (ValueEncoding.TryParseDouble(text, out var v)) return v;
+        Unreadable(key, text, "a number", ValueEncoding.FormatDouble(defaultValue));
+        return defaultValue;
+    }
 
     public string GetString(string key) => GetString(key, null);
 
@@ -63,6 +81,12 @@ public class DataWorker
         StoreErrors.CheckKey(key);
         return Map.TryGetValue(key, out text);
     }
+
+    // A stored null (SetString stores it unchanged) reads as missing, not as damage.
+    private bool TryGetValueText(string key, out string text) => TryGetText(key, out text) && text != null;
+
+    private void Unreadable(string key, string text, string expected, string fallback)
+        => _unreadable.Report(this, GetType().Name, key, text, expected, fallback);
 
     // A stored record may say "data": null; treat it as empty rather than failing later.
     private Dictionary<string, string> Map => data ??= new Dictionary<string, string>();

@@ -33,12 +33,8 @@ public static class PData
 
     public static void SetFloat(string key, float value) => Container.SetFloat(key, value);
 
-    /// <summary>Missing or empty reads 0; other text that is not a number throws to the caller.</summary>
-    public static double GetDouble(string key)
-    {
-        var text = GetString(key);
-        return string.IsNullOrEmpty(text) ? 0d : ValueEncoding.ParseDouble(text);
-    }
+    /// <summary>Missing reads 0; text that is not a finite number reads 0 and is kept aside.</summary>
+    public static double GetDouble(string key) => Container.GetDouble(key, 0d);
 
     public static void SetDouble(string key, double value) => SetString(key, ValueEncoding.FormatDouble(value));
 
@@ -47,10 +43,12 @@ public static class PData
     public static void SetString(string key, string value) => Container.SetString(key, value);
 
     /// <summary>Missing or unreadable reads as the current local time.</summary>
-    public static DateTime GetDateTime(string key)
-        => ValueEncoding.TryParseDateTime(GetString(key), out var value) ? value : StoreClock.Now;
+    public static DateTime GetDateTime(string key) => Container.GetDateTime(key, StoreClock.Now);
 
     public static void SetDateTime(string key, DateTime value) => SetString(key, ValueEncoding.FormatDateTime(value));
+
+    /// <summary>Keeps text that could not be used under the key's first free side key; returns that key.</summary>
+    public static string KeepAside(string key, string text) => Container.KeepAside(key, text);
 
     public static void FreeDataContainer() => Container.DeleteAll();
 

@@ -3,8 +3,9 @@ namespace Brewtower.Game;
 /// <summary>
 /// One copy of the whole key/value store (the local file's or the cloud's), with the save date
 /// it was read with. With <see cref="useDevicePrefs"/> on, every call goes to the device store.
+/// A typed read of text that is not a value of its type gives the default (see <see cref="UnreadableValues"/>).
 /// </summary>
-public class PlayerDataContainer
+public class PlayerDataContainer : ITextStore
 {
     public Dictionary<string, string> data = new();
     /// <summary>When the copy was saved; the minimum date-time for a fresh store.</summary>
@@ -15,9 +16,13 @@ public class PlayerDataContainer
     public Dictionary<string, string> Data => data;
     public DateTime SaveDate => saveDate;
 
+    // Per map: a new map reports its own damage again.
+    private UnreadableValues _unreadable = new();
+
     public void SetData(Dictionary<string, string> map, DateTime date, bool devicePrefs)
     {
         data = map ?? new Dictionary<string, string>();
+        _unreadable = new UnreadableValues();
         saveDate = date;
         useDevicePrefs = devicePrefs;
     }
@@ -28,7 +33,10 @@ public class PlayerDataContainer
     {
         StoreErrors.CheckKey(key);
         if (useDevicePrefs) return DeviceStore.GetInt(key, defaultValue);
-        return data.TryGetValue(key, out var text) && ValueEncoding.TryParseInt(text, out var v) ? v : defaultValue;
+        if (!data.TryGetValue(key, out var text)) return defaultValue;
+        if (ValueEncoding.TryParseInt(text, out var v)) return v;
+        Unreadable(key, text, "an int", ValueEncoding.FormatInt(defaultValue));
+        return defaultValue;
     }
 
     public float GetFloat(string key) => GetFloat(key, 0f);
@@ -37,7 +45,29 @@ public class PlayerDataContainer
     {
         StoreErrors.CheckKey(key);
         if (useDevicePrefs) return DeviceStore.GetFloat(key, defaultValue);
-        return data.TryGetValue(key, out var text) && ValueEncoding.TryParseFloat(text, out var v) ? v : defaultValue;
+        if (!data.TryGetValue(key, out var text)) return defaultValue;
+        if (ValueEncoding.TryParseFloat(text, out var v)) return v;
+        Unreadable(key, text, "a number", ValueEncoding.FormatFloat(defaultValue));
+        return defaultValue;
+    }
+
+    /// <summary>Stored through the string operations, so the device store holds doubles as text too.</summary>
+    public double GetDouble(string key, double defaultValue)
+    {
+        var text = GetString(key);
+        if (text == null) return defaultValue;
+        if (ValueEncoding.TryParseDouble(text, out var v)) return v;
+        Unreadable(key, text, "a number", ValueEncoding.FormatDouble(defaultValue));
+        return defaultValue;
+    }
+
+    public DateTime GetDateTime(string key, DateTime defaultValue)
+    {
+        var text = GetString(key);
+        if (text == null) return defaultValue;
+        if (ValueEncoding.TryParseDateTime(text, out var v)) return v;
+        Unreadable(key, text, "a date-time", ValueEncoding.FormatDateTime(defaultValue));
+        return defaultValue;
     }
 
     public string GetString(string key) => GetString(key, null);
@@ -85,5 +115,15 @@ public class PlayerDataContainer
         if (useDevicePrefs) DeviceStore.DeleteKey(key);
     }
 
-    public void DeleteAll() => data = new Dictionary<string, string>();
+    public void DeleteAll()
+    {
+        data = new Dictionary<string, string>();
+        _unreadable = new UnreadableValues();
+    }
+
+    /// <summary>Keeps text that could not be used under the key's first free side key; returns that key.</summary>
+    public string KeepAside(string key, string text) => UnreadableValues.KeepAside(this, key, text);
+
+    private void Unreadable(string key, string text, string expected, string fallback)
+        => _unreadable.Report(this, "Store", key, text, expected, fallback);
 }

@@ -18,18 +18,28 @@ public static class ValueEncoding
     /// <summary>At most 7 significant digits, as stored saves have always held them.</summary>
     public static string FormatFloat(float value) => value.ToString("G7", Invariant);
 
+    /// <summary>
+    /// "NaN" is not a value. Text beyond the range reads as the largest value of its sign: the
+    /// largest double written with 15 digits rounds up past it, and an amount that ran away to
+    /// "Infinity" is still the player's.
+    /// </summary>
     public static bool TryParseFloat(string text, out float value)
-        => float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, Invariant, out value);
+    {
+        if (!float.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, Invariant, out value) || float.IsNaN(value)) return false;
+        if (float.IsInfinity(value)) value = value > 0 ? float.MaxValue : float.MinValue;
+        return true;
+    }
 
     /// <summary>At most 15 significant digits; exponent form from 1E15 up ("2E+15").</summary>
     public static string FormatDouble(double value) => value.ToString("G15", Invariant);
 
+    /// <summary>As for floats: never NaN, never infinite.</summary>
     public static bool TryParseDouble(string text, out double value)
-        => double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, Invariant, out value);
-
-    /// <summary>Throws on text that is not a number, for readers that must not hide damage.</summary>
-    public static double ParseDouble(string text)
-        => double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, Invariant);
+    {
+        if (!double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, Invariant, out value) || double.IsNaN(value)) return false;
+        if (double.IsInfinity(value)) value = value > 0 ? double.MaxValue : double.MinValue;
+        return true;
+    }
 
     /// <summary>"MM/dd/yyyy HH:mm:ss" of the local time.</summary>
     public static string FormatDateTime(DateTime value) => value.ToString(Invariant);

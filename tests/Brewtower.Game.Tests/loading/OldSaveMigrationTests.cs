@@ -90,4 +90,21 @@ public class OldSaveMigrationTests
         Assert.True(store.Logged("ResourcesSiloLineController4"));
         Assert.Equal(1, first.liftLevel);
     }
+
+    [Fact]
+    public void Old_levels_past_their_caps_are_moved_in_clamped()
+    {
+        using var store = new StoreScope();
+        PData.SetInt("ControllerLevelLineController2", 700);
+        PData.SetInt("ControllerLevelLineController3", -4);
+        PData.SetInt("ControllerLevelLiftController", int.MaxValue);
+        PData.SetInt("ControllerLevelTowerController_1", 1600);
+        LevelDataHolder.Init();
+        var first = LevelDataHolder.GetLevelData(0);
+
+        OldSaveMigration.RunOnce(first, Now);
+
+        Assert.Equal((500, 0, 1500, 1500), (first.levels[1].level, first.levels[2].level, first.liftLevel, first.shopLevel));
+        Assert.True(store.Logged("lift level 2147483647"));
+    }
 }

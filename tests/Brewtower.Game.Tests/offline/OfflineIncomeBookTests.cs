@@ -115,4 +115,38 @@ public class OfflineIncomeBookTests
         Assert.Equal(1200, PlayerData.SoftCash, 9);
         Assert.True(store.Logged("not an amount"));
     }
+
+    // 5/s ÷ 15: a day pays 28 800, 30 days 864 000.
+    [Theory]
+    [InlineData(20, 20, 864000, 30)]
+    [InlineData(40, 1, 864000, 30)]
+    [InlineData(10, 10, 576000, 20)]
+    public void Absences_added_together_pay_at_most_what_30_days_pay(int firstDays, int secondDays, double waiting, int coveredDays)
+    {
+        using var store = new StoreScope();
+        var t0 = new DateTime(2024, 5, 1, 12, 0, 0);
+        var (book, record, _) = Building(t0.AddDays(-firstDays));
+
+        book.Evaluate(t0);                             // offered, not taken
+        book.StopPlaying(t0);
+        book.Evaluate(t0.AddDays(secondDays));
+
+        Assert.Equal(waiting, record.offlineIncome, 6);
+        Assert.Equal(TimeSpan.FromDays(coveredDays), book.WaitingCovers);
+    }
+
+    [Fact]
+    public void A_waiting_amount_is_not_cut_when_the_rate_has_dropped_since()
+    {
+        using var store = new StoreScope();
+        var t0 = new DateTime(2024, 5, 1, 12, 0, 0);
+        var (book, record, lift) = Building(t0.AddDays(-30));
+        book.Evaluate(t0);
+        lift.PerSecond = 1;                            // 30 days now pay only 172 800
+
+        book.StopPlaying(t0);
+        book.Evaluate(t0.AddHours(1));
+
+        Assert.Equal(864000, record.offlineIncome, 6);
+    }
 }

@@ -15,15 +15,17 @@ public class OfflineIncomeInBuildingTests
     /// <summary>Loads the building with the boosters' parts; the stations earn <see cref="Chain"/>.</summary>
     private static OfflineIncomeController OpenBuilding(BuildingScope scope)
     {
-        bool added = !MainSceneBuilder.Extensions.Contains(BoostersSceneExtension.Extend);
-        if (added) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
+        var before = new List<Action<MainSceneParts>>(MainSceneBuilder.Extensions);
+        foreach (var extend in new Action<MainSceneParts>[] { BoostersSceneExtension.Extend, BuildingKeys.Extend })
+            if (!MainSceneBuilder.Extensions.Contains(extend)) MainSceneBuilder.Extensions.Add(extend);
         try
         {
             SceneManager.LoadScene(MainSceneBuilder.SceneName);
         }
         finally
         {
-            if (added) MainSceneBuilder.Extensions.Remove(BoostersSceneExtension.Extend);
+            MainSceneBuilder.Extensions.Clear();
+            MainSceneBuilder.Extensions.AddRange(before);
         }
         var offline = OfflineIncomeController.Instance;
         offline.earners = () => Chain;
@@ -129,5 +131,37 @@ public class OfflineIncomeInBuildingTests
         Assert.True(offline.offlineIncomePanel.ActiveSelf);
         Assert.Equal(2 * 1200, second.Record.offlineIncome, 6);
         Assert.Equal(5, second.Record.resPerSecond, 6);
+    }
+
+    [Fact]
+    public void Esc_on_the_panel_takes_the_plain_amount_once_and_it_never_comes_back()
+    {
+        using var scope = new BuildingScope();
+        var offline = OpenBuilding(scope);
+        AwayForAnHour(scope);
+        Assert.True(offline.offlineIncomePanel.ActiveSelf);
+
+        scope.Host.Input.KeyDown(Key.Escape);
+        scope.Step();
+        scope.Host.Input.KeyUp(Key.Escape);
+        scope.Step(5);
+
+        Assert.False(offline.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(1200, scope.SoftCash, 6);
+        Assert.Equal(0, scope.Record.offlineIncome);
+
+        // The next absence offers only itself, with its own time.
+        AwayForAnHour(scope);
+        Assert.Equal(1200, scope.Record.offlineIncome, 6);
+        Assert.Equal(" 1h", offline.totalTime.Value);
+        Assert.Equal(1200, scope.SoftCash, 6);
+    }
+
+    private static void AwayForAnHour(BuildingScope scope)
+    {
+        scope.Host.SetPaused(true);
+        scope.Clock.Advance(TimeSpan.FromHours(1));
+        scope.Host.SetPaused(false);
+        scope.Step();
     }
 }

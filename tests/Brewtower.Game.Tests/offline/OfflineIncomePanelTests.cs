@@ -98,4 +98,52 @@ public class OfflineIncomePanelTests
         Assert.Equal(1200, PlayerData.SoftCash, 9);
         Assert.Equal(1, effector.retrieveCoinsUiEffects.Playing);
     }
+
+    [Theory]
+    [InlineData("close button")]
+    [InlineData("hidden from outside")]
+    public void Closing_the_offer_takes_the_plain_amount_exactly_once(string how)
+    {
+        using var scope = new BoosterScope();
+        var controller = AwayForAnHour(scope);
+
+        if (how == "close button") controller.closeButton.Click();
+        else controller.offlineIncomePanel.SetActive(false);
+        scope.Frame();
+        scope.Frame();
+
+        Assert.False(controller.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(1200, PlayerData.SoftCash, 9);
+        Assert.Equal(0, scope.BuildingA.offlineIncome);
+        controller.OfflineIncome();
+        Assert.False(controller.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(1200, PlayerData.SoftCash, 9);
+    }
+
+    [Fact]
+    public void The_time_label_covers_every_absence_the_waiting_amount_was_earned_in()
+    {
+        using var scope = new BoosterScope();
+        var controller = Build(scope);
+        scope.Frame();                                 // the start's evaluation runs first
+        controller.StopPlaying();
+        scope.Advance(TimeSpan.FromMinutes(10));
+        controller.OfflineIncome();                    // 200 waits, too little for the panel
+        Assert.False(controller.offlineIncomePanel.ActiveSelf);
+
+        scope.Advance(TimeSpan.FromHours(3));          // three hours of play
+        controller.StopPlaying();
+        scope.Advance(TimeSpan.FromHours(1));
+        controller.OfflineIncome();
+
+        Assert.Equal(MyMath.ToMyString(1400), controller.incomePrice.Value);
+        Assert.Equal(" 1h 10m", controller.totalTime.Value);
+
+        // Minimised again with the panel still open: the label grows with the amount.
+        controller.StopPlaying();
+        scope.Advance(TimeSpan.FromMinutes(50));
+        controller.OfflineIncome();
+        Assert.Equal(MyMath.ToMyString(2400), controller.incomePrice.Value);
+        Assert.Equal(" 2h", controller.totalTime.Value);
+    }
 }

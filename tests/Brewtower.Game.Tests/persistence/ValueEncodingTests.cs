@@ -45,22 +45,6 @@ public class ValueEncodingTests
     }
 
     [Fact]
-    public void Unreadable_text_gives_the_default_except_for_the_store_facade_doubles()
-    {
-        using var store = new StoreScope();
-        PData.SetString("x", "abc");
-        var worker = new DataWorker();
-        worker.SetString("x", "abc");
-
-        Assert.Equal(0, PData.GetInt("x"));
-        Assert.Equal(7, store.Container.GetInt("x", 7));
-        Assert.Equal(2.5, worker.GetDouble("x", 2.5));
-        Assert.Throws<FormatException>(() => PData.GetDouble("x"));
-        PData.SetString("x", "");
-        Assert.Equal(0d, PData.GetDouble("x"));
-    }
-
-    [Fact]
     public void Bool_of_two_is_true_for_the_store_and_false_for_a_building_sub_map()
     {
         using var store = new StoreScope();

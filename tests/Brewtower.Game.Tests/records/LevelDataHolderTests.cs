@@ -64,7 +64,7 @@ public class LevelDataHolderTests
         Assert.StartsWith("{\"locationSoftPostfix\":\"\",\"isPropertyInUse\":false,\"prestigeLevel\":0,", json);
         Assert.Contains("\"quests\":{\"data\":{\"q\":\"3\"}}", json);
         Assert.Contains("{\"level\":0,\"unlockTime\":\"0001-01-01T00:00:00\",\"isUnlocked\":false,\"isLineWaiting\":false,\"managerJson\":null,\"currentResources\":0}", json);
-        Assert.EndsWith("\"shopLevel\":1,\"shopManagerStringJson\":null}", json);
+        Assert.EndsWith("\"shopLevel\":1,\"shopManagerStringJson\":null,\"offlineIncomeSeconds\":0}", json);
     }
 
     [Fact]
@@ -139,6 +139,59 @@ public class LevelDataHolderTests
     }
 
     [Fact]
+    public void Levels_past_their_caps_or_below_zero_load_clamped_and_the_capacities_stay_finite()
+    {
+        using var store = new StoreScope();
+        var stored = LevelDataHolder.NewRecord(6);
+        stored.liftLevel = int.MaxValue;
+        stored.shopLevel = 99999;
+        stored.levels[0].level = -5;
+        stored.levels[1].level = 9999;
+        stored.levels[2].level = 7;
+        PData.SetString("LocationLevelJson_6", GameJson.Serialize(stored));
+
+        LevelDataHolder.Init();
+
+        var record = LevelDataHolder.GetLevelData(6);
+        Assert.Equal(1500, record.liftLevel);
+        Assert.Equal(1500, record.shopLevel);
+        Assert.Equal(0, record.levels[0].level);
+        Assert.Equal(500, record.levels[1].level);
+        Assert.Equal(7, record.levels[2].level);
+        Assert.Equal(4, store.LogLines.Count(l => l.Contains("Building 6")));
+
+        // Base 10; the lift has 18 ×1.5 steps up to 1500 (10, 40, 80, 100, 200 … 1500) and 1499 steps of ×1.3 (as a float).
+        var lift = new BaseStats { baseCapacityAmount = 10 };
+        double growth = 1 + (double)0.3f;
+        double liftAt1500 = 10 * Math.Pow(1.5, 18) * Math.Pow(growth, 1499);
+        double liftCapacity = Settings.CalculateLiftCapacity(lift, record.liftLevel);
+        Assert.True(double.IsFinite(liftCapacity));
+        Assert.Equal(liftAt1500, liftCapacity, liftAt1500 * 1e-9);
+        var pub = new BaseStats { baseCapacityAmount = 10 };
+        double pubAt1500 = 10 * Math.Pow(growth, 1499);
+        Assert.Equal(pubAt1500, Settings.CalculateTowerCapacity(pub, record.shopLevel), pubAt1500 * 1e-9);
+    }
+
+    [Theory]
+    [InlineData(-3, 1)]
+    [InlineData(int.MinValue, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1500, 1500)]
+    [InlineData(1501, 1500)]
+    public void Lift_and_pub_levels_are_held_between_one_and_1500(int stored, int loaded)
+    {
+        using var store = new StoreScope();
+        var record = new LevelData { liftLevel = stored, shopLevel = stored };
+        PData.SetString("LocationLevelJson_0", GameJson.Serialize(record));
+
+        LevelDataHolder.Init();
+
+        Assert.Equal(loaded, LevelDataHolder.GetLevelData(0).liftLevel);
+        Assert.Equal(loaded, LevelDataHolder.GetLevelData(0).shopLevel);
+        Assert.Equal(stored == loaded ? 0 : 2, store.LogLines.Count(l => l.Contains("Building 0")));
+    }
+
+    [Fact]
     public void Resets_bring_back_fresh_records_and_the_event_building_without_a_floor()
     {
         using var store = new StoreScope();
@@ -187,5 +240,6 @@ public class LevelDataHolderTests
         record.SaveLiftManager("lift");
         record.shopLevel = 41;
         record.SaveShopManager("shop");
+        record.offlineIncomeSeconds = 7200.5;
     }
 }

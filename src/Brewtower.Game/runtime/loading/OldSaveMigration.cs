@@ -50,6 +50,7 @@ public static class OldSaveMigration
         if (HasOldSave())
         {
             CopyOldSave(firstBuilding, now);
+            StationLevelCaps.Clamp(0, firstBuilding);
             CustomDebug.Log("Old save moved into the first building", LogColor.Green, LogType_.Save);
         }
         IsDone = true;

@@ -10,7 +10,8 @@ namespace Brewtower.Game;
 /// The period starts whenever the player stops playing the building (pause, quit, leaving by any
 /// route) and restarts whenever the building is played again (start, resume), so time spent
 /// playing is never paid a second time. Because of that, an amount still waiting is kept and the
-/// next absence is added to it rather than recounted from an older start.
+/// next absence is added to it rather than recounted from an older start. The record also keeps
+/// how much absence the waiting amount covers, and the total never grows past what 30 days pay.
 /// </para>
 /// </summary>
 public sealed class OfflineIncomeBook
@@ -35,6 +36,17 @@ public sealed class OfflineIncomeBook
     /// <summary>The counted length of the last evaluated absence.</summary>
     public TimeSpan LastAbsence { get; private set; }
 
+    /// <summary>All the counted absence the waiting amount was earned in, at most 30 days.</summary>
+    public TimeSpan WaitingCovers
+    {
+        get
+        {
+            double seconds = _record.offlineIncomeSeconds;
+            if (!(seconds > 0)) return TimeSpan.Zero; // NaN compares false
+            return seconds >= OfflineIncomeRules.MaxAbsence.TotalSeconds ? OfflineIncomeRules.MaxAbsence : TimeSpan.FromSeconds(seconds);
+        }
+    }
+
     public double CalculateOfflineIncome(TimeSpan span, int delimeter)
         => OfflineIncomeCalculator.CalculateOfflineIncome(_earners(), span, delimeter);
 
@@ -48,7 +60,12 @@ public sealed class OfflineIncomeBook
         var span = OfflinePeriod.Counted(_record.lastGameTimeOfflineCash, now);
         LastAbsence = span;
         double earned = span > TimeSpan.Zero ? CalculateOfflineIncome(span, OfflineIncomeRules.offlineTotalCashDelimeter) : 0;
-        _record.offlineIncome = Add(SaneWaiting(), earned);
+        double waiting = SaneWaiting();
+        var covered = waiting > 0 ? WaitingCovers : TimeSpan.Zero;
+        _record.offlineIncome = Math.Min(waiting + earned, MostWaiting(waiting));
+        _record.offlineIncomeSeconds = _record.offlineIncome > 0
+            ? Math.Min((covered + span).TotalSeconds, OfflineIncomeRules.MaxAbsence.TotalSeconds)
+            : 0;
         _record.lastGameTimeOfflineCash = now;
         return span > TimeSpan.Zero && _record.offlineIncome > OfflineIncomeRules.PanelThreshold;
     }
@@ -76,6 +93,7 @@ public sealed class OfflineIncomeBook
         CashEarned?.Invoke(amount);
         _record.lastGameTimeOfflineCash = now;
         _record.offlineIncome = 0;
+        _record.offlineIncomeSeconds = 0;
     }
 
     /// <summary>Pays the waiting amount times <paramref name="multiplier"/> (the base is reported first).</summary>
@@ -107,10 +125,14 @@ public sealed class OfflineIncomeBook
         if (waiting >= 0 && double.IsFinite(waiting)) return waiting;
         CustomDebug.Error($"Offline income {waiting} in the building record is not an amount; counting 0", LogColor.Orange, LogType_.Gameplay);
         _record.offlineIncome = 0;
+        _record.offlineIncomeSeconds = 0;
         return 0;
     }
 
-    private static double Add(double a, double b) => Math.Min(a + b, double.MaxValue);
+    // Absences added together pay no more than one absence of 30 days at today's rate (always a
+    // finite amount). An amount already waiting is never cut, even when the rate has dropped since.
+    private double MostWaiting(double waiting)
+        => Math.Max(waiting, CalculateOfflineIncome(OfflineIncomeRules.MaxAbsence, OfflineIncomeRules.offlineTotalCashDelimeter));
 
     private static double Multiply(double amount, int multiplier) => Math.Min(amount * Math.Max(multiplier, 1), double.MaxValue);
 }

@@ -19,6 +19,8 @@ public class OfflineIncomeController : Behaviour
     public Button bosstOfflineIncomeByAds;
     public Button hardGetButton;
     public Button takeButton;
+    /// <summary>Closing the panel takes the plain amount, as <see cref="takeButton"/> does.</summary>
+    public Button closeButton;
     public Text totalTime;
     public Text adsGetLabel;
     public Text adsGetPrice;
@@ -35,6 +37,8 @@ public class OfflineIncomeController : Behaviour
     // True from the evaluation at start (or resume) until play stops. Before it, the absence
     // since the last session is still unpaid: stopping then must not restart its period.
     private bool _playing;
+    // The offer is on screen; hiding the panel by any other route than its choices still pays.
+    private bool _offerShown;
 
     /// <summary>The one of the open building scene.</summary>
     public static OfflineIncomeController Instance { get; private set; }
@@ -44,6 +48,7 @@ public class OfflineIncomeController : Behaviour
         Instance = this;
         earners ??= () => OfflineEarnersOf.Building(gameManager ?? GameManager.Instance);
         if (takeButton != null) takeButton.OnClick += GetOfflineIncome;
+        if (closeButton != null) closeButton.OnClick += GetOfflineIncome;
         if (bosstOfflineIncomeByAds != null) bosstOfflineIncomeByAds.OnClick += WatchOfflineIncomeAd;
         if (hardGetButton != null) hardGetButton.OnClick += IncreaseOfflineIncomehard;
     }
@@ -58,6 +63,15 @@ public class OfflineIncomeController : Behaviour
         while (gm?.linesManager != null && !gm.linesManager.IsManagersReady()) yield return null;
         yield return null;
         OfflineIncome();
+    }
+
+    // Esc and the close button take the amount themselves; this catches a panel hidden from
+    // outside (another panel closing all the others), so an offer is never dropped unpaid.
+    protected override void Update()
+    {
+        if (!_offerShown || offlineIncomePanel == null || offlineIncomePanel.ActiveSelf) return;
+        _offerShown = false;
+        if ((Book?.Waiting ?? 0) > 0) GetOfflineIncome();
     }
 
     // Only the record in memory: the save orchestrator writes the store once the app is left.
@@ -108,7 +122,7 @@ public class OfflineIncomeController : Behaviour
         if (book == null) return;
         _playing = true;
         if (!book.Evaluate(GameClock.Now)) return;
-        ShowTotalOfflineTime(book.LastAbsence);
+        ShowTotalOfflineTime(book.WaitingCovers);
         ShowOfflineIncome(true);
     }
 
@@ -154,9 +168,10 @@ public class OfflineIncomeController : Behaviour
             BoosterSounds.OfflineIncomePopup();
         }
         offlineIncomePanel.SetActive(show);
+        _offerShown = show;
     }
 
-    /// <summary>Take: the plain amount.</summary>
+    /// <summary>Take (and closing the panel): the plain amount.</summary>
     public void GetOfflineIncome()
     {
         var book = Book;

@@ -29,6 +29,8 @@ public class LevelData
     public string liftManagerStringJson;
     public int shopLevel = 1;
     public string shopManagerStringJson;
+    /// <summary>Seconds of absence that <see cref="offlineIncome"/> covers (the offline panel's time).</summary>
+    public double offlineIncomeSeconds;
 
     public void SaveShopManager(string json) => shopManagerStringJson = json;
 

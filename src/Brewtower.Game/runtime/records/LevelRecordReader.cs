@@ -10,8 +10,6 @@ namespace Brewtower.Game;
 /// </summary>
 internal static class LevelRecordReader
 {
-    public const string UnreadableSuffix = "_unreadable";
-
     public static LevelData Read(int index, string json, Func<LevelData> fresh)
     {
         if (string.IsNullOrEmpty(json)) return fresh();
@@ -59,24 +57,12 @@ internal static class LevelRecordReader
                 LogColor.Orange, LogType_.Save);
         }
 
+        StationLevelCaps.Clamp(index, record);
         record.locationSoftPostfix ??= "";
         record.achievements ??= new Achievements();
         record.quests ??= new Quests();
         record.boosters ??= new Boosters();
     }
 
-    /// <summary>Stores the text under the first free side key and returns that key.</summary>
-    private static string KeepAside(int index, string json)
-    {
-        var baseKey = LevelDataHolder.KeyFor(index) + UnreadableSuffix;
-        var key = baseKey;
-        for (int n = 2; ; n++)
-        {
-            var existing = PData.GetString(key);
-            if (existing == null || existing == json) break;
-            key = baseKey + n;
-        }
-        PData.SetString(key, json);
-        return key;
-    }
+    private static string KeepAside(int index, string json) => PData.KeepAside(LevelDataHolder.KeyFor(index), json);
 }
