@@ -165,7 +165,13 @@ public sealed class EngineHost
         if (paused) Prefs.SaveIfDirty();
     }
 
-    /// <summary>OnApplicationQuit on every behaviour, then every object is destroyed and the preferences saved.</summary>
+    /// <summary>How long quitting waits for files still being written in the background.</summary>
+    public static readonly TimeSpan QuitWriteTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// OnApplicationQuit on every behaviour, then every object is destroyed, the preferences saved,
+    /// and files still being written in the background are waited for.
+    /// </summary>
     public void Quit()
     {
         if (IsQuitting) return;
@@ -182,6 +188,8 @@ public sealed class EngineHost
         Scenes.UnloadEverything();
         Tweens.KillEverything();
         Prefs.SaveIfDirty();
+        if (!BackgroundWriter.WaitForAll(QuitWriteTimeout))
+            Log.Error("Quit: a file was still being written after " + QuitWriteTimeout.TotalSeconds + " s; not waiting longer");
     }
 
     /// <summary>

@@ -31,9 +31,20 @@ public class SaveLoadManagerTests : IDisposable
 
     private string SavePath => _dir.File("player.data");
 
-    private Dictionary<string, string> FileMap() => SaveFileFormat.Read(File.ReadAllBytes(SavePath)).Map;
+    // Saves during play are written in the background; the test reads or replaces the file once they landed.
+    private static void WaitForWrites() => Assert.True(BackgroundWriter.WaitForAll(TimeSpan.FromSeconds(10)));
 
-    private void WriteFile(Dictionary<string, string> map) => File.WriteAllBytes(SavePath, SaveFileFormat.Write(map, DateTime.Now));
+    private Dictionary<string, string> FileMap()
+    {
+        WaitForWrites();
+        return SaveFileFormat.Read(File.ReadAllBytes(SavePath)).Map;
+    }
+
+    private void WriteFile(Dictionary<string, string> map)
+    {
+        WaitForWrites();
+        File.WriteAllBytes(SavePath, SaveFileFormat.Write(map, DateTime.Now));
+    }
 
     private static Dictionary<string, string> Scores(int player, int prestige)
         => new() { ["PlayerScore"] = player.ToString(), ["PrestigeScore"] = prestige.ToString() };
