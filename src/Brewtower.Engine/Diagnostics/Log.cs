@@ -69,7 +69,16 @@ public static partial class Log
     private static partial Regex ColourTag();
 
     private static void AttachLocked(Stream stream)
-        => _file = new StreamWriter(stream) { AutoFlush = true };
+    {
+        var writer = new StreamWriter(stream);
+        _file = writer;
+        try { writer.AutoFlush = true; }
+        catch (Exception e)
+        {
+            TryConsole(LogLevel.Error, "Log file not writable (" + e.Message + "); logging to the terminal only");
+            CloseFileLocked();
+        }
+    }
 
     // Closing flushes what is buffered; on a full disk that throws, and quitting must not.
     private static void CloseFileLocked()
