@@ -3,8 +3,8 @@ namespace Brewtower.Engine;
 /// <summary>
 /// Writes content produced on the main thread from a worker, one write at a time. Content
 /// submitted while a write runs waits in a single slot, so the newest content wins and older
-/// unwritten content is dropped. The outcome of the latest write is handed back on the main
-/// thread (through the engine's main-thread queue). Quitting waits for every writer
+/// unwritten content is dropped. The outcome of every write is handed back on the main thread
+/// (through the engine's main-thread queue), in order. Quitting waits for every writer
 /// (<see cref="WaitForAll"/>), so nothing submitted before quit is lost.
 /// <para>With <c>background</c> off the write runs inline in <see cref="Submit"/> (tools, tests).</para>
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class BackgroundWriter
     private byte[] _pending;
     private bool _running;
     private MainThreadQueue _reportTo;
-    private Outcome _outcome;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Outcome> _outcomes = new();
     private int _deliveryPosted;
 
     private sealed record Outcome(Exception Error);
@@ -43,7 +43,7 @@ public sealed class BackgroundWriter
         ArgumentNullException.ThrowIfNull(content);
         if (!InBackground)
         {
-            _outcome = new Outcome(Run(content));
+            _outcomes.Enqueue(new Outcome(Run(content)));
             Deliver();
             return;
         }
@@ -60,8 +60,7 @@ public sealed class BackgroundWriter
     }
 
     /// <summary>
-    /// Main thread: waits until nothing is pending or running, then hands over the latest outcome
-    /// at once. False when the time ran out with a write still going.
+    /// Main thread: waits until nothing is pending or running, then hands over the outcomes at once. False when the time ran out with a write still going.
     /// </summary>
     public bool WaitIdle(TimeSpan timeout)
     {
@@ -104,7 +103,7 @@ public sealed class BackgroundWriter
                     return;
                 }
             }
-            _outcome = new Outcome(Run(next));
+            _outcomes.Enqueue(new Outcome(Run(next)));
             if (Interlocked.Exchange(ref _deliveryPosted, 1) == 0) reportTo.Post(Deliver);
         }
     }
@@ -122,11 +121,10 @@ public sealed class BackgroundWriter
         }
     }
 
-    // Outcomes that arrive between two frames are folded: only the latest one matters.
+    // One posted delivery at a time hands over everything that finished since the last one.
     private void Deliver()
     {
         Interlocked.Exchange(ref _deliveryPosted, 0);
-        var outcome = Interlocked.Exchange(ref _outcome, null);
-        if (outcome != null) _onOutcome?.Invoke(outcome.Error);
+        while (_outcomes.TryDequeue(out var outcome)) _onOutcome?.Invoke(outcome.Error);
     }
 }
