@@ -22,6 +22,7 @@ public sealed class BackgroundWriter
     private MainThreadQueue _reportTo;
     private readonly System.Collections.Concurrent.ConcurrentQueue<Outcome> _outcomes = new();
     private int _deliveryPosted;
+    private MainThreadQueue _postedTo;
 
     private sealed record Outcome(Exception Error);
 
@@ -104,7 +105,12 @@ public sealed class BackgroundWriter
                 }
             }
             _outcomes.Enqueue(new Outcome(Run(next)));
-            if (Interlocked.Exchange(ref _deliveryPosted, 1) == 0) reportTo.Post(Deliver);
+            // Post once per frame's worth of outcomes; again if the host (and so its queue) changed.
+            if (Interlocked.Exchange(ref _deliveryPosted, 1) == 0 || reportTo != _postedTo)
+            {
+                _postedTo = reportTo;
+                reportTo.Post(Deliver);
+            }
         }
     }
 

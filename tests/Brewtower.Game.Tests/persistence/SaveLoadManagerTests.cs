@@ -175,7 +175,8 @@ public class SaveLoadManagerTests : IDisposable
 
         SaveLoadManager.RegisterRecordHolder("test", () => throw new InvalidOperationException("holder broke"));
         PData.Save();
-        Assert.True(_store.Logged("holder broke"));
+        var line = Assert.Single(_store.LogLines, l => l.Contains("holder broke"));
+        Assert.DoesNotContain("\n", line);
         Assert.Throws<InvalidOperationException>(manager.SaveData);
     }
 
