@@ -117,7 +117,7 @@ public class LocalStorageTests
             Assert.Equal(backup, File.ReadAllBytes(path + ".bak"));
             if (TryRead(bytes, out var readable))
             {
-                // A flip inside a string can still be a well-formed file; the format has no checksum.
+                // Only a flip in the trailer's marker still reads: the file then counts as one without a trailer, and its entries are whole.
                 Assert.Equal(readable, storage.GetContainer().Data);
             }
             else
