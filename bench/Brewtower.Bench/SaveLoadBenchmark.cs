@@ -5,7 +5,9 @@ namespace Brewtower.Bench;
 
 /// <summary>
 /// Saving and loading a store that holds all twelve buildings fully played, and the whole
-/// write a level-up triggers (records into the store, store to the file).
+/// write a level-up triggers (records into the store, store to the file). The "InBackground"
+/// rows are what the game's main thread pays for a save: the map is turned into bytes there and
+/// the disk work runs on the background writer; the plain rows do everything on the caller.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveLoadBenchmark
@@ -13,7 +15,9 @@ public class SaveLoadBenchmark
     private string _dir;
     private string _path;
     private LocalStorageDataHolder _storage;
+    private LocalStorageDataHolder _backgroundStorage;
     private SaveLoadManager _manager;
+    private SaveLoadManager _backgroundManager;
     private Dictionary<string, string> _map;
 
     [GlobalSetup]
@@ -40,13 +44,26 @@ public class SaveLoadBenchmark
 
         _storage.SaveData(_map);
         Console.WriteLine($"// player.data holds {_map.Count} entries in {new FileInfo(_path).Length} bytes");
+
+        // A second file, so the two kinds of writer never share a temporary file.
+        var backgroundDir = Directory.CreateDirectory(Path.Combine(_dir, "background")).FullName;
+        _backgroundStorage = new LocalStorageDataHolder(Path.Combine(backgroundDir, LocalStorageDataHolder.FileName)) { WriteInBackground = true };
+        _backgroundManager = new SaveLoadManager { localStorage = _backgroundStorage };
+        _backgroundManager.storageHolders.Add(_backgroundStorage);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dir, recursive: true);
+    public void Cleanup()
+    {
+        _backgroundStorage.WaitForWrites();
+        Directory.Delete(_dir, recursive: true);
+    }
 
     [Benchmark]
     public void SaveFile() => _storage.SaveData(_map);
+
+    [Benchmark]
+    public void SaveFileInBackground() => _backgroundStorage.SaveData(_map);
 
     [Benchmark]
     public int LoadFile() => new LocalStorageDataHolder(_path).GetContainer().Data.Count;
@@ -56,6 +73,9 @@ public class SaveLoadBenchmark
 
     [Benchmark]
     public void FullSaveData() => _manager.SaveData();
+
+    [Benchmark]
+    public void FullSaveDataInBackground() => _backgroundManager.SaveData();
 
     private static void FillAsFullyPlayed(LevelData record)
     {

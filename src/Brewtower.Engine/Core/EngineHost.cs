@@ -160,9 +160,12 @@ public sealed partial class EngineHost
         if (paused) AfterLeaving(LeaveReason.Pause);
     }
 
+    /// <summary>How long quitting waits for files still being written in the background.</summary>
+    public static readonly TimeSpan QuitWriteTimeout = TimeSpan.FromSeconds(10);
+
     /// <summary>
-    /// OnApplicationQuit on every behaviour, <see cref="Left"/>, then every object is destroyed
-    /// and the preferences saved.
+    /// OnApplicationQuit on every behaviour, <see cref="Left"/>, then every object is destroyed,
+    /// the preferences saved, and files still being written in the background are waited for.
     /// </summary>
     public void Quit()
     {
@@ -173,6 +176,8 @@ public sealed partial class EngineHost
         Scenes.UnloadEverything();
         Tweens.KillEverything();
         Prefs.SaveIfDirty();
+        if (!BackgroundWriter.WaitForAll(QuitWriteTimeout))
+            Log.Error("Quit: a file was still being written after " + QuitWriteTimeout.TotalSeconds + " s; not waiting longer");
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Brewtower.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -5,9 +7,10 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>
 /// The platform log. Everything the game prints goes through here so the desktop host can
 /// mirror it to a file and tests can listen in. Thread-safe: service callbacks may log from
-/// worker threads before their completion is posted to the main thread.
+/// worker threads before their completion is posted to the main thread. The log never throws:
+/// a log file that cannot be written (a full disk) is given up with one note on the terminal.
 /// </summary>
-public static class Log
+public static partial class Log
 {
     private static readonly object Gate = new();
     private static TextWriter _file;
@@ -34,13 +37,23 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (File.Exists(path)) File.Move(path, path + ".old", overwrite: true);
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                AttachLocked(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
             }
             catch (Exception e)
             {
                 // A read-only disk must not stop the game; the console still gets everything.
-                Console.Error.WriteLine("Could not open log file " + path + ": " + e.Message);
+                TryConsole(LogLevel.Error, "Could not open log file " + path + ": " + e.Message);
             }
+        }
+    }
+
+    /// <summary>Mirrors every line to <paramref name="stream"/> instead of a file (tests).</summary>
+    internal static void OpenStream(Stream stream)
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            AttachLocked(stream);
         }
     }
 
@@ -49,24 +62,59 @@ public static class Log
         lock (Gate) CloseFileLocked();
     }
 
+    /// <summary>The line as the terminal shows it: without the rich-text colour tags of <see cref="CustomDebug"/>.</summary>
+    public static string WithoutMarkup(string line) => line == null ? null : ColourTag().Replace(line, "");
+
+    [GeneratedRegex("</?color(=[^>]*)?>")]
+    private static partial Regex ColourTag();
+
+    private static void AttachLocked(Stream stream)
+    {
+        var writer = new StreamWriter(stream);
+        _file = writer;
+        try { writer.AutoFlush = true; }
+        catch (Exception e)
+        {
+            TryConsole(LogLevel.Error, "Log file not writable (" + e.Message + "); logging to the terminal only");
+            CloseFileLocked();
+        }
+    }
+
+    // Closing flushes what is buffered; on a full disk that throws, and quitting must not.
     private static void CloseFileLocked()
     {
-        _file?.Dispose();
+        var file = _file;
         _file = null;
+        try { file?.Dispose(); }
+        catch (Exception e) { TryConsole(LogLevel.Error, "Log file not closed cleanly: " + e.Message); }
     }
 
     private static void Write(LogLevel level, string line)
     {
         lock (Gate)
         {
-            if (EchoToConsole)
+            if (EchoToConsole) TryConsole(level, WithoutMarkup(line));
+            if (_file != null)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line);
-                else Console.Error.WriteLine(line);
+                try { _file.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + level.ToString().ToUpperInvariant() + " " + line); }
+                catch (Exception e)
+                {
+                    // Disk full: keep playing and keep the terminal log, but stop retrying on every line.
+                    TryConsole(LogLevel.Error, "Log file write failed (" + e.Message + "); logging to the terminal only");
+                    CloseFileLocked();
+                }
             }
-            try { _file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + level.ToString().ToUpperInvariant() + " " + line); }
-            catch (IOException) { /* disk full: keep playing */ }
         }
         LineWritten?.Invoke(level, line);
+    }
+
+    private static void TryConsole(LogLevel level, string line)
+    {
+        try
+        {
+            if (level == LogLevel.Info) Console.Out.WriteLine(line);
+            else Console.Error.WriteLine(line);
+        }
+        catch (IOException) { /* a closed terminal must not stop the game */ }
     }
 }

@@ -4,8 +4,14 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// The store's copy in the local file. Writes never touch the previous file until the new one is
-/// complete on disk, and the previous good file stays beside it as a backup. A damaged file is
-/// never deleted: it is moved aside under a dated name and the backup is loaded instead.
+/// complete on disk, and older good files stay beside it (<see cref="SaveGenerations"/>). A damaged
+/// file is never deleted and never becomes a backup: it is moved aside under a dated name and the
+/// newest readable backup is loaded instead.
+/// <para>
+/// The map is turned into bytes on the caller's (main) thread; with <see cref="WriteInBackground"/>
+/// the disk work then runs on a <see cref="BackgroundWriter"/> and its outcome reaches
+/// <see cref="SaveHealth"/> on the main thread. Write failures never reach the caller.
+/// </para>
 /// </summary>
 public class LocalStorageDataHolder : IStorage
 {
@@ -20,6 +26,9 @@ public class LocalStorageDataHolder : IStorage
     public IStorageState StorageState { get; private set; } = IStorageState.LOADING;
     public DateTime SaveDate => saveDate;
     public string BackupPath => savePath + AtomicFile.BackupSuffix;
+    public SaveGenerations Generations { get; }
+
+    private BackgroundWriter _writer;
 
     public LocalStorageDataHolder() : this(FileName) { }
 
@@ -27,7 +36,21 @@ public class LocalStorageDataHolder : IStorage
     public LocalStorageDataHolder(string fileName)
     {
         savePath = Path.IsPathRooted(fileName) ? fileName : Paths.Combine(fileName);
+        Generations = new SaveGenerations(savePath);
+        _writer = new BackgroundWriter(WriteFile, ReportOutcome, background: false);
         LoadFromFile();
+    }
+
+    /// <summary>Off: <see cref="SaveData"/> writes before it returns (tools, tests). The game turns it on.</summary>
+    public bool WriteInBackground
+    {
+        get => _writer.InBackground;
+        set
+        {
+            if (value == _writer.InBackground) return;
+            WaitForWrites();
+            _writer = new BackgroundWriter(WriteFile, ReportOutcome, value);
+        }
     }
 
     public PlayerDataContainer GetContainer() => dataContainer;
@@ -35,68 +58,72 @@ public class LocalStorageDataHolder : IStorage
     public void LoadData() => LoadFromFile();
 
     /// <summary>Writes the whole map with the current local time as its save date.</summary>
-    public void SaveData(Dictionary<string, string> map)
-        => AtomicFile.WriteAllBytes(savePath, SaveFileFormat.Write(map, StoreClock.Now), keepBackup: true);
+    public void SaveData(Dictionary<string, string> map) => _writer.Submit(SaveFileFormat.Write(map, StoreClock.Now));
+
+    /// <summary>Main thread: waits for the write in progress, if any, and reports its outcome.</summary>
+    public bool WaitForWrites() => _writer.WaitIdle(EngineHost.QuitWriteTimeout);
 
     public void ConsoleLogData()
     {
         foreach (var (key, value) in data) Log.Info(key + " : " + value);
     }
 
+    // Worker thread (or inline). Only a main file that reads back whole becomes the backup.
+    private void WriteFile(byte[] bytes)
+    {
+        bool keepOld = File.Exists(savePath) && SaveFileReader.IsGood(savePath);
+        if (!keepOld && File.Exists(savePath)) MoveAside(savePath);
+        AtomicFile.WriteAllBytes(savePath, bytes, keepBackup: keepOld);
+        Generations.KeepHourlyCopy(bytes);
+    }
+
+    private void ReportOutcome(Exception error)
+    {
+        if (error == null) SaveHealth.ReportSuccess(savePath);
+        else SaveHealth.ReportFailure(savePath, error);
+    }
+
     private void LoadFromFile()
     {
         StorageState = IStorageState.LOADING;
+        // A write still on its way (say, from the scene just left) must land before the file is read.
+        BackgroundWriter.WaitForAll(EngineHost.QuitWriteTimeout);
         if (File.Exists(savePath))
         {
-            if (TryRead(savePath, out var content)) Install(content);
+            if (SaveFileReader.TryRead(savePath, out var content, out var bytes))
+            {
+                Install(content);
+                Generations.KeepStartCopy(bytes);
+            }
             else
             {
                 MoveAside(savePath);
-                LoadBackupOrStartEmpty();
+                LoadBackupOrStartEmpty(mainWasDamaged: true);
             }
-        }
-        else if (File.Exists(BackupPath))
-        {
-            // Only the backup is left (the main file was moved aside or lost): carry on from it.
-            LoadBackupOrStartEmpty();
         }
         else
         {
-            StartEmpty();
+            // No main file (moved aside or lost): carry on from a backup if there is one.
+            LoadBackupOrStartEmpty(mainWasDamaged: false);
         }
         StorageState = IStorageState.DATA_ENABLE;
     }
 
-    private void LoadBackupOrStartEmpty()
+    private void LoadBackupOrStartEmpty(bool mainWasDamaged)
     {
-        if (File.Exists(BackupPath))
+        bool lost = mainWasDamaged;
+        var readable = Generations.ReadableNewestFirst(onUnreadable: path => { lost = true; MoveAside(path); });
+        if (readable.Count > 0)
         {
-            if (TryRead(BackupPath, out var content))
-            {
-                CustomDebug.Log($"Save restored from the backup {BackupPath} (saved {ValueEncoding.FormatDateTime(content.SaveDate)})",
-                    LogColor.Orange, LogType_.Save);
-                Install(content);
-                return;
-            }
-            MoveAside(BackupPath);
+            var (path, content) = readable[0];
+            CustomDebug.Log($"Save restored from the backup {path} (saved {ValueEncoding.FormatDateTime(content.SaveDate)})",
+                LogColor.Orange, LogType_.Save);
+            Install(content);
+            return;
         }
-        CustomDebug.Error("No readable save or backup left; starting with an empty store", LogColor.Red, LogType_.Save);
+        if (lost)
+            CustomDebug.Error("No readable save or backup left; starting with an empty store", LogColor.Red, LogType_.Save);
         StartEmpty();
-    }
-
-    private static bool TryRead(string path, out SaveFileContent content)
-    {
-        try
-        {
-            content = SaveFileFormat.Read(File.ReadAllBytes(path));
-            return true;
-        }
-        catch (Exception e) when (e is SaveFileFormatException or IOException or UnauthorizedAccessException)
-        {
-            CustomDebug.Error($"Save file {path} is unreadable: {e.Message}", LogColor.Red, LogType_.Save);
-            content = default;
-            return false;
-        }
     }
 
     private void Install(SaveFileContent content)
@@ -112,7 +139,7 @@ public class LocalStorageDataHolder : IStorage
         Install(new SaveFileContent(DateTime.MinValue, new Dictionary<string, string>()));
         try
         {
-            SaveData(data);
+            AtomicFile.WriteAllBytes(savePath, SaveFileFormat.Write(data, StoreClock.Now));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

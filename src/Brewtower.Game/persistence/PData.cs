@@ -78,7 +78,9 @@ public static class PData
         }
         catch (Exception e)
         {
-            CustomDebug.Error("Save failed: " + e, LogColor.Red, LogType_.Save);
+            // One line: where it broke is enough to find it, a full trace per save floods the log.
+            var where = e.TargetSite == null ? "" : $" (in {e.TargetSite.DeclaringType?.Name}.{e.TargetSite.Name})";
+            CustomDebug.Error($"Save failed: {e.GetType().Name}: {e.Message}{where}", LogColor.Red, LogType_.Save);
         }
         finally
         {

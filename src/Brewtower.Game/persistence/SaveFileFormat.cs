@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Brewtower.Game;
@@ -12,12 +13,23 @@ public sealed class SaveFileFormatException(string message) : Exception(message)
 /// <summary>
 /// Layout of "player.data": the save date string, a little-endian int32 count, then the
 /// key/value pairs. Every string is its UTF-8 byte length as a 7-bit variable-length integer
-/// (low group first, high bit on every byte but the last) followed by the bytes. Bytes after the
-/// last entry are ignored: files written by older builds may carry them.
+/// (low group first, high bit on every byte but the last) followed by the bytes.
+/// <para>
+/// After the last entry this game appends a 16-byte trailer: an 8-byte marker, the count again
+/// (int32) and the CRC-32 of every byte before the trailer (uint32, little-endian). Readers that
+/// stop after the counted entries never see it; we check it whenever the file ends in the marker,
+/// so one damaged byte anywhere (the count included) makes the file unreadable instead of
+/// silently shorter. Files without the trailer (older builds) are read as before, and bytes
+/// after their last entry are still ignored.
+/// </para>
 /// </summary>
 public static class SaveFileFormat
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Starts the trailer; control bytes around the name make it unlikely as the end of a value.</summary>
+    public static ReadOnlySpan<byte> TrailerMarker => [0x00, 0xB7, (byte)'B', (byte)'T', (byte)'S', (byte)'A', (byte)'V', 0x01];
+    public const int TrailerLength = 16;
 
     public static byte[] Write(Dictionary<string, string> map, DateTime saveDate)
     {
@@ -32,11 +44,38 @@ public static class SaveFileFormat
                 writer.Write(value ?? "");
             }
         }
+        int bodyLength = (int)stream.Length;
+        uint crc = Crc32.HashToUInt32(stream.GetBuffer().AsSpan(0, bodyLength));
+        Span<byte> trailer = stackalloc byte[TrailerLength];
+        TrailerMarker.CopyTo(trailer);
+        BinaryPrimitives.WriteInt32LittleEndian(trailer.Slice(8, 4), map.Count);
+        BinaryPrimitives.WriteUInt32LittleEndian(trailer.Slice(12, 4), crc);
+        stream.Write(trailer);
         return stream.ToArray();
     }
 
+    /// <summary>True when the file ends in our trailer (what this game writes).</summary>
+    public static bool HasTrailer(ReadOnlySpan<byte> bytes)
+        => bytes.Length >= TrailerLength && bytes.Slice(bytes.Length - TrailerLength, TrailerMarker.Length).SequenceEqual(TrailerMarker);
+
     /// <summary>Reads a whole file; anything short of a complete, well-formed one throws.</summary>
     public static SaveFileContent Read(ReadOnlySpan<byte> bytes)
+    {
+        if (!HasTrailer(bytes)) return ReadEntries(bytes, out _);
+
+        var body = bytes[..^TrailerLength];
+        var trailer = bytes[^TrailerLength..];
+        uint storedCrc = BinaryPrimitives.ReadUInt32LittleEndian(trailer.Slice(12, 4));
+        if (Crc32.HashToUInt32(body) != storedCrc)
+            throw new SaveFileFormatException("checksum in the trailer does not match the file's content");
+        var content = ReadEntries(body, out int end);
+        int trailerCount = BinaryPrimitives.ReadInt32LittleEndian(trailer.Slice(8, 4));
+        if (trailerCount != content.Map.Count || end != body.Length)
+            throw new SaveFileFormatException($"trailer counts {trailerCount} entries, the file {content.Map.Count} ending at byte {end} of {body.Length}");
+        return content;
+    }
+
+    private static SaveFileContent ReadEntries(ReadOnlySpan<byte> bytes, out int end)
     {
         var reader = new Reader(bytes);
         var dateText = reader.ReadString();
@@ -54,6 +93,7 @@ public static class SaveFileFormat
             if (!map.TryAdd(key, value))
                 throw new SaveFileFormatException($"duplicate key \"{Shorten(key)}\" in entry {i}");
         }
+        end = reader.Position;
         return new SaveFileContent(saveDate, map);
     }
 
@@ -63,6 +103,8 @@ public static class SaveFileFormat
     {
         private readonly ReadOnlySpan<byte> _bytes = bytes;
         private int _pos;
+
+        public readonly int Position => _pos;
 
         public int ReadInt32()
         {

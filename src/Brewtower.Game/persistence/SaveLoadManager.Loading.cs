@@ -69,7 +69,8 @@ public partial class SaveLoadManager : Behaviour
         IsLoading = true;
         storageHolders = new List<IStorage>();
         cloudStorage = null;
-        localStorage = new LocalStorageDataHolder();
+        // Saves during play must not cost a frame: the disk work runs beside the game.
+        localStorage = new LocalStorageDataHolder { WriteInBackground = true };
 
         var signIn = CloudSignIn;
         float deadline = Time.FixedTime + waitTimeForFBInitialization;

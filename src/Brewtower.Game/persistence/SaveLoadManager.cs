@@ -43,6 +43,26 @@ public partial class SaveLoadManager
         });
     }
 
+    /// <summary>
+    /// The newest value of <paramref name="key"/> in the local file's backups that
+    /// <paramref name="usable"/> accepts, with the backup file it came from.
+    /// </summary>
+    public bool TryFindBackupValue(string key, Func<string, bool> usable, out string value, out string source)
+    {
+        value = source = null;
+        if (localStorage == null) return false;
+        foreach (var (path, content) in localStorage.Generations.ReadableNewestFirst())
+        {
+            if (content.Map.TryGetValue(key, out var candidate) && usable(candidate))
+            {
+                value = candidate;
+                source = path;
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Full reset: empty store, fresh records, written to every storage (the cloud included).</summary>
     public void DeleteAll()
     {

@@ -37,7 +37,12 @@ internal sealed class GameScope : IDisposable
     /// <summary>Writes a save file as an earlier session would have left it.</summary>
     public void WriteSave(Dictionary<string, string> map) => File.WriteAllBytes(SavePath, SaveFileFormat.Write(map, DateTime.Now));
 
-    public Dictionary<string, string> ReadSave() => SaveFileFormat.Read(File.ReadAllBytes(SavePath)).Map;
+    /// <summary>The save as it stands on disk, once the background writer has finished with it.</summary>
+    public Dictionary<string, string> ReadSave()
+    {
+        Assert.True(BackgroundWriter.WaitForAll(TimeSpan.FromSeconds(10)));
+        return SaveFileFormat.Read(File.ReadAllBytes(SavePath)).Map;
+    }
 
     /// <summary>Boots at the loading scene and steps until the building is open.</summary>
     public GameScope Start()

@@ -59,13 +59,15 @@ public class LocalStorageTests
         storage.SaveData(Played);
         storage.SaveData(new() { ["hardCash"] = "200" });
         var good = File.ReadAllBytes(dir.File("player.data"));
-        File.WriteAllBytes(dir.File("player.data"), good.AsSpan(0, good.Length - 3).ToArray());
+        // Cut inside the last value (the trailer and three bytes before it gone).
+        int cut = good.Length - SaveFileFormat.TrailerLength - 3;
+        File.WriteAllBytes(dir.File("player.data"), good.AsSpan(0, cut).ToArray());
 
         var reloaded = new LocalStorageDataHolder(dir.File("player.data"));
 
         Assert.Equal(Played, reloaded.GetContainer().Data);
         var aside = Assert.Single(dir.Files(), f => f.StartsWith("player.data.damaged-"));
-        Assert.Equal(good.Length - 3, new FileInfo(dir.File(aside)).Length);
+        Assert.Equal(cut, new FileInfo(dir.File(aside)).Length);
         Assert.True(store.Logged(aside));
         Assert.True(File.Exists(dir.File("player.data.bak")));
 
@@ -115,7 +117,7 @@ public class LocalStorageTests
             Assert.Equal(backup, File.ReadAllBytes(path + ".bak"));
             if (TryRead(bytes, out var readable))
             {
-                // A flip inside a string can still be a well-formed file; the format has no checksum.
+                // Only a flip in the trailer's marker still reads: the file then counts as one without a trailer, and its entries are whole.
                 Assert.Equal(readable, storage.GetContainer().Data);
             }
             else

@@ -18,16 +18,58 @@ public class SaveFileFormatTests
         return bytes.ToArray();
     }
 
+    // What this game appends: the marker, the count 2 again, the CRC-32 of the fixture (0x65428052, worked out with zlib).
+    private static readonly byte[] Trailer = { 0x00, 0xB7, (byte)'B', (byte)'T', (byte)'S', (byte)'A', (byte)'V', 0x01, 2, 0, 0, 0, 0x52, 0x80, 0x42, 0x65 };
+
+    private static byte[] WithTrailer() => Fixture().Concat(Trailer).ToArray();
+
     private static Dictionary<string, string> FixtureMap() => new() { ["a"] = "é", ["k2"] = new string('x', 130) };
 
     [Fact]
     public void The_layout_is_pinned_to_a_hand_built_file()
     {
-        var read = SaveFileFormat.Read(Fixture());
+        Assert.Equal(WithTrailer(), SaveFileFormat.Write(FixtureMap(), Date));
 
-        Assert.Equal(Date, read.SaveDate);
-        Assert.Equal(FixtureMap(), read.Map);
-        Assert.Equal(Fixture(), SaveFileFormat.Write(FixtureMap(), Date));
+        foreach (var file in new[] { WithTrailer(), Fixture() })
+        {
+            var read = SaveFileFormat.Read(file);
+            Assert.Equal(Date, read.SaveDate);
+            Assert.Equal(FixtureMap(), read.Map);
+        }
+    }
+
+    [Fact]
+    public void A_reader_that_stops_after_the_counted_entries_still_reads_what_we_write()
+    {
+        using var reader = new BinaryReader(new MemoryStream(SaveFileFormat.Write(FixtureMap(), Date)), Encoding.UTF8);
+        Assert.Equal("01/02/2024 03:04:05", reader.ReadString());
+        int count = reader.ReadInt32();
+        var map = new Dictionary<string, string>();
+        for (int i = 0; i < count; i++) map.Add(reader.ReadString(), reader.ReadString());
+
+        Assert.Equal(FixtureMap(), map);
+    }
+
+    // Offsets into the fixture: the count is bytes 20..23; the value "é" is bytes 27..28; the trailer starts at 164.
+    public static TheoryData<string, int, byte> DamagedWithTrailer => new()
+    {
+        { "count 2 read as 1: the old reader silently dropped \"k2\"", 20, 1 },
+        { "count 2 read as 0", 20, 0 },
+        { "\"é\" changed to \"è\", still valid UTF-8", 28, 0xA8 },
+        { "trailer count says 3", 164 + 8, 3 },
+        { "checksum changed", 164 + 12, 0x53 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedWithTrailer))]
+    public void A_file_whose_trailer_does_not_match_is_unreadable(string why, int offset, byte value)
+    {
+        var bytes = WithTrailer();
+        Assert.Equal(164, Fixture().Length);
+        bytes[offset] = value;
+
+        var error = Assert.Throws<SaveFileFormatException>(() => SaveFileFormat.Read(bytes));
+        Assert.False(string.IsNullOrEmpty(error.Message), why);
     }
 
     [Fact]

@@ -31,9 +31,20 @@ public class SaveLoadManagerTests : IDisposable
 
     private string SavePath => _dir.File("player.data");
 
-    private Dictionary<string, string> FileMap() => SaveFileFormat.Read(File.ReadAllBytes(SavePath)).Map;
+    // Saves during play are written in the background; the test reads or replaces the file once they landed.
+    private static void WaitForWrites() => Assert.True(BackgroundWriter.WaitForAll(TimeSpan.FromSeconds(10)));
 
-    private void WriteFile(Dictionary<string, string> map) => File.WriteAllBytes(SavePath, SaveFileFormat.Write(map, DateTime.Now));
+    private Dictionary<string, string> FileMap()
+    {
+        WaitForWrites();
+        return SaveFileFormat.Read(File.ReadAllBytes(SavePath)).Map;
+    }
+
+    private void WriteFile(Dictionary<string, string> map)
+    {
+        WaitForWrites();
+        File.WriteAllBytes(SavePath, SaveFileFormat.Write(map, DateTime.Now));
+    }
 
     private static Dictionary<string, string> Scores(int player, int prestige)
         => new() { ["PlayerScore"] = player.ToString(), ["PrestigeScore"] = prestige.ToString() };
@@ -164,7 +175,8 @@ public class SaveLoadManagerTests : IDisposable
 
         SaveLoadManager.RegisterRecordHolder("test", () => throw new InvalidOperationException("holder broke"));
         PData.Save();
-        Assert.True(_store.Logged("holder broke"));
+        var line = Assert.Single(_store.LogLines, l => l.Contains("holder broke"));
+        Assert.DoesNotContain("\n", line);
         Assert.Throws<InvalidOperationException>(manager.SaveData);
     }
 
@@ -214,6 +226,55 @@ public class SaveLoadManagerTests : IDisposable
         PlayerData.HardCash = 34;
         Host.Quit();
         Assert.Equal("34", FileMap()["hardCash"]);
+    }
+
+    [Fact]
+    public void A_damaged_building_record_is_taken_from_the_newest_backup_holding_a_readable_one()
+    {
+        static string Record(int prestige) => GameJson.Serialize(new LevelData { prestigeLevel = prestige });
+        static void Put(string path, string record2, DateTime date)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, SaveFileFormat.Write(new() { ["LocationLevelJson_2"] = record2 }, date));
+        }
+        var generations = new SaveGenerations(SavePath);
+        // The newest backup's record is damaged as well; the older start copies hold readable ones.
+        Put(generations.NewestBackup, "{\"prestigeLevel\":", new DateTime(2024, 5, 3));
+        Put(generations.StartCopy(1), Record(3), new DateTime(2024, 5, 2));
+        Put(generations.StartCopy(2), Record(1), new DateTime(2024, 5, 1));
+        WriteFile(new() { ["LocationLevelJson_0"] = Record(5), ["LocationLevelJson_2"] = "[not a record" });
+
+        StartManager();
+        LevelDataHolder.Init();
+
+        Assert.Equal(3, LevelDataHolder.GetLevelData(2).prestigeLevel);
+        Assert.Equal(5, LevelDataHolder.GetLevelData(0).prestigeLevel);
+        // The start copy this start made moved the older ones down by one.
+        Assert.True(_store.Logged("Building 2") && _store.Logged("taken from the backup " + generations.StartCopy(2)));
+        Assert.Equal("[not a record", PData.GetString("LocationLevelJson_2_unreadable"));
+    }
+
+    [FullDiskFact]
+    public void A_save_on_a_full_disk_leaves_the_game_running_on_the_last_good_file()
+    {
+        StartManager();
+        PlayerData.HardCash = 5;
+        PData.Save();
+        WaitForWrites();
+        File.CreateSymbolicLink(SavePath + AtomicFile.TempSuffix, FullDiskFactAttribute.FullDevice);
+
+        PlayerData.HardCash = 6;
+        PData.Save();
+        Step(1);
+
+        Assert.Equal("5", FileMap()["hardCash"]);
+        Assert.Equal(SaveHealth.DiskFullNotice, SaveHealth.Notice);
+        Assert.Single(_store.LogLines, l => l.Contains("Could not save"));
+        Assert.Equal(6, PlayerData.HardCash);
+
+        PData.Save();
+        Assert.Equal("6", FileMap()["hardCash"]);
+        Assert.True(SaveHealth.IsHealthy);
     }
 
     private sealed class NeverReadySignIn : ICloudSignIn

@@ -28,6 +28,7 @@ internal sealed class StoreScope : IDisposable
         GameManager.currentProduceSoftCashPostfix = "";
         GameManager.currentLevelData = null;
         PlayerData.softByPostfix = "";
+        SaveHealth.Reset();
         Log.LineWritten += OnLine;
     }
 
@@ -44,6 +45,7 @@ internal sealed class StoreScope : IDisposable
         PData.SetDataContainer(null);
         PData.SetDataManager(null);
         LevelDataHolder.levels = null;
+        SaveHealth.Reset();
         CultureInfo.CurrentCulture = _culture;
     }
 }

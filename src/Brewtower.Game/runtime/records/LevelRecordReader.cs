@@ -5,8 +5,9 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// Turns a stored building record back into a <see cref="LevelData"/>, mending what it can.
-/// Text that cannot be used as it stands is kept under a side key, so no progress is destroyed
-/// even though the building itself has to start fresh.
+/// Text that cannot be used as it stands is kept under a side key, so no progress is destroyed.
+/// An unreadable record is taken from the newest backup of the save holding a readable one;
+/// only when none does, the building starts fresh.
 /// </summary>
 internal static class LevelRecordReader
 {
@@ -21,22 +22,40 @@ internal static class LevelRecordReader
         }
         catch (JsonException e)
         {
-            var sideKey = KeepAside(index, json);
-            CustomDebug.Error($"Building {index}: stored record is not readable ({e.Message}); starting it fresh, original kept under \"{sideKey}\"",
-                LogColor.Red, LogType_.Save);
-            return fresh();
+            return FromBackupOrFresh(index, json, $"is not readable ({e.Message})", fresh);
         }
 
-        if (record == null)
-        {
-            var sideKey = KeepAside(index, json);
-            CustomDebug.Error($"Building {index}: stored record is empty; starting it fresh, original kept under \"{sideKey}\"",
-                LogColor.Red, LogType_.Save);
-            return fresh();
-        }
+        if (record == null) return FromBackupOrFresh(index, json, "is empty", fresh);
 
         Mend(index, record, json, fresh);
         return record;
+    }
+
+    private static LevelData FromBackupOrFresh(int index, string json, string why, Func<LevelData> fresh)
+    {
+        var sideKey = KeepAside(index, json);
+        var key = LevelDataHolder.KeyFor(index);
+        var saves = PData.saveLoadManager;
+        if (saves != null && saves.TryFindBackupValue(key, text => TryParse(text, out _), out var backupJson, out var source))
+        {
+            TryParse(backupJson, out var restored);
+            CustomDebug.Error($"Building {index}: stored record {why}; taken from the backup {source}, original kept under \"{sideKey}\"",
+                LogColor.Orange, LogType_.Save);
+            Mend(index, restored, backupJson, fresh);
+            return restored;
+        }
+        CustomDebug.Error($"Building {index}: stored record {why}; no backup holds a readable one, starting it fresh, original kept under \"{sideKey}\"",
+            LogColor.Red, LogType_.Save);
+        return fresh();
+    }
+
+    private static bool TryParse(string json, out LevelData record)
+    {
+        record = null;
+        if (string.IsNullOrEmpty(json)) return false;
+        try { record = GameJson.Deserialize<LevelData>(json); }
+        catch (JsonException) { return false; }
+        return record != null;
     }
 
     // Every reader of a record expects 30 floors and non-null sub-records.
