@@ -86,6 +86,7 @@ public static class BoosterUiBuilder
     private static GameObject Panel(Transform parent, out Transform cellsRoot, out GameObject emptyHint)
     {
         var backdrop = UiKit.Backdrop(parent, "BoostersPanel", new Rgba(0, 0, 0, 150));
+        PanelClosing.CloseOnBackdropTap(backdrop.GameObject);
         var card = UiKit.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(1000f, 1300f), Cream, 40f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;

@@ -38,6 +38,7 @@ public static class ManagerGridPanelBuilder
         Paint(root, ManagerLook.Dim, raycast: true);
         root.GameObject.AddComponent<Animator>();
         controller.managerControlPanel = root.GameObject;
+        PanelClosing.CloseOnBackdropTap(root.GameObject);
 
         var sheet = Panel(root.Transform, "Sheet", SheetX, SheetY, SheetW, SheetH, ManagerLook.Card, 48, raycast: true);
         sheet.OutlineColor = ManagerLook.Amber;
@@ -246,6 +247,8 @@ public static class ManagerGridPanelBuilder
         Label(keep.Transform, "Caption", "Keep", 0, 0, 300, 110, 44, ManagerLook.Foam, TextAlign.Center);
         keep.OnClick += grid.CloseAndNotRemoveManager;
         grid.removeManagerPanel = panel.GameObject;
+        // A tap beside the box keeps the manager, as "Keep" does.
+        PanelClosing.CloseOnBackdropTap(panel.GameObject, grid.CloseAndNotRemoveManager);
         panel.GameObject.SetActive(false);
     }
 }

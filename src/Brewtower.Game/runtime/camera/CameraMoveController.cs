@@ -13,7 +13,7 @@ public partial class CameraMoveController : ScrollingCamera
     /// <summary>A floor helper's camera target; nothing reads it.</summary>
     public static GameObject Target;
 
-    /// <summary>Normalized scroll units per second, slowest first.</summary>
+    /// <summary>Designer speeds per index, slowest first; the glide itself is bound by time (see the glide).</summary>
     public float[] verticalMoveSpeed = { 0.1f, 0.3f, 0.4f, 0.6f, 0.8f };
     public int verticalMoveSpeedIndex;
     public Vector2 basePosition;

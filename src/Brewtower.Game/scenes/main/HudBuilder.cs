@@ -18,12 +18,15 @@ internal static class HudBuilder
         public Text loaderText;
     }
 
+    public const float TopBarHeight = 210f;
+
     public static Parts Build()
     {
         var parts = new Parts { canvas = Canvas.Create("Interface", 10) };
         var root = parts.canvas.Transform;
 
-        var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, 210, Palette.Ink.WithAlpha((byte)235));
+        // Opaque: the floors scrolling behind it (the pub's own sign among them) must not show through.
+        var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, TopBarHeight, Palette.Ink);
         Panel(bar.Transform, "Amber line", 0, 204, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
         var soft = Panel(bar.Transform, "Soft pill", 24, 22, 560, 112, Palette.WoodDark, 56, raycast: false);
         Icon(soft.Transform, "Coin", "icons/coin", 10, 8, 96);
