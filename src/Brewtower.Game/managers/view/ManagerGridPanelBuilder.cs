@@ -214,6 +214,15 @@ public static class ManagerGridPanelBuilder
         badge.OutlineThickness = 4;
         cell.levelText = Write(Fill("Text", level.Transform), "1", size * 0.19f, ManagerLook.Foam);
         cell.levelBlock = level.GameObject;
+        cell.frameThickness = Math.Max(3f, size * 0.02f);
+        cell.rankStars = new GameObject[ManagerRank.MaxStars];
+        for (int i = 0; i < cell.rankStars.Length; i++)
+        {
+            var star = Icon(Centered("Star " + i, view.Transform, new Vector2(0.5f, 0f), new Vector2(ManagerRank.StarOffset(i) * size * 0.13f, size * 0.09f),
+                size * 0.15f, size * 0.15f), "icons/star");
+            cell.rankStars[i] = star.GameObject;
+            star.GameObject.SetActive(false);
+        }
         view.GameObject.SetActive(false);
         level.GameObject.SetActive(false);
     }
