@@ -25,9 +25,9 @@ public static class BoosterUiBuilder
     /// <param name="panelsParent">Parent of the interface panels (each child counts as an open panel while shown).</param>
     /// <param name="iconsTopLeft">Top-left corner of the first active icon; the others follow it in a column.</param>
     /// <param name="openButtonPosition">Top-left corner of the boosters button.</param>
-    /// <param name="iconStep">From one shown icon to the next, downward (negative: upward).</param>
+    /// <param name="iconStep">From one shown icon to the next (canvas units, y downward); a column downward when not given.</param>
     public static Result Build(Transform canvasRoot, Transform panelsParent, IReadOnlyList<GameBooster> boosters,
-        Vector2 iconsTopLeft, Vector2 openButtonPosition, float iconStep = 150f)
+        Vector2 iconsTopLeft, Vector2 openButtonPosition, Vector2? iconStep = null)
     {
         // Components wake once they are wired, as in a scene build.
         using var wiring = EngineHost.Current.DeferAwake();
@@ -58,7 +58,7 @@ public static class BoosterUiBuilder
         var binder = holder.AddComponent<BoostersBinder>();
         binder.boosters = boosters.ToList();
         binder.activeBoostersIconsRoot = iconsRoot.Transform;
-        binder.iconStep = iconStep;
+        binder.iconStep = iconStep ?? new Vector2(0f, 150f);
         binder.boostersViewRoot = cellsRoot;
         binder.emptyHint = emptyHint;
         // Opening the panel shows what was granted since the last booster change.

@@ -11,8 +11,9 @@ internal static class FloorSlotBuilder
     /// <summary>Room between two brewers' spots: each has its own place at the kettle, the store and at rest.</summary>
     public const float WorkerSpacing = 0.42f;
     private const float KettleSpotX = 2.85f, StoreSpotX = -1.3f, RestSpotX = -0.95f;
-    // Resting brewers stand a little closer, so the last one stays out of the kettle's work area.
-    private const float RestSpacing = 0.35f;
+    private const float RestSpacing = 0.5f;
+    // The kettle's work area reaches the first four brewing spots and stops short of the resting brewers.
+    private const float WorkAreaLeft = 1.65f, WorkAreaRight = 3.2f;
     /// <summary>The floor's one load label, under the level plate and clear of the window.</summary>
     public static readonly System.Numerics.Vector2 LoadLabelPosition = new(0.75f, 1.55f);
 
@@ -61,10 +62,8 @@ internal static class FloorSlotBuilder
         bubbles.SetActive(false);
         line.productionAnimations = Repeat(bubbles, GameContent.Locations.Length);
         line.curProductionAnimation = bubbles;
-        // The work area spans every brewer's spot at the kettle.
-        float nearest = KettleSpotX - (MaxWorkers - 1) * WorkerSpacing;
-        var workArea = Node("WorkArea", t, (KettleSpotX + nearest) / 2f, 0.6f);
-        var area = Box(workArea, KettleSpotX - nearest + 0.2f, 1.0f);
+        var workArea = Node("WorkArea", t, (WorkAreaLeft + WorkAreaRight) / 2f, 0.6f);
+        var area = Box(workArea, WorkAreaRight - WorkAreaLeft, 1.0f);
         area.IsTrigger = true;
         // The work area reports to the station: its trigger events go to the floor.
         workArea.AddComponent<TriggerRelay>().target = line;
