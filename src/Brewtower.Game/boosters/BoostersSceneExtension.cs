@@ -8,14 +8,13 @@ namespace Brewtower.Game;
 /// </summary>
 public static class BoostersSceneExtension
 {
-    // Interface positions in canvas units: the sun under the top bar on the right, the boosters
-    // button above the bottom-left corner with the map button over it. The active icons stack
-    // upward from just above the map button: under the top bar they hid the lift's level plate
-    // whenever the camera scrolled, while down here only the lift car passes behind them (taps go
-    // through the icons to it).
-    private static readonly Vector2 FirstIconTopLeft = new(16f, 1400f);
-    private const float IconStep = -150f;
-    private static readonly Vector2 BoostersButton = new(30f, 1720f);
+    // Interface positions in canvas units: the sun under the top bar on the right; in the bottom
+    // bar, after the map button, the boosters button and then the row of active icons (shrunk to
+    // fit the bar), so none of them covers the lift shaft or a floor.
+    private const float IconScale = 0.8f;
+    private static readonly Vector2 BoostersButton = new(156f, HudBuilder.BottomBarTop + 42f);
+    private static readonly Vector2 FirstIconTopLeft = new(392f, HudBuilder.BottomBarTop + 34f);
+    private static readonly Vector2 IconStep = new(134f, 0f);
     private static readonly Vector2 SunIcon = new(910f, 240f);
 
     public static void Extend(MainSceneParts parts)
@@ -24,7 +23,8 @@ public static class BoostersSceneExtension
         var gm = parts.gm;
         if (gm != null && gm.boosters.Count == 0) gm.boosters.AddRange(catalog.BuildingBoosters);
         var canvas = parts.canvas.Transform;
-        BoosterUiBuilder.Build(canvas, parts.panelsParent, catalog.BuildingBoosters, FirstIconTopLeft, BoostersButton, IconStep);
+        var ui = BoosterUiBuilder.Build(canvas, parts.panelsParent, catalog.BuildingBoosters, FirstIconTopLeft, BoostersButton, IconStep);
+        ui.binder.activeBoostersIconsRoot.LocalScale = new Vector2(IconScale, IconScale);
         var fast = FastBoostUiBuilder.Build(canvas, parts.panelsParent, catalog.fastBoosters, SunIcon);
         fast.gameManager = gm;
         FlyingBonusesBuilder.Build(parts.world, canvas, parts.panelsParent, parts.lines);

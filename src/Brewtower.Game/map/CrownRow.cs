@@ -1,10 +1,16 @@
+using Brewtower.Engine;
+
 namespace Brewtower.Game;
 
 /// <summary>Which crowns of a row are lit for a building's prestige level.</summary>
 public static class CrownRow
 {
-    /// <summary>Crown sprites: index 0 not earned (drawn dimmed), index 1 earned.</summary>
-    public static readonly string[] DefaultTypes = { "icons/map/crown", "icons/map/crown" };
+    /// <summary>Crown sprites: index 0 not earned (a hollow outline), index 1 earned.</summary>
+    public static readonly string[] DefaultTypes = { "icons/map/crown_outline", "icons/map/crown" };
+
+    /// <summary>An earned crown shows in full; an unearned outline stays faint, so the two never read alike.</summary>
+    public static Rgba TintFor(int crown, int prestigeLevel)
+        => IsEarned(crown, prestigeLevel) ? Rgba.White : Rgba.White.WithAlpha(0.55f);
 
     public static bool IsEarned(int crown, int prestigeLevel) => crown < prestigeLevel;
 

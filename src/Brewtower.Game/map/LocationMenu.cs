@@ -113,7 +113,7 @@ public sealed class LocationMenu : Behaviour
         for (int i = 0; i < crownsRends.Length; i++)
         {
             crownsRends[i].Sprite = CrownRow.SpriteFor(i, count, crownTypes);
-            crownsRends[i].Color = CrownRow.IsEarned(i, count) ? Rgba.White : Rgba.White.WithAlpha(0.45f);
+            crownsRends[i].Color = CrownRow.TintFor(i, count);
         }
     }
 

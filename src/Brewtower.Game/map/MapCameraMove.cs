@@ -11,6 +11,8 @@ public sealed class MapCameraMove : ScrollingCamera
 {
     public const float WheelStep = 1.2f;
     public const float KeySpeed = 12f;
+    /// <summary>How far an arrow press moves the map at once, however briefly the key was down.</summary>
+    public const float KeyTapStep = 1.2f;
     /// <summary>How quickly a flick's speed dies away (per second).</summary>
     public const float Damping = 6f;
 
@@ -61,6 +63,14 @@ public sealed class MapCameraMove : ScrollingCamera
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime;
+        // Presses come from the key queue: a tap released within the frame is never held, yet moves.
+        float taps = Pressed(Key.Right) - Pressed(Key.Left);
+        if (taps != 0f)
+        {
+            _velocity = 0f;
+            Shift(taps * KeyTapStep);
+            return;
+        }
         float keys = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
         if (keys != 0f)
         {
@@ -73,6 +83,8 @@ public sealed class MapCameraMove : ScrollingCamera
         _velocity *= MathF.Exp(-Damping * dt);
         if (MathF.Abs(_velocity) < RestSpeed) _velocity = 0f;
     }
+
+    private static float Pressed(Key key) => Input.GetKeyDown(key) ? 1f : 0f;
 
     private void Shift(float dx) => ScrollViewChange(new Vector2((cameraTranform.Position.X + dx) / mouseSensitivity, 0f));
 

@@ -6,7 +6,8 @@ namespace Brewtower.Game;
 /// <summary>The map's interface: the title bar with a counter for every kind of cash held.</summary>
 public static class MapHudBuilder
 {
-    private static readonly Rgba Bar = Rgba.FromHex("#2A1A10").WithAlpha(0.9f);
+    // Opaque, so the pins and signs scrolling under it never print through the counters.
+    private static readonly Rgba Bar = Rgba.FromHex("#2A1A10");
     private static readonly Rgba Gold = Rgba.FromHex("#F6C453");
     private static readonly Rgba Cream = Rgba.FromHex("#FFF4DC");
 

@@ -75,7 +75,8 @@ public static class MainSceneBuilder
     private static (Camera camera, CameraMoveController move) BuildCamera()
     {
         var go = new GameObject("Main Camera");
-        go.Transform.Position = new Vector2(0, CameraSize);
+        // The street stands on the bottom bar, and the roof comes out from under the top bar.
+        go.Transform.Position = new Vector2(0, CameraSize - CanvasToWorld(HudBuilder.BottomBarHeight));
         var camera = go.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Palette.Sky;
@@ -84,8 +85,12 @@ public static class MainSceneBuilder
         var move = go.AddComponent<CameraMoveController>();
         move.mainCamera = camera;
         move.cameraTranform = go.Transform;
+        move.topInset = CanvasToWorld(HudBuilder.TopBarHeight);
         return (camera, move);
     }
+
+    /// <summary>World units for canvas units at the building camera's size (the canvas is 9:16 like the view).</summary>
+    public static float CanvasToWorld(float canvasUnits) => canvasUnits / Canvas.ReferenceHeight * 2f * CameraSize;
 
     private static LinesManager BuildColumn(Transform world, CameraMoveController camera)
     {

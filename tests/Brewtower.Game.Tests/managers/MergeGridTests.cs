@@ -177,6 +177,29 @@ public class MergeGridTests
         Assert.Equal("", scope.Record.managersInGridJson);
     }
 
+    [Fact]
+    public void While_the_remove_question_shows_the_face_is_back_home_under_the_dim_and_a_tap_beside_it_keeps_the_manager()
+    {
+        using var scope = new ManagersScope();
+        var p = OpenPanel(scope);
+        var valuable = TestKinds.Make(TestKinds.Work, 3);
+        p.Cell(2).SetManagerEntity(valuable, AnimationState.Idle);
+
+        scope.Drag(p.Home(2), p.Remove);
+        Assert.True(p.grid.removeManagerPanel.ActiveSelf);
+        Assert.Equal(p.Home(2), p.Cell(2).Center);
+        // Nothing of the drag is left above the dim: the dragged layer is empty.
+        Assert.Equal(0, p.grid.placeForDragItems.ChildCount);
+
+        var beside = new Vector2(540f, 300f);
+        scope.Host.Input.PointerDown(beside);
+        scope.Frame();
+        scope.Host.Input.PointerUp(beside);
+        scope.Frame();
+        Assert.False(p.grid.removeManagerPanel.ActiveSelf);
+        Assert.Same(valuable, p.Cell(2).managerEntity);
+    }
+
     [Theory]
     [InlineData(3, 4)]
     [InlineData(25, 20)]

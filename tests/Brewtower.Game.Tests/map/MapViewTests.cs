@@ -56,6 +56,35 @@ public class MapViewTests
 
         Assert.Equal(lit, menu.crownsRends.Count(c => c.Color.A == 255));
         Assert.Equal(lit, game.Pin(0).crowns.Count(c => c.GameObject.ActiveSelf));
+        // An unearned crown is a faint outline, never the earned picture.
+        Assert.All(menu.crownsRends.Skip(lit), c => Assert.Equal("icons/map/crown_outline", c.Sprite));
+        Assert.All(menu.crownsRends.Take(lit), c => Assert.Equal("icons/map/crown", c.Sprite));
+    }
+
+    [Fact]
+    public void The_title_bar_hides_the_map_behind_it()
+    {
+        using var game = new GameScope().Start();
+        game.OpenMap();
+        Assert.Equal(255, GameObject.Find("TopBar").GetComponent<Image>().Color.A);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1)]
+    [InlineData(Key.Left, -1)]
+    public void An_arrow_tap_released_within_one_frame_still_moves_the_map(Key key, int direction)
+    {
+        using var game = new GameScope().Start();
+        game.OpenMap();
+        var camera = MapCameraMove.Instance;
+        camera.LookAt(15f);
+        float before = camera.cameraTranform.Position.X;
+
+        game.Host.Input.KeyDown(key);
+        game.Host.Input.KeyUp(key);
+        game.Step();
+
+        Assert.Equal(before + direction * 1.2f, camera.cameraTranform.Position.X, 4);
     }
 
     [Theory]

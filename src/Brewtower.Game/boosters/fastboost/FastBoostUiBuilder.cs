@@ -34,6 +34,7 @@ public static class FastBoostUiBuilder
         controller.timeProgressImage = ring;
 
         var panel = Backdrop(panelsParent ?? holder.Transform, "FastBoostPanel", new Rgba(0, 0, 0, 150));
+        PanelClosing.CloseOnBackdropTap(panel.GameObject);
         var card = Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 760f), Rgba.FromHex("#FFF4DC"), 40f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;

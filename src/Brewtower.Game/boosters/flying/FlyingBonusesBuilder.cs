@@ -127,6 +127,7 @@ public static class FlyingBonusesBuilder
     private static GameObject Panel(Transform parent, string title, out Transform card)
     {
         var backdrop = UiKit.Backdrop(parent, "LeprechaunPanel", new Rgba(0, 0, 0, 150));
+        PanelClosing.CloseOnBackdropTap(backdrop.GameObject);
         var box = UiKit.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(860f, 580f), Rgba.FromHex("#E8F8E0"), 40f);
         box.OutlineColor = Ink;
         box.OutlineThickness = 6f;

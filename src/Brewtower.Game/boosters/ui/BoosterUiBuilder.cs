@@ -28,9 +28,9 @@ public static class BoosterUiBuilder
     /// <param name="panelsParent">Parent of the interface panels (each child counts as an open panel while shown).</param>
     /// <param name="iconsTopLeft">Top-left corner of the first active icon; the others follow it in a column.</param>
     /// <param name="openButtonPosition">Top-left corner of the boosters button.</param>
-    /// <param name="iconStep">From one shown icon to the next, downward (negative: upward).</param>
+    /// <param name="iconStep">From one shown icon to the next (canvas units, y downward); a column downward when not given.</param>
     public static Result Build(Transform canvasRoot, Transform panelsParent, IReadOnlyList<GameBooster> boosters,
-        Vector2 iconsTopLeft, Vector2 openButtonPosition, float iconStep = 150f)
+        Vector2 iconsTopLeft, Vector2 openButtonPosition, Vector2? iconStep = null)
     {
         // Components wake once they are wired, as in a scene build.
         using var wiring = EngineHost.Current.DeferAwake();
@@ -61,7 +61,7 @@ public static class BoosterUiBuilder
         var binder = holder.AddComponent<BoostersBinder>();
         binder.boosters = boosters.ToList();
         binder.activeBoostersIconsRoot = iconsRoot.Transform;
-        binder.iconStep = iconStep;
+        binder.iconStep = iconStep ?? new Vector2(0f, 150f);
         binder.boostersViewRoot = cellsRoot;
         binder.emptyHint = emptyHint;
         // Opening the panel shows what was granted since the last booster change.
@@ -90,6 +90,7 @@ public static class BoosterUiBuilder
     private static GameObject Panel(Transform parent, out Transform cellsRoot, out GameObject emptyHint, out Transform shopRoot)
     {
         var backdrop = UiKit.Backdrop(parent, "BoostersPanel", new Rgba(0, 0, 0, 150));
+        PanelClosing.CloseOnBackdropTap(backdrop.GameObject);
         var card = UiKit.Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(1000f, CardHeight), Cream, 40f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;

@@ -17,8 +17,8 @@ public class BoostersBinder : Behaviour, IBoosterShop
     public List<ActiveBooster> activeBoostersIcons = new();
     /// <summary>Shown while no inventory cell is.</summary>
     public GameObject emptyHint;
-    /// <summary>Step between two shown icons (canvas units, downward; negative stacks them upward).</summary>
-    public float iconStep = 150f;
+    /// <summary>Step between two shown icons (canvas units, y downward).</summary>
+    public Vector2 iconStep = new(0f, 150f);
     public Vector2 cellStep = new(230f, 280f);
     public int cellColumns = 4;
 
@@ -85,7 +85,7 @@ public class BoostersBinder : Behaviour, IBoosterShop
     private void Stack(ActiveBooster icon, int slot)
     {
         var rect = icon.GetComponent<RectTransform>();
-        if (rect != null) rect.AnchoredPosition = new Vector2(0f, slot * iconStep);
+        if (rect != null) rect.AnchoredPosition = slot * iconStep;
     }
 
     private void Grid(BoosterView view, int slot)

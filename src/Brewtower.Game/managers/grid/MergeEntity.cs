@@ -27,6 +27,10 @@ public partial class MergeEntity : Behaviour, IPointerDownHandler, IDragHandler,
     public Image background;
     public Image skillBadge;
     public CanvasGroup dimmer;
+    /// <summary>One star per rank, part of the face block.</summary>
+    public GameObject[] rankStars = Array.Empty<GameObject>();
+    /// <summary>Width of the cell's frame at rank 0.</summary>
+    public float frameThickness = 4f;
 
     public ManagerEntity managerEntity;
     public CardState state = CardState.Idle;
@@ -97,8 +101,15 @@ public partial class MergeEntity : Behaviour, IPointerDownHandler, IDragHandler,
         bool has = m != null;
         if (managerViewBlock != null && managerViewBlock.ActiveSelf != has) managerViewBlock.SetActive(has);
         if (levelBlock != null && levelBlock.ActiveSelf != has) levelBlock.SetActive(has);
-        if (background != null) background.Color = has ? Rgba.Lerp(ManagerLook.Cream, ManagerLook.ColorOf(m.type), 0.45f) : ManagerLook.Place;
+        if (background != null)
+        {
+            background.Color = has ? Rgba.Lerp(ManagerLook.Cream, ManagerLook.ColorOf(m.type), 0.45f) : ManagerLook.Place;
+            // The frame tells the rank; an empty place has none.
+            background.OutlineColor = has ? ManagerRank.FrameOf(m.level) : Rgba.Clear;
+            background.OutlineThickness = has ? ManagerRank.FrameThickness(m.level, frameThickness) : 0f;
+        }
         if (!has) return;
+        ManagerRank.ShowStars(rankStars, m.level);
         bool asleep = ShowsSleepFace(m, Time.Now);
         if (managerRenderer != null)
         {

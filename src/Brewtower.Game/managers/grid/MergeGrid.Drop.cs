@@ -119,6 +119,8 @@ public partial class MergeGrid
             RemoveCurrentMangerEntity();
             return;
         }
+        // The drag ends here: the face goes home under the dim, and the question shows its own copy.
+        cell.Center = cell.RootPosition();
         if (removeManagerFaceImage != null) removeManagerFaceImage.Sprite = cell.managerEntity.type.managerFace;
         if (removeManagerLevelText != null) removeManagerLevelText.Value = "Level " + cell.managerEntity.level;
         if (removeManagerPanel != null) removeManagerPanel.SetActive(true);

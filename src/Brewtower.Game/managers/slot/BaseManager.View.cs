@@ -21,6 +21,10 @@ public partial class BaseManager
     public string[] managersAnims = Array.Empty<string>();
     public GameObject sceneLevelBlock;
     public WorldText sceneLevelText;
+    /// <summary>The badge's disc; its rim shows the level's rank.</summary>
+    public ShapeRenderer levelBadgeBack;
+    /// <summary>One star per rank above the figure.</summary>
+    public GameObject[] rankStars = Array.Empty<GameObject>();
     /// <summary>The skill's icon beside the countdown.</summary>
     public SpriteRenderer timerSkillIcon;
 
@@ -67,7 +71,18 @@ public partial class BaseManager
         if (managerSpriteRenderer != null) SetActive(managerSpriteRenderer.GameObject, true);
         SetActive(sceneLevelBlock, true);
         if (sceneLevelText != null) sceneLevelText.Text = m.level.ToString();
+        ShowRank(m.level);
         RefreshPhaseLook();
+    }
+
+    private void ShowRank(int level)
+    {
+        if (levelBadgeBack != null)
+        {
+            levelBadgeBack.OutlineColor = ManagerRank.FrameOf(level);
+            levelBadgeBack.OutlineThickness = ManagerRank.FrameThickness(level, 0.03f);
+        }
+        ManagerRank.ShowStars(rankStars, level);
     }
 
     /// <summary>Face and light follow the phase: asleep and dimmed while the skill rests.</summary>

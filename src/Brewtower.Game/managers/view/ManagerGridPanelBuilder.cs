@@ -38,6 +38,7 @@ public static class ManagerGridPanelBuilder
         Paint(root, ManagerLook.Dim, raycast: true);
         root.GameObject.AddComponent<Animator>();
         controller.managerControlPanel = root.GameObject;
+        PanelClosing.CloseOnBackdropTap(root.GameObject);
 
         var sheet = Panel(root.Transform, "Sheet", SheetX, SheetY, SheetW, SheetH, ManagerLook.Card, 48, raycast: true);
         sheet.OutlineColor = ManagerLook.Amber;
@@ -213,6 +214,15 @@ public static class ManagerGridPanelBuilder
         badge.OutlineThickness = 4;
         cell.levelText = Write(Fill("Text", level.Transform), "1", size * 0.19f, ManagerLook.Foam);
         cell.levelBlock = level.GameObject;
+        cell.frameThickness = Math.Max(3f, size * 0.02f);
+        cell.rankStars = new GameObject[ManagerRank.MaxStars];
+        for (int i = 0; i < cell.rankStars.Length; i++)
+        {
+            var star = Icon(Centered("Star " + i, view.Transform, new Vector2(0.5f, 0f), new Vector2(ManagerRank.StarOffset(i) * size * 0.13f, size * 0.09f),
+                size * 0.15f, size * 0.15f), "icons/star");
+            cell.rankStars[i] = star.GameObject;
+            star.GameObject.SetActive(false);
+        }
         view.GameObject.SetActive(false);
         level.GameObject.SetActive(false);
     }
@@ -246,6 +256,8 @@ public static class ManagerGridPanelBuilder
         Label(keep.Transform, "Caption", "Keep", 0, 0, 300, 110, 44, ManagerLook.Foam, TextAlign.Center);
         keep.OnClick += grid.CloseAndNotRemoveManager;
         grid.removeManagerPanel = panel.GameObject;
+        // A tap beside the box keeps the manager, as "Keep" does.
+        PanelClosing.CloseOnBackdropTap(panel.GameObject, grid.CloseAndNotRemoveManager);
         panel.GameObject.SetActive(false);
     }
 }

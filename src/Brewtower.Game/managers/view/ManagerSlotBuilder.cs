@@ -65,6 +65,8 @@ public static class ManagerSlotBuilder
         badgeBack.OutlineThickness = 0.03f;
         slot.sceneLevelText = Label(badge.Transform, "Level", "1", 0, 0, 0.2f, ManagerLook.Foam, Order + 3, outline: false);
         slot.sceneLevelBlock = badge;
+        slot.levelBadgeBack = badgeBack;
+        slot.rankStars = RankStars(figure);
 
         // The skill button and the countdown share the spot below the figure.
         var holder = Node("Skill button", root, 0, -FigureSize * 0.5f - 0.3f);
@@ -95,5 +97,17 @@ public static class ManagerSlotBuilder
         Label(empty.Transform, "Plus", "+", 0, 0.1f, 0.42f, ManagerLook.Amber, Order + 1, outline: false);
         Label(empty.Transform, "Caption", "Manager", 0, -0.26f, 0.16f, ManagerLook.Foam, Order + 1, outline: false);
         slot.emptyManager = empty;
+    }
+
+    // Above the figure, so they hide with it.
+    private static GameObject[] RankStars(Transform figure)
+    {
+        var stars = new GameObject[ManagerRank.MaxStars];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = Sprite(figure, "Star " + i, "icons/star", ManagerRank.StarOffset(i) * 0.17f, FigureSize * 0.5f + 0.04f, 0.19f, Order + 3).GameObject;
+            stars[i].SetActive(false);
+        }
+        return stars;
     }
 }

@@ -30,11 +30,15 @@ public partial class UiManager
     public Button upgradeButton;
     public Text onButtonText;
     public Text priceText;
+    /// <summary>The coin beside the price; there is no price at the cap.</summary>
+    public GameObject priceCoinIcon;
     public Image workerImage;
     /// <summary>Floor worker icon per building.</summary>
     public string[] lineWorkerIcons = Array.Empty<string>();
     /// <summary>Rows in the order workers, movement speed, work speed, capacity.</summary>
     public List<UpgradePanelAbilityElement> abilitiesElements = new();
+    /// <summary>Closes the gap a hidden row would leave.</summary>
+    public UpgradePanelLayout upgradeLayout;
     /// <summary>Card percentages in the order movement speed, work speed, capacity.</summary>
     public List<Text> abilitiesBoostViews = new();
     public Rgba boostedAbilityColor = Rgba.FromHex("#7CFC8A");

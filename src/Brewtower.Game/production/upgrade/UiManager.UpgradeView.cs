@@ -65,11 +65,13 @@ public partial class UiManager
             if (priceText != null) priceText.Value = MaxLevelText;
             SetBuyButton(false);
             if (nextLevelBoosthardIcon != null) nextLevelBoosthardIcon.SetActive(false);
+            if (priceCoinIcon != null) priceCoinIcon.SetActive(false);
             if (hardPrizeText != null) hardPrizeText.Value = "";
             if (boostSliderText != null) boostSliderText.Value = MaxLevelText;
             return;
         }
         if (nextLevelBoosthardIcon != null) nextLevelBoosthardIcon.SetActive(true);
+        if (priceCoinIcon != null) priceCoinIcon.SetActive(true);
         SetBuyButton(currentUpgradePrice <= PlayerData.SoftCash && allowed);
         if (onButtonText != null) onButtonText.Value = LevelUpCaption + steps;
         if (priceText != null) priceText.Value = MyMath.ToMyString(currentUpgradePrice);
@@ -122,6 +124,7 @@ public partial class UiManager
         capacityRow.SetAbility(station.capacityIcon, stats.capacityAbilityTitle, MyMath.ToMyString(c), "+" + MyMath.ToMyString(gainShown ? next - c : 0));
         capacityRow.SetAbilitColor(SkillTint(station, ManagerSkill.Capacity));
         capacityRow.SetPrestigeActive(station.Type == ControllerType.LINE ? PrestigeMultiplierShown() : 0);
+        upgradeLayout?.Arrange();
     }
 
     private static Rgba SkillTint(BaseController station, ManagerSkill skill)

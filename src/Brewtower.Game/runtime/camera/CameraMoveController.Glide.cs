@@ -3,9 +3,22 @@ using Brewtower.Engine;
 
 namespace Brewtower.Game;
 
-// The smooth glide of the floor buttons: fast when far, slowing down as it arrives.
+// The smooth glide of the floor buttons and keys: it slows down as it arrives and takes a bounded
+// time whatever the distance. Speeds measured in scroll units made a short column crawl for
+// seconds per floor, so the time is what is fixed; the speed index still follows the distance left.
 public partial class CameraMoveController
 {
+    /// <summary>No glide takes longer than this, from one floor to thirty.</summary>
+    public const float MaxGlideSeconds = 0.55f;
+    private const float MinGlideSeconds = 0.25f;
+    private const float GlideSecondsPerUnit = 0.01f;
+
+    private float _glideElapsed, _glideSeconds;
+
+    /// <summary>How long a glide over <paramref name="distance"/> world units takes.</summary>
+    public static float GlideSecondsFor(float distance)
+        => Math.Clamp(MinGlideSeconds + Math.Abs(distance) * GlideSecondsPerUnit, MinGlideSeconds, MaxGlideSeconds);
+
     /// <summary>Speed index for a distance in world units.</summary>
     public static int SpeedIndexFor(float distance)
         => distance < 2 ? 0 : distance < 5 ? 1 : distance < 15 ? 2 : distance < 25 ? 3 : 4;
@@ -18,9 +31,7 @@ public partial class CameraMoveController
         if (target == null || cameraTranform == null) return;
         float to = ClampBetween(target.Position.Y, MinHeight, MaxHeight);
         SetVerticalMoveSpeed(to - cameraTranform.Position.Y);
-        distanceMoveFrom = cameraTranform.Position.Y;
-        distanceMoveTo = to;
-        _velocity = 0;
+        BeginGlide(cameraTranform.Position.Y, to);
         moveDirection = to >= cameraTranform.Position.Y ? ECameraMoveDirection.Top : ECameraMoveDirection.Bottom;
         isTopDownMove = true;
     }
@@ -30,11 +41,18 @@ public partial class CameraMoveController
     {
         if (cameraTranform == null) return;
         SetVerticalMoveSpeed(cameraTranform.Position.Y - basePosition.Y);
-        distanceMoveFrom = cameraTranform.Position.Y;
-        distanceMoveTo = basePosition.Y;
-        _velocity = 0;
+        BeginGlide(cameraTranform.Position.Y, basePosition.Y);
         moveDirection = ECameraMoveDirection.Bottom;
         isTopDownMove = true;
+    }
+
+    private void BeginGlide(float from, float to)
+    {
+        distanceMoveFrom = from;
+        distanceMoveTo = to;
+        _velocity = 0;
+        _glideElapsed = 0f;
+        _glideSeconds = GlideSecondsFor(to - from);
     }
 
     public void StopTopDownButtonsMove()
@@ -43,18 +61,14 @@ public partial class CameraMoveController
         isTopDownMove = false;
     }
 
-    /// <summary>Length of the scroll range the normalized speeds are measured in.</summary>
-    public float ScrollRange => Math.Max(MaxHeight - MinHeight, floorHeight);
-
-    /// <summary>One frame of the glide.</summary>
+    /// <summary>One frame of the glide: eased from its start to its target over its set time.</summary>
     public void StepGlide(float dt)
     {
         if (cameraTranform == null || moveDirection == ECameraMoveDirection.None) return;
-        float y = cameraTranform.Position.Y;
-        float step = verticalMoveSpeed[Math.Clamp(verticalMoveSpeedIndex, 0, verticalMoveSpeed.Length - 1)] * ScrollRange * dt;
-        y += moveDirection == ECameraMoveDirection.Top ? step : -step;
-        bool arrived = moveDirection == ECameraMoveDirection.Top ? y >= distanceMoveTo : y <= distanceMoveTo;
-        if (arrived)
+        _glideElapsed += Math.Max(dt, 0f);
+        float t = _glideSeconds > 0f ? Math.Min(_glideElapsed / _glideSeconds, 1f) : 1f;
+        float y = distanceMoveFrom + (distanceMoveTo - distanceMoveFrom) * Easing.Evaluate(Ease.OutCubic, t);
+        if (t >= 1f)
         {
             y = distanceMoveTo;
             StopTopDownButtonsMove();

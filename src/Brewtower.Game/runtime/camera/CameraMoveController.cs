@@ -13,7 +13,7 @@ public partial class CameraMoveController : ScrollingCamera
     /// <summary>A floor helper's camera target; nothing reads it.</summary>
     public static GameObject Target;
 
-    /// <summary>Normalized scroll units per second, slowest first.</summary>
+    /// <summary>Designer speeds per index, slowest first; the glide itself is bound by time (see the glide).</summary>
     public float[] verticalMoveSpeed = { 0.1f, 0.3f, 0.4f, 0.6f, 0.8f };
     public int verticalMoveSpeedIndex;
     public Vector2 basePosition;
@@ -24,6 +24,8 @@ public partial class CameraMoveController : ScrollingCamera
     public ECameraMoveDirection moveDirection;
     /// <summary>The building column, for the top limit.</summary>
     public LinesManager linesManager;
+    /// <summary>World units at the top of the view hidden by the interface's top bar.</summary>
+    public float topInset;
     /// <summary>World units the view moves per wheel notch.</summary>
     public float wheelStep = 1.2f;
 
@@ -47,14 +49,14 @@ public partial class CameraMoveController : ScrollingCamera
     /// <summary>Lowest camera height: the street at the bottom of the view.</summary>
     public float MinHeight => basePosition.Y;
 
-    /// <summary>Highest camera height: the roof just inside the top of the view.</summary>
+    /// <summary>Highest camera height: the roof just below the top bar.</summary>
     public float MaxHeight
     {
         get
         {
             float top = linesManager != null ? linesManager.TopLinePosition() : basePosition.Y;
             float half = mainCamera != null ? mainCamera.OrthographicSize : 0f;
-            return Math.Max(MinHeight, top + 0.4f - half);
+            return Math.Max(MinHeight, top + 0.4f + topInset - half);
         }
     }
 

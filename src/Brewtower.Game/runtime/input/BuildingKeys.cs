@@ -14,8 +14,6 @@ public sealed class BuildingKeys : Behaviour
     public Transform pub;
     public Transform panelsParent;
 
-    private readonly List<Button> _buttons = new();
-
     /// <summary>Adds the keys to a building scene while it is built.</summary>
     public static void Extend(MainSceneParts parts)
     {
@@ -65,8 +63,8 @@ public sealed class BuildingKeys : Behaviour
         move.Scroll(dy);
     }
 
-    // The last open panel is the one on top; its own close button runs its closing rules.
-    private void CloseTopPanel()
+    // The last open panel is the one on top.
+    private static void CloseTopPanel()
     {
         var ui = UiManager.instance;
         if (ui == null) return;
@@ -74,15 +72,7 @@ public sealed class BuildingKeys : Behaviour
         {
             var panel = ui.allPanels[i];
             if (panel == null || !panel.ActiveInHierarchy) continue;
-            _buttons.Clear();
-            panel.GetComponentsInChildren(_buttons);
-            foreach (var button in _buttons)
-            {
-                if (button.GameObject.Name != "Close" || !button.Interactable) continue;
-                button.Click();
-                return;
-            }
-            panel.SetActive(false);
+            PanelClosing.Close(panel);
             return;
         }
     }

@@ -8,6 +8,14 @@ internal static class FloorSlotBuilder
 {
     private const int MaxWorkers = 5;
     private const float H = BuildingLayout.FloorHeight;
+    /// <summary>Room between two brewers' spots: each has its own place at the kettle, the store and at rest.</summary>
+    public const float WorkerSpacing = 0.42f;
+    private const float KettleSpotX = 2.85f, StoreSpotX = -1.3f, RestSpotX = -0.95f;
+    private const float RestSpacing = 0.5f;
+    // The kettle's work area reaches the first four brewing spots and stops short of the resting brewers.
+    private const float WorkAreaLeft = 1.65f, WorkAreaRight = 3.2f;
+    /// <summary>The floor's one load label, under the level plate and clear of the window.</summary>
+    public static readonly System.Numerics.Vector2 LoadLabelPosition = new(0.75f, 1.55f);
 
     public static LineHolder Build(Transform column, int lineIndex)
     {
@@ -54,8 +62,8 @@ internal static class FloorSlotBuilder
         bubbles.SetActive(false);
         line.productionAnimations = Repeat(bubbles, GameContent.Locations.Length);
         line.curProductionAnimation = bubbles;
-        var workArea = Node("WorkArea", t, 3.0f, 0.6f);
-        var area = Box(workArea, 0.7f, 1.0f);
+        var workArea = Node("WorkArea", t, (WorkAreaLeft + WorkAreaRight) / 2f, 0.6f);
+        var area = Box(workArea, WorkAreaRight - WorkAreaLeft, 1.0f);
         area.IsTrigger = true;
         // The work area reports to the station: its trigger events go to the floor.
         workArea.AddComponent<TriggerRelay>().target = line;
@@ -68,6 +76,10 @@ internal static class FloorSlotBuilder
         line.resourceSilo = BuildStore(t, line);
         BuildLevelPlate(t, line, 0.35f, 2.35f);
         for (int i = 0; i < MaxWorkers; i++) line.workerElements.Add(BuildWorker(t, line, i));
+        var load = go.AddComponent<FloorLoadLabel>();
+        load.workers = line.workerElements;
+        load.label = Label(t, "Load", "0", LoadLabelPosition.X, LoadLabelPosition.Y, 0.3f, Palette.Foam, 20);
+        load.label.GameObject.SetActive(false);
         return line;
     }
 
@@ -114,10 +126,10 @@ internal static class FloorSlotBuilder
 
     private static LineWorker BuildWorker(Transform station, LineController line, int i)
     {
-        float startX = -0.9f + i * 0.6f;
+        float startX = RestSpotX + i * RestSpacing;
         var start = Node("Rest " + i, station, startX, 0.18f).Transform;
-        var get = Node("Kettle spot " + i, station, 2.8f - i * 0.12f, 0.18f).Transform;
-        var put = Node("Store spot " + i, station, -1.25f + i * 0.14f, 0.18f).Transform;
+        var get = Node("Kettle spot " + i, station, KettleSpotX - i * WorkerSpacing, 0.18f).Transform;
+        var put = Node("Store spot " + i, station, StoreSpotX + i * WorkerSpacing, 0.18f).Transform;
 
         var go = Node("Brewer " + i, station, startX, 0.18f);
         go.SetActive(false);
@@ -132,12 +144,12 @@ internal static class FloorSlotBuilder
         worker.view.animator = go.AddComponent<Animator>();
         worker.view.carried = Sprite(go.Transform, "Crate", "icons/beer", 0.38f, 0.55f, 0.42f, 11 + i).GameObject;
         worker.view.carried.SetActive(false);
-        worker.resourcesCountText = Label(go.Transform, "Load", "0", 0, 1.32f, 0.28f, Palette.Foam, 20);
-        worker.resourcesCountText.GameObject.SetActive(false);
-        var (bar, fill) = Bar(go.Transform, 0, 1.12f, 0.8f, 20);
+        // No label of its own: the floor shows one for all its brewers. The bar fits between neighbours.
+        float barWidth = WorkerSpacing - 0.06f;
+        var (bar, fill) = Bar(go.Transform, 0, 1.12f, barWidth, 20);
         worker.progressBarBase = bar;
         worker.progressBarLineScale = fill;
-        worker.progressBarWidth = 0.8f;
+        worker.progressBarWidth = barWidth;
         // The collider sits on the picture so taps pick the brewer above the room behind it.
         Box(body.GameObject, 0.85f, 1.05f);
         return worker;

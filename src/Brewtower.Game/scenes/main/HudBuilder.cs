@@ -3,7 +3,11 @@ using static Brewtower.Game.UiKit;
 
 namespace Brewtower.Game;
 
-/// <summary>Builds the interface: counters on top, floor buttons, the loading overlay.</summary>
+/// <summary>
+/// Builds the interface: counters in the top bar, the map and floor buttons in the bottom bar
+/// (the boosters add theirs there too), the loading overlay. Both bars are opaque and the
+/// building's camera keeps its view between them, so no button ever covers the lift or a floor.
+/// </summary>
 internal static class HudBuilder
 {
     public sealed class Parts
@@ -18,12 +22,20 @@ internal static class HudBuilder
         public Text loaderText;
     }
 
+    public const float TopBarHeight = 210f;
+    public const float BottomBarHeight = 180f;
+    public static float BottomBarTop => Canvas.ReferenceHeight - BottomBarHeight;
+    /// <summary>Top of the round buttons inside the bottom bar.</summary>
+    public static float BottomButtonsY => BottomBarTop + (BottomBarHeight - RoundButtonSize) / 2f;
+    private const float RoundButtonSize = 120f;
+
     public static Parts Build()
     {
         var parts = new Parts { canvas = Canvas.Create("Interface", 10) };
         var root = parts.canvas.Transform;
 
-        var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, 210, Palette.Ink.WithAlpha((byte)235));
+        // Opaque: the floors scrolling behind it (the pub's own sign among them) must not show through.
+        var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, TopBarHeight, Palette.Ink);
         Panel(bar.Transform, "Amber line", 0, 204, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
         var soft = Panel(bar.Transform, "Soft pill", 24, 22, 560, 112, Palette.WoodDark, 56, raycast: false);
         parts.softCashIcon = Icon(soft.Transform, "Coin", "icons/coin", 10, 8, 96).RectTransform;
@@ -33,9 +45,11 @@ internal static class HudBuilder
         parts.hardCash = Label(hard.Transform, "Hard cash", "0", 124, 6, 280, 100, 64, Palette.Foam);
         parts.buildingName = Label(bar.Transform, "Building", "", 0, 140, Canvas.ReferenceWidth, 60, 42, Palette.Amber, TextAlign.Center);
 
-        parts.lastFloorButton = RoundButton(root, "Top floor", 930, 1560, "icons/up");
+        var bottom = Panel(root, "Bottom bar", 0, BottomBarTop, Canvas.ReferenceWidth, BottomBarHeight, Palette.Ink);
+        Panel(bottom.Transform, "Amber line", 0, 0, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
+        parts.lastFloorButton = RoundButton(root, "Top floor", Canvas.ReferenceWidth - 20 - RoundButtonSize, BottomButtonsY, "icons/up");
         parts.lastFloorButton.GameObject.SetActive(false);
-        parts.mapButton = RoundButton(root, "Map", 30, 1560, "icons/map/world_map");
+        parts.mapButton = RoundButton(root, "Map", 20, BottomButtonsY, "icons/map/world_map");
         parts.mapButton.GameObject.SetActive(false);
 
         parts.panelsParent = Node("Panels", root, 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight).Transform;
@@ -53,7 +67,7 @@ internal static class HudBuilder
 
     private static Button RoundButton(Transform root, string name, float x, float y, string icon)
     {
-        var button = Button(root, name, x, y, 120, 120, Palette.Ink.WithAlpha((byte)220), 60, Palette.Amber, 5);
+        var button = Button(root, name, x, y, RoundButtonSize, RoundButtonSize, Palette.Ink.WithAlpha((byte)220), RoundButtonSize / 2, Palette.Amber, 5);
         Icon(button.Transform, "Icon", icon, 20, 20, 80);
         return button;
     }

@@ -7,6 +7,7 @@ namespace Brewtower.Game;
 internal static class UpgradePanelBuilder
 {
     private const float Top = 760f;
+    private const float RowsTop = 440f, RowPitch = 105f;
     private const float W = Canvas.ReferenceWidth;
     private static readonly string[] TabNames = { "x1", "x10", "x50", "MAX" };
 
@@ -16,6 +17,7 @@ internal static class UpgradePanelBuilder
         var panel = Panel(panelsParent, "Upgrade panel", 0, 0, W, Canvas.ReferenceHeight, Palette.Ink.WithAlpha((byte)120));
         panel.GameObject.AddComponent<Animator>();
         ui.buyLineUpgradePanel = panel.GameObject;
+        PanelClosing.CloseOnBackdropTap(panel.GameObject);
         var sheet = Panel(panel.Transform, "Sheet", 20, Top, W - 40, Canvas.ReferenceHeight - Top - 20, Palette.Cream, 48);
         sheet.OutlineColor = Palette.Amber;
         sheet.OutlineThickness = 8;
@@ -51,12 +53,20 @@ internal static class UpgradePanelBuilder
         }
 
         string[] icons = { "icons/brewer", "icons/up", "icons/hourglass", "icons/box" };
-        for (int i = 0; i < 4; i++) ui.abilitiesElements.Add(Row(s, 440 + i * 105, icons[i], i > 0 ? ui : null));
+        var layout = new UpgradePanelLayout { sheet = sheet.RectTransform, firstRowY = RowsTop, rowPitch = RowPitch };
+        for (int i = 0; i < 4; i++)
+        {
+            var row = Row(s, RowsTop + i * RowPitch, icons[i], i > 0 ? ui : null);
+            ui.abilitiesElements.Add(row);
+            layout.rows.Add(row.GetComponent<RectTransform>());
+        }
 
         ui.upgradeButton = Button(s, "Buy", 150, 880, W - 340, 150, Palette.Green, 40);
         ui.onButtonText = Label(ui.upgradeButton.Transform, "Caption", "Level Up x1", 0, 10, W - 340, 70, 52, Palette.Foam, TextAlign.Center);
-        Icon(ui.upgradeButton.Transform, "Coin", "icons/coin", 250, 80, 56);
+        ui.priceCoinIcon = Icon(ui.upgradeButton.Transform, "Coin", "icons/coin", 250, 80, 56).GameObject;
         ui.priceText = Label(ui.upgradeButton.Transform, "Price", "0", 320, 78, 400, 60, 44, Palette.Foam);
+        layout.below.Add(ui.upgradeButton.GetComponent<RectTransform>());
+        ui.upgradeLayout = layout;
         panel.GameObject.SetActive(false);
     }
 

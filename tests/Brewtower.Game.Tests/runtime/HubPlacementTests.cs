@@ -1,0 +1,98 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>The hub's buttons and icons stay off the building: in the bars, never over the lift shaft or a floor.</summary>
+public sealed class HubPlacementTests : IDisposable
+{
+    private readonly List<Action<MainSceneParts>> _extensionsBefore = new(MainSceneBuilder.Extensions);
+    private readonly BuildingScope _scope;
+
+    public HubPlacementTests()
+    {
+        if (!MainSceneBuilder.Extensions.Contains(BoostersSceneExtension.Extend)) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
+        _scope = new BuildingScope();
+        for (int i = 0; i < 12; i++) _scope.Record.levels[i].level = 10;
+        _scope.Open();
+    }
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        MainSceneBuilder.Extensions.Clear();
+        MainSceneBuilder.Extensions.AddRange(_extensionsBefore);
+    }
+
+    // Hidden buttons (the map button waits for its gate) count too: they show in the same place.
+    private static RectF CanvasRect(string name) => Named(GameObject.Find("Interface").Transform, name).GameObject.GetComponent<RectTransform>().Rect;
+
+    private static Transform Named(Transform root, string name)
+    {
+        if (root.GameObject.Name == name) return root;
+        for (int i = 0; i < root.ChildCount; i++)
+            if (Named(root.GetChild(i), name) is Transform found) return found;
+        return null;
+    }
+
+    // The part of the shaft's column (street to roof) the camera shows now between the two opaque bars, in canvas units.
+    private static RectF VisibleShaft()
+    {
+        var camera = Camera.Main;
+        float half = BuildingLayout.ShaftWidth / 2f;
+        var top = Canvas.ScreenToCanvas(camera.WorldToScreen(new Vector2(BuildingLayout.ShaftX - half, 200f)));
+        var bottom = Canvas.ScreenToCanvas(camera.WorldToScreen(new Vector2(BuildingLayout.ShaftX + half, 0f)));
+        float from = Math.Max(top.Y, CanvasRect("Top bar").YMax), to = Math.Min(bottom.Y, CanvasRect("Bottom bar").Y);
+        return new RectF(top.X, from, bottom.X - top.X, to - from);
+    }
+
+    [Fact]
+    public void The_cash_icon_the_booster_icons_and_the_map_button_never_cover_the_lift_shaft()
+    {
+        var cash = BoosterCatalog.Instance.BuildingBoosters.First(b => b.isUnlimitedTime);
+        cash.ActivateBooster();
+        foreach (var timed in BoosterCatalog.Instance.BuildingBoosters.Where(b => !b.isNotForSale).Take(3))
+        {
+            timed.Count = 1;
+            Assert.True(timed.ActivateBooster());
+        }
+        _scope.Step(2);
+        var icons = GameObject.Find("ActiveBoosterIcons").Transform;
+        var shown = new List<RectF>();
+        for (int i = 0; i < icons.ChildCount; i++)
+            if (icons.GetChild(i).GameObject.ActiveSelf) shown.Add(icons.GetChild(i).GameObject.GetComponent<RectTransform>().Rect);
+        Assert.Equal(4, shown.Count);
+        var hub = shown.Concat(new[] { CanvasRect("Map"), CanvasRect("BoostersButton"), CanvasRect("Top floor") }).ToList();
+        var bar = CanvasRect("Bottom bar");
+        Assert.Equal(255, GameObject.Find("Bottom bar").GetComponent<Image>().Color.A);
+        var camera = CameraMoveController.Instance;
+
+        foreach (float height in new[] { camera.MinHeight, (camera.MinHeight + camera.MaxHeight) / 2f, camera.MaxHeight })
+        {
+            camera.cameraTranform.Position = new Vector2(0f, height);
+            var shaft = VisibleShaft();
+            foreach (var rect in hub)
+            {
+                Assert.False(rect.Overlaps(shaft), rect + " covers the shaft " + shaft + " at camera height " + height);
+                Assert.True(rect.Y >= bar.Y && rect.YMax <= bar.YMax, rect + " leaves the bottom bar " + bar);
+            }
+        }
+        // Icons of one row never cover each other.
+        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i].X >= shown[i - 1].XMax, "icons " + (i - 1) + " and " + i + " overlap");
+    }
+
+    [Fact]
+    public void The_street_stands_on_the_bottom_bar_and_the_roof_comes_out_under_the_top_bar()
+    {
+        var camera = CameraMoveController.Instance;
+        float barTop = CanvasRect("Bottom bar").Y, topBarBottom = CanvasRect("Top bar").YMax;
+
+        camera.cameraTranform.Position = new Vector2(0f, camera.MinHeight);
+        float street = Canvas.ScreenToCanvas(Camera.Main.WorldToScreen(Vector2.Zero)).Y;
+        Assert.InRange(street, barTop - 1f, barTop + 1f);
+
+        camera.cameraTranform.Position = new Vector2(0f, camera.MaxHeight);
+        float roof = Canvas.ScreenToCanvas(Camera.Main.WorldToScreen(new Vector2(0f, _scope.Lines.TopLinePosition()))).Y;
+        Assert.True(roof >= topBarBottom, "the roof at " + roof + " hides under the top bar ending at " + topBarBottom);
+    }
+}
