@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brewtower.Engine;
 
 namespace Brewtower.Game.Tests;
@@ -155,6 +156,33 @@ public class OfflineIncomeInBuildingTests
         Assert.Equal(1200, scope.Record.offlineIncome, 6);
         Assert.Equal(" 1h", offline.totalTime.Value);
         Assert.Equal(1200, scope.SoftCash, 6);
+    }
+
+    [Fact]
+    public void A_tap_beside_the_card_takes_the_plain_amount_and_a_tap_on_the_card_does_not()
+    {
+        using var scope = new BuildingScope();
+        var offline = OpenBuilding(scope);
+        AwayForAnHour(scope);
+        var card = offline.takeButton.Transform.Parent.Parent.GetComponent<RectTransform>().Rect;
+
+        Tap(scope, new Vector2(card.X + 40f, card.Y + 40f));
+        Assert.True(offline.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(0, scope.SoftCash, 6);
+
+        Tap(scope, new Vector2(540f, card.YMax + 150f));
+        Assert.False(offline.offlineIncomePanel.ActiveSelf);
+        Assert.Equal(1200, scope.SoftCash, 6);
+        Assert.Equal(0, scope.Record.offlineIncome);
+    }
+
+    private static void Tap(BuildingScope scope, Vector2 canvas)
+    {
+        var screen = Canvas.CanvasToScreen(canvas);
+        scope.Host.Input.PointerDown(screen);
+        scope.Step();
+        scope.Host.Input.PointerUp(screen);
+        scope.Step(5);
     }
 
     private static void AwayForAnHour(BuildingScope scope)

@@ -19,6 +19,8 @@ public static class OfflineIncomePanelBuilder
         controller.gameManager = gm;
 
         var backdrop = Backdrop(panelsParent, "OfflineIncomePanel", new Rgba(0, 0, 0, 160));
+        // A tap beside the card closes it as the X does: the plain amount is taken.
+        PanelClosing.CloseOnBackdropTap(backdrop.GameObject);
         var card = Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 1060f), Rgba.FromHex("#FFF4DC"), 44f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
