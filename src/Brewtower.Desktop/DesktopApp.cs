@@ -21,17 +21,8 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brewtower");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return Program.ExitNoDisplay;
-        }
-        Raylib.SetWindowMinSize(270, 480);
+        if (!GameWindow.Open(_options)) return Program.ExitNoDisplay;
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
-        Raylib.SetTargetFPS(60);
 
         using var signals = new ShutdownSignals();
         // Textures, font and sounds belong to the window: released explicitly before it closes.
@@ -42,6 +33,7 @@ public sealed class DesktopApp
         var renderer = new SceneRenderer(assets);
         var workStats = new FrameStats();
         var intervalStats = new FrameStats();
+        var cpu = new ProcessCpu();
         var clock = Stopwatch.StartNew();
         double lastFrameStart = 0;
         bool paused = false;
@@ -66,6 +58,7 @@ public sealed class DesktopApp
             double frameStart = clock.Elapsed.TotalMilliseconds;
             if (frames > 0) intervalStats.Add(frameStart - lastFrameStart);
             lastFrameStart = frameStart;
+            if (frames == ProcessCpu.WarmupFrames(_options.Frames)) cpu.Start(frames);
 
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.SetScreenSize(view.Width, view.Height);
@@ -105,6 +98,7 @@ public sealed class DesktopApp
         {
             Console.WriteLine(workStats.Summary("frame work (step + draw)"));
             Console.WriteLine(intervalStats.Summary("frame interval"));
+            Console.WriteLine(cpu.Summary(frames));
         }
         sound.Dispose();
         assets.Dispose();
