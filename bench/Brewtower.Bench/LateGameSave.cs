@@ -4,7 +4,7 @@ namespace Brewtower.Bench;
 
 /// <summary>
 /// Writes a late-game save folder to open in the window: every building fully played, the tutorial
-/// done, and the game resuming on the first building (or on the world map with --map).
+/// done, and the game resuming on the first building. Run the window on a copy: it saves on quit.
 /// </summary>
 public static class LateGameSave
 {
@@ -12,13 +12,12 @@ public static class LateGameSave
 
     public static int Run(string[] args)
     {
-        if (args.Length < 2)
+        if (args.Length != 2)
         {
-            Console.Error.WriteLine("usage: Brewtower.Bench " + Flag + " DIR [--map]");
+            Console.Error.WriteLine("usage: Brewtower.Bench " + Flag + " DIR");
             return 64;
         }
         var dir = args[1];
-        bool onMap = args.Contains("--map");
         Directory.CreateDirectory(dir);
         var storage = new LocalStorageDataHolder(Path.GetFullPath(Path.Combine(dir, LocalStorageDataHolder.FileName)));
         PData.SetDataContainer(storage.GetContainer());
@@ -30,10 +29,9 @@ public static class LateGameSave
         }
         for (int k = 0; k < LevelDataHolder.BuildingsCount; k++) PData.SetDouble("softCash_" + k, 1.234567e18 * (k + 1));
         PData.SetBool(SettingsSO.tutorialFinishName, true);
-        PData.SetBool(GameManager.IsLastLocationMapKey, onMap);
         LevelDataHolder.SaveLevels();
         storage.SaveData(PData.Data);
-        Console.WriteLine("late-game save written to " + storage.savePath + (onMap ? " (opens on the map)" : ""));
+        Console.WriteLine("late-game save written to " + storage.savePath);
         return 0;
     }
 

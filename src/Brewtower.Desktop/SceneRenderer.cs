@@ -16,6 +16,8 @@ public sealed class SceneRenderer
     private readonly List<Canvas> _canvases = new(8);
     private readonly UiRenderer _ui;
     private readonly Dictionary<WorldText, (string Value, float Size, string[] Lines, float[] Widths)> _lines = new();
+    private readonly List<(Renderer Renderer, Vector2 Center, Vector2 PixelScale, Rectangle Bounds)> _placed = new(1024);
+    private readonly Occlusion _occlusion = new();
     private Rectangle _view;
 
     public SceneRenderer(AssetLibrary assets)
@@ -28,10 +30,13 @@ public sealed class SceneRenderer
     {
         _assets.Labels.NextFrame();
         _view = new Rectangle(view.X, view.Y, view.Width, view.Height);
-        Scissor.Set(_view);
         var camera = Camera.Main;
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height,
-            camera != null ? Brewtower.Desktop.Draw.ToRaylib(camera.BackgroundColor) : new Color(40, 30, 24, 255));
+        var background = camera != null ? Brewtower.Desktop.Draw.ToRaylib(camera.BackgroundColor) : new Color(40, 30, 24, 255);
+        // A clear costs next to nothing; a view-sized rectangle is a whole layer of pixels to fill.
+        bool fillsWindow = view.X == 0 && view.Y == 0 && view.Width == Raylib.GetScreenWidth() && view.Height == Raylib.GetScreenHeight();
+        if (fillsWindow && background.A == 255) Raylib.ClearBackground(background);
+        Scissor.Set(_view);
+        if (!fillsWindow || background.A != 255) Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
         if (camera != null) DrawWorld(host, camera, view);
 
         host.CollectCanvases(_canvases);
@@ -44,27 +49,68 @@ public sealed class SceneRenderer
         host.CollectWorldRenderers(_renderers);
         float pixelsPerUnit = view.Height / (2f * camera.OrthographicSize);
         var offset = new Vector2(view.X, view.Y);
+
+        // First where everything lands and which plain opaque rectangles cover what lies beneath.
+        _placed.Clear();
+        _occlusion.Clear();
         foreach (var r in _renderers)
         {
             var center = camera.WorldToScreen(r.Transform.Position) + offset;
-            var scale = r.Transform.LossyScale;
+            var pixelScale = r.Transform.LossyScale * pixelsPerUnit;
+            var bounds = Bounds(r, center, pixelScale);
+            if (!InView(bounds)) continue;
+            if (r is ShapeRenderer { Shape: ShapeKind.Rect } shape && shape.Color.A == 255 && shape.Size.X * pixelScale.X > 0 && shape.Size.Y * pixelScale.Y > 0)
+                _occlusion.AddOpaque(_placed.Count, ScreenBounds.Intersect(Centered(center, shape.Size * pixelScale), _view));
+            _placed.Add((r, center, pixelScale, bounds));
+        }
+
+        for (int i = 0; i < _placed.Count; i++)
+        {
+            var (r, center, pixelScale, bounds) = _placed[i];
+            if (_occlusion.Hidden(i, bounds)) continue;
             switch (r)
             {
                 case ShapeRenderer shape:
-                    DrawShape(shape, center, scale * pixelsPerUnit);
+                    DrawShape(shape, center, pixelScale);
                     break;
                 case SpriteRenderer sprite:
-                    var size = sprite.Size * scale * pixelsPerUnit;
-                    var dest = Centered(center, size);
-                    if (!InView(dest)) break;
                     var texture = _assets.Texture(sprite.Sprite);
                     if (texture.HasValue)
-                        Brewtower.Desktop.Draw.Sprite(texture.Value, dest, sprite.FlipX, Brewtower.Desktop.Draw.ToRaylib(sprite.Color));
+                        Brewtower.Desktop.Draw.Sprite(texture.Value, Centered(center, sprite.Size * pixelScale), sprite.FlipX,
+                            Brewtower.Desktop.Draw.ToRaylib(sprite.Color));
                     break;
                 case WorldText text:
-                    DrawWorldText(text, center, text.FontSize * scale.Y * pixelsPerUnit);
+                    DrawWorldText(text, center, text.FontSize * pixelScale.Y);
                     break;
             }
+        }
+    }
+
+    /// <summary>The screen pixels a renderer can touch, outline and every line of text included.</summary>
+    private Rectangle Bounds(Renderer r, Vector2 center, Vector2 pixelScale)
+    {
+        switch (r)
+        {
+            case ShapeRenderer shape:
+                var size = shape.Size * pixelScale;
+                switch (shape.Shape)
+                {
+                    case ShapeKind.Circle:
+                        float d = MathF.Min(size.X, size.Y);
+                        return Centered(center, new Vector2(d, d));
+                    case ShapeKind.Line:
+                        return Centered(center, new Vector2(size.X, MathF.Max(1, size.Y)));
+                    default:
+                        float t = shape.OutlineThickness * pixelScale.Y;
+                        var rect = Positive(Centered(center, size));
+                        return new Rectangle(rect.X - t, rect.Y - t, rect.Width + 2 * t, rect.Height + 2 * t);
+                }
+            case SpriteRenderer sprite:
+                return Centered(center, sprite.Size * pixelScale);
+            case WorldText text:
+                return TextBlock(text, center, text.FontSize * pixelScale.Y);
+            default:
+                return _view;
         }
     }
 
@@ -72,14 +118,16 @@ public sealed class SceneRenderer
     private static Rectangle Centered(Vector2 center, Vector2 size) =>
         new(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y);
 
-    private bool InView(Rectangle bounds)
+    private bool InView(Rectangle bounds) => ScreenBounds.Visible(Positive(bounds), _view);
+
+    private static Rectangle Positive(Rectangle r)
     {
-        if (bounds.Width < 0) bounds = new Rectangle(bounds.X + bounds.Width, bounds.Y, -bounds.Width, bounds.Height);
-        if (bounds.Height < 0) bounds = new Rectangle(bounds.X, bounds.Y + bounds.Height, bounds.Width, -bounds.Height);
-        return ScreenBounds.Visible(bounds, _view);
+        if (r.Width < 0) r = new Rectangle(r.X + r.Width, r.Y, -r.Width, r.Height);
+        if (r.Height < 0) r = new Rectangle(r.X, r.Y + r.Height, r.Width, -r.Height);
+        return r;
     }
 
-    private void DrawShape(ShapeRenderer shape, Vector2 center, Vector2 pixelScale)
+    private static void DrawShape(ShapeRenderer shape, Vector2 center, Vector2 pixelScale)
     {
         var size = shape.Size * pixelScale;
         var fill = Brewtower.Desktop.Draw.ToRaylib(shape.Color);
@@ -89,19 +137,15 @@ public sealed class SceneRenderer
         {
             case ShapeKind.Circle:
                 float radius = MathF.Min(size.X, size.Y) / 2;
-                if (!InView(Centered(center, new Vector2(2 * radius, 2 * radius)))) return;
                 if (fill.A > 0) Raylib.DrawCircleV(center, radius, fill);
                 if (thickness > 0 && outline.A > 0) Raylib.DrawRing(center, radius - thickness, radius, 0, 360, 36, outline);
                 break;
             case ShapeKind.Line:
                 // A line runs along its width, as thick as its height.
-                float width = MathF.Max(1, size.Y);
-                if (!InView(Centered(center, new Vector2(size.X, width)))) return;
-                Raylib.DrawLineEx(center - new Vector2(size.X / 2, 0), center + new Vector2(size.X / 2, 0), width, fill);
+                Raylib.DrawLineEx(center - new Vector2(size.X / 2, 0), center + new Vector2(size.X / 2, 0), MathF.Max(1, size.Y), fill);
                 break;
             default:
                 var rect = Centered(center, size);
-                if (!InView(new Rectangle(rect.X - thickness, rect.Y - thickness, rect.Width + 2 * thickness, rect.Height + 2 * thickness))) return;
                 float corner = shape.Shape == ShapeKind.RoundedRect ? shape.CornerRadius * pixelScale.Y : 0;
                 Brewtower.Desktop.Draw.Box(rect, corner, fill);
                 Brewtower.Desktop.Draw.Outline(rect, corner, thickness, outline);
@@ -109,25 +153,34 @@ public sealed class SceneRenderer
         }
     }
 
+    private Rectangle TextBlock(WorldText text, Vector2 anchor, float pixelSize)
+    {
+        var value = text.Text;
+        if (string.IsNullOrEmpty(value) || pixelSize < 2) return default;
+        float outlineWidth = OutlineWidth(pixelSize);
+        float lineHeight = pixelSize * 1.1f;
+        var (lines, widths) = SplitLines(text, value, pixelSize);
+        float widest = 0;
+        foreach (var w in widths) widest = MathF.Max(widest, w);
+        float top = anchor.Y - lineHeight * lines.Length / 2;
+        return new Rectangle(LineX(text.Alignment, anchor.X, widest) - outlineWidth, top - outlineWidth,
+            widest + 2 * outlineWidth, lineHeight * lines.Length + 2 * outlineWidth);
+    }
+
+    private static float OutlineWidth(float pixelSize) => MathF.Max(1f, pixelSize * 0.06f);
+
     private void DrawWorldText(WorldText text, Vector2 anchor, float pixelSize)
     {
         var value = text.Text;
         if (string.IsNullOrEmpty(value) || pixelSize < 2) return;
-        float outlineWidth = MathF.Max(1f, pixelSize * 0.06f);
+        float outlineWidth = OutlineWidth(pixelSize);
         float lineHeight = pixelSize * 1.1f;
 
         // Each line is aligned on its own; the block is centred on the anchor.
         var (lines, widths) = SplitLines(text, value, pixelSize);
-        float top = anchor.Y - lineHeight * lines.Length / 2;
-        float widest = 0;
-        foreach (var w in widths) widest = MathF.Max(widest, w);
-        var block = new Rectangle(LineX(text.Alignment, anchor.X, widest) - outlineWidth, top - outlineWidth,
-            widest + 2 * outlineWidth, lineHeight * lines.Length + 2 * outlineWidth);
-        if (!InView(block)) return;
-
         var color = Brewtower.Desktop.Draw.ToRaylib(text.Color);
         var outline = Brewtower.Desktop.Draw.ToRaylib(text.OutlineColor);
-        float y = top;
+        float y = anchor.Y - lineHeight * lines.Length / 2;
         for (int i = 0; i < lines.Length; i++)
         {
             _assets.Labels.Draw(text, i, lines[i], new Vector2(LineX(text.Alignment, anchor.X, widths[i]), y + (lineHeight - pixelSize) / 2),
