@@ -37,9 +37,8 @@ public sealed class SceneRenderer
         if (fillsWindow && background.A == 255) Raylib.ClearBackground(background);
         Scissor.Set(_view);
         if (!fillsWindow || background.A != 255) Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
-        if (camera != null) DrawWorld(host, camera, view);
-
         host.CollectCanvases(_canvases);
+        if (camera != null) DrawWorld(host, camera, view);
         foreach (var canvas in _canvases) _ui.DrawCanvas(canvas, view);
         Scissor.Off(); // the scissor outlives the frame and would clip the next clear
     }
@@ -53,6 +52,7 @@ public sealed class SceneRenderer
         // First where everything lands and which plain opaque rectangles cover what lies beneath.
         _placed.Clear();
         _occlusion.Clear();
+        foreach (var canvas in _canvases) _ui.CollectOpaque(canvas, view, _occlusion);
         foreach (var r in _renderers)
         {
             var center = camera.WorldToScreen(r.Transform.Position) + offset;

@@ -18,6 +18,7 @@ public sealed class UiRenderer
     private readonly Stack<Rectangle> _clips = new();
     private float _scale;
     private Vector2 _origin;
+    private Occlusion _collecting;
 
     public UiRenderer(AssetLibrary assets)
     {
@@ -26,6 +27,23 @@ public sealed class UiRenderer
     }
 
     public void DrawCanvas(Canvas canvas, Letterbox view)
+    {
+        _collecting = null;
+        Walk(canvas, view);
+    }
+
+    /// <summary>
+    /// Adds the plain opaque panels of <paramref name="canvas"/> to <paramref name="occlusion"/>, as drawn
+    /// after everything of the world pass, so the world under an opaque bar or card is not drawn.
+    /// </summary>
+    public void CollectOpaque(Canvas canvas, Letterbox view, Occlusion occlusion)
+    {
+        _collecting = occlusion;
+        Walk(canvas, view);
+        _collecting = null;
+    }
+
+    private void Walk(Canvas canvas, Letterbox view)
     {
         _scale = view.Height / Canvas.ReferenceHeight;
         _origin = new Vector2(view.X, view.Y);
@@ -51,7 +69,7 @@ public sealed class UiRenderer
             var image = go.GetComponent<Image>();
             if (image != null && image.Enabled) DrawImage(image, rect, alpha);
             var text = go.GetComponent<Text>();
-            if (text != null && text.Enabled) _layout.Draw(text, rect, _scale, alpha, _clips.Peek());
+            if (text != null && text.Enabled && _collecting == null) _layout.Draw(text, rect, _scale, alpha, _clips.Peek());
             var mask = go.GetComponent<Mask>();
             if (mask != null && mask.Enabled)
             {
@@ -78,6 +96,11 @@ public sealed class UiRenderer
         var clip = _clips.Peek();
         var bounds = new Rectangle(rect.X - outline, rect.Y - outline, rect.Width + 2 * outline, rect.Height + 2 * outline);
         if (!ScreenBounds.Visible(bounds, clip)) return;
+        if (_collecting != null)
+        {
+            if (image.FillMethod != FillMethod.Radial360 || fill >= 1f) CollectOpaque(image, FillRect(image, rect, fill), color, corner, clip);
+            return;
+        }
         Scissor.For(bounds, clip);
 
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
@@ -94,6 +117,18 @@ public sealed class UiRenderer
         if (texture.HasValue) Draw.Sprite(texture.Value, rect, false, color, image.PreserveAspect);
         else Draw.Box(rect, corner, color);
         Draw.Outline(rect, corner, outline, Draw.ToRaylib(image.OutlineColor, alpha));
+    }
+
+    // A plain box covers its rectangle less the rounded corners; a picture may have see-through pixels.
+    private void CollectOpaque(Image image, Rectangle rect, Color color, float corner, Rectangle clip)
+    {
+        if (color.A != 255 || image.Sprite != null || rect.Width <= 0 || rect.Height <= 0) return;
+        if (corner > 0.5f)
+        {
+            float inset = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) / 2);
+            rect = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
+        }
+        _collecting.AddOpaque(int.MaxValue, ScreenBounds.Intersect(rect, clip));
     }
 
     /// <summary>The part of a bar that a horizontal or vertical fill shows.</summary>
