@@ -21,8 +21,17 @@ public sealed class DesktopApp
 
     public int Run()
     {
-        if (!GameWindow.Open(_options)) return Program.ExitNoDisplay;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(GameWindow.Flags);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brewtower");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return Program.ExitNoDisplay;
+        }
+        Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
+        Raylib.SetTargetFPS(GameWindow.Fps);
 
         using var signals = new ShutdownSignals();
         // Textures, font and sounds belong to the window: released explicitly before it closes.

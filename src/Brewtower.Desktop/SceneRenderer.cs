@@ -18,6 +18,7 @@ public sealed class SceneRenderer
     private readonly Dictionary<WorldText, (string Value, float Size, string[] Lines, float[] Widths)> _lines = new();
     private readonly List<(Renderer Renderer, Vector2 Center, Vector2 PixelScale, Rectangle Bounds)> _placed = new(1024);
     private readonly Occlusion _occlusion = new();
+    private readonly List<Rectangle> _parts = new(8);
     private Rectangle _view;
 
     public SceneRenderer(AssetLibrary assets)
@@ -68,6 +69,7 @@ public sealed class SceneRenderer
         {
             var (r, center, pixelScale, bounds) = _placed[i];
             if (_occlusion.Hidden(i, bounds)) continue;
+            if (r is ShapeRenderer { Shape: ShapeKind.Rect } plain && TryDrawUncovered(i, plain, center, pixelScale)) continue;
             switch (r)
             {
                 case ShapeRenderer shape:
@@ -84,6 +86,21 @@ public sealed class SceneRenderer
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// A plain rectangle partly under later opaque ones (the brick behind a floor's wall, the sky
+    /// behind the building) is drawn as the bands that show: the covered pixels would be painted over.
+    /// </summary>
+    private bool TryDrawUncovered(int order, ShapeRenderer shape, Vector2 center, Vector2 pixelScale)
+    {
+        var fill = Brewtower.Desktop.Draw.ToRaylib(shape.Color);
+        bool outlined = shape.OutlineThickness > 0 && shape.OutlineColor.A > 0;
+        var rect = Centered(center, shape.Size * pixelScale);
+        if (outlined || fill.A == 0 || !(rect.Width > 0 && rect.Height > 0)) return false;
+        if (!_occlusion.VisibleParts(order, rect, _parts)) return false;
+        foreach (var part in _parts) Raylib.DrawRectangleRec(part, fill);
+        return true;
     }
 
     /// <summary>The screen pixels a renderer can touch, outline and every line of text included.</summary>
