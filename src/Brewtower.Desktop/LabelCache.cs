@@ -13,6 +13,9 @@ namespace Brewtower.Desktop;
 /// </summary>
 public sealed class LabelCache : IDisposable
 {
+    /// <summary>Frames a label's text must stay the same before it is drawn from a texture.</summary>
+    public const int SteadyFrames = 20;
+
     private const int OutlineSteps = 8;
     private const int UnusedFrames = 30;
     private const int EntryLimit = 1024;
@@ -27,9 +30,6 @@ public sealed class LabelCache : IDisposable
         public long LastFrame;
     }
 
-    /// <summary>Frames a label's text must stay the same before it is drawn from a texture.</summary>
-    public const int SteadyFrames = 20;
-
     private readonly Font _font;
     private readonly Dictionary<(object Owner, int Line), (string Text, long Since, long Seen)> _owners = new();
     private readonly List<(object, int)> _gone = new();
@@ -42,13 +42,11 @@ public sealed class LabelCache : IDisposable
 
     public LabelCache(Font font) => _font = font;
 
-    public int Count => _entries.Count;
-
     /// <summary>Called once a frame: returns the textures of labels that stopped showing to the pool.</summary>
     public void NextFrame()
     {
         _frame++;
-        // A text that changes every frame (a counting-up amount) must not pile up textures either.
+        // Many distinct texts at once (a long list scrolling by) must not pile up textures either.
         if (_frame % 15 != 0 && _entries.Count < EntryLimit) return;
         long unused = _entries.Count < EntryLimit ? UnusedFrames : 0;
         _stale.Clear();

@@ -6,8 +6,9 @@ namespace Brewtower.Desktop;
 
 /// <summary>
 /// Draws what the loaded scenes describe: first the world renderers through the main camera, then
-/// every canvas on top, all inside the letterboxed game view. Renderers the camera cannot see are
-/// skipped: a tall building has most of its floors out of view.
+/// every canvas on top, all inside the letterboxed game view. Renderers the camera cannot see, or
+/// that a later opaque rectangle covers, are skipped: a tall building has most of its floors out of
+/// view, and every visible pixel filled twice costs twice under a software GL driver.
 /// </summary>
 public sealed class SceneRenderer
 {
