@@ -29,7 +29,7 @@ public class SaveLoadBenchmark
         PData.SetDataContainer(_storage.GetContainer());
 
         LevelDataHolder.ResetLevels();
-        foreach (var record in LevelDataHolder.levels.Values) FillAsFullyPlayed(record);
+        foreach (var record in LevelDataHolder.levels.Values) FullyPlayed.Fill(record);
         for (int k = 0; k < LevelDataHolder.BuildingsCount; k++) PData.SetDouble("softCash_" + k, 1.234567e18 * (k + 1));
         for (int i = 0; i < 150; i++) PData.SetBool("IsQuest" + i + "Completed", true);
         PData.SetString("BattlePassData", new string('b', 4000));
@@ -76,31 +76,4 @@ public class SaveLoadBenchmark
 
     [Benchmark]
     public void FullSaveDataInBackground() => _backgroundManager.SaveData();
-
-    private static void FillAsFullyPlayed(LevelData record)
-    {
-        var manager = "{\"managerName\":\"Manager\",\"level\":5,\"skill\":3,\"skillEndTime\":\"2024-06-01T10:00:00+02:00\",\"cooldownEndTime\":\"2024-06-01T11:00:00+02:00\",\"isSkillActive\":false,\"spriteIndex\":12}";
-        record.isPropertyInUse = true;
-        record.prestigeLevel = 4;
-        record.playerScore = 12345;
-        foreach (var line in record.levels)
-        {
-            line.level = 500;
-            line.isUnlocked = true;
-            line.unlockTime = DateTime.Now;
-            line.managerJson = manager;
-            line.currentResources = 9.87654321e15;
-        }
-        record.managersInGridJson = "[" + string.Join(",", Enumerable.Repeat(manager, 12)) + "]";
-        record.liftManagerStringJson = manager;
-        record.shopManagerStringJson = manager;
-        record.liftLevel = 2400;
-        record.shopLevel = 2400;
-        for (int i = 0; i < 20; i++)
-        {
-            record.achievements.SetInt("achievement" + i, i * 1000);
-            record.quests.SetDouble("quest" + i, i * 1.5e12);
-            record.boosters.SetString("booster" + i, DateTime.Now.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-    }
 }

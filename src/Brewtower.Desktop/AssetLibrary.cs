@@ -20,6 +20,9 @@ public sealed class AssetLibrary : IDisposable
 
     public Font Font { get; }
 
+    /// <summary>Outlined texts drawn once and reused while they stay the same.</summary>
+    public LabelCache Labels { get; }
+
     public AssetLibrary(string root)
     {
         _root = root;
@@ -41,6 +44,7 @@ public sealed class AssetLibrary : IDisposable
             Log.Warning("Font " + fontPath + " could not be loaded; using the built-in font.");
             Font = Raylib.GetFontDefault();
         }
+        Labels = new LabelCache(Font);
     }
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -86,6 +90,7 @@ public sealed class AssetLibrary : IDisposable
 
     public void Dispose()
     {
+        Labels.Dispose();
         foreach (var t in _textures.Values) if (t.HasValue) Raylib.UnloadTexture(t.Value);
         _textures.Clear();
         if (_ownsFont) Raylib.UnloadFont(Font);

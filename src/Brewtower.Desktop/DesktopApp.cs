@@ -24,7 +24,7 @@ public sealed class DesktopApp
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(GameWindow.Flags);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brewtower");
         if (!Raylib.IsWindowReady())
         {
@@ -33,7 +33,7 @@ public sealed class DesktopApp
         }
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(GameWindow.Fps);
 
         using var signals = new ShutdownSignals();
         // Textures, font and sounds belong to the window: released explicitly before it closes.
@@ -44,6 +44,7 @@ public sealed class DesktopApp
         var renderer = new SceneRenderer(assets);
         var workStats = new FrameStats();
         var intervalStats = new FrameStats();
+        var cpu = new ProcessCpu();
         var clock = Stopwatch.StartNew();
         double lastFrameStart = 0;
         bool focused = true, minimised = false;
@@ -72,6 +73,7 @@ public sealed class DesktopApp
             double frameStart = clock.Elapsed.TotalMilliseconds;
             if (frames > 0) intervalStats.Add(frameStart - lastFrameStart);
             lastFrameStart = frameStart;
+            if (frames == ProcessCpu.WarmupFrames(_options.Frames)) cpu.Start(frames);
 
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A minimised window may report no size; the layout keeps the last real one.
@@ -110,6 +112,7 @@ public sealed class DesktopApp
         {
             Console.WriteLine(workStats.Summary("frame work (step + draw)"));
             Console.WriteLine(intervalStats.Summary("frame interval"));
+            Console.WriteLine(cpu.Summary(frames));
         }
         sound.Dispose();
         assets.Dispose();

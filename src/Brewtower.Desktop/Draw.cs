@@ -41,20 +41,4 @@ public static class Draw
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, texture.Height);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
     }
-
-    /// <summary>Text with an optional outline drawn around it first, for labels over busy art.</summary>
-    public static void Text(Font font, string text, Vector2 position, float size, Color color, Color outline, float outlineWidth)
-    {
-        float spacing = AssetLibrary.Spacing(size);
-        if (outline.A > 0 && outlineWidth > 0)
-        {
-            for (int i = 0; i < 8; i++)
-            {
-                float angle = i * MathF.PI / 4;
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
-                Raylib.DrawTextEx(font, text, position + offset, size, spacing, outline);
-            }
-        }
-        Raylib.DrawTextEx(font, text, position, size, spacing, color);
-    }
 }

@@ -9,12 +9,13 @@ public sealed class HostOptions
     public string ScreenshotPath { get; private set; }
     public string DataDir { get; private set; }
     public bool Headless { get; private set; }
+    public bool EmptyWindow { get; private set; }
     public double HeadlessSeconds { get; private set; } = 10;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
 
     public const string Usage =
-        "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH]";
+        "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -40,6 +41,7 @@ public sealed class HostOptions
                     case "--screenshot": o.ScreenshotPath = Next(); break;
                     case "--data-dir": o.DataDir = Next(); break;
                     case "--headless": o.Headless = true; break;
+                    case "--empty-window": o.EmptyWindow = true; break;
                     case "--seconds":
                         o.HeadlessSeconds = double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture);
                         if (!(o.HeadlessSeconds > 0) || double.IsInfinity(o.HeadlessSeconds))

@@ -42,7 +42,7 @@ public static class Program
                 Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
                 return ExitNoDisplay;
             }
-            return new DesktopApp(options).Run();
+            return options.EmptyWindow ? Desktop.EmptyWindow.Run(options) : new DesktopApp(options).Run();
         }
         finally
         {

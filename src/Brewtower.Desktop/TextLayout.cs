@@ -6,52 +6,61 @@ namespace Brewtower.Desktop;
 
 /// <summary>
 /// Places interface text inside its rectangle: alignment on both axes and word wrap. Wrapped lines
-/// are cached per text and width, so a label that does not change costs no layout work per frame.
+/// and their widths are cached per text, width and size, so a label that does not change costs no
+/// layout work per frame; the drawn lines come from the label cache.
 /// </summary>
 public sealed class TextLayout
 {
     private readonly AssetLibrary _assets;
-    private readonly Dictionary<Text, (string Value, float Width, float Size, List<string> Lines)> _wrapped = new();
+    private readonly Dictionary<Text, (string Value, float Width, float Size, List<string> Lines, float[] Widths)> _wrapped = new();
 
     public TextLayout(AssetLibrary assets) => _assets = assets;
 
-    public void Draw(Text text, Rectangle rect, float canvasScale, float alpha)
+    /// <summary>Draws the text unless none of it falls inside <paramref name="clip"/>.</summary>
+    public void Draw(Text text, Rectangle rect, float canvasScale, float alpha, Rectangle clip)
     {
         var value = text.Value;
         if (string.IsNullOrEmpty(value)) return;
         float size = text.FontSize * canvasScale;
         if (size < 2) return;
-        var lines = Lines(text, value, rect.Width, size);
+        var (lines, widths) = Lines(text, value, rect.Width, size);
         float lineHeight = size * 1.1f;
         float total = lineHeight * lines.Count;
-        float y = text.VerticalAlignment switch
+        float top = text.VerticalAlignment switch
         {
             VerticalAlign.Top => rect.Y,
             VerticalAlign.Bottom => rect.Y + rect.Height - total,
             _ => rect.Y + (rect.Height - total) / 2,
         };
-        var color = Brewtower.Desktop.Draw.ToRaylib(text.Color, alpha);
-        var outline = Brewtower.Desktop.Draw.ToRaylib(text.OutlineColor, alpha);
         float outlineWidth = text.OutlineThickness * canvasScale;
-        foreach (var line in lines)
+        float widest = 0;
+        foreach (var w in widths) widest = MathF.Max(widest, w);
+        float left = LineX(text.Alignment, rect, widest);
+        var bounds = new Rectangle(left - outlineWidth, top - outlineWidth, widest + 2 * outlineWidth, total + 2 * outlineWidth);
+        if (!ScreenBounds.Visible(bounds, clip)) return;
+        Scissor.For(bounds, clip);
+
+        float y = top;
+        for (int i = 0; i < lines.Count; i++)
         {
-            float w = _assets.MeasureText(line, size).X;
-            float x = text.Alignment switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - w,
-                _ => rect.X + (rect.Width - w) / 2,
-            };
-            Brewtower.Desktop.Draw.Text(_assets.Font, line, new Vector2(x, y), size, color, outline, outlineWidth);
+            _assets.Labels.Draw(text, i, lines[i], new Vector2(LineX(text.Alignment, rect, widths[i]), y), size,
+                Brewtower.Desktop.Draw.ToRaylib(text.Color), Brewtower.Desktop.Draw.ToRaylib(text.OutlineColor), outlineWidth, alpha);
             y += lineHeight;
         }
     }
 
-    private List<string> Lines(Text text, string value, float width, float size)
+    private static float LineX(TextAlign alignment, Rectangle rect, float width) => alignment switch
     {
-        if (_wrapped.TryGetValue(text, out var cached) && ReferenceEquals(cached.Value, value)
+        TextAlign.Left => rect.X,
+        TextAlign.Right => rect.X + rect.Width - width,
+        _ => rect.X + (rect.Width - width) / 2,
+    };
+
+    private (List<string> Lines, float[] Widths) Lines(Text text, string value, float width, float size)
+    {
+        if (_wrapped.TryGetValue(text, out var cached) && string.Equals(cached.Value, value)
             && cached.Width == width && cached.Size == size)
-            return cached.Lines;
+            return (cached.Lines, cached.Widths);
         if (_wrapped.Count > 4096) _wrapped.Clear(); // texts of unloaded scenes
         var lines = new List<string>();
         foreach (var paragraph in value.Split('\n'))
@@ -74,7 +83,9 @@ public sealed class TextLayout
             }
             lines.Add(current);
         }
-        _wrapped[text] = (value, width, size, lines);
-        return lines;
+        var widths = new float[lines.Count];
+        for (int i = 0; i < lines.Count; i++) widths[i] = _assets.MeasureText(lines[i], size).X;
+        _wrapped[text] = (value, width, size, lines, widths);
+        return (lines, widths);
     }
 }

@@ -8,7 +8,8 @@ namespace Brewtower.Desktop;
 
 /// <summary>
 /// Draws one canvas tree depth-first (later siblings on top), scaling canvas units to the game view,
-/// clipping the children of masks and fading the members of canvas groups.
+/// clipping the children of masks and fading the members of canvas groups. Nothing outside the
+/// current clip is drawn, and a masked subtree that cannot show is not walked at all.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -17,6 +18,7 @@ public sealed class UiRenderer
     private readonly Stack<Rectangle> _clips = new();
     private float _scale;
     private Vector2 _origin;
+    private Occlusion _collecting;
 
     public UiRenderer(AssetLibrary assets)
     {
@@ -26,12 +28,29 @@ public sealed class UiRenderer
 
     public void DrawCanvas(Canvas canvas, Letterbox view)
     {
+        _collecting = null;
+        Walk(canvas, view);
+    }
+
+    /// <summary>
+    /// Adds the plain opaque panels of <paramref name="canvas"/> to <paramref name="occlusion"/>, as drawn
+    /// after everything of the world pass, so the world under an opaque bar or card is not drawn.
+    /// </summary>
+    public void CollectOpaque(Canvas canvas, Letterbox view, Occlusion occlusion)
+    {
+        _collecting = occlusion;
+        Walk(canvas, view);
+        _collecting = null;
+    }
+
+    private void Walk(Canvas canvas, Letterbox view)
+    {
         _scale = view.Height / Canvas.ReferenceHeight;
         _origin = new Vector2(view.X, view.Y);
         _clips.Clear();
-        PushClip(new Rectangle(view.X, view.Y, view.Width, view.Height));
+        _clips.Push(new Rectangle(view.X, view.Y, view.Width, view.Height));
         DrawNode(canvas.Transform, 1f);
-        PopClip();
+        _clips.Clear();
     }
 
     private void DrawNode(Transform node, float alpha)
@@ -50,16 +69,18 @@ public sealed class UiRenderer
             var image = go.GetComponent<Image>();
             if (image != null && image.Enabled) DrawImage(image, rect, alpha);
             var text = go.GetComponent<Text>();
-            if (text != null && text.Enabled) _layout.Draw(text, rect, _scale, alpha);
+            if (text != null && text.Enabled && _collecting == null) _layout.Draw(text, rect, _scale, alpha, _clips.Peek());
             var mask = go.GetComponent<Mask>();
             if (mask != null && mask.Enabled)
             {
-                PushClip(rect);
+                var inner = ScreenBounds.Intersect(_clips.Peek(), rect);
+                if (inner.Width <= 0 || inner.Height <= 0) return; // scrolled or moved out of sight
+                _clips.Push(inner);
                 clipped = true;
             }
         }
         for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), alpha);
-        if (clipped) PopClip();
+        if (clipped) _clips.Pop();
     }
 
     private Rectangle ToScreen(RectF r) =>
@@ -71,6 +92,16 @@ public sealed class UiRenderer
         float corner = image.CornerRadius * _scale;
         float fill = Math.Clamp(image.FillAmount, 0f, 1f);
         if (fill <= 0f) return;
+        float outline = image.OutlineThickness * _scale;
+        var clip = _clips.Peek();
+        var bounds = new Rectangle(rect.X - outline, rect.Y - outline, rect.Width + 2 * outline, rect.Height + 2 * outline);
+        if (!ScreenBounds.Visible(bounds, clip)) return;
+        if (_collecting != null)
+        {
+            if (image.FillMethod != FillMethod.Radial360 || fill >= 1f) CollectOpaque(image, FillRect(image, rect, fill), color, corner, clip);
+            return;
+        }
+        Scissor.For(bounds, clip);
 
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
@@ -85,7 +116,19 @@ public sealed class UiRenderer
         var texture = image.Sprite != null ? _assets.Texture(image.Sprite) : null;
         if (texture.HasValue) Draw.Sprite(texture.Value, rect, false, color, image.PreserveAspect);
         else Draw.Box(rect, corner, color);
-        Draw.Outline(rect, corner, image.OutlineThickness * _scale, Draw.ToRaylib(image.OutlineColor, alpha));
+        Draw.Outline(rect, corner, outline, Draw.ToRaylib(image.OutlineColor, alpha));
+    }
+
+    // A plain box covers its rectangle less the rounded corners; a picture may have see-through pixels.
+    private void CollectOpaque(Image image, Rectangle rect, Color color, float corner, Rectangle clip)
+    {
+        if (color.A != 255 || image.Sprite != null || rect.Width <= 0 || rect.Height <= 0) return;
+        if (corner > 0.5f)
+        {
+            float inset = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) / 2);
+            rect = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
+        }
+        _collecting.AddOpaque(int.MaxValue, ScreenBounds.Intersect(rect, clip));
     }
 
     /// <summary>The part of a bar that a horizontal or vertical fill shows.</summary>
@@ -108,29 +151,5 @@ public sealed class UiRenderer
             default:
                 return rect;
         }
-    }
-
-    private void PushClip(Rectangle r)
-    {
-        if (_clips.Count > 0) r = Intersect(_clips.Peek(), r);
-        _clips.Push(r);
-        Apply(r);
-    }
-
-    private void PopClip()
-    {
-        _clips.Pop();
-        if (_clips.Count > 0) Apply(_clips.Peek());
-        else Raylib.EndScissorMode();
-    }
-
-    private static void Apply(Rectangle r) =>
-        Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
-
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
-        float r = MathF.Min(a.X + a.Width, b.X + b.Width), btm = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x, y, MathF.Max(0, r - x), MathF.Max(0, btm - y));
     }
 }

@@ -21,6 +21,7 @@ public sealed class WindowSmokeTest : IDisposable
 
         Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + "\n" + result.Output + "\n" + result.Errors);
         Assert.Contains("frame work", result.Output);
+        Assert.Contains("process CPU", result.Output);
         var image = PngImage.Load(shot);
         Assert.True(image.Height > image.Width, "portrait view expected, got " + image.Width + "x" + image.Height);
 
@@ -31,6 +32,18 @@ public sealed class WindowSmokeTest : IDisposable
                 colours.Add(image.Pixel(x, y));
         Assert.True(colours.Count > 20, "screenshot looks blank: " + colours.Count + " colours");
         Assert.True(File.Exists(Path.Combine(_dir, "data", "player.data")), "quitting the window did not save");
+    }
+
+    [Fact]
+    public void Empty_window_yardstick_draws_and_prints_its_cpu_per_frame()
+    {
+        bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var result = DesktopProcess.Run(new[] { "--empty-window", "--frames", "30", "--data-dir", Path.Combine(_dir, "data") },
+            underXvfb: !haveDisplay);
+
+        Assert.True(result.ExitCode == 0, "exit " + result.ExitCode + "\n" + result.Output + "\n" + result.Errors);
+        Assert.Matches(@"process CPU: \d+\.\d+ ms per frame \(.* over 15 frames\)", result.Output);
+        Assert.False(File.Exists(Path.Combine(_dir, "data", "player.data")), "the yardstick touched the save");
     }
 
     [Fact]
