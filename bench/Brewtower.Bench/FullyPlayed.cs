@@ -22,8 +22,8 @@ public static class FullyPlayed
         record.managersInGridJson = "[" + string.Join(",", Enumerable.Repeat(manager, 12)) + "]";
         record.liftManagerStringJson = manager;
         record.shopManagerStringJson = manager;
-        record.liftLevel = 2400;
-        record.shopLevel = 2400;
+        record.liftLevel = 1500; // the caps: a fully played lift and pub
+        record.shopLevel = 1500;
         for (int i = 0; i < 20; i++)
         {
             record.achievements.SetInt("achievement" + i, i * 1000);
