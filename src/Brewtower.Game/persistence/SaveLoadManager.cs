@@ -28,8 +28,11 @@ public partial class SaveLoadManager
     /// <summary>Every record holder into the store, then the store to the local file only.</summary>
     public void SaveLocalData() => WriteStore(toCloud: false);
 
-    /// <summary>The store to the local file only (record holders included, as for every write).</summary>
-    public void SaveLocal() => WriteStore(toCloud: false);
+    /// <summary>
+    /// The store to the local file only. The same write as <see cref="SaveLocalData"/>: a write that
+    /// skipped the record holders would put stale building records on disk.
+    /// </summary>
+    public void SaveLocal() => SaveLocalData();
 
     /// <summary>The timed cloud upload, for players signed in where timed uploads apply.</summary>
     public void SaveCloud()
