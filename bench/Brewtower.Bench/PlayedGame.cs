@@ -33,6 +33,8 @@ public sealed class PlayedGame
     {
         Log.EchoToConsole = false;
         Paths.Override(dataDir);
+        // The same guests and bonuses every run, so runs and builds can be compared.
+        GameRandom.Seed(1);
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         GameBoot.Start(Host);

@@ -16,9 +16,16 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            var scale = Transform.LossyScale;
-            return Transform.Position + Offset * scale;
+            Transform.GetWorld(out var position, out var scale);
+            return position + Offset * scale;
         }
+    }
+
+    /// <summary>The centre and the lossy scale from one walk up the tree.</summary>
+    protected Vector2 CenterAndScale(out Vector2 scale)
+    {
+        Transform.GetWorld(out var position, out scale);
+        return position + Offset * scale;
     }
 
     /// <summary>World-space box around the shape ((X, Y) = bottom-left corner).</summary>
@@ -56,8 +63,8 @@ public sealed class BoxCollider2D : Collider2D
     {
         get
         {
-            var scale = Transform.LossyScale;
-            return RectF.FromCenter(Center, new Vector2(Math.Abs(Size.X * scale.X), Math.Abs(Size.Y * scale.Y)));
+            var center = CenterAndScale(out var scale);
+            return RectF.FromCenter(center, new Vector2(Math.Abs(Size.X * scale.X), Math.Abs(Size.Y * scale.Y)));
         }
     }
 
@@ -89,8 +96,9 @@ public sealed class CircleCollider2D : Collider2D
     {
         get
         {
-            float r = WorldRadius;
-            return RectF.FromCenter(Center, new Vector2(r * 2, r * 2));
+            var center = CenterAndScale(out var scale);
+            float r = Radius * Math.Max(Math.Abs(scale.X), Math.Abs(scale.Y));
+            return RectF.FromCenter(center, new Vector2(r * 2, r * 2));
         }
     }
 

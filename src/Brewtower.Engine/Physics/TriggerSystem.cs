@@ -1,31 +1,50 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Brewtower.Engine;
 
 /// <summary>
-/// Trigger enter/exit between enabled colliders, once per frame. Broad phase: sort and sweep on
-/// x over an array kept from frame to frame (nearly sorted already, so the insertion sort is about
-/// linear). A pair whose collider was disabled or destroyed exits; the callbacks go to the side
-/// that still lives.
+/// Trigger enter/exit between enabled colliders, once per frame. Broad phase: sort and sweep over
+/// an array kept from frame to frame (nearly sorted already, so the insertion sort is about
+/// linear), along the axis the colliders are spread out on: a tall building stacks nearly
+/// everything at the same x, where sweeping on x would test almost every pair. A pair whose
+/// collider was disabled or destroyed exits; the callbacks go to the side that still lives.
+/// Exits, then enters, each in the order of the pair's collider ids, whichever axis was swept.
 /// </summary>
 internal sealed class TriggerSystem
 {
+    // The other axis must look this much better before the sweep turns to it, so colliders
+    // spread about evenly do not make it flip (and re-sort) every frame.
+    private const float AxisSwitchFactor = 1.5f;
+
     private struct Entry
     {
         public Collider2D Collider;
         public float MinX, MaxX, MinY, MaxY;
+        public float SweepMin, SweepMax;
     }
 
-    private readonly struct Pair(Collider2D a, Collider2D b)
+    private readonly struct Pair(Collider2D a, Collider2D b, long key)
     {
         public readonly Collider2D A = a;
         public readonly Collider2D B = b;
+        public readonly long Key = key;
     }
+
+    private struct Touch
+    {
+        public Pair Pair;
+        public long SeenInStep;
+    }
+
+    private static readonly Comparison<Pair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
 
     private readonly EngineHost _host;
     private Entry[] _entries = new Entry[64];
     private int _count;
-    private readonly Dictionary<long, Pair> _touching = new(64);
-    private readonly HashSet<long> _seenThisFrame = new(64);
-    private readonly List<long> _exitedKeys = new(16);
+    private bool _sweepY;
+    private long _step;
+    private readonly Dictionary<long, Touch> _touching = new(64);
     private readonly List<Pair> _entered = new(16);
     private readonly List<Pair> _exited = new(16);
     private readonly List<Behaviour> _receivers = new(8);
@@ -34,21 +53,23 @@ internal sealed class TriggerSystem
 
     public void Step()
     {
+        _step++;
         RefreshEntries();
-        SortByMinX();
+        ChooseAxis();
+        SortBySweepMin();
         FindPairs();
-        foreach (var (key, pair) in _touching)
-            if (!_seenThisFrame.Contains(key)) { _exitedKeys.Add(key); _exited.Add(pair); }
-        for (int i = 0; i < _exitedKeys.Count; i++) _touching.Remove(_exitedKeys[i]);
+        foreach (var (_, touch) in _touching)
+            if (touch.SeenInStep != _step) _exited.Add(touch.Pair);
+        for (int i = 0; i < _exited.Count; i++) _touching.Remove(_exited[i].Key);
         for (int i = 0; i < _entered.Count; i++)
-            _touching[Key(_entered[i].A, _entered[i].B)] = _entered[i];
+            _touching[_entered[i].Key] = new Touch { Pair = _entered[i], SeenInStep = _step };
+        if (_exited.Count > 1) _exited.Sort(ByKey);
+        if (_entered.Count > 1) _entered.Sort(ByKey);
         // Exits first, so a collider moving from one trigger to another leaves before it enters.
         for (int i = 0; i < _exited.Count; i++) Notify(_exited[i], enter: false);
         for (int i = 0; i < _entered.Count; i++) Notify(_entered[i], enter: true);
-        _exitedKeys.Clear();
         _exited.Clear();
         _entered.Clear();
-        _seenThisFrame.Clear();
     }
 
     private void RefreshEntries()
@@ -58,7 +79,7 @@ internal sealed class TriggerSystem
         {
             var c = _entries[i].Collider;
             if (c.IsDestroyed || !c.IsActiveAndEnabled) { c.InSweep = false; continue; }
-            _entries[write] = Measure(c);
+            Measure(ref _entries[write], c);
             write++;
         }
         for (int i = write; i < _count; i++) _entries[i] = default;
@@ -70,23 +91,59 @@ internal sealed class TriggerSystem
             if (c.InSweep) continue;
             c.InSweep = true;
             if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            _entries[_count++] = Measure(c);
+            Measure(ref _entries[_count++], c);
         }
     }
 
-    private static Entry Measure(Collider2D c)
+    private static void Measure(ref Entry e, Collider2D c)
     {
         var b = c.Bounds;
-        return new Entry { Collider = c, MinX = b.X, MaxX = b.XMax, MinY = b.Y, MaxY = b.YMax };
+        e.Collider = c;
+        e.MinX = b.X;
+        e.MaxX = b.XMax;
+        e.MinY = b.Y;
+        e.MaxY = b.YMax;
     }
 
-    private void SortByMinX()
+    // The sweep tests about count × (mean size / spread) pairs on its axis: take the axis where
+    // that is smaller, then set each entry's sweep interval from it.
+    private void ChooseAxis()
+    {
+        if (_count > 1)
+        {
+            float loX = float.MaxValue, hiX = float.MinValue, loY = float.MaxValue, hiY = float.MinValue;
+            double sizeX = 0, sizeY = 0;
+            for (int i = 0; i < _count; i++)
+            {
+                ref var e = ref _entries[i];
+                loX = Math.Min(loX, e.MinX);
+                hiX = Math.Max(hiX, e.MaxX);
+                loY = Math.Min(loY, e.MinY);
+                hiY = Math.Max(hiY, e.MaxY);
+                sizeX += e.MaxX - e.MinX;
+                sizeY += e.MaxY - e.MinY;
+            }
+            // Crowding on an axis: how much of its spread the colliders cover together.
+            double crowdX = sizeX / Math.Max(hiX - loX, 1e-6f);
+            double crowdY = sizeY / Math.Max(hiY - loY, 1e-6f);
+            if (_sweepY ? crowdX * AxisSwitchFactor < crowdY : crowdY * AxisSwitchFactor < crowdX) _sweepY = !_sweepY;
+        }
+        for (int i = 0; i < _count; i++)
+        {
+            ref var e = ref _entries[i];
+            e.SweepMin = _sweepY ? e.MinY : e.MinX;
+            e.SweepMax = _sweepY ? e.MaxY : e.MaxX;
+        }
+    }
+
+    private void SortBySweepMin()
     {
         for (int i = 1; i < _count; i++)
         {
+            if (_entries[i - 1].SweepMin <= _entries[i].SweepMin) continue;
             var item = _entries[i];
             int j = i - 1;
-            while (j >= 0 && _entries[j].MinX > item.MinX)
+            while (j >= 0 && _entries[j].SweepMin > item.SweepMin)
             {
                 _entries[j + 1] = _entries[j];
                 j--;
@@ -100,18 +157,20 @@ internal sealed class TriggerSystem
         for (int i = 0; i < _count; i++)
         {
             ref var a = ref _entries[i];
-            for (int j = i + 1; j < _count && _entries[j].MinX <= a.MaxX; j++)
+            for (int j = i + 1; j < _count && _entries[j].SweepMin <= a.SweepMax; j++)
             {
                 ref var b = ref _entries[j];
-                if (b.MinY > a.MaxY || b.MaxY < a.MinY) continue;
+                if (b.MinY > a.MaxY || b.MaxY < a.MinY || b.MinX > a.MaxX || b.MaxX < a.MinX) continue;
                 var ca = a.Collider;
                 var cb = b.Collider;
                 if (!ca.IsTrigger && !cb.IsTrigger) continue;
                 if (ca.GameObject == cb.GameObject) continue;
-                if (!ca.Overlaps(cb)) continue;
+                // Two boxes overlap exactly when their bounds do, and those were just measured.
+                if ((ca is not BoxCollider2D || cb is not BoxCollider2D) && !ca.Overlaps(cb)) continue;
                 long key = Key(ca, cb);
-                _seenThisFrame.Add(key);
-                if (!_touching.ContainsKey(key)) _entered.Add(new Pair(ca, cb));
+                ref var touch = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, key);
+                if (Unsafe.IsNullRef(ref touch)) _entered.Add(new Pair(ca, cb, key));
+                else touch.SeenInStep = _step;
             }
         }
     }
