@@ -66,7 +66,7 @@ public sealed class PlayedGame
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(Frame));
-            Host.Step(Frame);
+            Host.StepFrame(Frame);
         }
     }
 
