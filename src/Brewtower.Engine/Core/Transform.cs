@@ -16,6 +16,7 @@ public sealed class Transform : Component
     private Vector2 _worldPosition;
     private Vector2 _worldScale;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     public Transform Parent => _parent;
     public int ChildCount => _children.Count;
@@ -107,10 +108,17 @@ public sealed class Transform : Component
                 _worldScale = parentScale * _localScale;
             }
             _worldDirty = false;
+            _worldVersion++;
         }
         position = _worldPosition;
         scale = _worldScale;
     }
+
+    /// <summary>
+    /// Changes whenever the world position or scale may have changed (read it after
+    /// <see cref="GetWorld"/>), so a measurement made from them can be kept until it does.
+    /// </summary>
+    internal int WorldVersion => _worldVersion;
 
     private void MarkWorldDirty()
     {

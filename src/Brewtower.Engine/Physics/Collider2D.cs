@@ -7,10 +7,24 @@ namespace Brewtower.Engine;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    public Vector2 Offset { get; set; }
+    private Vector2 _offset;
+
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeVersion++;
+        }
+    }
+
     public bool IsTrigger { get; set; }
 
     internal bool InSweep;
+
+    /// <summary>Changes with the offset and the size or radius, so the trigger sweep can keep bounds until then.</summary>
+    internal int ShapeVersion;
 
     public Vector2 Center
     {
@@ -57,7 +71,17 @@ public abstract class Collider2D : Behaviour
 
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeVersion++;
+        }
+    }
 
     public override RectF Bounds
     {
@@ -80,7 +104,17 @@ public sealed class BoxCollider2D : Collider2D
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>The radius scaled by the larger axis of the lossy scale.</summary>
     public float WorldRadius

@@ -7,21 +7,28 @@ namespace Brewtower.Engine;
 /// Trigger enter/exit between enabled colliders, once per frame. Broad phase: sort and sweep over
 /// an array kept from frame to frame (nearly sorted already, so the insertion sort is about
 /// linear), along the axis the colliders are spread out on: a tall building stacks nearly
-/// everything at the same x, where sweeping on x would test almost every pair. A pair whose
+/// everything at the same x, where sweeping on x would test almost every pair. A collider whose
+/// transform and shape did not change keeps its bounds from the frame before. A pair whose
 /// collider was disabled or destroyed exits; the callbacks go to the side that still lives.
 /// Exits, then enters, each in the order of the pair's collider ids, whichever axis was swept.
 /// </summary>
 internal sealed class TriggerSystem
 {
     // The other axis must look this much better before the sweep turns to it, so colliders
-    // spread about evenly do not make it flip (and re-sort) every frame.
+    // spread about evenly do not make it flip (and re-sort) back and forth.
     private const float AxisSwitchFactor = 1.5f;
+    // The spread of a scene changes slowly; which axis is swept changes no result, only the cost.
+    private const int StepsPerAxisCheck = 30;
 
     private struct Entry
     {
         public Collider2D Collider;
+        public GameObject Owner;
+        public Transform Transform;
+        public int WorldVersion, ShapeVersion;
         public float MinX, MaxX, MinY, MaxY;
         public float SweepMin, SweepMax;
+        public bool IsTrigger, IsBox, Measured;
     }
 
     private readonly struct Pair(Collider2D a, Collider2D b, long key)
@@ -53,9 +60,8 @@ internal sealed class TriggerSystem
 
     public void Step()
     {
-        _step++;
+        if (_step++ % StepsPerAxisCheck == 0) ChooseAxis();
         RefreshEntries();
-        ChooseAxis();
         SortBySweepMin();
         FindPairs();
         foreach (var (_, touch) in _touching)
@@ -79,7 +85,8 @@ internal sealed class TriggerSystem
         {
             var c = _entries[i].Collider;
             if (c.IsDestroyed || !c.IsActiveAndEnabled) { c.InSweep = false; continue; }
-            Measure(ref _entries[write], c);
+            if (write != i) _entries[write] = _entries[i];
+            Measure(ref _entries[write]);
             write++;
         }
         for (int i = write; i < _count; i++) _entries[i] = default;
@@ -91,43 +98,53 @@ internal sealed class TriggerSystem
             if (c.InSweep) continue;
             c.InSweep = true;
             if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            Measure(ref _entries[_count++], c);
+            _entries[_count] = new Entry { Collider = c, Owner = c.GameObject, Transform = c.Transform };
+            Measure(ref _entries[_count++]);
         }
     }
 
-    private static void Measure(ref Entry e, Collider2D c)
+    private void Measure(ref Entry e)
     {
+        var c = e.Collider;
+        e.IsTrigger = c.IsTrigger;
+        var t = e.Transform;
+        t.GetWorld(out _, out _);
+        if (e.Measured && e.WorldVersion == t.WorldVersion && e.ShapeVersion == c.ShapeVersion) return;
         var b = c.Bounds;
-        e.Collider = c;
+        e.WorldVersion = t.WorldVersion;
+        e.ShapeVersion = c.ShapeVersion;
+        e.IsBox = c is BoxCollider2D;
+        e.Measured = true;
         e.MinX = b.X;
         e.MaxX = b.XMax;
         e.MinY = b.Y;
         e.MaxY = b.YMax;
+        e.SweepMin = _sweepY ? e.MinY : e.MinX;
+        e.SweepMax = _sweepY ? e.MaxY : e.MaxX;
     }
 
     // The sweep tests about count × (mean size / spread) pairs on its axis: take the axis where
-    // that is smaller, then set each entry's sweep interval from it.
+    // that is smaller. Bounds measured before set their sweep interval again when it turns.
     private void ChooseAxis()
     {
-        if (_count > 1)
+        if (_count < 2) return;
+        float loX = float.MaxValue, hiX = float.MinValue, loY = float.MaxValue, hiY = float.MinValue;
+        double sizeX = 0, sizeY = 0;
+        for (int i = 0; i < _count; i++)
         {
-            float loX = float.MaxValue, hiX = float.MinValue, loY = float.MaxValue, hiY = float.MinValue;
-            double sizeX = 0, sizeY = 0;
-            for (int i = 0; i < _count; i++)
-            {
-                ref var e = ref _entries[i];
-                loX = Math.Min(loX, e.MinX);
-                hiX = Math.Max(hiX, e.MaxX);
-                loY = Math.Min(loY, e.MinY);
-                hiY = Math.Max(hiY, e.MaxY);
-                sizeX += e.MaxX - e.MinX;
-                sizeY += e.MaxY - e.MinY;
-            }
-            // Crowding on an axis: how much of its spread the colliders cover together.
-            double crowdX = sizeX / Math.Max(hiX - loX, 1e-6f);
-            double crowdY = sizeY / Math.Max(hiY - loY, 1e-6f);
-            if (_sweepY ? crowdX * AxisSwitchFactor < crowdY : crowdY * AxisSwitchFactor < crowdX) _sweepY = !_sweepY;
+            ref var e = ref _entries[i];
+            loX = Math.Min(loX, e.MinX);
+            hiX = Math.Max(hiX, e.MaxX);
+            loY = Math.Min(loY, e.MinY);
+            hiY = Math.Max(hiY, e.MaxY);
+            sizeX += e.MaxX - e.MinX;
+            sizeY += e.MaxY - e.MinY;
         }
+        // Crowding on an axis: how much of its spread the colliders cover together.
+        double crowdX = sizeX / Math.Max(hiX - loX, 1e-6f);
+        double crowdY = sizeY / Math.Max(hiY - loY, 1e-6f);
+        if (!(_sweepY ? crowdX * AxisSwitchFactor < crowdY : crowdY * AxisSwitchFactor < crowdX)) return;
+        _sweepY = !_sweepY;
         for (int i = 0; i < _count; i++)
         {
             ref var e = ref _entries[i];
@@ -154,22 +171,22 @@ internal sealed class TriggerSystem
 
     private void FindPairs()
     {
-        for (int i = 0; i < _count; i++)
+        var entries = _entries;
+        int count = _count;
+        for (int i = 0; i < count; i++)
         {
-            ref var a = ref _entries[i];
-            for (int j = i + 1; j < _count && _entries[j].SweepMin <= a.SweepMax; j++)
+            ref var a = ref entries[i];
+            for (int j = i + 1; j < count && entries[j].SweepMin <= a.SweepMax; j++)
             {
-                ref var b = ref _entries[j];
+                ref var b = ref entries[j];
                 if (b.MinY > a.MaxY || b.MaxY < a.MinY || b.MinX > a.MaxX || b.MaxX < a.MinX) continue;
-                var ca = a.Collider;
-                var cb = b.Collider;
-                if (!ca.IsTrigger && !cb.IsTrigger) continue;
-                if (ca.GameObject == cb.GameObject) continue;
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (a.Owner == b.Owner) continue;
                 // Two boxes overlap exactly when their bounds do, and those were just measured.
-                if ((ca is not BoxCollider2D || cb is not BoxCollider2D) && !ca.Overlaps(cb)) continue;
-                long key = Key(ca, cb);
+                if ((!a.IsBox || !b.IsBox) && !a.Collider.Overlaps(b.Collider)) continue;
+                long key = Key(a.Collider, b.Collider);
                 ref var touch = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, key);
-                if (Unsafe.IsNullRef(ref touch)) _entered.Add(new Pair(ca, cb, key));
+                if (Unsafe.IsNullRef(ref touch)) _entered.Add(new Pair(a.Collider, b.Collider, key));
                 else touch.SeenInStep = _step;
             }
         }
