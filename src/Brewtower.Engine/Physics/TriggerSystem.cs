@@ -10,7 +10,8 @@ namespace Brewtower.Engine;
 /// everything at the same x, where sweeping on x would test almost every pair. A collider whose
 /// transform and shape did not change keeps its bounds from the frame before. A pair whose
 /// collider was disabled or destroyed exits; the callbacks go to the side that still lives.
-/// Exits, then enters, each in the order of the pair's collider ids, whichever axis was swept.
+/// Exits, then enters, in the order of the pair's collider ids (the older collider hears first),
+/// whichever axis was swept.
 /// </summary>
 internal sealed class TriggerSystem
 {
@@ -60,8 +61,8 @@ internal sealed class TriggerSystem
 
     public void Step()
     {
-        if (_step++ % StepsPerAxisCheck == 0) ChooseAxis();
         RefreshEntries();
+        if (_step++ % StepsPerAxisCheck == 0) ChooseAxis();
         SortBySweepMin();
         FindPairs();
         foreach (var (_, touch) in _touching)
@@ -186,8 +187,9 @@ internal sealed class TriggerSystem
                 if ((!a.IsBox || !b.IsBox) && !a.Collider.Overlaps(b.Collider)) continue;
                 long key = Key(a.Collider, b.Collider);
                 ref var touch = ref CollectionsMarshal.GetValueRefOrNullRef(_touching, key);
-                if (Unsafe.IsNullRef(ref touch)) _entered.Add(new Pair(a.Collider, b.Collider, key));
-                else touch.SeenInStep = _step;
+                if (!Unsafe.IsNullRef(ref touch)) touch.SeenInStep = _step;
+                else if (a.Collider.InstanceId < b.Collider.InstanceId) _entered.Add(new Pair(a.Collider, b.Collider, key));
+                else _entered.Add(new Pair(b.Collider, a.Collider, key));
             }
         }
     }
