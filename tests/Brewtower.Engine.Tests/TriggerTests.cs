@@ -220,4 +220,29 @@ public class TriggerTests : EngineFixture
         Step();
         Assert.Equal(new[] { "zone.Enter:mover", "mover.Enter:zone" }, Triggers());
     }
+
+    [Fact]
+    public void A_pair_that_stands_still_stays_entered_until_one_side_stops_being_a_trigger()
+    {
+        var (zone, mover) = TwoBodies();
+        var passer = Make<Recorder>("passer");
+        passer.GameObject.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        passer.Transform.Position = new Vector2(-3f, 3f);
+        mover.Transform.Position = new Vector2(0.5f, 0);
+        Step();
+        for (int i = 0; i < 120; i++)
+        {
+            passer.Transform.Position = new Vector2(-3f + i * 0.05f, 3f); // moving nearby, never touching
+            Step();
+        }
+        Assert.Equal(new[] { "zone.Enter:mover", "mover.Enter:zone" }, Triggers());
+
+        Journal.Clear();
+        zone.GetComponent<Collider2D>().IsTrigger = false;
+        Step();
+        Assert.Equal(new[] { "zone.Exit:mover", "mover.Exit:zone" }, Triggers());
+        zone.GetComponent<Collider2D>().IsTrigger = true;
+        Step();
+        Assert.Equal(new[] { "zone.Exit:mover", "mover.Exit:zone", "zone.Enter:mover", "mover.Enter:zone" }, Triggers());
+    }
 }

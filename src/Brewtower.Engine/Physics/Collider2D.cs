@@ -23,6 +23,9 @@ public abstract class Collider2D : Behaviour
 
     internal bool InSweep;
 
+    /// <summary>The trigger step in which this collider last moved, changed shape or joined the sweep.</summary>
+    internal long SweepChangedStep = -1;
+
     /// <summary>Changes with the offset and the size or radius, so the trigger sweep can keep bounds until then.</summary>
     internal int ShapeVersion;
 

@@ -8,8 +8,9 @@ namespace Brewtower.Engine;
 /// an array kept from frame to frame (nearly sorted already, so the insertion sort is about
 /// linear), along the axis the colliders are spread out on: a tall building stacks nearly
 /// everything at the same x, where sweeping on x would test almost every pair. A collider whose
-/// transform and shape did not change keeps its bounds from the frame before. A pair whose
-/// collider was disabled or destroyed exits; the callbacks go to the side that still lives.
+/// transform and shape did not change keeps its bounds from the frame before, and a pair of two
+/// such colliders keeps its state without a test. A pair whose collider was disabled or
+/// destroyed exits; the callbacks go to the side that still lives.
 /// Exits, then enters, in the order of the pair's collider ids (the older collider hears first),
 /// whichever axis was swept.
 /// </summary>
@@ -29,7 +30,7 @@ internal sealed class TriggerSystem
         public int WorldVersion, ShapeVersion;
         public float MinX, MaxX, MinY, MaxY;
         public float SweepMin, SweepMax;
-        public bool IsTrigger, IsBox, Measured;
+        public bool IsTrigger, IsBox, Measured, Changed;
     }
 
     private readonly struct Pair(Collider2D a, Collider2D b, long key)
@@ -52,6 +53,7 @@ internal sealed class TriggerSystem
     private int _count;
     private bool _sweepY;
     private long _step;
+    private int _registryVersion = -1;
     private readonly Dictionary<long, Touch> _touching = new(64);
     private readonly List<Pair> _entered = new(16);
     private readonly List<Pair> _exited = new(16);
@@ -61,12 +63,13 @@ internal sealed class TriggerSystem
 
     public void Step()
     {
+        _step++;
         RefreshEntries();
-        if (_step++ % StepsPerAxisCheck == 0) ChooseAxis();
+        if (_step % StepsPerAxisCheck == 1) ChooseAxis();
         SortBySweepMin();
         FindPairs();
         foreach (var (_, touch) in _touching)
-            if (touch.SeenInStep != _step) _exited.Add(touch.Pair);
+            if (touch.SeenInStep != _step && WasRetested(touch.Pair)) _exited.Add(touch.Pair);
         for (int i = 0; i < _exited.Count; i++) _touching.Remove(_exited[i].Key);
         for (int i = 0; i < _entered.Count; i++)
             _touching[_entered[i].Key] = new Touch { Pair = _entered[i], SeenInStep = _step };
@@ -79,6 +82,10 @@ internal sealed class TriggerSystem
         _entered.Clear();
     }
 
+    // A pair of colliders that both stood still was not tested: it is as it was.
+    private bool WasRetested(Pair pair)
+        => pair.A.SweepChangedStep == _step || pair.B.SweepChangedStep == _step || !pair.A.InSweep || !pair.B.InSweep;
+
     private void RefreshEntries()
     {
         int write = 0;
@@ -90,9 +97,13 @@ internal sealed class TriggerSystem
             Measure(ref _entries[write]);
             write++;
         }
+        bool dropped = write != _count;
         for (int i = write; i < _count; i++) _entries[i] = default;
         _count = write;
+        // Every enabled collider is in the sweep already unless the set of them changed.
         var colliders = _host.Colliders;
+        if (!dropped && colliders.Version == _registryVersion) return;
+        _registryVersion = colliders.Version;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -107,10 +118,13 @@ internal sealed class TriggerSystem
     private void Measure(ref Entry e)
     {
         var c = e.Collider;
-        e.IsTrigger = c.IsTrigger;
         var t = e.Transform;
         t.GetWorld(out _, out _);
-        if (e.Measured && e.WorldVersion == t.WorldVersion && e.ShapeVersion == c.ShapeVersion) return;
+        bool triggerChanged = e.IsTrigger != c.IsTrigger;
+        e.IsTrigger = c.IsTrigger;
+        e.Changed = !e.Measured || triggerChanged || e.WorldVersion != t.WorldVersion || e.ShapeVersion != c.ShapeVersion;
+        if (!e.Changed) return;
+        c.SweepChangedStep = _step;
         var b = c.Bounds;
         e.WorldVersion = t.WorldVersion;
         e.ShapeVersion = c.ShapeVersion;
@@ -180,6 +194,7 @@ internal sealed class TriggerSystem
             for (int j = i + 1; j < count && entries[j].SweepMin <= a.SweepMax; j++)
             {
                 ref var b = ref entries[j];
+                if (!a.Changed && !b.Changed) continue;
                 if (b.MinY > a.MaxY || b.MaxY < a.MinY || b.MinX > a.MaxX || b.MaxX < a.MinX) continue;
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (a.Owner == b.Owner) continue;
