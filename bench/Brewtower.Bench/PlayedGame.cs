@@ -6,7 +6,7 @@ namespace Brewtower.Bench;
 /// <summary>
 /// The whole game booted as the headless host boots it (loading scene, save in a data directory,
 /// every building-scene extension), then grown to a stage of play through the operations a
-/// player's taps call: floor sellers and unlock blocks, the upgrade panel's MAX tab and the
+/// player's taps call: floor sellers and unlock blocks, the upgrade panel's x50 and x1 tabs and the
 /// manager panel's hire button. Cash for it is granted up front, as a long session would have
 /// earned it.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class PlayedGame
         NewGame,
         /// <summary>15 floors at level 100, managers on every other floor, the lift and the pub.</summary>
         MidGame,
-        /// <summary>30 floors at the level cap, the lift and the pub high, a manager on every station.</summary>
+        /// <summary>30 floors at the level cap, the lift and the pub at level 2000 or their cap, a manager on every station.</summary>
         FullBuilding,
     }
 
