@@ -216,3 +216,47 @@ public class RoutineTests : EngineFixture
         Assert.True(sawScene);
     }
 }
+
+public class GameTimeWaitTests : EngineFixture
+{
+    private sealed class Racer : Behaviour
+    {
+        public float Seconds;
+        public int StartFrame = -1, RoutineFrame = -1, WaitFrame = -1;
+        private GameTimeWait _wait;
+
+        protected override void Update()
+        {
+            if (StartFrame >= 0) return;
+            StartFrame = Time.FrameCount;
+            StartRoutine(Wait());
+            _wait.Start(Seconds);
+        }
+
+        private System.Collections.IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(Seconds);
+            RoutineFrame = Time.FrameCount;
+        }
+
+        protected override void LateUpdate()
+        {
+            if (WaitFrame < 0 && _wait.IsDue) WaitFrame = Time.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(1.75f, 1f / 60f)] // 105 steps of a float sixtieth
+    [InlineData(0.1f, 1f / 60f)]
+    [InlineData(1f, 0.1f)]
+    [InlineData(2f, 0.7f)]
+    [InlineData(0.5f, 1f)]        // shorter than one frame: still never on the frame it started
+    public void A_kept_wait_is_due_on_the_frame_a_routine_with_the_same_wait_resumes(float seconds, float dt)
+    {
+        var racer = Make<Racer>("racer");
+        racer.Seconds = seconds;
+        for (int i = 0; i < 400 && racer.RoutineFrame < 0; i++) Step(1, dt);
+        Assert.True(racer.RoutineFrame > racer.StartFrame);
+        Assert.Equal(racer.RoutineFrame, racer.WaitFrame);
+    }
+}

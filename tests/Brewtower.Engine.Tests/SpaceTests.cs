@@ -167,4 +167,34 @@ public class SpaceTests : EngineFixture
         Assert.Null(child.Transform.Parent);
         Assert.Contains(Errors, e => e.Contains("descendant"));
     }
+
+    [Fact]
+    public void World_places_read_once_follow_every_later_change_up_the_tree()
+    {
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root.Transform);
+        middle.Transform.LocalPosition = new Vector2(1, 0);
+        var leaf = new GameObject("leaf", middle.Transform);
+        leaf.Transform.LocalPosition = new Vector2(0, 1);
+        Assert.Equal(new Vector2(1, 1), leaf.Transform.Position);
+
+        root.Transform.Position = new Vector2(10, 0);
+        Assert.Equal(new Vector2(11, 1), leaf.Transform.Position);
+        root.Transform.LocalScale = new Vector2(2, 3);
+        Assert.Equal(new Vector2(12, 3), leaf.Transform.Position);
+        Assert.Equal(new Vector2(2, 3), leaf.Transform.LossyScale);
+        middle.Transform.LocalPosition = new Vector2(0, 0);
+        Assert.Equal(new Vector2(10, 3), leaf.Transform.Position);
+
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector2(-5, -5);
+        middle.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector2(-5, -4), leaf.Transform.Position);
+        Assert.Equal(Vector2.One, leaf.Transform.LossyScale);
+        other.Transform.Position = new Vector2(1, 1);
+        Assert.Equal(new Vector2(1, 2), leaf.Transform.Position);
+        leaf.Transform.Position = new Vector2(7, 7);
+        Assert.Equal(new Vector2(6, 6), leaf.Transform.LocalPosition);
+        Assert.Equal(new Vector2(7, 7), leaf.Transform.Position);
+    }
 }

@@ -118,4 +118,131 @@ public class TriggerTests : EngineFixture
         Assert.Same(overlay, Physics2D.OverlapPoint(Vector2.Zero));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(4, 4)));
     }
+
+    private static Recorder Zone(string name, Vector2 at, Vector2 size, Transform parent = null)
+    {
+        var zone = Make<Recorder>(name, parent);
+        zone.Transform.Position = at;
+        var box = zone.GameObject.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return zone;
+    }
+
+    [Theory]
+    [InlineData(true)]  // a column of rooms, as in a tall building
+    [InlineData(false)] // a row of rooms
+    public void A_mover_walking_through_a_long_line_of_triggers_enters_and_leaves_each_once_in_turn(bool column)
+    {
+        const int rooms = 40;
+        Vector2 Along(float d) => column ? new Vector2(0.3f * (d % 3), d) : new Vector2(d, 0.3f * (d % 3));
+        for (int i = 0; i < rooms; i++) Zone("room" + i, Along(i * 2f), new Vector2(1.5f, 1.5f));
+        var mover = Make<Recorder>("mover");
+        mover.GameObject.AddComponent<CircleCollider2D>().Radius = 0.1f;
+        mover.Transform.Position = Along(-3f);
+        Step();
+        Journal.Clear();
+
+        for (float d = -3f; d <= rooms * 2f + 1f; d += 0.25f)
+        {
+            mover.Transform.Position = column ? new Vector2(0.3f, d) : new Vector2(d, 0.3f);
+            Step();
+        }
+
+        var expected = new List<string>();
+        for (int i = 0; i < rooms; i++)
+        {
+            // Room i spans 2i ± 0.75 along the line, so the mover (0.2 across) leaves it before the next.
+            expected.Add("room" + i + ".Enter:mover");
+            expected.Add("mover.Enter:room" + i);
+            expected.Add("room" + i + ".Exit:mover");
+            expected.Add("mover.Exit:room" + i);
+        }
+        Assert.Equal(expected, Triggers());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Triggers_met_in_the_same_frame_are_told_in_the_order_the_colliders_were_made(bool column)
+    {
+        // Made from the far end inwards, so neither x nor y order matches the order of making.
+        var last = column ? new Vector2(0, 3) : new Vector2(3, 0);
+        Zone("c", last, new Vector2(8, 8));
+        Zone("a", last * 0.5f, new Vector2(8, 8));
+        Zone("b", Vector2.Zero, new Vector2(8, 8));
+        var mover = Make<Recorder>("mover");
+        mover.GameObject.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        mover.Transform.Position = new Vector2(40, 40);
+        Step();
+        Journal.Clear();
+
+        mover.Transform.Position = last * 0.5f;
+        Step();
+        Assert.Equal(new[] { "c.Enter:mover", "mover.Enter:c", "a.Enter:mover", "mover.Enter:a", "b.Enter:mover", "mover.Enter:b" },
+            Triggers().Where(l => l.Contains("mover")).ToList());
+
+        Journal.Clear();
+        mover.Transform.Position = new Vector2(-40, -40);
+        Step();
+        Assert.Equal(new[] { "c.Exit:mover", "mover.Exit:c", "a.Exit:mover", "mover.Exit:a", "b.Exit:mover", "mover.Exit:b" },
+            Triggers().Where(l => l.Contains("mover")).ToList());
+    }
+
+    public static TheoryData<string, Action<Recorder, Transform>> StandingStillChanges => new()
+    {
+        { "its parent moves", (zone, parent) => parent.Position = new Vector2(4, 0) },
+        { "its grandparent scales", (zone, parent) => parent.Parent.LocalScale = new Vector2(3, 3) },
+        { "its box grows", (zone, parent) => zone.GetComponent<BoxCollider2D>().Size = new Vector2(9, 1) },
+        { "its box is offset", (zone, parent) => zone.GetComponent<BoxCollider2D>().Offset = new Vector2(4, 0) },
+        { "it is moved to another parent", (zone, parent) => zone.Transform.SetParent(null, worldPositionStays: false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StandingStillChanges))]
+    public void A_trigger_that_stood_still_for_frames_is_met_as_soon_as_it_reaches_a_collider(string change, Action<Recorder, Transform> apply)
+    {
+        var grandparent = new GameObject("grandparent");
+        var parent = new GameObject("parent", grandparent.Transform);
+        var zone = Zone("zone", Vector2.Zero, new Vector2(1, 1), parent.Transform);
+        if (change.Contains("another parent"))
+        {
+            parent.Transform.Position = new Vector2(-4, 0);
+            zone.Transform.LocalPosition = new Vector2(4, 0); // at the origin until it leaves the parent
+        }
+        var mover = Make<Recorder>("mover");
+        mover.GameObject.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        mover.Transform.Position = change.Contains("scales") ? new Vector2(1.2f, 0) : new Vector2(4, 0);
+        Step(30); // long enough for its bounds to be kept from frame to frame
+        Journal.Clear();
+
+        apply(zone, parent.Transform);
+        Step();
+        Assert.Equal(new[] { "zone.Enter:mover", "mover.Enter:zone" }, Triggers());
+    }
+
+    [Fact]
+    public void A_pair_that_stands_still_stays_entered_until_one_side_stops_being_a_trigger()
+    {
+        var (zone, mover) = TwoBodies();
+        var passer = Make<Recorder>("passer");
+        passer.GameObject.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        passer.Transform.Position = new Vector2(-3f, 3f);
+        mover.Transform.Position = new Vector2(0.5f, 0);
+        Step();
+        for (int i = 0; i < 120; i++)
+        {
+            passer.Transform.Position = new Vector2(-3f + i * 0.05f, 3f); // moving nearby, never touching
+            Step();
+        }
+        Assert.Equal(new[] { "zone.Enter:mover", "mover.Enter:zone" }, Triggers());
+
+        Journal.Clear();
+        zone.GetComponent<Collider2D>().IsTrigger = false;
+        Step();
+        Assert.Equal(new[] { "zone.Exit:mover", "mover.Exit:zone" }, Triggers());
+        zone.GetComponent<Collider2D>().IsTrigger = true;
+        Step();
+        Assert.Equal(new[] { "zone.Exit:mover", "mover.Exit:zone", "zone.Enter:mover", "mover.Enter:zone" }, Triggers());
+    }
 }

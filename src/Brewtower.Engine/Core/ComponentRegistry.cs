@@ -11,6 +11,9 @@ internal sealed class ComponentRegistry<T> where T : Component
 
     public int Count => _items.Count;
 
+    /// <summary>Changes with every add and remove, so a reader can tell the set is as it left it.</summary>
+    public int Version { get; private set; }
+
     public T this[int index] => _items[index];
 
     public void Add(T item)
@@ -18,6 +21,7 @@ internal sealed class ComponentRegistry<T> where T : Component
         if (item.RegistryIndex >= 0) return;
         item.RegistryIndex = _items.Count;
         _items.Add(item);
+        Version++;
     }
 
     public void Remove(T item)
@@ -33,5 +37,6 @@ internal sealed class ComponentRegistry<T> where T : Component
         }
         _items.RemoveAt(last);
         item.RegistryIndex = -1;
+        Version++;
     }
 }

@@ -11,6 +11,12 @@ public sealed class Transform : Component
     private Transform _parent;
     private Vector2 _localPosition;
     private Vector2 _localScale = Vector2.One;
+    // World position and scale as last worked out; dirty once this or any ancestor changed.
+    // A dirty transform's descendants are all dirty too, so marking stops at one already dirty.
+    private Vector2 _worldPosition;
+    private Vector2 _worldScale;
+    private bool _worldDirty = true;
+    private int _worldVersion;
 
     public Transform Parent => _parent;
     public int ChildCount => _children.Count;
@@ -33,7 +39,11 @@ public sealed class Transform : Component
     public Vector2 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; }
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
     }
 
     public Vector2 LocalScale
@@ -42,18 +52,80 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
+            MarkWorldDirty();
             if (GameObject != null) Host.Layout.Invalidate();
         }
     }
 
     public Vector2 Position
     {
-        get => _parent == null ? _localPosition : _parent.Position + _parent.LossyScale * _localPosition;
-        set => _localPosition = _parent == null ? value : SafeDivide(value - _parent.Position, _parent.LossyScale);
+        get
+        {
+            if (_parent == null) return _localPosition;
+            _parent.GetWorld(out var position, out var scale);
+            return position + scale * _localPosition;
+        }
+        set
+        {
+            if (_parent == null) _localPosition = value;
+            else
+            {
+                _parent.GetWorld(out var position, out var scale);
+                _localPosition = SafeDivide(value - position, scale);
+            }
+            MarkWorldDirty();
+        }
     }
 
     /// <summary>World scale: the product of the scales up the tree.</summary>
-    public Vector2 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector2 LossyScale
+    {
+        get
+        {
+            GetWorld(out _, out var scale);
+            return scale;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Position"/> and <see cref="LossyScale"/> together. Worked out again only after
+    /// this transform or an ancestor changed (most of a scene stands still while its colliders
+    /// and renderers are measured every frame), from the parent's by the same sums and products.
+    /// </summary>
+    public void GetWorld(out Vector2 position, out Vector2 scale)
+    {
+        if (_worldDirty)
+        {
+            if (_parent == null)
+            {
+                _worldPosition = _localPosition;
+                _worldScale = _localScale;
+            }
+            else
+            {
+                _parent.GetWorld(out var parentPosition, out var parentScale);
+                _worldPosition = parentPosition + parentScale * _localPosition;
+                _worldScale = parentScale * _localScale;
+            }
+            _worldDirty = false;
+            _worldVersion++;
+        }
+        position = _worldPosition;
+        scale = _worldScale;
+    }
+
+    /// <summary>
+    /// Changes whenever the world position or scale may have changed (read it after
+    /// <see cref="GetWorld"/>), so a measurement made from them can be kept until it does.
+    /// </summary>
+    internal int WorldVersion => _worldVersion;
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
+    }
 
     public void Translate(Vector2 delta) => Position += delta;
 
@@ -93,6 +165,7 @@ public sealed class Transform : Component
             _parent = null;
             go.Scene.Roots.Add(go);
         }
+        MarkWorldDirty();
         if (worldPositionStays)
         {
             _localScale = _parent == null ? worldScale : SafeDivide(worldScale, _parent.LossyScale);
@@ -143,12 +216,14 @@ public sealed class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        child.MarkWorldDirty();
     }
 
     internal void DetachFromParent()
     {
         if (_parent != null) _parent._children.Remove(this);
         _parent = null;
+        MarkWorldDirty();
     }
 
     internal void SetSceneRecursive(Scene scene)

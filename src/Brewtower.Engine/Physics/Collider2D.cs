@@ -7,18 +7,42 @@ namespace Brewtower.Engine;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    public Vector2 Offset { get; set; }
+    private Vector2 _offset;
+
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeVersion++;
+        }
+    }
+
     public bool IsTrigger { get; set; }
 
     internal bool InSweep;
+
+    /// <summary>The trigger step in which this collider last moved, changed shape or joined the sweep.</summary>
+    internal long SweepChangedStep = -1;
+
+    /// <summary>Changes with the offset and the size or radius, so the trigger sweep can keep bounds until then.</summary>
+    internal int ShapeVersion;
 
     public Vector2 Center
     {
         get
         {
-            var scale = Transform.LossyScale;
-            return Transform.Position + Offset * scale;
+            Transform.GetWorld(out var position, out var scale);
+            return position + Offset * scale;
         }
+    }
+
+    /// <summary>The centre and the lossy scale from one walk up the tree.</summary>
+    protected Vector2 CenterAndScale(out Vector2 scale)
+    {
+        Transform.GetWorld(out var position, out scale);
+        return position + Offset * scale;
     }
 
     /// <summary>World-space box around the shape ((X, Y) = bottom-left corner).</summary>
@@ -50,14 +74,24 @@ public abstract class Collider2D : Behaviour
 
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeVersion++;
+        }
+    }
 
     public override RectF Bounds
     {
         get
         {
-            var scale = Transform.LossyScale;
-            return RectF.FromCenter(Center, new Vector2(Math.Abs(Size.X * scale.X), Math.Abs(Size.Y * scale.Y)));
+            var center = CenterAndScale(out var scale);
+            return RectF.FromCenter(center, new Vector2(Math.Abs(Size.X * scale.X), Math.Abs(Size.Y * scale.Y)));
         }
     }
 
@@ -73,7 +107,17 @@ public sealed class BoxCollider2D : Collider2D
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeVersion++;
+        }
+    }
 
     /// <summary>The radius scaled by the larger axis of the lossy scale.</summary>
     public float WorldRadius
@@ -89,8 +133,9 @@ public sealed class CircleCollider2D : Collider2D
     {
         get
         {
-            float r = WorldRadius;
-            return RectF.FromCenter(Center, new Vector2(r * 2, r * 2));
+            var center = CenterAndScale(out var scale);
+            float r = Radius * Math.Max(Math.Abs(scale.X), Math.Abs(scale.Y));
+            return RectF.FromCenter(center, new Vector2(r * 2, r * 2));
         }
     }
 

@@ -26,8 +26,8 @@ public abstract class Renderer : Behaviour
 
     protected RectF BoundsOfSize(Vector2 size)
     {
-        var scale = Transform.LossyScale;
-        return RectF.FromCenter(Transform.Position, new Vector2(Math.Abs(size.X * scale.X), Math.Abs(size.Y * scale.Y)));
+        Transform.GetWorld(out var position, out var scale);
+        return RectF.FromCenter(position, new Vector2(Math.Abs(size.X * scale.X), Math.Abs(size.Y * scale.Y)));
     }
 }
 
@@ -62,7 +62,17 @@ public sealed class ShapeRenderer : Renderer
 /// <summary>A text label placed in the world, <see cref="FontSize"/> world units high.</summary>
 public sealed class WorldText : Renderer
 {
-    public string Text { get; set; } = "";
+    private DeferredText _text = new("");
+
+    public string Text
+    {
+        get => _text.Get();
+        set => _text.Set(value);
+    }
+
+    /// <summary>Shows <paramref name="number"/> through <paramref name="format"/>, formatted when the text is read.</summary>
+    public void SetNumber(double number, Func<double, string> format) => _text.SetNumber(number, format);
+
     public float FontSize { get; set; } = 0.5f;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }

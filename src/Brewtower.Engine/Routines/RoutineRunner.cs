@@ -10,7 +10,7 @@ namespace Brewtower.Engine;
 internal sealed class RoutineRunner
 {
     // A small margin so a wait of exactly N frames of a float step is not lost to rounding.
-    private const double TimeEpsilon = 1e-9;
+    internal const double TimeEpsilon = 1e-9;
 
     private readonly EngineHost _host;
     private readonly List<Routine> _running = new(256);

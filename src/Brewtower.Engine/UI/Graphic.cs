@@ -49,7 +49,17 @@ public sealed class Text : Graphic
 {
     public Text() : base(raycastTarget: false) { }
 
-    public string Value { get; set; } = "";
+    private DeferredText _value = new("");
+
+    public string Value
+    {
+        get => _value.Get();
+        set => _value.Set(value);
+    }
+
+    /// <summary>Shows <paramref name="number"/> through <paramref name="format"/>, formatted when the text is read.</summary>
+    public void SetNumber(double number, Func<double, string> format) => _value.SetNumber(number, format);
+
     public float FontSize { get; set; } = 40f;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Middle;

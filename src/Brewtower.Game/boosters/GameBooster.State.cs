@@ -11,10 +11,40 @@ public partial class GameBooster
     // Ad boosters with a countdown are the ones kept within the cap.
     private bool IsCapped => isNotForSale && !isUnlimitedTime;
 
+    // The once-a-second expiry check reads both keys of every booster: built once per name.
+    private string _keysName;
+    private string _activeKey, _endKey;
+
+    private string ActiveKey
+    {
+        get
+        {
+            RefreshKeys();
+            return _activeKey;
+        }
+    }
+
+    private string EndKey
+    {
+        get
+        {
+            RefreshKeys();
+            return _endKey;
+        }
+    }
+
+    private void RefreshKeys()
+    {
+        if (_activeKey != null && ReferenceEquals(_keysName, boosterSaveName)) return;
+        _keysName = boosterSaveName;
+        _activeKey = BoosterKeys.ActiveKey(boosterSaveName);
+        _endKey = BoosterKeys.EndKey(boosterSaveName);
+    }
+
     /// <summary>Marked active in the open building; setting it tells the listeners.</summary>
     public bool IsActive
     {
-        get => Store?.GetBool(BoosterKeys.ActiveKey(boosterSaveName)) ?? false;
+        get => Store?.GetBool(ActiveKey) ?? false;
         set
         {
             var store = Store;
@@ -23,7 +53,7 @@ public partial class GameBooster
                 CustomDebug.Error($"Booster {boosterSaveName} not switched {(value ? "on" : "off")}: no building is open", LogColor.Orange, LogType_.Gameplay);
                 return;
             }
-            store.SetBool(BoosterKeys.ActiveKey(boosterSaveName), value);
+            store.SetBool(ActiveKey, value);
             RaiseActiveStatusChanged(value);
         }
     }
@@ -43,7 +73,7 @@ public partial class GameBooster
             var now = GameClock.Now;
             var store = Store;
             if (store == null) return now;
-            string key = BoosterKeys.EndKey(boosterSaveName);
+            string key = EndKey;
             string text = store.GetString(key);
             if (!ValueEncoding.TryParseDateTime(text, out var end))
             {
@@ -64,7 +94,7 @@ public partial class GameBooster
         {
             var store = Store;
             if (store == null) return;
-            store.SetString(BoosterKeys.EndKey(boosterSaveName), ValueEncoding.FormatDateTime(value));
+            store.SetString(EndKey, ValueEncoding.FormatDateTime(value));
         }
     }
 

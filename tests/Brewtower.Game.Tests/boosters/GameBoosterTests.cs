@@ -190,4 +190,23 @@ public class GameBoosterTests
         Assert.False(booster.IsActive);
         Assert.Equal(1, booster.Count);
     }
+
+    [Fact]
+    public void A_booster_given_another_save_name_reads_and_writes_that_names_state()
+    {
+        using var scope = new BoosterScope();
+        var booster = BoosterScope.Inventory(saveName: "first");
+        booster.Count = 1;
+        Assert.True(booster.ActivateBooster());
+        Assert.True(booster.IsActive && booster.IsBoostActive);
+
+        booster.boosterSaveName = "second";
+        Assert.False(booster.IsActive);
+        Assert.False(booster.IsBoostActive);
+        booster.IsActive = true;
+
+        booster.boosterSaveName = "first";
+        Assert.True(booster.IsActive && booster.IsBoostActive);
+        Assert.Equal(scope.Now.AddMinutes(31), booster.EndOfBoosterWorkTime);
+    }
 }

@@ -119,8 +119,18 @@ public class AgentTests
         scope.StepUntil(() => guest.State == MovingCustomerState.GO_HOME);
         Assert.Equal(10 + full * 2, scope.SoftCash);
         Assert.Equal(1e9 - full, scope.Pub.LiftBase.ResourcesAmount);
-        Assert.Contains(scope.Pub.putCashAnimations, label => label.GameObject.ActiveSelf);
         Assert.True(guest.resourcesCountText.GameObject.ActiveSelf);
+
+        // The floating label shows what the guest paid, rises, and is gone within two seconds.
+        var label = Array.Find(scope.Pub.putCashAnimations, l => l.GameObject.ActiveSelf);
+        Assert.NotNull(label);
+        Assert.Equal(guest.resourcesCountText.Text, label.Text);
+        float startY = label.Transform.Position.Y;
+        scope.Step(60);
+        Assert.True(label.GameObject.ActiveSelf);
+        Assert.True(label.Transform.Position.Y > startY);
+        scope.Step(60);
+        Assert.False(label.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brewtower.Engine;
 
 namespace Brewtower.Game;
@@ -13,7 +12,6 @@ public partial class TowerController
     public WorldText[] putCashAnimations = Array.Empty<WorldText>();
     public Transform[] putCashAnimationsPositions = Array.Empty<Transform>();
     public readonly WaitForSeconds waitSecs = new(0.35f);
-    public readonly WaitForSeconds cashAnimationDelay = new(CashLabelSeconds);
 
     /// <summary>Credits <paramref name="cash"/> to the open building and reports it; returns it.</summary>
     public double PutResources(double cash)
@@ -38,18 +36,12 @@ public partial class TowerController
             }
         }
         if (label == null || putCashAnimationsPositions.Length == 0) return;
-        label.Text = MyMath.ToMyString(cash);
+        label.SetNumber(cash, FormatCash);
         label.Color = Rgba.White;
         var start = putCashAnimationsPositions[GameRandom.Range(0, putCashAnimationsPositions.Length)].Position;
-        label.Transform.Position = start;
-        label.GameObject.SetActive(true);
-        Tween.Move(label.Transform, start + new System.Numerics.Vector2(0, CashLabelRise), CashLabelSeconds, Ease.OutCubic).SetOwner(label.GameObject);
-        StartRoutine(HideCashLabel(label));
+        var flight = label.GetComponent<CashLabelFlight>() ?? label.GameObject.AddComponent<CashLabelFlight>();
+        flight.Launch(start, start + new System.Numerics.Vector2(0, CashLabelRise), CashLabelSeconds);
     }
 
-    private IEnumerator HideCashLabel(WorldText label)
-    {
-        yield return cashAnimationDelay;
-        label.GameObject.SetActive(false);
-    }
+    private static readonly Func<double, string> FormatCash = MyMath.ToMyString;
 }

@@ -3,11 +3,14 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
-/// Keeps a label showing an amount, formatting only when the amount changes, so labels that are
-/// refreshed every frame make no garbage.
+/// Keeps a label showing an amount. Labels refreshed every frame format only when the amount
+/// changed and something reads the text, so they make no garbage and cost little while nobody
+/// looks at them.
 /// </summary>
 public struct AmountLabel
 {
+    private static readonly Func<double, string> Format = Text;
+
     private double _shown;
     private bool _hasValue;
 
@@ -23,7 +26,7 @@ public struct AmountLabel
         if (label == null || (_hasValue && _shown.Equals(amount))) return;
         _shown = amount;
         _hasValue = true;
-        label.Text = Text(amount);
+        label.SetNumber(amount, Format);
     }
 
     public void Show(Text label, double amount)
@@ -31,7 +34,7 @@ public struct AmountLabel
         if (label == null || (_hasValue && _shown.Equals(amount))) return;
         _shown = amount;
         _hasValue = true;
-        label.Value = Text(amount);
+        label.SetNumber(amount, Format);
     }
 
     public void Forget() => _hasValue = false;

@@ -64,6 +64,7 @@ internal static class PubBuilder
         {
             var label = Label(t, "Cash " + i, "", 0, 0, 0.42f, Palette.Green, 30);
             label.OutlineColor = Palette.Ink;
+            label.GameObject.AddComponent<CashLabelFlight>();
             label.GameObject.SetActive(false);
             tower.putCashAnimations[i] = label;
             tower.putCashAnimationsPositions[i] = Node("Cash spot " + i, t, -1.3f + i * 0.55f, 1.9f + (i % 2) * 0.25f).Transform;
