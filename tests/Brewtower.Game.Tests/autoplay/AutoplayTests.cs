@@ -53,4 +53,28 @@ public class AutoplayTests
         Assert.Equal(s.GetProperty("t").GetDouble(), s.GetProperty("gameSeconds").GetDouble());
         Assert.InRange(s.GetProperty("gameSeconds").GetDouble(), 130, 135);
     }
+
+    [Fact]
+    public void A_line_is_on_the_disk_as_soon_as_it_is_written()
+    {
+        string path = Path.Combine(Directory.CreateTempSubdirectory("brewtower-timeline-").FullName, "t.jsonl");
+        using var writer = new TimelineWriter(path);
+
+        writer.Write(12.5, "floor_bought", w => w.WriteNumber("floor", 2));
+
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal("{\"t\":12.5,\"event\":\"floor_bought\",\"floor\":2}", reader.ReadLine());
+    }
+
+    [Theory]
+    [InlineData(ControllerType.LINE, 9, 10, true)]
+    [InlineData(ControllerType.LINE, 10, 11, false)]
+    [InlineData(ControllerType.LINE, 18, 21, true)]   // a run of x10 passing level 20
+    [InlineData(ControllerType.LINE, 24, 25, true)]   // a boost level that is no 10th level
+    [InlineData(ControllerType.LINE, 11, 12, false)]
+    [InlineData(ControllerType.LINE, 0, 1, false)]    // the floor just bought
+    public void Station_levels_are_recorded_at_every_tenth_and_every_boost_level(ControllerType type, int from, int to, bool recorded)
+    {
+        Assert.Equal(recorded, TimelineRecorder.IsMilestone(type, from, to));
+    }
 }
