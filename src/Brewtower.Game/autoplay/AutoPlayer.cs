@@ -36,6 +36,7 @@ public sealed class AutoPlayer
     /// </summary>
     public static IEnumerable<IAutoplayAction> Standard() => new IAutoplayAction[]
     {
+        new PromptAction(),
         new OfflineIncomeAction(),
         new FlyingBonusAction(),
         new FastBoostAction(),

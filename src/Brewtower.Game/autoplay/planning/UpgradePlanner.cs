@@ -90,7 +90,8 @@ public static class UpgradePlanner
         double pubRate, double now, Func<UpgradeChoice, UpgradeChoice> scored)
     {
         var floor = slot.line;
-        if (floor?.baseStats == null || slot.IsLineWaiting) return;
+        // A running timer leaves nothing to buy yet; once it is over the floor stays marked waiting but is unlocked.
+        if (floor?.baseStats == null || (slot.IsLineWaiting && !slot.IsUnlocked)) return;
         double gain = ChainModel.Chain(supply + ChainModel.FloorRate(floor, 1), ChainModel.LiftRate(lift, lift.Level, floorsOwned + 1), pubRate) - now;
         // A new floor opens the way to everything above it: its own income is only part of its worth.
         gain = Math.Max(gain, now * 0.05);
