@@ -41,12 +41,12 @@ public static class TimelinePlot
             return Math.Log10(before.Income);
         }
 
-        AddMilestones(plot, events, "floor_bought", "floor bought", ScottPlot.Colors.Orange, unit, LogIncomeAt, e => "F" + e.Int("floor"));
         AddMilestones(plot, events, "manager_hired", "manager hired", ScottPlot.Colors.SeaGreen, unit, LogIncomeAt, null);
         // Merges are many: only the first manager of each level from 3 on is named.
         var firstOfLevel = new HashSet<int>();
         AddMilestones(plot, events, "manager_merged", "managers merged", ScottPlot.Colors.Purple, unit, LogIncomeAt,
             e => e.Int("level") >= 3 && firstOfLevel.Add(e.Int("level")) ? "M" + e.Int("level") : null);
+        AddMilestones(plot, events, "floor_bought", "floor bought", ScottPlot.Colors.Orange, unit, LogIncomeAt, e => "F" + e.Int("floor"));
         AddMilestones(plot, events, "building_bought", "building bought", ScottPlot.Colors.Red, unit, LogIncomeAt, e => "B" + e.Int("building"));
 
         var ticks = new ScottPlot.TickGenerators.NumericAutomatic

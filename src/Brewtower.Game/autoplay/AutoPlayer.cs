@@ -40,11 +40,11 @@ public sealed class AutoPlayer
         new OfflineIncomeAction(),
         new FlyingBonusAction(),
         new FastBoostAction(),
+        new BoosterAction(),
         new MapAction(),
         new UpgradeAction(),
         new ManagerAction(),
         new ManagerSkillAction(),
-        new BoosterAction(),
         new FloorUnlockAction(),
         new StationTapAction(),
     };

@@ -83,4 +83,35 @@ public class AutoplayRulesTests
         }
         Assert.Equal(0, gemsSpent);
     }
+
+    [Fact]
+    public void A_booster_in_the_inventory_is_used_through_the_boosters_panel()
+    {
+        using var scope = new AutoplayScope(seed: 6);
+        var booster = GameManager.Instance.boosters.OfType<GameBooster>().First(b => !b.isNotForSale);
+        booster.AddBooster(1);
+
+        scope.Play(5);
+
+        Assert.True(booster.IsActive && booster.IsBoostActive);
+        Assert.Equal(0, booster.Count);
+        Assert.False(UiManager.IsAnyUiOrPanel(), "the panel was closed again");
+    }
+
+    [Fact]
+    public void Once_the_next_building_is_affordable_the_bot_buys_it_on_the_map_and_moves_in()
+    {
+        using var scope = new AutoplayScope(seed: 7);
+        // The map opens from the third floor on.
+        for (int i = 0; i < 60 && GameManager.Instance.linesManager.GetMaxLineIndex() < 3; i++) scope.Play(10);
+        var price = GameContent.Locations[1].costs[0];
+        PlayerData.SetSoftCashByPostfix(price.costSoftPostfix, price.price);
+
+        scope.Play(15);
+
+        Assert.True(LevelDataHolder.GetLevelData(1).isPropertyInUse);
+        Assert.Equal(0, PlayerData.GetSoftCashByPostfix(price.costSoftPostfix), 3);
+        Assert.True(scope.Game.InScene(SceneNames.MainScene));
+        Assert.Equal(1, GameManager.Instance.CurrentLocationIndex);
+    }
 }

@@ -3,8 +3,9 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
-/// Uses the boosters in the inventory: one of a kind whose kind is not already running (a second
-/// would only stack time), through the boosters button, the booster's cell and the close button.
+/// Uses the boosters in the inventory through the boosters button, the booster's cell and the
+/// close button: each one as soon as it is held and not already running (boosters of different
+/// kinds and qualities work together; the same one again would only queue its time).
 /// </summary>
 public sealed class BoosterAction : IAutoplayAction
 {
@@ -34,17 +35,9 @@ public sealed class BoosterAction : IAutoplayAction
         return context.Tap(SceneQuery.Named<Button>(binder.GameObject, OpenButton));
     }
 
-    /// <summary>A booster held in the inventory whose kind nothing is boosting now.</summary>
+    /// <summary>A booster held in the inventory that is not running now.</summary>
     private static GameBooster Wanted(BoostersBinder binder)
-    {
-        foreach (var booster in binder.boosters)
-        {
-            if (booster.isNotForSale || booster.Count <= 0) continue;
-            bool kindRunning = binder.boosters.Any(b => b.Type == booster.Type && b.IsActive && b.IsBoostActive);
-            if (!kindRunning) return booster;
-        }
-        return null;
-    }
+        => binder.boosters.FirstOrDefault(b => !b.isNotForSale && b.Count > 0 && !(b.IsActive && b.IsBoostActive));
 
     private static GameObject Ancestor(Transform t, string name)
     {
