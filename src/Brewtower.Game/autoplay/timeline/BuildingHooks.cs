@@ -20,6 +20,7 @@ internal sealed class BuildingHooks
         _gm = gm;
         if (gm == null || gm.IsDestroyed) return;
         int building = gm.CurrentLocationIndex;
+        _recorder.Write("building_opened", w => w.WriteNumber("building", building));
 
         if (gm.linesManager != null)
         {
