@@ -58,7 +58,8 @@ public static class TimelinePlot
         plot.Axes.Left.TickGenerator = ticks;
         plot.Axes.Left.Label.Text = "income per second (log)";
         plot.Axes.Bottom.Label.Text = hours ? "game time (hours)" : "game time (minutes)";
-        plot.Title("Progression: " + Path.GetFileName(timelinePath));
+        var start = events.FirstOrDefault(e => e.Name == "start");
+        plot.Title("Progression" + (start != null && start.Has("seed") ? " of seed " + start.Int("seed") : "") + " (" + Path.GetFileName(timelinePath) + ")");
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
         plot.SavePng(pngPath, Width, Height);
         Console.WriteLine("timeline plot: " + pngPath);
@@ -116,6 +117,7 @@ public static class TimelinePlot
         public string Name => _e.TryGetProperty("event", out var v) ? v.GetString() : "";
         public double T => _e.TryGetProperty("t", out var v) ? v.GetDouble() : 0;
         public double Income => _e.TryGetProperty("incomePerSecond", out var v) ? v.GetDouble() : 0;
+        public bool Has(string field) => _e.TryGetProperty(field, out _);
         public int Int(string field) => _e.TryGetProperty(field, out var v) && v.TryGetInt32(out int i) ? i : 0;
     }
 }
