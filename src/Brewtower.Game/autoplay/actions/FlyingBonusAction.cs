@@ -14,15 +14,10 @@ public sealed class FlyingBonusAction : IAutoplayAction
         if (context.Building == null) return false;
         var bonuses = context.Find<FlyingBonusesController>();
         if (bonuses == null) return false;
-        foreach (var panel in new[] { bonusesPanel(bonuses.bonusPanelAd), bonusesPanel(bonuses.bonusPanelHard), bonusesPanel(bonuses.bonusPanelCard), bonusesPanel(bonuses.bonusPanelCrystal) })
-        {
-            if (panel == null) continue;
-            if (context.Tap(SceneQuery.Named<Button>(panel, ClaimButton))) return true;
-        }
+        foreach (var panel in new[] { bonuses.bonusPanelAd, bonuses.bonusPanelHard, bonuses.bonusPanelCard, bonuses.bonusPanelCrystal })
+            if (panel != null && panel.ActiveInHierarchy && context.Tap(SceneQuery.Named<Button>(panel, ClaimButton))) return true;
         var bee = bonuses.activeBee;
         if (bee == null || !bee.GameObject.ActiveInHierarchy || AutoplayContext.AnyPanelOpen) return false;
         return context.Tap(bee);
     }
-
-    private static GameObject bonusesPanel(GameObject panel) => panel != null && panel.ActiveInHierarchy ? panel : null;
 }
