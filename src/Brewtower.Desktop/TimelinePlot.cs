@@ -15,6 +15,11 @@ public static class TimelinePlot
 
     public static bool Draw(string timelinePath, string pngPath)
     {
+        if (!File.Exists(timelinePath))
+        {
+            Console.Error.WriteLine("Timeline " + timelinePath + " does not exist; no plot drawn.");
+            return false;
+        }
         var events = Read(timelinePath);
         var income = events.Where(e => e.Name == "income" && e.Income > 0).ToList();
         if (income.Count == 0)
@@ -61,7 +66,17 @@ public static class TimelinePlot
         var start = events.FirstOrDefault(e => e.Name == "start");
         plot.Title("Progression" + (start != null && start.Has("seed") ? " of seed " + start.Int("seed") : "") + " (" + Path.GetFileName(timelinePath) + ")");
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
-        plot.SavePng(pngPath, Width, Height);
+        try
+        {
+            string dir = Path.GetDirectoryName(Path.GetFullPath(pngPath));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            plot.SavePng(pngPath, Width, Height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("The plot " + pngPath + " cannot be written: " + e.Message);
+            return false;
+        }
         Console.WriteLine("timeline plot: " + pngPath);
         return true;
     }
