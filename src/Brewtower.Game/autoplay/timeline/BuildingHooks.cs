@@ -60,6 +60,14 @@ internal sealed class BuildingHooks
             });
         }
 
+        var bonuses = SceneQuery.Find<FlyingBonusesController>();
+        if (bonuses != null)
+        {
+            Action caught = () => _recorder.Write("leprechaun_caught", w => w.WriteNumber("building", building));
+            bonuses.OnCatchLeprechaun += caught;
+            _release.Add(() => bonuses.OnCatchLeprechaun -= caught);
+        }
+
         var boosters = new List<IGameBooster>(gm.boosters);
         var fast = SceneQuery.Find<FastBoostController>();
         if (fast != null) boosters.AddRange(fast.fastAdsBoosters.Where(b => b != null));
