@@ -9,6 +9,12 @@ namespace Brewtower.Game;
 /// </summary>
 public sealed class ManagerAction : IAutoplayAction
 {
+    /// <summary>Game seconds the panel is left shut after a visit that found nothing to do.</summary>
+    public const double IdleVisitRestSeconds = 10;
+
+    private bool _workedThisVisit;
+    private double _restUntil;
+
     public string Name => "manager";
 
     public bool TryAct(AutoplayContext context)
@@ -20,7 +26,18 @@ public sealed class ManagerAction : IAutoplayAction
         return managers.IsPanelOpen ? InPanel(context, gm, managers, grid) : OpenPanel(context, gm, managers, grid);
     }
 
-    private static bool InPanel(AutoplayContext context, GameManager gm, ManagersController managers, MergeGrid grid)
+    private bool InPanel(AutoplayContext context, GameManager gm, ManagersController managers, MergeGrid grid)
+    {
+        if (Work(context, gm, managers, grid))
+        {
+            _workedThisVisit = true;
+            return true;
+        }
+        if (!_workedThisVisit) _restUntil = context.Now + IdleVisitRestSeconds;
+        return context.Tap(managers.closeButton);
+    }
+
+    private static bool Work(AutoplayContext context, GameManager gm, ManagersController managers, MergeGrid grid)
     {
         var slot = managers.activeManager;
         var active = grid.activeManagerView;
@@ -40,20 +57,21 @@ public sealed class ManagerAction : IAutoplayAction
             var better = Cells(grid).Where(c => c.Level > slot.ManagerLevel).OrderByDescending(c => c.Level).FirstOrDefault();
             if (better != null) return DragOnto(context, better, active.RootPosition());
         }
-        if (canHire && HasEmptyCell(grid) && UnmanagedStation(gm) == null) return context.Tap(managers.hireManager);
-        return context.Tap(managers.closeButton);
+        return canHire && HasEmptyCell(grid) && UnmanagedStation(gm) == null && context.Tap(managers.hireManager);
     }
 
-    private static bool OpenPanel(AutoplayContext context, GameManager gm, ManagersController managers, MergeGrid grid)
+    private bool OpenPanel(AutoplayContext context, GameManager gm, ManagersController managers, MergeGrid grid)
     {
-        if (AutoplayContext.AnyPanelOpen || !managers.IsManagerCanClick) return false;
+        if (AutoplayContext.AnyPanelOpen || !managers.IsManagerCanClick || context.Now < _restUntil) return false;
+        _workedThisVisit = false;
         bool canHire = managers.ManagersStackCount > 0;
         var bare = UnmanagedStation(gm);
         if (bare != null && (canHire || Cells(grid).Any())) return context.Tap(bare);
         bool gridWork = MergeablePair(grid).a != null || (canHire && HasEmptyCell(grid));
         var slots = ManagedStations(gm).ToList();
         var target = slots.FirstOrDefault(s => Cells(grid).Any(c => c.managerEntity.level > s.ManagerLevel
-                                                                    || (c.managerEntity.level == s.ManagerLevel && c.managerEntity.type == s.managerEntity.type)));
+                                                                    || (c.managerEntity.level == s.ManagerLevel && c.managerEntity.type == s.managerEntity.type
+                                                                        && s.ManagerLevel < ManagerEntity.MaxLevel)));
         if (target == null && gridWork) target = slots.FirstOrDefault();
         return target != null && context.Tap(target);
     }
