@@ -1,9 +1,12 @@
+using Brewtower.Engine;
+
 namespace Brewtower.Game;
 
 /// <summary>
 /// Managers, through the manager panel: a station without a manager gets one (from the grid, or
 /// hired), equal managers are merged by dragging one onto the other, a better manager from the
-/// grid replaces a station's weaker one, and spare hires go into the grid to feed merges.
+/// grid replaces a station's weaker one, and spare hires go into the grid to feed merges (a
+/// full grid with no pair left drops a level-1 manager on the remove button to make room).
 /// Hiring only spends what the stack holds: the stack is the game's pace of free managers, and
 /// a player who hired past it would skip the pacing the stack stands for.
 /// </summary>
@@ -11,6 +14,7 @@ public sealed class ManagerAction : IAutoplayAction
 {
     /// <summary>Game seconds the panel is left shut after a visit that found nothing to do.</summary>
     public const double IdleVisitRestSeconds = 10;
+    public const string RemoveButton = "Remove";
 
     private bool _workedThisVisit;
     private double _restUntil;
@@ -39,6 +43,8 @@ public sealed class ManagerAction : IAutoplayAction
 
     private static bool Work(AutoplayContext context, GameManager gm, ManagersController managers, MergeGrid grid)
     {
+        if (grid.removeManagerPanel != null && grid.removeManagerPanel.ActiveInHierarchy)
+            return context.Tap(SceneQuery.Named<Button>(grid.removeManagerPanel, RemoveButton));
         var slot = managers.activeManager;
         var active = grid.activeManagerView;
         bool canHire = managers.ManagersStackCount > 0;
@@ -57,7 +63,14 @@ public sealed class ManagerAction : IAutoplayAction
             var better = Cells(grid).Where(c => c.Level > slot.ManagerLevel).OrderByDescending(c => c.Level).FirstOrDefault();
             if (better != null) return DragOnto(context, better, active.RootPosition());
         }
-        return canHire && HasEmptyCell(grid) && UnmanagedStation(gm) == null && context.Tap(managers.hireManager);
+        if (!canHire || UnmanagedStation(gm) != null) return false;
+        if (HasEmptyCell(grid)) return context.Tap(managers.hireManager);
+        // A full grid with nothing left to merge sheds its lowest manager (the remove button asks
+        // first from level 2 on), so the stack's next hire has a cell and a chance of a pair.
+        var spare = Cells(grid).OrderBy(c => c.Level).FirstOrDefault();
+        if (spare == null || grid.saleButton == null || !grid.saleButton.GameObject.ActiveInHierarchy) return false;
+        var r = grid.saleButton.RectTransform.Rect;
+        return DragOnto(context, spare, new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
     }
 
     private bool OpenPanel(AutoplayContext context, GameManager gm, ManagersController managers, MergeGrid grid)
@@ -67,7 +80,8 @@ public sealed class ManagerAction : IAutoplayAction
         bool canHire = managers.ManagersStackCount > 0;
         var bare = UnmanagedStation(gm);
         if (bare != null && (canHire || Cells(grid).Any())) return context.Tap(bare);
-        bool gridWork = MergeablePair(grid).a != null || (canHire && HasEmptyCell(grid));
+        // With hires waiting there is always grid work: a free cell to fill, or room to make.
+        bool gridWork = MergeablePair(grid).a != null || (canHire && (HasEmptyCell(grid) || Cells(grid).Any()));
         var slots = ManagedStations(gm).ToList();
         var target = slots.FirstOrDefault(s => Cells(grid).Any(c => c.managerEntity.level > s.ManagerLevel
                                                                     || (c.managerEntity.level == s.ManagerLevel && c.managerEntity.type == s.managerEntity.type
