@@ -52,6 +52,7 @@ public sealed class DesktopApp
         int frames = 0;
 
         GameBoot.Start(host);
+        using var session = AutoplayHosting.Start(_options, host);
 
         while (!Raylib.WindowShouldClose() && !signals.Requested && !host.QuitRequested)
         {
@@ -79,6 +80,7 @@ public sealed class DesktopApp
             // A minimised window may report no size; the layout keeps the last real one.
             if (!minimised) host.SetScreenSize(view.Width, view.Height);
             input.Feed(host.Input, view);
+            session.BeforeFrame();
             host.StepFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
             sound.Update(host.Audio);
 
@@ -106,7 +108,9 @@ public sealed class DesktopApp
             Raylib.EndDrawing();
         }
 
+        AutoplayHosting.Summarise(session, clock.Elapsed.TotalSeconds);
         host.Quit(); // OnApplicationQuit everywhere: the save reaches the disk here
+        AutoplayHosting.End(_options, session);
         sound.Update(host.Audio);
         if (_options.Frames.HasValue)
         {

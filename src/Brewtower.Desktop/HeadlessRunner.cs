@@ -17,10 +17,12 @@ public static class HeadlessRunner
     public static int Run(HostOptions options)
     {
         using var signals = new ShutdownSignals();
-        var clock = new FakeClock(DateTime.Now);
+        // A seeded game keeps wall time out of its timeline: its clock starts at the same moment every run.
+        var clock = new FakeClock(options.Seed.HasValue ? AutoplayHosting.SeededStart : DateTime.Now);
         var host = new EngineHost(clock);
         host.SetScreenSize(ScreenWidth, ScreenHeight);
         GameBoot.Start(host);
+        using var session = AutoplayHosting.Start(options, host);
 
         long steps = (long)Math.Ceiling(options.HeadlessSeconds / StepSeconds);
         if (options.Frames.HasValue) steps = Math.Min(steps, options.Frames.Value);
@@ -31,11 +33,14 @@ public static class HeadlessRunner
         {
             double before = watch.Elapsed.TotalMilliseconds;
             clock.Advance(TimeSpan.FromSeconds(StepSeconds));
+            session.BeforeFrame();
             host.StepFrame(StepSeconds);
             DrainSounds(host.Audio);
             stats.Add(watch.Elapsed.TotalMilliseconds - before);
         }
+        AutoplayHosting.Summarise(session, watch.Elapsed.TotalSeconds);
         host.Quit();
+        AutoplayHosting.End(options, session);
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"headless: {done} frames = {done * StepSeconds:F1} s of game time in {watch.Elapsed.TotalSeconds:F2} s"));
         Console.WriteLine(stats.Summary("frame step"));

@@ -13,9 +13,16 @@ public sealed class HostOptions
     public double HeadlessSeconds { get; private set; } = 10;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    public bool Autoplay { get; private set; }
+    public int? Seed { get; private set; }
+    public string TimelinePath { get; private set; }
+    public string TimelinePlotPath { get; private set; }
+    /// <summary>Draw the plot of an existing timeline and quit without playing.</summary>
+    public bool PlotOnly { get; private set; }
 
     public const string Usage =
-        "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]";
+        "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
+        "       [--autoplay] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -53,6 +60,13 @@ public sealed class HostOptions
                         o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 180, 4000);
                         o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 320, 4000);
                         break;
+                    case "--autoplay": o.Autoplay = true; break;
+                    case "--seed":
+                        o.Seed = int.Parse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+                        break;
+                    case "--timeline": o.TimelinePath = Next(); break;
+                    case "--timeline-plot": o.TimelinePlotPath = Next(); break;
+                    case "--plot-only": o.PlotOnly = true; break;
                     case "--help":
                     case "-h":
                         error = Usage;
@@ -66,6 +80,11 @@ public sealed class HostOptions
                 error = e.Message + "\n" + Usage;
                 return null;
             }
+        }
+        if (o.PlotOnly && (o.TimelinePath == null || o.TimelinePlotPath == null))
+        {
+            error = "--plot-only needs --timeline FILE.jsonl (to read) and --timeline-plot FILE.png (to draw)\n" + Usage;
+            return null;
         }
         return o;
     }

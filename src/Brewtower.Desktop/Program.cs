@@ -19,7 +19,9 @@ public static class Program
             return error == HostOptions.Usage ? 0 : ExitBadArguments;
         }
 
+        if (options.PlotOnly) return TimelinePlot.Draw(options.TimelinePath, options.TimelinePlotPath) ? 0 : 1;
         if (options.DataDir != null) Paths.Override(options.DataDir);
+        AutoplayHosting.ApplySeed(options);
         using var instance = InstanceLock.TryAcquire(Paths.PersistentDataPath, out var notWritable);
         if (notWritable != null)
         {

@@ -15,7 +15,24 @@ public sealed class HostOptionsTests
         Assert.Equal(2.5, o.HeadlessSeconds);
     }
 
+    [Fact]
+    public void Autoplay_flags_are_read()
+    {
+        var o = HostOptions.Parse(new[] { "--headless", "--autoplay", "--seed", "-7", "--timeline", "t.jsonl", "--timeline-plot", "t.png" }, out var error);
+
+        Assert.Null(error);
+        Assert.True(o.Autoplay);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("t.jsonl", o.TimelinePath);
+        Assert.Equal("t.png", o.TimelinePlotPath);
+        Assert.False(o.PlotOnly);
+    }
+
     [Theory]
+    [InlineData("--seed", "one")]
+    [InlineData("--seed")]
+    [InlineData("--plot-only", "--timeline-plot", "t.png")]
+    [InlineData("--plot-only", "--timeline", "t.jsonl")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]

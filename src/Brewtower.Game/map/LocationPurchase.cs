@@ -11,6 +11,9 @@ public static class LocationPurchase
     public const string SecondBuildingEvent = "SecondBuildingStart";
     public const string BuildingStartEvent = "BuildingStart_{0}";
 
+    /// <summary>Raised with the building's index after it was paid for and marked owned.</summary>
+    public static event Action<int> OnBuildingBought;
+
     /// <summary>Owned buildings open the enter panel; the first building always does.</summary>
     public static bool IsOwned(LocationBase location, LevelData record)
         => location.locationIndex == LocationSelection.FirstBuilding || record.isPropertyInUse;
@@ -69,6 +72,7 @@ public static class LocationPurchase
         MapAnalytics.Send(PurchaseEventName(location.locationIndex));
         LocationSelection.RecordPurchase(location.locationIndex);
         CustomDebug.Log("Bought building " + location.locationIndex + " (" + location.locationName + ")", LogColor.Green, LogType_.Location);
+        OnBuildingBought?.Invoke(location.locationIndex);
         return true;
     }
 

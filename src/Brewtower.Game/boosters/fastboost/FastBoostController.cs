@@ -37,7 +37,7 @@ public class FastBoostController : Behaviour
 
     /// <summary>Whether the walkthrough is running (no offers then); tests replace it.</summary>
     public Func<bool> isTutorialRunning = () => TutorialStatus.IsTutorial;
-    public Random random = new();
+    public Random random = GameRandom.Shared;
 
     private Action _showBoostIcon;
     private Action _updateIconCircle;

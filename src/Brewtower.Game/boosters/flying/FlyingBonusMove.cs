@@ -26,7 +26,7 @@ public class FlyingBonusMove : Behaviour
     /// <summary>Wave amplitude.</summary>
     public float upDownMoveOffset = 1f;
     public float sin_;
-    public Random random = new();
+    public Random random = GameRandom.Shared;
 
     protected override void Awake()
     {

@@ -41,7 +41,7 @@ public partial class FlyingBonusesController : Behaviour
     public Func<double> lastFloorIncome;
     public Func<bool> isTutorialRunning = () => TutorialStatus.IsTutorial;
     public Func<bool> isInterfaceBusy = UiManager.IsAnyUiOrPanel;
-    public Random random = new();
+    public Random random = GameRandom.Shared;
 
     public const float FreeBonusTextSeconds = 1.5f;
 

@@ -5,6 +5,9 @@ namespace Brewtower.Game;
 // Hiring a random manager from the stack.
 public partial class MergeGrid
 {
+    /// <summary>Raised after every hire with the new manager (wherever it went).</summary>
+    public event Action<ManagerEntity> OnManagerHiredEvent;
+
     /// <summary>
     /// Hires a manager of a random kind at the building's prestige level + 1: straight to the
     /// station when it has none, else into the first empty cell. With no empty cell for it
@@ -34,6 +37,7 @@ public partial class MergeGrid
         if (managersController != null) managersController.ManagersStackCount -= 1;
         SaveMergeManagers();
         Audio.Play(ManagerSounds.Button);
+        OnManagerHiredEvent?.Invoke(manager);
     }
 
     /// <summary>New managers start at the building's prestige level + 1 (1..20).</summary>

@@ -13,12 +13,16 @@ public partial class TowerController
     public Transform[] putCashAnimationsPositions = Array.Empty<Transform>();
     public readonly WaitForSeconds waitSecs = new(0.35f);
 
+    /// <summary>Raised with every sale credited at a pub (what the building earns by playing).</summary>
+    public static event Action<double> OnCashSold;
+
     /// <summary>Credits <paramref name="cash"/> to the open building and reports it; returns it.</summary>
     public double PutResources(double cash)
     {
         if (cash > 0) AnimateCash(cash);
         // Kept finite: an overflowing wallet would print and compare as nonsense from then on.
         PlayerData.SoftCash = MyMath.AddFinite(PlayerData.SoftCash, cash);
+        if (cash > 0) OnCashSold?.Invoke(cash);
         GameManager.Instance?.InvokeCashQuest(cash, GameManager.currentLevelData?.prestigeLevel ?? 0);
         return cash;
     }

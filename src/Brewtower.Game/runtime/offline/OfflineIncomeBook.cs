@@ -30,6 +30,9 @@ public sealed class OfflineIncomeBook
     /// <summary>Soft cash paid out (the cash-earned event of quests), once per payment step.</summary>
     public event Action<double> CashEarned;
 
+    /// <summary>The amount credited by one choice of the panel (multiplier included).</summary>
+    public event Action<double> Paid;
+
     /// <summary>The amount waiting to be taken.</summary>
     public double Waiting => _record.offlineIncome;
 
@@ -94,6 +97,7 @@ public sealed class OfflineIncomeBook
         _record.lastGameTimeOfflineCash = now;
         _record.offlineIncome = 0;
         _record.offlineIncomeSeconds = 0;
+        Paid?.Invoke(amount);
     }
 
     /// <summary>Pays the waiting amount times <paramref name="multiplier"/> (the base is reported first).</summary>

@@ -40,6 +40,9 @@ public class OfflineIncomeController : Behaviour
     // The offer is on screen; hiding the panel by any other route than its choices still pays.
     private bool _offerShown;
 
+    /// <summary>Raised with what the player took from the panel, whichever choice paid it.</summary>
+    public static event Action<double> OnOfflineIncomeTaken;
+
     /// <summary>The one of the open building scene.</summary>
     public static OfflineIncomeController Instance { get; private set; }
 
@@ -108,6 +111,7 @@ public class OfflineIncomeController : Behaviour
                 _bookRecord = record;
                 _book = new OfflineIncomeBook(record, () => earners?.Invoke() ?? OfflineEarners.None);
                 _book.CashEarned += ReportCashEarned;
+                _book.Paid += amount => OnOfflineIncomeTaken?.Invoke(amount);
             }
             return _book;
         }

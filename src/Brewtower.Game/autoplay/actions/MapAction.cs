@@ -1,0 +1,90 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The world map: once the next building can be paid for, the bot leaves for the map, buys it
+/// on its card and travels into it. It plays the newest building it owns, except while the next
+/// building's price waits for the cash of an older one: then it goes back there to earn it (and
+/// to collect what that building's managers made meanwhile).
+/// </summary>
+public sealed class MapAction : IAutoplayAction
+{
+    public const string MapButton = "Map";
+
+    public string Name => "map";
+
+    public bool TryAct(AutoplayContext context)
+    {
+        if (context.Building is { } gm) return LeaveForMap(context, gm);
+        if (context.InMap) return PlayMap(context);
+        return false;
+    }
+
+    private static bool LeaveForMap(AutoplayContext context, GameManager gm)
+    {
+        if (AutoplayContext.AnyPanelOpen) return false;
+        bool wanted = NextToBuy() >= 0 || PlayHere() != gm.CurrentLocationIndex;
+        return wanted && context.Tap(SceneQuery.NamedInScenes<Button>(MapButton));
+    }
+
+    private static bool PlayMap(AutoplayContext context)
+    {
+        var menu = LocationMenu.Instance;
+        if (menu.isLoading) return false;
+        int buy = NextToBuy();
+        int target = buy >= 0 ? buy : PlayHere();
+        bool onCard = menu.IsOpen && menu.currentMapView != null && menu.currentMapView.LocationIndex == target;
+        if (onCard && buy >= 0 && menu.purchasePanel.ActiveInHierarchy) return context.Tap(menu.purchaseButton);
+        if (onCard && buy < 0 && menu.enterPanel.ActiveInHierarchy) return context.Tap(menu.enterButton);
+        var pin = GameObject.Find("Pin" + target)?.GetComponent<LocationMapView>();
+        return context.Tap(pin);
+    }
+
+    /// <summary>The first building not owned yet, when its price can be paid now; else -1.</summary>
+    public static int NextToBuy()
+    {
+        var locations = GameContent.Locations;
+        for (int i = 0; i < locations.Length; i++)
+        {
+            var record = LevelDataHolder.GetLevelData(i);
+            if (LocationPurchase.IsOwned(locations[i], record)) continue;
+            return LocationPurchase.CanBuy(locations[i], record) ? i : -1;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// The building to play: the one whose cash the next building's price still lacks, when that
+    /// is an owned building; otherwise the newest.
+    /// </summary>
+    public static int PlayHere()
+    {
+        var locations = GameContent.Locations;
+        for (int i = 0; i < locations.Length; i++)
+        {
+            if (LocationPurchase.IsOwned(locations[i], LevelDataHolder.GetLevelData(i))) continue;
+            var owed = new Dictionary<string, double>();
+            foreach (var line in locations[i].costs ?? Array.Empty<Cost>())
+                if (line != null) owed[line.costSoftPostfix ?? ""] = owed.GetValueOrDefault(line.costSoftPostfix ?? "") + line.price;
+            foreach (var (postfix, amount) in owed)
+            {
+                if (PlayerData.GetSoftCashByPostfix(postfix) >= amount) continue;
+                int payer = MapPalette.BuildingOfPostfix(postfix);
+                if (LocationPurchase.IsOwned(locations[payer], LevelDataHolder.GetLevelData(payer))) return payer;
+            }
+            break;
+        }
+        return Newest();
+    }
+
+    /// <summary>The highest-numbered building owned.</summary>
+    public static int Newest()
+    {
+        var locations = GameContent.Locations;
+        int newest = LocationSelection.FirstBuilding;
+        for (int i = 0; i < locations.Length; i++)
+            if (LocationPurchase.IsOwned(locations[i], LevelDataHolder.GetLevelData(i))) newest = i;
+        return newest;
+    }
+}

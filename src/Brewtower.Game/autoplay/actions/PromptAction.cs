@@ -1,0 +1,26 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The building's prompts (sign in, rate the game) are answered "later" / "not now".</summary>
+public sealed class PromptAction : IAutoplayAction
+{
+    public string Name => "prompt";
+
+    public bool TryAct(AutoplayContext context)
+    {
+        var gm = context.Building;
+        if (gm == null) return false;
+        if (Shown(gm.facebookAuthPanel)) return context.Tap(SceneQuery.Named<Button>(gm.facebookAuthPanel, "Later"));
+        if (!Shown(gm.rateUsPopup)) return false;
+        return context.Tap(ShownButton(gm.rateUsPopup, "Not now") ?? ShownButton(gm.rateUsPopup, "Close"));
+    }
+
+    private static bool Shown(GameObject panel) => panel != null && panel.ActiveInHierarchy;
+
+    private static Button ShownButton(GameObject panel, string name)
+    {
+        var button = SceneQuery.Named<Button>(panel, name);
+        return button != null && button.GameObject.ActiveInHierarchy ? button : null;
+    }
+}

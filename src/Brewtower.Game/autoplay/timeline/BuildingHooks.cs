@@ -1,0 +1,118 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// The timeline's subscriptions to one open building: its floors, stations, manager grid and
+/// boosters. Following another building (or none) lets go of the old one first.
+/// </summary>
+internal sealed class BuildingHooks
+{
+    private readonly TimelineRecorder _recorder;
+    private readonly List<Action> _release = new();
+    private GameManager _gm;
+
+    public BuildingHooks(TimelineRecorder recorder) => _recorder = recorder;
+
+    public void Follow(GameManager gm)
+    {
+        if (gm == _gm) return;
+        foreach (var release in _release) release();
+        _release.Clear();
+        _gm = gm;
+        if (gm == null || gm.IsDestroyed) return;
+        int building = gm.CurrentLocationIndex;
+        _recorder.Write("building_opened", w => w.WriteNumber("building", building));
+
+        if (gm.linesManager != null)
+        {
+            Action<int> bought = floor => _recorder.Write("floor_bought", w =>
+            {
+                w.WriteNumber("building", building);
+                w.WriteNumber("floor", floor);
+            });
+            gm.linesManager.OnLineBuyEvent += bought;
+            var lines = gm.linesManager;
+            _release.Add(() => lines.OnLineBuyEvent -= bought);
+        }
+
+        foreach (var station in gm.baseControllers)
+            if (station != null) FollowLevels(building, station);
+
+        var grid = SceneQuery.Find<MergeGrid>();
+        if (grid != null)
+        {
+            Action<double> merged = level => _recorder.Write("manager_merged", w =>
+            {
+                w.WriteNumber("building", building);
+                w.WriteNumber("level", (int)level);
+            });
+            Action<ManagerEntity> hired = m => _recorder.Write("manager_hired", w =>
+            {
+                w.WriteNumber("building", building);
+                w.WriteString("skill", m.Skill.ToString());
+                w.WriteNumber("level", m.level);
+            });
+            grid.OnManagerMergeLevelEvent += merged;
+            grid.OnManagerHiredEvent += hired;
+            _release.Add(() =>
+            {
+                grid.OnManagerMergeLevelEvent -= merged;
+                grid.OnManagerHiredEvent -= hired;
+            });
+        }
+
+        var bonuses = SceneQuery.Find<FlyingBonusesController>();
+        if (bonuses != null)
+        {
+            Action caught = () => _recorder.Write("leprechaun_caught", w => w.WriteNumber("building", building));
+            bonuses.OnCatchLeprechaun += caught;
+            _release.Add(() => bonuses.OnCatchLeprechaun -= caught);
+        }
+
+        var boosters = new List<IGameBooster>(gm.boosters);
+        var fast = SceneQuery.Find<FastBoostController>();
+        if (fast != null) boosters.AddRange(fast.fastAdsBoosters.Where(b => b != null));
+        Action<IGameBooster, bool> changed = (booster, active) =>
+        {
+            if (!active) return;
+            _recorder.Write("booster_activated", w =>
+            {
+                w.WriteNumber("building", building);
+                w.WriteString("booster", booster is GameBooster g ? g.boosterSaveName : booster.Type.ToString());
+                w.WriteString("type", booster.Type.ToString());
+            });
+        };
+        foreach (var booster in boosters.Distinct())
+        {
+            booster.OnActiveStatusChangeEvent += changed;
+            _release.Add(() => booster.OnActiveStatusChangeEvent -= changed);
+        }
+    }
+
+    private void FollowLevels(int building, BaseController station)
+    {
+        int last = station.Level;
+        Action<int> changed = level =>
+        {
+            int from = last;
+            last = level;
+            if (!TimelineRecorder.IsMilestone(station.Type, from, level)) return;
+            _recorder.Write("station_level", w =>
+            {
+                w.WriteNumber("building", building);
+                w.WriteString("station", StationName(station));
+                if (station.Type == ControllerType.LINE) w.WriteNumber("floor", station.LineIndex);
+                w.WriteNumber("level", level);
+                w.WriteNumber("from", from);
+            });
+        };
+        station.OnLevelChangeEvent += changed;
+        _release.Add(() => station.OnLevelChangeEvent -= changed);
+    }
+
+    public static string StationName(BaseController station) => station.Type switch
+    {
+        ControllerType.LIFT => "lift",
+        ControllerType.TOWER => "pub",
+        _ => "floor",
+    };
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Listens to the game's own events (floors bought, levels, managers, buildings, offline income,
+/// boosters) and writes them to the timeline, so whatever a player does in the window is recorded
+/// as well as what the bot does. Every <see cref="SampleSeconds"/> it writes an income sample;
+/// <see cref="Finish"/> writes the closing summary.
+/// </summary>
+public sealed class TimelineRecorder : IDisposable
+{
+    public const double SampleSeconds = 60;
+    public const int LevelStep = 10;
+
+    private readonly TimelineWriter _writer;
+    private readonly IncomeMeter _income = new();
+    private readonly BuildingHooks _hooks;
+    private double _now;
+    private double _nextSample = SampleSeconds;
+
+    public TimelineRecorder(TimelineWriter writer)
+    {
+        _writer = writer;
+        _hooks = new BuildingHooks(this);
+        LocationPurchase.OnBuildingBought += OnBuildingBought;
+        OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
+        TowerController.OnCashSold += _income.Add;
+        _writer.Write(0, "start", w =>
+        {
+            if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
+        });
+    }
+
+    /// <summary>Income per second over the last full sample window.</summary>
+    public double IncomePerSecond => _income.LastRate;
+
+    /// <summary>Once per frame, before the frame: follows the open building and writes due samples.</summary>
+    public void Tick(double gameSeconds)
+    {
+        _now = gameSeconds;
+        _hooks.Follow(GameManager.Instance);
+        while (_now >= _nextSample)
+        {
+            double rate = _income.CloseWindow(SampleSeconds);
+            double at = _nextSample;
+            _writer.Write(at, "income", w =>
+            {
+                w.WriteNumber("building", GameManager.CurrentBuildingIndex);
+                w.WriteNumber("incomePerSecond", rate);
+                w.WriteNumber("softCash", PlayerData.SoftCash);
+            });
+            _nextSample += SampleSeconds;
+        }
+    }
+
+    /// <summary>The closing line; wall time is the only value that differs between two equal runs.</summary>
+    public void Finish(double gameSeconds, double wallSeconds)
+    {
+        _now = gameSeconds;
+        var state = ChainCensus.Take(GameManager.Instance);
+        _writer.Write(gameSeconds, "summary", w =>
+        {
+            w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
+            w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
+            w.WriteNumber("building", GameManager.CurrentBuildingIndex);
+            w.WriteNumber("softCash", PlayerData.SoftCash);
+            w.WriteNumber("hardCash", PlayerData.HardCash);
+            w.WriteNumber("incomePerSecond", _income.LastRate);
+            w.WriteNumber("floorsOwned", state.FloorsOwned);
+            w.WriteNumber("managers", state.Managers);
+        });
+    }
+
+    internal void Write(string eventName, Action<Utf8JsonWriter> fields) => _writer.Write(_now, eventName, fields);
+
+    private void OnBuildingBought(int building) => Write("building_bought", w => w.WriteNumber("building", building));
+
+    private void OnOfflineIncomeTaken(double amount) => Write("offline_income_taken", w =>
+    {
+        w.WriteNumber("building", GameManager.CurrentBuildingIndex);
+        w.WriteNumber("amount", amount);
+    });
+
+    public void Dispose()
+    {
+        _hooks.Follow(null);
+        LocationPurchase.OnBuildingBought -= OnBuildingBought;
+        OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
+        TowerController.OnCashSold -= _income.Add;
+        _writer.Dispose();
+    }
+
+    /// <summary>Whether a level change from <paramref name="from"/> to <paramref name="to"/> is a milestone: a 10th level or a boost level crossed.</summary>
+    public static bool IsMilestone(ControllerType type, int from, int to)
+    {
+        if (to <= from) return false;
+        if (to / LevelStep > from / LevelStep) return true;
+        return BoostTables.CountKeysBetween(type, from, to) > 0;
+    }
+}

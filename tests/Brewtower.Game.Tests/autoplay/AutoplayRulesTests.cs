@@ -1,0 +1,117 @@
+namespace Brewtower.Game.Tests;
+
+public class AutoplayRulesTests
+{
+    [Fact]
+    public void The_bot_pays_for_everything_through_the_game()
+    {
+        using var scope = new AutoplayScope(seed: 4);
+        var lines = GameManager.Instance.linesManager;
+        double last = PlayerData.SoftCash, spent = 0, floorPrices = 0, levelPrices = 0;
+        var paidAtPurchase = new List<(double paid, double price)>();
+        Action<double> walletChanged = _ =>
+        {
+            double now = PlayerData.SoftCash;
+            if (now < last) spent += last - now;
+            paidAtPurchase.Add((last - now, double.NaN));
+            last = now;
+        };
+        Action<int> floorBought = floor =>
+        {
+            double price = lines.lines[floor - 1].seller.SoftPrice;
+            floorPrices += price;
+            paidAtPurchase[^1] = (paidAtPurchase[^1].paid, price);
+        };
+        Action<double, int> levelsBought = (price, _) => levelPrices += price;
+        PlayerData.OnPlayerSoftCashChange += walletChanged;
+        lines.OnLineBuyEvent += floorBought;
+        GameManager.OnSpendCashCountChangedForQuest += levelsBought;
+        try
+        {
+            scope.Play(240);
+        }
+        finally
+        {
+            PlayerData.OnPlayerSoftCashChange -= walletChanged;
+            lines.OnLineBuyEvent -= floorBought;
+            GameManager.OnSpendCashCountChangedForQuest -= levelsBought;
+        }
+
+        var purchases = paidAtPurchase.Where(p => !double.IsNaN(p.price)).ToList();
+        Assert.True(purchases.Count >= 3, "floors bought: " + purchases.Count);
+        // Each floor was paid, at its seller's price, in the wallet change just before its buy event.
+        foreach (var (paid, price) in purchases) Assert.Equal(price, paid, 6);
+        Assert.Equal(purchases.Count, lines.GetMaxLineIndex());
+        // Nothing else took cash: the level runs account for the rest, through the station's purchase.
+        Assert.True(levelPrices > 0);
+        Assert.Equal(floorPrices + levelPrices, spent, 6);
+    }
+
+    [Fact]
+    public void The_bot_keeps_its_gems_and_takes_the_free_five_times_offline_income()
+    {
+        using var scope = new AutoplayScope(seed: 5);
+        PlayerData.HardCash = 1000;
+        int previous = PlayerData.HardCash, gemsSpent = 0;
+        Action<int> hardChanged = _ =>
+        {
+            if (PlayerData.HardCash < previous) gemsSpent += previous - PlayerData.HardCash;
+            previous = PlayerData.HardCash;
+        };
+        PlayerData.OnPlayerHardCashChange += hardChanged;
+        var taken = new List<double>();
+        Action<double> offlineTaken = taken.Add;
+        OfflineIncomeController.OnOfflineIncomeTaken += offlineTaken;
+        try
+        {
+            // Gems would buy the next floors outright all along; managers come within the first minutes.
+            scope.Play(200);
+            scope.ComeBackAfter(TimeSpan.FromHours(1));
+            var offline = OfflineIncomeController.Instance;
+            Assert.True(offline.offlineIncomePanel.ActiveSelf, "the absence pays");
+            double waiting = offline.Book.Waiting;
+            Assert.True(PlayerData.HardCash >= OfflineIncomeRules.offlineHardGetBultiplierPrice, "the gem choice is affordable");
+            scope.Play(5);
+
+            Assert.Equal(new[] { waiting * 5 }, taken);
+            Assert.False(offline.offlineIncomePanel.ActiveSelf);
+        }
+        finally
+        {
+            PlayerData.OnPlayerHardCashChange -= hardChanged;
+            OfflineIncomeController.OnOfflineIncomeTaken -= offlineTaken;
+        }
+        Assert.Equal(0, gemsSpent);
+    }
+
+    [Fact]
+    public void A_booster_in_the_inventory_is_used_through_the_boosters_panel()
+    {
+        using var scope = new AutoplayScope(seed: 6);
+        var booster = GameManager.Instance.boosters.OfType<GameBooster>().First(b => !b.isNotForSale);
+        booster.AddBooster(1);
+
+        scope.Play(5);
+
+        Assert.True(booster.IsActive && booster.IsBoostActive);
+        Assert.Equal(0, booster.Count);
+        Assert.False(UiManager.IsAnyUiOrPanel(), "the panel was closed again");
+    }
+
+    [Fact]
+    public void Once_the_next_building_is_affordable_the_bot_buys_it_on_the_map_and_moves_in()
+    {
+        using var scope = new AutoplayScope(seed: 7);
+        // The map opens from the third floor on.
+        for (int i = 0; i < 60 && GameManager.Instance.linesManager.GetMaxLineIndex() < 3; i++) scope.Play(10);
+        var price = GameContent.Locations[1].costs[0];
+        PlayerData.SetSoftCashByPostfix(price.costSoftPostfix, price.price);
+
+        scope.Play(15);
+
+        Assert.True(LevelDataHolder.GetLevelData(1).isPropertyInUse);
+        Assert.Equal(0, PlayerData.GetSoftCashByPostfix(price.costSoftPostfix), 3);
+        Assert.True(scope.Game.InScene(SceneNames.MainScene));
+        Assert.Equal(1, GameManager.Instance.CurrentLocationIndex);
+    }
+}

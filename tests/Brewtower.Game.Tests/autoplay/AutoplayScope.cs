@@ -1,0 +1,52 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>
+/// The whole game on a fresh host with the bot playing, stepped at 60 frames per game second
+/// with the device clock moving along, as the headless host runs it; optionally with a timeline.
+/// </summary>
+internal sealed class AutoplayScope : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string _timelinePath;
+
+    public GameScope Game { get; } = new() { WithBoostersAndManagers = true };
+    public AutoplaySession Session { get; private set; }
+
+    public AutoplayScope(int seed, string timelinePath = null)
+    {
+        _timelinePath = timelinePath;
+        GameRandom.Seed(seed);
+        Game.Start();
+        Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath);
+    }
+
+    public void Play(double seconds)
+    {
+        long frames = (long)Math.Round(seconds / Frame);
+        for (long i = 0; i < frames; i++)
+        {
+            Game.Clock.Advance(TimeSpan.FromSeconds(Frame));
+            Session.BeforeFrame();
+            Game.Host.StepFrame(Frame);
+        }
+    }
+
+    /// <summary>Leaves for <paramref name="away"/> (the game closed) and opens it again, the bot still playing.</summary>
+    public void ComeBackAfter(TimeSpan away)
+    {
+        Session.Dispose();
+        Game.Host.Quit();
+        Game.Clock.Advance(away);
+        Game.Restart();
+        Session = new AutoplaySession(Game.Host, autoplay: true, _timelinePath == null ? null : _timelinePath + ".2");
+    }
+
+    public void Dispose()
+    {
+        Session?.Dispose();
+        Game.Dispose();
+    }
+}
