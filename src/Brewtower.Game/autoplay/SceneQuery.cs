@@ -39,17 +39,10 @@ public static class SceneQuery
     /// <summary>The component of type <typeparamref name="T"/> on an object named <paramref name="name"/> in any loaded scene.</summary>
     public static T NamedInScenes<T>(string name) where T : class
     {
-        for (int s = 0; s < SceneManager.SceneCount; s++)
+        foreach (var root in LoadedRoots())
         {
-            var scene = SceneManager.GetSceneAt(s);
-            if (scene == null || !scene.IsLoaded) continue;
-            Roots.Clear();
-            scene.GetRootGameObjects(Roots);
-            foreach (var root in Roots.ToArray())
-            {
-                var found = Named<T>(root, name);
-                if (found != null) return found;
-            }
+            var found = Named<T>(root, name);
+            if (found != null) return found;
         }
         return null;
     }
@@ -59,18 +52,24 @@ public static class SceneQuery
     {
         var all = new List<T>();
         var some = new List<T>();
+        foreach (var root in LoadedRoots())
+        {
+            root.GetComponentsInChildren(some, includeInactive: true);
+            all.AddRange(some);
+        }
+        return all;
+    }
+
+    // The root objects of every loaded scene, copied per scene so a caller may change the scenes' objects.
+    private static IEnumerable<GameObject> LoadedRoots()
+    {
         for (int s = 0; s < SceneManager.SceneCount; s++)
         {
             var scene = SceneManager.GetSceneAt(s);
             if (scene == null || !scene.IsLoaded) continue;
             Roots.Clear();
             scene.GetRootGameObjects(Roots);
-            foreach (var root in Roots.ToArray())
-            {
-                root.GetComponentsInChildren(some, includeInactive: true);
-                all.AddRange(some);
-            }
+            foreach (var root in Roots.ToArray()) yield return root;
         }
-        return all;
     }
 }
