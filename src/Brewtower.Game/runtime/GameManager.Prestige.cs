@@ -18,6 +18,8 @@ public partial class GameManager
         MergeGrid.Instance?.ResetGridManagers();
         PlayerData.SoftCash = 0;
         currentLevelData.achievements = new Achievements();
+        // The quest line starts over with the new level.
+        currentLevelData.quests = new Quests();
         currentLevelData.resPerSecond = 0;
         SaveLevelsData();
         WriteStore();
