@@ -164,6 +164,27 @@ public class PrestigeController : Behaviour, IPrestigeSource
             return false;
         }
 
+        // One step: if any part breaks, everything goes back to the old building before the
+        // scene is left (leaving writes the store), so no copy ever holds half a prestige.
+        var before = StoreSnapshot.Take();
+        try
+        {
+            Purchase(cash, price);
+        }
+        catch (Exception e)
+        {
+            CustomDebug.Error($"Prestige undone: {e.GetType().Name}: {e.Message}", LogColor.Red, LogType_.Gameplay);
+            before.Restore();
+            // The scene's objects still hold the half-done state: start again from the restored records.
+            SceneManager.LoadSceneAsync(GameBoot.LoadingSceneIndex);
+            return false;
+        }
+        return true;
+    }
+
+    private void Purchase(double cash, double price)
+    {
+        int level = CurrentPrestigeLevel;
         gameManager.SetManagerAfterPrestige(gameManager.GetManagersOnLevel());
         CurrentPrestigeLevel = level + 1;
         PlayerData.SoftCash = cash - price;
@@ -176,7 +197,6 @@ public class PrestigeController : Behaviour, IPrestigeSource
         PrestigeFeedback.Play(stars, CurrentPrestigeLevel);
         CustomDebug.Log($"Prestige bought: building {gameManager.CurrentLocationIndex} at level {CurrentPrestigeLevel}", LogColor.Green, LogType_.Gameplay);
         gameManager.ResetGameForPrestige();
-        return true;
     }
 
     private void Refuse(string hint)
