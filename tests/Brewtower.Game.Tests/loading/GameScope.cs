@@ -79,7 +79,12 @@ internal sealed class GameScope : IDisposable
     /// <summary>Stops as a kill does: nothing more is saved; the next start reads what reached the disk.</summary>
     public GameScope Kill()
     {
-        BackgroundWriter.WaitForAll(TimeSpan.FromSeconds(10));
+        Assert.True(BackgroundWriter.WaitForAll(TimeSpan.FromSeconds(10)));
+        // The old scenes still go away (their statics must not leak into later tests), but what
+        // they would save on the way out never reaches the disk.
+        var storage = SaveLoadManager.Instance?.localStorage;
+        if (storage != null) storage.writeBytes = (_, _, _) => throw new IOException("the process is gone");
+        Host.Quit();
         ResetStatics();
         return Start();
     }
