@@ -11,6 +11,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
 {
     public const string PrestigeCaption = "Prestige";
     public const string MaxLevelCaption = "Max Level";
+    public const string ManagersLabel = "Managers hired after it start at level";
     public const string NotAvailable = "This building is at its top prestige level";
 
     public Prestige[] prestiges = PrestigeTableCsv.BuiltIn();
@@ -110,6 +111,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
         if (newManagerLevel == null) return;
         bool show = PrestigeRules.HasNextLevel(prestiges, CurrentPrestigeLevel);
         newManagerLevel.Value = MyMath.ToMyString(CurrentPrestigeLevel + 2);
+        if (labelText != null) labelText.Value = ManagersLabel + " " + newManagerLevel.Value;
         newManagerLevel.Transform.Parent?.GameObject.SetActive(show);
         labelText?.GameObject.SetActive(show);
     }
@@ -194,9 +196,11 @@ public class PrestigeController : Behaviour, IPrestigeSource
         PlayerData.PlayerScore = PrestigeRules.PlayerScoreAfter(PlayerData.PlayerScore, points);
         PlayerData.HardCash += PrestigeRules.HardCashReward;
         OnPrestigeLevelChange?.Invoke(CurrentPrestigeLevel);
+        // The open panel shows the level just bought while its star pops.
+        if (prestigePanel != null && prestigePanel.ActiveSelf) OpenPrestigePanel();
         PrestigeFeedback.Play(stars, CurrentPrestigeLevel);
         CustomDebug.Log($"Prestige bought: building {gameManager.CurrentLocationIndex} at level {CurrentPrestigeLevel}", LogColor.Green, LogType_.Gameplay);
-        gameManager.ResetGameForPrestige();
+        gameManager.ResetGameForPrestige(PrestigeFeedback.PopSeconds + 0.35f);
     }
 
     private void Refuse(string hint)

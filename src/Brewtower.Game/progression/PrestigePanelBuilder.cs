@@ -14,8 +14,8 @@ public static class PrestigePanelBuilder
 
     public static void Build(PrestigeController c, Transform hudRoot, Transform panelsParent)
     {
-        // The entry point: a crown beside the map button.
-        var entry = Button(hudRoot, "Prestige", 20 + EntrySize + 20, HudBuilder.BottomButtonsY, EntrySize, EntrySize,
+        // The entry point: a crown beside the top-floor button, clear of the boosters on the left.
+        var entry = Button(hudRoot, "Prestige", Canvas.ReferenceWidth - 2 * (EntrySize + 20), HudBuilder.BottomButtonsY, EntrySize, EntrySize,
             Palette.Ink.WithAlpha((byte)220), EntrySize / 2, Palette.Amber, 5);
         Icon(entry.Transform, "Crown", "icons/map/crown", Centre, Vector2.Zero, 80f);
         var badge = Panel(entry.Transform, "NewManagerLevel", new Vector2(1f, 0f), new Vector2(-4f, -10f), new Vector2(64f, 44f), Palette.Gem, 22f, raycast: false);
@@ -47,7 +47,7 @@ public static class PrestigePanelBuilder
         Label(t, "Output", "Output of every station", TopCentre, new Vector2(0f, 490f), new Vector2(800f, 50f), 40f, Faded);
         c.oldPrestigeBoostMultiplier = Label(t, "OldMultiplier", "", TopCentre, new Vector2(-200f, 550f), new Vector2(300f, 100f), 72f, Ink, bold: true);
         c.newPrestigeBoostMultiplier = Label(t, "NewMultiplier", "", TopCentre, new Vector2(200f, 550f), new Vector2(300f, 100f), 72f, Palette.GreenDark, bold: true);
-        c.labelText = Label(t, "Managers", "Managers hired after it start at level", TopCentre, new Vector2(0f, 680f), new Vector2(860f, 50f), 36f, Faded);
+        c.labelText = Label(t, "Managers", PrestigeController.ManagersLabel, TopCentre, new Vector2(0f, 680f), new Vector2(860f, 50f), 36f, Faded);
 
         var price = Panel(t, "Price", TopCentre, new Vector2(0f, 750f), new Vector2(560f, 110f), new Rgba(255, 255, 255, 150), 30f, raycast: false);
         Icon(price.Transform, "Coin", "icons/coin", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 80f);
