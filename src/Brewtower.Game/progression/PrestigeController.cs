@@ -201,6 +201,9 @@ public class PrestigeController : Behaviour, IPrestigeSource
         PrestigeFeedback.Play(stars, CurrentPrestigeLevel);
         CustomDebug.Log($"Prestige bought: building {gameManager.CurrentLocationIndex} at level {CurrentPrestigeLevel}", LogColor.Green, LogType_.Gameplay);
         gameManager.ResetGameForPrestige(PrestigeFeedback.PopSeconds + 0.35f);
+        // Sent before the restart takes effect; the floors are counted after the reset.
+        PrestigeAnalytics.PrestigeBought(gameManager.CurrentLocationIndex,
+            linesManager != null ? linesManager.GetLastLineBuyIndex() : 1, CurrentPrestigeLevel);
     }
 
     private void Refuse(string hint)

@@ -36,8 +36,14 @@ public class PrestigeRestartTests
     {
         using var game = Played();
         var before = GameManager.Instance;
+        var sent = new List<string>();
+        Action<string, IReadOnlyDictionary<string, int>> listen = (name, p) => sent.Add(name + " " + string.Join(",", p.Values));
+        PrestigeAnalytics.Sent += listen;
         Assert.True(Prestige.CanBuyPrestige);
         Assert.True(Prestige.BuyPrestige());
+        PrestigeAnalytics.Sent -= listen;
+        // Building 0's own event, then the purchase: building 0, one floor left, level 1.
+        Assert.Equal(new[] { "Buy Prestige 1 1", "prestigePurchased 0,1,1" }, sent);
         game.StepUntil(() => game.InScene(SceneNames.MainScene) && GameManager.Instance != null && GameManager.Instance != before);
         game.Restart();
 
