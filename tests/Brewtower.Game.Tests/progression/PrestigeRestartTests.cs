@@ -19,7 +19,7 @@ public class PrestigeRestartTests
         LevelDataHolder.GetLevelData(3).prestigeLevel = 2;
         LevelDataHolder.GetLevelData(3).levels[0].level = 40;
         PlayerData.HardCash = 50;
-        PlayerData.PlayerScore = 300;
+        PlayerData.PlayerScore = 5000;
         PlayerData.PrestigeScore = 1000;
         game.Restart();
         PlayerData.SoftCash = PrestigeTables.For(0)[1].prestigePrice + 12345;
@@ -57,7 +57,8 @@ public class PrestigeRestartTests
         Assert.Equal(150, PlayerData.HardCash);
         Assert.Equal("kept", Record.boosters.GetString("b"));
         Assert.Equal((2, 40), (LevelDataHolder.GetLevelData(3).prestigeLevel, LevelDataHolder.GetLevelData(3).levels[0].level));
-        Assert.True(PlayerData.PlayerScore + PlayerData.PrestigeScore >= 1300);
+        // The copy-choosing score (5000 + 1000 before) never falls, though the building's points are far fewer.
+        Assert.True(PlayerData.PlayerScore + PlayerData.PrestigeScore >= 6000);
 
         Assert.Equal(1, Record.levels[0].level);
         Assert.All(Record.levels.Skip(1), l => Assert.Equal(0, l.level));

@@ -48,16 +48,12 @@ public class PrestigeTests
     }
 
     [Theory]
-    // (player score, prestige score, the building's points) -> the sum never falls
-    [InlineData(500, 1000, 120)]
-    [InlineData(100, 1000, 400)]
-    [InlineData(0, 0, 50)]
-    public void The_saved_score_never_falls(int player, int prestige, int points)
-    {
-        int after = PrestigeRules.PlayerScoreAfter(player, points) + prestige + points;
-        Assert.True(after >= player + prestige);
-        Assert.True(PrestigeRules.PlayerScoreAfter(player, points) >= 0);
-    }
+    // player score, the building's points moved into the prestige score -> player score after
+    [InlineData(500, 120, 380)]
+    [InlineData(100, 400, 0)]
+    [InlineData(0, 50, 0)]
+    public void The_player_score_gives_up_at_most_what_the_prestige_score_gains(int player, int points, int expected)
+        => Assert.Equal(expected, PrestigeRules.PlayerScoreAfter(player, points));
 
     [Fact]
     public void Points_weigh_each_floor_by_its_number_plus_lift_and_pub()
