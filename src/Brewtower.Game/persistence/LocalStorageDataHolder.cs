@@ -30,6 +30,9 @@ public class LocalStorageDataHolder : IStorage
 
     private BackgroundWriter _writer;
 
+    /// <summary>The disk write itself (path, bytes, keep the old file as backup); tests stop it half way here.</summary>
+    internal Action<string, byte[], bool> writeBytes = (path, bytes, keepBackup) => AtomicFile.WriteAllBytes(path, bytes, keepBackup);
+
     public LocalStorageDataHolder() : this(FileName) { }
 
     /// <summary>A plain file name in the persistent data directory, or a full path (tools, tests).</summary>
@@ -73,7 +76,7 @@ public class LocalStorageDataHolder : IStorage
     {
         bool keepOld = File.Exists(savePath) && SaveFileReader.IsGood(savePath);
         if (!keepOld && File.Exists(savePath)) MoveAside(savePath);
-        AtomicFile.WriteAllBytes(savePath, bytes, keepBackup: keepOld);
+        writeBytes(savePath, bytes, keepOld);
         Generations.KeepHourlyCopy(bytes);
     }
 

@@ -8,7 +8,8 @@ public partial class GameManager
     /// <summary>Every manager the building owns: on the grid, at the stations and waiting in the stack.</summary>
     public int GetManagersOnLevel() => ManagersController.Instance?.GetTotalManagers() ?? 0;
 
-    public void ResetGameForPrestige()
+    /// <param name="leaveAfterSeconds">The reset is saved at once; the restart may wait for the purchase's own motion.</param>
+    public void ResetGameForPrestige(float leaveAfterSeconds = 0f)
     {
         linesManager?.ResetAllLinesWithout(1);
         linesManager?.RestoreBlocks();
@@ -18,9 +19,12 @@ public partial class GameManager
         MergeGrid.Instance?.ResetGridManagers();
         PlayerData.SoftCash = 0;
         currentLevelData.achievements = new Achievements();
+        // The quest line starts over with the new level.
+        currentLevelData.quests = new Quests();
         currentLevelData.resPerSecond = 0;
         SaveLevelsData();
         WriteStore();
-        SceneManager.LoadSceneAsync(0);
+        if (leaveAfterSeconds > 0f) Invoke(() => SceneManager.LoadSceneAsync(0), leaveAfterSeconds);
+        else SceneManager.LoadSceneAsync(0);
     }
 }

@@ -34,6 +34,7 @@ public static class GameBoot
     private static void AddBuildingSceneExtensions()
     {
         AddOnce(BoostersSceneExtension.Extend);
+        AddOnce(PrestigeSceneExtension.Extend);
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
     }

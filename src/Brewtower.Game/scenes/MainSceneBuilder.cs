@@ -70,7 +70,7 @@ public static class MainSceneBuilder
     }
 
     // Reading the index here too lets the builder dress the scene for the right building.
-    private static int PickBuildingIndex() => PData.IsInited ? LocationSelection.CurrentIndex : LocationSelection.FirstBuilding;
+    internal static int PickBuildingIndex() => PData.IsInited ? LocationSelection.CurrentIndex : LocationSelection.FirstBuilding;
 
     private static (Camera camera, CameraMoveController move) BuildCamera()
     {

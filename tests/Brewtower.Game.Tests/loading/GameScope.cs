@@ -18,6 +18,8 @@ internal sealed class GameScope : IDisposable
     public Func<bool> TutorialDone;
     /// <summary>Set before <see cref="Start"/> to build the buildings with their boosters and managers.</summary>
     public bool WithBoostersAndManagers;
+    /// <summary>Set before <see cref="Start"/> to build the buildings with their prestige.</summary>
+    public bool WithPrestige;
     private List<Action<MainSceneParts>> _extensionsBefore;
     public FakeClock Clock { get; } = new(new DateTime(2024, 3, 1, 9, 0, 0, DateTimeKind.Local));
     public EngineHost Host { get; private set; }
@@ -50,11 +52,12 @@ internal sealed class GameScope : IDisposable
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         Host.MakeCurrent();
-        if (WithBoostersAndManagers && _extensionsBefore == null)
+        if ((WithBoostersAndManagers || WithPrestige) && _extensionsBefore == null)
         {
             _extensionsBefore = MainSceneBuilder.Extensions.ToList();
-            MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
-            MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
+            if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
+            if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
+            if (WithPrestige) MainSceneBuilder.Extensions.Add(PrestigeSceneExtension.Extend);
         }
         SceneManager.Register(LoadingSceneBuilder.SceneName, 0, BuildLoading);
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
@@ -68,6 +71,19 @@ internal sealed class GameScope : IDisposable
     /// <summary>Quits (saving, as closing the window does) and starts again from the save file.</summary>
     public GameScope Restart()
     {
+        Host.Quit();
+        ResetStatics();
+        return Start();
+    }
+
+    /// <summary>Stops as a kill does: nothing more is saved; the next start reads what reached the disk.</summary>
+    public GameScope Kill()
+    {
+        Assert.True(BackgroundWriter.WaitForAll(TimeSpan.FromSeconds(10)));
+        // The old scenes still go away (their statics must not leak into later tests), but what
+        // they would save on the way out never reaches the disk.
+        var storage = SaveLoadManager.Instance?.localStorage;
+        if (storage != null) storage.writeBytes = (_, _, _) => throw new IOException("the process is gone");
         Host.Quit();
         ResetStatics();
         return Start();

@@ -71,7 +71,7 @@ public static class GameContent
         return data;
     }
 
-    private static string ReadEmbedded(string name)
+    internal static string ReadEmbedded(string name)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name);
         if (stream == null) return null;

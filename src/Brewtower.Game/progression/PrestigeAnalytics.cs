@@ -1,0 +1,34 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The events a bought prestige sends: the first two buildings' own events and the purchase event
+/// of every building. Logged here and raised through <see cref="Sent"/>, which the analytics service listens to.
+/// </summary>
+public static class PrestigeAnalytics
+{
+    public const string Purchased = "prestigePurchased";
+
+    /// <summary>(event name, parameters as name = value).</summary>
+    public static event Action<string, IReadOnlyDictionary<string, int>> Sent;
+
+    /// <param name="floorsOwned">Counted after the reset.</param>
+    public static void PrestigeBought(int building, int floorsOwned, int newLevel)
+    {
+        if (building == 0) Send("Buy Prestige " + newLevel, new Dictionary<string, int> { ["value"] = newLevel });
+        if (building == 1)
+        {
+            Send("B2_BuyPrestige", new Dictionary<string, int> { ["value"] = newLevel });
+            Send("B2_BuyPrestige_" + newLevel, new Dictionary<string, int> { ["value"] = newLevel });
+        }
+        Send(Purchased, new Dictionary<string, int> { ["building_id"] = building, ["level_id"] = floorsOwned, ["prestige_id"] = newLevel });
+    }
+
+    private static void Send(string eventName, IReadOnlyDictionary<string, int> parameters)
+    {
+        CustomDebug.Log("Analytics event " + eventName + " " + string.Join(", ", parameters.Select(p => p.Key + "=" + p.Value)),
+            LogColor.Grey, LogType_.Gameplay);
+        Sent?.Invoke(eventName, parameters);
+    }
+}

@@ -1,0 +1,213 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// One per building scene: the building's prestige table, its entry point, the panel and the
+/// purchase. The purchase changes only what is in memory and ends in the reset's single full
+/// save, so a kill at any moment leaves either the old building or the new level on disk.
+/// </summary>
+public class PrestigeController : Behaviour, IPrestigeSource
+{
+    public const string PrestigeCaption = "Prestige";
+    public const string MaxLevelCaption = "Max Level";
+    public const string ManagersLabel = "Managers hired after it start at level";
+    public const string NotAvailable = "This building is at its top prestige level";
+
+    public Prestige[] prestiges = PrestigeTableCsv.BuiltIn();
+
+    public GameObject prestigePanel;
+    public GameObject prestigeTutorialPanel;
+    public GameObject priceBlock;
+    public Text priceText;
+    public Text currentPrestigeLevelText;
+    public Text nextPrestigeLevelText;
+    public Text newPrestigeBoostMultiplier;
+    public Text oldPrestigeBoostMultiplier;
+    public Image[] stars = Array.Empty<Image>();
+    public Button prestigeUIPanelButton;
+    public Text prestigeUIPanelButtonText;
+    public GameObject uiPrestigeBlock;
+    public Text newManagerLevel;
+    public Text labelText;
+
+    public GameManager gameManager;
+    public LinesManager linesManager;
+
+    public event Action<double> OnPrestigeLevelChange;
+
+    private Action<int> _floorBought;
+    private Action<double> _cashChanged;
+
+    public bool IsPrestigeActive => IsActiveAndEnabled;
+
+    private LevelData Record => GameManager.currentLevelData;
+
+    public int CurrentPrestigeLevel
+    {
+        get => Record?.prestigeLevel ?? 0;
+        set
+        {
+            if (Record != null) Record.prestigeLevel = Math.Clamp(value, 0, prestiges.Length - 1);
+        }
+    }
+
+    public double CurrentPrestigeMultiplier => prestiges[CurrentPrestigeLevel].prestigeMultiplier;
+
+    public int TopLevel => prestiges.Length - 1;
+
+    /// <summary>Price of the next level; 0 at the top.</summary>
+    public double NextPrice => PrestigeRules.HasNextLevel(prestiges, CurrentPrestigeLevel) ? prestiges[CurrentPrestigeLevel + 1].prestigePrice : 0;
+
+    /// <summary>The open building's own soft cash covers the next level (what the buy button and a bot ask).</summary>
+    public bool CanBuyPrestige => PrestigeRules.CanBuy(prestiges, CurrentPrestigeLevel, PlayerData.SoftCash);
+
+    protected override void Awake()
+    {
+        CurrentPrestigeLevel = CurrentPrestigeLevel;
+        CheckLineLevel(linesManager != null ? linesManager.GetLastLineBuyIndex() : 0);
+        ShowNewManagerLevel();
+        _floorBought = CheckLineLevel;
+        _cashChanged = OnSoftCashChangeEventHandler;
+        if (linesManager != null) linesManager.OnLineBuyEvent += _floorBought;
+        PlayerData.OnPlayerSoftCashChange += _cashChanged;
+        if (prestigeUIPanelButton != null)
+        {
+            prestigeUIPanelButton.OnClick += () => BuyPrestige();
+            prestigeUIPanelButton.OnRefused += () => BuyPrestige();
+        }
+    }
+
+    protected override void Start()
+    {
+        OnSoftCashChangeEventHandler(PlayerData.SoftCash);
+        // The floors bind their records during the first frames; look at them again once they have.
+        Invoke(() => CheckLineLevel(linesManager != null ? linesManager.GetLastLineBuyIndex() : 0), 2f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (linesManager != null && _floorBought != null) linesManager.OnLineBuyEvent -= _floorBought;
+        if (_cashChanged != null) PlayerData.OnPlayerSoftCashChange -= _cashChanged;
+    }
+
+    public void CheckLineLevel(int lineLevel)
+    {
+        if (uiPrestigeBlock == null) return;
+        uiPrestigeBlock.SetActive(PrestigeRules.ShowsEntryPoint(lineLevel, CurrentPrestigeLevel));
+    }
+
+    /// <summary>
+    /// Any soft cash changed. The amount raised may be another building's, so the button reads
+    /// the open building's own cash instead.
+    /// </summary>
+    public void OnSoftCashChangeEventHandler(double cash)
+    {
+        if (prestigeUIPanelButton != null) prestigeUIPanelButton.Interactable = CanBuyPrestige;
+    }
+
+    private void ShowNewManagerLevel()
+    {
+        if (newManagerLevel == null) return;
+        bool show = PrestigeRules.HasNextLevel(prestiges, CurrentPrestigeLevel);
+        newManagerLevel.Value = MyMath.ToMyString(CurrentPrestigeLevel + 2);
+        if (labelText != null) labelText.Value = ManagersLabel + " " + newManagerLevel.Value;
+        newManagerLevel.Transform.Parent?.GameObject.SetActive(show);
+        labelText?.GameObject.SetActive(show);
+    }
+
+    public void OpenPrestigePanel()
+    {
+        int level = CurrentPrestigeLevel;
+        bool hasNext = PrestigeRules.HasNextLevel(prestiges, level);
+        if (currentPrestigeLevelText != null) currentPrestigeLevelText.Value = level.ToString();
+        if (nextPrestigeLevelText != null) nextPrestigeLevelText.Value = hasNext ? (level + 1).ToString() : "-";
+        priceBlock?.SetActive(hasNext);
+        if (hasNext && priceText != null) priceText.Value = MyMath.ToMyString(prestiges[level + 1].prestigePrice);
+        if (newPrestigeBoostMultiplier != null)
+        {
+            newPrestigeBoostMultiplier.GameObject.SetActive(hasNext);
+            if (hasNext) newPrestigeBoostMultiplier.Value = "x" + MyMath.ToMyString(prestiges[level + 1].prestigeMultiplier);
+        }
+        if (oldPrestigeBoostMultiplier != null) oldPrestigeBoostMultiplier.Value = "x" + MyMath.ToMyString(prestiges[level].prestigeMultiplier);
+        if (prestigeUIPanelButtonText != null) prestigeUIPanelButtonText.Value = hasNext ? PrestigeCaption : MaxLevelCaption;
+        OnSoftCashChangeEventHandler(PlayerData.SoftCash);
+        for (int i = 0; i < stars.Length; i++)
+            if (stars[i] != null) stars[i].Color = i < level ? Rgba.White : Rgba.White.WithAlpha(0.25f);
+        prestigePanel?.SetActive(true);
+        if (prestigeTutorialPanel != null && !PData.GetBool(SettingsSO.tutorialPrestigeFinishName)) prestigeTutorialPanel.SetActive(true);
+    }
+
+    public void ClosePrestigeTutorialPanel()
+    {
+        PData.SetBool(SettingsSO.tutorialPrestigeFinishName, true);
+        prestigeTutorialPanel?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Buys the next level when the open building's soft cash pays for it; otherwise refuses with
+    /// a log line and the refused-tap answer. True when bought (the building then restarts).
+    /// </summary>
+    public bool BuyPrestige()
+    {
+        int level = CurrentPrestigeLevel;
+        if (!PrestigeRules.HasNextLevel(prestiges, level) || Record == null || gameManager == null)
+        {
+            CustomDebug.Log("Prestige refused: building at its top level " + level, LogColor.Orange, LogType_.Gameplay);
+            Refuse(NotAvailable);
+            return false;
+        }
+        double price = prestiges[level + 1].prestigePrice;
+        double cash = PlayerData.SoftCash;
+        if (cash < price)
+        {
+            CustomDebug.Log($"Prestige refused: {MyMath.ToMyString(cash)} of {MyMath.ToMyString(price)} soft cash", LogColor.Orange, LogType_.Gameplay);
+            Refuse(RefusedTap.NotEnoughCash(price - cash));
+            return false;
+        }
+
+        // One step: if any part breaks, everything goes back to the old building before the
+        // scene is left (leaving writes the store), so no copy ever holds half a prestige.
+        var before = StoreSnapshot.Take();
+        try
+        {
+            Purchase(cash, price);
+        }
+        catch (Exception e)
+        {
+            CustomDebug.Error($"Prestige undone: {e.GetType().Name}: {e.Message}", LogColor.Red, LogType_.Gameplay);
+            before.Restore();
+            // The scene's objects still hold the half-done state: start again from the restored records.
+            SceneManager.LoadSceneAsync(GameBoot.LoadingSceneIndex);
+            return false;
+        }
+        return true;
+    }
+
+    private void Purchase(double cash, double price)
+    {
+        int level = CurrentPrestigeLevel;
+        gameManager.SetManagerAfterPrestige(gameManager.GetManagersOnLevel());
+        CurrentPrestigeLevel = level + 1;
+        PlayerData.SoftCash = cash - price;
+        gameManager.SpendCashEvent(price);
+        int points = BuildingPoints.Of(Record);
+        PlayerData.PrestigeScore += points;
+        PlayerData.PlayerScore = PrestigeRules.PlayerScoreAfter(PlayerData.PlayerScore, points);
+        PlayerData.HardCash += PrestigeRules.HardCashReward;
+        OnPrestigeLevelChange?.Invoke(CurrentPrestigeLevel);
+        // The open panel shows the level just bought while its star pops.
+        if (prestigePanel != null && prestigePanel.ActiveSelf) OpenPrestigePanel();
+        PrestigeFeedback.Play(stars, CurrentPrestigeLevel);
+        CustomDebug.Log($"Prestige bought: building {gameManager.CurrentLocationIndex} at level {CurrentPrestigeLevel}", LogColor.Green, LogType_.Gameplay);
+        gameManager.ResetGameForPrestige(PrestigeFeedback.PopSeconds + 0.35f);
+        // Sent before the restart takes effect; the floors are counted after the reset.
+        PrestigeAnalytics.PrestigeBought(gameManager.CurrentLocationIndex,
+            linesManager != null ? linesManager.GetLastLineBuyIndex() : 1, CurrentPrestigeLevel);
+    }
+
+    private void Refuse(string hint)
+    {
+        if (prestigeUIPanelButton != null) RefusedTap.Answer(prestigeUIPanelButton.GameObject, hint);
+    }
+}

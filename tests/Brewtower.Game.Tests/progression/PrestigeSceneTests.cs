@@ -1,0 +1,139 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>The prestige inside the real building scene (no loading scene to restart into).</summary>
+public class PrestigeSceneTests
+{
+    private static BuildingScope Open(int floors, int prestigeLevel = 0)
+    {
+        if (!MainSceneBuilder.Extensions.Contains(PrestigeSceneExtension.Extend)) MainSceneBuilder.Extensions.Add(PrestigeSceneExtension.Extend);
+        var scope = new BuildingScope();
+        for (int i = 0; i < floors; i++) scope.Record.levels[i].level = 1;
+        scope.Record.prestigeLevel = prestigeLevel;
+        return scope.Open();
+    }
+
+    private static void Close(BuildingScope scope)
+    {
+        scope.Dispose();
+        MainSceneBuilder.Extensions.Remove(PrestigeSceneExtension.Extend);
+    }
+
+    private static PrestigeController Prestige => (PrestigeController)GameManager.Instance.prestigeController;
+
+    [Fact]
+    public void The_entry_point_shows_with_the_15th_floor()
+    {
+        var scope = Open(14);
+        try
+        {
+            Assert.False(Prestige.uiPrestigeBlock.ActiveSelf);
+            scope.Floor(15).BuyLine(100);
+            scope.Step();
+            Assert.True(Prestige.uiPrestigeBlock.ActiveSelf);
+        }
+        finally { Close(scope); }
+    }
+
+    [Fact]
+    public void A_building_with_a_prestige_shows_the_entry_point_from_the_first_floor()
+    {
+        var scope = Open(1, prestigeLevel: 1);
+        try
+        {
+            scope.Step(130);
+            Assert.True(Prestige.uiPrestigeBlock.ActiveSelf);
+        }
+        finally { Close(scope); }
+    }
+
+    [Fact]
+    public void The_multiplier_reaches_the_stations()
+    {
+        var scope = Open(15, prestigeLevel: 2);
+        try
+        {
+            var floor1 = GameContent.FloorStats(0)[0];
+            // Floor 1 at level 1 makes 5 a cycle (the floor table's base income); level 2's row triples it.
+            Assert.Equal(45, Settings.CalculateLineCapacity(floor1, 1), 6);
+            Assert.Equal(9 * 30, Settings.CalculateLiftCapacity(GameContent.LiftStats(0), 1), 6);
+        }
+        finally { Close(scope); }
+    }
+
+    [Theory]
+    // level, next label, button caption, price shown
+    [InlineData(0, "1", "Prestige", true)]
+    [InlineData(4, "5", "Prestige", true)]
+    [InlineData(5, "-", "Max Level", false)]
+    public void The_panel_shows_the_next_level_or_the_top(int level, string next, string caption, bool priceShown)
+    {
+        var scope = Open(15, level);
+        try
+        {
+            scope.SoftCash = 1e40;
+            Prestige.OpenPrestigePanel();
+            Assert.Equal(level.ToString(), Prestige.currentPrestigeLevelText.Value);
+            Assert.Equal(next, Prestige.nextPrestigeLevelText.Value);
+            Assert.Equal(caption, Prestige.prestigeUIPanelButtonText.Value);
+            Assert.Equal(priceShown, Prestige.priceBlock.ActiveSelf);
+            // One rule: the button is offered exactly when a next level is shown.
+            Assert.Equal(priceShown, Prestige.prestigeUIPanelButton.Interactable);
+            Assert.Equal(level, Prestige.stars.Count(s => s.Color.A == 255));
+        }
+        finally { Close(scope); }
+    }
+
+    [Fact]
+    public void The_button_reads_the_open_buildings_own_cash_and_a_short_buy_is_refused()
+    {
+        var scope = Open(15);
+        try
+        {
+            double price = PrestigeTables.For(0)[1].prestigePrice;
+            scope.SoftCash = price / 2;
+            // Another building's cash changing by a fortune raises the event with that fortune.
+            PlayerData.SetSoftCashByPostfix("_b5", price * 10);
+            Assert.False(Prestige.prestigeUIPanelButton.Interactable);
+
+            Assert.False(Prestige.BuyPrestige());
+            Assert.Equal(0, scope.Record.prestigeLevel);
+            Assert.Equal(price / 2, scope.SoftCash);
+            Assert.Equal(0, PlayerData.HardCash);
+            Assert.True(HintToast.Instance == null || HintToast.Instance.GameObject.ActiveSelf);
+        }
+        finally { Close(scope); }
+    }
+
+    [Fact]
+    public void A_top_building_refuses_a_buy()
+    {
+        var scope = Open(15, prestigeLevel: 5);
+        try
+        {
+            scope.SoftCash = 1e60;
+            Assert.False(Prestige.CanBuyPrestige);
+            Assert.False(Prestige.BuyPrestige());
+            Assert.Equal(5, scope.Record.prestigeLevel);
+            Assert.Equal(1e60, scope.SoftCash);
+        }
+        finally { Close(scope); }
+    }
+
+    [Fact]
+    public void Closing_the_explanation_marks_it_done()
+    {
+        var scope = Open(15);
+        try
+        {
+            Prestige.OpenPrestigePanel();
+            Assert.True(Prestige.prestigeTutorialPanel.ActiveSelf);
+            Prestige.ClosePrestigeTutorialPanel();
+            Prestige.OpenPrestigePanel();
+            Assert.False(Prestige.prestigeTutorialPanel.ActiveSelf);
+            Assert.True(PData.GetBool("IsPrestigeTutorialDone"));
+        }
+        finally { Close(scope); }
+    }
+}
