@@ -1,3 +1,4 @@
+using System.Text.Json;
 namespace Brewtower.Game.Tests;
 
 public class AutoplayRulesTests
@@ -113,5 +114,27 @@ public class AutoplayRulesTests
         Assert.Equal(0, PlayerData.GetSoftCashByPostfix(price.costSoftPostfix), 3);
         Assert.True(scope.Game.InScene(SceneNames.MainScene));
         Assert.Equal(1, GameManager.Instance.CurrentLocationIndex);
+    }
+
+    [Fact]
+    public void Once_the_next_prestige_is_affordable_the_bot_buys_it_through_its_panel_and_the_timeline_says_so()
+    {
+        using var dir = new TempDir();
+        string timeline = dir.File("t.jsonl");
+        using var scope = new AutoplayScope(seed: 8, timeline, withPrestige: true);
+        for (int i = 0; i < 15; i++) GameManager.currentLevelData.levels[i].level = 1;
+        scope.Restart();
+        var price = PrestigeTables.For(0)[1].prestigePrice;
+        PlayerData.SoftCash = price;
+
+        scope.Play(20);
+
+        Assert.Equal(1, LevelDataHolder.GetLevelData(0).prestigeLevel);
+        Assert.True(PData.GetBool(SettingsSO.tutorialPrestigeFinishName), "the explanation was read and closed");
+        scope.Session.Dispose();
+        var prestige = File.ReadLines(timeline).Select(l => JsonDocument.Parse(l).RootElement)
+            .Single(e => e.GetProperty("event").GetString() == "prestige");
+        Assert.Equal(0, prestige.GetProperty("building").GetInt32());
+        Assert.Equal(1, prestige.GetProperty("level").GetInt32());
     }
 }

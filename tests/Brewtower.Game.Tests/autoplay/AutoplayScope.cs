@@ -12,12 +12,13 @@ internal sealed class AutoplayScope : IDisposable
 
     private readonly string _timelinePath;
 
-    public GameScope Game { get; } = new() { WithBoostersAndManagers = true };
+    public GameScope Game { get; }
     public AutoplaySession Session { get; private set; }
 
-    public AutoplayScope(int seed, string timelinePath = null)
+    public AutoplayScope(int seed, string timelinePath = null, bool withPrestige = false)
     {
         _timelinePath = timelinePath;
+        Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige };
         GameRandom.Seed(seed);
         Game.Start();
         Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath);
@@ -32,6 +33,14 @@ internal sealed class AutoplayScope : IDisposable
             Session.BeforeFrame();
             Game.Host.StepFrame(Frame);
         }
+    }
+
+    /// <summary>The game as it restarts from its records, the bot (and timeline) following it again.</summary>
+    public void Restart()
+    {
+        Session.Dispose();
+        Game.Restart();
+        Session = new AutoplaySession(Game.Host, autoplay: true, _timelinePath);
     }
 
     /// <summary>Leaves for <paramref name="away"/> (the game closed) and opens it again, the bot still playing.</summary>

@@ -60,6 +60,18 @@ internal sealed class BuildingHooks
             });
         }
 
+        var prestige = SceneQuery.Find<PrestigeController>();
+        if (prestige != null)
+        {
+            Action<double> prestiged = level => _recorder.Write("prestige", w =>
+            {
+                w.WriteNumber("building", building);
+                w.WriteNumber("level", (int)level);
+            });
+            prestige.OnPrestigeLevelChange += prestiged;
+            _release.Add(() => prestige.OnPrestigeLevelChange -= prestiged);
+        }
+
         var bonuses = SceneQuery.Find<FlyingBonusesController>();
         if (bonuses != null)
         {
