@@ -36,6 +36,7 @@ public static class GameBoot
         AddOnce(BoostersSceneExtension.Extend);
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
+        AddOnce(QuestsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

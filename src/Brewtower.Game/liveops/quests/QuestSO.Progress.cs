@@ -118,6 +118,17 @@ public partial class QuestSO
         }
     }
 
+    /// <summary>The analytics start event was checked for this quest in this scene.</summary>
+    internal bool startSent;
+
+    /// <summary>Done and claimed without a reward or a report (the catch-up of older buildings).</summary>
+    public void MarkDoneAndClaimed()
+    {
+        _done = _gotten = true;
+        _store?.SetBool(_doneKey, true);
+        _store?.SetBool(_gottenKey, true);
+    }
+
     /// <summary>Writes the counts kept in memory into the store (before the records are saved).</summary>
     public void Flush()
     {

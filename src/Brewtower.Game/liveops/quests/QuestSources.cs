@@ -14,11 +14,13 @@ public sealed class QuestSources
     public FastBoostController fastBoost;
     public BuildingStation lift;
     public BuildingStation pub;
+    /// <summary>The open building's record.</summary>
+    public LevelData record;
 
     /// <summary>Floors with a level above 0.</summary>
     public int OwnedFloors()
     {
-        var record = GameManager.currentLevelData;
+        var record = this.record ?? GameManager.currentLevelData;
         if (record == null) return 0;
         int owned = 0;
         foreach (var line in record.levels) if (line != null && line.level > 0) owned++;

@@ -3,6 +3,9 @@ namespace Brewtower.Game;
 /// <summary>The titles the strip and the panel show, and the ordinal suffixes they use.</summary>
 public static class QuestTexts
 {
+    public const string ClaimCaption = "Claim";
+    public const string PanelHeading = "Quest";
+
     /// <summary>"st", "nd", "rd" or "th" for a number, read from its decimal text.</summary>
     public static string OrdinalSuffix(int number)
     {
