@@ -196,7 +196,11 @@ public partial class MainQuestsController : Behaviour
     public void AttachEventsToQuests()
     {
         foreach (var quest in currentQuests)
+        {
+            quest.Changed = _changed;
+            quest.Completed = _completed;
             if (!quest.IsDone) quest.Attach(sources);
+        }
     }
 
     private void DetachCurrent()
