@@ -106,6 +106,8 @@ public sealed class QuestSceneTests
         Assert.False(scope.Quests.questPanel.ActiveSelf);
         Assert.DoesNotContain(first, scope.Quests.currentQuests);
         Assert.Equal("quest3", scope.Current(2).SaveProgressTag);
+        // The floor quest moved to the first slot shows its count there.
+        Assert.Equal("1/10", scope.Quests.questViews[0].questProgressText.Value);
         Assert.Single(scope.Analytics, a => a == (QuestAnalytics.QuestRewardClaim, "quest0"));
         Assert.Contains(scope.Errors, e => e.Contains("claim refused"));
     }

@@ -40,8 +40,9 @@ public partial class QuestSO
             case EQuestType.MAKE_LINE_UPGRADES:
                 foreach (var floor in s.floors) if (floor != null) floor.OnLineLevelChangeQuestEvent += _onLineLevel;
                 if (QuestType == EQuestType.MAKE_LINE_UPGRADES) break;
-                foreach (var floor in s.floors)
-                    if (floor != null && !IsDoneWhileAttached()) OnLineLevelChange(floor.LineIndex, floor.Level, floor.Level);
+                // By slot: a floor that never woke (a slot not shown yet) does not know its own number.
+                for (int i = 0; i < s.floors.Length && !IsDoneWhileAttached(); i++)
+                    if (s.floors[i] != null) OnLineLevelChange(i + 1, s.floors[i].Level, s.floors[i].Level);
                 break;
             case EQuestType.EARN_CASH:
                 GameManager.OnCashCountChangedForQuest += _onCash;

@@ -19,6 +19,8 @@ public class QuestView : Behaviour
     public GameObject finishedQuestBackground;
     public GameObject notFinishedProgress;
     public GameObject notFinishedTitle;
+    /// <summary>The hard cash a claim pays, shown on a done quest.</summary>
+    public Text finishedRewardText;
     public Button button;
     public QuestSO currentQuest;
     public MainQuestsController controller;
@@ -47,6 +49,7 @@ public class QuestView : Behaviour
             currentQuest = quest;
             if (questTitle != null) questTitle.Value = QuestTexts.Title(quest);
             if (questIcon != null) questIcon.Sprite = quest.QuestIcon;
+            if (finishedRewardText != null) finishedRewardText.Value = "+" + quest.RewardHardCashCount;
             _targetText = quest.IsCashQuest ? MyMath.ToMyString(quest.CashTarget) : ((long)quest.GetQuestGoal()).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         bool done = quest.IsDone;

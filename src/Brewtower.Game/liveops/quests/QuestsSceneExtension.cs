@@ -78,6 +78,7 @@ public static class QuestsSceneExtension
         var finished = Node("Claim", card.Transform, 90, 0, w - 100, CardHeight);
         Label(finished.Transform, "Caption", QuestTexts.ClaimCaption, 0, 10, w - 160, 56, 36f, Palette.Foam);
         Icon(finished.Transform, "Gem", "icons/gem", 0, 66, 40);
+        view.finishedRewardText = Label(finished.Transform, "Reward", "", 46, 64, w - 200, 44, 32f, Palette.Foam);
         view.finishedQuestIcon = finished.GameObject;
         view.finishedQuestTick = Icon(card.Transform, "Tick", "icons/star", w - 62, 8, 52).GameObject;
         return view;
