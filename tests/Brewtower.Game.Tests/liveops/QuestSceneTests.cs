@@ -188,3 +188,36 @@ public sealed class QuestSceneTests
         Assert.False(scope.Quests.questViews[2].GameObject.ActiveSelf);
     }
 }
+
+/// <summary>Quest progress travels with the building record through a save and a fresh start.</summary>
+public sealed class QuestRestoreTests
+{
+    [Fact]
+    public void Progress_claims_and_catch_up_come_back_after_a_restart()
+    {
+        using var scope = new QuestScope();
+        scope.Record.levels[0].level = 1;
+        scope.Open();
+        Assert.True(scope.Quests.Claim(scope.Current(0)));
+        scope.Building.Gm.InvokeCashQuest(150, 0);
+        scope.Building.Gm.SpendCashEvent(1);
+
+        // The app closes (records written into the store) and starts again from the store.
+        LevelDataHolder.SaveLevels();
+        LevelDataHolder.Init();
+        SceneManagerReload(scope);
+
+        var quests = scope.Quests;
+        Assert.True(quests.quests[0].IsGotten);
+        var cash = quests.currentQuests.Single(q => q.QuestType == EQuestType.EARN_CASH);
+        Assert.Equal(150, cash.CashProgress);
+        Assert.Equal(150 / 180.0, cash.CurrentProgress, 6);
+        Assert.Equal("150/180", quests.questViews[quests.currentQuests.IndexOf(cash)].questProgressText.Value);
+    }
+
+    private static void SceneManagerReload(QuestScope scope)
+    {
+        MainQuestsController.instance = null;
+        scope.Open();
+    }
+}

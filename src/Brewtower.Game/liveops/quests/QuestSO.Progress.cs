@@ -94,10 +94,11 @@ public partial class QuestSO
         get => _done;
         set
         {
-            bool was = _done;
+            // A done quest keeps counting while it is current: only a change is written.
+            if (value == _done) return;
             _done = value;
             _store?.SetBool(_doneKey, value);
-            if (!value || was) return;
+            if (!value) return;
             string tag = SaveProgressTag ?? "";
             if (PData.IsInited && !PlayerData.IsQuestDone(tag))
             {
