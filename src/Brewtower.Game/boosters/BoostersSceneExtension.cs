@@ -15,7 +15,7 @@ public static class BoostersSceneExtension
     private static readonly Vector2 BoostersButton = new(156f, HudBuilder.BottomBarTop + 42f);
     private static readonly Vector2 FirstIconTopLeft = new(392f, HudBuilder.BottomBarTop + 34f);
     private static readonly Vector2 IconStep = new(134f, 0f);
-    private static readonly Vector2 SunIcon = new(910f, 240f);
+    private static readonly Vector2 SunIcon = new(910f, HudBuilder.TopBarHeight + 30f);
 
     public static void Extend(MainSceneParts parts)
     {

@@ -8,4 +8,5 @@ public static class GameSounds
     public const string Upgrade = "buyOrUpgradeButton";
     public const string NotEnough = "notEnoughHardCash";
     public const string Cash = "softCashIncome";
+    public const string Achieved = "achieved";
 }

@@ -37,6 +37,7 @@ public static class GameBoot
         AddOnce(PrestigeSceneExtension.Extend);
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
+        AddOnce(QuestsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

@@ -35,9 +35,13 @@ public static class LevelDataHolder
         return data;
     }
 
+    /// <summary>Raised before the records are written, for state kept outside them until then (quest counts).</summary>
+    public static event Action Saving;
+
     public static void SaveLevels()
     {
         if (levels == null) return;
+        Saving?.Invoke();
         foreach (var (k, record) in levels)
             PData.SetString(KeyFor(k), GameJson.Serialize(record));
     }

@@ -22,7 +22,10 @@ internal static class HudBuilder
         public Text loaderText;
     }
 
-    public const float TopBarHeight = 210f;
+    /// <summary>The counters and the building's name; the quest strip's row follows below them.</summary>
+    public const float CountersHeight = 210f;
+    public const float QuestRowHeight = 136f;
+    public const float TopBarHeight = CountersHeight + QuestRowHeight;
     public const float BottomBarHeight = 180f;
     public static float BottomBarTop => Canvas.ReferenceHeight - BottomBarHeight;
     /// <summary>Top of the round buttons inside the bottom bar.</summary>
@@ -36,7 +39,7 @@ internal static class HudBuilder
 
         // Opaque: the floors scrolling behind it (the pub's own sign among them) must not show through.
         var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, TopBarHeight, Palette.Ink);
-        Panel(bar.Transform, "Amber line", 0, 204, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
+        Panel(bar.Transform, "Amber line", 0, TopBarHeight - 6, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
         var soft = Panel(bar.Transform, "Soft pill", 24, 22, 560, 112, Palette.WoodDark, 56, raycast: false);
         parts.softCashIcon = Icon(soft.Transform, "Coin", "icons/coin", 10, 8, 96).RectTransform;
         parts.softCash = Label(soft.Transform, "Soft cash", "0", 124, 6, 420, 100, 64, Palette.Foam);

@@ -1,0 +1,52 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// Claiming: the one operation the claim button (and anything else that claims) goes through.
+public partial class MainQuestsController
+{
+    /// <summary>The first current quest that is done and not claimed, or null.</summary>
+    public QuestSO FirstClaimable()
+    {
+        foreach (var quest in currentQuests)
+            if (quest.IsDone && !quest.IsGotten) return quest;
+        return null;
+    }
+
+    /// <summary>
+    /// Pays a done quest's hard cash once, marks it claimed and moves the line up. Refused (and
+    /// logged) for a quest that is not current, not done or already claimed.
+    /// </summary>
+    public bool Claim(QuestSO quest)
+    {
+        if (quest == null || !currentQuests.Contains(quest) || !quest.IsDone || quest.IsGotten)
+        {
+            CustomDebug.Error("Quest claim refused: " + (quest == null ? "no quest" : quest + (quest.IsGotten ? " is claimed already" :
+                !quest.IsDone ? " is not done" : " is not current")), LogColor.Orange, LogType_.Gameplay);
+            return false;
+        }
+        // Claimed before paying: nothing that runs during the payment can pay it a second time.
+        quest.IsGotten = true;
+        int reward = Math.Max(quest.RewardHardCashCount, 0);
+        PlayerData.HardCash = (int)Math.Min((long)PlayerData.HardCash + reward, int.MaxValue);
+        VFXEffector.HardCash(reward, atPointer: true);
+        Audio.Play(GameSounds.Achieved);
+        if (questPanel != null) questPanel.SetActive(false);
+        Init();
+        QuestAnalytics.Send(QuestAnalytics.QuestRewardClaim, quest.SaveProgressTag ?? "");
+        OnQuestClaimed?.Invoke(quest, reward);
+        SaveLoadManager.Instance?.SaveLocalData();
+        return true;
+    }
+}
+
+public partial class MainQuestsController
+{
+    /// <summary>Opens the detail panel on <paramref name="quest"/>.</summary>
+    public void OpenPanel(QuestSO quest)
+    {
+        if (questPanel == null || questPanelView == null || quest == null) return;
+        questPanel.SetActive(true);
+        questPanelView.Init(quest);
+    }
+}

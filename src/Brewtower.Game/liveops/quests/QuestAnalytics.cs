@@ -1,0 +1,24 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The quests' analytics events ("quest_start", "quest_complete", "quest_reward_claim", each with
+/// "quest_id"). Logged here and raised through <see cref="Sent"/> for the analytics service.
+/// </summary>
+public static class QuestAnalytics
+{
+    public const string QuestStart = "quest_start";
+    public const string QuestComplete = "quest_complete";
+    public const string QuestRewardClaim = "quest_reward_claim";
+    public const string QuestIdParameter = "quest_id";
+
+    /// <summary>(event name, quest id).</summary>
+    public static event Action<string, string> Sent;
+
+    public static void Send(string eventName, string questId)
+    {
+        CustomDebug.Log("Analytics event " + eventName + " " + QuestIdParameter + "=" + questId, LogColor.Grey, LogType_.Gameplay);
+        Sent?.Invoke(eventName, questId);
+    }
+}

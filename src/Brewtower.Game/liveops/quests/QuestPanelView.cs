@@ -1,0 +1,73 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The detail pop-up of one quest: its title, progress, reward and, once done, the claim button.</summary>
+public class QuestPanelView : Behaviour
+{
+    public QuestSO currentQuest;
+    public Image questIcon;
+    public Text questTitle;
+    public Text questProgressText;
+    public Image questProgressFill;
+    public Button claimButton;
+    public Button closeButton;
+    public Text rewardCountText;
+    public Image QuestRewardBG;
+    public Rgba QuestRewardFinished = Palette.Green;
+    public Rgba QuestRewardInProgress = Palette.WoodDark;
+    public Text questName;
+    public int rewardCount;
+    public MainQuestsController controller;
+
+    protected override void Awake()
+    {
+        if (claimButton != null) claimButton.OnClick += OnClaimButtonPressed;
+        if (closeButton != null) closeButton.OnClick += Close;
+    }
+
+    public void Init(QuestSO quest)
+    {
+        currentQuest = quest;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var quest = currentQuest;
+        if (quest == null) return;
+        rewardCount = quest.RewardHardCashCount;
+        if (rewardCountText != null) rewardCountText.Value = rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (questProgressText != null) questProgressText.Value = ProgressText(quest);
+        if (questProgressFill != null) questProgressFill.FillAmount = (float)Math.Clamp(quest.CurrentProgress, 0, 1);
+        bool done = quest.IsDone && !quest.IsGotten;
+        if (claimButton != null && claimButton.GameObject.ActiveSelf != done) claimButton.GameObject.SetActive(done);
+        if (QuestRewardBG != null) QuestRewardBG.Color = quest.IsDone ? QuestRewardFinished : QuestRewardInProgress;
+        if (questTitle != null) questTitle.Value = QuestTexts.Title(quest);
+        if (questIcon != null) questIcon.Sprite = quest.QuestIcon;
+        if (questName != null) questName.Value = quest.name ?? "";
+    }
+
+    /// <summary>As in the strip, with the progress clamped to the target.</summary>
+    public static string ProgressText(QuestSO quest)
+    {
+        if (quest.IsCashQuest)
+        {
+            double target = quest.CashTarget;
+            return MyMath.ToMyString(Math.Min(quest.CashProgress, target)) + "/" + MyMath.ToMyString(target);
+        }
+        long goal = (long)quest.GetQuestGoal();
+        return Math.Min(quest.Progress, goal) + "/" + goal;
+    }
+
+    public void OnClaimButtonPressed()
+    {
+        if (controller == null || !controller.Claim(currentQuest)) Audio.Play(GameSounds.NotEnough);
+    }
+
+    public void Close()
+    {
+        Audio.Play(GameSounds.Button);
+        GameObject.SetActive(false);
+    }
+}
