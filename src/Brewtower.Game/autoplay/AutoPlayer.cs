@@ -41,6 +41,7 @@ public sealed class AutoPlayer
         new FlyingBonusAction(),
         new FastBoostAction(),
         new BoosterAction(),
+        new QuestAction(),
         new PrestigeAction(),
         new MapAction(),
         new UpgradeAction(),

@@ -137,4 +137,26 @@ public class AutoplayRulesTests
         Assert.Equal(0, prestige.GetProperty("building").GetInt32());
         Assert.Equal(1, prestige.GetProperty("level").GetInt32());
     }
+
+    [Fact]
+    public void Done_quests_are_claimed_through_the_strip_and_the_panel_and_the_timeline_says_so()
+    {
+        using var dir = new TempDir();
+        string timeline = dir.File("t.jsonl");
+        using var scope = new AutoplayScope(seed: 9, timeline, withQuests: true);
+        int hardBefore = PlayerData.HardCash;
+
+        scope.Play(240); // the first quests of a new building are a few floors and levels away
+
+        scope.Session.Dispose();
+        var claims = File.ReadLines(timeline).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("event").GetString() == "quest_claimed").ToList();
+        Assert.NotEmpty(claims);
+        Assert.All(claims, c => Assert.Equal(0, c.GetProperty("building").GetInt32()));
+        int paid = claims.Sum(c => c.GetProperty("reward").GetInt32());
+        Assert.True(paid > 0);
+        // The bot spends no gems, so every claimed reward is still in the wallet.
+        Assert.True(PlayerData.HardCash >= hardBefore + paid);
+        Assert.Equal(claims.Count, MainQuestsController.instance.quests.Count(q => q.IsGotten));
+    }
 }

@@ -15,10 +15,10 @@ internal sealed class AutoplayScope : IDisposable
     public GameScope Game { get; }
     public AutoplaySession Session { get; private set; }
 
-    public AutoplayScope(int seed, string timelinePath = null, bool withPrestige = false)
+    public AutoplayScope(int seed, string timelinePath = null, bool withPrestige = false, bool withQuests = false)
     {
         _timelinePath = timelinePath;
-        Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige };
+        Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige, WithQuests = withQuests };
         GameRandom.Seed(seed);
         Game.Start();
         Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath);

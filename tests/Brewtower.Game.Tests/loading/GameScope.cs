@@ -20,6 +20,8 @@ internal sealed class GameScope : IDisposable
     public bool WithBoostersAndManagers;
     /// <summary>Set before <see cref="Start"/> to build the buildings with their prestige.</summary>
     public bool WithPrestige;
+    /// <summary>Set before <see cref="Start"/> to build the buildings with their main quests.</summary>
+    public bool WithQuests;
     private List<Action<MainSceneParts>> _extensionsBefore;
     public FakeClock Clock { get; } = new(new DateTime(2024, 3, 1, 9, 0, 0, DateTimeKind.Local));
     public EngineHost Host { get; private set; }
@@ -52,12 +54,13 @@ internal sealed class GameScope : IDisposable
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         Host.MakeCurrent();
-        if ((WithBoostersAndManagers || WithPrestige) && _extensionsBefore == null)
+        if ((WithBoostersAndManagers || WithPrestige || WithQuests) && _extensionsBefore == null)
         {
             _extensionsBefore = MainSceneBuilder.Extensions.ToList();
             if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
             if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
             if (WithPrestige) MainSceneBuilder.Extensions.Add(PrestigeSceneExtension.Extend);
+            if (WithQuests) MainSceneBuilder.Extensions.Add(QuestsSceneExtension.Extend);
         }
         SceneManager.Register(LoadingSceneBuilder.SceneName, 0, BuildLoading);
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);

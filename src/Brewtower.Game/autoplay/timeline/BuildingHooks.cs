@@ -72,6 +72,19 @@ internal sealed class BuildingHooks
             _release.Add(() => prestige.OnPrestigeLevelChange -= prestiged);
         }
 
+        var quests = SceneQuery.Find<MainQuestsController>();
+        if (quests != null)
+        {
+            Action<QuestSO, int> claimed = (quest, reward) => _recorder.Write("quest_claimed", w =>
+            {
+                w.WriteNumber("building", building);
+                w.WriteString("tag", quest.SaveProgressTag);
+                w.WriteNumber("reward", reward);
+            });
+            quests.OnQuestClaimed += claimed;
+            _release.Add(() => quests.OnQuestClaimed -= claimed);
+        }
+
         var bonuses = SceneQuery.Find<FlyingBonusesController>();
         if (bonuses != null)
         {
