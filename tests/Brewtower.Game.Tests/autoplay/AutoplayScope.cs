@@ -11,16 +11,18 @@ internal sealed class AutoplayScope : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly string _timelinePath;
+    private readonly bool _stay;
 
     public GameScope Game { get; } = new() { WithBoostersAndManagers = true };
     public AutoplaySession Session { get; private set; }
 
-    public AutoplayScope(int seed, string timelinePath = null)
+    public AutoplayScope(int seed, string timelinePath = null, bool stay = false)
     {
         _timelinePath = timelinePath;
+        _stay = stay;
         GameRandom.Seed(seed);
         Game.Start();
-        Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath);
+        Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath, stay: stay);
     }
 
     public void Play(double seconds)
@@ -41,7 +43,7 @@ internal sealed class AutoplayScope : IDisposable
         Game.Host.Quit();
         Game.Clock.Advance(away);
         Game.Restart();
-        Session = new AutoplaySession(Game.Host, autoplay: true, _timelinePath == null ? null : _timelinePath + ".2");
+        Session = new AutoplaySession(Game.Host, autoplay: true, _timelinePath == null ? null : _timelinePath + ".2", stay: _stay);
     }
 
     public void Dispose()
