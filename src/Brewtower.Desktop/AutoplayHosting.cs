@@ -20,7 +20,7 @@ public static class AutoplayHosting
         => options.TimelinePath ?? (options.TimelinePlotPath != null ? Path.ChangeExtension(options.TimelinePlotPath, ".jsonl") : null);
 
     public static AutoplaySession Start(HostOptions options, EngineHost host)
-        => new(host, options.Autoplay, TimelinePath(options));
+        => new(host, options.Autoplay, TimelinePath(options), stay: options.AutoplayStay);
 
     /// <summary>The summary line (before the quit, while the building is still open), printed too.</summary>
     public static void Summarise(AutoplaySession session, double wallSeconds)

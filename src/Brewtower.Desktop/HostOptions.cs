@@ -14,6 +14,8 @@ public sealed class HostOptions
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public bool Autoplay { get; private set; }
+    /// <summary>The bot never leaves the building it plays (to measure one building's curve).</summary>
+    public bool AutoplayStay { get; private set; }
     public int? Seed { get; private set; }
     public string TimelinePath { get; private set; }
     public string TimelinePlotPath { get; private set; }
@@ -22,7 +24,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
-        "       [--autoplay] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]";
+        "       [--autoplay [--autoplay-stay]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -61,6 +63,7 @@ public sealed class HostOptions
                         o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 320, 4000);
                         break;
                     case "--autoplay": o.Autoplay = true; break;
+                    case "--autoplay-stay": o.AutoplayStay = true; break;
                     case "--seed":
                         o.Seed = int.Parse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
                         break;
@@ -80,6 +83,11 @@ public sealed class HostOptions
                 error = e.Message + "\n" + Usage;
                 return null;
             }
+        }
+        if (o.AutoplayStay && !o.Autoplay)
+        {
+            error = "--autoplay-stay needs --autoplay\n" + Usage;
+            return null;
         }
         if (o.PlotOnly && (o.TimelinePath == null || o.TimelinePlotPath == null))
         {

@@ -26,6 +26,8 @@ public sealed class HostOptionsTests
         Assert.Equal("t.jsonl", o.TimelinePath);
         Assert.Equal("t.png", o.TimelinePlotPath);
         Assert.False(o.PlotOnly);
+        Assert.False(o.AutoplayStay);
+        Assert.True(HostOptions.Parse(new[] { "--autoplay", "--autoplay-stay" }, out _).AutoplayStay);
     }
 
     [Theory]
@@ -40,6 +42,7 @@ public sealed class HostOptionsTests
     [InlineData("--seconds", "-1")]
     [InlineData("--size", "800")]
     [InlineData("--bogus")]
+    [InlineData("--autoplay-stay")]
     public void Bad_command_lines_are_refused_with_the_usage(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

@@ -17,11 +17,11 @@ public sealed class AutoPlayer
     private double _nextTurn;
     private int _idleWithPanel;
 
-    public AutoPlayer(EngineHost host, AutoplayPace pace = null, IEnumerable<IAutoplayAction> actions = null)
+    public AutoPlayer(EngineHost host, AutoplayPace pace = null, IEnumerable<IAutoplayAction> actions = null, bool stay = false)
     {
         _context = new AutoplayContext(host);
         _pace = pace ?? AutoplayPace.Player;
-        Actions = (actions ?? Standard()).ToList();
+        Actions = (actions ?? Standard(stay)).ToList();
     }
 
     /// <summary>The families in the order they get their turn.</summary>
@@ -32,9 +32,10 @@ public sealed class AutoPlayer
 
     /// <summary>
     /// Every family the bot plays today, most urgent first: answer what the game put on screen,
-    /// then spend, then keep the unmanaged stations busy.
+    /// then spend, then keep the unmanaged stations busy. With <paramref name="stay"/> it never
+    /// buys or travels to another building.
     /// </summary>
-    public static IEnumerable<IAutoplayAction> Standard() => new IAutoplayAction[]
+    public static IEnumerable<IAutoplayAction> Standard(bool stay = false) => new IAutoplayAction[]
     {
         new PromptAction(),
         new OfflineIncomeAction(),
@@ -43,7 +44,7 @@ public sealed class AutoPlayer
         new BoosterAction(),
         new QuestAction(),
         new PrestigeAction(),
-        new MapAction(),
+        new MapAction(stay),
         new UpgradeAction(),
         new ManagerAction(),
         new ManagerSkillAction(),

@@ -14,10 +14,10 @@ public sealed class AutoplaySession : IDisposable
     public AutoPlayer Player { get; }
     public TimelineRecorder Timeline { get; }
 
-    public AutoplaySession(EngineHost host, bool autoplay, string timelinePath, AutoplayPace pace = null)
+    public AutoplaySession(EngineHost host, bool autoplay, string timelinePath, AutoplayPace pace = null, bool stay = false)
     {
         _host = host;
-        if (autoplay) Player = new AutoPlayer(host, pace);
+        if (autoplay) Player = new AutoPlayer(host, pace, stay: stay);
         if (timelinePath != null)
         {
             try { Timeline = new TimelineRecorder(new TimelineWriter(timelinePath)); }
@@ -26,7 +26,7 @@ public sealed class AutoplaySession : IDisposable
                 Log.Error("Timeline " + timelinePath + " cannot be written (" + e.Message + "); playing without it.");
             }
         }
-        if (autoplay) Log.Info("Autoplay: the bot plays" + (GameRandom.CurrentSeed is int seed ? ", seed " + seed : "") + ".");
+        if (autoplay) Log.Info("Autoplay: the bot plays" + (GameRandom.CurrentSeed is int seed ? ", seed " + seed : "") + (stay ? ", staying in its building" : "") + ".");
     }
 
     public bool IsEmpty => Player == null && Timeline == null;

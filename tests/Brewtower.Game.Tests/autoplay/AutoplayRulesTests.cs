@@ -159,4 +159,20 @@ public class AutoplayRulesTests
         Assert.True(PlayerData.HardCash >= hardBefore + paid);
         Assert.Equal(claims.Count, MainQuestsController.instance.quests.Count(q => q.IsGotten));
     }
+
+    [Fact]
+    public void A_bot_told_to_stay_keeps_to_its_building_with_the_next_one_affordable()
+    {
+        using var scope = new AutoplayScope(seed: 7, stay: true);
+        for (int i = 0; i < 60 && GameManager.Instance.linesManager.GetMaxLineIndex() < 3; i++) scope.Play(10);
+        var price = GameContent.Locations[1].costs[0];
+        PlayerData.SetSoftCashByPostfix(price.costSoftPostfix, price.price * 1000);
+
+        scope.Play(15);
+
+        Assert.False(LevelDataHolder.GetLevelData(1).isPropertyInUse);
+        Assert.True(scope.Game.InScene(SceneNames.MainScene));
+        Assert.Equal(0, GameManager.Instance.CurrentLocationIndex);
+        Assert.True(PlayerData.GetSoftCashByPostfix(price.costSoftPostfix) < price.price * 1000, "it spent the cash in its own building instead");
+    }
 }

@@ -11,17 +11,19 @@ internal sealed class AutoplayScope : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly string _timelinePath;
+    private readonly bool _stay;
 
     public GameScope Game { get; }
     public AutoplaySession Session { get; private set; }
 
-    public AutoplayScope(int seed, string timelinePath = null, bool withPrestige = false, bool withQuests = false)
+    public AutoplayScope(int seed, string timelinePath = null, bool stay = false, bool withPrestige = false, bool withQuests = false)
     {
         _timelinePath = timelinePath;
+        _stay = stay;
         Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige, WithQuests = withQuests };
         GameRandom.Seed(seed);
         Game.Start();
-        Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath);
+        Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath, stay: stay);
     }
 
     public void Play(double seconds)
@@ -40,7 +42,7 @@ internal sealed class AutoplayScope : IDisposable
     {
         Session.Dispose();
         Game.Restart();
-        Session = new AutoplaySession(Game.Host, autoplay: true, _timelinePath);
+        Session = new AutoplaySession(Game.Host, autoplay: true, _timelinePath, stay: _stay);
     }
 
     /// <summary>Leaves for <paramref name="away"/> (the game closed) and opens it again, the bot still playing.</summary>
@@ -50,7 +52,7 @@ internal sealed class AutoplayScope : IDisposable
         Game.Host.Quit();
         Game.Clock.Advance(away);
         Game.Restart();
-        Session = new AutoplaySession(Game.Host, autoplay: true, _timelinePath == null ? null : _timelinePath + ".2");
+        Session = new AutoplaySession(Game.Host, autoplay: true, _timelinePath == null ? null : _timelinePath + ".2", stay: _stay);
     }
 
     public void Dispose()

@@ -6,17 +6,23 @@ namespace Brewtower.Game;
 /// The world map: once the next building can be paid for, the bot leaves for the map, buys it
 /// on its card and travels into it. It plays the newest building it owns, except while the next
 /// building's price waits for the cash of an older one: then it goes back there to earn it (and
-/// to collect what that building's managers made meanwhile).
+/// to collect what that building's managers made meanwhile). A bot told to stay never leaves the
+/// building it plays, so one building's long curve can be measured on its own.
 /// </summary>
 public sealed class MapAction : IAutoplayAction
 {
     public const string MapButton = "Map";
 
+    /// <param name="stay">never buy another building; only walk back in from the map</param>
+    public MapAction(bool stay = false) => Stay = stay;
+
+    public bool Stay { get; }
+
     public string Name => "map";
 
     public bool TryAct(AutoplayContext context)
     {
-        if (context.Building is { } gm) return LeaveForMap(context, gm);
+        if (context.Building is { } gm) return !Stay && LeaveForMap(context, gm);
         if (context.InMap) return PlayMap(context);
         return false;
     }
@@ -28,12 +34,12 @@ public sealed class MapAction : IAutoplayAction
         return wanted && context.Tap(SceneQuery.NamedInScenes<Button>(MapButton));
     }
 
-    private static bool PlayMap(AutoplayContext context)
+    private bool PlayMap(AutoplayContext context)
     {
         var menu = LocationMenu.Instance;
         if (menu.isLoading) return false;
-        int buy = NextToBuy();
-        int target = buy >= 0 ? buy : PlayHere();
+        int buy = Stay ? -1 : NextToBuy();
+        int target = buy >= 0 ? buy : Stay ? Newest() : PlayHere();
         bool onCard = menu.IsOpen && menu.currentMapView != null && menu.currentMapView.LocationIndex == target;
         if (onCard && buy >= 0 && menu.purchasePanel.ActiveInHierarchy) return context.Tap(menu.purchaseButton);
         if (onCard && buy < 0 && menu.enterPanel.ActiveInHierarchy) return context.Tap(menu.enterButton);
