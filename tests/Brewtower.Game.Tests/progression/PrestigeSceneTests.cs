@@ -72,7 +72,7 @@ public class PrestigeSceneTests
         var scope = Open(15, level);
         try
         {
-            scope.SoftCash = 1e40;
+            scope.SoftCash = 1e60; // more than any level costs
             Prestige.OpenPrestigePanel();
             Assert.Equal(level.ToString(), Prestige.currentPrestigeLevelText.Value);
             Assert.Equal(next, Prestige.nextPrestigeLevelText.Value);
