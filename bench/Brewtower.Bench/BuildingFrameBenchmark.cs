@@ -34,12 +34,7 @@ public class BuildingFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.EchoToConsole = false;
-        _host = new EngineHost(new FakeClock(new DateTime(2024, 3, 1, 9, 0, 0)));
-        _host.SetScreenSize(540, 960);
-        PData.SetDataContainer(new PlayerDataContainer());
-        LevelDataHolder.Init();
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        _host = BenchBuilding.StartHost();
         var record = LevelDataHolder.GetLevelData(0);
         foreach (var line in record.levels)
         {

@@ -22,12 +22,7 @@ public class QuestHandlersBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.EchoToConsole = false;
-        _host = new EngineHost(new FakeClock(new DateTime(2024, 3, 1, 9, 0, 0)));
-        _host.SetScreenSize(540, 960);
-        PData.SetDataContainer(new PlayerDataContainer());
-        LevelDataHolder.Init();
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        _host = BenchBuilding.StartHost();
         var record = LevelDataHolder.GetLevelData(0);
         for (int i = 0; i < 10; i++) record.levels[i].level = 50;
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);

@@ -1,0 +1,20 @@
+using Brewtower.Engine;
+using Brewtower.Game;
+
+namespace Brewtower.Bench;
+
+/// <summary>The quiet host and fresh in-memory store the building benchmarks start from.</summary>
+internal static class BenchBuilding
+{
+    /// <summary>A host on a fixed clock with the window's size, an empty store with fresh records and the walkthrough done.</summary>
+    public static EngineHost StartHost()
+    {
+        Log.EchoToConsole = false;
+        var host = new EngineHost(new FakeClock(new DateTime(2024, 3, 1, 9, 0, 0)));
+        host.SetScreenSize(540, 960);
+        PData.SetDataContainer(new PlayerDataContainer());
+        LevelDataHolder.Init();
+        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        return host;
+    }
+}
