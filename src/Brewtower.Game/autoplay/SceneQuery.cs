@@ -36,6 +36,9 @@ public static class SceneQuery
         return null;
     }
 
+    /// <summary>A panel (or any object) that is there and showing.</summary>
+    public static bool IsShown(GameObject panel) => panel != null && panel.ActiveInHierarchy;
+
     /// <summary>The component of type <typeparamref name="T"/> on an object named <paramref name="name"/> in any loaded scene.</summary>
     public static T NamedInScenes<T>(string name) where T : class
     {

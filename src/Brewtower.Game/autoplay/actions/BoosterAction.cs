@@ -22,7 +22,7 @@ public sealed class BoosterAction : IAutoplayAction
         if (binder?.boostersViewRoot == null) return false;
         var panel = Ancestor(binder.boostersViewRoot, PanelName);
         var wanted = Wanted(binder);
-        if (panel != null && panel.ActiveInHierarchy)
+        if (SceneQuery.IsShown(panel))
         {
             if (wanted != null)
             {

@@ -14,7 +14,7 @@ public sealed class FastBoostAction : IAutoplayAction
         if (context.Building == null) return false;
         var fast = context.Find<FastBoostController>();
         if (fast == null) return false;
-        if (fast.bonusPanel != null && fast.bonusPanel.ActiveInHierarchy)
+        if (SceneQuery.IsShown(fast.bonusPanel))
             return context.Tap(SceneQuery.Named<Button>(fast.bonusPanel, FreeButton));
         if (!fast.IsOffered || AutoplayContext.AnyPanelOpen) return false;
         return context.Tap(fast.shiningIconButton);

@@ -15,7 +15,7 @@ public sealed class FlyingBonusAction : IAutoplayAction
         var bonuses = context.Find<FlyingBonusesController>();
         if (bonuses == null) return false;
         foreach (var panel in new[] { bonuses.bonusPanelAd, bonuses.bonusPanelHard, bonuses.bonusPanelCard, bonuses.bonusPanelCrystal })
-            if (panel != null && panel.ActiveInHierarchy && context.Tap(SceneQuery.Named<Button>(panel, ClaimButton))) return true;
+            if (SceneQuery.IsShown(panel) && context.Tap(SceneQuery.Named<Button>(panel, ClaimButton))) return true;
         var bee = bonuses.activeBee;
         if (bee == null || !bee.GameObject.ActiveInHierarchy || AutoplayContext.AnyPanelOpen) return false;
         return context.Tap(bee);

@@ -43,7 +43,7 @@ public sealed class ManagerAction : IAutoplayAction
 
     private static bool Work(AutoplayContext context, GameManager gm, ManagersController managers, MergeGrid grid)
     {
-        if (grid.removeManagerPanel != null && grid.removeManagerPanel.ActiveInHierarchy)
+        if (SceneQuery.IsShown(grid.removeManagerPanel))
             return context.Tap(SceneQuery.Named<Button>(grid.removeManagerPanel, RemoveButton));
         var slot = managers.activeManager;
         var active = grid.activeManagerView;

@@ -16,16 +16,14 @@ public sealed class PrestigeAction : IAutoplayAction
         var prestige = context.Find<PrestigeController>();
         if (prestige == null || prestige.IsDestroyed) return false;
 
-        if (Shown(prestige.prestigeTutorialPanel))
+        if (SceneQuery.IsShown(prestige.prestigeTutorialPanel))
             return context.Tap(SceneQuery.Named<Button>(prestige.prestigeTutorialPanel, PanelClosing.CloseButtonName));
-        if (Shown(prestige.prestigePanel))
+        if (SceneQuery.IsShown(prestige.prestigePanel))
         {
             if (prestige.CanBuyPrestige) return context.Tap(prestige.prestigeUIPanelButton);
             return context.Tap(SceneQuery.Named<Button>(prestige.prestigePanel, PanelClosing.CloseButtonName));
         }
-        if (AutoplayContext.AnyPanelOpen || !prestige.CanBuyPrestige || !Shown(prestige.uiPrestigeBlock)) return false;
+        if (AutoplayContext.AnyPanelOpen || !prestige.CanBuyPrestige || !SceneQuery.IsShown(prestige.uiPrestigeBlock)) return false;
         return context.Tap(prestige.uiPrestigeBlock.GetComponent<Button>());
     }
-
-    private static bool Shown(GameObject panel) => panel != null && panel.ActiveInHierarchy;
 }

@@ -11,12 +11,10 @@ public sealed class PromptAction : IAutoplayAction
     {
         var gm = context.Building;
         if (gm == null) return false;
-        if (Shown(gm.facebookAuthPanel)) return context.Tap(SceneQuery.Named<Button>(gm.facebookAuthPanel, "Later"));
-        if (!Shown(gm.rateUsPopup)) return false;
+        if (SceneQuery.IsShown(gm.facebookAuthPanel)) return context.Tap(SceneQuery.Named<Button>(gm.facebookAuthPanel, "Later"));
+        if (!SceneQuery.IsShown(gm.rateUsPopup)) return false;
         return context.Tap(ShownButton(gm.rateUsPopup, "Not now") ?? ShownButton(gm.rateUsPopup, "Close"));
     }
-
-    private static bool Shown(GameObject panel) => panel != null && panel.ActiveInHierarchy;
 
     private static Button ShownButton(GameObject panel, string name)
     {

@@ -17,7 +17,7 @@ public sealed class QuestAction : IAutoplayAction
         if (quests == null || quests.IsDestroyed || !quests.IsReady) return false;
 
         var panel = quests.questPanel;
-        if (panel != null && panel.ActiveInHierarchy)
+        if (SceneQuery.IsShown(panel))
         {
             var shown = quests.questPanelView?.currentQuest;
             if (shown != null && shown.IsDone && !shown.IsGotten) return context.Tap(quests.questPanelView.claimButton);
