@@ -5,13 +5,6 @@ namespace Brewtower.Game.Tests;
 
 public class FeedbackTests
 {
-    private static void Tap(BuildingScope scope, Vector2 screen)
-    {
-        scope.Host.Input.PointerDown(screen);
-        scope.Step();
-        scope.Host.Input.PointerUp(screen);
-        scope.Step();
-    }
 
     [Fact]
     public void A_level_plate_ignores_taps_while_a_manager_drag_blocks_them_and_answers_again_after_the_drop()
@@ -25,12 +18,12 @@ public class FeedbackTests
         var screen = Camera.Main.WorldToScreen(plate.Transform.Position);
 
         managers.BlockManagerClick();
-        Tap(scope, screen);
+        scope.TapScreen(screen);
         Assert.False(UiManager.instance.IsUpgradePanelOpen);
 
         managers.IsActivateDragBlock();
         scope.Step(5);
-        Tap(scope, screen);
+        scope.TapScreen(screen);
         Assert.True(UiManager.instance.IsUpgradePanelOpen);
         Assert.Same(scope.Floor(1), UiManager.instance.ActiveController);
     }

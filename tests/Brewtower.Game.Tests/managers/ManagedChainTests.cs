@@ -58,7 +58,7 @@ public class ManagedChainTests
         var panel = ManagersController.Instance;
         scope.Record.managersInStackCount = 2;
 
-        Tap(scope, Camera.Main.WorldToScreen(floor.Transform.Position));
+        scope.TapScreen(Camera.Main.WorldToScreen(floor.Transform.Position));
         Assert.True(panel.IsPanelOpen);
         Assert.Same(floor, panel.activeManager);
         Assert.Equal("1", panel.lineIndexText.Value);
@@ -76,19 +76,12 @@ public class ManagedChainTests
         scope.Clock.Advance(TimeSpan.FromSeconds(1));
         scope.Step(70); // the once-a-second check shows the skill button
         Assert.True(floor.skillButtonHolder.ActiveSelf);
-        Tap(scope, Camera.Main.WorldToScreen(floor.skillActivateButton.back.Transform.Position));
+        scope.TapScreen(Camera.Main.WorldToScreen(floor.skillActivateButton.back.Transform.Position));
         Assert.True(floor.IsManagerSkillActive);
         Assert.False(floor.skillButtonHolder.ActiveSelf);
         Assert.True(floor.timer.GameObject.ActiveSelf);
     }
 
-    private static void Tap(BuildingScope scope, System.Numerics.Vector2 screen)
-    {
-        scope.Host.Input.PointerDown(screen);
-        scope.Step();
-        scope.Host.Input.PointerUp(screen);
-        scope.Step();
-    }
 
     [Fact]
     public void Without_managers_nothing_moves_and_offline_income_is_nothing()

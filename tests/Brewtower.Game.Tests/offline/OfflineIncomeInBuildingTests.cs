@@ -166,24 +166,18 @@ public class OfflineIncomeInBuildingTests
         AwayForAnHour(scope);
         var card = offline.takeButton.Transform.Parent.Parent.GetComponent<RectTransform>().Rect;
 
-        Tap(scope, new Vector2(card.X + 40f, card.Y + 40f));
+        scope.TapCanvas(new Vector2(card.X + 40f, card.Y + 40f));
+        scope.Step(4);
         Assert.True(offline.offlineIncomePanel.ActiveSelf);
         Assert.Equal(0, scope.SoftCash, 6);
 
-        Tap(scope, new Vector2(540f, card.YMax + 150f));
+        scope.TapCanvas(new Vector2(540f, card.YMax + 150f));
+        scope.Step(4);
         Assert.False(offline.offlineIncomePanel.ActiveSelf);
         Assert.Equal(1200, scope.SoftCash, 6);
         Assert.Equal(0, scope.Record.offlineIncome);
     }
 
-    private static void Tap(BuildingScope scope, Vector2 canvas)
-    {
-        var screen = Canvas.CanvasToScreen(canvas);
-        scope.Host.Input.PointerDown(screen);
-        scope.Step();
-        scope.Host.Input.PointerUp(screen);
-        scope.Step(5);
-    }
 
     private static void AwayForAnHour(BuildingScope scope)
     {

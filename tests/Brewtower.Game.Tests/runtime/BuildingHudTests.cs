@@ -12,14 +12,6 @@ public class BuildingHudTests
         return scope.Open();
     }
 
-    private static void Tap(BuildingScope scope, Vector2 canvas)
-    {
-        var screen = Canvas.CanvasToScreen(canvas);
-        scope.Host.Input.PointerDown(screen);
-        scope.Step();
-        scope.Host.Input.PointerUp(screen);
-        scope.Step();
-    }
 
     [Fact]
     public void TheTopBarHidesTheFloorsBehindIt()
@@ -73,11 +65,11 @@ public class BuildingHudTests
         ui.OpenUpgradePanel(scope.Floor(1));
         var sheet = ui.upgradeButton.Transform.Parent.GetComponent<RectTransform>().Rect;
 
-        Tap(scope, new Vector2(sheet.X + 60f, sheet.YMax - 20f));
+        scope.TapCanvas(new Vector2(sheet.X + 60f, sheet.YMax - 20f));
         scope.Step(30);
         Assert.True(ui.IsUpgradePanelOpen);
 
-        Tap(scope, new Vector2(540f, sheet.Y - 200f));
+        scope.TapCanvas(new Vector2(540f, sheet.Y - 200f));
         scope.Step(30); // the close animation
         Assert.False(ui.IsUpgradePanelOpen);
         Assert.False(UiManager.IsAnyUiOrPanel());

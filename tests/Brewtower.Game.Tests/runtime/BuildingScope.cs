@@ -68,6 +68,18 @@ internal sealed class BuildingScope : IDisposable
     }
 
     /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    /// <summary>A tap at a screen point as the input delivers it: pressed for a frame, released, one more frame.</summary>
+    public void TapScreen(System.Numerics.Vector2 screen)
+    {
+        Host.Input.PointerDown(screen);
+        Step();
+        Host.Input.PointerUp(screen);
+        Step();
+    }
+
+    /// <summary>A tap at a point of the 1080×1920 canvas.</summary>
+    public void TapCanvas(System.Numerics.Vector2 canvas) => TapScreen(Canvas.CanvasToScreen(canvas));
+
     public void StepUntil(Func<bool> done, int maxFrames = 5000, float dt = 0.05f)
     {
         for (int i = 0; i < maxFrames; i++)

@@ -42,20 +42,13 @@ public class CameraTests
 
         // Scroll so the plate sits under the top bar, then tap there.
         camera.Transform.Position = new Vector2(0, plate.Transform.Position.Y - camera.OrthographicSize + 0.6f);
-        Tap(scope, camera.WorldToScreen(plate.Transform.Position));
+        scope.TapScreen(camera.WorldToScreen(plate.Transform.Position));
         Assert.False(UiManager.instance.IsUpgradePanelOpen);
 
         camera.Transform.Position = new Vector2(0, MainSceneBuilder.CameraSize);
-        Tap(scope, camera.WorldToScreen(plate.Transform.Position));
+        scope.TapScreen(camera.WorldToScreen(plate.Transform.Position));
         Assert.True(UiManager.instance.IsUpgradePanelOpen);
         Assert.Same(scope.Floor(1), UiManager.instance.ActiveController);
     }
 
-    private static void Tap(BuildingScope scope, Vector2 screen)
-    {
-        scope.Host.Input.PointerDown(screen);
-        scope.Step();
-        scope.Host.Input.PointerUp(screen);
-        scope.Step();
-    }
 }
