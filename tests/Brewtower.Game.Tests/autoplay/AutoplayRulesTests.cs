@@ -132,8 +132,7 @@ public class AutoplayRulesTests
         Assert.Equal(1, LevelDataHolder.GetLevelData(0).prestigeLevel);
         Assert.True(PData.GetBool(SettingsSO.tutorialPrestigeFinishName), "the explanation was read and closed");
         scope.Session.Dispose();
-        var prestige = File.ReadLines(timeline).Select(l => JsonDocument.Parse(l).RootElement)
-            .Single(e => e.GetProperty("event").GetString() == "prestige");
+        var prestige = Assert.Single(TimelineEvents(timeline, "prestige"));
         Assert.Equal(0, prestige.GetProperty("building").GetInt32());
         Assert.Equal(1, prestige.GetProperty("level").GetInt32());
     }
@@ -149,8 +148,7 @@ public class AutoplayRulesTests
         scope.Play(240); // the first quests of a new building are a few floors and levels away
 
         scope.Session.Dispose();
-        var claims = File.ReadLines(timeline).Select(l => JsonDocument.Parse(l).RootElement)
-            .Where(e => e.GetProperty("event").GetString() == "quest_claimed").ToList();
+        var claims = TimelineEvents(timeline, "quest_claimed");
         Assert.NotEmpty(claims);
         Assert.All(claims, c => Assert.Equal(0, c.GetProperty("building").GetInt32()));
         int paid = claims.Sum(c => c.GetProperty("reward").GetInt32());
@@ -175,4 +173,8 @@ public class AutoplayRulesTests
         Assert.Equal(0, GameManager.Instance.CurrentLocationIndex);
         Assert.True(PlayerData.GetSoftCashByPostfix(price.costSoftPostfix) < price.price * 1000, "it spent the cash in its own building instead");
     }
+
+    private static List<JsonElement> TimelineEvents(string path, string name)
+        => File.ReadLines(path).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("event").GetString() == name).ToList();
 }
