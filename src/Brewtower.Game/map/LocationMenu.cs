@@ -237,12 +237,7 @@ public sealed class LocationMenu : Behaviour
         card.AnchoredPosition = new Vector2(0f, pinLow ? MapLayout.CardTopY : MapLayout.CardBottomY);
     }
 
-    // A button that cannot be used looks faded, so the player sees why a tap does nothing.
-    public static void SetUsable(Button button, bool usable)
-    {
-        button.Interactable = usable;
-        if (button.TargetGraphic != null) button.TargetGraphic.Color = button.TargetGraphic.Color.WithAlpha(usable ? 1f : 0.4f);
-    }
+    private static void SetUsable(Button button, bool usable) => UiKit.SetUsable(button, usable);
 
     private void ShowOnly(GameObject view)
     {

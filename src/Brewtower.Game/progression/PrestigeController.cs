@@ -103,7 +103,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
     /// </summary>
     public void OnSoftCashChangeEventHandler(double cash)
     {
-        if (prestigeUIPanelButton != null) prestigeUIPanelButton.Interactable = CanBuyPrestige;
+        if (prestigeUIPanelButton != null) UiKit.SetUsable(prestigeUIPanelButton, CanBuyPrestige);
     }
 
     private void ShowNewManagerLevel()

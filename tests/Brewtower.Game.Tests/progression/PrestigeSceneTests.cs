@@ -96,6 +96,8 @@ public class PrestigeSceneTests
             // Another building's cash changing by a fortune raises the event with that fortune.
             PlayerData.SetSoftCashByPostfix("_b5", price * 10);
             Assert.False(Prestige.prestigeUIPanelButton.Interactable);
+            // Drawn faded, so the refusal is no surprise.
+            Assert.True(Prestige.prestigeUIPanelButton.TargetGraphic.Color.A < 255);
 
             Assert.False(Prestige.BuyPrestige());
             Assert.Equal(0, scope.Record.prestigeLevel);

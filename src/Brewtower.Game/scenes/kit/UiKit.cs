@@ -116,6 +116,13 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>A button that cannot be used looks faded, so the player sees why a tap does nothing.</summary>
+    public static void SetUsable(Button button, bool usable)
+    {
+        button.Interactable = usable;
+        if (button.TargetGraphic != null) button.TargetGraphic.Color = button.TargetGraphic.Color.WithAlpha(usable ? 1f : 0.4f);
+    }
+
     /// <summary>A rounded button placed by its corner; an edge is drawn when <paramref name="edgeThickness"/> is above 0.</summary>
     public static Button Button(Transform parent, string name, float x, float y, float w, float h, Rgba colour, float corner = 24f,
         Rgba edge = default, float edgeThickness = 0f)
