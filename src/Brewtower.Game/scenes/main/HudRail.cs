@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brewtower.Engine;
+using static Brewtower.Game.UiKit;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The round entry buttons down the right edge of the building's interface. Every feature has a
+/// fixed slot, so a button its rule hides leaves a gap instead of moving the others under the
+/// player's thumb.
+/// </summary>
+public static class HudRail
+{
+    public enum Slot { Airport, BattlePass, Cards, BuildingUpgrades, Settings, Leaderboards, Achievements, Shop, Calendar }
+
+    public const float ButtonSize = 104f;
+    private const float Spacing = 116f;
+    private const float EdgeGap = 14f;
+    private const float BadgeSize = 34f;
+    private static readonly Rgba BadgeRed = Rgba.FromHex("#D8453A");
+
+    /// <summary>Top-left corner of a slot's button on the canvas.</summary>
+    public static Vector2 Position(Slot slot)
+        => new(Canvas.ReferenceWidth - EdgeGap - ButtonSize, HudBuilder.TopBarHeight + EdgeGap + (int)slot * Spacing);
+
+    /// <summary>A rail button with its icon; <paramref name="badge"/> is the red dot, hidden at first.</summary>
+    public static Button Add(Transform canvasRoot, Slot slot, string name, string icon, out GameObject badge)
+    {
+        var at = Position(slot);
+        var button = Button(canvasRoot, name, at.X, at.Y, ButtonSize, ButtonSize, Palette.Ink.WithAlpha((byte)220), ButtonSize / 2,
+            Palette.Amber, 4f);
+        Icon(button.Transform, "Icon", icon, 16f, 16f, ButtonSize - 32f);
+        badge = Panel(button.Transform, "Badge", ButtonSize - BadgeSize + 4f, -4f, BadgeSize, BadgeSize, BadgeRed, BadgeSize / 2,
+            raycast: false).GameObject;
+        badge.SetActive(false);
+        return button;
+    }
+}
