@@ -60,11 +60,19 @@ public static class AchievementTableCsv
         }
         a = new Achievement
         {
-            saveProgressTag = f[0], type = type, achievementName = f[2], description = f[3],
+            saveProgressTag = f[0], type = type, achievementName = f[2], description = FillValues(f[3], targets),
             icon = f[4].Length > 0 ? f[4] : "icons/star", boosterType = booster, targetValues = targets,
         };
         reason = null;
         return true;
+    }
+
+    /// <summary>{1}, {2}, {3} in a description are the grade values, written as the game writes amounts.</summary>
+    public static string FillValues(string description, TargetValues[] targets)
+    {
+        for (int g = 0; g < targets.Length; g++)
+            description = description.Replace("{" + (g + 1) + "}", MyMath.ToMyString(targets[g].value));
+        return description;
     }
 
     private static bool UsesValueForCount(EAchievementType type) => type is not (EAchievementType.BOOSTERS_TOTAL_USE_COUNTER
@@ -80,10 +88,9 @@ public static class AchievementTableCsv
         double scale = Math.Pow(10, Math.Clamp(building, 0, 11));
         return new List<Achievement>
         {
-            Row("ach_managers", EAchievementType.MANAGERS_5, "Master Merger", "Merge a manager up to level 5 then 8 then 12", "icons/bearded_man", 1, 5, 1, 8, 1, 12),
+            Row("ach_managers", EAchievementType.MANAGERS_5, "Master Merger", "Merge a manager to exactly level 5 then 8 then 12", "icons/bearded_man", 1, 5, 1, 8, 1, 12),
             Row("ach_blocks", EAchievementType.LINE_BLOCKS, "Wall Breaker", "Open the locked floors 6 then 16 then 26", "icons/lock", 1, 6, 1, 16, 1, 26),
-            Row("ach_cash", EAchievementType.CASH, "Full Till", "Hold " + MyMath.ToMyString(1e5 * scale) + " then " + MyMath.ToMyString(1e10 * scale) + " then " + MyMath.ToMyString(1e16 * scale) + " cash",
-                "icons/coin", 1, 1e5 * scale, 1, 1e10 * scale, 1, 1e16 * scale),
+            Row("ach_cash", EAchievementType.CASH, "Full Till", "Hold {1} then {2} then {3} cash", "icons/coin", 1, 1e5 * scale, 1, 1e10 * scale, 1, 1e16 * scale),
             Row("ach_prestige", EAchievementType.PRESTIGE, "Fresh Start", "Reach prestige level 1 then 2 then 3", "icons/map/crown", 1, 1, 1, 2, 1, 3),
             Row("ach_floors", EAchievementType.OPEN_LINES, "Tall Tower", "Own 5 then 15 then 30 floors", "icons/beer", 1, 5, 1, 15, 1, 30),
             Row("ach_one_floor", EAchievementType.UPGRADE_ONE_LINE, "Master Brewer", "Bring a floor to level 25 then 100 then 250", "icons/up", 1, 25, 1, 100, 1, 250),
@@ -101,9 +108,13 @@ public static class AchievementTableCsv
     }
 
     private static Achievement Row(string tag, EAchievementType type, string name, string description, string icon,
-        int c1, double v1, int c2, double v2, int c3, double v3, BoosterType booster = BoosterType.ANY) => new()
+        int c1, double v1, int c2, double v2, int c3, double v3, BoosterType booster = BoosterType.ANY)
     {
-        saveProgressTag = tag, type = type, achievementName = name, description = description, icon = icon, boosterType = booster,
-        targetValues = new[] { new TargetValues(c1, v1), new TargetValues(c2, v2), new TargetValues(c3, v3) },
-    };
+        var targets = new[] { new TargetValues(c1, v1), new TargetValues(c2, v2), new TargetValues(c3, v3) };
+        return new Achievement
+        {
+            saveProgressTag = tag, type = type, achievementName = name, description = FillValues(description, targets), icon = icon,
+            boosterType = booster, targetValues = targets,
+        };
+    }
 }
