@@ -97,6 +97,8 @@ public class AchievementSceneTests
         var rect = button.GetComponent<RectTransform>().Rect;
         Assert.Equal(Canvas.ReferenceWidth - 10f, rect.X + rect.Width, 1);
         Assert.Equal(HudBuilder.TopBarHeight + 10f + 6 * 76f, rect.Y, 1);
+        // Drawn and hit under the panels, so an open panel covers it.
+        Assert.True(button.Transform.GetSiblingIndex() < scope.Building.Gm.uiManager.AllPanelParent.GetSiblingIndex());
         scope.Building.TapCanvas(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
 
         var panel = scope.Building.Gm.uiManager.AllPanelParent.Find(AchievementsSceneExtension.PanelName).GameObject;

@@ -43,6 +43,8 @@ public static class AchievementsSceneExtension
         if (parts.panelsParent == null) return;
         var panel = BuildPanel(parts.panelsParent, controller);
         var button = AchievementsRail.Build(root, ButtonName, RailSlot, "icons/trophy", out var badge);
+        // Under the panels: an open panel covers the rail.
+        button.Transform.SetSiblingIndex(parts.panelsParent.GetSiblingIndex());
         var opener = go.AddComponent<AchievementsPanelOpener>();
         opener.controller = controller;
         opener.panel = panel;
