@@ -88,7 +88,7 @@ public static class AchievementTableCsv
         double scale = Math.Pow(10, Math.Clamp(building, 0, 11));
         return new List<Achievement>
         {
-            Row("ach_managers", EAchievementType.MANAGERS_5, "Master Merger", "Merge a manager to exactly level 5 then 8 then 12", "icons/bearded_man", 1, 5, 1, 8, 1, 12),
+            Row("ach_managers", EAchievementType.MANAGERS_5, "Master Merger", "Merge a manager to exactly level 5 then 7 then 10", "icons/bearded_man", 1, 5, 1, 7, 1, 10),
             Row("ach_blocks", EAchievementType.LINE_BLOCKS, "Wall Breaker", "Open the locked floors 6 then 16 then 26", "icons/lock", 1, 6, 1, 16, 1, 26),
             Row("ach_cash", EAchievementType.CASH, "Full Till", "Hold {1} then {2} then {3} cash", "icons/coin", 1, 1e5 * scale, 1, 1e10 * scale, 1, 1e16 * scale),
             Row("ach_prestige", EAchievementType.PRESTIGE, "Fresh Start", "Reach prestige level 1 then 2 then 3", "icons/map/crown", 1, 1, 1, 2, 1, 3),
