@@ -61,6 +61,7 @@ public sealed class AchievementTableTests : IDisposable
     {
         var table = AchievementTableCsv.Parse(Header + Good + row, "content/achievements/building_03.csv", 3);
         Assert.Contains(_errors, e => e.Contains("content/achievements/building_03.csv " + reason));
+        Assert.Contains(_errors, e => e.Contains("content/achievements/building_03.csv: rows that cannot be read; using the built-in achievements table"));
         var builtIn = AchievementTableCsv.BuiltIn(3);
         Assert.Equal(builtIn.Select(a => (a.saveProgressTag, a.type, a.targetValues[2].value)), table.Select(a => (a.saveProgressTag, a.type, a.targetValues[2].value)));
         Assert.Equal(1e19, table.Single(a => a.type == EAchievementType.CASH).targetValues[2].value);

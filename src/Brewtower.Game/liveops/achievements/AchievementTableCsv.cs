@@ -36,7 +36,9 @@ public static class AchievementTableCsv
             ContentLog.BadFile(file, "no achievements");
             bad = true;
         }
-        return bad ? BuiltIn(building) : list;
+        if (!bad) return list;
+        if (list.Count > 0) ContentLog.BadFile(file, "rows that cannot be read; using the built-in achievements table");
+        return BuiltIn(building);
     }
 
     private static bool TryParse(string[] f, out Achievement a, out string reason)
