@@ -114,6 +114,20 @@ public class AchievementSceneTests
     }
 
     [Fact]
+    public void Any_buildings_stored_stars_can_be_counted_without_its_scene()
+    {
+        using var scope = new AchievementScope().Open();
+        scope.Building.Lift.Level = 60;
+        scope.Building.Floor(1).Level = 300;
+        var open = scope.Controller.GetStarsCount();
+        Assert.Equal(new StarCounts(1, 2, 2), open);
+        Assert.Equal(open, StarCounts.OfBuilding(0));
+        Assert.Equal(open, AchievementsController.OpenBuildingStars);
+        Assert.Equal(default, StarCounts.OfBuilding(5));
+        Assert.Equal(default, StarCounts.OfBuilding(12));
+    }
+
+    [Fact]
     public void Views_and_achievements_of_different_lengths_hide_the_views_with_an_error()
     {
         using var scope = new AchievementScope().Open();

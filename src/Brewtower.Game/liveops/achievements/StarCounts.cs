@@ -18,4 +18,18 @@ public readonly record struct StarCounts(int Gold, int Silver, int Bronze)
         }
         return new StarCounts(gold, silver, bronze);
     }
+
+    /// <summary>
+    /// The stored star totals of any building, open or not (a profile that sums or lists buildings).
+    /// The open building's live counts are <see cref="AchievementsController.GetStarsCount"/>.
+    /// </summary>
+    public static StarCounts OfBuilding(int building)
+    {
+        if (LevelDataHolder.levels == null || !LevelDataHolder.levels.ContainsKey(building)) return default;
+        var store = LevelDataHolder.GetLevelData(building).achievements;
+        if (store == null) return default;
+        var table = AchievementTables.For(building);
+        foreach (var achievement in table) achievement.Bind(store);
+        return Of(table);
+    }
 }
