@@ -18,6 +18,7 @@ public partial class GameManager
         liftBase?.ResetResources();
         MergeGrid.Instance?.ResetGridManagers();
         PlayerData.SoftCash = 0;
+        AchievementsController.instance?.ResetCurrentAchievementProgress();
         currentLevelData.achievements = new Achievements();
         // The quest line starts over with the new level.
         currentLevelData.quests = new Quests();

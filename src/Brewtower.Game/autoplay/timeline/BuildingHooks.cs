@@ -85,6 +85,19 @@ internal sealed class BuildingHooks
             _release.Add(() => quests.OnQuestClaimed -= claimed);
         }
 
+        var achievements = SceneQuery.Find<AchievementsController>();
+        if (achievements != null)
+        {
+            Action<Achievement, int> star = (achievement, stars) => _recorder.Write("achievement_star", w =>
+            {
+                w.WriteNumber("building", building);
+                w.WriteString("tag", achievement.saveProgressTag);
+                w.WriteNumber("stars", stars);
+            });
+            achievements.OnStarGainedEvent += star;
+            _release.Add(() => achievements.OnStarGainedEvent -= star);
+        }
+
         var bonuses = SceneQuery.Find<FlyingBonusesController>();
         if (bonuses != null)
         {

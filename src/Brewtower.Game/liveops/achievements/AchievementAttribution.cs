@@ -1,0 +1,31 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The attribution event the prestige achievement sends ("Prestige" with "PrestigeLevel"). Logged
+/// here and raised through <see cref="Sent"/>, which the attribution service listens to.
+/// </summary>
+public static class AchievementAttribution
+{
+    public const string PrestigeEvent = "Prestige";
+    public const string PrestigeLevelParameter = "PrestigeLevel";
+
+    /// <summary>(event name, parameter name, value).</summary>
+    public static event Action<string, string, string> Sent;
+
+    public static void SendPrestigeLevelEvent(int level)
+    {
+        string value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CustomDebug.Log("SendPrestigeLevelEvent: " + value, LogColor.Grey, LogType_.Appsflyer);
+        try
+        {
+            Sent?.Invoke(PrestigeEvent, PrestigeLevelParameter, value);
+        }
+        catch (Exception e)
+        {
+            // Delivery never matters to the game: a failing listener must not stop the star.
+            CustomDebug.Error("Something wrong while sending event to AppsFlyer (SendPrestigeLevelEvent): " + e.Message, LogColor.Red, LogType_.Appsflyer);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// The building's event sources the achievements listen to. A source missing from the scene
+/// simply leaves the achievements of its kind waiting.
+/// </summary>
+public sealed class AchievementSources
+{
+    public LineController[] floors = Array.Empty<LineController>();
+    public LinesManager linesManager;
+    public GameManager gameManager;
+    public MergeGrid mergeGrid;
+    public PrestigeController prestige;
+    public BuildingStation lift;
+    public BuildingStation pub;
+    /// <summary>The open building's record.</summary>
+    public LevelData record;
+
+    private string _postfix;
+    private string _softCashKey;
+
+    /// <summary>
+    /// The open building's own soft cash. The change event carries whatever amount was written,
+    /// which may be another building's (the map pays with earlier buildings' cash), so the cash
+    /// rule reads this instead. The key is made once, so a sale reads it without allocating.
+    /// </summary>
+    public double OwnSoftCash()
+    {
+        string postfix = GameManager.currentProduceSoftCashPostfix ?? "";
+        if (_softCashKey == null || !ReferenceEquals(postfix, _postfix))
+        {
+            _postfix = postfix;
+            _softCashKey = PlayerData.SoftCashKey + postfix;
+        }
+        if (!PData.IsInited) return 0;
+        double cash = PData.GetDouble(_softCashKey);
+        return cash <= 0 ? 0 : cash;
+    }
+
+    /// <summary>Floors with a level above 0.</summary>
+    public int OwnedFloors()
+    {
+        var record = this.record ?? GameManager.currentLevelData;
+        if (record == null) return 0;
+        int owned = 0;
+        foreach (var line in record.levels) if (line != null && line.level > 0) owned++;
+        return owned;
+    }
+}

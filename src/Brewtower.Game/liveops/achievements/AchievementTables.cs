@@ -1,0 +1,19 @@
+namespace Brewtower.Game;
+
+/// <summary>The achievements of every building, read once per process; each scene works on fresh copies.</summary>
+public static class AchievementTables
+{
+    private static readonly Dictionary<int, List<Achievement>> Loaded = new();
+
+    public static List<Achievement> For(int building)
+    {
+        if (!Loaded.TryGetValue(building, out var table))
+        {
+            string file = AchievementTableCsv.FileFor(building);
+            Loaded[building] = table = AchievementTableCsv.Parse(GameContent.ReadEmbedded(file), file, building);
+        }
+        var copy = new List<Achievement>(table.Count);
+        foreach (var achievement in table) copy.Add(achievement.Clone());
+        return copy;
+    }
+}

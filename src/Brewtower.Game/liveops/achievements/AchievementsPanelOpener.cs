@@ -1,0 +1,41 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The rail button's side of the list: opens the panel on the current stars and keeps the
+/// button's red dot lit while a star has come since the list was last looked at.
+/// </summary>
+public class AchievementsPanelOpener : Behaviour
+{
+    public AchievementsController controller;
+    public GameObject panel;
+    public GameObject badge;
+
+    private Action<Achievement, int> _starGained;
+
+    protected override void Awake() => _starGained = (_, _) => badge?.SetActive(true);
+
+    protected override void OnEnable()
+    {
+        if (controller != null) controller.OnStarGainedEvent += _starGained;
+    }
+
+    protected override void OnDisable()
+    {
+        if (controller != null) controller.OnStarGainedEvent -= _starGained;
+    }
+
+    public bool IsOpen => panel != null && panel.ActiveSelf;
+
+    public void Open()
+    {
+        if (panel == null || controller == null) return;
+        Audio.Play(GameSounds.Button);
+        foreach (var view in controller.achievementViews) view?.GameObject.SetActive(true);
+        controller.LinkAchivementsToViews();
+        panel.SetActive(true);
+        panel.GetComponent<AchievementTotalsView>()?.Refresh();
+        badge?.SetActive(false);
+    }
+}
