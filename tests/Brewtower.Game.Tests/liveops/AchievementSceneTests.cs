@@ -87,7 +87,7 @@ public class AchievementSceneTests
     }
 
     [Fact]
-    public void The_list_opens_from_rail_slot_6_with_names_descriptions_icons_and_stars()
+    public void The_list_opens_from_its_rail_slot_with_names_descriptions_icons_and_stars()
     {
         using var scope = new AchievementScope().Open();
         scope.Building.Lift.Level = 60;
@@ -95,8 +95,9 @@ public class AchievementSceneTests
         var button = GameObject.Find("Interface").Transform.Find(AchievementsSceneExtension.ButtonName).GameObject;
         Assert.True(button.Transform.Find("Badge").GameObject.ActiveSelf);
         var rect = button.GetComponent<RectTransform>().Rect;
-        Assert.Equal(Canvas.ReferenceWidth - 10f, rect.X + rect.Width, 1);
-        Assert.Equal(HudBuilder.TopBarHeight + 10f + 6 * 76f, rect.Y, 1);
+        var slot = HudRail.Position(HudRail.Slot.Achievements);
+        Assert.Equal(slot.X, rect.X, 1);
+        Assert.Equal(slot.Y, rect.Y, 1);
         // Drawn and hit under the panels, so an open panel covers it.
         Assert.True(button.Transform.GetSiblingIndex() < scope.Building.Gm.uiManager.AllPanelParent.GetSiblingIndex());
         scope.Building.TapCanvas(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));

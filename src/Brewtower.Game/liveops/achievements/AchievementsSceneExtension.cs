@@ -6,12 +6,11 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// Adds the achievements to the building scene: the controller with the building's table, the
-/// entry button on the right-edge rail (slot 6), the list panel among the interface panels and
+/// entry button on the right-edge rail, the list panel among the interface panels and
 /// the star toast under the top bar (outside the panels, so it never counts as an open panel).
 /// </summary>
 public static class AchievementsSceneExtension
 {
-    public const int RailSlot = 6;
     public const string PanelHeading = "Achievements";
     public const string PanelName = "Achievements panel";
     public const string ButtonName = "Achievements";
@@ -42,9 +41,7 @@ public static class AchievementsSceneExtension
         BuildToast(root, controller);
         if (parts.panelsParent == null) return;
         var panel = BuildPanel(parts.panelsParent, controller);
-        var button = AchievementsRail.Build(root, ButtonName, RailSlot, "icons/trophy", out var badge);
-        // Under the panels: an open panel covers the rail.
-        button.Transform.SetSiblingIndex(parts.panelsParent.GetSiblingIndex());
+        var button = HudRail.Add(parts, HudRail.Slot.Achievements, ButtonName, "icons/trophy", out var badge);
         var opener = go.AddComponent<AchievementsPanelOpener>();
         opener.controller = controller;
         opener.panel = panel;

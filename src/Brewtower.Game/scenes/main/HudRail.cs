@@ -23,16 +23,21 @@ public static class HudRail
     public static Vector2 Position(Slot slot)
         => new(Canvas.ReferenceWidth - EdgeGap - ButtonSize, HudBuilder.TopBarHeight + EdgeGap + (int)slot * Spacing);
 
-    /// <summary>A rail button with its icon; <paramref name="badge"/> is the red dot, hidden at first.</summary>
-    public static Button Add(Transform canvasRoot, Slot slot, string name, string icon, out GameObject badge)
+    /// <summary>
+    /// A rail button with its icon, drawn under the interface's panels (an open panel covers the
+    /// rail); <paramref name="badge"/> is its red dot, hidden at first.
+    /// </summary>
+    public static Button Add(MainSceneParts parts, Slot slot, string name, string icon, out GameObject badge)
     {
+        var root = parts.canvas.Transform;
         var at = Position(slot);
-        var button = Button(canvasRoot, name, at.X, at.Y, ButtonSize, ButtonSize, Palette.Ink.WithAlpha((byte)220), ButtonSize / 2,
+        var button = Button(root, name, at.X, at.Y, ButtonSize, ButtonSize, Palette.Ink.WithAlpha((byte)220), ButtonSize / 2,
             Palette.Amber, 4f);
         Icon(button.Transform, "Icon", icon, 16f, 16f, ButtonSize - 32f);
         badge = Panel(button.Transform, "Badge", ButtonSize - BadgeSize + 4f, -4f, BadgeSize, BadgeSize, BadgeRed, BadgeSize / 2,
             raycast: false).GameObject;
         badge.SetActive(false);
+        if (parts.panelsParent != null) button.Transform.SetSiblingIndex(parts.panelsParent.GetSiblingIndex());
         return button;
     }
 }
