@@ -163,6 +163,7 @@ internal sealed class GameScope : IDisposable
         Settings.Instance = null;
         CameraMoveController.Instance = null;
         StationPercentages.Source = null;
+        MirtGDPR.AskAtStart = false;
     }
 
     public void Dispose()

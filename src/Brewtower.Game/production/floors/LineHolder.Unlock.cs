@@ -90,6 +90,7 @@ public partial class LineHolder
         (adsManager ?? InstantRewardedAds.Shared).ShowRewarded(UnlockPlacement, () =>
         {
             if (lineData != null) lineData.unlockTime = lineData.unlockTime.AddMinutes(-AdTimeCutMinutes);
+            AnalyticsEventsController.SendSendAdEvent(false, UnlockPlacement);
         });
     }
 
