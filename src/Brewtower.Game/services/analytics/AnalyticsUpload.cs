@@ -34,6 +34,9 @@ public sealed class AnalyticsUpload
 
     public int Sent { get; private set; }
 
+    /// <summary>A batch is on its way.</summary>
+    public bool IsBusy => _inFlight != null && !_inFlight.IsCompleted;
+
     public void Enqueue(string jsonLine)
     {
         lock (_gate)

@@ -35,15 +35,15 @@ public static class WebRequestsManager
     public static bool SendEmail(int stars)
     {
         PlayerData.IsApplicationRated = true;
-        return Send(FeedbackMail.RateSubject, FeedbackMail.RateBody(stars, DeviceIdentity.DeviceUniqueIdentifier, PlayerData.PlayerScore, SocialCloudId));
+        return Send(FeedbackMail.RateSubject, () => FeedbackMail.RateBody(stars, DeviceIdentity.DeviceUniqueIdentifier, PlayerData.PlayerScore, SocialCloudId));
     }
 
     public static bool SendEmail()
-        => Send(FeedbackMail.RateSubject, FeedbackMail.RateBody(null, DeviceIdentity.DeviceUniqueIdentifier, PlayerData.PlayerScore, SocialCloudId));
+        => Send(FeedbackMail.RateSubject, () => FeedbackMail.RateBody(null, DeviceIdentity.DeviceUniqueIdentifier, PlayerData.PlayerScore, SocialCloudId));
 
     /// <summary>The quest screen's report of a quest's cash count.</summary>
     public static bool SendCashProgressEmail(string questName, double cashCount, int prestigeLevel)
-        => Send(FeedbackMail.CashSubject, FeedbackMail.CashBody(questName, cashCount, prestigeLevel));
+        => Send(FeedbackMail.CashSubject, () => FeedbackMail.CashBody(questName, cashCount, prestigeLevel));
 
     public static bool GoToPrivacyPolity() => PageOpener.OpenPage(ServiceAddresses.PrivacyPolicy);
 
@@ -52,10 +52,12 @@ public static class WebRequestsManager
     // Only a player signed in through the social network has a cloud id worth sending.
     private static string SocialCloudId => PlayerData.IsFacebookLogInIsInUse ? PlatformServices.CloudPlayerId?.Invoke() : null;
 
-    private static bool Send(string subject, string body)
+    // The address is checked before anything of the player's is read into the body.
+    private static bool Send(string subject, Func<string> body)
     {
         string address = ServiceAddresses.EmailFeedback;
-        var link = FeedbackMail.Build(address, subject, body, out string why);
+        string why = null;
+        var link = SafeAddress.TryMailbox(address, out _, out why) ? FeedbackMail.Build(address, subject, body(), out why) : null;
         if (link == null)
         {
             CustomDebug.Log("Not sending feedback to \"" + PageOpener.Printable(address) + "\": " + why, LogColor.Orange, LogType_.Rate);
