@@ -40,6 +40,7 @@ public static class GameBoot
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
         AddOnce(QuestsSceneExtension.Extend);
+        AddOnce(NotificationsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)
