@@ -79,6 +79,33 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal(ServiceAddresses.DefaultPrivacyPolicy, Assert.Single(_platform.Opened).AbsoluteUri);
     }
 
+    [Fact]
+    public void The_bot_answers_the_agreement_while_game_time_stands_still_and_the_timeline_hears_of_it()
+    {
+        int agreed = 0;
+        Action count = () => agreed++;
+        MirtGDPR.OnAgreed += count;
+        try
+        {
+            // The bot plays from the first frame, so its turns come due while game time stands still.
+            _game.Boot();
+            var bot = new AutoPlayer(_game.Host, AutoplayPace.Player, new IAutoplayAction[] { new ConsentAction() });
+            for (int i = 0; i < 600 && GameManager.Instance == null; i++)
+            {
+                bot.Tick();
+                _game.Step();
+            }
+        }
+        finally
+        {
+            MirtGDPR.OnAgreed -= count;
+        }
+
+        Assert.NotNull(GameManager.Instance);
+        Assert.True(MirtGDPR.HasAgreed);
+        Assert.Equal(1, agreed);
+    }
+
     [Theory]
     [InlineData(null, "None")]
     [InlineData("7F3A9C21D", "7F3A9C21D")]

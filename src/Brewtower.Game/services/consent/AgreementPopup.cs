@@ -23,6 +23,7 @@ public sealed class AgreementPopup : Behaviour
         GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
         Prefs.Save();
         CustomDebug.Log("Privacy agreement accepted", LogColor.Green, LogType_.General);
+        MirtGDPR.RaiseAgreed();
         GameObject.Destroy(Transform.Root.GameObject);
     }
 

@@ -14,6 +14,9 @@ public sealed class MirtGDPR : Behaviour
 
     public static MirtGDPR Instance;
 
+    /// <summary>The player accepted the agreement (timeline, tools).</summary>
+    public static event Action OnAgreed;
+
     /// <summary>
     /// Whether this run asks for the agreement at all. Runs without a player to answer (headless
     /// tools) leave it off; they never record an agreement, so the next windowed start still asks.
@@ -43,6 +46,8 @@ public sealed class MirtGDPR : Behaviour
     {
         if (AskAtStart && (Reset || !HasAgreed)) StartRoutine(ShowAgreement());
     }
+
+    internal static void RaiseAgreed() => OnAgreed?.Invoke();
 
     public void OpenDataSettings() => StartRoutine(OpenDataSettingsAsync());
 

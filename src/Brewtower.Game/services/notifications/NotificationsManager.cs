@@ -22,6 +22,12 @@ public sealed class NotificationsManager : Behaviour
 
     public static NotificationsManager Instance;
 
+    /// <summary>What one rebuilt schedule holds; <c>Floor</c> is 0 without a floor notice.</summary>
+    public readonly record struct ScheduleSummary(int Reminders, bool Expedition, int Floor);
+
+    /// <summary>Raised after each rebuilt schedule (timeline, tools).</summary>
+    public static event Action<ScheduleSummary> OnScheduled;
+
     public string notificatinsChannel = "game_channel0";
     public List<string> notifications = new()
     {
@@ -89,17 +95,27 @@ public sealed class NotificationsManager : Behaviour
     /// <summary>Cancels everything scheduled and schedules the reminders and the expedition landing again.</summary>
     public void ResheduleNotifications()
     {
+        _summary = Reschedule();
+        OnScheduled?.Invoke(_summary);
+    }
+
+    private ScheduleSummary _summary;
+
+    private ScheduleSummary Reschedule()
+    {
         // The desktop's schedule belongs to this game alone, so it is cleared even when the flag
         // says nothing is scheduled (a save carried over from another machine).
         Service.CancelAllScheduled();
         if (PData.IsInited) PData.SetBool(ScheduledKey, false);
         var now = Time.Now;
-        foreach (var at in NotificationSchedule.Reminders(now))
+        var reminders = NotificationSchedule.Reminders(now);
+        foreach (var at in reminders)
             SendNotification(at, ReminderTitle, notifications[GameRandom.Range(0, Math.Min(ReminderTexts, notifications.Count))]);
         currentExpedition = ExpeditionRecord.Load() ?? currentExpedition;
-        if (currentExpedition is { IsInFlight: true, Eta: { } eta } && eta.LocalDateTime > now)
-            SendNotification(eta.LocalDateTime, ExpeditionTitle, ExpeditionText);
+        bool expedition = currentExpedition is { IsInFlight: true, Eta: { } eta } && eta.LocalDateTime > now;
+        if (expedition) SendNotification(currentExpedition.Eta.Value.LocalDateTime, ExpeditionTitle, ExpeditionText);
         if (PData.IsInited) PData.SetBool(ScheduledKey, true);
+        return new ScheduleSummary(reminders.Count, expedition, 0);
     }
 
     /// <summary>The floor's unlock notice in <paramref name="minutes"/> whole minutes; nothing for 0 or less.</summary>
@@ -127,8 +143,9 @@ public sealed class NotificationsManager : Behaviour
             {
                 int minutes = slot?.WaitingMinutesLeft ?? 0;
                 if (minutes <= FloorNoticeMinMinutes) continue;
-                ResheduleNotifications();
+                _summary = Reschedule();
                 MakeLineOpenNotification(minutes, slot.lineIndex);
+                OnScheduled?.Invoke(_summary with { Floor = slot.lineIndex });
             }
         }
         catch (Exception e)
