@@ -14,10 +14,10 @@ internal static class AnalyticsBridge
     {
         if (_attached) return;
         _attached = true;
-        QuestAnalytics.Sent += OnQuest;
-        PrestigeAnalytics.Sent += OnPrestige;
-        ManagerAnalytics.Sent += OnManagers;
-        MapAnalytics.Sent += name => AnalyticsEventsController.SendCustomEvent(name);
+        QuestAnalytics.Sent += (name, id) => AnalyticsEventsController.Relay(() => OnQuest(name, id));
+        PrestigeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnPrestige(name, parameters));
+        ManagerAnalytics.Sent += (name, value) => AnalyticsEventsController.Relay(() => OnManagers(name, value));
+        MapAnalytics.Sent += name => AnalyticsEventsController.Relay(() => AnalyticsEventsController.SendCustomEvent(name));
         BoosterBuyViewScript.OnBoosterPurchased += (_, type, effect) => AnalyticsEventsController.SendBoosterPurchaseEvent(type, effect);
     }
 

@@ -28,7 +28,8 @@ public sealed record AnalyticsEvent(AnalyticsChannel Channel, string Name, IRead
     public string ToJsonLine()
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // A log file, never embedded in a page: "+" and the like stay readable.
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("time", Time.ToString("o", System.Globalization.CultureInfo.InvariantCulture));

@@ -40,9 +40,19 @@ public sealed partial class AnalyticsEventsController : Behaviour
         LocalLog.Flush(TimeSpan.FromSeconds(2));
     }
 
+    // Events relayed from a subsystem that already wrote its own log line are not logged twice.
+    private static int _relaying;
+
+    internal static void Relay(Action send)
+    {
+        _relaying++;
+        try { send(); }
+        finally { _relaying--; }
+    }
+
     internal static void Report(AnalyticsEvent e)
     {
-        CustomDebug.Log("Analytics event " + e.Name + (e.Parameters.Count == 0 ? "" : " " + string.Join(", ", e.Parameters.Select(p => p.Key + "=" + p.Value))),
+        if (_relaying == 0) CustomDebug.Log("Analytics event " + e.Name + (e.Parameters.Count == 0 ? "" : " " + string.Join(", ", e.Parameters.Select(p => p.Key + "=" + p.Value))),
             LogColor.Grey, e.Channel == AnalyticsChannel.Attribution ? LogType_.Appsflyer : LogType_.Gameplay);
         try { Sent?.Invoke(e); }
         catch (Exception ex) { Log.Warning("An analytics listener failed: " + ex.Message); }
