@@ -121,4 +121,20 @@ public sealed class SafeAddressTests : IDisposable
         Assert.Equal(ServiceAddresses.StorePage, Assert.Single(_platform.Opened).AbsoluteUri);
         Assert.Contains(log, l => l.Contains("Something wrong with Android Review! Will go to store!\nError: "));
     }
+
+    [Theory]
+    [InlineData(null, ServiceAddresses.DefaultEmailFeedback)]
+    [InlineData("bar@pub.example", "bar@pub.example")]
+    public void The_support_address_label_shows_the_stored_address_or_the_default(string stored, string shown)
+    {
+        if (stored != null) Prefs.SetString(ServiceAddresses.EmailFeedbackKey, stored);
+        var go = new GameObject("Label");
+        go.SetActive(false);
+        var label = go.AddComponent<Text>();
+        go.AddComponent<FeedbackEmailChanger>().text = label;
+
+        go.SetActive(true);
+
+        Assert.Equal(shown, label.Value);
+    }
 }
