@@ -19,10 +19,16 @@ public sealed class AnalyticsEventTests
 
         scope.Floor(2).BuyLine(100);
         scope.Step();
-        scope.Lines.LineBlockDisabled(2);
+        PlayerData.HardCash = 1000;
+        scope.Slot(3).UnlockByCash();
+        scope.Slot(4).UnlockByHardCash(); // lifts its block at once
+        scope.Slot(3).DecreaseTimeByAd();
 
         Assert.Equal(new[] { "level_purchased building_id=0 level_id=2 prestige_id=0" }, analytics.Lines("level_purchased"));
-        Assert.Equal(new[] { "unlock_complete building_id=0 level_id=2 prestige_id=0" }, analytics.Lines("unlock_complete"));
+        Assert.Equal(new[] { "unlock_purchase building_id=0 level_id=3 currency=soft", "unlock_purchase building_id=0 level_id=4 currency=hard" },
+            analytics.Lines("unlock_purchase"));
+        Assert.Equal(new[] { "unlock_complete building_id=0 level_id=4 prestige_id=0" }, analytics.Lines("unlock_complete"));
+        Assert.Equal(new[] { "rv_finish ad_type=unlock" }, analytics.Lines("rv_finish"));
         Assert.Equal(new[] { "Progress Level=2 Status=win" }, analytics.Lines("Progress"));
         var progress = analytics.Named("Progress").Single();
         Assert.Equal(AnalyticsChannel.Attribution, progress.Channel);
