@@ -5,13 +5,15 @@ namespace Brewtower.Game.Tests;
 
 public sealed class AnalyticsEventTests
 {
-    [Fact]
-    public void Floors_report_purchases_unlocks_and_the_attribution_level_only_at_prestige_zero()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Floors_report_purchases_unlocks_and_the_attribution_level_only_at_prestige_zero(int prestige)
     {
         using var analytics = new AnalyticsRecorder();
         using var scope = new BuildingScope();
         scope.Record.levels[0].level = 1;
-        scope.Record.prestigeLevel = 0;
+        scope.Record.prestigeLevel = prestige;
         var attribution = new GameObject("AppsFlyerEventManager").AddComponent<AppsFlyerEventManager>();
         scope.Open();
         scope.Step(3);
@@ -24,18 +26,22 @@ public sealed class AnalyticsEventTests
         scope.Slot(4).UnlockByHardCash(); // lifts its block at once
         scope.Slot(3).DecreaseTimeByAd();
 
-        Assert.Equal(new[] { "level_purchased building_id=0 level_id=2 prestige_id=0" }, analytics.Lines("level_purchased"));
+        Assert.Equal(new[] { "level_purchased building_id=0 level_id=2 prestige_id=" + prestige }, analytics.Lines("level_purchased"));
         Assert.Equal(new[] { "unlock_purchase building_id=0 level_id=3 currency=soft", "unlock_purchase building_id=0 level_id=4 currency=hard" },
             analytics.Lines("unlock_purchase"));
-        Assert.Equal(new[] { "unlock_complete building_id=0 level_id=4 prestige_id=0" }, analytics.Lines("unlock_complete"));
+        Assert.Equal(new[] { "unlock_complete building_id=0 level_id=4 prestige_id=" + prestige }, analytics.Lines("unlock_complete"));
         Assert.Equal(new[] { "rv_finish ad_type=unlock" }, analytics.Lines("rv_finish"));
+        Assert.IsType<int>(analytics.Named("level_purchased").Single().Parameters["level_id"]); // whole numbers
+        GameObject.Destroy(attribution.GameObject);
+        if (prestige > 0)
+        {
+            Assert.Empty(analytics.Named("Progress"));
+            return;
+        }
         Assert.Equal(new[] { "Progress Level=2 Status=win" }, analytics.Lines("Progress"));
         var progress = analytics.Named("Progress").Single();
         Assert.Equal(AnalyticsChannel.Attribution, progress.Channel);
-        // The purchase ids are whole numbers, the attribution values text.
-        Assert.IsType<int>(analytics.Named("level_purchased").Single().Parameters["level_id"]);
-        Assert.IsType<string>(progress.Parameters["Level"]);
-        GameObject.Destroy(attribution.GameObject);
+        Assert.IsType<string>(progress.Parameters["Level"]); // attribution values are text
     }
 
     [Fact]
