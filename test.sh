@@ -32,6 +32,9 @@ libXcursor.so.1 libxcursor1
 libXi.so.6 libxi6
 LIBRARIES
 
+# The desktop notification tests start their own session bus.
+command -v dbus-daemon >/dev/null 2>&1 || missing+=(dbus)
+
 # The server's database tests will need PostgreSQL: check for it and add its packages here.
 
 if [ ${#missing[@]} -gt 0 ]; then

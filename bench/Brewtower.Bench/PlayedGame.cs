@@ -37,7 +37,7 @@ public sealed class PlayedGame
         GameRandom.Seed(1);
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
-        GameBoot.Start(Host);
+        GameBoot.Start(Host, askConsent: false);
         for (int i = 0; i < 2000 && !BuildingOpen; i++) Step();
         if (!BuildingOpen) throw new InvalidOperationException("the building did not open");
         Step(2);

@@ -51,6 +51,7 @@ public sealed class DesktopApp
         bool screenshotTaken = false;
         int frames = 0;
 
+        using var notices = DesktopServices.Attach();
         GameBoot.Start(host);
         using var session = AutoplayHosting.Start(_options, host);
 
@@ -82,6 +83,7 @@ public sealed class DesktopApp
             input.Feed(host.Input, view);
             session.BeforeFrame();
             host.StepFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+            LocalNotificationCenter.Shared.Poll(host.Now, inBackground: !focused || minimised);
             sound.Update(host.Audio);
 
             // Begin/End still run while minimised: they poll the window's events and pace the loop.

@@ -21,7 +21,7 @@ public static class HeadlessRunner
         var clock = new FakeClock(options.Seed.HasValue ? AutoplayHosting.SeededStart : DateTime.Now);
         var host = new EngineHost(clock);
         host.SetScreenSize(ScreenWidth, ScreenHeight);
-        GameBoot.Start(host);
+        GameBoot.Start(host, askConsent: false); // no player here to answer the privacy agreement
         using var session = AutoplayHosting.Start(options, host);
 
         long steps = (long)Math.Ceiling(options.HeadlessSeconds / StepSeconds);

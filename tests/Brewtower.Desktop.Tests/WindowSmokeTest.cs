@@ -15,6 +15,7 @@ public sealed class WindowSmokeTest : IDisposable
     public void Window_draws_the_building_and_saves_a_screenshot()
     {
         var shot = Path.Combine(_dir, "shot.png");
+        AgreedEarlier(Path.Combine(_dir, "data"));
         bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var result = DesktopProcess.Run(new[] { "--frames", "90", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data") },
             underXvfb: !haveDisplay);
@@ -32,6 +33,13 @@ public sealed class WindowSmokeTest : IDisposable
                 colours.Add(image.Pixel(x, y));
         Assert.True(colours.Count > 20, "screenshot looks blank: " + colours.Count + " colours");
         Assert.True(File.Exists(Path.Combine(_dir, "data", "player.data")), "quitting the window did not save");
+    }
+
+    // The privacy agreement was answered on an earlier start, so the building opens at once.
+    private static void AgreedEarlier(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "device.prefs"), "{\"Ints\":{\"PolicyAgreement\":1},\"Floats\":{},\"Strings\":{}}");
     }
 
     [Fact]

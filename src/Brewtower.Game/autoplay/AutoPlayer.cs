@@ -37,6 +37,7 @@ public sealed class AutoPlayer
     /// </summary>
     public static IEnumerable<IAutoplayAction> Standard(bool stay = false) => new IAutoplayAction[]
     {
+        new ConsentAction(),
         new PromptAction(),
         new OfflineIncomeAction(),
         new FlyingBonusAction(),

@@ -19,7 +19,7 @@ public sealed class AutoplayContext
     public AutoplayContext(EngineHost host) => _host = host;
 
     /// <summary>Game seconds since the host started.</summary>
-    public double Now => _host.Timing.ElapsedPrecise;
+    public double Now => _host.Timing.RealtimePrecise; // a player's pace, also while game time is stopped
 
     /// <summary>The open building, when one is open and no trip is under way.</summary>
     public GameManager Building

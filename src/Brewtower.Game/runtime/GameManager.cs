@@ -143,6 +143,7 @@ public partial class GameManager : Behaviour
         CheckBoosters();
         RefreshBoosters(true);
         AttachFloorPrompts();
+        AnalyticsEventsController.SendNewUpdateEvent();
         InvokeRepeating(_checkBoosters, 1f, 1f);
         uiManager?.SetLocationName(currentLocationBase.locationName);
     }

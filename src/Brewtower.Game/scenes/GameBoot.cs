@@ -15,9 +15,11 @@ public static class GameBoot
     // 3 "Airport" and 4 "BattlePass" are registered when those scenes exist; travelling to a
     // scene that is not registered is refused with a log line and leaves the player where they are.
 
-    public static void Start(EngineHost host)
+    /// <param name="askConsent">False for runs without a player to answer the privacy agreement (headless tools).</param>
+    public static void Start(EngineHost host, bool askConsent = true)
     {
         host.MakeCurrent();
+        MirtGDPR.AskAtStart = askConsent;
         RegisterScenes();
         AddBuildingSceneExtensions();
         SceneManager.LoadScene(LoadingSceneIndex);
@@ -39,6 +41,7 @@ public static class GameBoot
         AddOnce(BuildingKeys.Extend);
         AddOnce(QuestsSceneExtension.Extend);
         AddOnce(AchievementsSceneExtension.Extend);
+        AddOnce(NotificationsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

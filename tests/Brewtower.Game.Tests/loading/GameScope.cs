@@ -51,6 +51,15 @@ internal sealed class GameScope : IDisposable
     /// <summary>Boots at the loading scene and steps until the building is open.</summary>
     public GameScope Start()
     {
+        Boot();
+        StepUntil(() => InScene(SceneNames.MainScene) && GameManager.Instance != null);
+        Step(2);
+        return this;
+    }
+
+    /// <summary>Opens the loading scene on a new host without waiting for the building.</summary>
+    public GameScope Boot()
+    {
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         Host.MakeCurrent();
@@ -66,8 +75,6 @@ internal sealed class GameScope : IDisposable
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, 2, MapSceneBuilder.Build);
         SceneManager.LoadScene(0);
-        StepUntil(() => InScene(SceneNames.MainScene) && GameManager.Instance != null);
-        Step(2);
         return this;
     }
 
@@ -163,6 +170,7 @@ internal sealed class GameScope : IDisposable
         Settings.Instance = null;
         CameraMoveController.Instance = null;
         StationPercentages.Source = null;
+        MirtGDPR.AskAtStart = false;
     }
 
     public void Dispose()

@@ -60,6 +60,7 @@ public partial class LineHolder
         lineData.isLineWaiting = true;
         int percent = StationPercentages.Current.FloorUnlockTime;
         lineData.unlockTime = Time.Now.AddSeconds(secondsToUnlock / 100.0 * percent);
+        FloorAnalytics.UnlockBought(lineIndex, hard: false);
         Audio.Play(GameSounds.Buy);
         ActivateLine(false, false);
     }
@@ -78,6 +79,7 @@ public partial class LineHolder
         VFXEffector.SpendHardCash();
         lineData.isLineWaiting = false;
         lineData.isUnlocked = true;
+        FloorAnalytics.UnlockBought(lineIndex, hard: true);
         ActivateLine(false, false);
         SetActive(blockLine, false);
         linesManager?.LineBlockDisabled(lineIndex);
@@ -90,6 +92,7 @@ public partial class LineHolder
         (adsManager ?? InstantRewardedAds.Shared).ShowRewarded(UnlockPlacement, () =>
         {
             if (lineData != null) lineData.unlockTime = lineData.unlockTime.AddMinutes(-AdTimeCutMinutes);
+            AnalyticsEventsController.SendSendAdEvent(false, UnlockPlacement);
         });
     }
 

@@ -69,7 +69,11 @@ public partial class LinesManager : Behaviour
     // starts; the building controller has bound the saved records by then.
     protected override void Awake()
     {
-        _relayBuy = floor => OnLineBuyEvent?.Invoke(floor);
+        _relayBuy = floor =>
+        {
+            FloorAnalytics.Bought(floor);
+            OnLineBuyEvent?.Invoke(floor);
+        };
         int building = PData.IsInited ? PlayerData.LastLocationIndex : 0;
         if (building >= 0 && building < locationBaseStats.Length) linesStats = locationBaseStats[building].locationStats;
         if (building >= 0 && building < lineViews.Length) lineView = lineViews[building];
@@ -135,7 +139,11 @@ public partial class LinesManager : Behaviour
     }
 
     /// <summary>Relays a lifted block and refreshes the slot's sellers.</summary>
-    public void LineBlockDisabled(int floor) => OnLineBlockDisableEvent?.Invoke(floor);
+    public void LineBlockDisabled(int floor)
+    {
+        FloorAnalytics.UnlockComplete(floor);
+        OnLineBlockDisableEvent?.Invoke(floor);
+    }
 
     /// <summary>Icons of all bought floors; rebuilt when the count of bought floors changes.</summary>
     public List<string> GetAvailableFlowersSprites()

@@ -50,6 +50,7 @@ public partial class GameManager
         if (PrestigeLevel != 0) return;
         if (Array.IndexOf(SocialPromptFloors, floor) >= 0) ShowSocialPrompt(floor);
         if (floor == RatePopupFloor) ShowRatePopup();
+        AppsFlyerEventManager.SendPlayerLevelEvent(floor);
     }
 
     private void ShowSocialPrompt(int floor)
@@ -117,9 +118,20 @@ public partial class GameManager
             rateLowBlock?.SetActive(true);
             return;
         }
-        PlatformServices.Review.RequestReview();
+        WebRequestsManager.RateGame();
         rateUsPopup?.SetActive(false);
     }
+
+    /// <summary>The low-rating block's mail to the support address.</summary>
+    public void SendRateFeedback()
+    {
+        Audio.Play(GameSounds.Button);
+        WebRequestsManager.SendEmail(currentStars);
+        rateUsPopup?.SetActive(false);
+    }
+
+    /// <summary>The building's data-settings entry (the settings panel's button).</summary>
+    public void OnDataSettingsClick() => MirtGDPR.Instance?.OpenDataSettings();
 
     public void CloseRatePopup()
     {

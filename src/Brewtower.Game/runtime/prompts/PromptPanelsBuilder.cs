@@ -71,7 +71,8 @@ internal static class PromptPanelsBuilder
         var low = UiKit.Fill("Feedback", card);
         UiKit.Label(low.Transform, "Thanks", PromptTexts.LowThanks, UiKit.TopCentre, new Vector2(0f, 170f), new Vector2(CardWidth - 120f, 260f),
             44f, Palette.Ink);
-        Action(low.Transform, "Close", PromptTexts.Close, 0f, 550f, Palette.Copper).OnClick += gm.CloseRatePopup;
+        Action(low.Transform, "Send feedback", PromptTexts.SendFeedback, -200f, 550f, Palette.Gem).OnClick += gm.SendRateFeedback;
+        Action(low.Transform, "Close", PromptTexts.Close, 200f, 550f, Palette.Copper).OnClick += gm.CloseRatePopup;
         low.GameObject.SetActive(false);
         gm.rateLowBlock = low.GameObject;
         gm.rateUsPopup = panel;

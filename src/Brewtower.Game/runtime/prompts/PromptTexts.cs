@@ -14,4 +14,5 @@ internal static class PromptTexts
     public const string LowThanks = "Thank you! We read every rating and keep brewing a better game.";
     public const string NotNow = "Not now";
     public const string Close = "Close";
+    public const string SendFeedback = "Write to us";
 }

@@ -1,0 +1,14 @@
+using Brewtower.Engine;
+using Raylib_cs;
+
+namespace Brewtower.Desktop;
+
+/// <summary>The window's clipboard (the X selection under X11).</summary>
+public sealed class RaylibClipboard : IClipboard
+{
+    public bool SetText(string text)
+    {
+        Raylib.SetClipboardText(text ?? "");
+        return true;
+    }
+}

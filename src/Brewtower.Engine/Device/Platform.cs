@@ -1,0 +1,56 @@
+namespace Brewtower.Engine;
+
+/// <summary>The system clipboard, as the host reaches it.</summary>
+public interface IClipboard
+{
+    /// <summary>False when the text could not be placed.</summary>
+    bool SetText(string text);
+}
+
+/// <summary>The desktop's page and mail opener. Callers hand it only addresses they have checked.</summary>
+public interface IUrlOpener
+{
+    /// <summary>False when nothing was opened.</summary>
+    bool Open(Uri address);
+}
+
+/// <summary>
+/// Device services the host provides (the clipboard, the page opener). Without a host to provide
+/// one (headless runs, tests) a request is logged and reports failure; it is never faked.
+/// </summary>
+public static class Platform
+{
+    public static IClipboard Clipboard { get; set; }
+    public static IUrlOpener UrlOpener { get; set; }
+
+    public static bool SetClipboardText(string text)
+    {
+        if (Clipboard == null)
+        {
+            Log.Info("No clipboard on this host; nothing was copied");
+            return false;
+        }
+        try { return Clipboard.SetText(text ?? ""); }
+        catch (Exception e)
+        {
+            Log.Warning("Copying to the clipboard failed: " + e.Message);
+            return false;
+        }
+    }
+
+    public static bool OpenUrl(Uri address)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        if (UrlOpener == null)
+        {
+            Log.Info("No page opener on this host; not opened: " + address.AbsoluteUri);
+            return false;
+        }
+        try { return UrlOpener.Open(address); }
+        catch (Exception e)
+        {
+            Log.Warning("Opening " + address.AbsoluteUri + " failed: " + e.Message);
+            return false;
+        }
+    }
+}

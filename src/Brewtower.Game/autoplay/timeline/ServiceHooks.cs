@@ -1,0 +1,29 @@
+namespace Brewtower.Game;
+
+/// <summary>The timeline's view of the player services: the privacy agreement and each rebuilt notification schedule.</summary>
+internal sealed class ServiceHooks : IDisposable
+{
+    private readonly TimelineRecorder _recorder;
+
+    public ServiceHooks(TimelineRecorder recorder)
+    {
+        _recorder = recorder;
+        MirtGDPR.OnAgreed += OnAgreed;
+        NotificationsManager.OnScheduled += OnScheduled;
+    }
+
+    private void OnAgreed() => _recorder.Write("privacy_agreed", _ => { });
+
+    private void OnScheduled(NotificationsManager.ScheduleSummary s) => _recorder.Write("notifications_scheduled", w =>
+    {
+        w.WriteNumber("reminders", s.Reminders);
+        w.WriteBoolean("expedition", s.Expedition);
+        if (s.Floor > 0) w.WriteNumber("floor", s.Floor);
+    });
+
+    public void Dispose()
+    {
+        MirtGDPR.OnAgreed -= OnAgreed;
+        NotificationsManager.OnScheduled -= OnScheduled;
+    }
+}

@@ -1,0 +1,37 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The privacy agreement: game time stands still while it shows; Agree goes on, Disagree quits.</summary>
+public sealed class AgreementPopup : Behaviour
+{
+    public GameObject agreementPopupPortrait;
+    public GameObject agreementPopupLandscape;
+
+    protected override void OnEnable()
+    {
+        // The window is always portrait; a landscape layout is used only where one is built.
+        agreementPopupPortrait?.SetActive(true);
+        agreementPopupLandscape?.SetActive(false);
+        Time.TimeScale = 0f;
+    }
+
+    public void Agree()
+    {
+        Audio.Play(GameSounds.Button);
+        Time.TimeScale = 1f;
+        GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
+        Prefs.Save();
+        CustomDebug.Log("Privacy agreement accepted", LogColor.Green, LogType_.General);
+        MirtGDPR.RaiseAgreed();
+        GameObject.Destroy(Transform.Root.GameObject);
+    }
+
+    public void Disagree()
+    {
+        CustomDebug.Log("Privacy agreement declined: the game closes", LogColor.Orange, LogType_.General);
+        EngineHost.Current.RequestQuit();
+    }
+
+    public void OpenPrivacyPolicy() => WebRequestsManager.GoToPrivacyPolity();
+}

@@ -1,0 +1,37 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The addresses the player services open: support mail and privacy page from the remote
+/// configuration when it has them (<see cref="Remote"/>, filled by the configuration client),
+/// else from the device preferences, else the built-in defaults; the store page is fixed.
+/// Every value is still checked by <see cref="SafeAddress"/> before anything is opened.
+/// </summary>
+public static class ServiceAddresses
+{
+    public const string EmailFeedbackKey = "EmailFeedback";
+    public const string PrivacyPolicyKey = "GDPR_Privacy_Policy";
+    public const string DefaultEmailFeedback = "support@brewtower.example.com";
+    public const string DefaultPrivacyPolicy = "https://brewtower.example.com/privacy";
+    public const string StorePage = "https://brewtower.example.com/store";
+
+    /// <summary>The remote configuration's string for a key, or null when it has none.</summary>
+    public static Func<string, string> Remote { get; set; }
+
+    public static string EmailFeedback => Read(EmailFeedbackKey, DefaultEmailFeedback);
+
+    public static string PrivacyPolicy => Read(PrivacyPolicyKey, DefaultPrivacyPolicy);
+
+    /// <summary>The support address label: the preference store's copy, or the default.</summary>
+    public static string EmailFeedbackLabel => Prefs.GetString(EmailFeedbackKey) is { Length: > 0 } stored ? stored : DefaultEmailFeedback;
+
+    private static string Read(string key, string fallback)
+    {
+        string remote = null;
+        try { remote = Remote?.Invoke(key); }
+        catch (Exception e) { Log.Warning("Remote value " + key + " could not be read: " + e.Message); }
+        if (!string.IsNullOrEmpty(remote)) return remote;
+        return Prefs.GetString(key) is { Length: > 0 } stored ? stored : fallback;
+    }
+}

@@ -1,0 +1,14 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>Adds the notifications manager to the building scene, with the floors it watches on pause.</summary>
+public static class NotificationsSceneExtension
+{
+    public static void Extend(MainSceneParts parts)
+    {
+        using var wiring = EngineHost.Current.DeferAwake();
+        var manager = new GameObject("NotificationsManager").AddComponent<NotificationsManager>();
+        manager.linesManager = parts.lines;
+    }
+}
