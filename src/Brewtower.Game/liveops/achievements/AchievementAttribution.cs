@@ -3,8 +3,8 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
-/// The attribution event the prestige achievement sends ("Prestige" with "PrestigeLevel"). Logged
-/// here and raised through <see cref="Sent"/>, which the attribution service listens to.
+/// The attribution event the prestige achievement sends ("Prestige" with "PrestigeLevel"), raised
+/// through <see cref="Sent"/>; the attribution service listens to it and logs what it sends.
 /// </summary>
 public static class AchievementAttribution
 {
@@ -17,7 +17,6 @@ public static class AchievementAttribution
     public static void SendPrestigeLevelEvent(int level)
     {
         string value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        CustomDebug.Log("SendPrestigeLevelEvent: " + value, LogColor.Grey, LogType_.Appsflyer);
         try
         {
             Sent?.Invoke(PrestigeEvent, PrestigeLevelParameter, value);

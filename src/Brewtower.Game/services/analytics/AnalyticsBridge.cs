@@ -1,8 +1,8 @@
 namespace Brewtower.Game;
 
 /// <summary>
-/// Listens to the events the subsystems already raise (quests, prestige, managers, map, booster
-/// purchases) and reports each through its analytics operation. Attached once per process.
+/// Listens to the events the subsystems already raise (quests, prestige, achievements, managers,
+/// map, booster purchases) and reports each through its analytics operation. Attached once per process.
 /// </summary>
 internal static class AnalyticsBridge
 {
@@ -18,6 +18,8 @@ internal static class AnalyticsBridge
         PrestigeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnPrestige(name, parameters));
         ManagerAnalytics.Sent += (name, value) => AnalyticsEventsController.Relay(() => OnManagers(name, value));
         MapAnalytics.Sent += name => AnalyticsEventsController.Relay(() => AnalyticsEventsController.SendCustomEvent(name));
+        AchievementAttribution.Sent += (_, _, level) => AnalyticsEventsController.Relay(
+            () => AppsFlyerEventManager.SendPrestigeLevelEvent(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture)));
         BoosterBuyViewScript.OnBoosterPurchased += (_, type, effect) => AnalyticsEventsController.SendBoosterPurchaseEvent(type, effect);
     }
 
