@@ -30,7 +30,7 @@ public sealed class UpgradePercentSource : IStationPercentSource, IManagerTimeSo
     {
         var b = BuildingUpgradeDataHolder.Entity(building);
         if (b == null) { percents = default; return false; }
-        percents = new BuildingPercents(b.FloorUnlockTime, b.FloorUnlockPrice, b.FloorUpgradeCost, b.ShopUpgradeCost, b.ElevatorUpgradeCost);
+        percents = new BuildingPercents(b.FloorUnlockTime, b.FloorUnlockPrice, b.FloorUpgradeCost, b.ShopUpgradeCost, b.ElevatorUpgradeCost, b.BuildingIncome);
         return true;
     }
 

@@ -25,6 +25,7 @@ public static class BuildingUpgradeDataHolder
         _data = UpgradeRecordReader.Read(Key, PData.GetString(Key), Fresh);
         Mend(_data);
         UpgradePercentSource.Plug();
+        BuildingUpgradeRunner.Resume();
     }
 
     public static void ResetBuildingUpgradeData()
@@ -125,5 +126,9 @@ public static class BuildingUpgradeDataHolder
     }
 
     /// <summary>Forgets the loaded state (tests start every game from the store).</summary>
-    internal static void Unload() => _data = null;
+    internal static void Unload()
+    {
+        _data = null;
+        BuildingUpgradeRunner.Unload();
+    }
 }
