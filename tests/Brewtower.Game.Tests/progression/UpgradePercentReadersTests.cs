@@ -36,6 +36,26 @@ public class UpgradePercentReadersTests
     }
 
     [Fact]
+    public void Building_11_plays_on_a_nine_building_record_with_every_percentage_at_100()
+    {
+        using var scope = new BuildingScope(building: 11);
+        var nine = string.Join(",", Enumerable.Range(0, 9).Select(_ => "{\"workSpeed\":150,\"moveSpeed\":150,\"capacity\":150,\"upgradesCount\":50}"));
+        PData.SetString("CardUpgradeData", "{\"shopCardUpgrades\":[" + nine + "],\"liftCardUpgrades\":[" + nine + "],\"workerCardUpgrades\":[" + nine + "],\"cardsHolder\":[]}");
+        PData.SetString("BuildingUpgradeData", "{\"buildings\":[" + string.Join(",", Enumerable.Range(0, 9).Select(_ => "{\"FloorUpgradeCost\":60,\"ManagerWaitTime\":60}")) + "]}");
+        using var holders = new Holders();
+        scope.Record.levels[0].level = 3;
+        scope.Open();
+        scope.Step(600);
+
+        Assert.Equal(CardPercents.Neutral, StationPercentages.CurrentCard(ControllerType.LINE));
+        Assert.Equal(CardPercents.Neutral, StationPercentages.CurrentCard(ControllerType.TOWER));
+        Assert.Equal(100, UiManager.CostPercent(scope.Floor(1)));
+        Assert.Equal(100, ManagerTimePercents.CurrentWaitTime);
+        Assert.Equal(150, StationPercentages.Card(UpgradeCardType.Lift, 8).capacity);
+        Assert.Empty(scope.Errors);
+    }
+
+    [Fact]
     public void The_income_percentage_scales_every_sale()
     {
         using var scope = BuildingScope.OpenWithFloors(1);
