@@ -42,6 +42,8 @@ public static class GameBoot
         AddOnce(QuestsSceneExtension.Extend);
         AddOnce(AchievementsSceneExtension.Extend);
         AddOnce(NotificationsSceneExtension.Extend);
+        AddOnce(CardUpgradesSceneExtension.Extend);
+        AddOnce(BuildingUpgradesSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

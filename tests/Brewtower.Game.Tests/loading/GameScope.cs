@@ -171,6 +171,8 @@ internal sealed class GameScope : IDisposable
         CameraMoveController.Instance = null;
         StationPercentages.Source = null;
         MirtGDPR.AskAtStart = false;
+        CardUpgradeDataHolder.Unload();
+        BuildingUpgradeDataHolder.Unload();
     }
 
     public void Dispose()

@@ -28,8 +28,10 @@ public static class HudRail
     /// rail); <paramref name="badge"/> is its red dot, hidden at first.
     /// </summary>
     public static Button Add(MainSceneParts parts, Slot slot, string name, string icon, out GameObject badge)
+        => Add(parts.canvas.Transform, parts.panelsParent, slot, name, icon, out badge);
+
+    public static Button Add(Transform root, Transform panelsParent, Slot slot, string name, string icon, out GameObject badge)
     {
-        var root = parts.canvas.Transform;
         var at = Position(slot);
         var button = Button(root, name, at.X, at.Y, ButtonSize, ButtonSize, Palette.Ink.WithAlpha((byte)220), ButtonSize / 2,
             Palette.Amber, 4f);
@@ -37,7 +39,7 @@ public static class HudRail
         badge = Panel(button.Transform, "Badge", ButtonSize - BadgeSize + 4f, -4f, BadgeSize, BadgeSize, BadgeRed, BadgeSize / 2,
             raycast: false).GameObject;
         badge.SetActive(false);
-        if (parts.panelsParent != null) button.Transform.SetSiblingIndex(parts.panelsParent.GetSiblingIndex());
+        if (panelsParent != null) button.Transform.SetSiblingIndex(panelsParent.GetSiblingIndex());
         return button;
     }
 }
