@@ -42,6 +42,21 @@ public class AchievementSceneTests
     }
 
     [Fact]
+    public void A_toast_waits_while_a_panel_is_open()
+    {
+        using var scope = new AchievementScope().Open();
+        var panel = scope.Building.Gm.uiManager.AllPanelParent.Find(AchievementsSceneExtension.PanelName).GameObject;
+        panel.SetActive(true);
+        scope.Building.Lift.Level = 10;
+        scope.Building.Step(60 * 6);
+        Assert.False(scope.Controller.notification.ActiveSelf);
+
+        panel.SetActive(false);
+        scope.Building.StepUntil(() => scope.Controller.notification.ActiveSelf, 60 * 4, BuildingScope.Frame);
+        Assert.Equal("Going Up III", scope.Controller.notificationMessage.Value);
+    }
+
+    [Fact]
     public void A_toast_shows_its_text_and_icon_plays_the_sound_a_moment_later_and_hides_after_two_and_a_half_seconds()
     {
         using var scope = new AchievementScope().Open();

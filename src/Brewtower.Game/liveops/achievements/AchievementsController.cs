@@ -159,7 +159,7 @@ public partial class AchievementsController : Behaviour
     /// <summary>One queued toast goes on screen (every few seconds); its sound follows a moment later.</summary>
     public void ShowNextToast()
     {
-        if (achievementNotificationsQueue.Count == 0) return;
+        if (achievementNotificationsQueue.Count == 0 || PanelIsOpen) return;
         var toast = achievementNotificationsQueue.Dequeue();
         if (notificationMessage != null) notificationMessage.Value = toast.text;
         if (iconImage != null) iconImage.Sprite = toast.icon;
@@ -172,6 +172,9 @@ public partial class AchievementsController : Behaviour
         Invoke(_hide, SoundAfterSeconds + ToastHoldSeconds);
         OnToastShown?.Invoke(toast.text);
     }
+
+    // A toast would sit over an open panel's heading: the stars wait until the panel closes.
+    private static bool PanelIsOpen => UiManager.instance != null && !UiManager.instance.IsDestroyed && UiManager.IsAnyUiOrPanel();
 
     private void HideToast()
     {
