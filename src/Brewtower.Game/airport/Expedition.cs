@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Airport;
 
 /// <summary>
@@ -14,12 +16,14 @@ public sealed class Expedition
     public int expeditionIndex;
     public int mainRewardIndex = -1;
 
+    [JsonIgnore]
     public AirportState State
     {
         get => (AirportState)state;
         set => state = (int)value;
     }
 
+    [JsonIgnore]
     public bool InFlight => State == AirportState.EXP_PROGRESS;
 }
 

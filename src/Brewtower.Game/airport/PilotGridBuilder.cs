@@ -15,7 +15,8 @@ public static class PilotGridBuilder
 
     public static PilotMergeGrid Build(Transform block, Transform canvasRoot, float top, AirportController airport)
     {
-        var grid = block.GameObject.AddComponent<PilotMergeGrid>();
+        // The grid lives on its own always-active object, so the stack ticks and the cells fill while the tab is closed.
+        var grid = new GameObject("PilotMergeGrid").AddComponent<PilotMergeGrid>();
         grid.airport = airport;
         var sheet = Panel(block, "Sheet", 30, top - 10, 1020, Rows * CellStep + 260, AirportLook.Foam, 40, raycast: true);
         sheet.OutlineColor = AirportLook.Wood;
