@@ -45,6 +45,7 @@ public sealed class AutoPlayer
         new QuestAction(),
         new PrestigeAction(),
         new MapAction(stay),
+        new AirportAction(),
         new UpgradeAction(),
         new ManagerAction(),
         new ManagerSkillAction(),

@@ -8,10 +8,10 @@ public class AirportSceneTests
 {
     private static string Stored(string key) => PData.GetString(key);
 
-    private static Dictionary<string, int> Counts(IEnumerable<Reward> rewards)
+    private static Dictionary<Purchasable, int> Counts(IEnumerable<Reward> rewards)
     {
-        var counts = new Dictionary<string, int>();
-        foreach (var r in rewards) counts[r.purchasable.saveTag] = counts.GetValueOrDefault(r.purchasable.saveTag) + r.count;
+        var counts = new Dictionary<Purchasable, int>();
+        foreach (var r in rewards) counts[r.purchasable] = counts.GetValueOrDefault(r.purchasable) + r.count;
         return counts;
     }
 
@@ -62,12 +62,11 @@ public class AirportSceneTests
 
         game.StepUntil(() => airport.rewardController.claimButton.GameObject.ActiveSelf, maxFrames: 200);
         var rewards = airport.book.won.Select(i => airport.totalRewards[i]).ToList();
-        var before = Counts(rewards).ToDictionary(kv => kv.Key, kv => kv.Key == "hardCash" ? PlayerData.HardCash : PData.GetInt(kv.Key));
+        var before = Counts(rewards).ToDictionary(kv => kv.Key, kv => kv.Key.Count);
         airport.rewardController.claimButton.Click();
         airport.ClaimRewardsAndGenerateNewExpeditions();
 
-        foreach (var (tag, count) in Counts(rewards))
-            Assert.Equal(before[tag] + count, tag == "hardCash" ? PlayerData.HardCash : PData.GetInt(tag));
+        foreach (var (goods, count) in Counts(rewards)) Assert.Equal(before[goods] + count, goods.Count);
         Assert.Equal(AirportState.EXP_CHOICE, airport.State);
         Assert.Equal("", Stored(AirportKeys.CurrentRewards));
         Assert.True(airport.expChoicePanel.ActiveSelf);

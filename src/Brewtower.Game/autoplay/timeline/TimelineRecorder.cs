@@ -16,6 +16,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly TimelineWriter _writer;
     private readonly IncomeMeter _income = new();
     private readonly BuildingHooks _hooks;
+    private readonly AirportTimeline _airport;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -23,6 +24,7 @@ public sealed class TimelineRecorder : IDisposable
     {
         _writer = writer;
         _hooks = new BuildingHooks(this);
+        _airport = new AirportTimeline(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -88,6 +90,7 @@ public sealed class TimelineRecorder : IDisposable
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;
+        _airport.Dispose();
         _writer.Dispose();
     }
 
