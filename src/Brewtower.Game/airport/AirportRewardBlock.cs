@@ -52,10 +52,11 @@ public sealed class AirportRewardBlock : Behaviour
         {
             MergeCellParts.Trigger(animator, ShowTrigger);
             var view = views[i].Transform;
+            var at = MergeCellParts.CenterOf(views[i].GetComponent<RectTransform>());
             view.LocalScale = new Vector2(0.3f, 0.3f);
             Tween.Scale(view, Vector2.One, RevealWait + 0.1f, Ease.OutBack).SetOwner(GameObject);
             Tween.Fade(viewGroups[i], 1f, RevealWait).SetOwner(GameObject);
-            MergeFlash.PlayFirstIdle(revealEffects, MergeCellParts.CenterOf(views[i].GetComponent<RectTransform>()));
+            MergeFlash.PlayFirstIdle(revealEffects, at);
             Audio.Play(RevealSound);
             yield return new WaitForSeconds(RevealWait);
             viewGroups[i].Alpha = 1f;

@@ -23,6 +23,7 @@ public sealed class AirportShopController : Behaviour
     public Expedition currentExpedition;
     public bool isExpeditionReady;
 
+    private ExpeditionBook _book;
     private Action _check;
     private Action<int> _floorBought;
     private bool _shown;
@@ -36,7 +37,8 @@ public sealed class AirportShopController : Behaviour
         Show(airporCompleteExpeditionIcon, false);
         _shown = false;
         if (!PData.IsInited) return;
-        currentExpedition = ExpeditionBook.Current.expedition;
+        _book = ExpeditionBook.Current;
+        currentExpedition = _book.expedition;
         if (GameManager.currentLevelData != null) MapUnlock.Evaluate(GameManager.CurrentBuildingIndex, GameManager.currentLevelData);
         _floorBought ??= OnFloorBought;
         if (linesManager != null) linesManager.OnLineBuyEvent += _floorBought;
@@ -63,8 +65,11 @@ public sealed class AirportShopController : Behaviour
     public void CheckExpedition()
     {
         if (_shown || !IsMapUnlocked || currentExpedition == null) return;
+        var now = Time.Now;
+        // A clock set back while the plane is out must not push its landing further away.
+        if (_book.clock.Correct(currentExpedition, now)) ExpeditionRecords.SaveExpedition(currentExpedition);
         var state = currentExpedition.State;
-        bool landed = Time.Now >= currentExpedition.eta;
+        bool landed = now >= currentExpedition.eta;
         isExpeditionReady = landed && state is AirportState.EXP_PROGRESS or AirportState.EXP_REWARD;
         if (isExpeditionReady) ShowBadge(complete: true);
         else if (state is AirportState.EXP_CHOICE or AirportState.PILOTS_CHOICE or AirportState.EXP_START) ShowBadge(complete: false);

@@ -42,7 +42,8 @@ public static class RewardBlockBuilder
     /// <summary>A reward's icon with its type mark at the top left and the count below.</summary>
     public static RewardIconView RewardIcon(Transform parent, string name, float x, float y, float size)
     {
-        var node = Node(name, parent, x, y, size, size);
+        // Pivot in the middle, so the reveal's pop grows from the centre.
+        var node = Centered(name, parent, Vector2.Zero, new Vector2(x + size / 2, y + size / 2), size, size);
         var view = node.GameObject.AddComponent<RewardIconView>();
         view.icon = Icon(Centered("Icon", node.Transform, new Vector2(0.5f, 0.42f), Vector2.Zero, size * 0.68f, size * 0.68f), "icons/gem");
         var type = Centered("Type", node.Transform, new Vector2(0f, 0f), new Vector2(size * 0.16f, size * 0.16f), size * 0.3f, size * 0.3f);
