@@ -43,7 +43,6 @@ public sealed partial class AirportController
         if (State != AirportState.EXP_START || !startButton.Interactable) return;
         int level = grid != null ? grid.StartExpedition() : book.expedition.pilotLevel;
         book.Start(level, Time.Now);
-        Audio.Play(GameSounds.Buy);
         CustomDebug.Log(ExpeditionStartEvent + " " + RangeNames[book.expedition.expeditionIndex], LogColor.Green, LogType_.Expedition);
         OnExpeditionStarted?.Invoke(book.expedition.expeditionIndex, book.expedition.pilotLevel);
         StartRoutine(FadeThroughDark());

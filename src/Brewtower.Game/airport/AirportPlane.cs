@@ -12,6 +12,8 @@ namespace Airport;
 public sealed class AirportPlane : Behaviour
 {
     public const float ManoeuvreSeconds = 1.6f;
+    public const string TakeOffSound = "airplaneTakeOff";
+    public const string LandingSound = "airplaneLanding";
 
     public RectTransform plane;
     public RectTransform shadow;
@@ -45,9 +47,17 @@ public sealed class AirportPlane : Behaviour
     public static float Progress(Expedition e, DateTime now)
         => e.span.TotalSeconds > 0 ? 1f - (float)(FlightClock.TimeLeft(e, now).TotalSeconds / e.span.TotalSeconds) : 1f;
 
-    public void TakeOff() => Fly(parked, skyStart, Ease.InQuad);
+    public void TakeOff()
+    {
+        Audio.Play(TakeOffSound);
+        Fly(parked, skyStart, Ease.InQuad);
+    }
 
-    public void Land() => Fly(CurrentPosition, landed, Ease.OutQuad);
+    public void Land()
+    {
+        Audio.Play(LandingSound);
+        Fly(CurrentPosition, landed, Ease.OutQuad);
+    }
 
     private Vector2 CurrentPosition => plane.AnchoredPosition;
 

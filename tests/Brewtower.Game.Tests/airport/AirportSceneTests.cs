@@ -73,6 +73,30 @@ public class AirportSceneTests
     }
 
     [Fact]
+    public void In_the_air_a_clock_set_back_keeps_the_time_left_and_a_clock_set_forward_lands_the_plane()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        airport.expeditionsView[0].button.Click();
+        airport.Cell(0).ChoiceThePilot();
+        airport.startButton.Click();
+        game.Clock.Advance(TimeSpan.FromMinutes(2));
+        game.Step(70);
+        Assert.Equal("3m 0s", airport.expeditionProgressView.timeLeftText.Value);
+
+        game.Clock.Advance(TimeSpan.FromDays(-1));
+        game.Step(70);
+        Assert.Equal("3m 0s", airport.expeditionProgressView.timeLeftText.Value);
+        Assert.Equal(AirportState.EXP_PROGRESS, airport.State);
+
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        game.Step(70);
+        Assert.Equal(AirportState.EXP_REWARD, airport.State);
+        Assert.True(airport.rewardController.panel.ActiveSelf);
+        Assert.StartsWith("""{"state":4,""", Stored(AirportKeys.Expedition));
+    }
+
+    [Fact]
     public void Leaving_before_the_start_comes_back_to_the_choice_with_the_pilot_still_there()
     {
         using var game = AirportScope.Start();
