@@ -16,6 +16,9 @@ public sealed class AirportAction : IAutoplayAction
 
     public string Name => "airport";
 
+    // Set once no expedition lands before the end: the empty badge is no reason to fly out again.
+    private bool _nothingFits;
+
     public bool TryAct(AutoplayContext context)
     {
         if (context.Building != null) return EnterFromBuilding(context);
@@ -24,11 +27,13 @@ public sealed class AirportAction : IAutoplayAction
         return PlayAirport(context, airport);
     }
 
-    private static bool EnterFromBuilding(AutoplayContext context)
+    private bool EnterFromBuilding(AutoplayContext context)
     {
         if (AutoplayContext.AnyPanelOpen) return false;
         var badge = SceneQuery.NamedInScenes<Button>(AirportSceneExtension.BadgeName);
-        return badge != null && badge.GameObject.ActiveInHierarchy && context.Tap(badge);
+        if (badge == null || !badge.GameObject.ActiveInHierarchy) return false;
+        bool landed = SceneQuery.Find<AirportShopController>()?.isExpeditionReady ?? false;
+        return (landed || !_nothingFits) && context.Tap(badge);
     }
 
     private bool PlayAirport(AutoplayContext context, AirportController airport)
@@ -48,6 +53,7 @@ public sealed class AirportAction : IAutoplayAction
                 if (airport.PilotsTabOpen) return context.Tap(airport.expButton);
                 int pick = Longest(context, airport);
                 if (pick >= 0 && Best(grid) != null) return context.Tap(airport.expeditionsView[pick].button);
+                _nothingFits = pick < 0;
                 return Leave(context, airport);
             case AirportState.PILOTS_CHOICE:
                 var best = Best(grid);
