@@ -51,7 +51,7 @@ public sealed partial class AirportController
     private IEnumerator FadeThroughDark()
     {
         SetMainButtons(false);
-        plane?.TakeOff();
+        plane?.HoldOnGround();
         if (DarkImage != null)
         {
             DarkImage.GameObject.SetActive(true);
@@ -60,7 +60,10 @@ public sealed partial class AirportController
         }
         yield return new WaitForSeconds(FadeSeconds);
         OpenExpeditionPanel();
-        yield return new WaitForSeconds(1f);
+        // The plane rolls while the dark lifts, so the climb is seen.
+        yield return new WaitForSeconds(0.5f);
+        plane?.TakeOff();
+        yield return new WaitForSeconds(0.5f);
         if (DarkImage != null) Tween.Fade(DarkImage, 0f, FadeSeconds).SetOwner(GameObject).OnComplete(() => DarkImage.GameObject.SetActive(false));
         yield return new WaitForSeconds(FadeSeconds);
         SetMainButtons(true);

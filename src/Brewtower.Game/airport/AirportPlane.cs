@@ -23,8 +23,16 @@ public sealed class AirportPlane : Behaviour
     public Vector2 skyEnd = new(840f, 180f);
 
     private Tween _manoeuvre;
+    private bool _held;
 
-    private bool Manoeuvring => _manoeuvre != null && _manoeuvre.IsActive;
+    private bool Manoeuvring => _held || (_manoeuvre != null && _manoeuvre.IsActive);
+
+    /// <summary>Keeps the plane parked (behind the fade) until <see cref="TakeOff"/>.</summary>
+    public void HoldOnGround()
+    {
+        _held = true;
+        Place(parked);
+    }
 
     /// <summary>Where the plane is for the expedition's state at <paramref name="now"/>.</summary>
     public void Show(Expedition e, DateTime now)
@@ -49,6 +57,7 @@ public sealed class AirportPlane : Behaviour
 
     public void TakeOff()
     {
+        _held = false;
         Audio.Play(TakeOffSound);
         Fly(parked, skyStart, Ease.InQuad);
     }
