@@ -1,4 +1,3 @@
-using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game;
 
@@ -181,6 +180,6 @@ public sealed partial class AirportController : Behaviour
         var won = book.DecideRewards();
         var rewards = new List<Reward>(won.Length);
         foreach (int index in won) rewards.Add(book.Rewards[index]);
-        if (!rewardController.panel.ActiveSelf || !rewardController.IsRunning) rewardController.Show(rewards);
+        rewardController.Show(rewards);
     }
 }

@@ -66,6 +66,9 @@ public sealed class AirportRewardBlock : Behaviour
         _running = false;
     }
 
+    // Hidden mid-reveal (the other tab), the routine stops: the next showing starts it again.
+    protected override void OnDisable() => _running = false;
+
     /// <summary>Hides the block (another state is showing).</summary>
     public void Close()
     {

@@ -59,6 +59,11 @@ public class AirportSceneTests
         game.Exit();
         airport = game.OpenAirport();
         Assert.Equal(won, Stored(AirportKeys.CurrentRewards));
+        // The other tab in the middle of the reveal: back on this one the reveal runs again to its end.
+        game.Step(30);
+        airport.pilotsButton.Click();
+        game.Step(10);
+        airport.expButton.Click();
 
         game.StepUntil(() => airport.rewardController.claimButton.GameObject.ActiveSelf, maxFrames: 200);
         var rewards = airport.book.won.Select(i => airport.totalRewards[i]).ToList();
