@@ -20,7 +20,13 @@ public static class AutoplayHosting
         => options.TimelinePath ?? (options.TimelinePlotPath != null ? Path.ChangeExtension(options.TimelinePlotPath, ".jsonl") : null);
 
     public static AutoplaySession Start(HostOptions options, EngineHost host)
-        => new(host, options.Autoplay, TimelinePath(options), stay: options.AutoplayStay);
+    {
+        var session = new AutoplaySession(host, options.Autoplay, TimelinePath(options), stay: options.AutoplayStay);
+        // A headless run knows when it ends: the bot sends no plane it will not see land.
+        if (options.Headless && session.Player != null)
+            foreach (var airport in session.Player.Actions.OfType<AirportAction>()) airport.Horizon = options.HeadlessSeconds;
+        return session;
+    }
 
     /// <summary>The summary line (before the quit, while the building is still open), printed too.</summary>
     public static void Summarise(AutoplaySession session, double wallSeconds)

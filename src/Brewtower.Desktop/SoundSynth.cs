@@ -17,6 +17,7 @@ public static class SoundSynth
         "commonButton", "buyOrUpgradeButton", "minusHardCash", "notEnoughHardCash", "softCashIncome",
         "offlineIncomePopup", "achieved", "managerSkill", "managerSet", "managerMerge", "managerRemove",
         "chestAppear", "chestShining", "chestKeyOpening", "ingredientsAppear", "spinTick",
+        "airplaneTakeOff", "airplaneLanding",
     };
 
     public static readonly string[] MusicNames = { "commonMusic", "boostedMusic" };
@@ -40,6 +41,8 @@ public static class SoundSynth
         "chestKeyOpening" => Render(new Note(0, 0.04f, 1200, 900, 0.3f, Wave.Square), new Note(0.08f, 0.06f, 1500, 1100, 0.3f, Wave.Square)),
         "ingredientsAppear" => Render(new Note(0, 0.15f, 900, 1400, 0.25f, Wave.Sine)),
         "spinTick" => Render(new Note(0, 0.02f, 2000, 1800, 0.25f, Wave.Square)),
+        "airplaneTakeOff" => Render(new Note(0, 1.2f, 180, 520, 0.25f, Wave.Triangle), new Note(0, 1.2f, 0, 0, 0.12f, Wave.Noise)),
+        "airplaneLanding" => Render(new Note(0, 1.0f, 480, 160, 0.25f, Wave.Triangle), new Note(0.8f, 0.15f, 0, 0, 0.2f, Wave.Noise)),
         "commonMusic" => Loop(92, 0.16f, new[] { 262f, 330f, 392f, 330f, 294f, 349f, 440f, 349f, 262f, 330f, 392f, 523f, 294f, 392f, 494f, 392f }),
         "boostedMusic" => Loop(132, 0.18f, new[] { 330f, 392f, 494f, 659f, 349f, 440f, 523f, 698f, 330f, 415f, 494f, 659f, 294f, 392f, 494f, 587f }),
         _ => null,

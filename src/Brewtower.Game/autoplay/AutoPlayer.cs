@@ -47,6 +47,7 @@ public sealed class AutoPlayer
         new PrestigeAction(),
         new UpgradeSpendAction(),
         new MapAction(stay),
+        new AirportAction(),
         new UpgradeAction(),
         new ManagerAction(),
         new ManagerSkillAction(),

@@ -2,7 +2,7 @@ using Brewtower.Engine;
 
 namespace Brewtower.Game;
 
-/// <summary>The airport's pin. Until the airport is built it wears a "soon" badge.</summary>
+/// <summary>The airport's pin; it opens the airport card. A build without the airport scene shows a "soon" badge on it.</summary>
 public sealed class AirportMapView : Behaviour, IPointerClickHandler
 {
     public GameObject soonBadge;

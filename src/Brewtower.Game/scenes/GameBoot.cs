@@ -12,8 +12,9 @@ public static class GameBoot
     public const int LoadingSceneIndex = 0;
     public const int MainSceneIndex = 1;
     public const int MapSceneIndex = 2;
-    // 3 "Airport" and 4 "BattlePass" are registered when those scenes exist; travelling to a
-    // scene that is not registered is refused with a log line and leaves the player where they are.
+    public const int AirportSceneIndex = 3;
+    // 4 "BattlePass" is registered when that scene exists; travelling to a scene that is not
+    // registered is refused with a log line and leaves the player where they are.
 
     /// <param name="askConsent">False for runs without a player to answer the privacy agreement (headless tools).</param>
     public static void Start(EngineHost host, bool askConsent = true)
@@ -30,6 +31,7 @@ public static class GameBoot
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneIndex, LoadingSceneBuilder.Build);
         SceneManager.Register(MainSceneBuilder.SceneName, MainSceneIndex, MainSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, MapSceneIndex, MapSceneBuilder.Build);
+        SceneManager.Register(Airport.AirportSceneBuilder.SceneName, AirportSceneIndex, Airport.AirportSceneBuilder.Build);
     }
 
     // Extensions are process-wide; a second boot (tests, a restart) must not add them twice.
@@ -44,6 +46,7 @@ public static class GameBoot
         AddOnce(NotificationsSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
+        AddOnce(Airport.AirportSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

@@ -16,11 +16,12 @@ internal sealed class AutoplayScope : IDisposable
     public GameScope Game { get; }
     public AutoplaySession Session { get; private set; }
 
-    public AutoplayScope(int seed, string timelinePath = null, bool stay = false, bool withPrestige = false, bool withQuests = false)
+    public AutoplayScope(int seed, string timelinePath = null, bool stay = false, bool withPrestige = false, bool withQuests = false,
+        bool withAirport = false)
     {
         _timelinePath = timelinePath;
         _stay = stay;
-        Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige, WithQuests = withQuests };
+        Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige, WithQuests = withQuests, WithAirport = withAirport };
         GameRandom.Seed(seed);
         Game.Start();
         Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath, stay: stay);

@@ -22,6 +22,8 @@ internal sealed class GameScope : IDisposable
     public bool WithPrestige;
     /// <summary>Set before <see cref="Start"/> to build the buildings with their main quests.</summary>
     public bool WithQuests;
+    /// <summary>Set before <see cref="Start"/> to have the airport scene and its badge in the building.</summary>
+    public bool WithAirport;
     private List<Action<MainSceneParts>> _extensionsBefore;
     public FakeClock Clock { get; } = new(new DateTime(2024, 3, 1, 9, 0, 0, DateTimeKind.Local));
     public EngineHost Host { get; private set; }
@@ -63,17 +65,19 @@ internal sealed class GameScope : IDisposable
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         Host.MakeCurrent();
-        if ((WithBoostersAndManagers || WithPrestige || WithQuests) && _extensionsBefore == null)
+        if ((WithBoostersAndManagers || WithPrestige || WithQuests || WithAirport) && _extensionsBefore == null)
         {
             _extensionsBefore = MainSceneBuilder.Extensions.ToList();
             if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
             if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
             if (WithPrestige) MainSceneBuilder.Extensions.Add(PrestigeSceneExtension.Extend);
             if (WithQuests) MainSceneBuilder.Extensions.Add(QuestsSceneExtension.Extend);
+            if (WithAirport) MainSceneBuilder.Extensions.Add(Airport.AirportSceneExtension.Extend);
         }
         SceneManager.Register(LoadingSceneBuilder.SceneName, 0, BuildLoading);
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, 2, MapSceneBuilder.Build);
+        if (WithAirport) SceneManager.Register(Airport.AirportSceneBuilder.SceneName, 3, Airport.AirportSceneBuilder.Build);
         SceneManager.LoadScene(0);
         return this;
     }
@@ -173,6 +177,7 @@ internal sealed class GameScope : IDisposable
         MirtGDPR.AskAtStart = false;
         CardUpgradeDataHolder.Unload();
         BuildingUpgradeDataHolder.Unload();
+        Airport.ExpeditionBook.Forget();
     }
 
     public void Dispose()

@@ -18,6 +18,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly BuildingHooks _hooks;
     private readonly ServiceHooks _services;
     private readonly UpgradeTimeline _upgrades;
+    private readonly AirportTimeline _airport;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -27,6 +28,7 @@ public sealed class TimelineRecorder : IDisposable
         _hooks = new BuildingHooks(this);
         _services = new ServiceHooks(this);
         _upgrades = new UpgradeTimeline(this);
+        _airport = new AirportTimeline(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -94,6 +96,7 @@ public sealed class TimelineRecorder : IDisposable
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;
+        _airport.Dispose();
         _writer.Dispose();
     }
 

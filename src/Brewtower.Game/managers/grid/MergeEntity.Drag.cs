@@ -16,13 +16,8 @@ public partial class MergeEntity
         offset = center - e.CanvasPosition;
         state = CardState.Drag;
         startPos = center;
-        baseParentTransform = Transform.Parent;
-        _baseSibling = Transform.GetSiblingIndex();
-        if (grid.placeForDragItems != null)
-        {
-            Transform.SetParent(grid.placeForDragItems, false);
-            Center = center;
-        }
+        _lift.Lift(Rect, grid.placeForDragItems);
+        baseParentTransform = _lift.Parent;
         SetDragScale(localScaleDrag);
     }
 
@@ -38,13 +33,7 @@ public partial class MergeEntity
         state = CardState.Idle;
         SetDragScale(localScaleNormal);
         grid.ReleaseHighlightManagers();
-        var dropped = Center;
-        if (baseParentTransform != null && Transform.Parent != baseParentTransform)
-        {
-            Transform.SetParent(baseParentTransform, false);
-            Transform.SetSiblingIndex(_baseSibling);
-            Center = dropped;
-        }
+        _lift.Drop(Rect);
         grid.managersController?.IsActivateDragBlock();
         grid.CheckNearest(this);
     }

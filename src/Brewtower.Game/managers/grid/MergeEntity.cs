@@ -10,9 +10,9 @@ namespace Brewtower.Game;
 /// </summary>
 public partial class MergeEntity : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public const string DimTrigger = "MergeHide";
-    public const string RestoreTrigger = "Idle";
-    public const float DimmedAlpha = 0.35f;
+    public const string DimTrigger = MergeCellParts.DimTrigger;
+    public const string RestoreTrigger = MergeCellParts.RestoreTrigger;
+    public const float DimmedAlpha = MergeCellParts.DimmedAlpha;
 
     public Image managerRenderer;
     /// <summary>Face and its frame: shown only with a manager.</summary>
@@ -40,7 +40,7 @@ public partial class MergeEntity : Behaviour, IPointerDownHandler, IDragHandler,
     public Transform baseParentTransform;
     public Vector2 startPos;
 
-    private int _baseSibling;
+    private DragLift _lift;
 
     public int Level => managerEntity?.level ?? -1;
     public bool IsEmpty => managerEntity == null;
@@ -49,29 +49,14 @@ public partial class MergeEntity : Behaviour, IPointerDownHandler, IDragHandler,
     /// <summary>The cell's centre in canvas units.</summary>
     public Vector2 Center
     {
-        get
-        {
-            var r = Rect.Rect;
-            return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        }
-        set
-        {
-            var rect = Rect;
-            var parent = rect.ParentRect;
-            var origin = parent != null ? new Vector2(parent.Rect.X, parent.Rect.Y) : Vector2.Zero;
-            var scale = parent != null ? parent.CanvasScale : Vector2.One;
-            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-            rect.Pivot = new Vector2(0.5f, 0.5f);
-            rect.AnchoredPosition = (value - origin) / scale;
-        }
+        get => MergeCellParts.CenterOf(Rect);
+        set => MergeCellParts.PlaceCenter(Rect, value);
     }
 
     /// <summary>Where the cell rests.</summary>
     public virtual Vector2 RootPosition()
     {
-        if (rootPosTransform == null) return Center;
-        var r = rootPosTransform.Rect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        return rootPosTransform == null ? Center : MergeCellParts.CenterOf(rootPosTransform);
     }
 
     /// <summary>Shows <paramref name="entity"/> with an animation and snaps home (saving the grid).</summary>
@@ -159,26 +144,13 @@ public partial class MergeEntity : Behaviour, IPointerDownHandler, IDragHandler,
     }
 
     /// <summary>Dimmed while another manager that cannot merge with this one is dragged.</summary>
-    public void Hide()
-    {
-        Trigger(DimTrigger);
-        if (dimmer != null) dimmer.Alpha = DimmedAlpha;
-    }
+    public void Hide() => MergeCellParts.Dim(animator, dimmer);
 
-    public void UnHide()
-    {
-        Trigger(RestoreTrigger);
-        if (dimmer != null) dimmer.Alpha = 1f;
-    }
-
-    private void Trigger(string name)
-    {
-        if (animator != null && animator.IsActiveAndEnabled) animator.SetTrigger(name);
-    }
+    public void UnHide() => MergeCellParts.Restore(animator, dimmer);
 
     protected void PlayAnimation(AnimationState animationState)
     {
-        Trigger(animationState.ToString());
+        MergeCellParts.Trigger(animator, animationState.ToString());
         var block = managerViewBlock?.Transform;
         if (block == null || !GameObject.ActiveInHierarchy) return;
         switch (animationState)

@@ -13,15 +13,22 @@ public class MergeFlash : Behaviour
 
     public bool IsPlaying => _tween != null && _tween.IsActive;
 
+    /// <summary>Plays the first effect of the pool that is not busy (none when all are).</summary>
+    public static void PlayFirstIdle(IReadOnlyList<MergeFlash> pool, Vector2 canvasCenter)
+    {
+        for (int i = 0; i < pool.Count; i++)
+        {
+            if (pool[i] == null || pool[i].IsPlaying) continue;
+            pool[i].Play(canvasCenter);
+            return;
+        }
+    }
+
     public void Play(Vector2 canvasCenter)
     {
         var rect = GetComponent<RectTransform>();
         if (rect == null) return;
-        var parent = rect.ParentRect;
-        var origin = parent != null ? new Vector2(parent.Rect.X, parent.Rect.Y) : Vector2.Zero;
-        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = canvasCenter - origin;
+        MergeCellParts.PlaceCenter(rect, canvasCenter);
         GameObject.SetActive(true);
         _tween = Tween.To(0f, 1f, Seconds, Step, Ease.OutCubic).OnComplete(() => GameObject.SetActive(false)).SetOwner(GameObject);
     }

@@ -16,18 +16,9 @@ public partial class MergeGrid
     public void CheckNearest(MergeEntity mergeEntity)
     {
         var at = mergeEntity.Center;
-        MergeEntity nearest = null;
-        float d = float.MaxValue;
-        for (int i = 0; i < mergeEntities.Length; i++)
-        {
-            float di = Vector2.Distance(at, mergeEntities[i].RootPosition());
-            if (di < d)
-            {
-                d = di;
-                nearest = mergeEntities[i];
-            }
-        }
-        float toSale = saleButton != null && saleButton.GameObject.ActiveInHierarchy ? Vector2.Distance(at, CenterOf(saleButton.RectTransform)) : float.MaxValue;
+        int index = MergeCellParts.Nearest(mergeEntities, HomeOf, at, out float d);
+        var nearest = index >= 0 ? mergeEntities[index] : null;
+        float toSale = saleButton != null && saleButton.GameObject.ActiveInHierarchy ? Vector2.Distance(at, MergeCellParts.CenterOf(saleButton.RectTransform)) : float.MaxValue;
         float toActive = activeManagerView != null ? Vector2.Distance(at, activeManagerView.RootPosition()) : float.MaxValue;
 
         if (toSale < d)
@@ -153,9 +144,5 @@ public partial class MergeGrid
         if (currentMergeEntityDrag != null) CloseAndNotRemoveManager();
     }
 
-    private static Vector2 CenterOf(RectTransform rect)
-    {
-        var r = rect.Rect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
+    private static readonly Func<MergeEntity, Vector2> HomeOf = cell => cell.RootPosition();
 }

@@ -4,15 +4,7 @@ namespace Brewtower.Game;
 public partial class MergeGrid
 {
     /// <summary>Plays the first idle merge effect of the pool at <paramref name="canvasPosition"/> (none when all are busy).</summary>
-    public void MergeEffect(System.Numerics.Vector2 canvasPosition)
-    {
-        for (int i = 0; i < mergeEffects.Count; i++)
-        {
-            if (mergeEffects[i] == null || mergeEffects[i].IsPlaying) continue;
-            mergeEffects[i].Play(canvasPosition);
-            return;
-        }
-    }
+    public void MergeEffect(System.Numerics.Vector2 canvasPosition) => MergeFlash.PlayFirstIdle(mergeEffects, canvasPosition);
 
     /// <summary>Dims every cell whose manager cannot merge with the pressed one.</summary>
     public void HighlightAllSameTypeManagers(MergeEntity pressed)

@@ -70,7 +70,7 @@ public static class ManagerGridPanelBuilder
         grid.mergePlaces = places;
 
         var effects = Fill("Merge effects", root.Transform);
-        for (int i = 0; i < 3; i++) grid.mergeEffects.Add(BuildFlash(effects.Transform, i));
+        grid.mergeEffects.AddRange(MergeCellLook.Flashes(effects.Transform, CellSize, 3));
         grid.placeForDragItems = Fill("Dragged", root.Transform).Transform;
         BuildRemovePanel(root.Transform, grid);
 
@@ -198,44 +198,27 @@ public static class ManagerGridPanelBuilder
         return cell;
     }
 
-    // The parts every cell shares: back, face, skill badge and level badge.
+    // The parts every cell shares: back, face, skill badge and level badge, plus the rank stars.
     private static void FillCell(MergeEntity cell, RectTransform rect, float size)
     {
-        cell.background = Paint(rect, ManagerLook.Place, size * 0.17f, raycast: true);
-        cell.dimmer = rect.GameObject.AddComponent<CanvasGroup>();
-        cell.animator = rect.GameObject.AddComponent<Animator>();
-        var view = Fill("Manager", rect.Transform);
-        cell.managerViewBlock = view.GameObject;
-        cell.managerRenderer = Icon(Centered("Face", view.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.74f, size * 0.74f), null);
-        cell.skillBadge = Icon(Centered("Skill", view.Transform, new Vector2(0f, 1f), new Vector2(size * 0.17f, -size * 0.17f), size * 0.27f, size * 0.27f), null);
-        var level = Centered("Level", rect.Transform, new Vector2(1f, 0f), new Vector2(-size * 0.14f, size * 0.14f), size * 0.32f, size * 0.32f);
-        var badge = Paint(level, ManagerLook.Ink, size * 0.16f, raycast: false);
-        badge.OutlineColor = ManagerLook.Amber;
-        badge.OutlineThickness = 4;
-        cell.levelText = Write(Fill("Text", level.Transform), "1", size * 0.19f, ManagerLook.Foam);
-        cell.levelBlock = level.GameObject;
+        var look = MergeCellLook.Build(rect, size);
+        cell.background = look.background;
+        cell.dimmer = look.dimmer;
+        cell.animator = look.animator;
+        cell.managerViewBlock = look.faceBlock;
+        cell.managerRenderer = look.face;
+        cell.skillBadge = look.cornerBadge;
+        cell.levelText = look.levelText;
+        cell.levelBlock = look.levelBlock;
         cell.frameThickness = Math.Max(3f, size * 0.02f);
         cell.rankStars = new GameObject[ManagerRank.MaxStars];
         for (int i = 0; i < cell.rankStars.Length; i++)
         {
-            var star = Icon(Centered("Star " + i, view.Transform, new Vector2(0.5f, 0f), new Vector2(ManagerRank.StarOffset(i) * size * 0.13f, size * 0.09f),
+            var star = Icon(Centered("Star " + i, look.faceBlock.Transform, new Vector2(0.5f, 0f), new Vector2(ManagerRank.StarOffset(i) * size * 0.13f, size * 0.09f),
                 size * 0.15f, size * 0.15f), "icons/star");
             cell.rankStars[i] = star.GameObject;
             star.GameObject.SetActive(false);
         }
-        view.GameObject.SetActive(false);
-        level.GameObject.SetActive(false);
-    }
-
-    private static MergeFlash BuildFlash(Transform parent, int i)
-    {
-        var rect = Centered("Flash " + i, parent, Vector2.Zero, Vector2.Zero, CellSize + 40, CellSize + 40);
-        var flash = rect.GameObject.AddComponent<MergeFlash>();
-        flash.ring = Paint(rect, ManagerLook.Amber, (CellSize + 40) / 2, raycast: false);
-        flash.ring.OutlineColor = ManagerLook.Foam;
-        flash.ring.OutlineThickness = 10;
-        rect.GameObject.SetActive(false);
-        return flash;
     }
 
     private static void BuildRemovePanel(Transform root, MergeGrid grid)

@@ -32,14 +32,26 @@ public static class HudRail
 
     public static Button Add(Transform root, Transform panelsParent, Slot slot, string name, string icon, out GameObject badge)
     {
+        var button = AddPlain(root, panelsParent, slot, name);
+        AddIcon(button.Transform, icon);
+        badge = AddBadge(button.Transform);
+        badge.SetActive(false);
+        return button;
+    }
+
+    /// <summary>The round button alone, for a feature that swaps its own icons on it.</summary>
+    public static Button AddPlain(Transform root, Transform panelsParent, Slot slot, string name)
+    {
         var at = Position(slot);
         var button = Button(root, name, at.X, at.Y, ButtonSize, ButtonSize, Palette.Ink.WithAlpha((byte)220), ButtonSize / 2,
             Palette.Amber, 4f);
-        Icon(button.Transform, "Icon", icon, 16f, 16f, ButtonSize - 32f);
-        badge = Panel(button.Transform, "Badge", ButtonSize - BadgeSize + 4f, -4f, BadgeSize, BadgeSize, BadgeRed, BadgeSize / 2,
-            raycast: false).GameObject;
-        badge.SetActive(false);
         if (panelsParent != null) button.Transform.SetSiblingIndex(panelsParent.GetSiblingIndex());
         return button;
     }
+
+    public static Image AddIcon(Transform button, string icon) => Icon(button, "Icon", icon, 16f, 16f, ButtonSize - 32f);
+
+    /// <summary>The red dot at a rail button's top-right corner (shown).</summary>
+    public static GameObject AddBadge(Transform button)
+        => Panel(button, "Badge", ButtonSize - BadgeSize + 4f, -4f, BadgeSize, BadgeSize, BadgeRed, BadgeSize / 2, raycast: false).GameObject;
 }

@@ -1,0 +1,117 @@
+using System.Collections;
+using Brewtower.Engine;
+using Brewtower.Game;
+
+namespace Brewtower.Game.Airport;
+
+// The steps the player takes: choose, pick a pilot, start or cancel, wait, claim, leave.
+public sealed partial class AirportController
+{
+    public static readonly string[] RangeNames = { "fast", "medium", "long" };
+    public const string ExpeditionStartEvent = "ExpeditionStart";
+
+    /// <summary>An expedition card: the expedition waits for a pilot.</summary>
+    public void ExpeditionChoose(int expeditionIndex)
+    {
+        if (State != AirportState.EXP_CHOICE || expeditionIndex < 0 || expeditionIndex > 2) return;
+        Audio.Play(GameSounds.Button);
+        book.Choose(expeditionIndex, Time.Now);
+        OpenExpeditionPanel();
+    }
+
+    /// <summary>A pilot tapped on the grid while the expedition waits for one.</summary>
+    public void PilotChoice(int pilotLevel, int pilotType)
+    {
+        if (State != AirportState.PILOTS_CHOICE) return;
+        Audio.Play(GameSounds.Button);
+        book.PilotChoice(pilotLevel, pilotType, Time.Now);
+        OpenExpeditionPanel();
+    }
+
+    /// <summary>Back to the choice; nothing is saved.</summary>
+    public void CancelExpedition()
+    {
+        if (State is not (AirportState.PILOTS_CHOICE or AirportState.EXP_START)) return;
+        PilotMergeGrid.currentMergePilotForExpedition = null;
+        book.Cancel();
+        OpenExpeditionPanel();
+    }
+
+    /// <summary>Take-off: the pilot leaves the grid, the landing time is saved, the screen fades through dark.</summary>
+    public void StartExpedition()
+    {
+        if (State != AirportState.EXP_START || !startButton.Interactable) return;
+        int level = grid != null ? grid.StartExpedition() : book.expedition.pilotLevel;
+        book.Start(level, Time.Now);
+        CustomDebug.Log(ExpeditionStartEvent + " " + RangeNames[book.expedition.expeditionIndex], LogColor.Green, LogType_.Expedition);
+        OnExpeditionStarted?.Invoke(book.expedition.expeditionIndex, book.expedition.pilotLevel);
+        StartRoutine(FadeThroughDark());
+    }
+
+    private IEnumerator FadeThroughDark()
+    {
+        SetMainButtons(false);
+        plane?.HoldOnGround();
+        if (DarkImage != null)
+        {
+            DarkImage.GameObject.SetActive(true);
+            DarkImage.Alpha = 0f;
+            Tween.Fade(DarkImage, 1f, FadeSeconds).SetOwner(GameObject);
+        }
+        yield return new WaitForSeconds(FadeSeconds);
+        OpenExpeditionPanel();
+        // The plane rolls while the dark lifts, so the climb is seen.
+        yield return new WaitForSeconds(0.5f);
+        plane?.TakeOff();
+        yield return new WaitForSeconds(0.5f);
+        if (DarkImage != null) Tween.Fade(DarkImage, 0f, FadeSeconds).SetOwner(GameObject).OnComplete(() => DarkImage.GameObject.SetActive(false));
+        yield return new WaitForSeconds(FadeSeconds);
+        SetMainButtons(true);
+    }
+
+    private void SetMainButtons(bool on)
+    {
+        startButton.Interactable = on;
+        cancelButton.Interactable = on;
+        exitButton.Interactable = on;
+    }
+
+    /// <summary>Once a second in the air: the countdown, and the landing when the time has come.</summary>
+    public void LandingCheck()
+    {
+        if (!book.expedition.InFlight) return;
+        var now = Time.Now;
+        if (book.CheckLanding(now))
+        {
+            plane?.Land();
+            if (!_pilotsTab) OpenExpeditionPanel();
+            return;
+        }
+        if (expProgressPanel.ActiveInHierarchy) expeditionProgressView.ShowTime(book.expedition, now);
+        plane?.Show(book.expedition, now);
+    }
+
+    /// <summary>The reward block's claim: everything won is granted, then three new offers.</summary>
+    public void ClaimRewardsAndGenerateNewExpeditions()
+    {
+        var won = book.won;
+        var granted = new List<Reward>();
+        if (won != null) foreach (int index in won) granted.Add(book.Rewards[index]);
+        if (!book.Claim()) return;
+        Audio.Play(GameSounds.Achieved);
+        OnExpeditionClaimed?.Invoke(granted);
+        RefreshOffers();
+        OpenExpeditionPanel();
+    }
+
+    /// <summary>The exit: back to the map or the building the player came from, once per visit.</summary>
+    public void LoadLastSceneAsync()
+    {
+        if (isMapLoading || !exitButton.Interactable) return;
+        string target = PData.IsInited && MapFlags.IsLastLocationMap ? SceneNames.MapScene : SceneNames.MainScene;
+        string caption = target == SceneNames.MapScene ? MapHudBuilder.Title : GameContent.Locations[LocationSelection.CurrentIndex].locationName;
+        isMapLoading = true;
+        if (!SceneTravel.Start(target, caption, "Leaving the airport for " + target, () => isMapLoading = false)) isMapLoading = false;
+        else SaveGame();
+    }
+}

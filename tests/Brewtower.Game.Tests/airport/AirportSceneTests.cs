@@ -1,0 +1,253 @@
+using System.Text.RegularExpressions;
+using Brewtower.Game.Airport;
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+public class AirportSceneTests
+{
+    private static string Stored(string key) => PData.GetString(key);
+
+    private static Dictionary<Purchasable, int> Counts(IEnumerable<Reward> rewards)
+    {
+        var counts = new Dictionary<Purchasable, int>();
+        foreach (var r in rewards) counts[r.purchasable] = counts.GetValueOrDefault(r.purchasable) + r.count;
+        return counts;
+    }
+
+    [Fact]
+    public void A_long_flight_lands_while_the_game_is_closed_and_its_rewards_are_the_same_on_every_visit_and_claimed_once()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        Assert.Equal("Delivery", airport.headerText.Value);
+        airport.expeditionsView[2].button.Click();
+        Assert.Equal(AirportState.PILOTS_CHOICE, airport.State);
+        Assert.Equal("Personnel", airport.headerText.Value);
+        Assert.False(airport.startButton.Interactable);
+        var pilot = airport.Cell(0);
+        Assert.Equal(1, pilot.Level);
+        pilot.OnPointerClick(new PointerEventData());
+        Assert.Equal(AirportState.EXP_START, airport.State);
+        airport.startButton.Click();
+
+        Assert.Equal(AirportState.EXP_PROGRESS, airport.State);
+        Assert.True(pilot.IsEmpty);
+        Assert.Matches(new Regex("""^\{"state":3,"eta":"2024-03-01T11:00:00(\.0+)?[+-]\d\d:\d\d","span":"02:00:00","pilotLevel":1,"pilotType":[0-3],"expeditionIndex":2,"mainRewardIndex":\d+\}$"""),
+            Stored(AirportKeys.Expedition));
+        Assert.Matches("""^\{"rewardsIndexes":\[\d+,\d+,\d+\]\}$""", Stored(AirportKeys.OfferedRewards));
+        for (int i = 0; i < 3; i++)
+        {
+            game.Clock.Advance(TimeSpan.FromSeconds(1));
+            game.Step(60);
+        }
+        Assert.Equal("1h 59m 57s", airport.expeditionProgressView.timeLeftText.Value);
+
+        // Closed in flight, back after the landing: the building shows the complete badge.
+        game.Host.Quit();
+        game.Clock.Advance(TimeSpan.FromHours(3));
+        game.Restart();
+        game.WaitForBadge();
+        Assert.True(AirportScope.Shop.airporCompleteExpeditionIcon.ActiveSelf);
+        Assert.False(AirportScope.Shop.airportEmptyExpeditionIcon.ActiveSelf);
+
+        airport = game.OpenAirport();
+        Assert.Equal(AirportState.EXP_REWARD, airport.State);
+        Assert.True(airport.rewardController.panel.ActiveSelf);
+        string won = Stored(AirportKeys.CurrentRewards);
+        Assert.Matches("""^\{"rewardsIndexes":\[\d+(,\d+){0,2}\]\}$""", won);
+        game.Exit();
+        airport = game.OpenAirport();
+        Assert.Equal(won, Stored(AirportKeys.CurrentRewards));
+        // The other tab in the middle of the reveal: back on this one the reveal runs again to its end.
+        game.Step(30);
+        airport.pilotsButton.Click();
+        game.Step(10);
+        airport.expButton.Click();
+
+        game.StepUntil(() => airport.rewardController.claimButton.GameObject.ActiveSelf, maxFrames: 200);
+        var rewards = airport.book.won.Select(i => airport.totalRewards[i]).ToList();
+        var before = Counts(rewards).ToDictionary(kv => kv.Key, kv => kv.Key.Count);
+        airport.rewardController.claimButton.Click();
+        airport.ClaimRewardsAndGenerateNewExpeditions();
+
+        foreach (var (goods, count) in Counts(rewards)) Assert.Equal(before[goods] + count, goods.Count);
+        Assert.Equal(AirportState.EXP_CHOICE, airport.State);
+        Assert.Equal("", Stored(AirportKeys.CurrentRewards));
+        Assert.True(airport.expChoicePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_air_a_clock_set_back_keeps_the_time_left_and_a_clock_set_forward_lands_the_plane()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        airport.expeditionsView[0].button.Click();
+        airport.Cell(0).ChoiceThePilot();
+        airport.startButton.Click();
+        game.Clock.Advance(TimeSpan.FromMinutes(2));
+        game.Step(70);
+        Assert.Equal("3m 0s", airport.expeditionProgressView.timeLeftText.Value);
+
+        game.Clock.Advance(TimeSpan.FromDays(-1));
+        game.Step(70);
+        Assert.Equal("3m 0s", airport.expeditionProgressView.timeLeftText.Value);
+        Assert.Equal(AirportState.EXP_PROGRESS, airport.State);
+
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        game.Step(70);
+        Assert.Equal(AirportState.EXP_REWARD, airport.State);
+        Assert.True(airport.rewardController.panel.ActiveSelf);
+        Assert.StartsWith("""{"state":4,""", Stored(AirportKeys.Expedition));
+    }
+
+    [Fact]
+    public void Leaving_before_the_start_comes_back_to_the_choice_with_the_pilot_still_there()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        airport.expeditionsView[0].button.Click();
+        airport.Cell(1).ChoiceThePilot();
+        Assert.Equal(AirportState.EXP_START, airport.State);
+        airport.cancelButton.Click();
+        airport.expeditionsView[0].button.Click();
+        airport.Cell(1).ChoiceThePilot();
+        Assert.Equal(AirportState.EXP_START, airport.State);
+        game.Restart();
+
+        airport = game.OpenAirport();
+        Assert.Equal(AirportState.EXP_CHOICE, airport.State);
+        Assert.Equal(1, airport.Cell(1).Level);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("""{"state":4,"eta":"2024-03-01T09:00:00","span":"00:05:00","pilotLevel":1,"pilotType":0,"expeditionIndex":0,"mainRewardIndex":999}""")]
+    [InlineData("""{"state":9,"eta":"2024-03-01T09:00:00","span":"00:05:00","pilotLevel":1,"pilotType":0,"expeditionIndex":0,"mainRewardIndex":0}""")]
+    public void A_damaged_expedition_record_is_logged_and_replaced_by_a_fresh_one_and_the_pilots_stay(string record)
+    {
+        using var game = AirportScope.Start();
+        PData.SetString(AirportKeys.Expedition, record);
+        PData.SetString(AirportKeys.PilotsInGrid, "[3,0,2]");
+        PData.SetString(AirportKeys.PilotsInGridTypes, "[1,0,2]");
+        PData.SetString(AirportKeys.CurrentRewards, """{"rewardsIndexes":[0]}""");
+        Airport.ExpeditionBook.Forget();
+
+        var airport = game.OpenAirport();
+
+        Assert.Equal(AirportState.EXP_CHOICE, airport.State);
+        Assert.Contains(game.Errors, e => e.Contains(AirportKeys.Expedition));
+        Assert.Equal((3, 1), (airport.Cell(0).Level, airport.Cell(0).Type));
+        Assert.True(airport.Cell(1).IsEmpty);
+        Assert.Equal((2, 2), (airport.Cell(2).Level, airport.Cell(2).Type));
+        Assert.Equal("", Stored(AirportKeys.CurrentRewards));
+        Assert.StartsWith("""{"state":0,""", Stored(AirportKeys.Expedition));
+    }
+
+    [Fact]
+    public void Pilots_merge_only_with_their_own_level_and_type_and_move_into_empty_cells()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        airport.OpenPersonnelPanel();
+        airport.SetPilot(0, 3, 2);
+        airport.SetPilot(1, 3, 2);
+        airport.SetPilot(2, 3, 1);
+        for (int i = 3; i < 12; i++) airport.SetPilot(i, 0, 0);
+        game.Step(2);
+
+        game.Drag(airport.Cell(1).RootPosition(), airport.Cell(0).RootPosition());
+        Assert.Equal((4, 2), (airport.Cell(0).Level, airport.Cell(0).Type));
+        Assert.True(airport.Cell(1).IsEmpty);
+
+        game.Drag(airport.Cell(2).RootPosition(), airport.Cell(0).RootPosition());
+        Assert.Equal((3, 1), (airport.Cell(0).Level, airport.Cell(0).Type));
+        Assert.Equal((4, 2), (airport.Cell(2).Level, airport.Cell(2).Type));
+
+        game.Drag(airport.Cell(2).RootPosition(), airport.Cell(5).RootPosition());
+        Assert.Equal((4, 2), (airport.Cell(5).Level, airport.Cell(5).Type));
+        Assert.Equal("[3,0,0,0,0,4,0,0,0,0,0,0]", Stored(AirportKeys.PilotsInGrid));
+        Assert.Matches(@"^\[1,\d,\d,\d,\d,2,", Stored(AirportKeys.PilotsInGridTypes));
+    }
+
+    [Fact]
+    public void A_drop_is_not_taken_as_a_tap_on_the_pilot()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        airport.expeditionsView[1].button.Click();
+        var input = game.Host.Input;
+        var at = Canvas.CanvasToScreen(airport.Cell(0).RootPosition());
+        input.PointerDown(at);
+        game.Step();
+        input.PointerMove(at + new System.Numerics.Vector2(30, 0));
+        game.Step();
+        input.PointerMove(at);
+        game.Step();
+        input.PointerUp(at);
+        game.Step();
+        Assert.Equal(AirportState.PILOTS_CHOICE, airport.State);
+
+        game.Step(2);
+        input.PointerDown(at);
+        input.PointerUp(at);
+        game.Step();
+        Assert.Equal(AirportState.EXP_START, airport.State);
+    }
+
+    [Fact]
+    public void The_map_pin_opens_the_airport_and_its_exit_returns_to_the_map()
+    {
+        using var game = AirportScope.Start();
+        game.OpenMap();
+        var pin = SceneQuery.Find<AirportMapView>();
+        Assert.False(pin.soonBadge.ActiveSelf);
+        pin.OnPointerClick(new PointerEventData());
+        Assert.True(LocationMenu.Instance.airportButton.Interactable);
+        LocationMenu.Instance.airportButton.Click();
+        game.StepUntil(() => game.InScene(SceneNames.Airport) && AirportController.Instance != null);
+
+        game.Exit(SceneNames.MapScene);
+        Assert.NotNull(LocationMenu.Instance);
+    }
+
+    [Fact]
+    public void The_stack_is_set_by_the_time_away_and_a_fresh_grid_starts_with_two_pilots()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        Assert.Equal(2, airport.grid.mergePilotsBlocks.Count(c => c.Level == 1));
+        Assert.Equal("0/10", airport.grid.pilotsInStackCountText.Value);
+        game.Exit();
+        game.Clock.Advance(TimeSpan.FromSeconds(100));
+
+        airport = game.OpenAirport();
+        Assert.Equal(5, airport.grid.PilotsInStackCount);
+        Assert.Equal("5/10", airport.grid.pilotsInStackCountText.Value);
+        // 21 ticks of a second bring the next one.
+        game.Step(60 * 22);
+        Assert.Equal(6, airport.grid.PilotsInStackCount);
+    }
+
+    [Fact]
+    public void A_claim_before_the_store_is_loaded_grants_nothing_and_keeps_the_rewards()
+    {
+        using var dir = new TempDir();
+        Prefs.Use(new PreferenceStore(dir.File("device.prefs")));
+        PData.SetDataContainer(null);
+        try
+        {
+            DeviceStore.SetString(AirportKeys.Expedition, """{"state":4,"eta":"2024-03-01T09:00:00","span":"00:05:00","pilotLevel":1,"pilotType":0,"expeditionIndex":0,"mainRewardIndex":0}""");
+            DeviceStore.SetString(AirportKeys.CurrentRewards, """{"rewardsIndexes":[0]}""");
+            var book = new ExpeditionBook(AirportContent.BuiltIn());
+
+            Assert.False(book.Claim());
+
+            Assert.Equal(AirportState.EXP_REWARD, book.expedition.State);
+            Assert.Equal(new[] { 0 }, book.won);
+            Assert.Equal("""{"rewardsIndexes":[0]}""", DeviceStore.GetString(AirportKeys.CurrentRewards, ""));
+            Assert.StartsWith("""{"state":4""", DeviceStore.GetString(AirportKeys.Expedition, ""));
+        }
+        finally { Prefs.Use(null); }
+    }
+}
