@@ -26,6 +26,7 @@ public static class LoadingSceneBuilder
         new GameObject("SceneLoadingScript").AddComponent<SceneLoadingScript>();
         new GameObject("DownloadHelper").AddComponent<DownloadHelper>();
         new GameObject("SceneLoader").AddComponent<SceneLoader>();
+        new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
         SaveNotice.Create();
 
         var canvas = Canvas.Create("LoadingCanvas");
