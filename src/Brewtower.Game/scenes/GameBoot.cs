@@ -38,6 +38,8 @@ public static class GameBoot
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
         AddOnce(QuestsSceneExtension.Extend);
+        AddOnce(AccountSceneExtension.Extend);
+        AddOnce(LeaderboardsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)
