@@ -44,6 +44,7 @@ public sealed class AutoPlayer
         new BoosterAction(),
         new QuestAction(),
         new PrestigeAction(),
+        new CloudAction(),
         new MapAction(stay),
         new UpgradeAction(),
         new ManagerAction(),
