@@ -29,6 +29,8 @@ public sealed class BackendSession
     /// <summary>The signed-in account, or null.</summary>
     public string AccountId { get; private set; }
     public bool IsSignedIn => AccountId != null && _token != null;
+    /// <summary>For the in-process server tests only; never shown or logged.</summary>
+    internal string SessionToken => _token;
     public string DisplayName { get; private set; } = "";
     public string FriendCode { get; private set; } = "";
 
