@@ -68,6 +68,7 @@ public partial class SaveLoadManager : Behaviour
         int generation = ++_loadGeneration;
         IsLoading = true;
         storageHolders = new List<IStorage>();
+        (cloudStorage as IDisposable)?.Dispose();
         cloudStorage = null;
         // Saves during play must not cost a frame: the disk work runs beside the game.
         localStorage = new LocalStorageDataHolder { WriteInBackground = true };

@@ -46,8 +46,9 @@ public sealed class AFLViewController : Behaviour
         Audio.Play(GameSounds.Button);
         bool signedIn = Backend.Session?.IsSignedIn == true;
         signInHint?.SetActive(!signedIn);
-        aflController?.RecalculatePoints();
         aflMainPanel?.SetActive(true);
+        // Submitting fetches both boards once the server took the score.
+        aflController?.RecalculatePoints();
         FillProfile();
         if (!signedIn) foreach (var block in connectionErrorsBlocks) block.SetActive(false);
     }

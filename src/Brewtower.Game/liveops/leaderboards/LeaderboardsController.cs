@@ -34,6 +34,7 @@ public sealed class LeaderboardsController
             if (!reply.IsSuccess)
             {
                 CustomDebug.Error("Score not submitted: " + reply, LogColor.Red, LogType_.Network);
+                OnConnectionError?.Invoke();
                 return;
             }
             OnScoreSubmitted?.Invoke(score);

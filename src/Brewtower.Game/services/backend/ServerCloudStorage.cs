@@ -9,7 +9,7 @@ namespace Brewtower.Game;
 /// is conditional on the copy it was compared with; a conflict is settled by the score rule
 /// again, never by overwriting, and the losing copy is kept on disk.
 /// </summary>
-public sealed class ServerCloudStorage : CloudCopyStorage
+public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
 {
     private readonly BackendSession _session;
     private string _account;
@@ -217,5 +217,6 @@ public sealed class ServerCloudStorage : CloudCopyStorage
         _pending = null;
     }
 
-    public void Detach() => _session.OnAccountChanged -= AccountChanged;
+    /// <summary>A new load of the data replaced this storage.</summary>
+    public void Dispose() => _session.OnAccountChanged -= AccountChanged;
 }
