@@ -35,6 +35,9 @@ app.UseRateLimiter();
 var signedIn = app.MapGroup("/v1").AddEndpointFilter<SessionFilter>();
 app.MapAuth(signedIn);
 signedIn.MapSaves();
+app.MapAccount(signedIn);
+signedIn.MapFriends();
+signedIn.MapLeaderboards();
 app.MapConfig();
 
 app.Run();
