@@ -20,12 +20,14 @@ internal sealed class CloudWorld : IDisposable
     private readonly WebApplicationFactory<Program> _server;
     private readonly List<string> _log = new();
 
-    public CloudWorld()
+    /// <param name="serverFiles">Fills the server's data folder before it starts (its configuration files).</param>
+    public CloudWorld(Action<string> serverFiles = null)
     {
         Log.EchoToConsole = false;
         Log.LineWritten += Capture;
         Directory.CreateDirectory(ServerDir);
         Directory.CreateDirectory(GameDir);
+        serverFiles?.Invoke(ServerDir);
         _server = new WebApplicationFactory<Program>().WithWebHostBuilder(b => b.UseSetting("data-dir", ServerDir));
         _ = _server.Server;
         Paths.Override(GameDir);

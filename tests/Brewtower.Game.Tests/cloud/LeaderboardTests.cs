@@ -4,7 +4,7 @@ namespace Brewtower.Game.Tests;
 
 public class LeaderboardTests
 {
-    private static BoardEntry Entry(int rank, string id, string name = "", long score = 0) => new() { rank = rank, playerId = id, displayName = name, score = score };
+    private static BoardEntry Entry(int rank, string id, string name = "", long score = 0) => new() { rank = rank, accountId = id, displayName = name, score = score };
 
     private static List<BoardEntry> Top(int count) => Enumerable.Range(1, count).Select(r => Entry(r, "p" + r, "P" + r, 10_000 - r)).ToList();
 

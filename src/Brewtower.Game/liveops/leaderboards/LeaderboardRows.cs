@@ -6,14 +6,14 @@ public static class LeaderboardRows
     public static PlayerLeaderboardsView Row(BoardEntry entry, string currentPlayerId) => new()
     {
         Name = entry.displayName ?? "",
-        PlayFabId = entry.playerId,
+        PlayFabId = entry.accountId,
         Points = (int)Math.Clamp(entry.score, 0, int.MaxValue),
         Index = (int)Math.Clamp(entry.rank, 0, int.MaxValue),
-        Type = currentPlayerId != null && entry.playerId == currentPlayerId ? EPlayerLeaderboardView.CurrentPlayer : EPlayerLeaderboardView.Player,
+        Type = currentPlayerId != null && entry.accountId == currentPlayerId ? EPlayerLeaderboardView.CurrentPlayer : EPlayerLeaderboardView.Player,
     };
 
     public static List<PlayerLeaderboardsView> Rows(IEnumerable<BoardEntry> entries, string currentPlayerId)
-        => (entries ?? Enumerable.Empty<BoardEntry>()).Where(e => e?.playerId != null).Select(e => Row(e, currentPlayerId)).ToList();
+        => (entries ?? Enumerable.Empty<BoardEntry>()).Where(e => e?.accountId != null).Select(e => Row(e, currentPlayerId)).ToList();
 
     public static bool HasCurrentPlayer(List<PlayerLeaderboardsView> rows) => rows.Any(r => r.Type == EPlayerLeaderboardView.CurrentPlayer);
 

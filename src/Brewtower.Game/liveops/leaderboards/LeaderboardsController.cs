@@ -54,7 +54,7 @@ public sealed class LeaderboardsController
         session.Call((token, _) => session.Api.Top(token, BackendApi.ScoreBoard, TopCount), top =>
         {
             if (!top.IsSuccess) { Failed(top.ToString()); return; }
-            var rows = LeaderboardRows.Rows(top.Value?.entries, session.AccountId);
+            var rows = LeaderboardRows.Rows(top.Value?.rows, session.AccountId);
             if (LeaderboardRows.HasCurrentPlayer(rows))
             {
                 OnLeaderBoardChangeScoreEvent?.Invoke(rows);
@@ -63,7 +63,7 @@ public sealed class LeaderboardsController
             session.Call((token, _) => session.Api.AroundMe(token, BackendApi.ScoreBoard, 1), around =>
             {
                 if (!around.IsSuccess) { Failed(around.ToString()); return; }
-                var own = LeaderboardRows.Rows(around.Value?.entries, session.AccountId);
+                var own = LeaderboardRows.Rows(around.Value?.rows, session.AccountId);
                 OnLeaderBoardChangeScoreEvent?.Invoke(LeaderboardRows.WithOwnRow(rows, own));
             });
         });
@@ -81,7 +81,7 @@ public sealed class LeaderboardsController
         {
             if (!reply.IsSuccess) { Failed(reply.ToString()); return; }
             CustomDebug.Log("OperateFriends", LogColor.Grey, LogType_.Network);
-            OnFriendLeaderBoardChangeScoreEvent?.Invoke(LeaderboardRows.Rows(reply.Value?.entries, session.AccountId));
+            OnFriendLeaderBoardChangeScoreEvent?.Invoke(LeaderboardRows.Rows(reply.Value?.rows, session.AccountId));
         });
     }
 

@@ -28,15 +28,16 @@ public sealed class CloudSaveReply
 
 public sealed class BoardEntry
 {
-    public string playerId { get; set; }
+    public long rank { get; set; }
+    public string accountId { get; set; }
     public string displayName { get; set; }
     public long score { get; set; }
-    public long rank { get; set; }
 }
 
 public sealed class BoardReply
 {
-    public List<BoardEntry> entries { get; set; } = new();
+    public string board { get; set; }
+    public List<BoardEntry> rows { get; set; } = new();
 }
 
 public sealed class ProfileReply

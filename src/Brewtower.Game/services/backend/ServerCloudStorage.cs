@@ -81,7 +81,7 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
             if (account != _account) return;
             if (reply.IsSuccess)
             {
-                if (!reply.Value.entries.TryGetValue(UserDataKey, out var text)) text = null;
+                string text = SaveText(reply);
                 ReceiveCloudCopy(text);
                 if (StorageState == IStorageState.DATA_ENABLE)
                 {
@@ -145,7 +145,7 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
         {
             _putInFlight = false;
             if (account != _account) return;
-            string held = reply.IsSuccess && reply.Value.entries.TryGetValue(UserDataKey, out var t) ? t : null;
+            string held = reply.IsSuccess ? SaveText(reply) : null;
             string tag = reply.IsSuccess ? reply.Value.etag ?? reply.ETag : null;
             if (held == text) Landed(tag);
             else if (reply.IsSuccess && tag != baseTag) Conflict(text);
@@ -169,7 +169,8 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
         {
             _putInFlight = false;
             if (account != _account) return;
-            if (!reply.IsSuccess || !reply.Value.entries.TryGetValue(UserDataKey, out var theirText))
+            string theirText = reply.IsSuccess ? SaveText(reply) : null;
+            if (theirText == null)
             {
                 CustomDebug.Error("Cloud conflict not settled (copy not downloaded): " + reply, LogColor.Red, LogType_.Save);
                 DataUnavailable();
@@ -208,6 +209,9 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
             }
         });
     }
+
+    private static string SaveText(ApiReply<CloudSaveReply> reply)
+        => reply.Value?.entries != null && reply.Value.entries.TryGetValue(UserDataKey, out var text) ? text : null;
 
     private void AccountChanged(string oldAccount, string newAccount)
     {
