@@ -42,7 +42,8 @@ public sealed class TimelineRecorder : IDisposable
     {
         _now = gameSeconds;
         _hooks.Follow(GameManager.Instance);
-        while (_now >= _nextSample)
+        // Until the store is installed (a start waiting for the server) there is nothing to sample.
+        while (_now >= _nextSample && PData.IsInited)
         {
             double rate = _income.CloseWindow(SampleSeconds);
             double at = _nextSample;
