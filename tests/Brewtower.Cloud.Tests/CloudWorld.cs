@@ -21,7 +21,7 @@ internal sealed class CloudWorld : IDisposable
     private readonly List<string> _log = new();
 
     /// <param name="serverFiles">Fills the server's data folder before it starts (its configuration files).</param>
-    public CloudWorld(Action<string> serverFiles = null)
+    public CloudWorld(Action<string> serverFiles = null, TimeSpan? attemptTimeout = null)
     {
         Log.EchoToConsole = false;
         Log.LineWritten += Capture;
@@ -37,7 +37,7 @@ internal sealed class CloudWorld : IDisposable
         // Scene 0 stands in for the loading scene: opening it is how the game restarts its data.
         SceneManager.Register("Loading", 0, _ => { Restarts++; });
         ResetGameStatics();
-        Session = new BackendSession(NewApi());
+        Session = new BackendSession(NewApi(attemptTimeout));
         Backend.Use(Session);
     }
 
@@ -55,10 +55,13 @@ internal sealed class CloudWorld : IDisposable
     public Func<HttpRequestMessage, bool> Broken { get; set; } = _ => false;
     /// <summary>How long the network holds a request before passing it on.</summary>
     public Func<HttpRequestMessage, TimeSpan> Delay { get; set; } = _ => TimeSpan.Zero;
+    /// <summary>How long the network holds the server's answer to a request (the write has landed meanwhile).</summary>
+    public Func<HttpRequestMessage, TimeSpan> DelayAnswer { get; set; } = _ => TimeSpan.Zero;
 
     public int Puts => Requests.Count(r => r.StartsWith("PUT ") && r.EndsWith("/save"));
 
-    public BackendApi NewApi() => new(_server.Server.BaseAddress, () => new Recorder(this) { InnerHandler = _server.Server.CreateHandler() });
+    public BackendApi NewApi(TimeSpan? attemptTimeout = null)
+        => new(_server.Server.BaseAddress, () => new Recorder(this) { InnerHandler = _server.Server.CreateHandler() }, attemptTimeout);
 
     /// <summary>An API client that bypasses the game (another computer of the same player, say).</summary>
     public BackendApi OtherComputer() => new(_server.Server.BaseAddress, () => _server.Server.CreateHandler());
@@ -143,7 +146,10 @@ internal sealed class CloudWorld : IDisposable
             var delay = world.Delay(request);
             if (delay > TimeSpan.Zero) await Task.Delay(delay, cancellationToken);
             if (world.Broken(request)) return new HttpResponseMessage(HttpStatusCode.ServiceUnavailable) { RequestMessage = request };
-            return await base.SendAsync(request, cancellationToken);
+            var answer = await base.SendAsync(request, CancellationToken.None);
+            var answerDelay = world.DelayAnswer(request);
+            if (answerDelay > TimeSpan.Zero) await Task.Delay(answerDelay, cancellationToken);
+            return answer;
         }
     }
 }

@@ -104,8 +104,10 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
         });
     }
 
+    // Always called with the newest text, which supersedes anything still waiting.
     private void Put(string text)
     {
+        _pending = null;
         _putInFlight = true;
         string account = _account, baseTag = _etag;
         var entries = new Dictionary<string, string> { [UserDataKey] = text };
@@ -151,8 +153,10 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
             else if (reply.IsSuccess && tag != baseTag) Conflict(text);
             else if (reply.Status == HttpStatus.NotFound && baseTag == null || reply.IsSuccess && tag == baseTag)
             {
+                // Kept for the next save, not sent at once: a network that drops writes must not be hammered.
                 CustomDebug.Log("Cloud upload did not land; sent again with the next save", LogColor.Yellow, LogType_.Save);
                 _pending ??= text;
+                return;
             }
             else CustomDebug.Error("Cloud upload unconfirmed: " + reply, LogColor.Red, LogType_.Save);
             SendPending();
