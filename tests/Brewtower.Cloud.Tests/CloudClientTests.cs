@@ -26,7 +26,7 @@ public class CloudClientTests : IDisposable
         var saved = api.GetSave(TokenOf(_world.Session), _world.Session.AccountId).Result;
         Assert.True(saved.IsSuccess, saved.ToString());
         Assert.Equal("local", saved.Map()["from"]);
-        string secret = Prefs.GetString(DeviceCredentials.DeviceSecretKey);
+        string secret = File.ReadAllText(DeviceCredentials.SecretPath).Trim();
         Assert.Equal(32, Convert.FromBase64String(secret.Replace('-', '+').Replace('_', '/') + "=").Length);
         Assert.DoesNotContain(_world.LogLines, l => l.Contains(secret) || l.Contains(TokenOf(_world.Session)));
     }

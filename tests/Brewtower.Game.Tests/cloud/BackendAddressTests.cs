@@ -10,6 +10,7 @@ public class BackendAddressTests : IDisposable
     public BackendAddressTests()
     {
         Environment.SetEnvironmentVariable(Backend.EnvironmentVariable, null);
+        Paths.Override(_dir.Path);
         Prefs.Use(new PreferenceStore(_dir.File("device.prefs")));
     }
 
@@ -18,6 +19,7 @@ public class BackendAddressTests : IDisposable
         Backend.Use(null);
         Environment.SetEnvironmentVariable(Backend.EnvironmentVariable, _env);
         Prefs.Use(null);
+        Paths.Override(null);
         _dir.Dispose();
     }
 
@@ -60,16 +62,24 @@ public class BackendAddressTests : IDisposable
     }
 
     [Fact]
-    public void The_device_keeps_one_id_and_a_secret_of_32_random_bytes()
+    public void The_device_keeps_one_id_and_a_secret_of_32_random_bytes_readable_by_its_user_only()
     {
         var first = DeviceCredentials.LoadOrCreate();
         var again = DeviceCredentials.LoadOrCreate();
-        Prefs.Use(new PreferenceStore(_dir.File("other.prefs")));
-        var otherDevice = DeviceCredentials.LoadOrCreate();
+        Prefs.Save();
 
         Assert.Equal((first.DeviceId, first.DeviceSecret), (again.DeviceId, again.DeviceSecret));
-        Assert.NotEqual(first.DeviceSecret, otherDevice.DeviceSecret);
         Assert.Equal(32, Convert.FromBase64String(first.DeviceSecret.Replace('-', '+').Replace('_', '/') + "=").Length);
         Assert.DoesNotContain(first.DeviceSecret, first.ToString());
+        Assert.DoesNotContain(first.DeviceSecret, File.ReadAllText(_dir.File("device.prefs")));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DeviceCredentials.SecretPath));
+
+        using var otherComputer = new TempDir();
+        Paths.Override(otherComputer.Path);
+        Prefs.Use(new PreferenceStore(otherComputer.File("device.prefs")));
+        var other = DeviceCredentials.LoadOrCreate();
+        Assert.NotEqual(first.DeviceSecret, other.DeviceSecret);
+        Assert.NotEqual(first.DeviceId, other.DeviceId);
     }
 }

@@ -1,16 +1,17 @@
 using System.Security.Cryptography;
+using Brewtower.Engine;
 
 namespace Brewtower.Game;
 
 /// <summary>
-/// This computer's identity towards the backend: a random device id and a secret of 32 random
-/// bytes, made once and kept in the device store (never in a save, never logged or shown). The
-/// secret is what proves the device; the id alone is not a credential.
+/// This computer's identity towards the backend: a random device id, kept in the device store, and
+/// a secret of 32 random bytes in its own file beside it that only this user may read (never in a
+/// save, never logged or shown). The secret is what proves the device; the id alone is not a credential.
 /// </summary>
 public sealed class DeviceCredentials
 {
     public const string DeviceIdKey = "BackendDeviceId";
-    public const string DeviceSecretKey = "BackendDeviceSecret";
+    public const string SecretFileName = "device.secret";
     public const int SecretBytes = 32;
 
     private DeviceCredentials(string deviceId, string deviceSecret)
@@ -26,14 +27,43 @@ public sealed class DeviceCredentials
     public static DeviceCredentials LoadOrCreate()
     {
         string id = DeviceStore.GetString(DeviceIdKey, null);
-        string secret = DeviceStore.GetString(DeviceSecretKey, null);
+        string secret = ReadSecret();
         if (IsValidId(id) && IsValidSecret(secret)) return new DeviceCredentials(id, secret);
 
+        // A new device: a lost secret cannot be recovered, so the id is made anew with it.
         id = Guid.NewGuid().ToString("N");
         secret = Base64Url(RandomNumberGenerator.GetBytes(SecretBytes));
+        WriteSecret(secret);
         DeviceStore.SetString(DeviceIdKey, id);
-        DeviceStore.SetString(DeviceSecretKey, secret);
         return new DeviceCredentials(id, secret);
+    }
+
+    public static string SecretPath => Paths.Combine(SecretFileName);
+
+    private static string ReadSecret()
+    {
+        try { return File.Exists(SecretPath) ? File.ReadAllText(SecretPath).Trim() : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CustomDebug.Error("Device secret unreadable: " + e.GetType().Name, LogColor.Red, LogType_.Network);
+            return null;
+        }
+    }
+
+    // Created readable by this user only, before anything is written into it.
+    private static void WriteSecret(string secret)
+    {
+        string temp = SecretPath + ".new";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(temp, options))
+        using (var writer = new StreamWriter(stream))
+        {
+            writer.Write(secret);
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, SecretPath, overwrite: true);
     }
 
     public override string ToString() => "device " + DeviceId;

@@ -87,6 +87,7 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
                 {
                     _etag = reply.Value.etag ?? reply.ETag;
                     _downloaded = true;
+                    CustomDebug.Log($"Cloud copy of account {account} downloaded (revision {reply.Value.revision})", LogColor.Grey, LogType_.Save);
                 }
                 else ConflictBackups.KeepText(text, "unreadable");
                 return;
