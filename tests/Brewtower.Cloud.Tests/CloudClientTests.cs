@@ -157,5 +157,30 @@ public class CloudClientTests : IDisposable
         Assert.True(_world.Logged($"A reply for account {first} came after the switch"));
     }
 
+    [Fact]
+    public void A_download_slower_than_the_start_up_limit_leaves_this_run_on_the_local_copy()
+    {
+        var limit = ServerCloudStorage.StartupLimit;
+        ServerCloudStorage.StartupLimit = TimeSpan.FromMilliseconds(300);
+        try
+        {
+            _world.Delay = r => r.Method == HttpMethod.Get && r.RequestUri!.AbsolutePath.EndsWith("/save") ? TimeSpan.FromSeconds(1.5) : TimeSpan.Zero;
+            _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
+
+            _world.StartGame();
+            _world.Settle(2000);                  // the late reply arrives and changes nothing
+            _world.Manager.SaveData();
+            _world.Settle();
+
+            Assert.Equal("local", PData.GetString("from"));
+            Assert.True(_world.Manager.cloudStorage.IsFailed);
+            Assert.Equal(0, _world.Puts);
+        }
+        finally
+        {
+            ServerCloudStorage.StartupLimit = limit;
+        }
+    }
+
     private static string TokenOf(BackendSession session) => session.SessionToken;
 }

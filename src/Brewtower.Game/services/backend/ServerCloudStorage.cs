@@ -23,12 +23,20 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
     /// <summary>An upload landed (the account it landed in).</summary>
     public static event Action<string> OnCloudSaved;
 
+    /// <summary>How long a start waits for the sign-in and the download before it plays on the local copy.</summary>
+    public static TimeSpan StartupLimit { get; set; } = TimeSpan.FromSeconds(12);
+
+    private bool _gaveUp;
+
     public ServerCloudStorage(BackendSession session)
     {
         _session = session;
         _session.OnAccountChanged += AccountChanged;
+        var queue = EngineHost.Current.MainThread;
+        Task.Delay(StartupLimit).ContinueWith(_ => queue.Post(GiveUpIfStillLoading), TaskScheduler.Default);
         _session.SignIn(ok =>
         {
+            if (_gaveUp) return;
             if (!ok)
             {
                 DataUnavailable();
@@ -38,6 +46,15 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
             IsLoaded = true;
             Download();
         });
+    }
+
+    // A slow server must not hold the loading screen: this run goes on without the cloud.
+    private void GiveUpIfStillLoading()
+    {
+        if (StorageState != IStorageState.LOADING || IsFailed) return;
+        _gaveUp = true;
+        CustomDebug.Log($"No cloud copy after {StartupLimit.TotalSeconds:0} s; this run plays on the local copy", LogColor.Yellow, LogType_.Save);
+        DataUnavailable();
     }
 
     /// <summary>The account this copy belongs to (null before sign-in).</summary>
@@ -78,7 +95,7 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
         if (account == null) return;
         _session.Call((token, _) => _session.Api.GetSave(token, account), reply =>
         {
-            if (account != _account) return;
+            if (account != _account || _gaveUp) return;
             if (reply.IsSuccess)
             {
                 string text = SaveText(reply);
