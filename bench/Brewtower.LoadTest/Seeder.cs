@@ -43,6 +43,7 @@ internal static class Seeder
         connection.Execute("PRAGMA synchronous = OFF");
         using var tx = connection.BeginTransaction();
         var random = new Random(7);
+        var buckets = new Dictionary<long, long>();
         long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         long expires = now + (long)TimeSpan.FromDays(30).TotalMilliseconds;
         using var account = Prepared(connection, tx, "INSERT INTO accounts VALUES ($a, $c, $n, $t)", "$a", "$c", "$n", "$t");
@@ -57,12 +58,19 @@ internal static class Seeder
             Run(device, dev, id, Secrets.Hash("secret-" + i), now);
             Run(session, Secrets.Hash(Token(i)), id, dev, expires);
             if (saveKeys > 0) Run(save, id, Entries(i, saveKeys), now, dev);
-            Run(score, Board, id, Score(random), now - random.Next(0, 86_400_000));
+            long value = Score(random);
+            Run(score, Board, id, value, now - random.Next(0, 86_400_000));
+            Count(buckets, value);
         }
+        using var bucket = Prepared(connection, tx, "INSERT INTO score_buckets VALUES ($b, $k, $n)", "$b", "$k", "$n");
+        foreach (var (key, count) in buckets) Run(bucket, Board, key, count);
         tx.Commit();
         connection.Execute("ANALYZE main");
         return clock.Elapsed;
     }
+
+    private static void Count(Dictionary<long, long> buckets, long score) =>
+        buckets[ScoreBuckets.Key(score)] = buckets.GetValueOrDefault(ScoreBuckets.Key(score)) + 1;
 
     private static SqliteCommand Prepared(SqliteConnection connection, SqliteTransaction tx, string sql, params string[] names)
     {
@@ -106,9 +114,17 @@ internal static class Seeder
             {
                 w.Write(AccountId(i)); w.Write(1L); w.Write(Entries(i, saveKeys)); w.Write(now); w.Write("device-" + AccountId(i));
             });
+        var buckets = new Dictionary<long, long>();
         await Copy(connection, "scores (board, account_id, score, achieved_at)", players, (w, i) =>
         {
-            w.Write(Board); w.Write(AccountId(i)); w.Write(Score(random)); w.Write(now - random.Next(0, 86_400_000));
+            long value = Score(random);
+            Count(buckets, value);
+            w.Write(Board); w.Write(AccountId(i)); w.Write(value); w.Write(now - random.Next(0, 86_400_000));
+        });
+        var keys = buckets.Keys.ToArray();
+        await Copy(connection, "score_buckets (board, bucket, players)", keys.Length, (w, i) =>
+        {
+            w.Write(Board); w.Write(keys[i]); w.Write(buckets[keys[i]]);
         });
         // Sets the visibility map too, so counts can read the index alone.
         await connection.ExecuteAsync("VACUUM ANALYZE", commandTimeout: 600);
