@@ -82,6 +82,58 @@ public abstract partial class ApiTests
     }
 
     [Fact]
+    public async Task Ranks_stay_exact_as_scores_rise_across_buckets()
+    {
+        using var host = NewHost();
+        long[] firsts = [0, 5, 63, 64, 64, 100, 127, 128, 129, 200, 255, 256, 1000, 1001, 5000, 5000, 70_000, 1_000_000];
+        long[] raises = [64, 5, 62, 300, 129, 100, 5000, 128, 1_000_001, 199, 256, 255, 1000, 70_001, 4999, 6000, 70_000, 2_000_000];
+        var players = new List<Player>();
+        var best = new Dictionary<string, (long Score, DateTimeOffset At)>();
+        foreach (long score in firsts)
+        {
+            var player = await Player.SignedIn(host);
+            players.Add(player);
+            await Submit(player, score);
+            best[player.AccountId] = (score, host.Clock.GetUtcNow());
+            if (players.Count % 3 == 0) host.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        for (int i = 0; i < players.Count; i++)
+        {
+            host.Clock.Advance(TimeSpan.FromSeconds(1));
+            await Submit(players[i], raises[i]);
+            if (raises[i] > best[players[i].AccountId].Score) best[players[i].AccountId] = (raises[i], host.Clock.GetUtcNow());
+        }
+
+        var expected = best.OrderByDescending(b => b.Value.Score).ThenBy(b => b.Value.At).ThenBy(b => b.Key, StringComparer.Ordinal)
+            .Select(b => b.Key).ToList();
+        Assert.Equal(expected, (await Rows(players[0], "/top")).Select(r => r.Account));
+        foreach (var player in players)
+        {
+            var own = Assert.Single(await Rows(player, "/around-me?limit=1"));
+            Assert.Equal(expected.IndexOf(player.AccountId) + 1, own.Rank);
+            Assert.Equal(best[player.AccountId].Score, own.Score);
+        }
+    }
+
+    [Fact]
+    public async Task Submissions_at_the_same_moment_keep_the_best_and_the_ranks_exact()
+    {
+        using var host = NewHost();
+        var players = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Player.SignedIn(host)));
+        // Each player sends 12 scores at once, spread over several buckets.
+        await Task.WhenAll(players.SelectMany((p, n) => Enumerable.Range(1, 12).Select(k => Submit(p, k * 37 + n))));
+
+        var top = await Rows(players[0], "/top");
+        Assert.Equal([447L, 446, 445, 444], top.Select(r => r.Score));
+        foreach (var player in players)
+            Assert.Equal(top.Single(r => r.Account == player.AccountId).Rank, Assert.Single(await Rows(player, "/around-me?limit=1")).Rank);
+        // A newcomer just below the last counts every one of them ahead.
+        var newcomer = await Player.SignedIn(host);
+        await Submit(newcomer, 1);
+        Assert.Equal(5, Assert.Single(await Rows(newcomer, "/around-me?limit=1")).Rank);
+    }
+
+    [Fact]
     public async Task Friends_added_by_code_share_a_board_of_their_own()
     {
         using var host = NewHost();
@@ -108,5 +160,38 @@ public abstract partial class ApiTests
         var mine = theirs.GetProperty("rows").EnumerateArray().Single(r => r.GetProperty("accountId").GetString() == me.AccountId);
         Assert.Equal("Me", mine.GetProperty("displayName").GetString());
         Assert.Equal([(1L, other.AccountId, 30L)], await Rows(other, "/friends"));
+    }
+}
+
+public sealed class ScoreBucketTests
+{
+    [Theory]
+    [InlineData(0, 0, 0, 1)]
+    [InlineData(63, 63, 63, 64)]
+    [InlineData(64, 64, 64, 65)]
+    [InlineData(127, 127, 127, 128)]
+    [InlineData(128, 128, 128, 130)]
+    [InlineData(129, 128, 128, 130)]
+    [InlineData(255, 191, 254, 256)]
+    [InlineData(256, 192, 256, 260)]
+    [InlineData(100_000_000, 1375, 99_614_720, 100_663_296)] // 2^26 ≤ score: 20 bits dropped, top 95
+    public void A_score_falls_in_the_bucket_whose_range_holds_it(long score, long key, long low, long high)
+    {
+        Assert.Equal(key, ScoreBuckets.Key(score));
+        Assert.Equal((low, high), ScoreBuckets.Range(key));
+    }
+
+    [Fact]
+    public void Buckets_follow_the_score_order_without_gaps()
+    {
+        long previousHigh = 0;
+        for (long key = 0; key < 1500; key++)
+        {
+            var (low, high) = ScoreBuckets.Range(key);
+            Assert.Equal(previousHigh, low);
+            Assert.Equal(key, ScoreBuckets.Key(low));
+            Assert.Equal(key, ScoreBuckets.Key(high - 1));
+            previousHigh = high;
+        }
     }
 }

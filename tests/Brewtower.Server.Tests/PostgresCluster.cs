@@ -13,7 +13,7 @@ namespace Brewtower.Server.Tests;
 /// </summary>
 public sealed class PostgresCluster
 {
-    private static readonly Lazy<PostgresCluster> shared = new(() => Start(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<PostgresCluster> shared = new(() => Start(durable: false), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static PostgresCluster Shared => shared.Value;
 
@@ -56,7 +56,11 @@ public sealed class PostgresCluster
 
     private static bool IsRoot => Environment.UserName == "root";
 
-    private static PostgresCluster Start()
+    /// <summary>
+    /// Tests need no durability and start faster without it; a load test measures with the
+    /// settings of a real server (fsync and synchronous commits on).
+    /// </summary>
+    public static PostgresCluster Start(bool durable)
     {
         string binaries = FindBinaries() ?? throw new InvalidOperationException(
             "PostgreSQL is needed for the database tests but initdb/pg_ctl were not found on PATH or under /usr/lib/postgresql; " +
@@ -68,7 +72,8 @@ public sealed class PostgresCluster
         string data = Path.Combine(folder, "data");
         Pg(binaries, "initdb", $"-D {data} -U postgres -A trust --no-sync --locale=C -E UTF8");
         Pg(binaries, "pg_ctl", $"-D {data} -l {Path.Combine(folder, "log")} -w -t 60 " +
-            $"-o \"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections=400\" start");
+            $"-o \"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=400 " +
+            (durable ? "-c shared_buffers=1GB" : "-c fsync=off -c synchronous_commit=off -c full_page_writes=off") + "\" start");
         var cluster = new PostgresCluster(folder, port, binaries);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Stop();
         return cluster;

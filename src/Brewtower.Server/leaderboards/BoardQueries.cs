@@ -25,16 +25,21 @@ internal static class BoardQueries
         connection.QuerySingleOrDefaultAsync<ScoreRow>("SELECT " + Columns + "WHERE s.board = @board AND s.account_id = @accountId",
             new { board, accountId });
 
-    /// <summary>1 + the number of rows ahead of this one, counted in the database.</summary>
-    public static async Task<long> RankAsync(DbConnection connection, string board, ScoreRow row)
+    /// <summary>
+    /// 1 + the rows ahead of this one: the players of the buckets above, the better scores inside
+    /// its own bucket, and the equal scores that come first.
+    /// </summary>
+    public static Task<long> RankAsync(DbConnection connection, string board, ScoreRow row)
     {
-        var args = new { board, row.Score, row.AchievedAt, row.AccountId };
-        long higher = await connection.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM scores WHERE board = @board AND score > @Score", args);
-        long tiedAhead = await connection.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM scores WHERE board = @board AND score = @Score " +
-            "AND (achieved_at < @AchievedAt OR (achieved_at = @AchievedAt AND account_id < @AccountId))", args);
-        return 1 + higher + tiedAhead;
+        long bucket = ScoreBuckets.Key(row.Score);
+        long high = ScoreBuckets.Range(bucket).High;
+        return connection.ExecuteScalarAsync<long>(
+            "SELECT 1 " +
+            "+ (SELECT COALESCE(SUM(players), 0) FROM score_buckets WHERE board = @board AND bucket > @bucket) " +
+            "+ (SELECT COUNT(*) FROM scores WHERE board = @board AND score > @Score AND score < @high) " +
+            "+ (SELECT COUNT(*) FROM scores WHERE board = @board AND score = @Score " +
+            "   AND (achieved_at < @AchievedAt OR (achieved_at = @AchievedAt AND account_id < @AccountId)))",
+            new { board, bucket, high, row.Score, row.AchievedAt, row.AccountId });
     }
 
     /// <summary>Up to <paramref name="count"/> rows just ahead of <paramref name="row"/>, nearest first.</summary>

@@ -37,15 +37,7 @@ internal static class LeaderboardEndpoints
 
         var caller = Caller.Of(http);
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        await using var connection = await db.OpenAsync();
-        // Only a higher score replaces the stored one, and only then does its time change.
-        await connection.ExecuteAsync(
-            "INSERT INTO scores (board, account_id, score, achieved_at) VALUES (@board, @AccountId, @score, @now) " +
-            "ON CONFLICT (board, account_id) DO UPDATE SET score = excluded.score, achieved_at = excluded.achieved_at " +
-            "WHERE excluded.score > scores.score",
-            new { board, caller.AccountId, score, now });
-        long best = await connection.ExecuteScalarAsync<long>(
-            "SELECT score FROM scores WHERE board = @board AND account_id = @AccountId", new { board, caller.AccountId });
+        long best = await ScoreSubmission.SubmitAsync(db, board, caller.AccountId, score, now);
         return Results.Ok(new { board, score = best, submitted = score });
     }
 

@@ -58,6 +58,14 @@ internal static class Schema
             achieved_at BIGINT NOT NULL,
             PRIMARY KEY (board, account_id))
         """,
+        // How many players of a board sit in each score bucket (see ScoreBuckets), kept with every change of a score.
+        """
+        CREATE TABLE IF NOT EXISTS score_buckets (
+            board   TEXT NOT NULL,
+            bucket  BIGINT NOT NULL,
+            players BIGINT NOT NULL,
+            PRIMARY KEY (board, bucket))
+        """,
         // Board order: higher score first; an equal score reached earlier ranks higher; the id settles the rest.
         "CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (board, score DESC, achieved_at, account_id)",
         """
