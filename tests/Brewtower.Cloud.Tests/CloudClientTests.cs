@@ -182,5 +182,43 @@ public class CloudClientTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_session_that_ended_is_made_again_for_the_same_account_and_the_save_goes_up_with_the_next_one()
+    {
+        _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
+        _world.StartGame();
+        string account = _world.Session.AccountId;
+        Assert.True(_world.OtherComputer().Logout(_world.Session.SessionToken).Result.IsSuccess);   // revoked meanwhile
+
+        _world.Manager.SaveData();
+        _world.StepUntil(() => _world.Session.IsSignedIn && _world.Logged("signing in again"));
+        PData.SetString("from", "after");
+        _world.Manager.SaveData();
+        _world.StepUntil(() => _world.Logged("Cloud copy saved"));
+
+        Assert.Equal(account, _world.Session.AccountId);
+        var asGame = new SessionReply { accountId = account, sessionToken = _world.Session.SessionToken };
+        Assert.Equal("after", _world.OtherComputer().Download(asGame).Result.Map()["from"]);
+    }
+
+    [Fact]
+    public void Signing_out_keeps_this_computer_offline_until_it_signs_in_again()
+    {
+        _world.StartGame();
+        string oldToken = _world.Session.SessionToken;
+        bool done = false;
+
+        _world.Session.SignOut(() => done = true);
+        _world.StepUntil(() => done);
+
+        Assert.False(_world.Session.IsSignedIn);
+        Assert.IsType<UnavailableCloudStorage>(new ServerCloudSignIn(_world.Session).CreateStorage());
+        Assert.Equal(401, _world.OtherComputer().CreateLinkCode(oldToken).Result.Status);
+        bool again = false;
+        _world.Session.SignIn(ok => again = ok);
+        _world.StepUntil(() => again);
+        Assert.IsType<ServerCloudStorage>(new ServerCloudSignIn(_world.Session).CreateStorage());
+    }
+
     private static string TokenOf(BackendSession session) => session.SessionToken;
 }

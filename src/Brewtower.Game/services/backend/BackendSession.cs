@@ -157,10 +157,22 @@ public sealed class BackendSession
                 CustomDebug.Log($"A reply for account {account} came after the switch to {AccountId ?? "none"}; dropped", LogColor.Grey, LogType_.Network);
                 return;
             }
-            if (reply.Status == HttpStatus.Unauthorized) Become(null, null);
+            if (reply.Status == HttpStatus.Unauthorized && _token != null) SessionEnded();
             done(reply);
         });
         return true;
+    }
+
+    // The session ran out or was revoked: this device signs in again; the same device comes back
+    // as the same account, so nothing bound to the account is let go.
+    private void SessionEnded()
+    {
+        CustomDebug.Log("Backend session ended; signing in again", LogColor.Yellow, LogType_.Network);
+        _token = null;
+        SignIn(ok =>
+        {
+            if (!ok) Become(null, null);
+        });
     }
 
     private void Become(string account, string token)

@@ -125,6 +125,12 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
     // Always called with the newest text, which supersedes anything still waiting.
     private void Put(string text)
     {
+        if (!_session.IsSignedIn)
+        {
+            // Between two sessions: the next save sends it.
+            _pending = text;
+            return;
+        }
         _pending = null;
         _putInFlight = true;
         string account = _account, baseTag = _etag;
@@ -135,6 +141,7 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
             if (reply.IsSuccess) Landed(reply.Value?.etag ?? reply.ETag);
             else if (reply.Status == HttpStatus.PreconditionFailed) Conflict(text);
             else if (reply.IsTransportFailure) ReadBack(text, baseTag);
+            else if (reply.Status == HttpStatus.Unauthorized) _pending ??= text;
             else CustomDebug.Error("Cloud upload refused by the server: " + reply, LogColor.Red, LogType_.Save);
             SendPending();
         });
