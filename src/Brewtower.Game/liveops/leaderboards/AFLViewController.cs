@@ -22,6 +22,9 @@ public sealed class AFLViewController : Behaviour
     public IPrestigeSource prestigeController;
     public AFLController aflController;
 
+    /// <summary>Make the row views on first need (each does nothing once its rows exist).</summary>
+    public List<Action> rowMakers = new();
+
     /// <summary>Star totals of the achievements; 0 each until achievements exist.</summary>
     public static Func<(int gold, int silver, int bronze)> StarTotals = () => (0, 0, 0);
 
@@ -96,8 +99,9 @@ public sealed class AFLViewController : Behaviour
     }
 
     // As many rows as there are both rows and views; the rest of the views are hidden.
-    private static void Fill(List<RankedPlayerView> views, RectTransform fitter, List<PlayerLeaderboardsView> rows)
+    private void Fill(List<RankedPlayerView> views, RectTransform fitter, List<PlayerLeaderboardsView> rows)
     {
+        foreach (var make in rowMakers) make();
         int shown = Math.Min(rows.Count, views.Count);
         float y = 0f;
         for (int k = 0; k < views.Count; k++)

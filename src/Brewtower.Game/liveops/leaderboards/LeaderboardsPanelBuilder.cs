@@ -44,8 +44,8 @@ public static class LeaderboardsPanelBuilder
         view.silverStarsCountValue = Star(profile.Transform, "Silver", 640, Rgba.FromHex("#A8A9AD"));
         view.bronzeStarsCountValue = Star(profile.Transform, "Bronze", 760, Rgba.FromHex("#B87333"));
 
-        var global = List(t, "GlobalPage", GlobalRowViews, view.leaderboardsPlayers, out view.leaderboardsFitter);
-        var friendsPage = List(t, "FriendsPage", FriendRowViews, view.friends, out view.FriendsFitter);
+        var global = List(view, t, "GlobalPage", GlobalRowViews, view.leaderboardsPlayers, out view.leaderboardsFitter);
+        var friendsPage = List(view, t, "FriendsPage", FriendRowViews, view.friends, out view.FriendsFitter);
         view.pageViews.Add(global);
         view.pageViews.Add(friendsPage);
         var globalTab = TextButton(t, "GlobalTab", "Global", TopCentre, new Vector2(-220f, 300f), new Vector2(400f, 100f), Palette.Amber, Palette.Ink, 44f);
@@ -76,15 +76,26 @@ public static class LeaderboardsPanelBuilder
         return Label(parent, name + "Stars", "0", x + 66, 36, 60, 56, 36f, Palette.Ink);
     }
 
-    private static GameObject List(Transform card, string name, int rowCount, List<RankedPlayerView> views, out RectTransform content)
+    private static GameObject List(AFLViewController view, Transform card, string name, int rowCount, List<RankedPlayerView> views, out RectTransform content)
     {
         var viewport = Panel(card, name, TopCentre, new Vector2(0f, ListTop), new Vector2(ListWidth, ListHeight), Palette.Foam.WithAlpha((byte)120), 20f);
         viewport.GameObject.AddComponent<Mask>();
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         content = Node("Rows", viewport.Transform, TopCentre, Vector2.Zero, new Vector2(ListWidth, 1f));
         scroll.Content = content;
-        for (int k = 0; k < rowCount; k++) views.Add(Row(content.Transform, k));
-        foreach (var v in views) v.GameObject.SetActive(false);
+        // The row views are made when a board first arrives, not with every building scene.
+        var rows = content.Transform;
+        views.Capacity = rowCount;
+        view.rowMakers.Add(() =>
+        {
+            if (views.Count > 0) return;
+            for (int k = 0; k < rowCount; k++)
+            {
+                var row = Row(rows, k);
+                row.GameObject.SetActive(false);
+                views.Add(row);
+            }
+        });
         return viewport.GameObject;
     }
 
