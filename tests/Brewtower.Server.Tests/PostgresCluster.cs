@@ -65,7 +65,8 @@ public sealed class PostgresCluster
         string binaries = FindBinaries() ?? throw new InvalidOperationException(
             "PostgreSQL is needed for the database tests but initdb/pg_ctl were not found on PATH or under /usr/lib/postgresql; " +
             "install it (apt-get install postgresql) or run ./test.sh, which does.");
-        string folder = Path.Combine(Path.GetTempPath(), "brewtower-pg-" + Guid.NewGuid().ToString("N")[..8]);
+        // As root the folder must be one the postgres user can reach, whatever TMPDIR says.
+        string folder = Path.Combine(IsRoot ? "/tmp" : Path.GetTempPath(), "brewtower-pg-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
         if (IsRoot) Run("chown", $"postgres {folder}");
         int port = FreePort();

@@ -43,35 +43,47 @@ internal static class BoardQueries
     }
 
     /// <summary>Up to <paramref name="count"/> rows just ahead of <paramref name="row"/>, nearest first.</summary>
-    public static async Task<List<ScoreRow>> AheadAsync(DbConnection connection, string board, ScoreRow row, int count)
-    {
-        if (count <= 0) return new List<ScoreRow>();
-        var args = new { board, row.Score, row.AchievedAt, row.AccountId, count };
-        var rows = (await connection.QueryAsync<ScoreRow>(
-            "SELECT " + Columns + "WHERE s.board = @board AND s.score = @Score " +
-            "AND (s.achieved_at < @AchievedAt OR (s.achieved_at = @AchievedAt AND s.account_id < @AccountId)) " +
-            "ORDER BY s.achieved_at DESC, s.account_id DESC LIMIT @count", args)).ToList();
-        if (rows.Count < count)
-            rows.AddRange(await connection.QueryAsync<ScoreRow>(
-                "SELECT " + Columns + "WHERE s.board = @board AND s.score > @Score " +
-                "ORDER BY s.score, s.achieved_at DESC, s.account_id DESC LIMIT @rest", new { board, row.Score, rest = count - rows.Count }));
-        return rows;
-    }
+    public static Task<List<ScoreRow>> AheadAsync(DbConnection connection, string board, ScoreRow row, int count) =>
+        NeighboursAsync(connection, board, row, count, ahead: true);
 
     /// <summary>Up to <paramref name="count"/> rows just behind <paramref name="row"/>, nearest first.</summary>
-    public static async Task<List<ScoreRow>> BehindAsync(DbConnection connection, string board, ScoreRow row, int count)
+    public static Task<List<ScoreRow>> BehindAsync(DbConnection connection, string board, ScoreRow row, int count) =>
+        NeighboursAsync(connection, board, row, count, ahead: false);
+
+    /// <summary>
+    /// One statement: the nearest rows of equal score on that side, and the nearest of other scores,
+    /// each read along the index; the two parts are merged here in board order.
+    /// </summary>
+    private static async Task<List<ScoreRow>> NeighboursAsync(DbConnection connection, string board, ScoreRow row, int count, bool ahead)
     {
         if (count <= 0) return new List<ScoreRow>();
-        var args = new { board, row.Score, row.AchievedAt, row.AccountId, count };
-        var rows = (await connection.QueryAsync<ScoreRow>(
-            "SELECT " + Columns + "WHERE s.board = @board AND s.score = @Score " +
-            "AND (s.achieved_at > @AchievedAt OR (s.achieved_at = @AchievedAt AND s.account_id > @AccountId)) " +
-            "ORDER BY s.achieved_at, s.account_id LIMIT @count", args)).ToList();
-        if (rows.Count < count)
-            rows.AddRange(await connection.QueryAsync<ScoreRow>(
-                "SELECT " + Columns + "WHERE s.board = @board AND s.score < @Score " +
-                "ORDER BY s.score DESC, s.achieved_at, s.account_id LIMIT @rest", new { board, row.Score, rest = count - rows.Count }));
-        return rows;
+        string tie = ahead ? "<" : ">";
+        string other = ahead ? ">" : "<";
+        string tieOrder = ahead ? "s.achieved_at DESC, s.account_id DESC" : "s.achieved_at, s.account_id";
+        string otherOrder = ahead ? "s.score, s.achieved_at DESC, s.account_id DESC" : "s.score DESC, s.achieved_at, s.account_id";
+        var rows = await connection.QueryAsync<ScoreRow>(
+            "SELECT * FROM (SELECT " + Columns + "WHERE s.board = @board AND s.score = @Score " +
+            $"AND (s.achieved_at {tie} @AchievedAt OR (s.achieved_at = @AchievedAt AND s.account_id {tie} @AccountId)) " +
+            $"ORDER BY {tieOrder} LIMIT @count) tied " +
+            "UNION ALL " +
+            $"SELECT * FROM (SELECT " + Columns + $"WHERE s.board = @board AND s.score {other} @Score ORDER BY {otherOrder} LIMIT @count) other",
+            new { board, row.Score, row.AchievedAt, row.AccountId, count });
+        var nearestFirst = rows.Order(BoardOrder.Instance);
+        return (ahead ? nearestFirst.Reverse() : nearestFirst).Take(count).ToList();
+    }
+
+    /// <summary>The board's order in memory: the same as the ORDER BY of every query here.</summary>
+    private sealed class BoardOrder : IComparer<ScoreRow>
+    {
+        public static readonly BoardOrder Instance = new();
+
+        public int Compare(ScoreRow x, ScoreRow y)
+        {
+            int byScore = y!.Score.CompareTo(x!.Score);
+            if (byScore != 0) return byScore;
+            int byTime = x.AchievedAt.CompareTo(y.AchievedAt);
+            return byTime != 0 ? byTime : string.CompareOrdinal(x.AccountId, y.AccountId);
+        }
     }
 
     public static async Task<IReadOnlyList<BoardRow>> FriendsAsync(DbConnection connection, string board, string accountId, int limit)
