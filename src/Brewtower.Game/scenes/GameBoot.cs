@@ -47,6 +47,8 @@ public static class GameBoot
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
         AddOnce(Airport.AirportSceneExtension.Extend);
+        AddOnce(AccountSceneExtension.Extend);
+        AddOnce(LeaderboardsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)
