@@ -28,6 +28,7 @@ public static class GameBoot
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneIndex, LoadingSceneBuilder.Build);
         SceneManager.Register(MainSceneBuilder.SceneName, MainSceneIndex, MainSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, MapSceneIndex, MapSceneBuilder.Build);
+        SceneManager.Register(BattlePassSceneBuilder.SceneName, BattlePassSceneBuilder.BuildIndex, BattlePassSceneBuilder.Build);
     }
 
     // Extensions are process-wide; a second boot (tests, a restart) must not add them twice.
@@ -38,6 +39,7 @@ public static class GameBoot
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
         AddOnce(QuestsSceneExtension.Extend);
+        AddOnce(BattlePassSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)
