@@ -22,6 +22,8 @@ public sealed class BattlePassRewardBlock : Behaviour
     public Text[] rewardViewText = Array.Empty<Text>();
     public GameObject showRewardEffect;
     public BattlePassController controller;
+    /// <summary>Distance between the centres of two slots; the slots in use are centred.</summary>
+    public float slotStep = 270f;
     public int houseNum;
     public bool showInProgress;
     public Random random = GameRandom.Shared;
@@ -61,7 +63,7 @@ public sealed class BattlePassRewardBlock : Behaviour
                 foreach (var card in cards) BattlePassController.AddCards(card);
                 Saved(RewardType.WorkerCards, cards.Sum(c => c.cardsCount));
                 for (int i = 0; i < cards.Count && i < rewardView.Length; i++)
-                    SetSlot(i, CardIcon(cards[i].cardType), "x" + cards[i].cardsCount);
+                    SetSlot(i, RewardIcons.Card(cards[i].cardType), "x" + cards[i].cardsCount + " " + RewardIcons.CardName(cards[i].cardType));
                 Show(Math.Min(cards.Count, rewardView.Length));
                 return true;
             case RewardType.Booster:
@@ -137,8 +139,6 @@ public sealed class BattlePassRewardBlock : Behaviour
         if (i < rewardViewText.Length && rewardViewText[i] != null) rewardViewText[i].Value = text;
     }
 
-    private static string CardIcon(UpgradeCardType type) => RewardIcons.Card(type);
-
     // A show asked for while one runs starts over with the newer reward (which is already granted).
     private void Show(int slots)
     {
@@ -146,6 +146,9 @@ public sealed class BattlePassRewardBlock : Behaviour
         _shownSlots.Clear();
         for (int i = 0; i < slots; i++) _shownSlots.Add(i);
         DeactivateRewardViews();
+        for (int i = 0; i < slots; i++)
+            if (rewardView[i].GetComponent<RectTransform>() is { } rect)
+                rect.AnchoredPosition = new System.Numerics.Vector2((i - (slots - 1) / 2f) * slotStep, rect.AnchoredPosition.Y);
         if (claimButton != null)
         {
             claimButton.Interactable = true;

@@ -40,7 +40,7 @@ public static class BattlePassRewardBlockBuilder
             slot.GameObject.AddComponent<CanvasGroup>();
             Paint(slot, Palette.Foam, 30f, raycast: false);
             block.rewardViewImage[i] = Icon(slot.Transform, "Image", RewardIcons.Fallback, TopCentre, new Vector2(0f, 24f), 170f);
-            block.rewardViewText[i] = Label(slot.Transform, "Count", "", TopCentre, new Vector2(0f, 200f), new Vector2(SlotSize, 80f), 52f, Palette.Ink, bold: true);
+            block.rewardViewText[i] = Label(slot.Transform, "Count", "", TopCentre, new Vector2(0f, 200f), new Vector2(SlotSize, 80f), 44f, Palette.Ink, bold: true);
             block.rewardView[i] = slot.GameObject;
             slot.GameObject.SetActive(false);
         }

@@ -27,6 +27,14 @@ public static class RewardIcons
         _ => "icons/brewer",
     };
 
+    /// <summary>The card screen's tab of a card kind.</summary>
+    public static string CardName(UpgradeCardType type) => type switch
+    {
+        UpgradeCardType.Lift => "Lift",
+        UpgradeCardType.Shop => "Pub",
+        _ => "Workers",
+    };
+
     /// <summary>Boosters by their minutes, hard cash and cards by their count, anything else "1".</summary>
     public static string CountText(BattlePassReward reward) => reward?.type switch
     {
