@@ -29,6 +29,14 @@ public sealed class BattlePassController : Behaviour, ILeprechaunRewardBlock
         if (rewardBlock != null) rewardBlock.controller = this;
     }
 
+    // The card and crystal leprechauns of the scene grant through this pop-up.
+    protected override void Start()
+    {
+        if (rewardBlock == null) return;
+        var bonuses = SceneQuery.Find<FlyingBonusesController>();
+        if (bonuses != null) bonuses.battlePassController ??= this;
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

@@ -6,9 +6,9 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// Adds the battle pass to a building scene: the controller as the scene's reward service (its
-/// pop-up among the interface panels), the points source, the card and crystal leprechauns wired
-/// to the pop-up, and the entry button on rail slot 1 with its new-level dot. Registered once with
-/// <see cref="MainSceneBuilder.Extensions"/>, after the boosters (the leprechauns) and the quests.
+/// pop-up among the interface panels), the points source (the controller wires the card and crystal
+/// leprechauns to its pop-up at start), and the entry button on rail slot 1 with its new-level dot. Registered once with
+/// <see cref="MainSceneBuilder.Extensions"/>.
 /// </summary>
 public static class BattlePassSceneExtension
 {
@@ -32,9 +32,6 @@ public static class BattlePassSceneExtension
             controller.rewardBlock = BattlePassRewardBlockBuilder.Build(parts.panelsParent);
             controller.rewardBlock.controller = controller;
         }
-
-        var bonuses = parts.world?.GameObject.GetComponentInChildren<FlyingBonusesController>(includeInactive: true);
-        if (bonuses != null && controller.rewardBlock != null) bonuses.battlePassController = controller;
 
         if (parts.canvas != null && parts.gm != null && EngineHost.Current.Scenes.IsRegistered(SceneNames.BattlePass))
         {
