@@ -97,6 +97,7 @@ public sealed class BattlePassRewardBlock : Behaviour
         DeactivateRewardViews();
         if (rewardBlockPanel != null) rewardBlockPanel.SetActive(false);
         BoosterSounds.CommonButton();
+        BattlePassController.ActivateNextAfterEventReward();
     }
 
     public void DeactivateRewardViews()

@@ -6,9 +6,9 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// Adds the battle pass to a building scene: the controller as the scene's reward service (its
-/// pop-up among the interface panels), the points source (the controller wires the card and crystal
-/// leprechauns to its pop-up at start), and the entry button on rail slot 1 with its new-level dot. Registered once with
-/// <see cref="MainSceneBuilder.Extensions"/>.
+/// pop-up among the interface panels; it wires the card and crystal leprechauns to the pop-up at
+/// start), the points source, and the entry button on rail slot 1 with its new-level dot.
+/// Registered once with <see cref="MainSceneBuilder.Extensions"/>.
 /// </summary>
 public static class BattlePassSceneExtension
 {

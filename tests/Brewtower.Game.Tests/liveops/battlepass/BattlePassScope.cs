@@ -45,8 +45,9 @@ internal sealed class BattlePassScope : IDisposable
 
     public void Dispose()
     {
-        MainSceneBuilder.Extensions.Remove(BattlePassSceneExtension.Extend);
+        // After the game scope, which puts back the list it found (this extension in it).
         Game.Dispose();
+        MainSceneBuilder.Extensions.Remove(BattlePassSceneExtension.Extend);
         ResetStatics();
     }
 }
