@@ -40,6 +40,8 @@ public static class GameBoot
         AddOnce(BuildingKeys.Extend);
         AddOnce(QuestsSceneExtension.Extend);
         AddOnce(BattlePassSceneExtension.Extend);
+        AddOnce(CardUpgradesSceneExtension.Extend);
+        AddOnce(BuildingUpgradesSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)
