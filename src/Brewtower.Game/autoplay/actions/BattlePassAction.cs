@@ -4,8 +4,8 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// The battle pass as a player works it: closes the reward pop-up once its claim button shows (in
-/// the building, after a card or crystal leprechaun, too); when a reached reward waits, goes in
-/// through the rail button, claims every reached reward through its button, then goes back.
+/// the building, after a card or crystal leprechaun, too); when a reached reward waits or the
+/// new-level dot shows, goes in through the rail button, claims every reached reward through its button, then goes back.
 /// </summary>
 public sealed class BattlePassAction : IAutoplayAction
 {
@@ -17,7 +17,8 @@ public sealed class BattlePassAction : IAutoplayAction
         if (context.Building == null) return false;
         var block = BattlePassController.instance?.rewardBlock;
         if (block != null && block.IsShowing) return CloseWhenShown(context, block);
-        if (AutoplayContext.AnyPanelOpen || !AnyClaimable()) return false;
+        // A player looks in when the dot shows, even when only a chest waits there.
+        if (AutoplayContext.AnyPanelOpen || !(AnyClaimable() || BattlePassKeys.NewLevelNotificationEnabled)) return false;
         return context.Tap(SceneQuery.NamedInScenes<Button>(BattlePassSceneExtension.EntryButtonName));
     }
 
