@@ -13,7 +13,7 @@ public static class GameBoot
     public const int MainSceneIndex = 1;
     public const int MapSceneIndex = 2;
     public const int AirportSceneIndex = 3;
-    // 4 "BattlePass" is registered when that scene exists; travelling to a scene that is not
+    // 4 is the battle pass (BattlePassSceneBuilder.BuildIndex). Travelling to a scene that is not
     // registered is refused with a log line and leaves the player where they are.
 
     /// <param name="askConsent">False for runs without a player to answer the privacy agreement (headless tools).</param>
@@ -32,6 +32,7 @@ public static class GameBoot
         SceneManager.Register(MainSceneBuilder.SceneName, MainSceneIndex, MainSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, MapSceneIndex, MapSceneBuilder.Build);
         SceneManager.Register(Airport.AirportSceneBuilder.SceneName, AirportSceneIndex, Airport.AirportSceneBuilder.Build);
+        SceneManager.Register(BattlePassSceneBuilder.SceneName, BattlePassSceneBuilder.BuildIndex, BattlePassSceneBuilder.Build);
     }
 
     // Extensions are process-wide; a second boot (tests, a restart) must not add them twice.
@@ -44,6 +45,7 @@ public static class GameBoot
         AddOnce(QuestsSceneExtension.Extend);
         AddOnce(AchievementsSceneExtension.Extend);
         AddOnce(NotificationsSceneExtension.Extend);
+        AddOnce(BattlePassSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
         AddOnce(Airport.AirportSceneExtension.Extend);

@@ -178,6 +178,7 @@ internal sealed class GameScope : IDisposable
         CardUpgradeDataHolder.Unload();
         BuildingUpgradeDataHolder.Unload();
         Airport.ExpeditionBook.Forget();
+        BattlePassDataHolder.Unload();
     }
 
     public void Dispose()

@@ -17,6 +17,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly IncomeMeter _income = new();
     private readonly BuildingHooks _hooks;
     private readonly ServiceHooks _services;
+    private readonly BattlePassHooks _battlePass;
     private readonly UpgradeTimeline _upgrades;
     private readonly AirportTimeline _airport;
     private readonly CloudEvents _cloud;
@@ -28,6 +29,7 @@ public sealed class TimelineRecorder : IDisposable
         _writer = writer;
         _hooks = new BuildingHooks(this);
         _services = new ServiceHooks(this);
+        _battlePass = new BattlePassHooks(this);
         _upgrades = new UpgradeTimeline(this);
         _airport = new AirportTimeline(this);
         _cloud = new CloudEvents(this);
@@ -95,6 +97,7 @@ public sealed class TimelineRecorder : IDisposable
     {
         _hooks.Follow(null);
         _services.Dispose();
+        _battlePass.Dispose();
         _upgrades.Dispose();
         _cloud.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
