@@ -92,8 +92,8 @@ public sealed class SqliteApiTests : ApiTests
     protected override ServerHost NewHost(IDictionary<string, string> settings = null) => new(null, settings);
 }
 
-public sealed class PostgresApiTests : ApiTests
+public sealed class PostgresApiTests(PostgresFixture postgres) : ApiTests, IClassFixture<PostgresFixture>
 {
     protected override ServerHost NewHost(IDictionary<string, string> settings = null) =>
-        new(PostgresCluster.Shared.NewDatabase(), settings);
+        new(postgres.Cluster.NewDatabase(), settings);
 }
