@@ -8,8 +8,14 @@ using Brewtower.Server.Tests;
 // by itself. Usage:
 //   dotnet run -c Release --project bench/Brewtower.LoadTest -- [--db sqlite|postgres|both]
 //     [--players 100000] [--clients 1,50,200] [--requests 20000] [--seconds 10]
-//     [--around-players 1000000] [--save-keys 200] [--out FILE.md]
+//     [--around-players 1000000] [--save-keys 200] [--out FILE.md] [--only "around-me"] [--max-minutes 30]
 var options = Options.Parse(args);
+// Every row is bounded already; this bounds the whole run, seeding included, whatever happens.
+_ = Task.Delay(TimeSpan.FromMinutes(options.MaxMinutes)).ContinueWith(_ =>
+{
+    Console.Error.WriteLine($"load test: stopped after {options.MaxMinutes} minutes");
+    Environment.Exit(3);
+});
 var report = new List<string>();
 void Say(string line) { Console.WriteLine(line); report.Add(line); }
 
@@ -22,7 +28,8 @@ try
 {
     foreach (string database in options.Databases)
     {
-        await RunDatabase(database, options.Players, LoadRun.Standard);
+        await RunDatabase(database, options.Players,
+            LoadRun.Standard.Where(s => options.Only == null || s.Name == options.Only).ToArray());
         if (database == "postgres" && options.AroundPlayers > 0)
             await RunDatabase(database, options.AroundPlayers, [LoadRun.AroundMeOnly], saveKeys: 0);
     }
@@ -85,7 +92,7 @@ async Task RunDatabase(string database, int players, Scenario[] scenarios, int? 
     }
 }
 
-internal sealed record Options(string[] Databases, int Players, int[] Clients, int Requests, int Seconds, int AroundPlayers, int SaveKeys, string Out)
+internal sealed record Options(string[] Databases, int Players, int[] Clients, int Requests, int Seconds, int AroundPlayers, int SaveKeys, string Out, string Only, int MaxMinutes)
 {
     public static Options Parse(string[] args)
     {
@@ -103,6 +110,8 @@ internal sealed record Options(string[] Databases, int Players, int[] Clients, i
             int.Parse(Value("--seconds", "10")),
             int.Parse(Value("--around-players", "1000000")),
             int.Parse(Value("--save-keys", "200")),
-            Value("--out", null));
+            Value("--out", null),
+            Value("--only", null),
+            int.Parse(Value("--max-minutes", "30")));
     }
 }

@@ -46,6 +46,9 @@ internal sealed class ServerProcess : IDisposable
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
         var server = new ServerProcess(child, address);
+        // Ctrl-C or the overall deadline ends the tool: the server must not outlive it.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Dispose();
+        Console.CancelKeyPress += (_, _) => server.Dispose();
 
         using var http = new HttpClient { BaseAddress = new Uri(address), Timeout = TimeSpan.FromSeconds(2) };
         while (clock.Elapsed < TimeSpan.FromSeconds(60))
@@ -89,8 +92,11 @@ internal sealed class ServerProcess : IDisposable
         return port;
     }
 
+    private int disposed;
+
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1) return;
         if (!process.HasExited)
         {
             process.Kill();

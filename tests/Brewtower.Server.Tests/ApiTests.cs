@@ -92,8 +92,33 @@ public sealed class SqliteApiTests : ApiTests
     protected override ServerHost NewHost(IDictionary<string, string> settings = null) => new(null, settings);
 }
 
-public sealed class PostgresApiTests : ApiTests
+public sealed class PostgresApiTests(PostgresFixture postgres) : ApiTests, IClassFixture<PostgresFixture>
 {
     protected override ServerHost NewHost(IDictionary<string, string> settings = null) =>
-        new(PostgresCluster.Shared.NewDatabase(), settings);
+        new(postgres.Cluster.NewDatabase(), settings);
+
+    [Fact]
+    public async Task Two_instances_on_one_database_answer_for_each_other()
+    {
+        string database = postgres.Cluster.NewDatabase();
+        using var first = new ServerHost(database);
+        using var second = new ServerHost(database);
+        var onFirst = await Player.SignedIn(first);
+        Assert.Equal(HttpStatusCode.Created, (await onFirst.PutSave(new { PlayerScore = "7" }, create: true)).StatusCode);
+
+        // The same session and the same save through the other instance.
+        var onSecond = new Player(second.CreateClient());
+        onSecond.ShareSessionOf(onFirst);
+        var read = await onSecond.GetSave();
+        Assert.Equal(HttpStatusCode.OK, read.StatusCode);
+        string tag = read.Headers.ETag!.ToString();
+        Assert.Equal(HttpStatusCode.OK, (await onSecond.PutSave(new { PlayerScore = "8" }, ifMatch: tag)).StatusCode);
+        Assert.Equal(HttpStatusCode.PreconditionFailed, (await onFirst.PutSave(new { PlayerScore = "9" }, ifMatch: tag)).StatusCode);
+
+        // A code made on one instance links a device through the other.
+        string code = (await Player.Json(await onFirst.Send(HttpMethod.Post, "/v1/account/link-codes"))).GetProperty("code").GetString();
+        var newcomer = new Player(second.CreateClient());
+        var linked = await newcomer.Http.PostAsJsonAsync("/v1/auth/link", new { code, deviceId = newcomer.DeviceId, deviceSecret = newcomer.DeviceSecret });
+        Assert.Equal(onFirst.AccountId, (await Player.Json(linked)).GetProperty("accountId").GetString());
+    }
 }

@@ -32,6 +32,13 @@ public sealed class Player
         return answer;
     }
 
+    /// <summary>Sends the other player's session, as the same game would through another instance.</summary>
+    public void ShareSessionOf(Player other)
+    {
+        AccountId = other.AccountId;
+        Token = other.Token;
+    }
+
     public void Adopt(JsonElement signIn)
     {
         AccountId = signIn.GetProperty("accountId").GetString();

@@ -6,16 +6,16 @@ using Npgsql;
 namespace Brewtower.Server.Tests;
 
 /// <summary>
-/// A throw-away PostgreSQL for the whole test run: initdb into a temporary folder, pg_ctl start on
-/// a free loopback port, stopped when the process ends. As root the server runs as the postgres
-/// user (PostgreSQL refuses to run as root). Missing binaries fail the tests that need them: the
-/// database tests must never pass by not running.
+/// A throw-away PostgreSQL: initdb into a temporary folder, pg_ctl start on a free loopback port,
+/// stopped by its owner (<see cref="PostgresFixture"/> for the tests, the load tool for itself).
+/// As root the server runs as the postgres user (PostgreSQL refuses to run as root). Missing
+/// binaries fail the tests that need them: the database tests must never pass by not running.
 /// </summary>
 public sealed class PostgresCluster
 {
-    private static readonly Lazy<PostgresCluster> shared = new(() => Start(durable: false), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    public static PostgresCluster Shared => shared.Value;
+    private const string FolderPrefix = "brewtower-pg-";
+    /// <summary>Names the process that started the cluster, so a later run can stop one whose owner was killed.</summary>
+    private const string OwnerFile = "owner.pid";
 
     public string Folder { get; }
     public int Port { get; }
@@ -66,8 +66,11 @@ public sealed class PostgresCluster
             "PostgreSQL is needed for the database tests but initdb/pg_ctl were not found on PATH or under /usr/lib/postgresql; " +
             "install it (apt-get install postgresql) or run ./test.sh, which does.");
         // As root the folder must be one the postgres user can reach, whatever TMPDIR says.
-        string folder = Path.Combine(IsRoot ? "/tmp" : Path.GetTempPath(), "brewtower-pg-" + Guid.NewGuid().ToString("N")[..8]);
+        string parent = IsRoot ? "/tmp" : Path.GetTempPath();
+        StopOrphans(binaries, parent);
+        string folder = Path.Combine(parent, FolderPrefix + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, OwnerFile), Environment.ProcessId.ToString());
         if (IsRoot) Run("chown", $"postgres {folder}");
         int port = FreePort();
         string data = Path.Combine(folder, "data");
@@ -76,12 +79,49 @@ public sealed class PostgresCluster
             $"-o \"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=400 " +
             (durable ? "-c shared_buffers=1GB" : "-c fsync=off -c synchronous_commit=off -c full_page_writes=off") + "\" start");
         var cluster = new PostgresCluster(folder, port, binaries);
+        // A last resort only: a test host may be ended before this runs (then the next run stops it).
         AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Stop();
         return cluster;
     }
 
+    /// <summary>Stops and removes the clusters of earlier runs whose owning process is gone.</summary>
+    private static void StopOrphans(string binaries, string parent)
+    {
+        foreach (string folder in Directory.GetDirectories(parent, FolderPrefix + "*"))
+        {
+            string owner = Path.Combine(folder, OwnerFile);
+            if (!File.Exists(owner) || !int.TryParse(File.ReadAllText(owner), out int pid) || IsAlive(pid)) continue;
+            try
+            {
+                string data = Path.Combine(folder, "data");
+                if (File.Exists(Path.Combine(data, "postmaster.pid"))) Pg(binaries, "pg_ctl", $"-D {data} -m immediate -w stop");
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                // Someone else's or already gone: not ours to insist on.
+            }
+        }
+    }
+
+    private static bool IsAlive(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private int stopped;
+
     public void Stop()
     {
+        if (Interlocked.Exchange(ref stopped, 1) == 1) return;
         try
         {
             Pg(binaries, "pg_ctl", $"-D {Path.Combine(Folder, "data")} -m immediate -w stop");

@@ -24,9 +24,10 @@ internal sealed class RemoteConfigStore
     private readonly ILogger<RemoteConfigStore> log;
     private readonly TimeProvider clock;
     private readonly object gate = new();
-    private Snapshot current;
+    private volatile Snapshot current;
     private string filesStamp;
-    private DateTimeOffset checkedAt = DateTimeOffset.MinValue;
+    /// <summary>UTC ticks of the last look at the files; read without the lock, so one word.</summary>
+    private long checkedAtTicks = long.MinValue / 2;
 
     public RemoteConfigStore(ServerSettings settings, ILogger<RemoteConfigStore> log, TimeProvider clock)
     {
@@ -42,18 +43,18 @@ internal sealed class RemoteConfigStore
     /// <summary>The values in service, reloading first when the files changed (looked at every few seconds).</summary>
     public Snapshot Current()
     {
-        DateTimeOffset now = clock.GetUtcNow();
-        if (now - checkedAt < RecheckEvery) return current;
+        long now = clock.GetUtcNow().UtcTicks;
+        if (now - Interlocked.Read(ref checkedAtTicks) < RecheckEvery.Ticks) return current;
         lock (gate)
         {
-            if (now - checkedAt < RecheckEvery) return current;
+            if (now - Interlocked.Read(ref checkedAtTicks) < RecheckEvery.Ticks) return current;
             string stamp = Stamp();
             if (stamp != filesStamp)
             {
                 current = Load(current);
                 filesStamp = stamp;
             }
-            checkedAt = now;
+            Interlocked.Exchange(ref checkedAtTicks, now);
             return current;
         }
     }

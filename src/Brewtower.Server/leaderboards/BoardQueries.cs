@@ -25,51 +25,51 @@ internal static class BoardQueries
         connection.QuerySingleOrDefaultAsync<ScoreRow>("SELECT " + Columns + "WHERE s.board = @board AND s.account_id = @accountId",
             new { board, accountId });
 
+    public sealed record Around(long Rank, List<ScoreRow> Ahead, List<ScoreRow> Behind);
+
     /// <summary>
-    /// 1 + the rows ahead of this one: the players of the buckets above, the better scores inside
-    /// its own bucket, and the equal scores that come first.
+    /// The rank of <paramref name="row"/> and up to <paramref name="count"/> neighbours on each
+    /// side (nearest first), in one round trip.
     /// </summary>
-    public static Task<long> RankAsync(DbConnection connection, string board, ScoreRow row)
+    public static async Task<Around> AroundAsync(DbConnection connection, string board, ScoreRow row, int count)
     {
         long bucket = ScoreBuckets.Key(row.Score);
         long high = ScoreBuckets.Range(bucket).High;
-        return connection.ExecuteScalarAsync<long>(
-            "SELECT 1 " +
-            "+ (SELECT COALESCE(SUM(players), 0) FROM score_buckets WHERE board = @board AND bucket > @bucket) " +
-            "+ (SELECT COUNT(*) FROM scores WHERE board = @board AND score > @Score AND score < @high) " +
-            "+ (SELECT COUNT(*) FROM scores WHERE board = @board AND score = @Score " +
-            "   AND (achieved_at < @AchievedAt OR (achieved_at = @AchievedAt AND account_id < @AccountId)))",
-            new { board, bucket, high, row.Score, row.AchievedAt, row.AccountId });
+        using var results = await connection.QueryMultipleAsync(
+            RankSql + ";\n" + NeighboursSql(ahead: true) + ";\n" + NeighboursSql(ahead: false),
+            new { board, bucket, high, row.Score, row.AchievedAt, row.AccountId, count = Math.Max(0, count) });
+        long rank = await results.ReadSingleAsync<long>();
+        var ahead = (await results.ReadAsync<ScoreRow>()).Order(BoardOrder.Instance).Reverse().Take(count).ToList();
+        var behind = (await results.ReadAsync<ScoreRow>()).Order(BoardOrder.Instance).Take(count).ToList();
+        return new Around(rank, ahead, behind);
     }
 
-    /// <summary>Up to <paramref name="count"/> rows just ahead of <paramref name="row"/>, nearest first.</summary>
-    public static Task<List<ScoreRow>> AheadAsync(DbConnection connection, string board, ScoreRow row, int count) =>
-        NeighboursAsync(connection, board, row, count, ahead: true);
-
-    /// <summary>Up to <paramref name="count"/> rows just behind <paramref name="row"/>, nearest first.</summary>
-    public static Task<List<ScoreRow>> BehindAsync(DbConnection connection, string board, ScoreRow row, int count) =>
-        NeighboursAsync(connection, board, row, count, ahead: false);
+    /// <summary>
+    /// 1 + the rows ahead: the players of the buckets above, the better scores inside the row's own
+    /// bucket, and the equal scores that come first.
+    /// </summary>
+    private const string RankSql =
+        "SELECT 1 " +
+        "+ (SELECT COALESCE(SUM(players), 0) FROM score_buckets WHERE board = @board AND bucket > @bucket) " +
+        "+ (SELECT COUNT(*) FROM scores WHERE board = @board AND score > @Score AND score < @high) " +
+        "+ (SELECT COUNT(*) FROM scores WHERE board = @board AND score = @Score " +
+        "   AND (achieved_at < @AchievedAt OR (achieved_at = @AchievedAt AND account_id < @AccountId)))";
 
     /// <summary>
-    /// One statement: the nearest rows of equal score on that side, and the nearest of other scores,
-    /// each read along the index; the two parts are merged here in board order.
+    /// The nearest rows of equal score on one side and the nearest of other scores, each read along
+    /// the index; the two parts are merged in board order by the caller.
     /// </summary>
-    private static async Task<List<ScoreRow>> NeighboursAsync(DbConnection connection, string board, ScoreRow row, int count, bool ahead)
+    private static string NeighboursSql(bool ahead)
     {
-        if (count <= 0) return new List<ScoreRow>();
         string tie = ahead ? "<" : ">";
         string other = ahead ? ">" : "<";
         string tieOrder = ahead ? "s.achieved_at DESC, s.account_id DESC" : "s.achieved_at, s.account_id";
         string otherOrder = ahead ? "s.score, s.achieved_at DESC, s.account_id DESC" : "s.score DESC, s.achieved_at, s.account_id";
-        var rows = await connection.QueryAsync<ScoreRow>(
-            "SELECT * FROM (SELECT " + Columns + "WHERE s.board = @board AND s.score = @Score " +
-            $"AND (s.achieved_at {tie} @AchievedAt OR (s.achieved_at = @AchievedAt AND s.account_id {tie} @AccountId)) " +
-            $"ORDER BY {tieOrder} LIMIT @count) tied " +
-            "UNION ALL " +
-            $"SELECT * FROM (SELECT " + Columns + $"WHERE s.board = @board AND s.score {other} @Score ORDER BY {otherOrder} LIMIT @count) other",
-            new { board, row.Score, row.AchievedAt, row.AccountId, count });
-        var nearestFirst = rows.Order(BoardOrder.Instance);
-        return (ahead ? nearestFirst.Reverse() : nearestFirst).Take(count).ToList();
+        return "SELECT * FROM (SELECT " + Columns + "WHERE s.board = @board AND s.score = @Score " +
+               $"AND (s.achieved_at {tie} @AchievedAt OR (s.achieved_at = @AchievedAt AND s.account_id {tie} @AccountId)) " +
+               $"ORDER BY {tieOrder} LIMIT @count) tied " +
+               "UNION ALL " +
+               "SELECT * FROM (SELECT " + Columns + $"WHERE s.board = @board AND s.score {other} @Score ORDER BY {otherOrder} LIMIT @count) other";
     }
 
     /// <summary>The board's order in memory: the same as the ORDER BY of every query here.</summary>

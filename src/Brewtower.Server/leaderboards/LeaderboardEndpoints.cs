@@ -71,12 +71,12 @@ internal static class LeaderboardEndpoints
         var own = await BoardQueries.OwnAsync(connection, board, caller.AccountId);
         if (own == null) return ApiError.NotFound("no_score", "This player has no score on this board yet.");
 
-        long rank = await BoardQueries.RankAsync(connection, board, own);
-        // Ahead is read up to the whole allowance, so a player near the bottom still gets limit rows.
-        var ahead = await BoardQueries.AheadAsync(connection, board, own, (int)Math.Min(limit - 1, rank - 1));
-        var behind = await BoardQueries.BehindAsync(connection, board, own, limit - 1 - Math.Min(ahead.Count, (limit - 1) / 2));
+        // Both sides are read up to the whole allowance, so a player near either end still gets limit rows.
+        var around = await BoardQueries.AroundAsync(connection, board, own, limit - 1);
+        long rank = around.Rank;
+        var ahead = around.Ahead;
+        var behind = around.Behind.Take(limit - 1 - Math.Min(ahead.Count, (limit - 1) / 2)).ToList();
         if (ahead.Count > limit - 1 - behind.Count) ahead.RemoveRange(limit - 1 - behind.Count, ahead.Count - (limit - 1 - behind.Count));
-
         var rows = new List<BoardRow>(limit);
         for (int i = ahead.Count - 1; i >= 0; i--) rows.Add(Row(ahead[i], rank - 1 - i));
         rows.Add(Row(own, rank));

@@ -25,7 +25,11 @@ internal sealed class Database : IDisposable
         {
             if (string.IsNullOrWhiteSpace(settings.ConnectionString))
                 throw new InvalidOperationException("Storage:Provider is postgres but Storage:ConnectionString is empty");
-            postgres = NpgsqlDataSource.Create(settings.ConnectionString);
+            var connection = new NpgsqlConnectionStringBuilder(settings.ConnectionString);
+            // The server runs a handful of statements over and over: let the driver prepare them
+            // once per connection instead of having each planned again (unless the operator chose).
+            if (connection.MaxAutoPrepare == 0) connection.MaxAutoPrepare = 64;
+            postgres = NpgsqlDataSource.Create(connection.ConnectionString);
         }
         else if (settings.Provider == "sqlite")
         {
