@@ -26,7 +26,7 @@ internal static class RemoteValueRules
             "EventNumber" when !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
                 => "EventNumber must be a whole number",
             "EmailFeedback" when !LooksLikeAddress(value) => "EmailFeedback must be one e-mail address",
-            "PrivacyPolicyUrl" when !IsWebAddress(value) => "PrivacyPolicyUrl must be an http or https address",
+            "GDPR_Privacy_Policy" when !IsWebAddress(value) => "GDPR_Privacy_Policy must be an https address",
             _ => null,
         };
     }
@@ -37,6 +37,7 @@ internal static class RemoteValueRules
         return at > 0 && at == value.LastIndexOf('@') && at < value.Length - 3 && !value.Any(char.IsWhiteSpace);
     }
 
+    // The game opens only https pages, so a plain http address would never reach a player.
     private static bool IsWebAddress(string value) =>
-        Uri.TryCreate(value, UriKind.Absolute, out Uri uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
+        Uri.TryCreate(value, UriKind.Absolute, out Uri uri) && uri.Scheme == Uri.UriSchemeHttps;
 }
