@@ -95,6 +95,22 @@ public sealed class SafeAddressTests : IDisposable
     }
 
     [Fact]
+    public void The_remote_configuration_names_the_privacy_page_and_the_support_address()
+    {
+        try
+        {
+            RemoteConfig.Set(RemoteConfigOrigin.Fresh, new ConfigReply
+            {
+                values = { ["GDPR_Privacy_Policy"] = "https://pub.example/privacy", ["EmailFeedback"] = "help@pub.example" },
+            });
+            Assert.Equal("https://pub.example/privacy", ServiceAddresses.PrivacyPolicy);
+            Assert.Equal("help@pub.example", ServiceAddresses.EmailFeedback);
+        }
+        finally { RemoteConfig.Reset(); }
+        Assert.Equal(ServiceAddresses.DefaultPrivacyPolicy, ServiceAddresses.PrivacyPolicy);
+    }
+
+    [Fact]
     public void The_rating_mail_reaches_the_opener_and_counts_as_rated()
     {
         using var store = new StoreScope();

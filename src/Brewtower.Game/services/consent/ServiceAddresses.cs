@@ -4,7 +4,7 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// The addresses the player services open: support mail and privacy page from the remote
-/// configuration when it has them (<see cref="Remote"/>, filled by the configuration client),
+/// configuration when it has them (<see cref="Remote"/>),
 /// else from the device preferences, else the built-in defaults; the store page is fixed.
 /// Every value is still checked by <see cref="SafeAddress"/> before anything is opened.
 /// </summary>
@@ -17,7 +17,7 @@ public static class ServiceAddresses
     public const string StorePage = "https://brewtower.example.com/store";
 
     /// <summary>The remote configuration's string for a key, or null when it has none.</summary>
-    public static Func<string, string> Remote { get; set; }
+    public static Func<string, string> Remote { get; set; } = key => RemoteConfig.GetString(key, null);
 
     public static string EmailFeedback => Read(EmailFeedbackKey, DefaultEmailFeedback);
 
