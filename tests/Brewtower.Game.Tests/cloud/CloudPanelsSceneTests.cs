@@ -12,7 +12,7 @@ public sealed class CloudPanelsSceneTests : IDisposable
     public CloudPanelsSceneTests()
     {
         Backend.Use(null);
-        foreach (var extension in new Action<MainSceneParts>[] { PrestigeSceneExtension.Extend, AccountSceneExtension.Extend, LeaderboardsSceneExtension.Extend })
+        foreach (var extension in new Action<MainSceneParts>[] { PrestigeSceneExtension.Extend, AchievementsSceneExtension.Extend, AccountSceneExtension.Extend, LeaderboardsSceneExtension.Extend })
             if (!MainSceneBuilder.Extensions.Contains(extension)) MainSceneBuilder.Extensions.Add(extension);
         _scope = new BuildingScope().Open();
     }
@@ -65,5 +65,25 @@ public sealed class CloudPanelsSceneTests : IDisposable
         Assert.Empty(boards.leaderboardsPlayers);
         Assert.Equal("NoNamePlayer", boards.playerNameText.Value);
         Assert.Equal("0", boards.prestigeCountValue.Value);
+    }
+
+    [Fact]
+    public void The_profile_block_counts_the_open_buildings_achievement_stars()
+    {
+        var before = ProfileStars();
+        _scope.Lift.Level = 300; // "Going Up": all three grades at once
+
+        var after = ProfileStars();
+        Assert.Equal((before.gold + 1, before.silver + 1, before.bronze + 1), after);
+    }
+
+    private (int gold, int silver, int bronze) ProfileStars()
+    {
+        Tap("Leaderboards");
+        var boards = SceneQuery.Find<AFLViewController>();
+        var stars = (int.Parse(boards.goldStarsCountValue.Value), int.Parse(boards.silverStarsCountValue.Value), int.Parse(boards.bronzeStarsCountValue.Value));
+        PanelClosing.Close(boards.aflMainPanel);
+        _scope.Step(3);
+        return stars;
     }
 }

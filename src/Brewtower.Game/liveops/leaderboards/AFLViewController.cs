@@ -25,8 +25,12 @@ public sealed class AFLViewController : Behaviour
     /// <summary>Make the row views on first need (each does nothing once its rows exist).</summary>
     public List<Action> rowMakers = new();
 
-    /// <summary>Star totals of the achievements; 0 each until achievements exist.</summary>
-    public static Func<(int gold, int silver, int bronze)> StarTotals = () => (0, 0, 0);
+    /// <summary>Star totals of the open building's achievements (0 each when none are loaded).</summary>
+    public static Func<(int gold, int silver, int bronze)> StarTotals = () =>
+    {
+        var stars = AchievementsController.OpenBuildingStars;
+        return (stars.Gold, stars.Silver, stars.Bronze);
+    };
 
     protected override void OnEnable()
     {
