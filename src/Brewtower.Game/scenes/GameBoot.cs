@@ -38,6 +38,7 @@ public static class GameBoot
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
         AddOnce(QuestsSceneExtension.Extend);
+        AddOnce(LiveopsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

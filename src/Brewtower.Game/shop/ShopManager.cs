@@ -9,8 +9,8 @@ namespace Brewtower.Game;
 /// </summary>
 public sealed class ShopManager : Behaviour, IBoosterShop
 {
-    /// <summary>Content offset of the daily-reward section (0 = top, 1 = bottom of the scroll).</summary>
-    public const float CalendarSection = 0.62f;
+    /// <summary>Scroll position of the daily-reward section (0 = top, 1 = bottom), set by the panel's layout.</summary>
+    public float calendarOffset;
 
     public static ShopManager Instance { get; private set; }
 
@@ -73,7 +73,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
         Listen(open);
         if (open)
         {
-            if (scrollView != null) scrollView.NormalizedPosition = new System.Numerics.Vector2(0f, fromCalendar ? CalendarSection : 0f);
+            if (scrollView != null) scrollView.NormalizedPosition = new System.Numerics.Vector2(0f, fromCalendar ? calendarOffset : 0f);
             ShowSoftCash();
             if (hardCashText != null && PData.IsInited) hardCashText.Value = PlayerData.HardCash.ToString();
             DailyRewardsController.Instance?.CheckChests(GameClock.Now);

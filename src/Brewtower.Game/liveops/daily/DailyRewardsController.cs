@@ -23,6 +23,9 @@ public sealed partial class DailyRewardsController : Behaviour
     public Text dailyRewardText;
     public DailyRewardsBlock rewardsBlockController;
     public ShopManager shopManager;
+    /// <summary>The shop's own entry to the calendar and its label.</summary>
+    public Button shopClaimButton;
+    public Text shopClaimText;
     public ChestInShop brownChest, purpleChest;
     public bool brownChestIsEnabled, purpleChestIsEnabled;
     public readonly OnlineCheck online = new();
@@ -99,11 +102,21 @@ public sealed partial class DailyRewardsController : Behaviour
         {
             if (TutorialStatus.IsTutorialDone) EnableButton();
             else waitingTutorial = true;
+            ShowShopEntry(TimeSpan.Zero);
             return;
         }
         var left = calendar.Remaining(now);
         if (left > TimeSpan.Zero) DisableClaim(DailyTimer.Clock(left));
         else EnableButton();
+        ShowShopEntry(left);
+    }
+
+    // One clock for both entries: the shop's label follows the calendar's own rule.
+    private void ShowShopEntry(TimeSpan left)
+    {
+        if (shopClaimButton != null) shopClaimButton.Interactable = left == TimeSpan.Zero;
+        if (shopClaimText == null || shopManager == null || !shopManager.IsShopOpened) return;
+        shopClaimText.Value = left == TimeSpan.Zero ? LiveopsTexts.TapToClaimDaily : DailyTimer.Clock(left);
     }
 
     public void EnableButton()
