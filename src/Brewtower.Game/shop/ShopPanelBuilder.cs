@@ -107,7 +107,7 @@ internal static class ShopPanelBuilder
                 v.hardCashImage = Icon(v.button.Transform, "Gem", "icons/gem", 14, 16, 52);
                 v.rewardPriceText = Label(v.button.Transform, "Price", "", 60, 8, w - 110, 68, 40, Palette.Foam, TextAlign.Center);
                 v.tick = Icon(back.Transform, "Tick", "icons/tick", w - 66, 8, 56).GameObject;
-                v.redSign = Panel(back.Transform, "Badge", w - 30, -6, 26, 26, Rgba.FromHex("#E23B2E"), 13f, raycast: false).GameObject;
+                if (i == 0) v.redSign = Panel(back.Transform, "Badge", w - 30, -6, 26, 26, Rgba.FromHex("#E23B2E"), 13f, raycast: false).GameObject;
                 offers.dailyOffersViews.Add(v);
             }
             result.offers = offers;

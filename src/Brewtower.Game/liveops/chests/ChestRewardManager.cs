@@ -22,8 +22,8 @@ public sealed class ChestRewardManager : Behaviour
     public Text chestTitle;
     public RectTransform ingrSpawn;
     public ShopManager shopManager;
-    public ChestTables tables;
-    public SortedBoosters sortedBoosters;
+    public ChestTables tables = ChestTables.Instance;
+    public SortedBoosters sortedBoosters = BoosterCatalog.Instance.Sorted;
     public Random random = GameRandom.Shared;
 
     public int currentLevel;
@@ -35,8 +35,6 @@ public sealed class ChestRewardManager : Behaviour
     protected override void Awake()
     {
         if (Instance == null || Instance.IsDestroyed) Instance = this;
-        tables ??= ChestTables.Instance;
-        sortedBoosters ??= BoosterCatalog.Instance.Sorted;
         if (tapToOpenButton != null) tapToOpenButton.OnClick += TapToOpenButton;
         if (getRewardButton != null) getRewardButton.OnClick += GetRewardButton;
     }

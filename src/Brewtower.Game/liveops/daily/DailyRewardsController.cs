@@ -15,7 +15,7 @@ public sealed partial class DailyRewardsController : Behaviour
     public static event Action<int> OnDailyRewardClaimed;
 
     public DailyCalendar calendar = new();
-    public DailyRewardsConfig dailyRewards;
+    public DailyRewardsConfig dailyRewards = DailyRewardsConfig.Instance;
     public List<DailyDayView> buttons = new();
     public GameObject calendarButton;
     public GameObject dailyRewardsPopup;
@@ -43,7 +43,6 @@ public sealed partial class DailyRewardsController : Behaviour
     protected override void Awake()
     {
         if (Instance == null || Instance.IsDestroyed) Instance = this;
-        dailyRewards ??= DailyRewardsConfig.Instance;
         if (claimButton != null) claimButton.OnClick += ClaimButton;
     }
 
