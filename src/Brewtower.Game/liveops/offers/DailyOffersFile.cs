@@ -86,9 +86,11 @@ public static class DailyOffersFile
     {
         try
         {
-            using var text = new StringWriter();
-            Serializer.Serialize(text, rewards);
-            AtomicFile.WriteAllText(path, text.ToString());
+            // UTF-8 bytes under a UTF-8 declaration (a string writer would declare UTF-16).
+            using var bytes = new MemoryStream();
+            using (var writer = XmlWriter.Create(bytes, new XmlWriterSettings { Encoding = new System.Text.UTF8Encoding(false), Indent = true }))
+                Serializer.Serialize(writer, rewards);
+            AtomicFile.WriteAllBytes(path, bytes.ToArray());
             return true;
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
