@@ -5,7 +5,7 @@ namespace Brewtower.Game;
 // Notification badges of the crystal, card, chest and booster panels.
 public static partial class PlayerData
 {
-    public const int CrystalPanelsCount = 8;
+    public const int CrystalPanelsCount = LevelDataHolder.BuildingsCount;
     public const int CardPanelsCount = 3;
     private const string CrystalPanelKey = "NewCrystalNotificationEnabled{0}";
     private const string CardPanelKey = "NewCardUpgradeNotificationEnabled{0}";
@@ -15,7 +15,7 @@ public static partial class PlayerData
     public static event Action<bool> OnChestAvailableNotificationEnabled;
     public static event Action<bool> OnNewBoosterNotificationEnabledEnabled;
 
-    /// <summary>Any of the eight crystal panels is flagged.</summary>
+    /// <summary>Any building's crystal panel is flagged.</summary>
     public static bool NewCrystalNotificationEnabled => AnyPanelSet(CrystalPanelKey, CrystalPanelsCount);
 
     public static bool GetNewCrystalNotificationEnabled(int id) => PData.GetBool(string.Format(CrystalPanelKey, id));

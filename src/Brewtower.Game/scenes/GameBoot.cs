@@ -38,6 +38,8 @@ public static class GameBoot
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
         AddOnce(QuestsSceneExtension.Extend);
+        AddOnce(CardUpgradesSceneExtension.Extend);
+        AddOnce(BuildingUpgradesSceneExtension.Extend);
         AddOnce(LiveopsSceneExtension.Extend);
     }
 

@@ -163,6 +163,8 @@ internal sealed class GameScope : IDisposable
         Settings.Instance = null;
         CameraMoveController.Instance = null;
         StationPercentages.Source = null;
+        CardUpgradeDataHolder.Unload();
+        BuildingUpgradeDataHolder.Unload();
     }
 
     public void Dispose()

@@ -2,11 +2,12 @@ namespace Brewtower.Game.Tests;
 
 public class ProgressFlagTests
 {
-    // Eight crystal panels (0 to 7) and three card panels (0 to 2): one lit panel lights its badge.
+    // One crystal panel per building (0 to 11) and three card panels (0 to 2): one lit panel lights its badge.
     [Theory]
-    [InlineData("NewCrystalNotificationEnabled", 7, true)]
+    [InlineData("NewCrystalNotificationEnabled", 11, true)]
+    [InlineData("NewCrystalNotificationEnabled", 8, true)]
     [InlineData("NewCrystalNotificationEnabled", 0, true)]
-    [InlineData("NewCrystalNotificationEnabled", 8, false)]
+    [InlineData("NewCrystalNotificationEnabled", 12, false)]
     [InlineData("NewCardUpgradeNotificationEnabled", 2, true)]
     [InlineData("NewCardUpgradeNotificationEnabled", 3, false)]
     public void Any_one_panel_of_a_kind_lights_that_kinds_badge(string key, int panel, bool lit)

@@ -45,6 +45,8 @@ internal sealed class StoreScope : IDisposable
         PData.SetDataContainer(null);
         PData.SetDataManager(null);
         LevelDataHolder.levels = null;
+        CardUpgradeDataHolder.Unload();
+        BuildingUpgradeDataHolder.Unload();
         SaveHealth.Reset();
         CultureInfo.CurrentCulture = _culture;
     }

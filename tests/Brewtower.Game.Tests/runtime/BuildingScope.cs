@@ -108,6 +108,8 @@ internal sealed class BuildingScope : IDisposable
         Settings.Instance = null;
         CameraMoveController.Instance = null;
         StationPercentages.Source = null;
+        CardUpgradeDataHolder.Unload();
+        BuildingUpgradeDataHolder.Unload();
         PlayerData.softByPostfix = "";
         GameRandom.Seed(7);
     }

@@ -129,7 +129,8 @@ public class Customer : Behaviour, IPointerClickHandler
         }
         _buyInited = false;
         double taken = liftBase != null ? liftBase.GetResources(_res) : 0;
-        double cash = taken * GameManager.cashModifier;
+        // The building's income upgrade scales every sale, as the cash boosters do.
+        double cash = taken * GameManager.cashModifier * StationPercentages.Current.BuildingIncome / 100.0;
         if (cash > MinimumSale)
         {
             controller.PutResources(cash);

@@ -7,9 +7,10 @@ public readonly record struct CardPercents(int workSpeed, int moveSpeed, int cap
 }
 
 /// <summary>The building-upgrade percentages the chain reads; 100 = unchanged.</summary>
-public readonly record struct BuildingPercents(int FloorUnlockTime, int FloorUnlockPrice, int FloorUpgradeCost, int ShopUpgradeCost, int ElevatorUpgradeCost)
+public readonly record struct BuildingPercents(int FloorUnlockTime, int FloorUnlockPrice, int FloorUpgradeCost, int ShopUpgradeCost, int ElevatorUpgradeCost,
+    int BuildingIncome = 100)
 {
-    public static readonly BuildingPercents Neutral = new(100, 100, 100, 100, 100);
+    public static readonly BuildingPercents Neutral = new(100, 100, 100, 100, 100, 100);
 }
 
 /// <summary>Where the chain gets the card and building-upgrade percentages from.</summary>

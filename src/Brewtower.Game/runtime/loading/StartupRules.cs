@@ -9,7 +9,12 @@ namespace Brewtower.Game;
 public static class StartupRules
 {
     /// <summary>Building records first, then the other record holders in their registered order.</summary>
-    public static void BuildRecords() => RecordHolders.InitAll();
+    public static void BuildRecords()
+    {
+        CardUpgradeDataHolder.Register();
+        BuildingUpgradeDataHolder.Register();
+        RecordHolders.InitAll();
+    }
 
     /// <summary>
     /// Applies the save rules. Whether the walkthrough counts as done comes from

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Brewtower.Engine;
+using Brewtower.Game;
+using Project.Scripts.UI;
+using static Brewtower.Game.UiKit;
+
+namespace Project.Scripts.BuildingUpgradePanel;
+
+/// <summary>Builds the building-upgrade screen: small map, page strip, crystal block, run popup and the rail entry.</summary>
+internal static class BuildingUpgradesBuilder
+{
+    private static readonly Rgba Ink = Palette.Ink;
+    private static readonly Rgba Crystal = Rgba.FromHex("#B06AE0");
+    private const float MapHeight = 360f;
+
+    public static BuildingUpgradeManager Build(Transform hudRoot, Transform panelsParent)
+    {
+        var backdrop = Backdrop(panelsParent, "BuildingUpgradePanel", new Rgba(0, 0, 0, 170));
+        using var wiring = EngineHost.Current.DeferAwake();
+        var m = new GameObject("BuildingUpgradeManager").AddComponent<BuildingUpgradeManager>();
+        m.panel = backdrop.GameObject;
+        PanelClosing.CloseOnBackdropTap(backdrop.GameObject, m.ClosePanel);
+
+        var card = Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(1020f, 1600f), Palette.Cream, 44f);
+        card.OutlineColor = Ink;
+        card.OutlineThickness = 6f;
+        var t = card.Transform;
+        Label(t, "Title", "Building upgrades", TopCentre, new Vector2(0f, 30f), new Vector2(760f, 80f), 54f, Ink, bold: true);
+        var close = TextButton(t, PanelClosing.CloseButtonName, "X", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f),
+            Rgba.FromHex("#E5484D"), Rgba.White, 50f);
+        close.OnClick += m.ClosePanel;
+
+        m.mapCamera = BuildMap(t, out var mapController);
+
+        var viewport = Panel(t, "Pages", 30, 140 + MapHeight + 20, BuildingUpgradeView.PageWidth, 700, new Rgba(255, 255, 255, 90), 24f);
+        viewport.GameObject.AddComponent<Mask>();
+        var strip = Node("Strip", viewport.Transform, 0, 0, BuildingUpgradeView.PageWidth * BuildingUpgradeDataHolder.BuildingsCount, 700);
+        var view = viewport.GameObject.AddComponent<BuildingUpgradeView>();
+        view.MainScroll = strip;
+        view.buildingUpgradeManager = m;
+        view.mapCameraController = mapController;
+        for (int b = 0; b < BuildingUpgradeDataHolder.BuildingsCount; b++) view.pages.Add(BuildPage(strip, b));
+        m.view = view;
+
+        float arrowsY = 140 + MapHeight + 20 + 300;
+        var left = TextButton(t, "Previous", "<", TopLeft, new Vector2(4f, arrowsY), new Vector2(70f, 110f), Palette.WoodDark.WithAlpha((byte)200), Rgba.White, 56f);
+        left.OnClick += () => view.SetPop(SwipeDirection.Right);
+        var right = TextButton(t, "Next", ">", new Vector2(1f, 0f), new Vector2(-4f, arrowsY), new Vector2(70f, 110f), Palette.WoodDark.WithAlpha((byte)200), Rgba.White, 56f);
+        right.OnClick += () => view.SetPop(SwipeDirection.Left);
+
+        float blockY = 140 + MapHeight + 20 + 720;
+        var gem = Icon(t, "Crystal", "icons/gem", 300, blockY, 90);
+        gem.Color = Crystal;
+        m.crystalsText = Label(t, "Crystals", "0/1", 400, blockY + 10, 300, 80, 56, Ink);
+        m.upgradeButtonImage = Panel(t, "Upgrade", 300, blockY + 110, 420, 130, CardUpgradeView.GreyButton, 40f);
+        m.upgradeButton = Clickable(m.upgradeButtonImage);
+        Label(m.upgradeButtonImage.Transform, "Caption", "Upgrade", Centre, Vector2.Zero, new Vector2(420f, 130f), 56f, Rgba.White, bold: true);
+        m.upgradeButton.OnClick += m.UpgradeButton;
+
+        m.spinPopup = BuildPopup(t, m);
+
+        var (entry, badge) = UpgradeRail.Button(hudRoot, panelsParent, UpgradeRail.BuildingUpgradesSlot, "BuildingUpgrades", "icons/map/construction");
+        entry.OnClick += m.OpenPanel;
+        var notification = new GameObject("BuildingUpgradeNotification").AddComponent<BuildingUpgradeIconNotification>();
+        notification.Transform.SetParent(hudRoot);
+        notification.entryButton = entry.GameObject;
+        notification.notificationIcon = badge;
+        m.entryNotification = notification;
+        entry.GameObject.SetActive(false);
+        backdrop.GameObject.SetActive(false);
+        return m;
+    }
+
+    private static GameObject BuildMap(Transform card, out MapCameraController controller)
+    {
+        var frame = Panel(card, "MapCamera", 30, 140, BuildingUpgradeView.PageWidth, MapHeight, Rgba.FromHex("#9CC7A4"), 24f, raycast: false);
+        frame.GameObject.AddComponent<Mask>();
+        var content = Node("Map", frame.Transform, 0, 0, MapLayout.WorldRight * MapCameraController.Scale, 2 * MapLayout.ViewHalfHeight * MapCameraController.Scale);
+        Paint(content, Rgba.FromHex("#B7D8A8"), 0f, raycast: false);
+        controller = frame.GameObject.AddComponent<MapCameraController>();
+        controller.content = content;
+        controller.viewSize = new Vector2(BuildingUpgradeView.PageWidth, MapHeight);
+        controller.markers = new Image[MapLayout.Pins.Length];
+        for (int b = 0; b < MapLayout.Pins.Length; b++)
+        {
+            var at = MapCameraController.ToContent(MapLayout.Pins[b]);
+            var dot = Panel(content.Transform, "Building" + b, TopLeft, at - new Vector2(32f, 32f), new Vector2(64f, 64f), Palette.Foam, 32f, raycast: false);
+            dot.OutlineColor = Ink;
+            dot.OutlineThickness = 4f;
+            Label(dot.Transform, "Number", (b + 1).ToString(), Centre, Vector2.Zero, new Vector2(64f, 64f), 34f, Ink, bold: true);
+            controller.markers[b] = dot;
+        }
+        return frame.GameObject;
+    }
+
+    private static BuildingUpgradePage BuildPage(RectTransform strip, int building)
+    {
+        var node = Node("Page" + building, strip.Transform, building * BuildingUpgradeView.PageWidth, 0, BuildingUpgradeView.PageWidth, 700);
+        var page = node.GameObject.AddComponent<BuildingUpgradePage>();
+        page.title = Label(node.Transform, "Title", GameContent.Locations[building].LocationName, 80, 16, 800, 70, 48, Ink, TextAlign.Center);
+        for (int i = 0; i < page.labels.Length; i++)
+        {
+            float y = 100 + i * 64;
+            Label(node.Transform, "Field" + i, BuildingUpgradePage.FieldTitles[i], 110, y, 520, 58, 38, Ink);
+            page.labels[i] = Label(node.Transform, "Value" + i, "100%", 640, y, 200, 58, 40, Palette.GreenDark, TextAlign.Right);
+        }
+        return page;
+    }
+
+    private static BuildingUpgradeSpinPopup BuildPopup(Transform card, BuildingUpgradeManager m)
+    {
+        var back = Panel(card, "BuildingUpgradeSpinPopup", 0, 0, 1020, 1600, Palette.Cream, 44f);
+        var p = back.GameObject.AddComponent<BuildingUpgradeSpinPopup>();
+        p.panel = back.GameObject;
+        p.buildingUpgradeManager = m;
+        var t = back.Transform;
+        Label(t, "Title", "Spin three times", TopCentre, new Vector2(0f, 40f), new Vector2(800f, 80f), 54f, Ink, bold: true);
+        for (int k = 0; k < BuildingUpgradeIds.Count; k++)
+        {
+            float x = 45 + (k % 3) * 320, y = 160 + (k / 3) * 260;
+            p.activeSprites[k] = Panel(t, "Highlight" + k, x - 12, y - 12, 314, 244, Palette.Amber, 30f, raycast: false).GameObject;
+            var box = Panel(t, "Option" + k, x, y, 290, 220, Palette.WoodDark, 26f, raycast: false);
+            Label(box.Transform, "Title", BuildingUpgradeIds.Titles[k], Centre, Vector2.Zero, new Vector2(260f, 200f), 40f, Palette.Foam, bold: true);
+        }
+        for (int s = 0; s < p.currentUpgrades.Length; s++)
+        {
+            float x = 45 + s * 320;
+            var slot = Panel(t, "Result" + s, x, 720, 290, 220, Palette.Foam, 26f, raycast: false);
+            slot.OutlineColor = Palette.Amber;
+            slot.OutlineThickness = 4f;
+            var filled = Node("Filled", slot.Transform, 0, 0, 290, 220);
+            p.currentUpgrades[s] = new CurrentUpgrade
+            {
+                activeUpgrade = filled.GameObject,
+                UpgradeTitle = Label(filled.Transform, "Title", "", TopCentre, new Vector2(0f, 20f), new Vector2(270f, 100f), 34f, Ink, bold: true),
+                UpgradePercent = Label(filled.Transform, "Percent", "", TopCentre, new Vector2(0f, 120f), new Vector2(270f, 80f), 60f, Palette.GreenDark, bold: true),
+            };
+        }
+        p.spinButton = TextButton(t, "Spin", "Spin", TopCentre, new Vector2(0f, 1020f), new Vector2(420f, 140f), Palette.Green, Rgba.White, 60f);
+        p.continueButton = TextButton(t, "Continue", "Continue", TopCentre, new Vector2(0f, 1020f), new Vector2(420f, 140f), Palette.Amber, Ink, 56f);
+        p.watchAdButton = TextButton(t, "Respin", "Respin (Free)", TopCentre, new Vector2(0f, 1190f), new Vector2(480f, 120f), Palette.Gem, Rgba.White, 48f);
+        p.exitButton = TextButton(t, "Exit", "Exit", TopCentre, new Vector2(0f, 1190f), new Vector2(300f, 120f), Palette.WoodDark, Rgba.White, 52f);
+        p.spinButton.OnClick += p.SpinButton;
+        p.continueButton.OnClick += p.ContinueButton;
+        p.watchAdButton.OnClick += p.RespinAdButton;
+        p.exitButton.OnClick += p.ExitButton;
+        back.GameObject.SetActive(false);
+        return p;
+    }
+}

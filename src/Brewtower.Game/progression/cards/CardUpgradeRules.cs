@@ -1,0 +1,93 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The stat a card spin raised (the order of the spin popup's options).</summary>
+public enum CardStat
+{
+    MoveSpeed = 0,
+    WorkSpeed = 1,
+    Capacity = 2,
+}
+
+/// <summary>
+/// What a card row costs and what its spin does. A spin picks its stat when Spin is pressed and,
+/// in one saved step, pays the cards and the soft cash and applies the point; the popup only
+/// animates a result that is already stored.
+/// </summary>
+public static class CardUpgradeRules
+{
+    public const int StatsCount = 3;
+
+    /// <summary>(kind, building, stat raised, its new value).</summary>
+    public static event Action<UpgradeCardType, int, CardStat, int> Upgraded;
+
+    public static int CardsNeeded(CardUpgradeEntity row)
+    {
+        var costs = UpgradeContent.Current.cards;
+        return costs.firstUpgradeCards + costs.extraCardsPerUpgrade * row.upgradesCount;
+    }
+
+    /// <summary>
+    /// The soft cost of a row's next upgrade: the open building's floor price table at the row's
+    /// upgrade count. Past the last floor the last floor's price stands.
+    /// </summary>
+    public static double SoftCost(CardUpgradeEntity row, int priceTableBuilding)
+    {
+        var floors = GameContent.FloorStats(priceTableBuilding);
+        int index = Math.Clamp(row.upgradesCount, 0, floors.Length - 1);
+        return floors[index].linePrice;
+    }
+
+    public static string PostfixOf(int building) => GameContent.Locations[building].ProduceSoftPostfix;
+
+    /// <summary>A row's cost is paid from its own building's soft cash.</summary>
+    public static double SoftCashOf(int building) => PlayerData.GetSoftCashByPostfix(PostfixOf(building));
+
+    public static bool CanUpgrade(UpgradeCardType kind, int building, int priceTableBuilding)
+    {
+        var row = CardUpgradeDataHolder.Entity(kind, building);
+        if (row == null) return false;
+        return CardUpgradeDataHolder.CardsOf(kind, building) >= CardsNeeded(row) && SoftCashOf(building) >= SoftCost(row, priceTableBuilding);
+    }
+
+    /// <summary>Pays, raises one stat and saves, all at once; null (nothing paid) when the row cannot be upgraded.</summary>
+    public static CardStat? Spin(UpgradeCardType kind, int building, int priceTableBuilding, Random random)
+    {
+        if (!CanUpgrade(kind, building, priceTableBuilding)) return null;
+        var row = CardUpgradeDataHolder.Entity(kind, building);
+        var stack = CardUpgradeDataHolder.GetCardUpgradeData().Stack(kind, building);
+        double cost = SoftCost(row, priceTableBuilding);
+        stack.cardsCount -= CardsNeeded(row);
+        string postfix = PostfixOf(building);
+        PlayerData.SetSoftCashByPostfix(postfix, PlayerData.GetSoftCashByPostfix(postfix) - cost);
+
+        var stat = (CardStat)random.Next(StatsCount);
+        int value = stat switch
+        {
+            CardStat.MoveSpeed => ++row.moveSpeed,
+            CardStat.WorkSpeed => ++row.workSpeed,
+            _ => ++row.capacity,
+        };
+        row.upgradesCount++;
+        CardUpgradeDataHolder.Persist();
+        CustomDebug.Log($"Card upgrade: {KindName(kind)} of building {building}, {stat} to {value}%", LogColor.Grey, LogType_.Gameplay);
+        Upgraded?.Invoke(kind, building, stat, value);
+        return stat;
+    }
+
+    public static int ValueOf(CardUpgradeEntity row, CardStat stat) => stat switch
+    {
+        CardStat.MoveSpeed => row.moveSpeed,
+        CardStat.WorkSpeed => row.workSpeed,
+        _ => row.capacity,
+    };
+
+    /// <summary>The analytics name of a kind.</summary>
+    public static string KindName(UpgradeCardType kind) => kind switch
+    {
+        UpgradeCardType.Lift => "elevator",
+        UpgradeCardType.Shop => "pub",
+        _ => "worker",
+    };
+}
