@@ -4,8 +4,8 @@ namespace Brewtower.Game;
 public static class RewardSprites
 {
     public const string Hard = "icons/gem";
-    public const string Crystal = "icons/crystal";
-    public const string RandomCards = "icons/cards";
+    public const string Crystal = "icons/crystal_ball";
+    public const string RandomCards = "icons/joker_card";
     public const string Calendar = "icons/calendar";
     public const string ShopIcon = "icons/shop";
 

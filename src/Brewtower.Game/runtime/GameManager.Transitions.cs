@@ -13,6 +13,8 @@ public partial class GameManager
 
     public void LoadAirportAsync() => LeaveFor(SceneNames.Airport, AirportTravelCaption);
 
+    public void LoadBattlePassAsync() => LeaveFor(SceneNames.BattlePass, BattlePassController.TravelCaption);
+
     /// <summary>
     /// The same trip the map's buttons take. A second press while a trip runs does nothing; the
     /// building stops and saves only once the trip has really started.

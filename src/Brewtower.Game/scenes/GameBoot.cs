@@ -28,6 +28,7 @@ public static class GameBoot
         SceneManager.Register(LoadingSceneBuilder.SceneName, LoadingSceneIndex, LoadingSceneBuilder.Build);
         SceneManager.Register(MainSceneBuilder.SceneName, MainSceneIndex, MainSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, MapSceneIndex, MapSceneBuilder.Build);
+        SceneManager.Register(BattlePassSceneBuilder.SceneName, BattlePassSceneBuilder.BuildIndex, BattlePassSceneBuilder.Build);
     }
 
     // Extensions are process-wide; a second boot (tests, a restart) must not add them twice.
@@ -40,6 +41,7 @@ public static class GameBoot
         AddOnce(QuestsSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
+        AddOnce(BattlePassSceneExtension.Extend);
         AddOnce(LiveopsSceneExtension.Extend);
     }
 

@@ -106,7 +106,7 @@ internal static class ShopPanelBuilder
                 v.button = UiKit.Button(back.Transform, "Take", 20, h - 100, w - 40, 84, Palette.Copper, 30f);
                 v.hardCashImage = Icon(v.button.Transform, "Gem", "icons/gem", 14, 16, 52);
                 v.rewardPriceText = Label(v.button.Transform, "Price", "", 60, 8, w - 110, 68, 40, Palette.Foam, TextAlign.Center);
-                v.tick = Icon(back.Transform, "Tick", "icons/tick", w - 66, 8, 56).GameObject;
+                v.tick = Icon(back.Transform, "Tick", "icons/check", w - 66, 8, 56).GameObject;
                 if (i == 0) v.redSign = Panel(back.Transform, "Badge", w - 30, -6, 26, 26, Rgba.FromHex("#E23B2E"), 13f, raycast: false).GameObject;
                 offers.dailyOffersViews.Add(v);
             }

@@ -165,6 +165,7 @@ internal sealed class GameScope : IDisposable
         StationPercentages.Source = null;
         CardUpgradeDataHolder.Unload();
         BuildingUpgradeDataHolder.Unload();
+        BattlePassDataHolder.Unload();
     }
 
     public void Dispose()

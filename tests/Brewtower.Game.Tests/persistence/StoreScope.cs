@@ -47,6 +47,7 @@ internal sealed class StoreScope : IDisposable
         LevelDataHolder.levels = null;
         CardUpgradeDataHolder.Unload();
         BuildingUpgradeDataHolder.Unload();
+        BattlePassDataHolder.Unload();
         SaveHealth.Reset();
         CultureInfo.CurrentCulture = _culture;
     }

@@ -110,6 +110,7 @@ internal sealed class BuildingScope : IDisposable
         StationPercentages.Source = null;
         CardUpgradeDataHolder.Unload();
         BuildingUpgradeDataHolder.Unload();
+        BattlePassDataHolder.Unload();
         PlayerData.softByPostfix = "";
         GameRandom.Seed(7);
     }

@@ -39,7 +39,7 @@ internal static class CalendarPopupBuilder
                 Label(back.Transform, "Count", reward.CountText, 0, 176, w, 50, 36, Palette.Foam, TextAlign.Center);
             }
             view.shadow = Panel(back.Transform, "Shadow", 0, 0, w, DayH, Palette.Shadow, 24f, raycast: false).GameObject;
-            view.tick = Icon(back.Transform, "Tick", "icons/tick", w - 70, DayH - 70, 60).GameObject;
+            view.tick = Icon(back.Transform, "Tick", "icons/check", w - 70, DayH - 70, 60).GameObject;
             daily.buttons.Add(view);
         }
         daily.claimButton = TextButton(c, "Claim", LiveopsTexts.Claim, TopCentre, new Vector2(0f, Height - 170f), new Vector2(460f, 120f),

@@ -11,6 +11,7 @@ public static class StartupRules
     /// <summary>Building records first, then the other record holders in their registered order.</summary>
     public static void BuildRecords()
     {
+        BattlePassDataHolder.Register();
         CardUpgradeDataHolder.Register();
         BuildingUpgradeDataHolder.Register();
         RecordHolders.InitAll();

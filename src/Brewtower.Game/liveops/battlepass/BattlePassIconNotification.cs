@@ -1,0 +1,27 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>The red dot on the battle-pass button: shown exactly while a new level waits to be seen.</summary>
+public sealed class BattlePassIconNotification : Behaviour
+{
+    public GameObject icon;
+
+    private Action<int> _changed;
+
+    protected override void Awake()
+    {
+        _changed = _ => Refresh();
+        Refresh();
+    }
+
+    protected override void OnEnable()
+    {
+        BattlePassKeys.OnLastOpenedeLevelChange += _changed;
+        Refresh();
+    }
+
+    protected override void OnDisable() => BattlePassKeys.OnLastOpenedeLevelChange -= _changed;
+
+    public void Refresh() => icon?.SetActive(PData.IsInited && BattlePassKeys.NewLevelNotificationEnabled);
+}

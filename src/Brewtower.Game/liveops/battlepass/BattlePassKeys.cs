@@ -1,0 +1,43 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// The battle pass's values in the store: the points, how many levels have been reached (the
+/// badge's reference) and the new-level badge itself.
+/// </summary>
+public static class BattlePassKeys
+{
+    public const string PointsKey = "BattlePassPoints";
+    public const string LastOpenedLevelKey = "LastOpenedLevel";
+    public const string NewLevelNotificationKey = "BattlePassNewLevelNotificationEnabled";
+
+    public static event Action<int> OnBattlePassPointsChange;
+    public static event Action<int> OnLastOpenedeLevelChange;
+
+    public static int BattlePassPoints
+    {
+        get => PData.GetInt(PointsKey);
+        set
+        {
+            PData.SetInt(PointsKey, Math.Max(0, value));
+            OnBattlePassPointsChange?.Invoke(Math.Max(0, value));
+        }
+    }
+
+    /// <summary>Levels reached when the badge last looked (0: none).</summary>
+    public static int LastOpenedLevel
+    {
+        get => PData.GetInt(LastOpenedLevelKey);
+        set
+        {
+            // Raised before the value is stored: the badge reads the flag, not this value.
+            OnLastOpenedeLevelChange?.Invoke(value);
+            PData.SetInt(LastOpenedLevelKey, value);
+        }
+    }
+
+    public static bool NewLevelNotificationEnabled
+    {
+        get => PData.GetBool(NewLevelNotificationKey);
+        set => PData.SetBool(NewLevelNotificationKey, value);
+    }
+}

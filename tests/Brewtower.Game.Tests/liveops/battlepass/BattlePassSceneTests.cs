@@ -1,0 +1,103 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>The "BattlePass" scene reached through the rail button: points, locks, claims and the way back.</summary>
+public sealed class BattlePassSceneTests
+{
+    private static ProgressLevels[] Levels => BattlePassContent.Instance.levels;
+
+    [Fact]
+    public void A_claimed_quest_adds_points_and_a_new_level_raises_the_badge_until_the_ladder_is_seen()
+    {
+        using var scope = new BattlePassScope();
+        var dot = SceneQuery.NamedInScenes<Button>(BattlePassSceneExtension.EntryButtonName).GetComponent<BattlePassIconNotification>().icon;
+        Assert.False(dot.ActiveSelf);
+        var quests = MainQuestsController.instance;
+        var reached = new List<int>();
+        Action<int> onLevel = reached.Add;
+        BattlePassPointsSource.OnLevelReached += onLevel;
+        try
+        {
+            var quest = quests.currentQuests[0];
+            quest.IsDone = true;
+            Assert.True(quests.Claim(quest));
+        }
+        finally
+        {
+            BattlePassPointsSource.OnLevelReached -= onLevel;
+        }
+
+        // The shipped ladder's first level needs exactly one claim's points.
+        Assert.Equal(BattlePassContent.Instance.pointsPerQuestClaim, BattlePassKeys.BattlePassPoints);
+        Assert.Equal(Levels[0].expNeeded, BattlePassKeys.BattlePassPoints);
+        Assert.Equal(new[] { 0 }, reached);
+        Assert.True(dot.ActiveSelf);
+
+        scope.OpenLadder();
+        Assert.False(BattlePassKeys.NewLevelNotificationEnabled);
+        Assert.Equal(0, scope.Controller.lastOpenedLevel);
+        Assert.True(scope.Level(0).CanClaim(premium: false) && scope.Level(0).CanClaim(premium: true));
+        Assert.False(scope.Level(1).CanClaim(premium: false));
+        Assert.True(scope.Level(1).liteRewardShadow.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_reached_reward_is_granted_once_a_locked_one_never_and_the_claim_survives_a_restart()
+    {
+        using var scope = new BattlePassScope();
+        // Level 0 pays hard cash on the lite side; level 2 is out of reach.
+        BattlePassKeys.BattlePassPoints = Levels[1].expNeeded;
+        scope.OpenLadder();
+        var lite = BattlePassContent.Instance.config.Rewards.BattlePassRewards[0].BattlePassLiteReward;
+        Assert.Equal(RewardType.Hard, lite.type);
+        int hard = PlayerData.HardCash;
+
+        scope.Level(0).liteButton.Click();
+        scope.Level(0).liteButton.Click();
+        scope.Level(2).liteButton.Click();
+        scope.Level(2).GetPremiumReward();
+        Assert.False(scope.Controller.ClaimLevelReward(2, premium: false));
+
+        Assert.Equal(hard + lite.hardCurrencyCount, PlayerData.HardCash);
+        Assert.True(scope.Level(0).liteRewardTick.ActiveSelf);
+        Assert.Equal(BattlePassLevelView.TakenTint, scope.Level(0).rewardImageLite.Color);
+        Assert.False(BattlePassDataHolder.GetBattlePassData().IsClaimed(2, premium: false));
+
+        // Killed at once: the claim and its hard cash reached the disk together.
+        scope.Game.Kill();
+        Assert.True(BattlePassDataHolder.GetBattlePassData().IsClaimed(0, premium: false));
+        Assert.Equal(hard + lite.hardCurrencyCount, PlayerData.HardCash);
+    }
+
+    [Fact]
+    public void A_chest_reward_with_no_chests_loaded_stays_claimable()
+    {
+        using var scope = new BattlePassScope();
+        int chestLevel = Array.FindIndex(BattlePassContent.Instance.config.Rewards.BattlePassRewards, r => r.BattlePassLiteReward.type == RewardType.Chest);
+        BattlePassKeys.BattlePassPoints = Levels[chestLevel].expNeeded;
+        scope.OpenLadder();
+
+        scope.Level(chestLevel).liteButton.Click();
+        Assert.False(BattlePassDataHolder.GetBattlePassData().IsClaimed(chestLevel, premium: false));
+        Assert.True(scope.Level(chestLevel).CanClaim(premium: false));
+
+        BattlePassRewardBlock.ChestOpener = _ => true;
+        scope.Level(chestLevel).liteButton.Click();
+        Assert.True(BattlePassDataHolder.GetBattlePassData().IsClaimed(chestLevel, premium: false));
+    }
+
+    [Fact]
+    public void Back_returns_to_the_building_scene_from_any_building_and_to_the_map_when_the_player_came_from_it()
+    {
+        using var scope = new BattlePassScope();
+        scope.OpenLadder();
+        SceneQuery.NamedInScenes<Button>(BattlePassSceneBuilder.BackButtonName).Click();
+        scope.Game.StepUntil(() => scope.Game.InScene(SceneNames.MainScene) && GameManager.Instance != null);
+
+        scope.OpenLadder();
+        MapFlags.IsLastLocationMap = true;
+        SceneQuery.NamedInScenes<Button>(BattlePassSceneBuilder.BackButtonName).Click();
+        scope.Game.StepUntil(() => scope.Game.InScene(SceneNames.MapScene));
+    }
+}
