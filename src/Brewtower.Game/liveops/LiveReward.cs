@@ -47,12 +47,19 @@ public class LiveReward
     };
 }
 
-/// <summary>Grants one <see cref="LiveReward"/>; a chest opens its pop-up, which grants its own roll.</summary>
+/// <summary>
+/// Grants one <see cref="LiveReward"/> through the scene's reward pop-up when there is one (it
+/// grants, saves and shows), else straight into the stores. A chest opens its own pop-up, which
+/// grants its roll. Limited cards give exactly the pack; unlimited ones any kind for an owned building.
+/// </summary>
 public static class LiveRewardGrant
 {
-    public static bool Apply(LiveReward reward)
+    public static bool Apply(LiveReward reward, bool limitedCards = true, bool limitedCrystal = true, Random random = null, bool viaPopup = true)
     {
         if (reward == null) return false;
+        random ??= GameRandom.Shared;
+        var popup = viaPopup && BattlePassController.instance != null && !BattlePassController.instance.IsDestroyed ? BattlePassController.instance.rewardBlock : null;
+        if (popup != null && reward.type != LiveRewardType.Chest) return popup.SetReward(ToReward(reward), limitedCards, limitedCrystal);
         switch (reward.type)
         {
             case LiveRewardType.Booster:
@@ -68,17 +75,32 @@ public static class LiveRewardGrant
                 RewardGrants.Hard(reward.hardCurrencyCount);
                 return reward.hardCurrencyCount > 0;
             case LiveRewardType.Crystal:
-                return RewardGrants.Crystal(reward.crystalLevel);
+                return RewardGrants.Crystal(limitedCrystal ? reward.crystalLevel : RewardHouse.Pick(random));
             case LiveRewardType.WorkerCards:
-                return RewardGrants.Cards(reward.cardHouse, reward.cardType, reward.cardsCount);
+                return limitedCards
+                    ? RewardGrants.Cards(reward.cardHouse, reward.cardType, reward.cardsCount)
+                    : RewardGrants.Cards(RewardHouse.Pick(random), (UpgradeCardType)random.Next(0, 3), reward.cardsCount);
             case LiveRewardType.Chest:
                 var chests = ChestRewardManager.Instance;
                 if (chests != null) return chests.SetChest(reward.chestLevel);
                 // Without the pop-up (headless tools) the roll is still granted.
-                ChestGrant.Apply(new ChestRoller(ChestTables.Instance, BoosterCatalog.Instance.Sorted, GameRandom.Shared).Roll(reward.chestLevel));
+                ChestGrant.Apply(new ChestRoller(ChestTables.Instance, BoosterCatalog.Instance.Sorted, random).Roll(reward.chestLevel));
                 return true;
             default:
                 return false;
         }
     }
+
+    /// <summary>The same reward as the reward pop-up reads it.</summary>
+    public static BattlePassReward ToReward(LiveReward reward) => new()
+    {
+        type = (RewardType)(int)reward.type,
+        boosterSaveName = reward.booster,
+        booster = reward.booster == null ? null : BoosterCatalog.Instance.Find(reward.booster),
+        boosterImage = reward.type == LiveRewardType.Booster ? reward.Sprite : null,
+        chestLevel = reward.chestLevel,
+        hardCurrencyCount = reward.hardCurrencyCount,
+        crystalLevel = reward.crystalLevel,
+        upgradeCard = new UpgradeCard(reward.cardHouse, reward.cardsCount, reward.cardType),
+    };
 }

@@ -10,7 +10,7 @@ namespace Brewtower.Game;
 /// </summary>
 internal static class LiveopsRail
 {
-    public const float Size = 64f, Step = 76f, EdgeGap = 10f, TopGap = 6f, DotSize = 18f;
+    public const float Size = 64f, Step = 76f, EdgeGap = 10f, TopGap = Step - Size, DotSize = 18f;
     public const int ShopSlot = 7, CalendarSlot = 8;
 
     public static Vector2 SlotTopLeft(int slot) => new(Canvas.ReferenceWidth - EdgeGap - Size, HudBuilder.TopBarHeight + TopGap + slot * Step);
@@ -26,15 +26,8 @@ internal static class LiveopsRail
         Icon(rect.Transform, "Icon", icon, 10, 10, Size - 20);
         var dot = Panel(rect.Transform, "Badge", Size - DotSize + 2, -2, DotSize, DotSize, Rgba.FromHex("#E23B2E"), DotSize / 2f, raycast: false).GameObject;
         dot.SetActive(false);
-        BelowPanels(rect.Transform, canvas);
+        HudOrder.BelowPanels(rect.Transform, canvas.Find("Panels"));
         return (button, dot);
-    }
-
-    /// <summary>Puts a canvas child just under the panels, so an open panel covers it.</summary>
-    public static void BelowPanels(Transform node, Transform canvas)
-    {
-        var panels = canvas.Find("Panels");
-        if (panels != null && panels.Parent == node.Parent) node.SetSiblingIndex(panels.GetSiblingIndex());
     }
 
     /// <summary>Counts the panel among the open-panel checks (once, whether or not the interface has woken yet).</summary>

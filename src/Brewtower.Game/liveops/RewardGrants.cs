@@ -5,14 +5,18 @@ namespace Brewtower.Game;
 /// <summary>
 /// Where the live-ops rewards land: hard cash in the wallet, boosters in their count, cards and
 /// crystals in their stores. The card and building-upgrade stores plug in <see cref="CardSink"/>
-/// and <see cref="CrystalSink"/> when they load; a grant with no store to take it is logged, not faked.
+/// and <see cref="CrystalSink"/> (the reward service's helpers by default); a grant with no store is logged, not faked.
 /// </summary>
 public static class RewardGrants
 {
     /// <summary>(building, card kind, count) into the upgrade-card store.</summary>
-    public static Action<int, UpgradeCardType, int> CardSink;
+    public static Action<int, UpgradeCardType, int> CardSink = DefaultCardSink;
     /// <summary>One crystal for the building into the building-upgrade store.</summary>
-    public static Action<int> CrystalSink;
+    public static Action<int> CrystalSink = DefaultCrystalSink;
+
+    public static void DefaultCardSink(int building, UpgradeCardType type, int count) => BattlePassController.AddCards(new UpgradeCard(building, count, type));
+
+    public static void DefaultCrystalSink(int building) => BattlePassController.AddCrystals(building);
 
     public static void Hard(int amount)
     {
@@ -43,16 +47,5 @@ public static class RewardGrants
         }
         CrystalSink(building);
         return true;
-    }
-
-    /// <summary>
-    /// Building of a crystal or card reward: 0 before a second building is bought, else a random
-    /// one of those bought and the next, capped.
-    /// </summary>
-    public static int HouseNum(Random random, int cap = 9)
-    {
-        int last = PData.IsInited ? PlayerData.LastOpenedBuildingId : 0;
-        if (last == 0) return 0;
-        return Math.Min(random.Next(0, last + 2), cap);
     }
 }

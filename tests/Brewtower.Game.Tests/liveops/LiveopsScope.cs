@@ -65,8 +65,8 @@ internal sealed class LiveopsScope : IDisposable
     {
         Building.Dispose();
         Log.LineWritten -= OnLine;
-        RewardGrants.CardSink = null;
-        RewardGrants.CrystalSink = null;
+        RewardGrants.CardSink = RewardGrants.DefaultCardSink;
+        RewardGrants.CrystalSink = RewardGrants.DefaultCrystalSink;
         OnlineCheck.Probe = _probeBefore;
         MainSceneBuilder.Extensions.Clear();
         MainSceneBuilder.Extensions.AddRange(_extensionsBefore);

@@ -99,7 +99,7 @@ public sealed class ChestRoller
             }
             case ChestRewardItemType.Crystal:
             {
-                int building = RewardGrants.HouseNum(_random);
+                int building = RewardHouse.Pick(_random);
                 return new ChestRewardView { type = item.type, amount = 1, building = building, sprite = RewardSprites.Crystal, count = "1" };
             }
             default:

@@ -166,13 +166,15 @@ public sealed partial class DailyRewardsController : Behaviour
         int day = calendar.Claim(now);
         if (day < 0) return;
         var reward = dailyRewards.Day(day);
-        LiveRewardGrant.Apply(reward);
+        bool byPopup = DailyRewardsConfig.ShownByRewardPopup(day);
+        LiveRewardGrant.Apply(reward, viaPopup: byPopup);
         PData.Save();
         calendarButton?.SetActive(false);
         CloseCalendar();
         PaintCalendar();
         CheckCalendar(now);
-        if (reward != null && reward.type != LiveRewardType.Chest) rewardsBlockController?.SetReward(day, reward);
+        bool popupShown = byPopup && BattlePassController.instance != null && !BattlePassController.instance.IsDestroyed;
+        if (reward != null && reward.type != LiveRewardType.Chest && !popupShown) rewardsBlockController?.SetReward(day, reward);
         CustomDebug.Log("Daily reward of day " + (day + 1) + " claimed", LogColor.Green, LogType_.Gameplay);
         OnDailyRewardClaimed?.Invoke(day);
     }

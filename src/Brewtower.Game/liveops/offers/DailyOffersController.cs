@@ -152,10 +152,9 @@ public sealed partial class DailyOffersController : Behaviour
             VFXEffector.SpendHardCash();
         }
         PlayerData.SetPurchasedDailyOfferValue(true, slot);
-        var granted = slot == 0
-            ? new LiveReward { type = LiveRewardType.WorkerCards, cardType = (UpgradeCardType)random.Next(0, 3), cardHouse = RewardGrants.HouseNum(random), cardsCount = reward.cardsCount }
-            : reward;
-        LiveRewardGrant.Apply(granted);
+        // The paid slots give exactly what they show; the free pack is cards of any kind.
+        var granted = reward;
+        LiveRewardGrant.Apply(granted, limitedCards: slot != 0, random: random);
         PData.Save();
         if (slot < dailyOffersViews.Count) dailyOffersViews[slot].SetButton(false);
         string kind = granted.type == LiveRewardType.Crystal ? "crystal" : granted.cardType.ToString();

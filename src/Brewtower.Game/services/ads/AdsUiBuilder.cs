@@ -17,7 +17,7 @@ internal static class AdsUiBuilder
         ring.FillMethod = FillMethod.Horizontal;
         icon.OnClick += ads.OpenAdsBoostPanel;
         icon.GameObject.SetActive(false);
-        LiveopsRail.BelowPanels(icon.Transform, canvas);
+        HudOrder.BelowPanels(icon.Transform, panels);
         ads.shiningIcon = icon.GameObject;
         ads.timeProgressImage = ring;
 

@@ -93,8 +93,8 @@ public sealed class ChestRollTests
         }
         finally
         {
-            RewardGrants.CardSink = null;
-            RewardGrants.CrystalSink = null;
+            RewardGrants.CardSink = RewardGrants.DefaultCardSink;
+            RewardGrants.CrystalSink = RewardGrants.DefaultCrystalSink;
         }
     }
 
