@@ -12,6 +12,7 @@ internal static class LiveopsRail
 {
     public const float Size = 64f, Step = 76f, EdgeGap = 10f, TopGap = Step - Size, DotSize = 18f;
     public const int ShopSlot = 7, CalendarSlot = 8;
+    public const string ShopButtonName = "ShopButton", CalendarButtonName = "CalendarButton";
 
     public static Vector2 SlotTopLeft(int slot) => new(Canvas.ReferenceWidth - EdgeGap - Size, HudBuilder.TopBarHeight + TopGap + slot * Step);
 

@@ -6,6 +6,7 @@ public sealed class LiveopsRewardPopupTests
     private static T With<T>(Func<BattlePassScope, T> test)
     {
         var probe = OnlineCheck.Probe;
+        var extensions = MainSceneBuilder.Extensions.ToList();
         OnlineCheck.Probe = () => true;
         MainSceneBuilder.Extensions.Add(LiveopsSceneExtension.Extend);
         try
@@ -15,7 +16,9 @@ public sealed class LiveopsRewardPopupTests
         }
         finally
         {
-            MainSceneBuilder.Extensions.Remove(LiveopsSceneExtension.Extend);
+            // The whole list as it was: the scopes inside restore theirs in an order that keeps one behind.
+            MainSceneBuilder.Extensions.Clear();
+            MainSceneBuilder.Extensions.AddRange(extensions);
             OnlineCheck.Probe = probe;
         }
     }

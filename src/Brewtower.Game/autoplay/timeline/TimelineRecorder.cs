@@ -16,6 +16,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly TimelineWriter _writer;
     private readonly IncomeMeter _income = new();
     private readonly BuildingHooks _hooks;
+    private readonly LiveopsHooks _liveops;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -23,6 +24,7 @@ public sealed class TimelineRecorder : IDisposable
     {
         _writer = writer;
         _hooks = new BuildingHooks(this);
+        _liveops = new LiveopsHooks(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -85,6 +87,7 @@ public sealed class TimelineRecorder : IDisposable
     public void Dispose()
     {
         _hooks.Follow(null);
+        _liveops.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;

@@ -45,8 +45,9 @@ internal sealed class BattlePassScope : IDisposable
 
     public void Dispose()
     {
-        MainSceneBuilder.Extensions.Remove(BattlePassSceneExtension.Extend);
+        // The game scope puts back the list it found, which already held this extension.
         Game.Dispose();
+        MainSceneBuilder.Extensions.Remove(BattlePassSceneExtension.Extend);
         ResetStatics();
     }
 }
