@@ -59,7 +59,12 @@ public static class LiveRewardGrant
         if (reward == null) return false;
         random ??= GameRandom.Shared;
         var popup = viaPopup && BattlePassController.instance != null && !BattlePassController.instance.IsDestroyed ? BattlePassController.instance.rewardBlock : null;
-        if (popup != null && reward.type != LiveRewardType.Chest) return popup.SetReward(ToReward(reward), limitedCards, limitedCrystal);
+        if (popup != null && reward.type != LiveRewardType.Chest)
+        {
+            // Shown over the shop or calendar the reward came from.
+            popup.rewardBlockPanel?.Transform.SetAsLastSibling();
+            return popup.SetReward(ToReward(reward), limitedCards, limitedCrystal);
+        }
         switch (reward.type)
         {
             case LiveRewardType.Booster:

@@ -74,6 +74,8 @@ public sealed class ChestRewardManager : Behaviour
         var chest = tables.Chest(currentLevel);
         if (chestImage != null) chestImage.Sprite = chest.sprite;
         if (chestTitle != null) chestTitle.Value = chest.name;
+        // Over every other panel, the shop it was opened from included.
+        popup.Transform.SetAsLastSibling();
         popup.SetActive(true);
         shopManager?.ShopButtonInteractable(false);
         getRewardButton?.GameObject.SetActive(false);

@@ -22,6 +22,9 @@ public sealed class DailyRewardsBlock : Behaviour
     public void SetReward(int day, LiveReward reward)
     {
         if (showInProgress || rewardBlockPanel == null) return;
+        // The routine runs on the panel, so the panel is shown first.
+        rewardBlockPanel.Transform.SetAsLastSibling();
+        rewardBlockPanel.SetActive(true);
         StartRoutine(Show(day, reward));
     }
 
@@ -32,7 +35,6 @@ public sealed class DailyRewardsBlock : Behaviour
         if (rewardImage != null) rewardImage.Sprite = reward.Sprite;
         if (rewardText != null) rewardText.Value = reward.CountText;
         if (titleText != null) titleText.Value = "Day " + (day + 1);
-        rewardBlockPanel.SetActive(true);
         yield return new WaitForSeconds(0.5f);
         Audio.Play(ChestSounds.Shine);
         yield return new WaitForSeconds(0.35f);

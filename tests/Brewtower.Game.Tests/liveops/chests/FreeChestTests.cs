@@ -71,6 +71,7 @@ public sealed class FreeChestTests
         var rewards = scope.Chests.rewardViews;
         Assert.Equal(3, rewards.Count);
         Assert.True(scope.Chests.IsShown);
+        Assert.True(scope.Chests.popup.Transform.GetSiblingIndex() > scope.Shop.shopPanel.Transform.GetSiblingIndex(), "the shop covers the chest");
         // Granted now, while the chest is still closed: a kill here keeps every reward.
         Assert.Equal(hardBefore + rewards.Where(r => r.type == ChestRewardItemType.Hard).Sum(r => r.amount), PlayerData.HardCash);
         Assert.Equal(boostersBefore + rewards.Count(r => r.booster != null), BoosterCatalog.Instance.inventoryBoosters.Sum(b => b.Count));

@@ -25,6 +25,11 @@ public sealed class DailyRewardsSceneTests
         daily.claimButton.Click();
         Assert.Equal(50, PlayerData.HardCash);
         Assert.Equal(2, daily.currentDay);
+        scope.Building.Step(60);
+        Assert.True(daily.rewardsBlockController.IsShown);
+        Assert.True(daily.rewardsBlockController.claimButton.GameObject.ActiveSelf);
+        daily.rewardsBlockController.claimButton.Click();
+        Assert.False(daily.rewardsBlockController.IsShown);
         Assert.True(daily.buttons[0].IsTicked && daily.buttons[1].IsTicked && daily.buttons[2].IsCurrent);
     }
 
