@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Project.Scripts.BuildingUpgradePanel;
 
 namespace Brewtower.Game;
 
@@ -35,6 +36,7 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
     public OfflineIncomeController offline;
     public ChestInShop brownChest;
     public DailyOffersController dailyOffersController;
+    public BuildingUpgradeManager buildingUpgrades;
 
     /// <summary>Offer checks: tests give their own; the first delay is random.</summary>
     public Random random = GameRandom.Shared;
@@ -103,6 +105,11 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
         if (dailyOffersController != null) ShowRewarded(OffersResetPlacement, () => dailyOffersController.ResetDailyOffers(true));
     }
 
+    public void WatchRespinAd()
+    {
+        if (buildingUpgrades != null) ShowRewarded(BuildingUpgradeManager.RespinPlacement, buildingUpgrades.RespinAdButtonAction);
+    }
+
     /// <summary>Every rewarded-action button can be pressed; the chest and offers refresh their own.</summary>
     public void AdsButtonsAreReady(bool ready)
     {
@@ -139,12 +146,14 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
             fb ??= root.GetComponentInChildren<FlyingBonusesController>(includeInactive: true);
             fastBonus ??= root.GetComponentInChildren<FastBoostController>(includeInactive: true);
             offline ??= root.GetComponentInChildren<OfflineIncomeController>(includeInactive: true);
+            buildingUpgrades ??= root.GetComponentInChildren<BuildingUpgradeManager>(includeInactive: true);
             var managers = root.GetComponentInChildren<ManagersController>(includeInactive: true);
             if (managers != null) managers.adsManager = this;
         }
         if (fb != null) fb.adsManager = this;
         if (fastBonus != null) fastBonus.adsManager = this;
         if (offline != null) offline.adsManager = this;
+        if (buildingUpgrades != null) buildingUpgrades.adsManager = this;
         gm ??= GameManager.Instance;
     }
 }
