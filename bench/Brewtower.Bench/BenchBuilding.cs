@@ -6,7 +6,7 @@ namespace Brewtower.Bench;
 /// <summary>The quiet host and fresh in-memory store the building benchmarks start from.</summary>
 internal static class BenchBuilding
 {
-    /// <summary>A host on a fixed clock with the window's size, an empty store with fresh records and the walkthrough done.</summary>
+    /// <summary>A host on a fixed clock with the window's size, an empty store with fresh records (upgrade rows included) and the walkthrough done.</summary>
     public static EngineHost StartHost()
     {
         Log.EchoToConsole = false;
@@ -14,6 +14,9 @@ internal static class BenchBuilding
         host.SetScreenSize(540, 960);
         PData.SetDataContainer(new PlayerDataContainer());
         LevelDataHolder.Init();
+        // The chain reads the saved card and building-upgrade rows every frame, as in play.
+        CardUpgradeDataHolder.Init();
+        BuildingUpgradeDataHolder.Init();
         PData.SetBool(SettingsSO.tutorialFinishName, true);
         return host;
     }

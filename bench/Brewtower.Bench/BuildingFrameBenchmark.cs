@@ -52,6 +52,8 @@ public class BuildingFrameBenchmark
         // Warm up: every worker cycling, the lift touring, guests coming and going.
         for (int i = 0; i < 3600; i++) _host.Step(Frame);
         _amount = 1.2345e21;
+        CardUpgradeDataHolder.Entity(UpgradeCardType.Worker, 0).capacity = 112;
+        BuildingUpgradeDataHolder.Entity(0).BuildingIncome = 105;
     }
 
     [GlobalCleanup]
@@ -64,6 +66,22 @@ public class BuildingFrameBenchmark
     /// <summary>A whole engine frame of the building scene (agents, routines, tweens, triggers).</summary>
     [Benchmark]
     public void EngineFrame() => _host.Step(Frame);
+
+    /// <summary>
+    /// The percentage reads of one frame's agents: the three card rows, the building's row, the
+    /// manager times and the ad-boost time of the open building. Must not allocate.
+    /// </summary>
+    [Benchmark]
+    public int PercentageReads()
+    {
+        int sum = StationPercentages.CurrentCard(ControllerType.LINE).capacity
+                  + StationPercentages.CurrentCard(ControllerType.LIFT).moveSpeed
+                  + StationPercentages.CurrentCard(ControllerType.TOWER).workSpeed
+                  + StationPercentages.Current.BuildingIncome
+                  + ManagerTimePercents.CurrentWorkTime
+                  + ManagerTimePercents.CurrentWaitTime;
+        return sum + AdBoostTime.Current;
+    }
 
     /// <summary>One amount label text; repeated texts come from the formatter's cache.</summary>
     [Benchmark]

@@ -45,6 +45,7 @@ public sealed class AutoPlayer
         new BoosterAction(),
         new QuestAction(),
         new PrestigeAction(),
+        new UpgradeSpendAction(),
         new MapAction(stay),
         new UpgradeAction(),
         new ManagerAction(),

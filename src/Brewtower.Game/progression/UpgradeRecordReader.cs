@@ -37,7 +37,8 @@ internal static class UpgradeRecordReader
         for (int i = 0; i < list.Count; i++)
             if (list[i] == null) { list[i] = fresh(i); holes = true; }
         while (list.Count < count) list.Add(fresh(list.Count));
-        if (storedCount != count || holes)
+        // A fresh record starts empty; only a stored list of another length is worth a line.
+        if ((storedCount > 0 && storedCount != count) || holes)
             CustomDebug.Log($"\"{key}\": a list had {storedCount} entries{(holes ? " with empty ones" : "")}; padded to {count}",
                 LogColor.Yellow, LogType_.Save);
         return list;

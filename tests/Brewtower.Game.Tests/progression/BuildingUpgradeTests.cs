@@ -75,19 +75,22 @@ public class BuildingUpgradeTests
     }
 
     [Fact]
-    public void A_station_bought_with_the_cost_at_its_minimum_still_costs_cash()
+    public void A_floor_level_bought_after_hundreds_of_cost_hits_costs_half_and_never_pays_the_player()
     {
         using var scope = BuildingScope.OpenWithFloors(1);
-        using (new StoreKeeping())
-        {
-            StartupRules.BuildRecords();
-            Building(0).FloorUpgradeCost = 1;
-            for (int i = 0; i < 300; i++) Building(0).SetUpgradeById(BuildingUpgradeIds.FloorUpgradeCost, UpgradeContent.Current.minimums);
-            Assert.Equal(1, Building(0).FloorUpgradeCost);
-            Building(0).FloorUpgradeCost = 100;
-            for (int i = 0; i < 300; i++) Building(0).SetUpgradeById(BuildingUpgradeIds.FloorUpgradeCost, UpgradeContent.Current.minimums);
-            Assert.Equal(50, UiManager.CostPercent(scope.Floor(1)));
-        }
+        using var holders = new StoreKeeping();
+        for (int i = 0; i < 300; i++) Building(0).SetUpgradeById(BuildingUpgradeIds.FloorUpgradeCost, UpgradeContent.Current.minimums);
+        var ui = UiManager.instance;
+        var floor = scope.Floor(1);
+        scope.SoftCash = 1000;
+        ui.OpenUpgradePanel(floor);
+        double full = floor.PriceForUpgradeLevel(floor.CurrentUpgradeModX);
+
+        ui.BuyCurrentLineUpgrade();
+
+        Assert.Equal(50, UiManager.CostPercent(floor));
+        Assert.Equal(1000 - full / 2, scope.SoftCash, 9);
+        Assert.Equal(2, floor.Level);
     }
 
     [Fact]
@@ -132,6 +135,12 @@ public class BuildingUpgradeTests
     /// <summary>Keeps the building scene's store but loads the upgrade holders into it.</summary>
     private sealed class StoreKeeping : IDisposable
     {
+        public StoreKeeping()
+        {
+            CardUpgradeDataHolder.Init();
+            BuildingUpgradeDataHolder.Init();
+        }
+
         public void Dispose()
         {
             BuildingUpgradeDataHolder.Unload();

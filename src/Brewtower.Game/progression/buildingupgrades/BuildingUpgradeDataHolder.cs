@@ -22,7 +22,11 @@ public static class BuildingUpgradeDataHolder
 
     public static void Init()
     {
-        _data = UpgradeRecordReader.Read(Key, PData.GetString(Key), Fresh);
+        _data = UpgradeRecordReader.Read(Key, PData.GetString(Key), () =>
+        {
+            CustomDebug.Log("RESET BUILDING UPGRADE DATA", LogColor.Yellow, LogType_.Save);
+            return Fresh();
+        });
         Mend(_data);
         UpgradePercentSource.Plug();
         BuildingUpgradeRunner.Resume();
@@ -120,7 +124,7 @@ public static class BuildingUpgradeDataHolder
             }
             byBuilding.Add(holder);
         }
-        if (stored != null && stored.Count != BuildingsCount)
+        if (stored != null && stored.Count > 0 && stored.Count != BuildingsCount)
             CustomDebug.Log($"\"{Key}\": {stored.Count} crystal holders stored; padded to {BuildingsCount}", LogColor.Yellow, LogType_.Save);
         return byBuilding;
     }

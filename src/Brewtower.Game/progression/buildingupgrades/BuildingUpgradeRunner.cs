@@ -1,5 +1,3 @@
-using Brewtower.Engine;
-
 namespace Brewtower.Game;
 
 /// <summary>
@@ -52,7 +50,7 @@ public static class BuildingUpgradeRunner
         run.spins.Add(new BuildingUpgradeSpinResult { id = id, applied = applied });
         Save(run);
         int value = entity.GetUpgradeById(id);
-        CustomDebug.Log($"Building upgrade: building {run.building}, option {id} to {value}%", LogColor.Grey, LogType_.Gameplay);
+        UpgradeAnalytics.BuildingUpgraded(run.building, id);
         Spun?.Invoke(run.building, id, value);
         return id;
     }

@@ -148,7 +148,13 @@ public class MapCameraController : Behaviour
     /// <summary>Where a map point sits on the small map's content (y down).</summary>
     public static Vector2 ToContent(Vector2 mapPoint) => new(mapPoint.X * Scale, (MapLayout.ViewHalfHeight - mapPoint.Y) * Scale);
 
-    public Vector2 ContentPositionFor(int building) => viewSize / 2 - ToContent(buildingPositions[building]);
+    /// <summary>The content position that centres a building, held inside the map's edges.</summary>
+    public Vector2 ContentPositionFor(int building)
+    {
+        var centred = viewSize / 2 - ToContent(buildingPositions[building]);
+        var size = content.SizeDelta;
+        return new Vector2(Math.Clamp(centred.X, Math.Min(0f, viewSize.X - size.X), 0f), Math.Clamp(centred.Y, Math.Min(0f, viewSize.Y - size.Y), 0f));
+    }
 
     public void GlideTo(int building)
     {

@@ -1,5 +1,3 @@
-using Brewtower.Engine;
-
 namespace Brewtower.Game;
 
 /// <summary>The stat a card spin raised (the order of the spin popup's options).</summary>
@@ -71,7 +69,7 @@ public static class CardUpgradeRules
         };
         row.upgradesCount++;
         CardUpgradeDataHolder.Persist();
-        CustomDebug.Log($"Card upgrade: {KindName(kind)} of building {building}, {stat} to {value}%", LogColor.Grey, LogType_.Gameplay);
+        UpgradeAnalytics.CardUpgraded(KindName(kind), building);
         Upgraded?.Invoke(kind, building, stat, value);
         return stat;
     }
