@@ -41,6 +41,7 @@ public sealed class AutoPlayer
         new LiveopsAction(),
         new OfflineIncomeAction(),
         new FlyingBonusAction(),
+        new BattlePassAction(),
         new FastBoostAction(),
         new BoosterAction(),
         new QuestAction(),

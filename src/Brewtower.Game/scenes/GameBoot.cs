@@ -39,9 +39,9 @@ public static class GameBoot
         AddOnce(ManagersSceneExtension.Extend);
         AddOnce(BuildingKeys.Extend);
         AddOnce(QuestsSceneExtension.Extend);
+        AddOnce(BattlePassSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
-        AddOnce(BattlePassSceneExtension.Extend);
         AddOnce(LiveopsSceneExtension.Extend);
     }
 

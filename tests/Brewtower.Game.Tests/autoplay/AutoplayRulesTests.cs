@@ -174,7 +174,7 @@ public class AutoplayRulesTests
         Assert.True(PlayerData.GetSoftCashByPostfix(price.costSoftPostfix) < price.price * 1000, "it spent the cash in its own building instead");
     }
 
-    private static List<JsonElement> TimelineEvents(string path, string name)
+    internal static List<JsonElement> TimelineEvents(string path, string name)
         => File.ReadLines(path).Select(l => JsonDocument.Parse(l).RootElement)
             .Where(e => e.GetProperty("event").GetString() == name).ToList();
 }

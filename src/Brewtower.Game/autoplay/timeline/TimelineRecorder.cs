@@ -17,6 +17,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly IncomeMeter _income = new();
     private readonly BuildingHooks _hooks;
     private readonly LiveopsHooks _liveops;
+    private readonly BattlePassHooks _battlePass;
     private readonly UpgradeTimeline _upgrades;
     private double _now;
     private double _nextSample = SampleSeconds;
@@ -26,6 +27,7 @@ public sealed class TimelineRecorder : IDisposable
         _writer = writer;
         _hooks = new BuildingHooks(this);
         _liveops = new LiveopsHooks(this);
+        _battlePass = new BattlePassHooks(this);
         _upgrades = new UpgradeTimeline(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
@@ -90,6 +92,7 @@ public sealed class TimelineRecorder : IDisposable
     {
         _hooks.Follow(null);
         _liveops.Dispose();
+        _battlePass.Dispose();
         _upgrades.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;

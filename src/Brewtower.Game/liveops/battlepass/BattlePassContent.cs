@@ -27,6 +27,8 @@ public sealed class BattlePassContent
 
     internal static void LoadFrom(string json) => _instance = Parse(json, BoosterCatalog.Instance);
 
+    // Filled by the JSON reader.
+#pragma warning disable CS0649
     private sealed class FileShape
     {
         public int? pointsPerQuestClaim;
@@ -39,6 +41,7 @@ public sealed class BattlePassContent
         public BattlePassReward lite;
         public BattlePassReward premium;
     }
+#pragma warning restore CS0649
 
     public static BattlePassContent Parse(string json, BoosterCatalog boosters)
     {

@@ -114,6 +114,12 @@ public sealed class BattlePassController : Behaviour, ILeprechaunRewardBlock
         => rewardBlock?.SetReward(new BattlePassReward { type = RewardType.Crystal, crystalLevel = houseNum },
             isLimitedCards: false, isLimitedCrystal: true);
 
+    /// <summary>Raised when the reward pop-up (or a chest opened through it) is closed: the next queued hand-out may show.</summary>
+    public static event Action OnRewardBlockFree;
+
+    /// <summary>The pop-up is free again; the end-of-event hand-out sends its next reward then.</summary>
+    public static void ActivateNextAfterEventReward() => OnRewardBlockFree?.Invoke();
+
     /// <summary>Back where the player came from, once.</summary>
     public void LoadLastSceneAsync()
     {

@@ -23,14 +23,6 @@ public sealed class BattlePassReward
 
     public static BattlePassReward None => new() { type = RewardType.None };
 
-    /// <summary>How many of the thing the reward gives, as its count text shows it.</summary>
-    public int Count => type switch
-    {
-        RewardType.Hard => hardCurrencyCount,
-        RewardType.WorkerCards => upgradeCard?.cardsCount ?? 0,
-        _ => 1,
-    };
-
     public override string ToString() => type switch
     {
         RewardType.Booster => "booster " + boosterSaveName,

@@ -57,6 +57,8 @@ public sealed class BattlePassRewardBlock : Behaviour
             case RewardType.Chest:
                 return GrantChest(reward.chestLevel);
             case RewardType.WorkerCards:
+                // Refused rather than lost: the claim it came from stays claimable.
+                if (!CardUpgradeDataHolder.IsLoaded) return Refuse(reward, "upgrade cards are not loaded");
                 var cards = isLimitedCards ? new List<UpgradeCard> { reward.upgradeCard }
                     : CardHandout.Generate(random, reward.upgradeCard?.cardsCount ?? 0, BattlePassController.GetHouseNum);
                 if (cards.Count == 0 || cards[0] == null || cards[0].cardsCount <= 0) return Refuse(reward, "it holds no cards");
@@ -77,6 +79,7 @@ public sealed class BattlePassRewardBlock : Behaviour
                 Saved(RewardType.Hard, reward.hardCurrencyCount);
                 break;
             case RewardType.Crystal:
+                if (!BuildingUpgradeDataHolder.IsLoaded) return Refuse(reward, "building upgrades are not loaded");
                 houseNum = isLimitedCrystal ? RewardHouse.Clamp(reward.crystalLevel, random) : BattlePassController.GetHouseNum();
                 BattlePassController.AddCrystals(houseNum);
                 Saved(RewardType.Crystal, 1);
@@ -97,6 +100,7 @@ public sealed class BattlePassRewardBlock : Behaviour
         DeactivateRewardViews();
         if (rewardBlockPanel != null) rewardBlockPanel.SetActive(false);
         BoosterSounds.CommonButton();
+        BattlePassController.ActivateNextAfterEventReward();
     }
 
     public void DeactivateRewardViews()

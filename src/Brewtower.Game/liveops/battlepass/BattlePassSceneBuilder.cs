@@ -41,6 +41,7 @@ public static class BattlePassSceneBuilder
         var progress = controller.GameObject.AddComponent<ProgressManager>();
         progress.controller = controller;
         progress.levels = content.levels;
+        progress.pointsPerQuestClaim = content.pointsPerQuestClaim;
 
         BuildTopBar(root, progress);
         var scroll = BuildLadder(root, content.levels.Length, out var views, out var bars);

@@ -20,6 +20,8 @@ public sealed class ProgressManager : Behaviour
     public BattlePassController controller;
     public int lastOpenedLevel = BattlePassProgress.NoLevel;
     public int exp;
+    /// <summary>Points a claimed quest gives, told beside the points still missing.</summary>
+    public int pointsPerQuestClaim;
 
     protected override void Start()
     {
@@ -38,7 +40,8 @@ public sealed class ProgressManager : Behaviour
         if (nextLevelText != null)
         {
             int missing = BattlePassProgress.PointsToNext(points, levels);
-            nextLevelText.Value = missing > 0 ? missing + " points to the next level" : "Every level reached";
+            nextLevelText.Value = missing <= 0 ? "Every level reached"
+                : missing + " points to the next level" + (pointsPerQuestClaim > 0 ? " (" + pointsPerQuestClaim + " per quest claimed)" : "");
         }
 
         lastOpenedLevel = BattlePassProgress.HighestLevel(points, levels);

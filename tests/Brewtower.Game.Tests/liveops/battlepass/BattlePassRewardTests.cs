@@ -115,4 +115,18 @@ public sealed class BattlePassRewardTests
         Assert.Equal(0, BuildingUpgradeDataHolder.CrystalsOf(11));
         Assert.Equal(4, CardUpgradeDataHolder.CardsOf(UpgradeCardType.Lift, 0));
     }
+
+    [Theory]
+    [InlineData(RewardType.WorkerCards)]
+    [InlineData(RewardType.Crystal)]
+    public void A_card_or_crystal_reward_with_its_store_not_loaded_is_refused_not_lost(RewardType type)
+    {
+        using var scope = new BattlePassScope();
+        if (type == RewardType.WorkerCards) CardUpgradeDataHolder.Unload();
+        else BuildingUpgradeDataHolder.Unload();
+
+        Assert.False(scope.Block.SetReward(RewardOf(type), false, false));
+        Assert.False(scope.Block.IsShowing);
+        Assert.Contains(scope.Game.Errors, e => e.Contains("not loaded"));
+    }
 }

@@ -45,7 +45,7 @@ internal sealed class BattlePassScope : IDisposable
 
     public void Dispose()
     {
-        // The game scope puts back the list it found, which already held this extension.
+        // After the game scope, which puts back the list it found (this extension in it).
         Game.Dispose();
         MainSceneBuilder.Extensions.Remove(BattlePassSceneExtension.Extend);
         ResetStatics();

@@ -1,0 +1,36 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// The timeline's subscriptions to the battle pass and the reward pop-up, which outlive any one
+/// scene: a level reached (<c>battle_pass_level</c>) and every reward granted (<c>reward_granted</c>).
+/// </summary>
+internal sealed class BattlePassHooks : IDisposable
+{
+    private readonly TimelineRecorder _recorder;
+
+    public BattlePassHooks(TimelineRecorder recorder)
+    {
+        _recorder = recorder;
+        BattlePassPointsSource.OnLevelReached += OnLevelReached;
+        BattlePassRewardBlock.OnRewardGranted += OnRewardGranted;
+    }
+
+    public void Dispose()
+    {
+        BattlePassPointsSource.OnLevelReached -= OnLevelReached;
+        BattlePassRewardBlock.OnRewardGranted -= OnRewardGranted;
+    }
+
+    // Levels are numbered from 1 on the ladder, as the player sees them.
+    private void OnLevelReached(int index) => _recorder.Write("battle_pass_level", w =>
+    {
+        w.WriteNumber("level", index + 1);
+        w.WriteNumber("points", BattlePassKeys.BattlePassPoints);
+    });
+
+    private void OnRewardGranted(RewardType type, int count) => _recorder.Write("reward_granted", w =>
+    {
+        w.WriteString("type", type.ToString());
+        w.WriteNumber("count", count);
+    });
+}
