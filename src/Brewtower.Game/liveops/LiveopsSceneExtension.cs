@@ -37,11 +37,11 @@ public static class LiveopsSceneExtension
         ads.brownChest = shop.brown;
         ads.dailyOffersController = shop.offers;
 
-        var (shopButton, shopDot) = LiveopsRail.Button(canvas, LiveopsRail.ShopButtonName, LiveopsRail.ShopSlot, RewardSprites.ShopIcon);
+        var (shopButton, shopDot) = UpgradeRail.Button(canvas, panels, LiveopsRail.ShopSlot, LiveopsRail.ShopButtonName, RewardSprites.ShopIcon);
         shopButton.OnClick += shop.shop.OpenShop;
         var badge = shopButton.GameObject.AddComponent<ChestAvailableNotification>();
         badge.notificationIcon = shopDot;
-        var (calendarButton, calendarDot) = LiveopsRail.Button(canvas, LiveopsRail.CalendarButtonName, LiveopsRail.CalendarSlot, RewardSprites.Calendar);
+        var (calendarButton, calendarDot) = UpgradeRail.Button(canvas, panels, LiveopsRail.CalendarSlot, LiveopsRail.CalendarButtonName, RewardSprites.Calendar);
         calendarButton.OnClick += daily.OpenCalendar;
         calendarDot.SetActive(true);
         calendarButton.GameObject.SetActive(false);
