@@ -52,4 +52,17 @@ public sealed class RewardedActionsTests
         scope.Wait(TimeSpan.FromHours(5));
         Assert.False(ads.adsBooster.IsActive);
     }
+
+    [Fact]
+    public void The_offer_icon_shows_for_30_seconds_with_its_circle_draining()
+    {
+        using var scope = new LiveopsScope().Open();
+        var ads = scope.Ads;
+        ads.CheckShiningOffer();
+        Assert.True(ads.IsShiningShown);
+        scope.Building.Step(15 * 60);
+        Assert.InRange(ads.timeProgressImage.FillAmount, 0.45f, 0.55f);
+        scope.Building.Step(16 * 60);
+        Assert.False(ads.IsShiningShown);
+    }
 }

@@ -82,4 +82,17 @@ public sealed class ShopTests
         Assert.Equal(4, scope.Chests.rewardViews.Count);
         Assert.Equal(scope.Chests.rewardViews.Where(r => r.type == ChestRewardItemType.Hard).Sum(r => r.amount), PlayerData.HardCash);
     }
+
+    [Fact]
+    public void From_the_calendar_the_shop_opens_at_its_daily_reward_section_and_otherwise_at_the_top()
+    {
+        using var scope = new LiveopsScope().Open();
+        var shop = scope.Shop;
+        shop.OpenShopFromCalendar();
+        Assert.True(shop.calendarOffset > 0f);
+        Assert.Equal(shop.calendarOffset, shop.scrollView.NormalizedPosition.Y, 3);
+        shop.CloseShop();
+        shop.OpenShop();
+        Assert.Equal(0f, shop.scrollView.NormalizedPosition.Y, 3);
+    }
 }

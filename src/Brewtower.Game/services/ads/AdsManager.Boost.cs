@@ -1,3 +1,4 @@
+using System.Collections;
 using Brewtower.Engine;
 
 namespace Brewtower.Game;
@@ -8,15 +9,20 @@ public sealed partial class AdsManager
     public bool IsPanelOpen => adsBoosterPanel != null && adsBoosterPanel.ActiveSelf;
     public bool IsShiningShown => shiningIcon != null && shiningIcon.ActiveSelf;
 
-    protected override void Update()
+    // Runs only while the icon shows: with it hidden the component costs nothing per frame.
+    private IEnumerator DrainShiningIcon()
     {
-        if (!TutorialStatus.IsTutorialDone || shiningIcon == null || !shiningIcon.ActiveSelf) return;
-        float now = Time.Elapsed;
-        if (now < timeToOffShiningIcon)
+        while (shiningIcon != null && shiningIcon.ActiveSelf)
         {
+            float now = Time.Elapsed;
+            if (now >= timeToOffShiningIcon)
+            {
+                shiningIcon.SetActive(false);
+                yield break;
+            }
             if (timeProgressImage != null) timeProgressImage.FillAmount = (timeToOffShiningIcon - now) / ShiningSeconds;
+            yield return null;
         }
-        else shiningIcon.SetActive(false);
     }
 
     /// <summary>Shows the offer icon for 30 s, unless a tutorial runs or it is already shown.</summary>
@@ -26,6 +32,7 @@ public sealed partial class AdsManager
         timeToOffShiningIcon = Time.Elapsed + ShiningSeconds;
         if (timeProgressImage != null) timeProgressImage.FillAmount = 1f;
         shiningIcon.SetActive(true);
+        StartRoutine(DrainShiningIcon());
     }
 
     public void OpenAdsBoostPanel()
