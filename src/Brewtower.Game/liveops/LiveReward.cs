@@ -86,11 +86,7 @@ public static class LiveRewardGrant
                     ? RewardGrants.Cards(reward.cardHouse, reward.cardType, reward.cardsCount)
                     : RewardGrants.Cards(RewardHouse.Pick(random), (UpgradeCardType)random.Next(0, 3), reward.cardsCount);
             case LiveRewardType.Chest:
-                var chests = ChestRewardManager.Instance;
-                if (chests != null) return chests.SetChest(reward.chestLevel);
-                // Without the pop-up (headless tools) the roll is still granted.
-                ChestGrant.Apply(new ChestRoller(ChestTables.Instance, BoosterCatalog.Instance.Sorted, random).Roll(reward.chestLevel));
-                return true;
+                return ChestOpening.Open(reward.chestLevel);
             default:
                 return false;
         }

@@ -54,4 +54,22 @@ public sealed class LiveopsRewardPopupTests
             return 0;
         });
     }
+
+    [Fact]
+    public void A_chest_claimed_in_the_battle_pass_ladder_opens_and_is_granted_there()
+    {
+        With(scope =>
+        {
+            scope.OpenLadder();
+            Assert.NotNull(BattlePassRewardBlock.ChestOpener);
+            int hardBefore = PlayerData.HardCash;
+            Assert.True(BattlePassRewardBlock.ChestOpener(2));
+            var chests = ChestRewardManager.Instance;
+            Assert.Equal(SceneNames.BattlePass, chests.GameObject.Scene.Name);
+            Assert.True(chests.IsShown);
+            Assert.Equal(4, chests.rewardViews.Count);
+            Assert.Equal(hardBefore + chests.rewardViews.Where(r => r.type == ChestRewardItemType.Hard).Sum(r => r.amount), PlayerData.HardCash);
+            return 0;
+        });
+    }
 }

@@ -16,10 +16,11 @@ public sealed class LiveopsAction : IAutoplayAction
 
     public bool TryAct(AutoplayContext context)
     {
-        if (context.Building == null) return false;
+        // A chest can open in any scene (a battle-pass reward in the ladder).
         var chests = ChestRewardManager.Instance;
-        if (chests != null && chests.IsShown)
+        if (chests != null && !chests.IsDestroyed && chests.IsShown)
             return context.Tap(chests.tapToOpenButton) || context.Tap(chests.getRewardButton) || true;
+        if (context.Building == null) return false;
         var daily = DailyRewardsController.Instance;
         if (daily?.rewardsBlockController != null && daily.rewardsBlockController.IsShown)
             return context.Tap(daily.rewardsBlockController.claimButton) || true;

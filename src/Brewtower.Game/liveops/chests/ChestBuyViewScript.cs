@@ -37,7 +37,7 @@ public sealed class ChestBuyViewScript : Behaviour
         CustomDebug.Log("Buy Item " + string.Format("ChestLevel{0}", chestLevel), LogColor.Green, LogType_.Gameplay);
         bool opened = _chestRewardManager != null
             ? _chestRewardManager.SetChest(chestLevel)
-            : LiveRewardGrant.Apply(new LiveReward { type = LiveRewardType.Chest, chestLevel = chestLevel });
+            : ChestOpening.Open(chestLevel);
         OnChestBought?.Invoke(chestLevel, hardPrice);
         return opened;
     }

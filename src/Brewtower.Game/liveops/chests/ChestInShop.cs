@@ -83,7 +83,7 @@ public sealed class ChestInShop : Behaviour
         _dailyRewardsController?.ChestOpened(isPurple);
         CustomDebug.Log(isPurple ? "Analytics event 7d_chest" : "Analytics event chest_purchase type=wooden", LogColor.Grey, LogType_.Gameplay);
         if (_chestRewardManager != null) _chestRewardManager.SetChest(chestLevel);
-        else LiveRewardGrant.Apply(new LiveReward { type = LiveRewardType.Chest, chestLevel = chestLevel });
+        else ChestOpening.Open(chestLevel);
         OnFreeChestOpened?.Invoke(isPurple);
     }
 }

@@ -35,8 +35,8 @@ public sealed class ChestRewardManager : Behaviour
     protected override void Awake()
     {
         if (Instance == null || Instance.IsDestroyed) Instance = this;
-        // The reward pop-up's Chest rewards open here.
-        BattlePassRewardBlock.ChestOpener = SetChest;
+        // The reward pop-up's Chest rewards open here, or in a pop-up of their own scene.
+        BattlePassRewardBlock.ChestOpener = ChestOpening.Open;
         if (tapToOpenButton != null) tapToOpenButton.OnClick += TapToOpenButton;
         if (getRewardButton != null) getRewardButton.OnClick += GetRewardButton;
     }
@@ -44,7 +44,6 @@ public sealed class ChestRewardManager : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (BattlePassRewardBlock.ChestOpener == (Func<int, bool>)SetChest) BattlePassRewardBlock.ChestOpener = null;
     }
 
     /// <summary>Rolls and grants the chest of <paramref name="chestLevel"/>, saves, then shows it closed.</summary>
