@@ -21,7 +21,8 @@ public static class RewardGrants
     public static void Hard(int amount)
     {
         if (amount <= 0) return;
-        PlayerData.HardCash += amount;
+        // Capped, never wrapped round to a negative wallet.
+        PlayerData.HardCash = (int)Math.Min((long)PlayerData.HardCash + amount, int.MaxValue);
     }
 
     public static void Booster(GameBooster booster, int count = 1) => booster?.AddBooster(count);

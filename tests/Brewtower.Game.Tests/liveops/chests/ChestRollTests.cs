@@ -110,3 +110,15 @@ public sealed class ChestRollTests
         Assert.Empty(new ChestRoller(tables, new SortedBoosters(), new Random(1)).Roll(1));
     }
 }
+
+public sealed class RewardGrantsTests
+{
+    [Fact]
+    public void Hard_cash_rewards_stop_at_the_wallet_limit_instead_of_wrapping_negative()
+    {
+        using var store = new StoreScope();
+        PlayerData.HardCash = int.MaxValue - 5;
+        RewardGrants.Hard(50);
+        Assert.Equal(int.MaxValue, PlayerData.HardCash);
+    }
+}
