@@ -39,6 +39,7 @@ public sealed class AutoPlayer
     {
         new ConsentAction(),
         new PromptAction(),
+        new LiveopsAction(),
         new OfflineIncomeAction(),
         new FlyingBonusAction(),
         new BattlePassAction(),

@@ -17,6 +17,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly IncomeMeter _income = new();
     private readonly BuildingHooks _hooks;
     private readonly ServiceHooks _services;
+    private readonly LiveopsHooks _liveops;
     private readonly BattlePassHooks _battlePass;
     private readonly UpgradeTimeline _upgrades;
     private readonly AirportTimeline _airport;
@@ -29,6 +30,7 @@ public sealed class TimelineRecorder : IDisposable
         _writer = writer;
         _hooks = new BuildingHooks(this);
         _services = new ServiceHooks(this);
+        _liveops = new LiveopsHooks(this);
         _battlePass = new BattlePassHooks(this);
         _upgrades = new UpgradeTimeline(this);
         _airport = new AirportTimeline(this);
@@ -97,6 +99,7 @@ public sealed class TimelineRecorder : IDisposable
     {
         _hooks.Follow(null);
         _services.Dispose();
+        _liveops.Dispose();
         _battlePass.Dispose();
         _upgrades.Dispose();
         _cloud.Dispose();

@@ -117,7 +117,7 @@ public static class BoosterUiBuilder
         return panel;
     }
 
-    private static List<BoosterBuyViewScript> ShopCards(Transform root, IReadOnlyList<GameBooster> offer, IBoosterShop shop)
+    internal static List<BoosterBuyViewScript> ShopCards(Transform root, IReadOnlyList<GameBooster> offer, IBoosterShop shop)
     {
         var cards = new List<BoosterBuyViewScript>();
         float step = 230f, left = -(offer.Count - 1) * step / 2f;

@@ -80,7 +80,7 @@ public static class QuestsSceneExtension
         Icon(finished.Transform, "Gem", "icons/gem", 0, 66, 40);
         view.finishedRewardText = Label(finished.Transform, "Reward", "", 46, 64, w - 200, 44, 32f, Palette.Foam);
         view.finishedQuestIcon = finished.GameObject;
-        view.finishedQuestTick = Icon(card.Transform, "Tick", "icons/star", w - 62, 8, 52).GameObject;
+        view.finishedQuestTick = Icon(card.Transform, "Tick", "icons/check", w - 62, 8, 52).GameObject;
         return view;
     }
 

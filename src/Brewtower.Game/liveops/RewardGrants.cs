@@ -1,0 +1,52 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// Where the live-ops rewards land: hard cash in the wallet, boosters in their count, cards and
+/// crystals in their stores. The card and building-upgrade stores plug in <see cref="CardSink"/>
+/// and <see cref="CrystalSink"/> (the reward service's helpers by default); a grant with no store is logged, not faked.
+/// </summary>
+public static class RewardGrants
+{
+    /// <summary>(building, card kind, count) into the upgrade-card store.</summary>
+    public static Action<int, UpgradeCardType, int> CardSink = DefaultCardSink;
+    /// <summary>One crystal for the building into the building-upgrade store.</summary>
+    public static Action<int> CrystalSink = DefaultCrystalSink;
+
+    public static void DefaultCardSink(int building, UpgradeCardType type, int count) => BattlePassController.AddCards(new UpgradeCard(building, count, type));
+
+    public static void DefaultCrystalSink(int building) => BattlePassController.AddCrystals(building);
+
+    public static void Hard(int amount)
+    {
+        if (amount <= 0) return;
+        // Capped, never wrapped round to a negative wallet.
+        PlayerData.HardCash = (int)Math.Min((long)PlayerData.HardCash + amount, int.MaxValue);
+    }
+
+    public static void Booster(GameBooster booster, int count = 1) => booster?.AddBooster(count);
+
+    public static bool Cards(int building, UpgradeCardType type, int count)
+    {
+        if (count <= 0) return false;
+        if (CardSink == null)
+        {
+            CustomDebug.Error($"{count} {type} cards of building {building} not granted: upgrade cards are not loaded", LogColor.Orange, LogType_.Gameplay);
+            return false;
+        }
+        CardSink(building, type, count);
+        return true;
+    }
+
+    public static bool Crystal(int building)
+    {
+        if (CrystalSink == null)
+        {
+            CustomDebug.Error($"Crystal of building {building} not granted: building upgrades are not loaded", LogColor.Orange, LogType_.Gameplay);
+            return false;
+        }
+        CrystalSink(building);
+        return true;
+    }
+}

@@ -1,0 +1,44 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>A chest sold in the shop for hard cash.</summary>
+public sealed class ChestBuyViewScript : Behaviour
+{
+    /// <summary>(chest level, hard price) after a purchase.</summary>
+    public static event Action<int, int> OnChestBought;
+
+    public ChestRewardManager _chestRewardManager;
+    public ShopManager shopManager;
+    public Button button;
+    public int chestLevel;
+    public int hardPrice;
+
+    protected override void Awake()
+    {
+        if (button != null) button.OnClick += () => BuyChest();
+    }
+
+    /// <summary>Short of hard cash, the tap is refused and nothing is spent.</summary>
+    public bool BuyChest()
+    {
+        if (!ChestTables.Instance.IsLevel(chestLevel))
+        {
+            CustomDebug.Error("Chest level " + chestLevel + " is not sold: no such chest", LogColor.Red, LogType_.Gameplay);
+            return false;
+        }
+        if (PlayerData.HardCash < hardPrice)
+        {
+            RefusedTap.Answer(button != null ? button.GameObject : GameObject, RefusedTap.NotEnoughGems);
+            return false;
+        }
+        PlayerData.HardCash -= hardPrice;
+        VFXEffector.SpendHardCash();
+        CustomDebug.Log("Buy Item " + string.Format("ChestLevel{0}", chestLevel), LogColor.Green, LogType_.Gameplay);
+        bool opened = _chestRewardManager != null
+            ? _chestRewardManager.SetChest(chestLevel)
+            : ChestOpening.Open(chestLevel);
+        OnChestBought?.Invoke(chestLevel, hardPrice);
+        return opened;
+    }
+}

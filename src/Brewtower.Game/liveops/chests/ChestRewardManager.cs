@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The chest-opening pop-up. <see cref="SetChest"/> rolls, grants and saves in one step, so
+/// the animation after it only shows what the player already owns: closing the game halfway
+/// through loses nothing and repeats nothing.
+/// </summary>
+public sealed class ChestRewardManager : Behaviour
+{
+    public static ChestRewardManager Instance { get; private set; }
+
+    /// <summary>(chest level, rarity, what it gave) right after the grant.</summary>
+    public static event Action<int, ChestRarity, IReadOnlyList<ChestRewardView>> OnChestOpened;
+
+    public GameObject popup;
+    public Button tapToOpenButton, getRewardButton;
+    public Image chestImage;
+    public Text chestTitle;
+    public RectTransform ingrSpawn;
+    public ShopManager shopManager;
+    public ChestTables tables = ChestTables.Instance;
+    public SortedBoosters sortedBoosters = BoosterCatalog.Instance.Sorted;
+    public Random random = GameRandom.Shared;
+
+    public int currentLevel;
+    public readonly List<ChestRewardView> rewardViews = new();
+    public readonly List<GameObject> rewardViewsObjects = new();
+
+    public bool IsShown => popup != null && popup.ActiveSelf;
+
+    protected override void Awake()
+    {
+        if (Instance == null || Instance.IsDestroyed) Instance = this;
+        // The reward pop-up's Chest rewards open here, or in a pop-up of their own scene.
+        BattlePassRewardBlock.ChestOpener = ChestOpening.Open;
+        if (tapToOpenButton != null) tapToOpenButton.OnClick += TapToOpenButton;
+        if (getRewardButton != null) getRewardButton.OnClick += GetRewardButton;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Rolls and grants the chest of <paramref name="chestLevel"/>, saves, then shows it closed.</summary>
+    public bool SetChest(int chestLevel)
+    {
+        if (!tables.IsLevel(chestLevel))
+        {
+            CustomDebug.Error("Chest level " + chestLevel + " does not exist; nothing opened", LogColor.Red, LogType_.Gameplay);
+            return false;
+        }
+        ClearItems();
+        rewardViews.Clear();
+        rewardViews.AddRange(new ChestRoller(tables, sortedBoosters, random).Roll(chestLevel));
+        ChestGrant.Apply(rewardViews);
+        PData.Save();
+        currentLevel = chestLevel;
+        CustomDebug.Log("REWARD VIEWS COUNT: " + rewardViews.Count, LogColor.Grey, LogType_.Gameplay);
+        OnChestOpened?.Invoke(chestLevel, tables.Chest(chestLevel).rarity, rewardViews);
+        Audio.Play(ChestSounds.Appear);
+        ShowClosed();
+        return true;
+    }
+
+    private void ShowClosed()
+    {
+        if (popup == null) return;
+        var chest = tables.Chest(currentLevel);
+        if (chestImage != null) chestImage.Sprite = chest.sprite;
+        if (chestTitle != null) chestTitle.Value = chest.name;
+        // Over every other panel, the shop it was opened from included.
+        popup.Transform.SetAsLastSibling();
+        popup.SetActive(true);
+        shopManager?.ShopButtonInteractable(false);
+        getRewardButton?.GameObject.SetActive(false);
+        tapToOpenButton?.GameObject.SetActive(true);
+    }
+
+    public void TapToOpenButton()
+    {
+        if (!IsShown) return;
+        tapToOpenButton?.GameObject.SetActive(false);
+        StartRoutine(ShowItems());
+    }
+
+    private IEnumerator ShowItems()
+    {
+        Audio.Play(ChestSounds.Key);
+        yield return new WaitForSeconds(0.3f);
+        Audio.Play(ChestSounds.Shine);
+        var points = ChestLanding.Points(rewardViews.Count);
+        for (int i = 0; i < rewardViews.Count; i++)
+        {
+            var item = SpawnItem(rewardViews[i]);
+            if (item != null) Tween.Move(item, points[i], 0.3f, Ease.InQuad);
+            yield return new WaitForSeconds(0.1f);
+            Audio.Play(ChestSounds.ItemAppear);
+        }
+        yield return new WaitForSeconds(1.1f);
+        getRewardButton?.GameObject.SetActive(true);
+    }
+
+    private RectTransform SpawnItem(ChestRewardView view)
+    {
+        if (ingrSpawn == null) return null;
+        var copy = ChestItemView.Make(ingrSpawn.Transform.Parent, view);
+        copy.AnchoredPosition = ingrSpawn.AnchoredPosition;
+        rewardViewsObjects.Add(copy.GameObject);
+        return copy;
+    }
+
+    /// <summary>Closes the pop-up; the rewards were granted and saved when it opened.</summary>
+    public void GetRewardButton()
+    {
+        ClearItems();
+        PData.Save();
+        popup?.SetActive(false);
+        shopManager?.ShopButtonInteractable(true);
+    }
+
+    private void ClearItems()
+    {
+        foreach (var item in rewardViewsObjects) GameObject.Destroy(item);
+        rewardViewsObjects.Clear();
+    }
+}

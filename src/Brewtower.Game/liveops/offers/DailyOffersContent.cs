@@ -1,0 +1,34 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Brewtower.Game;
+
+/// <summary>The six slot definitions of content/offers/daily_offers.json.</summary>
+public static class DailyOffersContent
+{
+    public const string File = "content/offers/daily_offers.json";
+
+    private sealed class Table
+    {
+        public DailyOffer[] offers = Array.Empty<DailyOffer>();
+    }
+
+    public static DailyOffer[] Load()
+    {
+        try
+        {
+            using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(File);
+            if (stream != null)
+            {
+                var table = JsonSerializer.Deserialize<Table>(stream, GameJson.DesignerData);
+                if (table?.offers != null && table.offers.Length == DailyOffersGenerator.SlotCount) return table.offers;
+                ContentLog.BadFile(File, "not six offers");
+            }
+        }
+        catch (JsonException e)
+        {
+            ContentLog.BadFile(File, e.Message);
+        }
+        return Array.Empty<DailyOffer>();
+    }
+}

@@ -1,0 +1,166 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The shop's row of six daily offers. The row changes when the device's calendar day changes
+/// (the stored last look never moves backwards, so a clock set back and then forward again does
+/// not make a second row that day), and once by the reset control. The row lives in "daily.offers";
+/// the taken marks in the key/value store.
+/// </summary>
+public sealed partial class DailyOffersController : Behaviour
+{
+    public const string dailyOfferKey = "daily_offers_last_date";
+    public const int CardCost = 5;
+    public const int CrystalPrice = 150;
+
+    public static DailyOffersController Instance { get; private set; }
+
+    /// <summary>(slot, reward, price paid) after the grant.</summary>
+    public static event Action<int, LiveReward, int> OnOfferTaken;
+
+    public DailyOffer[] dailyOffers = DailyOffersContent.Load();
+    public readonly List<DailyOffersView> dailyOffersViews = new();
+    public LiveReward[] currentRewards = Array.Empty<LiveReward>();
+    public Button resetButton;
+    public Text resetTimerText;
+    public ShopManager shopManager;
+    public AdsManager _adsManager;
+    public string filePath;
+    public Random random = GameRandom.Shared;
+
+    private DateTime _day;
+
+    protected override void Awake()
+    {
+        if (Instance == null || Instance.IsDestroyed) Instance = this;
+        filePath ??= DailyOffersFile.DefaultPath;
+        if (resetButton != null) resetButton.OnClick += ResetButton;
+        Init();
+        CheckTimer();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        CheckFreeSlotWait();
+        InvokeRepeating(Tick, 1f, 1f);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) CheckTimer();
+    }
+
+    /// <summary>A new calendar day since the last look resets the row; the last look is then now (never earlier).</summary>
+    public void CheckTimer()
+    {
+        var now = GameClock.Now;
+        string text = Prefs.GetString(dailyOfferKey);
+        var last = now;
+        if (DailyTimer.TryRead(text, out var stored))
+        {
+            if (stored.Date < now.Date) ResetDailyOffers(false);
+            else last = stored > now ? stored : now;
+        }
+        Prefs.SetString(dailyOfferKey, DailyTimer.Write(last));
+        _day = now.Date;
+    }
+
+    private void Tick()
+    {
+        var now = GameClock.Now;
+        if (now.Date != _day) CheckTimer();
+        CheckFreeSlotWait();
+        if (shopManager == null || !shopManager.IsShopOpened || resetTimerText == null) return;
+        var left = now.Date.AddDays(1) - now;
+        resetTimerText.Value = string.Format("{0:D2}h {1:D2}m {2:D2}s", (int)left.TotalHours, left.Minutes, left.Seconds);
+    }
+
+    /// <summary>Clears the row and every taken mark; by the reset control it also uses the reset up.</summary>
+    public void ResetDailyOffers(bool byAds)
+    {
+        PlayerData.IsDailyOffersSet = false;
+        for (int i = 0; i < DailyOffersGenerator.SlotCount; i++) PlayerData.SetPurchasedDailyOfferValue(false, i);
+        if (byAds) PlayerData.IsDailyOffersResetButtonInactive = true;
+        Init();
+    }
+
+    public bool CanReset => !PlayerData.IsDailyOffersResetButtonInactive;
+
+    public void ResetButton()
+    {
+        if (!CanReset) return;
+        if (_adsManager != null) _adsManager.WatchResetDailyOffers();
+        else ResetDailyOffers(true);
+    }
+
+    /// <summary>The row from the file when it is on file and sound, else a new one written at once.</summary>
+    public void Init()
+    {
+        LiveReward[] rewards = PlayerData.IsDailyOffersSet ? DailyOffersFile.Read(filePath) : null;
+        if (rewards == null) rewards = GenerateNewRewards();
+        currentRewards = rewards;
+        for (int i = 0; i < dailyOffersViews.Count && i < rewards.Length; i++) dailyOffersViews[i].Init(this, rewards[i]);
+        SetResetButton();
+    }
+
+    public LiveReward[] GenerateNewRewards()
+    {
+        bool first = !PlayerData.DailyOfferGenerateFirstTime;
+        var row = DailyOffersGenerator.Generate(dailyOffers, random, PlayerData.LastOpenedBuildingId, first);
+        PlayerData.DailyOfferGenerateFirstTime = true;
+        PlayerData.IsDailyOffersSet = DailyOffersFile.Write(filePath, row);
+        return row;
+    }
+
+    public void SetResetButton()
+    {
+        if (resetButton == null) return;
+        resetButton.Interactable = CanReset;
+        if (resetButton.TargetGraphic != null) resetButton.TargetGraphic.Color = CanReset ? Palette.Green : Palette.Ink.WithAlpha((byte)120);
+    }
+
+    public static int PriceOf(int slot, LiveReward reward)
+        => slot == 0 ? 0 : reward.type == LiveRewardType.Crystal ? CrystalPrice : reward.cardsCount * CardCost;
+
+    public bool IsTaken(int slot) => PlayerData.GetPurchasedDailyOfferValue(slot);
+
+    /// <summary>
+    /// Takes an offer: paid ones need the hard cash (short of it the shop opens at its hard-cash
+    /// packs); the mark, the payment and the grant happen together and are saved at once.
+    /// </summary>
+    public bool Purchase(int slot)
+    {
+        if (slot < 0 || slot >= currentRewards.Length || IsTaken(slot)) return false;
+        if (slot == 0 && !IsFreeSlotOpen) return false;
+        var reward = currentRewards[slot];
+        int price = PriceOf(slot, reward);
+        if (PlayerData.HardCash < price)
+        {
+            Audio.Play(GameSounds.NotEnough);
+            shopManager?.OpenShopWithOffset(0.25f);
+            return false;
+        }
+        if (price > 0)
+        {
+            PlayerData.HardCash -= price;
+            VFXEffector.SpendHardCash();
+        }
+        PlayerData.SetPurchasedDailyOfferValue(true, slot);
+        // The paid slots give exactly what they show; the free pack is cards of any kind.
+        var granted = reward;
+        LiveRewardGrant.Apply(granted, limitedCards: slot != 0, random: random);
+        PData.Save();
+        if (slot < dailyOffersViews.Count) dailyOffersViews[slot].SetButton(false);
+        string kind = granted.type == LiveRewardType.Crystal ? "crystal" : granted.cardType.ToString();
+        int building = granted.type == LiveRewardType.Crystal ? granted.crystalLevel : granted.cardHouse;
+        CustomDebug.Log("Analytics event daily_offer_purchase type=" + kind + " building=" + building, LogColor.Grey, LogType_.Gameplay);
+        OnOfferTaken?.Invoke(slot, granted, price);
+        return true;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// The x2 boost panel's two bars: eight one-hour steps, the current bar one step past the whole
+/// hours left and the future bar one more (what another press would give).
+/// </summary>
+public static class AdsBoostBars
+{
+    public const float Step = 0.125f;
+
+    public static (float current, float future) For(TimeSpan remaining)
+    {
+        if (remaining <= TimeSpan.Zero) return (0f, 0f);
+        int hours = (int)remaining.TotalHours;
+        return (Math.Min(1f, (hours + 1) * Step), Math.Min(1f, (hours + 2) * Step));
+    }
+
+    /// <summary>"hh:mm:ss" of what is left, whole hours past a day included in the hours.</summary>
+    public static string Label(TimeSpan remaining)
+    {
+        if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
+        return string.Format("{0:D2}:{1:D2}:{2:D2}", (int)remaining.TotalHours, remaining.Minutes, remaining.Seconds);
+    }
+}

@@ -1,0 +1,170 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The shop panel: live soft and hard cash labels while it is open, days of income for hard cash,
+/// the booster cards, the free and bought chests, the daily-reward entry and the offers row. It
+/// has no per-frame work; closed, it listens to nothing.
+/// </summary>
+public sealed class ShopManager : Behaviour, IBoosterShop
+{
+    /// <summary>Scroll position of the daily-reward section (0 = top, 1 = bottom), set by the panel's layout.</summary>
+    public float calendarOffset;
+
+    public static ShopManager Instance { get; private set; }
+
+    /// <summary>(days bought, hard price, soft cash given).</summary>
+    public static event Action<int, int, double> OnDaysBought;
+    /// <summary>True when opened, false when closed (the store-opened analytics event).</summary>
+    public static event Action<bool> OnShopOpened;
+
+    public GameObject shopPanel;
+    public ScrollRect scrollView;
+    public Text softCashText, hardCashText;
+    public DaysOfIncomeItem[] products = DaysOfIncomeItem.Load();
+    public List<GameBooster> boostersForSale = new();
+    public List<BoosterBuyViewScript> boosterSaleView = new();
+    public Button backgroundButton;
+    public GameManager gm;
+    public bool IsShopOpened;
+
+    /// <summary>The building's income per second; the scene gives the offline-income rate.</summary>
+    public Func<double> incomePerSecond;
+
+    private Action<double> _softChanged;
+    private Action<int> _hardChanged;
+
+    protected override void Awake()
+    {
+        if (Instance == null || Instance.IsDestroyed) Instance = this;
+        _softChanged = _ => ShowSoftCash();
+        _hardChanged = v => { if (hardCashText != null) hardCashText.Value = v.ToString(); };
+        foreach (var item in products)
+        {
+            var product = item;
+            foreach (var button in product.buttons) button.OnClick += () => BuyDaysByHardCurrency(product.currentAmount, product.hardPrice);
+        }
+        for (int i = 0; i < Math.Min(boostersForSale.Count, boosterSaleView.Count); i++)
+            boosterSaleView[i].SetupBoosterView(boostersForSale[i], this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (IsShopOpened) Listen(false);
+        if (Instance == this) Instance = null;
+    }
+
+    public double IncomePerSecond()
+    {
+        double rate = incomePerSecond?.Invoke() ?? 0;
+        return double.IsFinite(rate) && rate > 0 ? rate : 0;
+    }
+
+    public void OpenShop(bool open, bool fromCalendar)
+    {
+        if (open)
+        {
+            double rate = IncomePerSecond();
+            foreach (var item in products) Price(item, item.Amount(rate));
+        }
+        IsShopOpened = open;
+        shopPanel?.SetActive(open);
+        Listen(open);
+        if (open)
+        {
+            if (scrollView != null) scrollView.NormalizedPosition = new System.Numerics.Vector2(0f, fromCalendar ? calendarOffset : 0f);
+            ShowSoftCash();
+            if (hardCashText != null && PData.IsInited) hardCashText.Value = PlayerData.HardCash.ToString();
+            DailyRewardsController.Instance?.CheckChests(GameClock.Now);
+        }
+        CustomDebug.Log("Analytics event store_opened " + open, LogColor.Grey, LogType_.Gameplay);
+        OnShopOpened?.Invoke(open);
+    }
+
+    public void OpenShop()
+    {
+        OpenShop(true, false);
+        BoosterSounds.CommonButton();
+    }
+
+    /// <summary><paramref name="offset"/>: 1 = top, 0 = bottom.</summary>
+    public void OpenShopWithOffset(float offset)
+    {
+        OpenShop(true, false);
+        if (scrollView != null) scrollView.NormalizedPosition = new System.Numerics.Vector2(0f, 1f - Math.Clamp(offset, 0f, 1f));
+        BoosterSounds.CommonButton();
+    }
+
+    public void OpenShopFromCalendar()
+    {
+        if (!TutorialStatus.IsTutorialDone) return;
+        OpenShop(true, true);
+        BoosterSounds.CommonButton();
+    }
+
+    public void CloseShop() => OpenShop(false, false);
+
+    public void ShopButtonInteractable(bool interactable)
+    {
+        if (backgroundButton != null) backgroundButton.Interactable = interactable;
+    }
+
+    /// <summary>Spends <paramref name="hardPrice"/> for <paramref name="cash"/> soft cash; refused without the hard cash or with nothing to give.</summary>
+    public bool BuyDaysByHardCurrency(double cash, int hardPrice)
+    {
+        if (hardPrice < 0 || !(cash > 0) || !double.IsFinite(cash)) return false;
+        if (PlayerData.HardCash < hardPrice)
+        {
+            RefusedTap.Answer(shopPanel ?? GameObject, RefusedTap.NotEnoughGems);
+            return false;
+        }
+        PlayerData.HardCash -= hardPrice;
+        VFXEffector.SpendHardCash();
+        double before = PlayerData.SoftCash;
+        PlayerData.SoftCash = before + cash;
+        VFXEffector.Income(before);
+        PData.Save();
+        OnDaysBought?.Invoke(DaysFor(hardPrice), hardPrice, cash);
+        return true;
+    }
+
+    public void RefreshBoosters() => gm?.RefreshBoosters(false);
+
+    private int DaysFor(int hardPrice) => Array.Find(products, p => p.hardPrice == hardPrice)?.saveCount ?? 0;
+
+    private void Price(DaysOfIncomeItem item, double amount)
+    {
+        if (item.cashCountText != null) item.cashCountText.Value = MyMath.ToMyString(amount);
+        item.currentAmount = amount;
+        bool can = amount > 0;
+        for (int b = 0; b < item.buttons.Count; b++)
+        {
+            var button = item.buttons[b];
+            button.Interactable = can;
+            if (button.TargetGraphic != null) button.TargetGraphic.Color = can ? Palette.Green : Palette.Ink.WithAlpha((byte)140);
+            if (b < item.buttonTexts.Count && item.buttonTexts[b] != null) item.buttonTexts[b].Value = item.tempPrice;
+        }
+    }
+
+    private void Listen(bool on)
+    {
+        if (on)
+        {
+            PlayerData.OnPlayerSoftCashChange -= _softChanged;
+            PlayerData.OnPlayerHardCashChange -= _hardChanged;
+            PlayerData.OnPlayerSoftCashChange += _softChanged;
+            PlayerData.OnPlayerHardCashChange += _hardChanged;
+        }
+        else
+        {
+            PlayerData.OnPlayerSoftCashChange -= _softChanged;
+            PlayerData.OnPlayerHardCashChange -= _hardChanged;
+        }
+    }
+
+    private void ShowSoftCash()
+    {
+        if (softCashText != null && PData.IsInited) softCashText.Value = MyMath.ToMyString(PlayerData.SoftCash);
+    }
+}
