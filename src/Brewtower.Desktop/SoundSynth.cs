@@ -12,14 +12,9 @@ public static class SoundSynth
 
     private enum Wave { Sine, Square, Triangle, Noise }
 
-    public static readonly string[] EffectNames =
-    {
-        "commonButton", "buyOrUpgradeButton", "minusHardCash", "notEnoughHardCash", "softCashIncome",
-        "offlineIncomePopup", "achieved", "managerSkill", "managerSet", "managerMerge", "managerRemove",
-        "chestAppear", "chestShining", "chestKeyOpening", "ingredientsAppear", "spinTick",
-    };
+    public static IReadOnlyList<string> EffectNames => Game.AudioController.SoundClipNames;
 
-    public static readonly string[] MusicNames = { "commonMusic", "boostedMusic" };
+    public static IReadOnlyList<string> MusicNames => Game.AudioController.MusicClipNames;
 
     /// <summary>WAV bytes for a named clip, or null for a name we have no sound for.</summary>
     public static byte[] Make(string name) => name switch

@@ -12,7 +12,6 @@ namespace Brewtower.Game;
 /// </summary>
 public class VFXEffector : Behaviour
 {
-    public const string BuyWithHardClip = "minusHardCash";
 
     public static VFXEffector Instance;
 
@@ -47,7 +46,7 @@ public class VFXEffector : Behaviour
     public static void SpendHardCash()
     {
         if (Instance != null) Instance.SpendHardCashUiEffect();
-        else Audio.Play(BuyWithHardClip);
+        else AudioController.BuyWithHardButton();
     }
 
     /// <summary>Soft cash came in at the pointer; the counter counts up from <paramref name="cashBefore"/> when the coins land.</summary>
@@ -69,7 +68,7 @@ public class VFXEffector : Behaviour
 
     public bool SpendHardCashUiEffect()
     {
-        Audio.Play(BuyWithHardClip);
+        AudioController.BuyWithHardButton();
         var effect = spendHardCashUiEffects.Take();
         if (effect == null) return false;
         effect.Scatter(PointerOnCanvas);

@@ -20,6 +20,7 @@ public static class MainSceneBuilder
 
     public static void Build(Scene scene)
     {
+        AudioController.Ensure();
         // The controller is created first so it binds the saved records before any station wakes.
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
