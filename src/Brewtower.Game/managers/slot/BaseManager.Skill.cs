@@ -15,6 +15,7 @@ public partial class BaseManager
         GameManager.Instance?.InvokeManagerAbilityEvent();
         if (workEffect != null) Effects.Burst(ManagerLook.SkillBurst, workEffect.Transform.Position);
         AudioController.ManagerSkill();
+        VFXEffector.SkillActivated();
         SaveManager();
     }
 
