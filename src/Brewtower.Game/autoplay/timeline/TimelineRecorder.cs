@@ -18,6 +18,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly BuildingHooks _hooks;
     private readonly ServiceHooks _services;
     private readonly UpgradeTimeline _upgrades;
+    private readonly FeedbackTally _feedback = new();
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -73,6 +74,7 @@ public sealed class TimelineRecorder : IDisposable
             w.WriteNumber("incomePerSecond", _income.LastRate);
             w.WriteNumber("floorsOwned", state.FloorsOwned);
             w.WriteNumber("managers", state.Managers);
+            _feedback.WriteTo(w);
         });
     }
 
@@ -91,6 +93,7 @@ public sealed class TimelineRecorder : IDisposable
         _hooks.Follow(null);
         _services.Dispose();
         _upgrades.Dispose();
+        _feedback.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;
