@@ -27,6 +27,7 @@ public class CounterRoll : Behaviour
     private Tween _holdLimit;
 
     public bool IsRolling => _holding || (_roll != null && _roll.IsActive);
+    public bool IsHolding => _holding;
 
     /// <summary>The amount the counter shows now.</summary>
     public double Shown => _holding ? _from : IsRolling ? _from + (Live - _from) * _progress : Live;

@@ -172,7 +172,9 @@ public class VFXEffector : Behaviour
         var effect = pool.Take();
         // No free effect: the counter already shows the credited amount, nothing flies.
         if (effect == null) return false;
-        if (amount > 0) counter?.Hold(counter.Shown - amount);
+        // A counter already held for an earlier flight keeps that older amount: it counts up to
+        // everything credited when the first flight lands.
+        if (amount > 0 && counter != null && !counter.IsHolding) counter.Hold(counter.Shown - amount);
         effect.Collect(start, CentreOf(target), () =>
         {
             counter?.Roll();
