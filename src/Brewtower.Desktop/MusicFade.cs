@@ -30,6 +30,9 @@ public sealed class MusicFade
         _wait = float.IsFinite(delaySeconds) ? Math.Clamp(delaySeconds, 0f, MaxStartDelaySeconds) : 0f;
     }
 
+    /// <summary>The selected loop fades in again from silence (it could not sound until now).</summary>
+    public void Rewind() => IncomingGain = 0f;
+
     /// <summary>Fades the playing loop out and selects none.</summary>
     public void Stop() => Release();
 

@@ -15,6 +15,7 @@ public sealed class SoundPlayer : IDisposable
 
     private readonly MusicFade _fade = new();
     private readonly HashSet<string> _musicPlaying = new();
+    private Task<Dictionary<string, byte[]>> _musicBytes;
     private bool _suspended;
 
     public SoundPlayer()
@@ -38,13 +39,13 @@ public sealed class SoundPlayer : IDisposable
             Log.Warning("No audio device: the game runs silent.");
             return;
         }
-        foreach (var name in SoundSynth.EffectNames) Load(name);
-        foreach (var name in SoundSynth.MusicNames) Load(name);
+        foreach (var name in SoundSynth.EffectNames) Load(name, SoundSynth.Make(name));
+        // The loops take about a second to make: off the main thread, loaded once ready.
+        _musicBytes = Task.Run(() => SoundSynth.MusicNames.ToDictionary(n => n, SoundSynth.Make));
     }
 
-    private void Load(string name)
+    private void Load(string name, byte[] bytes)
     {
-        var bytes = SoundSynth.Make(name);
         if (bytes == null) return;
         var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
         var sound = Raylib.LoadSoundFromWave(wave);
@@ -72,8 +73,19 @@ public sealed class SoundPlayer : IDisposable
             }
         }
         if (!_ready || _suspended) return;
+        LoadMusicWhenMade();
         _fade.Step(dt);
         ApplyMusic();
+    }
+
+    private void LoadMusicWhenMade()
+    {
+        if (_musicBytes == null || !_musicBytes.IsCompleted) return;
+        if (_musicBytes.IsCompletedSuccessfully)
+            foreach (var (name, bytes) in _musicBytes.Result) Load(name, bytes);
+        else Log.Warning("The music could not be made: " + _musicBytes.Exception?.GetBaseException().Message);
+        _musicBytes = null;
+        _fade.Rewind(); // a loop selected while it was being made fades in from its start
     }
 
     // Plays the loops the fade wants at their gains and stops every other one.
