@@ -68,6 +68,6 @@ public class SoundClipTests(ITestOutputHelper output)
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, name + ".wav"), Wav.Encode(s, SoundSynth.SampleRate));
         File.WriteAllBytes(Path.Combine(dir, name + ".pgm"), SoundAnalysis.SpectrogramPgm(s, SoundSynth.SampleRate, 8000, 600));
-        lock (typeof(SoundClipTests)) File.AppendAllText(Path.Combine(dir, "levels.txt"), line + "\n", Encoding.UTF8);
+        lock (typeof(SoundClipTests)) File.AppendAllText(Path.Combine(dir, "levels.txt"), line + "\n", new UTF8Encoding(false));
     }
 }
