@@ -14,7 +14,7 @@ public sealed partial class AirportController
     public void ExpeditionChoose(int expeditionIndex)
     {
         if (State != AirportState.EXP_CHOICE || expeditionIndex < 0 || expeditionIndex > 2) return;
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         book.Choose(expeditionIndex, Time.Now);
         OpenExpeditionPanel();
     }
@@ -23,7 +23,7 @@ public sealed partial class AirportController
     public void PilotChoice(int pilotLevel, int pilotType)
     {
         if (State != AirportState.PILOTS_CHOICE) return;
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         book.PilotChoice(pilotLevel, pilotType, Time.Now);
         OpenExpeditionPanel();
     }
@@ -98,7 +98,7 @@ public sealed partial class AirportController
         var granted = new List<Reward>();
         if (won != null) foreach (int index in won) granted.Add(book.Rewards[index]);
         if (!book.Claim()) return;
-        Audio.Play(GameSounds.Achieved);
+        AudioController.Achieved();
         OnExpeditionClaimed?.Invoke(granted);
         RefreshOffers();
         OpenExpeditionPanel();

@@ -12,8 +12,6 @@ namespace Brewtower.Game.Airport;
 public sealed class AirportPlane : Behaviour
 {
     public const float ManoeuvreSeconds = 1.6f;
-    public const string TakeOffSound = "airplaneTakeOff";
-    public const string LandingSound = "airplaneLanding";
 
     public RectTransform plane;
     public RectTransform shadow;
@@ -58,13 +56,13 @@ public sealed class AirportPlane : Behaviour
     public void TakeOff()
     {
         _held = false;
-        Audio.Play(TakeOffSound);
+        AudioController.AirplaneTakeOff();
         Fly(parked, skyStart, Ease.InQuad);
     }
 
     public void Land()
     {
-        Audio.Play(LandingSound);
+        AudioController.AirplaneLanding();
         Fly(CurrentPosition, landed, Ease.OutQuad);
     }
 

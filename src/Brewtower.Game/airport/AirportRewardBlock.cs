@@ -12,7 +12,6 @@ namespace Brewtower.Game.Airport;
 public sealed class AirportRewardBlock : Behaviour
 {
     public const string ShowTrigger = "show";
-    public const string RevealSound = "chestShining";
     public const float FirstWait = 1f;
     public const float RevealWait = 0.35f;
     public const float NextWait = 0.5f;
@@ -57,7 +56,7 @@ public sealed class AirportRewardBlock : Behaviour
             Tween.Scale(view, Vector2.One, RevealWait + 0.1f, Ease.OutBack).SetOwner(GameObject);
             Tween.Fade(viewGroups[i], 1f, RevealWait).SetOwner(GameObject);
             MergeFlash.PlayFirstIdle(revealEffects, at);
-            Audio.Play(RevealSound);
+            AudioController.ChestShining();
             yield return new WaitForSeconds(RevealWait);
             viewGroups[i].Alpha = 1f;
             yield return new WaitForSeconds(NextWait);

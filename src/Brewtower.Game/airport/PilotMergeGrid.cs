@@ -12,9 +12,6 @@ namespace Brewtower.Game.Airport;
 /// </summary>
 public sealed class PilotMergeGrid : Behaviour
 {
-    public const string MergeSound = "managerMerge";
-    public const string SetSound = "managerSet";
-    public const string HireSound = "commonButton";
 
     public static PilotMergeGrid instance;
     /// <summary>The cell whose pilot flies next.</summary>
@@ -138,7 +135,7 @@ public sealed class PilotMergeGrid : Behaviour
         cell.PlayShow();
         SaveGridPilots();
         PilotsInStackCount = Math.Max(0, PilotsInStackCount - 1);
-        Audio.Play(HireSound);
+        AudioController.CommonButton();
     }
 
     /// <summary>The free-pilots action: ten more waiting (its button is never shown).</summary>
@@ -175,7 +172,7 @@ public sealed class PilotMergeGrid : Behaviour
             {
                 var at = dragged.Center;
                 target.IncreasePilotLevel();
-                Audio.Play(MergeSound);
+                AudioController.ManagerMerge();
                 dragged.pilot.level = 0;
                 dragged.RefreshView();
                 SaveGridPilots();
@@ -189,7 +186,7 @@ public sealed class PilotMergeGrid : Behaviour
                 target.RefreshView();
                 dragged.RefreshView();
                 target.Reposition();
-                Audio.Play(SetSound);
+                AudioController.SetManager();
             }
         }
         dragged.Reposition();

@@ -1,6 +1,9 @@
 namespace Brewtower.Game;
 
-/// <summary>Names of the one-shot sounds the building asks the sound player for (the clip names).</summary>
+/// <summary>
+/// Clip names of the building's one-shot sounds. Play them through <see cref="AudioController"/>
+/// (its operations honour the effects switch); the names stay for code that refers to a clip.
+/// </summary>
 public static class GameSounds
 {
     public const string Button = "commonButton";

@@ -85,7 +85,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     public void OpenShop()
     {
         OpenShop(true, false);
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
     }
 
     /// <summary><paramref name="offset"/>: 1 = top, 0 = bottom.</summary>
@@ -93,14 +93,14 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     {
         OpenShop(true, false);
         if (scrollView != null) scrollView.NormalizedPosition = new System.Numerics.Vector2(0f, 1f - Math.Clamp(offset, 0f, 1f));
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
     }
 
     public void OpenShopFromCalendar()
     {
         if (!TutorialStatus.IsTutorialDone) return;
         OpenShop(true, true);
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
     }
 
     public void CloseShop() => OpenShop(false, false);

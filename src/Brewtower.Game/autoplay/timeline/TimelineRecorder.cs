@@ -22,6 +22,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly UpgradeTimeline _upgrades;
     private readonly AirportTimeline _airport;
     private readonly CloudEvents _cloud;
+    private readonly FeedbackTally _feedback = new();
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -82,6 +83,7 @@ public sealed class TimelineRecorder : IDisposable
             w.WriteNumber("incomePerSecond", _income.LastRate);
             w.WriteNumber("floorsOwned", state.FloorsOwned);
             w.WriteNumber("managers", state.Managers);
+            _feedback.WriteTo(w);
         });
     }
 
@@ -103,6 +105,7 @@ public sealed class TimelineRecorder : IDisposable
         _battlePass.Dispose();
         _upgrades.Dispose();
         _cloud.Dispose();
+        _feedback.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;

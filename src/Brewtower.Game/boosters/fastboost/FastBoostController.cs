@@ -93,6 +93,7 @@ public class FastBoostController : Behaviour
 
     protected override void Update()
     {
+        AudioController.FastBoostSound(IsBoosted, IsOffered);
         if (IsBoosted || shiningIcon == null) return;
         float now = Time.FixedTime;
         if (timeToOffShiningIcon > now)
@@ -131,7 +132,7 @@ public class FastBoostController : Behaviour
     public void OpenFastBoostPanel()
     {
         if (!IsOffered) return;
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         bonusPanel?.SetActive(true);
     }
 

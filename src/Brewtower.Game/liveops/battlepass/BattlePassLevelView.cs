@@ -52,13 +52,13 @@ public sealed class BattlePassLevelView : Behaviour
     public void GetLiteReward()
     {
         if (isLiteDisabled || controller == null) return;
-        if (controller.ClaimLevelReward(levelViewId, premium: false)) BoosterSounds.CommonButton();
+        if (controller.ClaimLevelReward(levelViewId, premium: false)) AudioController.CommonButton();
     }
 
     public void GetPremiumReward()
     {
         if (isPremiumDisabled || controller == null) return;
-        if (controller.ClaimLevelReward(levelViewId, premium: true)) BoosterSounds.CommonButton();
+        if (controller.ClaimLevelReward(levelViewId, premium: true)) AudioController.CommonButton();
     }
 
     private static void Fill(BattlePassReward reward, GameObject card, Image image, Text count)

@@ -99,7 +99,7 @@ public sealed class BattlePassRewardBlock : Behaviour
         showInProgress = false;
         DeactivateRewardViews();
         if (rewardBlockPanel != null) rewardBlockPanel.SetActive(false);
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         BattlePassController.ActivateNextAfterEventReward();
     }
 

@@ -62,7 +62,7 @@ public sealed class ChestRewardManager : Behaviour
         currentLevel = chestLevel;
         CustomDebug.Log("REWARD VIEWS COUNT: " + rewardViews.Count, LogColor.Grey, LogType_.Gameplay);
         OnChestOpened?.Invoke(chestLevel, tables.Chest(chestLevel).rarity, rewardViews);
-        Audio.Play(ChestSounds.Appear);
+        AudioController.ChestAppear();
         ShowClosed();
         return true;
     }
@@ -90,16 +90,16 @@ public sealed class ChestRewardManager : Behaviour
 
     private IEnumerator ShowItems()
     {
-        Audio.Play(ChestSounds.Key);
+        AudioController.ChestKeyOpening();
         yield return new WaitForSeconds(0.3f);
-        Audio.Play(ChestSounds.Shine);
+        AudioController.ChestShining();
         var points = ChestLanding.Points(rewardViews.Count);
         for (int i = 0; i < rewardViews.Count; i++)
         {
             var item = SpawnItem(rewardViews[i]);
             if (item != null) Tween.Move(item, points[i], 0.3f, Ease.InQuad);
             yield return new WaitForSeconds(0.1f);
-            Audio.Play(ChestSounds.ItemAppear);
+            AudioController.IngredientsAppear();
         }
         yield return new WaitForSeconds(1.1f);
         getRewardButton?.GameObject.SetActive(true);

@@ -36,7 +36,7 @@ public sealed class DailyRewardsBlock : Behaviour
         if (rewardText != null) rewardText.Value = reward.CountText;
         if (titleText != null) titleText.Value = "Day " + (day + 1);
         yield return new WaitForSeconds(0.5f);
-        Audio.Play(ChestSounds.Shine);
+        AudioController.ChestShining();
         yield return new WaitForSeconds(0.35f);
         claimButton?.GameObject.SetActive(true);
         showInProgress = false;

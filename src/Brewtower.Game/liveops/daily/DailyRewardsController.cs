@@ -140,7 +140,7 @@ public sealed partial class DailyRewardsController : Behaviour
     public void OpenCalendar()
     {
         if (!_checkedOnline || dailyRewardsPopup == null) return;
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         PaintCalendar();
         CheckCalendar(GameClock.Now);
         dailyRewardsPopup.SetActive(true);

@@ -142,7 +142,7 @@ public sealed partial class DailyOffersController : Behaviour
         int price = PriceOf(slot, reward);
         if (PlayerData.HardCash < price)
         {
-            Audio.Play(GameSounds.NotEnough);
+            AudioController.NotEnoughHardCash();
             shopManager?.OpenShopWithOffset(0.25f);
             return false;
         }

@@ -1,6 +1,6 @@
 namespace Brewtower.Game;
 
-/// <summary>Names of the sounds the managers ask the sound player for.</summary>
+/// <summary>Clip names of the managers' sounds; play them through <see cref="AudioController"/>.</summary>
 public static class ManagerSounds
 {
     public const string Button = "commonButton";

@@ -41,13 +41,13 @@ public sealed partial class AdsManager
         CheckBoostState();
         timeToOffShiningIcon = 0f;
         shiningIcon?.SetActive(false);
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         AdsButtonsAreReady(true);
     }
 
     public void CloseAdsBoostPanel()
     {
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         adsBoosterPanel?.SetActive(false);
     }
 
