@@ -13,6 +13,9 @@ namespace Brewtower.Game.Airport;
 public sealed class PilotMergeGrid : Behaviour
 {
 
+    /// <summary>The rewarded action's placement (and its analytics ad type).</summary>
+    public const string DriversPlacement = "drivers";
+
     public static PilotMergeGrid instance;
     /// <summary>The cell whose pilot flies next.</summary>
     public static MergePilot currentMergePilotForExpedition;
@@ -24,6 +27,8 @@ public sealed class PilotMergeGrid : Behaviour
     public Button addPilotsByAdsButton;
     public Button hirePilotsButton;
     public Slider nextPilotProgressSlider;
+    /// <summary>The rewarded actions; the building's when none is set here.</summary>
+    public IRewardedAds adsManager;
     public List<MergeFlash> grid = new();
     public int nextTickCounter;
 
@@ -141,8 +146,8 @@ public sealed class PilotMergeGrid : Behaviour
     /// <summary>The free-pilots action: ten more waiting (its button is never shown).</summary>
     public void AddManagersByAds()
     {
-        PilotsInStackCount += PilotStack.MaxCount;
-        CustomDebug.Log("Rewarded action drivers", LogColor.Grey, LogType_.Airport);
+        IRewardedAds ads = adsManager ?? (IRewardedAds)AdsManager.Instance ?? InstantRewardedAds.Shared;
+        ads.ShowRewarded(DriversPlacement, () => PilotsInStackCount += PilotStack.MaxCount);
     }
 
     /// <summary>Writes both arrays: levels (0 = empty, -1 = no pilot record) and types.</summary>

@@ -230,6 +230,24 @@ public class AirportSceneTests
     }
 
     [Fact]
+    public void The_free_pilots_action_fills_the_stack_and_reports_its_finish_as_drivers()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        var finished = new List<string>();
+        Action<string, string> listen = (_, adType) => finished.Add(adType);
+        AdsAnalytics.Sent += listen;
+        try
+        {
+            airport.grid.PilotsInStackCount = 3;
+            airport.grid.AddManagersByAds();
+            Assert.Equal("10/10", airport.grid.pilotsInStackCountText.Value);
+            Assert.Equal(new[] { "drivers" }, finished);
+        }
+        finally { AdsAnalytics.Sent -= listen; }
+    }
+
+    [Fact]
     public void A_claim_before_the_store_is_loaded_grants_nothing_and_keeps_the_rewards()
     {
         using var dir = new TempDir();

@@ -79,7 +79,7 @@ public sealed class AnalyticsEventTests
 
         Assert.True(card.BuyBooster());
         QuestAnalytics.Send(QuestAnalytics.QuestRewardClaim, "quest3");
-        ManagerAnalytics.Send(AnalyticsBridge.ManagersRewardedEvent, 2);
+        AdsAnalytics.Finished(ManagerAnalytics.RewardedPlacement);
         PrestigeAnalytics.PrestigeBought(1, 1, 2);
 
         Assert.Equal(new[] { "booster_purchase type=cash effect=x2" }, analytics.Lines("booster_purchase"));

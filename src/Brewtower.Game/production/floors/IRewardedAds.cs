@@ -9,10 +9,17 @@ public interface IRewardedAds
     void ShowRewarded(string placement, Action onCompleted);
 }
 
-/// <summary>Completes every rewarded action immediately.</summary>
+/// <summary>
+/// Completes every rewarded action immediately and reports its finish, as the building's rewarded
+/// actions do; scenes without them (the airport) use this one.
+/// </summary>
 public sealed class InstantRewardedAds : IRewardedAds
 {
     public static readonly InstantRewardedAds Shared = new();
 
-    public void ShowRewarded(string placement, Action onCompleted) => onCompleted?.Invoke();
+    public void ShowRewarded(string placement, Action onCompleted)
+    {
+        onCompleted?.Invoke();
+        AdsAnalytics.Finished(placement);
+    }
 }

@@ -89,10 +89,10 @@ public partial class LineHolder
     /// <summary>A rewarded action cuts 30 minutes; the next check lifts the block if time is up.</summary>
     public void DecreaseTimeByAd()
     {
+        // The rewarded action reports its own finish.
         (adsManager ?? InstantRewardedAds.Shared).ShowRewarded(UnlockPlacement, () =>
         {
             if (lineData != null) lineData.unlockTime = lineData.unlockTime.AddMinutes(-AdTimeCutMinutes);
-            AnalyticsEventsController.SendSendAdEvent(false, UnlockPlacement);
         });
     }
 

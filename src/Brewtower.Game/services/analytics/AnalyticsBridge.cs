@@ -6,8 +6,6 @@ namespace Brewtower.Game;
 /// </summary>
 internal static class AnalyticsBridge
 {
-    public const string ManagersRewardedEvent = "RewardedAction";
-
     private static bool _attached;
 
     public static void Attach()
@@ -16,7 +14,10 @@ internal static class AnalyticsBridge
         _attached = true;
         QuestAnalytics.Sent += (name, id) => AnalyticsEventsController.Relay(() => OnQuest(name, id));
         PrestigeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnPrestige(name, parameters));
-        ManagerAnalytics.Sent += (name, value) => AnalyticsEventsController.Relay(() => OnManagers(name, value));
+        ManagerAnalytics.Sent += (name, value) => AnalyticsEventsController.Relay(
+            () => AnalyticsEventsController.SendCustomEvent(name, ("value", value)));
+        // Every "Free" bonus completes through the rewarded actions, which report its finish once.
+        AdsAnalytics.Sent += (_, adType) => AnalyticsEventsController.Relay(() => AnalyticsEventsController.SendSendAdEvent(false, adType));
         MapAnalytics.Sent += name => AnalyticsEventsController.Relay(() => AnalyticsEventsController.SendCustomEvent(name));
         AchievementAttribution.Sent += (_, _, level) => AnalyticsEventsController.Relay(
             () => AppsFlyerEventManager.SendPrestigeLevelEvent(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture)));
@@ -42,12 +43,6 @@ internal static class AnalyticsBridge
             return;
         }
         AnalyticsEventsController.SendCustomEvent(name, parameters.Select(p => (p.Key, (object)p.Value)).ToArray());
-    }
-
-    private static void OnManagers(string name, int value)
-    {
-        if (name == ManagersRewardedEvent) AnalyticsEventsController.SendSendAdEvent(false, ManagerAnalytics.RewardedPlacement);
-        else AnalyticsEventsController.SendCustomEvent(name, ("value", value));
     }
 
     private static int Get(IReadOnlyDictionary<string, int> parameters, string key) => parameters.TryGetValue(key, out int v) ? v : 0;
