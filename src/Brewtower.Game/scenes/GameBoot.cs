@@ -20,6 +20,7 @@ public static class GameBoot
     {
         host.MakeCurrent();
         MirtGDPR.AskAtStart = askConsent;
+        NumberNotations.Load();
         RegisterScenes();
         AddBuildingSceneExtensions();
         SceneManager.LoadScene(LoadingSceneIndex);
