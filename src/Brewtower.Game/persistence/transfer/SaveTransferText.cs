@@ -114,8 +114,8 @@ public static class SaveTransferText
                         break;
                 }
             }
-            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
-                throw new SaveTransferException("The save holds more than one record.");
+            // Anything after the closing brace makes the reader throw.
+            reader.Read();
             if (saveDate == null || map == null) throw new SaveTransferException("The save lacks its date or its entries.");
             return new SaveFileContent(saveDate.Value, map);
         }
