@@ -52,6 +52,7 @@ public sealed class DesktopApp
         int frames = 0;
 
         using var notices = DesktopServices.Attach();
+        SaveSettingsPanel.OpenAtStart = _options.OpenSaveSettings;
         GameBoot.Start(host);
         using var session = AutoplayHosting.Start(_options, host);
 

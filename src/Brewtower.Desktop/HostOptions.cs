@@ -25,11 +25,13 @@ public sealed class HostOptions
     public string ExportSavePath { get; private set; }
     /// <summary>Replace the save of the data folder with the transfer text in this file and quit, without a window.</summary>
     public string ImportSavePath { get; private set; }
+    /// <summary>Open the save settings panel in the first building scene (checks in the window).</summary>
+    public bool OpenSaveSettings { get; private set; }
 
     public const string Usage =
         "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
         "       [--autoplay [--autoplay-stay]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
-        "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
+        "       [--export-save FILE | --import-save FILE] (with --data-dir; no window) [--save-settings]";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -77,6 +79,7 @@ public sealed class HostOptions
                     case "--plot-only": o.PlotOnly = true; break;
                     case "--export-save": o.ExportSavePath = Next(); break;
                     case "--import-save": o.ImportSavePath = Next(); break;
+                    case "--save-settings": o.OpenSaveSettings = true; break;
                     case "--help":
                     case "-h":
                         error = Usage;

@@ -69,6 +69,7 @@ public partial class SaveLoadManager : Behaviour
         IsLoading = true;
         storageHolders = new List<IStorage>();
         cloudStorage = null;
+        bool imported = SaveTransferInGame.ApplyPending(Paths.Combine(LocalStorageDataHolder.FileName));
         // Saves during play must not cost a frame: the disk work runs beside the game.
         localStorage = new LocalStorageDataHolder { WriteInBackground = true };
 
@@ -87,7 +88,13 @@ public partial class SaveLoadManager : Behaviour
         if (generation != _loadGeneration) yield break;
 
         PData.SetDataManager(this);
-        PData.SetDataContainer(SaveCopyChooser.Choose(storageHolders, localStorage));
+        PData.SetDataContainer(imported ? localStorage.GetContainer() : SaveCopyChooser.Choose(storageHolders, localStorage));
+        // The player chose the imported save over every copy: the cloud gets it too.
+        if (imported && storageHolders.Contains(cloudStorage))
+        {
+            try { cloudStorage.SaveData(PData.Data); }
+            catch (Exception e) { CustomDebug.Error("Imported save not uploaded: " + e.Message, LogColor.Red, LogType_.Save); }
+        }
         IsLoading = false;
     }
 

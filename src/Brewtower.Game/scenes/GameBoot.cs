@@ -45,6 +45,7 @@ public static class GameBoot
         AddOnce(NotificationsSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
+        AddOnce(SaveSettingsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)
