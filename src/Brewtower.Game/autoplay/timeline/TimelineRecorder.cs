@@ -18,6 +18,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly BuildingHooks _hooks;
     private readonly ServiceHooks _services;
     private readonly UpgradeTimeline _upgrades;
+    private readonly SaveTransferHooks _transfers;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -27,6 +28,7 @@ public sealed class TimelineRecorder : IDisposable
         _hooks = new BuildingHooks(this);
         _services = new ServiceHooks(this);
         _upgrades = new UpgradeTimeline(this);
+        _transfers = new SaveTransferHooks(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -91,6 +93,7 @@ public sealed class TimelineRecorder : IDisposable
         _hooks.Follow(null);
         _services.Dispose();
         _upgrades.Dispose();
+        _transfers.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;

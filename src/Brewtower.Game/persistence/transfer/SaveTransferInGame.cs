@@ -15,6 +15,12 @@ public static class SaveTransferInGame
     /// <summary>Why the last import was not made, for the settings rows to show; null after a good one.</summary>
     public static string LastImportError { get; private set; }
 
+    /// <summary>Raised after a good export, with the entries and the characters of the text.</summary>
+    public static event Action<int, int> OnExported;
+
+    /// <summary>Raised after an import reached the disk, with its entries.</summary>
+    public static event Action<int> OnImported;
+
     /// <summary>True while an import waits for the loading scene.</summary>
     public static bool HasPending => _pending != null;
 
@@ -37,6 +43,7 @@ public static class SaveTransferInGame
             return copied ? "Copied to the clipboard; the file could not be written." : "Export failed: no clipboard, and the file could not be written.";
         }
         CustomDebug.Log($"Save exported ({content.Map.Count} entries, {text.Length} characters) to {file}", LogColor.Green, LogType_.Save);
+        OnExported?.Invoke(content.Map.Count, text.Length);
         return (copied ? "Copied to the clipboard and saved as " : "Saved as ") + file;
     }
 
@@ -97,6 +104,7 @@ public static class SaveTransferInGame
         {
             SaveTransfer.ReplaceSave(savePath, content);
             LastImportError = null;
+            OnImported?.Invoke(content.Map.Count);
             return true;
         }
         catch (SaveTransferException e)

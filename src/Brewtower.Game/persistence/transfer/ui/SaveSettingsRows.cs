@@ -42,7 +42,8 @@ public static class SaveSettingsRows
 
         Label(t, "Save", "Save", 0, 270, width, 60, 46, Palette.Ink);
         float half = (width - gap) / 2f;
-        CaptionButton(t, "Export", "Export", 0, 340, half, Palette.Gem, out _).OnClick += view.Export;
+        view.exportButton = CaptionButton(t, "Export", "Export", 0, 340, half, Palette.Gem, out _);
+        view.exportButton.OnClick += view.Export;
         CaptionButton(t, "Import", "Import", half + gap, 340, half, Palette.Copper, out _).OnClick += view.Import;
         view.statusText = Label(t, "Status", "Export copies your whole save as one text; Import replaces it with one.", TopLeft,
             new Vector2(0, 480), new Vector2(width, 170), 34f, Palette.WoodDark);

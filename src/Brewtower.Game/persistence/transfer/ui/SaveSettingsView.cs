@@ -14,6 +14,7 @@ public sealed class SaveSettingsView : Behaviour
     public const string KeptNote = "Your current save is kept as a backup.";
 
     public readonly Image[] notationButtons = new Image[3];
+    public Button exportButton;
     public Text statusText;
     public GameObject dialog;
     public Text dialogTitle;
