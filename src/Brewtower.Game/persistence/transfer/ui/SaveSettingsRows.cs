@@ -14,6 +14,7 @@ public static class SaveSettingsRows
     public const float Height = 660f;
     internal static readonly Rgba Chosen = Palette.Green;
     internal static readonly Rgba NotChosen = Palette.WoodDark;
+    private const float DialogWidth = 940f, ChoiceWidth = 280f, ChoiceGap = 20f, ChoiceTop = 660f;
 
     /// <summary>Each notation by an amount printed in it, so the choice shows what it does.</summary>
     private static readonly (string Sample, string Name)[] Notations =
@@ -56,7 +57,7 @@ public static class SaveSettingsRows
     {
         // The shade takes every tap: the question is answered before anything else is touched.
         var shade = Backdrop(parent, "SaveImportDialog", Palette.Ink.WithAlpha((byte)190));
-        var card = Panel(shade.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 820f), Palette.Cream, 40f);
+        var card = Panel(shade.Transform, "Card", Centre, Vector2.Zero, new Vector2(DialogWidth, 820f), Palette.Cream, 40f);
         card.OutlineColor = Palette.Amber;
         card.OutlineThickness = 8f;
         var t = card.Transform;
@@ -67,13 +68,19 @@ public static class SaveSettingsRows
         for (int i = 0; i < 3; i++)
         {
             int index = i;
-            var button = CaptionButton(t, "Choice " + i, "", 30 + i * 300, 660, 280, colours[i], out var caption);
+            var button = CaptionButton(t, "Choice " + i, "", ChoiceX(i, 3), ChoiceTop, ChoiceWidth, colours[i], out var caption);
             button.OnClick += () => view.PressDialogButton(index);
             view.dialogButtons[i] = button;
             view.dialogCaptions[i] = caption;
         }
         shade.GameObject.SetActive(false);
     }
+
+    /// <summary>Where choice <paramref name="index"/> of <paramref name="count"/> sits: the row is centred on the card.</summary>
+    internal static Vector2 ChoicePosition(int index, int count) => new(ChoiceX(index, count), ChoiceTop);
+
+    private static float ChoiceX(int index, int count)
+        => (DialogWidth - count * ChoiceWidth - (count - 1) * ChoiceGap) / 2f + index * (ChoiceWidth + ChoiceGap);
 
     private static Button CaptionButton(Transform parent, string name, string caption, float x, float y, float w, Rgba colour, out Text text)
     {

@@ -103,7 +103,10 @@ public sealed class SaveSettingsView : Behaviour
             bool used = i < choices.Length;
             dialogButtons[i].GameObject.SetActive(used);
             _dialogActions[i] = used ? choices[i].Action : null;
-            if (used) dialogCaptions[i].Value = choices[i].Caption;
+            if (!used) continue;
+            dialogCaptions[i].Value = choices[i].Caption;
+            var rect = dialogButtons[i].GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = SaveSettingsRows.ChoicePosition(i, choices.Length);
         }
         dialog.SetActive(true);
     }
