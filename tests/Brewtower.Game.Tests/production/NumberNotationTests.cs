@@ -28,6 +28,7 @@ public sealed class NumberNotationTests : IDisposable
     [InlineData(999_999, "1000K", "1e6", "1e6")]
     [InlineData(99_960, "100K", "1e5", "100e3")]
     [InlineData(9_999.6, "10K", "1e4", "10e3")]
+    [InlineData(double.MaxValue, "179.8dt", "1.8e308", "179.8e306")]
     [InlineData(-1234, "-1234", "-1234", "-1234")]
     public void Amounts_print_in_each_notation(double amount, string suffixes, string scientific, string engineering)
     {
