@@ -87,10 +87,13 @@ public static class SaveTransferInGame
     /// <summary>The player said yes: save, then restart through the loading scene, which installs the import.</summary>
     public static void Import(SaveFileContent content)
     {
-        _pending = content;
+        QueueForNextLoad(content);
         if (PData.IsInited) PData.Save();
         SceneManager.LoadSceneAsync(GameBoot.LoadingSceneIndex);
     }
+
+    /// <summary>The next load routine installs <paramref name="content"/> (tests queue one without a scene change).</summary>
+    internal static void QueueForNextLoad(SaveFileContent content) => _pending = content;
 
     /// <summary>
     /// Called by the load routine before it reads the file: puts a waiting import on disk.
