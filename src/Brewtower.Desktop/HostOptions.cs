@@ -21,10 +21,18 @@ public sealed class HostOptions
     public string TimelinePlotPath { get; private set; }
     /// <summary>Draw the plot of an existing timeline and quit without playing.</summary>
     public bool PlotOnly { get; private set; }
+    /// <summary>The backend's address; null falls back to BREWTOWER_SERVER, then the device setting.</summary>
+    public string Server { get; private set; }
+    /// <summary>A floor balance sheet to check and write into the designer data, then quit.</summary>
+    public string ImportBalancePath { get; private set; }
+    public int ImportBuilding { get; private set; }
+    public int ImportFloor { get; private set; } = 1;
+    public string ContentDir { get; private set; }
 
     public const string Usage =
         "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
-        "       [--autoplay [--autoplay-stay]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]";
+        "       [--autoplay [--autoplay-stay]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
+        "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -70,6 +78,15 @@ public sealed class HostOptions
                     case "--timeline": o.TimelinePath = Next(); break;
                     case "--timeline-plot": o.TimelinePlotPath = Next(); break;
                     case "--plot-only": o.PlotOnly = true; break;
+                    case "--server": o.Server = Next(); break;
+                    case "--import-balance": o.ImportBalancePath = Next(); break;
+                    case "--building":
+                        o.ImportBuilding = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
+                        break;
+                    case "--floor":
+                        o.ImportFloor = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
+                        break;
+                    case "--content-dir": o.ContentDir = Next(); break;
                     case "--help":
                     case "-h":
                         error = Usage;

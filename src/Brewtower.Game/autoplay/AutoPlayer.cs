@@ -46,6 +46,7 @@ public sealed class AutoPlayer
         new QuestAction(),
         new PrestigeAction(),
         new UpgradeSpendAction(),
+        new CloudAction(),
         new MapAction(stay),
         new UpgradeAction(),
         new ManagerAction(),

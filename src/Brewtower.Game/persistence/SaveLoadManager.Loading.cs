@@ -68,6 +68,7 @@ public partial class SaveLoadManager : Behaviour
         int generation = ++_loadGeneration;
         IsLoading = true;
         storageHolders = new List<IStorage>();
+        (cloudStorage as IDisposable)?.Dispose();
         cloudStorage = null;
         // Saves during play must not cost a frame: the disk work runs beside the game.
         localStorage = new LocalStorageDataHolder { WriteInBackground = true };
@@ -85,9 +86,12 @@ public partial class SaveLoadManager : Behaviour
 
         while (storageHolders.Any(s => s.StorageState == IStorageState.LOADING)) yield return null;
         if (generation != _loadGeneration) yield break;
+        // A copy that failed to download stays out of this run: it must not be overwritten unseen.
+        if (cloudStorage != null && cloudStorage.IsFailed) storageHolders.Remove(cloudStorage);
 
         PData.SetDataManager(this);
         PData.SetDataContainer(SaveCopyChooser.Choose(storageHolders, localStorage));
+        if (cloudStorage != null && storageHolders.Contains(cloudStorage)) cloudStorage.OnCopyChosen();
         IsLoading = false;
     }
 

@@ -44,6 +44,8 @@ public static class GameBoot
         AddOnce(NotificationsSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
+        AddOnce(AccountSceneExtension.Extend);
+        AddOnce(LeaderboardsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

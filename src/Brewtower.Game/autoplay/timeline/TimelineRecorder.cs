@@ -18,6 +18,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly BuildingHooks _hooks;
     private readonly ServiceHooks _services;
     private readonly UpgradeTimeline _upgrades;
+    private readonly CloudEvents _cloud;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -27,6 +28,7 @@ public sealed class TimelineRecorder : IDisposable
         _hooks = new BuildingHooks(this);
         _services = new ServiceHooks(this);
         _upgrades = new UpgradeTimeline(this);
+        _cloud = new CloudEvents(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -44,7 +46,8 @@ public sealed class TimelineRecorder : IDisposable
     {
         _now = gameSeconds;
         _hooks.Follow(GameManager.Instance);
-        while (_now >= _nextSample)
+        // Until the store is installed (a start waiting for the server) there is nothing to sample.
+        while (_now >= _nextSample && PData.IsInited)
         {
             double rate = _income.CloseWindow(SampleSeconds);
             double at = _nextSample;
@@ -91,6 +94,7 @@ public sealed class TimelineRecorder : IDisposable
         _hooks.Follow(null);
         _services.Dispose();
         _upgrades.Dispose();
+        _cloud.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;
