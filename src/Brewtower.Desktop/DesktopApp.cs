@@ -84,7 +84,7 @@ public sealed class DesktopApp
             session.BeforeFrame();
             host.StepFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
             LocalNotificationCenter.Shared.Poll(host.Now, inBackground: !focused || minimised);
-            sound.Update(host.Audio);
+            sound.Update(host.Audio, Raylib.GetFrameTime());
 
             // Begin/End still run while minimised: they poll the window's events and pace the loop.
             Raylib.BeginDrawing();
@@ -113,7 +113,7 @@ public sealed class DesktopApp
         AutoplayHosting.Summarise(session, clock.Elapsed.TotalSeconds);
         host.Quit(); // OnApplicationQuit everywhere: the save reaches the disk here
         AutoplayHosting.End(_options, session);
-        sound.Update(host.Audio);
+        sound.Update(host.Audio, 0f);
         if (_options.Frames.HasValue)
         {
             Console.WriteLine(workStats.Summary("frame work (step + draw)"));

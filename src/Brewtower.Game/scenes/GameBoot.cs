@@ -21,6 +21,7 @@ public static class GameBoot
         host.MakeCurrent();
         MirtGDPR.AskAtStart = askConsent;
         RegisterScenes();
+        host.Scenes.SceneLoaded += (_, _) => AudioController.Ensure();
         AddBuildingSceneExtensions();
         SceneManager.LoadScene(LoadingSceneIndex);
     }

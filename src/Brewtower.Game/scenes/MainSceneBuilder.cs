@@ -20,6 +20,7 @@ public static class MainSceneBuilder
 
     public static void Build(Scene scene)
     {
+        AudioController.Ensure();
         // The controller is created first so it binds the saved records before any station wakes.
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
@@ -127,14 +128,11 @@ public static class MainSceneBuilder
         UpgradePanelBuilder.Build(hud.panelsParent, ui);
         PromptPanelsBuilder.Build(hud.panelsParent, gm);
 
-        var flight = uiObject.AddComponent<HardPrizeFlight>();
-        flight.gem = UiKit.Icon(hud.canvas.Transform, "Flying gem", "icons/gem", 0, 0, 90).RectTransform;
-        flight.gem.GameObject.SetActive(false);
-        flight.from = new Vector2(490, 1700);
-        flight.to = new Vector2(650, 30);
-        flight.counterIcon = hud.hardCashIcon;
-        ui.hardPrizeEffect = flight.Play;
-        EffectsBuilder.Build(hud.canvas, flight, hud.softCash, hud.softCashIcon, hud.hardCashIcon);
+        ui.hardPrizeEffect = prize => VFXEffector.HardCash(prize, atPointer: false);
+        EffectsBuilder.Build(hud.canvas, new EffectsBuilder.Counters
+        {
+            softCash = hud.softCash, hardCash = hud.hardCash, coinsIcon = hud.softCashIcon, hardIcon = hud.hardCashIcon,
+        });
 
         linesManager.goToLastActiveLineButton = hud.lastFloorButton;
         gm.loaderPanel = hud.loader;

@@ -19,6 +19,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly ServiceHooks _services;
     private readonly UpgradeTimeline _upgrades;
     private readonly CloudEvents _cloud;
+    private readonly FeedbackTally _feedback = new();
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -76,6 +77,7 @@ public sealed class TimelineRecorder : IDisposable
             w.WriteNumber("incomePerSecond", _income.LastRate);
             w.WriteNumber("floorsOwned", state.FloorsOwned);
             w.WriteNumber("managers", state.Managers);
+            _feedback.WriteTo(w);
         });
     }
 
@@ -95,6 +97,7 @@ public sealed class TimelineRecorder : IDisposable
         _services.Dispose();
         _upgrades.Dispose();
         _cloud.Dispose();
+        _feedback.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;

@@ -76,7 +76,7 @@ public class QuestView : Behaviour
     public void OnQuestButtonPressed()
     {
         if (currentQuest == null || controller == null) return;
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         controller.OpenPanel(currentQuest);
     }
 

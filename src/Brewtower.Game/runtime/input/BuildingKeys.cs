@@ -52,7 +52,7 @@ public sealed class BuildingKeys : Behaviour
         else
         {
             Settings.IsMusicOn = on;
-            if (!on) Audio.StopMusic();
+            AudioController.Instance?.MusicOn(on);
         }
         if (on) GameManager.SelectMusic();
     }

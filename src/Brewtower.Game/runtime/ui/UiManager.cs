@@ -131,7 +131,7 @@ public partial class UiManager : Behaviour
 
     public void OpenGameShop()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         OpenGameShopWithOffset(0f);
     }
 
