@@ -46,7 +46,7 @@ public sealed class AFLViewController : Behaviour
 
     public void OpenAFLPanel()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         bool signedIn = Backend.Session?.IsSignedIn == true;
         signInHint?.SetActive(!signedIn);
         aflMainPanel?.SetActive(true);

@@ -43,7 +43,7 @@ public sealed class AccountPanel : Behaviour
 
     public void Open()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         if (linkCodeText != null) linkCodeText.Value = "";
         Say("");
         codeField?.SetValue("");
@@ -77,7 +77,7 @@ public sealed class AccountPanel : Behaviour
 
     public void LinkAnotherComputer()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         Session?.CreateLinkCode(reply =>
         {
             if (linkCodeText == null) return;
@@ -89,7 +89,7 @@ public sealed class AccountPanel : Behaviour
 
     public void UseCode()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         string code = codeField?.Value ?? "";
         Session?.UseCode(code, ok =>
         {
@@ -108,14 +108,14 @@ public sealed class AccountPanel : Behaviour
 
     public void SignOut()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         Session?.SignOut(() => { });
         SceneManager.LoadSceneAsync(GameBoot.LoadingSceneIndex);
     }
 
     public void SignIn()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         PlatformServices.SignIn.SignIn(ok => { if (!ok) Say("Could not reach the server"); });
     }
 
