@@ -33,14 +33,18 @@ public sealed class CloudPanelsSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_gear_and_the_trophy_sit_in_rail_slots_4_and_5_below_the_top_bar()
+    public void The_gear_and_the_boards_sit_in_their_rail_slots_below_the_top_bar()
     {
         var gear = Rect("Settings");
-        var trophy = Rect("Leaderboards");
-        float firstSlotTop = Rect("Top bar").YMax + 10f;
+        var boards = Rect("Leaderboards");
+        Assert.True(HudRail.Position(HudRail.Slot.Airport).Y >= Rect("Top bar").YMax);
 
-        Assert.Equal(new RectF(Canvas.ReferenceWidth - 10f - 64f, firstSlotTop + 4 * 76f, 64f, 64f), gear);
-        Assert.Equal(new RectF(Canvas.ReferenceWidth - 10f - 64f, firstSlotTop + 5 * 76f, 64f, 64f), trophy);
+        var size = HudRail.ButtonSize;
+        var at = HudRail.Position(HudRail.Slot.Settings);
+        Assert.Equal(new RectF(at.X, at.Y, size, size), gear);
+        at = HudRail.Position(HudRail.Slot.Leaderboards);
+        Assert.Equal(new RectF(at.X, at.Y, size, size), boards);
+        Assert.True(boards.Y >= gear.YMax, "the slots do not overlap");
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public static class AccountPanelBuilder
         p.signInButton.OnClick += p.SignIn;
 
         backdrop.GameObject.SetActive(false);
-        var gear = RightRailSlots.Build(hudRoot, panelsParent, "Settings", RightRailSlots.Settings, "icons/gear", out _);
+        var gear = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.Settings, "Settings", "icons/gear", out _);
         gear.OnClick += p.Open;
         return p;
     }
