@@ -45,6 +45,7 @@ public static class GameBoot
         AddOnce(NotificationsSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
+        AddOnce(SettingsSceneExtension.Extend);
         AddOnce(AccountSceneExtension.Extend);
         AddOnce(LeaderboardsSceneExtension.Extend);
     }

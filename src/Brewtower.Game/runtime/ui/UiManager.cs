@@ -114,6 +114,7 @@ public partial class UiManager : Behaviour
     {
         if (isClosingCustomPanel || panelAnimator == null) return;
         isClosingCustomPanel = true;
+        PanelCloseAnimation.On(panelAnimator);
         panelAnimator.SetBool(CloseFlag, true);
         var panel = panelAnimator.GameObject;
         Invoke(() =>
