@@ -13,6 +13,8 @@ public sealed class HostOptions
     public double HeadlessSeconds { get; private set; } = 10;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>--size was given: it wins over the stored size preset for this run.</summary>
+    public bool SizeGiven { get; private set; }
     public bool Autoplay { get; private set; }
     /// <summary>The bot never leaves the building it plays (to measure one building's curve).</summary>
     public bool AutoplayStay { get; private set; }
@@ -69,6 +71,7 @@ public sealed class HostOptions
                         if (parts.Length != 2) throw new FormatException("--size wants WIDTHxHEIGHT");
                         o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 180, 4000);
                         o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 320, 4000);
+                        o.SizeGiven = true;
                         break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--autoplay-stay": o.AutoplayStay = true; break;
