@@ -6,7 +6,7 @@ namespace Brewtower.Desktop;
 
 /// <summary>
 /// Sizes the window as the settings ask: the stored size preset at start (unless --size was
-/// given), borderless fullscreen on the monitor, F11 to switch. A size taller than the monitor
+/// given), borderless fullscreen on the monitor, F11 to switch. A size bigger than the monitor
 /// is scaled down to fit, keeping the portrait shape.
 /// </summary>
 public sealed class WindowModes : IWindowControl
@@ -57,8 +57,10 @@ public sealed class WindowModes : IWindowControl
     private static (int, int) FitToMonitor(int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        int maxW = Raylib.GetMonitorWidth(monitor) - MonitorMargin, maxH = Raylib.GetMonitorHeight(monitor) - MonitorMargin;
-        if (maxW <= 0 || maxH <= 0 || (width <= maxW && height <= maxH)) return (width, height);
+        int monitorW = Raylib.GetMonitorWidth(monitor), monitorH = Raylib.GetMonitorHeight(monitor);
+        if (monitorW <= 0 || monitorH <= 0 || (width <= monitorW && height <= monitorH)) return (width, height);
+        // Too big for the screen: shrunk with room left for the desktop's panels.
+        int maxW = Math.Max(1, monitorW - MonitorMargin), maxH = Math.Max(1, monitorH - MonitorMargin);
         float scale = Math.Min((float)maxW / width, (float)maxH / height);
         return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }

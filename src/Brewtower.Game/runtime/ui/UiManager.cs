@@ -57,6 +57,7 @@ public partial class UiManager : Behaviour
             ShowScore(PlayerData.PlayerScore);
         }
         if (toggles.Count > 0) toggles[0].SetIsOnWithoutNotify(true);
+        SubscribeBoosters();
     }
 
     protected override void OnDisable()
@@ -64,6 +65,7 @@ public partial class UiManager : Behaviour
         PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
         PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
         PlayerData.OnPlayerScoreChange -= _scoreChanged;
+        UnsubscribeBoosters();
     }
 
     protected override void OnDestroy()
