@@ -35,7 +35,10 @@ LIBRARIES
 # The desktop notification tests start their own session bus.
 command -v dbus-daemon >/dev/null 2>&1 || missing+=(dbus)
 
-# The server's database tests will need PostgreSQL: check for it and add its packages here.
+# The server's database tests start their own PostgreSQL (initdb + pg_ctl); they fail without it.
+if ! command -v initdb >/dev/null 2>&1 && ! compgen -G '/usr/lib/postgresql/*/bin/initdb' >/dev/null; then
+  missing+=(postgresql)
+fi
 
 if [ ${#missing[@]} -gt 0 ]; then
   echo "test.sh: installing ${missing[*]}"

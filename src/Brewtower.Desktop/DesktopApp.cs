@@ -25,7 +25,8 @@ public sealed class DesktopApp
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(GameWindow.Flags);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brewtower");
+        var (width, height) = WindowModes.StartSize(_options);
+        Raylib.InitWindow(width, height, "Brewtower");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -34,6 +35,9 @@ public sealed class DesktopApp
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
         Raylib.SetTargetFPS(GameWindow.Fps);
+        var window = new WindowModes();
+        window.AfterOpen(_options);
+        Platform.Window = window;
 
         using var signals = new ShutdownSignals();
         // Textures, font and sounds belong to the window: released explicitly before it closes.
@@ -52,7 +56,6 @@ public sealed class DesktopApp
         int frames = 0;
 
         using var notices = DesktopServices.Attach();
-        SaveSettingsPanel.OpenAtStart = _options.OpenSaveSettings;
         GameBoot.Start(host);
         using var session = AutoplayHosting.Start(_options, host);
 
@@ -82,10 +85,11 @@ public sealed class DesktopApp
             // A minimised window may report no size; the layout keeps the last real one.
             if (!minimised) host.SetScreenSize(view.Width, view.Height);
             input.Feed(host.Input, view);
+            window.Update();
             session.BeforeFrame();
             host.StepFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
             LocalNotificationCenter.Shared.Poll(host.Now, inBackground: !focused || minimised);
-            sound.Update(host.Audio);
+            sound.Update(host.Audio, Raylib.GetFrameTime());
 
             // Begin/End still run while minimised: they poll the window's events and pace the loop.
             Raylib.BeginDrawing();
@@ -114,13 +118,14 @@ public sealed class DesktopApp
         AutoplayHosting.Summarise(session, clock.Elapsed.TotalSeconds);
         host.Quit(); // OnApplicationQuit everywhere: the save reaches the disk here
         AutoplayHosting.End(_options, session);
-        sound.Update(host.Audio);
+        sound.Update(host.Audio, 0f);
         if (_options.Frames.HasValue)
         {
             Console.WriteLine(workStats.Summary("frame work (step + draw)"));
             Console.WriteLine(intervalStats.Summary("frame interval"));
             Console.WriteLine(cpu.Summary(frames));
         }
+        Platform.Window = null;
         sound.Dispose();
         assets.Dispose();
         Raylib.CloseWindow();

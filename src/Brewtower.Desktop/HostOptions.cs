@@ -13,6 +13,8 @@ public sealed class HostOptions
     public double HeadlessSeconds { get; private set; } = 10;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>--size was given: it wins over the stored size preset for this run.</summary>
+    public bool SizeGiven { get; private set; }
     public bool Autoplay { get; private set; }
     /// <summary>The bot never leaves the building it plays (to measure one building's curve).</summary>
     public bool AutoplayStay { get; private set; }
@@ -21,17 +23,23 @@ public sealed class HostOptions
     public string TimelinePlotPath { get; private set; }
     /// <summary>Draw the plot of an existing timeline and quit without playing.</summary>
     public bool PlotOnly { get; private set; }
+    /// <summary>The backend's address; null falls back to BREWTOWER_SERVER, then the device setting.</summary>
+    public string Server { get; private set; }
+    /// <summary>A floor balance sheet to check and write into the designer data, then quit.</summary>
+    public string ImportBalancePath { get; private set; }
+    public int ImportBuilding { get; private set; }
+    public int ImportFloor { get; private set; } = 1;
+    public string ContentDir { get; private set; }
     /// <summary>Write the save of the data folder as a transfer text to this file and quit, without a window.</summary>
     public string ExportSavePath { get; private set; }
     /// <summary>Replace the save of the data folder with the transfer text in this file and quit, without a window.</summary>
     public string ImportSavePath { get; private set; }
-    /// <summary>Open the save settings panel in the first building scene (checks in the window).</summary>
-    public bool OpenSaveSettings { get; private set; }
 
     public const string Usage =
         "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
         "       [--autoplay [--autoplay-stay]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
-        "       [--export-save FILE | --import-save FILE] (with --data-dir; no window) [--save-settings]";
+        "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]\n" +
+        "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -68,6 +76,7 @@ public sealed class HostOptions
                         if (parts.Length != 2) throw new FormatException("--size wants WIDTHxHEIGHT");
                         o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 180, 4000);
                         o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 320, 4000);
+                        o.SizeGiven = true;
                         break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--autoplay-stay": o.AutoplayStay = true; break;
@@ -77,9 +86,17 @@ public sealed class HostOptions
                     case "--timeline": o.TimelinePath = Next(); break;
                     case "--timeline-plot": o.TimelinePlotPath = Next(); break;
                     case "--plot-only": o.PlotOnly = true; break;
+                    case "--server": o.Server = Next(); break;
+                    case "--import-balance": o.ImportBalancePath = Next(); break;
+                    case "--building":
+                        o.ImportBuilding = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
+                        break;
+                    case "--floor":
+                        o.ImportFloor = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
+                        break;
+                    case "--content-dir": o.ContentDir = Next(); break;
                     case "--export-save": o.ExportSavePath = Next(); break;
                     case "--import-save": o.ImportSavePath = Next(); break;
-                    case "--save-settings": o.OpenSaveSettings = true; break;
                     case "--help":
                     case "-h":
                         error = Usage;

@@ -20,6 +20,7 @@ public static class Program
         }
 
         if (options.PlotOnly) return TimelinePlot.Draw(options.TimelinePath, options.TimelinePlotPath) ? 0 : 1;
+        if (options.ImportBalancePath != null) return BalanceImportCommand.Run(options);
         if (options.DataDir != null) Paths.Override(options.DataDir);
         AutoplayHosting.ApplySeed(options);
         using var instance = InstanceLock.TryAcquire(Paths.PersistentDataPath, out var notWritable);
@@ -38,6 +39,11 @@ public static class Program
         Log.OpenFile(Path.Combine(Paths.PersistentDataPath, "brewtower.log"));
         try
         {
+            if (!Brewtower.Game.Backend.Configure(options.Server, out var serverError))
+            {
+                Console.Error.WriteLine(serverError);
+                return ExitBadArguments;
+            }
             if (options.Headless) return HeadlessRunner.Run(options);
             if (!DisplayProbe.HasDisplay(out var noDisplay))
             {

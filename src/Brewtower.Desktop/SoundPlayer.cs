@@ -11,8 +11,11 @@ public sealed class SoundPlayer : IDisposable
 {
     private readonly Dictionary<string, Sound> _clips = new();
     private readonly bool _ready;
-    private Sound _music;
-    private string _musicName;
+    private const float MusicVolume = 0.45f;
+
+    private readonly MusicFade _fade = new();
+    private readonly HashSet<string> _musicPlaying = new();
+    private Task<Dictionary<string, byte[]>> _musicBytes;
     private bool _suspended;
 
     public SoundPlayer()
@@ -36,13 +39,13 @@ public sealed class SoundPlayer : IDisposable
             Log.Warning("No audio device: the game runs silent.");
             return;
         }
-        foreach (var name in SoundSynth.EffectNames) Load(name);
-        foreach (var name in SoundSynth.MusicNames) Load(name);
+        foreach (var name in SoundSynth.EffectNames) Load(name, SoundSynth.Make(name));
+        // The loops take about a second to make: off the main thread, loaded once ready.
+        _musicBytes = Task.Run(() => SoundSynth.MusicNames.ToDictionary(n => n, SoundSynth.Make));
     }
 
-    private void Load(string name)
+    private void Load(string name, byte[] bytes)
     {
-        var bytes = SoundSynth.Make(name);
         if (bytes == null) return;
         var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
         var sound = Raylib.LoadSoundFromWave(wave);
@@ -50,8 +53,8 @@ public sealed class SoundPlayer : IDisposable
         if (Raylib.IsSoundValid(sound)) _clips[name] = sound;
     }
 
-    /// <summary>Drains this frame's requests and keeps the music looping.</summary>
-    public void Update(SoundRequests requests)
+    /// <summary>Drains this frame's requests, moves the music fades on and keeps the loops looping.</summary>
+    public void Update(SoundRequests requests, float dt)
     {
         while (requests.TryDequeue(out var request))
         {
@@ -62,40 +65,60 @@ public sealed class SoundPlayer : IDisposable
                     if (_clips.TryGetValue(request.Name, out var clip)) Raylib.PlaySound(clip);
                     break;
                 case SoundRequestKind.PlayMusic:
-                    StartMusic(request.Name);
+                    _fade.Switch(request.Name, request.DelaySeconds);
                     break;
                 case SoundRequestKind.StopMusic:
-                    StopMusic();
+                    _fade.Stop();
                     break;
             }
         }
-        if (_ready && !_suspended && _musicName != null && !Raylib.IsSoundPlaying(_music)) Raylib.PlaySound(_music);
+        if (!_ready || _suspended) return;
+        LoadMusicWhenMade();
+        _fade.Step(dt);
+        ApplyMusic();
     }
 
-    private void StartMusic(string name)
+    private void LoadMusicWhenMade()
     {
-        if (name == _musicName) return;
-        StopMusic();
-        if (!_clips.TryGetValue(name, out var music)) return;
-        _music = music;
-        _musicName = name;
-        Raylib.SetSoundVolume(_music, 0.45f);
-        if (!_suspended) Raylib.PlaySound(_music);
+        if (_musicBytes == null || !_musicBytes.IsCompleted) return;
+        if (_musicBytes.IsCompletedSuccessfully)
+            foreach (var (name, bytes) in _musicBytes.Result) Load(name, bytes);
+        else Log.Warning("The music could not be made: " + _musicBytes.Exception?.GetBaseException().Message);
+        _musicBytes = null;
+        _fade.Rewind(); // a loop selected while it was being made fades in from its start
     }
 
-    private void StopMusic()
+    // Plays the loops the fade wants at their gains and stops every other one.
+    private void ApplyMusic()
     {
-        if (_musicName != null) Raylib.StopSound(_music);
-        _musicName = null;
+        foreach (var name in SoundSynth.MusicNames)
+        {
+            if (!_clips.TryGetValue(name, out var loop)) continue;
+            float gain = 0f;
+            if (name == _fade.Incoming && _fade.IncomingStarted) gain = _fade.IncomingGain;
+            if (name == _fade.Outgoing) gain = MathF.Max(gain, _fade.OutgoingGain);
+            bool wanted = gain > 0f || (name == _fade.Incoming && _fade.IncomingStarted);
+            if (!wanted)
+            {
+                if (_musicPlaying.Remove(name)) Raylib.StopSound(loop);
+                continue;
+            }
+            Raylib.SetSoundVolume(loop, gain * MusicVolume);
+            if (!Raylib.IsSoundPlaying(loop)) Raylib.PlaySound(loop);
+            _musicPlaying.Add(name);
+        }
     }
 
     /// <summary>Silences everything while the window is minimised (the game itself runs on).</summary>
     public void SetSuspended(bool suspended)
     {
         _suspended = suspended;
-        if (!_ready || _musicName == null) return;
-        if (suspended) Raylib.PauseSound(_music);
-        else Raylib.ResumeSound(_music);
+        if (!_ready) return;
+        foreach (var name in _musicPlaying)
+        {
+            if (suspended) Raylib.PauseSound(_clips[name]);
+            else Raylib.ResumeSound(_clips[name]);
+        }
     }
 
     public void Dispose()

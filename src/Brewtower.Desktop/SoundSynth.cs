@@ -1,128 +1,100 @@
 namespace Brewtower.Desktop;
 
 /// <summary>
-/// The game's sounds, made in code: short tone sweeps for the effects and two gentle loops for the
-/// music, returned as 16-bit mono WAV files in memory. No sample files to ship or license.
+/// The game's sounds, made in code and returned as 16-bit mono WAV files in memory: soft plucks,
+/// bells and glides for the effects, and two warm seamless loops for the music. Every note has a
+/// rounded attack and a faded end (no clicks), partials stay low and the clips are levelled to
+/// modest peaks, so hours of taps stay easy on the ear. No sample files to ship or license.
 /// </summary>
 public static class SoundSynth
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
-    private readonly record struct Note(float StartSeconds, float Seconds, float FromHz, float ToHz, float Volume, Wave Shape);
+    public static IReadOnlyList<string> EffectNames => Game.AudioController.SoundClipNames;
 
-    private enum Wave { Sine, Square, Triangle, Noise }
-
-    public static readonly string[] EffectNames =
-    {
-        "commonButton", "buyOrUpgradeButton", "minusHardCash", "notEnoughHardCash", "softCashIncome",
-        "offlineIncomePopup", "achieved", "managerSkill", "managerSet", "managerMerge", "managerRemove",
-        "chestAppear", "chestShining", "chestKeyOpening", "ingredientsAppear", "spinTick",
-    };
-
-    public static readonly string[] MusicNames = { "commonMusic", "boostedMusic" };
+    public static IReadOnlyList<string> MusicNames => Game.AudioController.MusicClipNames;
 
     /// <summary>WAV bytes for a named clip, or null for a name we have no sound for.</summary>
-    public static byte[] Make(string name) => name switch
+    public static byte[] Make(string name)
     {
-        "commonButton" => Render(new Note(0, 0.05f, 660, 520, 0.35f, Wave.Triangle)),
-        "buyOrUpgradeButton" => Render(new Note(0, 0.07f, 523, 523, 0.3f, Wave.Square), new Note(0.06f, 0.12f, 784, 880, 0.3f, Wave.Square)),
-        "minusHardCash" => Render(new Note(0, 0.12f, 988, 740, 0.3f, Wave.Sine)),
-        "notEnoughHardCash" => Render(new Note(0, 0.12f, 220, 180, 0.35f, Wave.Square), new Note(0.13f, 0.18f, 180, 140, 0.35f, Wave.Square)),
-        "softCashIncome" => Render(new Note(0, 0.06f, 1319, 1319, 0.25f, Wave.Sine), new Note(0.05f, 0.2f, 1760, 1760, 0.25f, Wave.Sine)),
-        "offlineIncomePopup" => Arpeggio(0.09f, 0.28f, 523, 659, 784, 1047),
-        "achieved" => Arpeggio(0.08f, 0.3f, 784, 988, 1175, 1568),
-        "managerSkill" => Render(new Note(0, 0.35f, 300, 1200, 0.3f, Wave.Triangle)),
-        "managerSet" => Render(new Note(0, 0.08f, 440, 660, 0.3f, Wave.Triangle)),
-        "managerMerge" => Arpeggio(0.06f, 0.25f, 587, 880, 1175),
-        "managerRemove" => Render(new Note(0, 0.18f, 600, 200, 0.3f, Wave.Triangle)),
-        "chestAppear" => Render(new Note(0, 0.3f, 200, 500, 0.3f, Wave.Triangle), new Note(0, 0.3f, 0, 0, 0.08f, Wave.Noise)),
-        "chestShining" => Arpeggio(0.05f, 0.2f, 1568, 2093, 2637, 3136),
-        "chestKeyOpening" => Render(new Note(0, 0.04f, 1200, 900, 0.3f, Wave.Square), new Note(0.08f, 0.06f, 1500, 1100, 0.3f, Wave.Square)),
-        "ingredientsAppear" => Render(new Note(0, 0.15f, 900, 1400, 0.25f, Wave.Sine)),
-        "spinTick" => Render(new Note(0, 0.02f, 2000, 1800, 0.25f, Wave.Square)),
-        "commonMusic" => Loop(92, 0.16f, new[] { 262f, 330f, 392f, 330f, 294f, 349f, 440f, 349f, 262f, 330f, 392f, 523f, 294f, 392f, 494f, 392f }),
-        "boostedMusic" => Loop(132, 0.18f, new[] { 330f, 392f, 494f, 659f, 349f, 440f, 523f, 698f, 330f, 415f, 494f, 659f, 294f, 392f, 494f, 587f }),
+        var samples = Render(name);
+        return samples == null ? null : Wav.Encode(samples, SampleRate);
+    }
+
+    /// <summary>The samples of a named clip (−1…1), or null for a name we have no sound for.</summary>
+    public static float[] Render(string name) => name switch
+    {
+        // Heard hundreds of times an hour: short, low and quiet.
+        "commonButton" => Clip(-20, 0.09f, b => b.Note(0, 740, 0.07f, Timbre.Wood, decay: 0.025f)),
+        "spinTick" => Clip(-22, 0.05f, b => b.Note(0, 1175, 0.04f, Timbre.Wood, decay: 0.012f)),
+        "buyOrUpgradeButton" => Clip(-14, 0.35f, b =>
+        {
+            b.Note(0, Hz("E5"), 0.2f, Timbre.Marimba, decay: 0.09f);
+            b.Note(0.055f, Hz("B5"), 0.28f, Timbre.Marimba, decay: 0.12f);
+        }),
+        "minusHardCash" => Clip(-16, 0.5f, b =>
+        {
+            b.Note(0, Hz("E6"), 0.45f, Timbre.Bell, decay: 0.16f);
+            b.Note(0.06f, Hz("B6"), 0.4f, Timbre.Bell, decay: 0.12f, volume: 0.5f);
+        }),
+        "notEnoughHardCash" => Clip(-15, 0.4f, b =>
+        {
+            b.Note(0, Hz("E4"), 0.16f, Timbre.Soft, decay: 0.08f);
+            b.Note(0.13f, Hz("C4"), 0.24f, Timbre.Soft, decay: 0.11f);
+        }),
+        "softCashIncome" => Clip(-16, 0.5f, b =>
+        {
+            b.Note(0, Hz("G6"), 0.3f, Timbre.Bell, decay: 0.09f);
+            b.Note(0.07f, Hz("C7"), 0.42f, Timbre.Bell, decay: 0.14f, volume: 0.8f);
+        }),
+        "offlineIncomePopup" => Clip(-13, 0.9f, b => b.Arpeggio(0.075f, 0.5f, Timbre.Marimba, 0.2f, "C5", "E5", "G5", "C6")),
+        "achieved" => Clip(-12, 1.2f, b =>
+        {
+            b.Arpeggio(0.07f, 0.6f, Timbre.Bell, 0.22f, "G5", "B5", "D6", "G6");
+            foreach (var n in new[] { "G4", "D5", "B5" }) b.Note(0.28f, Hz(n), 0.9f, Timbre.Pad, decay: 0.45f, volume: 0.35f, attack: 0.06f);
+        }),
+        "managerSkill" => Clip(-15, 0.5f, b =>
+        {
+            b.Glide(0, 0.42f, 392, 1175, Timbre.Soft, decay: 0.3f);
+            b.Note(0.3f, Hz("D7"), 0.18f, Timbre.Bell, decay: 0.07f, volume: 0.35f);
+        }),
+        "managerSet" => Clip(-17, 0.16f, b => b.Glide(0, 0.12f, 523, 784, Timbre.Soft, decay: 0.06f)),
+        "managerMerge" => Clip(-13, 0.7f, b => b.Arpeggio(0.06f, 0.45f, Timbre.Bell, 0.16f, "D5", "A5", "D6")),
+        "managerRemove" => Clip(-17, 0.25f, b => b.Glide(0, 0.2f, 587, 294, Timbre.Soft, decay: 0.09f)),
+        "chestAppear" => Clip(-13, 0.7f, b =>
+        {
+            b.Whoosh(0, 0.45f, 600, 2400, volume: 0.5f);
+            b.Note(0.05f, Hz("A2"), 0.5f, Timbre.Soft, decay: 0.16f, attack: 0.012f);
+        }),
+        "chestShining" => Clip(-18, 0.8f, b => b.Arpeggio(0.05f, 0.5f, Timbre.Bell, 0.14f, "E6", "G#6", "B6", "E7")),
+        "chestKeyOpening" => Clip(-16, 0.3f, b =>
+        {
+            b.Note(0, 1319, 0.05f, Timbre.Wood, decay: 0.015f);
+            b.Note(0.09f, 988, 0.16f, Timbre.Wood, decay: 0.05f);
+            b.Whoosh(0.09f, 0.12f, 1500, 900, volume: 0.15f);
+        }),
+        "ingredientsAppear" => Clip(-16, 0.25f, b => b.Glide(0, 0.18f, 494, 880, Timbre.Soft, decay: 0.08f)),
+        "commonMusic" => CalmLoop.Render(SampleRate, boosted: false),
+        "boostedMusic" => CalmLoop.Render(SampleRate, boosted: true),
         _ => null,
     };
 
-    private static byte[] Arpeggio(float step, float lastSeconds, params float[] hz)
+    /// <summary>The frequency of a note name such as "A4", "C#5" or "Bb3".</summary>
+    public static float Hz(string note)
     {
-        var notes = new Note[hz.Length];
-        for (int i = 0; i < hz.Length; i++)
-            notes[i] = new Note(i * step, i == hz.Length - 1 ? lastSeconds : step * 1.2f, hz[i], hz[i], 0.25f, Wave.Triangle);
-        return Render(notes);
+        int[] semis = { 9, 11, 0, 2, 4, 5, 7 }; // A B C D E F G from C
+        int i = 1, semitone = semis[note[0] - 'A'];
+        if (note[i] == '#') { semitone++; i++; }
+        else if (note[i] == 'b') { semitone--; i++; }
+        int octave = note[i] - '0';
+        int midi = 12 * (octave + 1) + semitone;
+        return 440f * MathF.Pow(2f, (midi - 69) / 12f);
     }
 
-    /// <summary>A plucked melody over a soft bass, one note per beat, meant to repeat seamlessly.</summary>
-    private static byte[] Loop(float bpm, float volume, float[] melody)
+    private static float[] Clip(float peakDb, float seconds, Action<Voices> play)
     {
-        float beat = 60f / bpm;
-        var notes = new List<Note>();
-        for (int i = 0; i < melody.Length; i++)
-        {
-            notes.Add(new Note(i * beat, beat * 0.9f, melody[i], melody[i], volume, Wave.Triangle));
-            if (i % 4 == 0) notes.Add(new Note(i * beat, beat * 3.8f, melody[i] / 2, melody[i] / 2, volume * 0.7f, Wave.Sine));
-        }
-        return Render(melody.Length * beat, notes.ToArray());
-    }
-
-    private static byte[] Render(params Note[] notes)
-    {
-        float length = 0;
-        foreach (var n in notes) length = MathF.Max(length, n.StartSeconds + n.Seconds);
-        return Render(length + 0.02f, notes);
-    }
-
-    private static byte[] Render(float seconds, Note[] notes)
-    {
-        int count = (int)(seconds * SampleRate);
-        var mix = new float[count];
-        var noise = new Random(7);
-        foreach (var n in notes)
-        {
-            int start = (int)(n.StartSeconds * SampleRate);
-            int len = Math.Min((int)(n.Seconds * SampleRate), count - start);
-            double phase = 0;
-            for (int i = 0; i < len; i++)
-            {
-                float t = (float)i / Math.Max(1, len);
-                double hz = n.FromHz + (n.ToHz - n.FromHz) * t;
-                phase += hz / SampleRate;
-                double p = phase - Math.Floor(phase);
-                double v = n.Shape switch
-                {
-                    Wave.Sine => Math.Sin(2 * Math.PI * p),
-                    Wave.Square => p < 0.5 ? 0.6 : -0.6,
-                    Wave.Triangle => 4 * Math.Abs(p - 0.5) - 1,
-                    _ => noise.NextDouble() * 2 - 1,
-                };
-                // Short attack, exponential-ish decay: no clicks at either end.
-                float attack = MathF.Min(1, i / (0.005f * SampleRate));
-                float decay = MathF.Pow(1 - t, 1.5f);
-                mix[start + i] += (float)v * n.Volume * attack * decay;
-            }
-        }
-        return ToWav(mix);
-    }
-
-    private static byte[] ToWav(float[] samples)
-    {
-        using var ms = new MemoryStream(44 + samples.Length * 2);
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8);
-        w.Write(36 + samples.Length * 2);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1); // PCM
-        w.Write((short)1); // mono
-        w.Write(SampleRate);
-        w.Write(SampleRate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(samples.Length * 2);
-        foreach (var s in samples) w.Write((short)(Math.Clamp(s, -1f, 1f) * 32000));
-        w.Flush();
-        return ms.ToArray();
+        var voices = new Voices(SampleRate, seconds);
+        play(voices);
+        return voices.Finish(peakDb);
     }
 }

@@ -21,6 +21,16 @@ public interface IUrlOpener
     bool Open(Uri address);
 }
 
+/// <summary>The desktop window, as the host lets the game size it.</summary>
+public interface IWindowControl
+{
+    /// <summary>False when the window could not take the size.</summary>
+    bool SetSize(int width, int height);
+
+    /// <summary>False when the mode could not be changed.</summary>
+    bool SetFullscreen(bool on);
+}
+
 /// <summary>
 /// Device services the host provides (the clipboard, the page opener). Without a host to provide
 /// one (headless runs, tests) a request is logged and reports failure; it is never faked.
@@ -29,6 +39,8 @@ public static class Platform
 {
     public static IClipboard Clipboard { get; set; }
     public static IUrlOpener UrlOpener { get; set; }
+    /// <summary>Null without a window (headless runs, tests).</summary>
+    public static IWindowControl Window { get; set; }
 
     public static bool SetClipboardText(string text)
     {

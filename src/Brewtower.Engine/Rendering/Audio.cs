@@ -2,7 +2,8 @@ namespace Brewtower.Engine;
 
 public enum SoundRequestKind { Effect = 0, PlayMusic = 1, StopMusic = 2 }
 
-public readonly record struct SoundRequest(SoundRequestKind Kind, string Name);
+/// <summary>A sound asked for; a music request may start its loop <see cref="DelaySeconds"/> later.</summary>
+public readonly record struct SoundRequest(SoundRequestKind Kind, string Name, float DelaySeconds = 0f);
 
 /// <summary>
 /// Sounds asked for by the game; the host drains and plays them each frame. With no host (tests,
@@ -25,11 +26,13 @@ public sealed class SoundRequests
         _queue.Enqueue(new SoundRequest(SoundRequestKind.Effect, name));
     }
 
-    public void PlayMusic(string name)
+    /// <summary>Switches the music loop; a negative or odd delay starts it at once.</summary>
+    public void PlayMusic(string name, float delaySeconds = 0f)
     {
         if (string.IsNullOrEmpty(name) || name == CurrentMusic) return;
         CurrentMusic = name;
-        _queue.Enqueue(new SoundRequest(SoundRequestKind.PlayMusic, name));
+        float delay = float.IsFinite(delaySeconds) && delaySeconds > 0f ? delaySeconds : 0f;
+        _queue.Enqueue(new SoundRequest(SoundRequestKind.PlayMusic, name, delay));
     }
 
     public void StopMusic()
@@ -46,6 +49,6 @@ public sealed class SoundRequests
 public static class Audio
 {
     public static void Play(string name) => EngineHost.Current.Audio.Play(name);
-    public static void PlayMusic(string name) => EngineHost.Current.Audio.PlayMusic(name);
+    public static void PlayMusic(string name, float delaySeconds = 0f) => EngineHost.Current.Audio.PlayMusic(name, delaySeconds);
     public static void StopMusic() => EngineHost.Current.Audio.StopMusic();
 }

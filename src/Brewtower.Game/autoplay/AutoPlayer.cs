@@ -47,6 +47,7 @@ public sealed class AutoPlayer
         new SaveExportAction(),
         new PrestigeAction(),
         new UpgradeSpendAction(),
+        new CloudAction(),
         new MapAction(stay),
         new UpgradeAction(),
         new ManagerAction(),

@@ -3,9 +3,10 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
-/// Lets the soft-cash counter count to a new amount instead of jumping: it can hold an old
-/// amount while coins fly toward it, then rolls to the live amount (sales during the roll
-/// included). It writes after the hub's own refresh each frame, so the hub needs no change.
+/// Lets a wallet counter (soft cash by default; hard cash, the score) count to a new amount
+/// instead of jumping: it can hold an old amount while coins or gems fly toward it, then rolls to
+/// the live amount (changes during the roll included). It writes after the hub's own refresh
+/// each frame, so the hub needs no change.
 /// </summary>
 public class CounterRoll : Behaviour
 {
@@ -14,6 +15,10 @@ public class CounterRoll : Behaviour
     public const float MaxHoldSeconds = 1.5f;
 
     public Text label;
+    /// <summary>The amount the counter stands for; the open building's soft cash when not set.</summary>
+    public Func<double> live;
+    /// <summary>How an amount prints; the short cash format when not set.</summary>
+    public Func<double, string> format;
 
     private double _from;
     private float _progress;
@@ -22,9 +27,10 @@ public class CounterRoll : Behaviour
     private Tween _holdLimit;
 
     public bool IsRolling => _holding || (_roll != null && _roll.IsActive);
+    public bool IsHolding => _holding;
 
     /// <summary>The amount the counter shows now.</summary>
-    public double Shown => _holding ? _from : _from + (Live - _from) * _progress;
+    public double Shown => _holding ? _from : IsRolling ? _from + (Live - _from) * _progress : Live;
 
     /// <summary>Keeps showing <paramref name="amount"/> until <see cref="Roll()"/>.</summary>
     public void Hold(double amount)
@@ -58,10 +64,10 @@ public class CounterRoll : Behaviour
         if (IsRolling) Write(Shown);
     }
 
-    private static double Live => PData.IsInited ? PlayerData.SoftCash : 0;
+    private double Live => live != null ? live() : PData.IsInited ? PlayerData.SoftCash : 0;
 
     private void Write(double amount)
     {
-        if (label != null) label.Value = AmountLabel.Text(amount);
+        if (label != null) label.Value = format != null ? format(amount) : AmountLabel.Text(amount);
     }
 }

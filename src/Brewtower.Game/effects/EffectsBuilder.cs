@@ -4,43 +4,73 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
-/// Builds the building's effect layer over its interface: the pooled coin and gem effects, the
-/// hint line for refused taps and the counting soft-cash counter.
+/// Builds the building's effect layer over its interface: the pooled coin, gem, score and skill
+/// effects, the hint line for refused taps and the counting wallet counters.
 /// </summary>
 public static class EffectsBuilder
 {
     public const int SpendCashPool = 4;
     public const int SpendHardPool = 2;
     public const int CoinsPool = 3;
+    public const int HardCashPool = 3;
+    public const int ScorePool = 2;
+    public const int SkillPool = 2;
     private const int PiecesPerEffect = 6;
     private const float PieceSize = 54f;
 
-    public static VFXEffector Build(Canvas canvas, HardPrizeFlight hardFlight, Text softCashLabel, RectTransform coinsIcon,
-        RectTransform hardIcon)
+    /// <summary>Where a prize not started by a tap appears: over the upgrade panel's buy button.</summary>
+    public static readonly Vector2 PrizeShowPos = new(540f, 1745f);
+    /// <summary>Where the score effect appears: the middle of the screen.</summary>
+    public static readonly Vector2 ScoreShowPos = new(540f, 960f);
+
+    /// <summary>The counters the effects fly to and count up; any of them may be missing.</summary>
+    public sealed class Counters
     {
+        public Text softCash, hardCash, score;
+        public RectTransform coinsIcon, hardIcon, scoreIcon;
+    }
+
+    public static VFXEffector Build(Canvas canvas, Counters counters)
+    {
+        counters ??= new Counters();
         var layer = UiKit.Fill("Effects", canvas.Transform);
         var effector = layer.GameObject.AddComponent<VFXEffector>();
-        effector.hardFlight = hardFlight;
-        effector.topMenuCoinsTarget = coinsIcon;
-        effector.topMenuHardTarget = hardIcon;
+        effector.topMenuCoinsTargetPos = counters.coinsIcon;
+        effector.topMenuHardTargetPos = counters.hardIcon;
+        effector.topMenuPointsTargetPos = counters.scoreIcon;
+        effector.effectShowPos = PrizeShowPos;
+        effector.effectScoreShowPos = ScoreShowPos;
         Fill(effector.spendCashUiEffects, layer.Transform, "Spend cash", "icons/coin", SpendCashPool);
         Fill(effector.spendHardCashUiEffects, layer.Transform, "Spend gems", "icons/gem", SpendHardPool);
         Fill(effector.retrieveCoinsUiEffects, layer.Transform, "Coins in", "icons/coin", CoinsPool);
-        if (softCashLabel != null)
-        {
-            effector.coinsCounter = softCashLabel.GameObject.AddComponent<CounterRoll>();
-            effector.coinsCounter.label = softCashLabel;
-        }
+        Fill(effector.retrieveHardCashUiEffects, layer.Transform, "Gems in", "icons/gem", HardCashPool, withAmount: true);
+        Fill(effector.playerScoreUiEffects, layer.Transform, "Points in", "icons/star", ScorePool);
+        Fill(effector.skillActivateGameEffects, layer.Transform, "Skill", "icons/star", SkillPool);
+        effector.coinsCounter = Counter(counters.softCash, null, null);
+        effector.hardCounter = Counter(counters.hardCash, () => PData.IsInited ? PlayerData.HardCash : 0, WholeAmount);
+        effector.pointsCounter = Counter(counters.score, () => PData.IsInited ? PlayerData.PlayerScore : 0, WholeAmount);
         BuildHint(layer.Transform);
         return effector;
     }
 
-    private static void Fill(EffectPool pool, Transform layer, string name, string sprite, int count)
+    private static string WholeAmount(double amount) => MyMath.ToMyString((int)Math.Round(amount));
+
+    private static CounterRoll Counter(Text label, Func<double> live, Func<double, string> format)
     {
-        for (int i = 0; i < count; i++) pool.Add(Burst(layer, name + " " + i, sprite));
+        if (label == null) return null;
+        var counter = label.GameObject.AddComponent<CounterRoll>();
+        counter.label = label;
+        counter.live = live;
+        counter.format = format;
+        return counter;
     }
 
-    private static UiBurst Burst(Transform layer, string name, string sprite)
+    private static void Fill(EffectPool pool, Transform layer, string name, string sprite, int count, bool withAmount = false)
+    {
+        for (int i = 0; i < count; i++) pool.Add(Burst(layer, name + " " + i, sprite, withAmount));
+    }
+
+    private static UiBurst Burst(Transform layer, string name, string sprite, bool withAmount)
     {
         var root = UiKit.Centered(name, layer, UiKit.TopLeft, Vector2.Zero, 0f, 0f);
         var burst = root.GameObject.AddComponent<UiBurst>();
@@ -49,6 +79,14 @@ public static class EffectsBuilder
         {
             var piece = UiKit.Centered("Piece " + i, root.Transform, UiKit.Centre, Vector2.Zero, PieceSize, PieceSize);
             burst.pieces.Add(UiKit.Icon(piece, sprite));
+        }
+        if (withAmount)
+        {
+            burst.amount = UiKit.Label(root.Transform, "Amount", "", UiKit.Centre, Vector2.Zero, new Vector2(300f, 90f), 64f, Palette.Foam,
+                bold: true);
+            burst.amount.OutlineColor = Palette.Ink;
+            burst.amount.OutlineThickness = 4f;
+            burst.amount.GameObject.SetActive(false);
         }
         root.GameObject.SetActive(false);
         return burst;

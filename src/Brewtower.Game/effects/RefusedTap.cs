@@ -17,7 +17,7 @@ public static class RefusedTap
     public static void Answer(GameObject tapped, string hint)
     {
         Shaker.Play(tapped);
-        Audio.Play(GameSounds.NotEnough);
+        AudioController.NotEnoughHardCash();
         HintToast.Show(hint);
     }
 }

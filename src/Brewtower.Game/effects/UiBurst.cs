@@ -16,8 +16,12 @@ public class UiBurst : Behaviour
     private const float ScatterReach = 120f;
     private const float PopReach = 70f;
 
+    private const float AmountRise = 90f;
+
     public RectTransform root;
     public List<Image> pieces = new();
+    /// <summary>Optional "+N" that rises and fades where the pieces appear.</summary>
+    public Text amount;
 
     private Tween _end;
     private Action _arrived;
@@ -37,19 +41,55 @@ public class UiBurst : Behaviour
         Finish(ScatterSeconds);
     }
 
-    /// <summary>Pieces pop out of <paramref name="at"/>, then fly to <paramref name="target"/>; <paramref name="arrived"/> runs when they land.</summary>
-    public void Collect(Vector2 at, Vector2 target, Action arrived)
+    /// <summary>
+    /// Pieces pop out of <paramref name="at"/>, then fly to <paramref name="target"/>; <paramref name="arrived"/>
+    /// runs when they land, after which they fade for <paramref name="lingerSeconds"/> and the effect hides.
+    /// </summary>
+    public void Collect(Vector2 at, Vector2 target, Action arrived, float flySeconds = FlySeconds, float lingerSeconds = 0f,
+        string label = null)
     {
         Begin(at, arrived);
+        ShowAmount(label, PopSeconds + flySeconds);
         var toTarget = target - at;
+        float fly = MathF.Max(0.05f, flySeconds);
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            float lag = i * 0.03f;
+            float lag = MathF.Min(i * 0.03f, fly / 2f);
             Tween.Move(piece.RectTransform, Direction(i) * PopReach, PopSeconds, Ease.OutBack)
-                .OnComplete(() => Tween.Move(piece.RectTransform, toTarget, FlySeconds - lag, Ease.InQuad).SetDelay(lag));
+                .OnComplete(() => Tween.Move(piece.RectTransform, toTarget, fly - lag, Ease.InQuad).SetDelay(lag));
         }
-        Finish(PopSeconds + FlySeconds);
+        if (lingerSeconds <= 0f)
+        {
+            Finish(PopSeconds + fly);
+            return;
+        }
+        _end = Tween.Delay(PopSeconds + fly, () =>
+        {
+            Land();
+            for (int i = 0; i < pieces.Count; i++) Tween.Fade(pieces[i], 0f, lingerSeconds, Ease.InQuad);
+            _end = Tween.Delay(lingerSeconds, () => Stop(false)).SetOwner(GameObject);
+        }).SetOwner(GameObject);
+    }
+
+    private void Land()
+    {
+        var arrived = _arrived;
+        _arrived = null;
+        arrived?.Invoke();
+    }
+
+    private void ShowAmount(string label, float seconds)
+    {
+        if (amount == null) return;
+        Tween.KillAll(amount.GameObject);
+        amount.GameObject.SetActive(label != null);
+        if (label == null) return;
+        amount.Value = label;
+        amount.Color = amount.Color.WithAlpha((byte)255);
+        amount.RectTransform.AnchoredPosition = Vector2.Zero;
+        Tween.Move(amount.RectTransform, new Vector2(0f, -AmountRise), seconds, Ease.OutCubic);
+        Tween.Fade(amount, 0f, seconds, Ease.InQuad);
     }
 
     private void Begin(Vector2 at, Action arrived)
@@ -57,6 +97,7 @@ public class UiBurst : Behaviour
         Stop(false);
         _arrived = arrived;
         if (root != null) root.AnchoredPosition = at;
+        amount?.GameObject.SetActive(false);
         for (int i = 0; i < pieces.Count; i++)
         {
             Tween.KillAll(pieces[i].GameObject);
@@ -76,6 +117,7 @@ public class UiBurst : Behaviour
         var arrived = _arrived;
         _arrived = null;
         for (int i = 0; i < pieces.Count; i++) Tween.KillAll(pieces[i].GameObject);
+        if (amount != null) Tween.KillAll(amount.GameObject);
         GameObject.SetActive(false);
         if (arrive) arrived?.Invoke();
     }

@@ -146,11 +146,11 @@ public sealed class LocationMenu : Behaviour
         if (currentMapView == null || currentLevelData == null) return;
         if (!LocationPurchase.Buy(currentMapView.location, currentLevelData))
         {
-            Audio.Play(GameSounds.NotEnough);
+            AudioController.NotEnoughHardCash();
             ShowPurchasePanel(currentLevelData);
             return;
         }
-        Audio.Play(GameSounds.Buy);
+        AudioController.BuyOrUpgradeButton();
         // A building bought is worth a save of its own, like a floor bought.
         SaveLoadManager.Instance?.SaveLocalData();
         currentMapView.RefreshView();

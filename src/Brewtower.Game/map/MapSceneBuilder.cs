@@ -18,6 +18,7 @@ public static class MapSceneBuilder
 
     public static void Build(Scene scene)
     {
+        AudioController.Ensure();
         var camera = BuildCamera();
         var root = new GameObject("Map").Transform;
         var clouds = MapWorldBuilder.Build(root);

@@ -23,6 +23,10 @@ public abstract class CloudCopyStorage : ICloudStorage
 
     public PlayerDataContainer GetContainer() => dataContainer;
 
+    public virtual bool UploadsOnTimer => PlayerData.IsFacebookLogInIsInUse;
+
+    public virtual void OnCopyChosen() { }
+
     public abstract void LoadData();
 
     /// <summary>Uploads the map when signed in; a map the format cannot carry is not uploaded.</summary>

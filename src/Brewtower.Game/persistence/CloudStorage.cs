@@ -9,6 +9,10 @@ public interface ICloudStorage : IStorage
     bool IsLoaded { get; }
     /// <summary>The cloud copy is unavailable for this run.</summary>
     bool IsFailed { get; }
+    /// <summary>The periodic upload applies to this sign-in.</summary>
+    bool UploadsOnTimer => PlayerData.IsFacebookLogInIsInUse;
+    /// <summary>The start-up choice has run with this copy in it.</summary>
+    void OnCopyChosen() { }
 }
 
 /// <summary>

@@ -68,6 +68,7 @@ public partial class SaveLoadManager : Behaviour
         int generation = ++_loadGeneration;
         IsLoading = true;
         storageHolders = new List<IStorage>();
+        (cloudStorage as IDisposable)?.Dispose();
         cloudStorage = null;
         bool imported = SaveTransferInGame.ApplyPending(Paths.Combine(LocalStorageDataHolder.FileName));
         // Saves during play must not cost a frame: the disk work runs beside the game.
@@ -86,14 +87,20 @@ public partial class SaveLoadManager : Behaviour
 
         while (storageHolders.Any(s => s.StorageState == IStorageState.LOADING)) yield return null;
         if (generation != _loadGeneration) yield break;
+        // A copy that failed to download stays out of this run: it must not be overwritten unseen.
+        if (cloudStorage != null && cloudStorage.IsFailed) storageHolders.Remove(cloudStorage);
 
         PData.SetDataManager(this);
         PData.SetDataContainer(imported ? localStorage.GetContainer() : SaveCopyChooser.Choose(storageHolders, localStorage));
-        // The player chose the imported save over every copy: the cloud gets it too.
-        if (imported && storageHolders.Contains(cloudStorage))
+        if (cloudStorage != null && storageHolders.Contains(cloudStorage))
         {
-            try { cloudStorage.SaveData(PData.Data); }
-            catch (Exception e) { CustomDebug.Error("Imported save not uploaded: " + e.Message, LogColor.Red, LogType_.Save); }
+            // The player chose the imported save over every copy: the cloud gets it too.
+            if (imported)
+            {
+                try { cloudStorage.SaveData(PData.Data); }
+                catch (Exception e) { CustomDebug.Error("Imported save not uploaded: " + e.Message, LogColor.Red, LogType_.Save); }
+            }
+            cloudStorage.OnCopyChosen();
         }
         IsLoading = false;
     }

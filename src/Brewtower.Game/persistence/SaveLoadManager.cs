@@ -37,8 +37,8 @@ public partial class SaveLoadManager
     /// <summary>The timed cloud upload, for players signed in where timed uploads apply.</summary>
     public void SaveCloud()
     {
-        if (cloudStorage == null || cloudStorage.StorageState != IStorageState.DATA_ENABLE) return;
-        if (!PlayerData.IsFacebookLogInIsInUse) return;
+        if (cloudStorage == null || cloudStorage.StorageState == IStorageState.LOADING || cloudStorage.IsFailed) return;
+        if (!cloudStorage.UploadsOnTimer) return;
         RunWrite(() =>
         {
             RecordHolders.SaveAll();
@@ -64,6 +64,21 @@ public partial class SaveLoadManager
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Plays on another copy from now on (the cloud copy won a conflict): the live store takes its
+    /// values, the records are rebuilt from them, and the loading scene opens so every object of
+    /// the building is made again from the new state.
+    /// </summary>
+    public void AdoptCopy(Dictionary<string, string> map)
+    {
+        if (!PData.IsInited) return;
+        var live = PData.Data;
+        live.Clear();
+        foreach (var (key, value) in map) live[key] = value;
+        RecordHolders.InitAll();
+        SceneManager.LoadSceneAsync(GameBoot.LoadingSceneIndex);
     }
 
     /// <summary>Full reset: empty store, fresh records, written to every storage (the cloud included).</summary>

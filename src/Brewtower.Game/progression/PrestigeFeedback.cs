@@ -10,7 +10,7 @@ public static class PrestigeFeedback
 
     public static void Play(Image[] stars, int newLevel)
     {
-        Audio.Play(GameSounds.Upgrade);
+        AudioController.BuyOrUpgradeButton();
         int star = newLevel - 1;
         if (stars != null && star >= 0 && star < stars.Length && stars[star] != null)
         {

@@ -8,7 +8,6 @@ namespace Brewtower.Game;
 public static class SpinHops
 {
     public const int Hops = 9;
-    public const string TickSound = "spinTick";
 
     /// <summary>The option lit by each hop, ending on <paramref name="result"/>, never the same twice in a row.</summary>
     public static int[] Sequence(int options, int result, Random random)

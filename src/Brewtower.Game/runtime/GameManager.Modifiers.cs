@@ -45,11 +45,11 @@ public partial class GameManager
         SelectMusic();
     }
 
-    /// <summary>The boosted tune while the modifiers add up to more than 4, the usual one otherwise; none when muted.</summary>
+    /// <summary>The boosted tune while the modifiers add up to more than 4, the usual one otherwise (a muted player only keeps the choice).</summary>
     public static void SelectMusic()
     {
-        if (PData.IsInited && !Settings.IsMusicOn) return;
         bool boosted = cashModifier + capacityModifier + wSpeedModifier + mSpeedModifier > 4f;
-        Audio.PlayMusic(boosted ? BoostedMusic : NormalMusic);
+        if (boosted) AudioController.BoostedMusic();
+        else AudioController.CommonMusic();
     }
 }

@@ -22,6 +22,7 @@ public static class GameBoot
         MirtGDPR.AskAtStart = askConsent;
         NumberNotations.Load();
         RegisterScenes();
+        host.Scenes.SceneLoaded += (_, _) => AudioController.Ensure();
         AddBuildingSceneExtensions();
         SceneManager.LoadScene(LoadingSceneIndex);
     }
@@ -45,6 +46,9 @@ public static class GameBoot
         AddOnce(NotificationsSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
+        AddOnce(SettingsSceneExtension.Extend);
+        AddOnce(AccountSceneExtension.Extend);
+        AddOnce(LeaderboardsSceneExtension.Extend);
         AddOnce(SaveSettingsSceneExtension.Extend);
     }
 

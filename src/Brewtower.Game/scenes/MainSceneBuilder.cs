@@ -20,6 +20,7 @@ public static class MainSceneBuilder
 
     public static void Build(Scene scene)
     {
+        AudioController.Ensure();
         // The controller is created first so it binds the saved records before any station wakes.
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
@@ -122,19 +123,17 @@ public static class MainSceneBuilder
         ui.cashTexts.Add(hud.softCash);
         ui.hardCashTexts.Add(hud.hardCash);
         ui.shopNameText = hud.buildingName;
+        TopBoostersMenu.Build(hud, ui);
         ui.lineWorkerIcons = new string[GameContent.Locations.Length];
         Array.Fill(ui.lineWorkerIcons, "icons/brewer");
         UpgradePanelBuilder.Build(hud.panelsParent, ui);
         PromptPanelsBuilder.Build(hud.panelsParent, gm);
 
-        var flight = uiObject.AddComponent<HardPrizeFlight>();
-        flight.gem = UiKit.Icon(hud.canvas.Transform, "Flying gem", "icons/gem", 0, 0, 90).RectTransform;
-        flight.gem.GameObject.SetActive(false);
-        flight.from = new Vector2(490, 1700);
-        flight.to = new Vector2(650, 30);
-        flight.counterIcon = hud.hardCashIcon;
-        ui.hardPrizeEffect = flight.Play;
-        EffectsBuilder.Build(hud.canvas, flight, hud.softCash, hud.softCashIcon, hud.hardCashIcon);
+        ui.hardPrizeEffect = prize => VFXEffector.HardCash(prize, atPointer: false);
+        EffectsBuilder.Build(hud.canvas, new EffectsBuilder.Counters
+        {
+            softCash = hud.softCash, hardCash = hud.hardCash, coinsIcon = hud.softCashIcon, hardIcon = hud.hardCashIcon,
+        });
 
         linesManager.goToLastActiveLineButton = hud.lastFloorButton;
         gm.loaderPanel = hud.loader;

@@ -23,6 +23,7 @@ internal sealed class BoosterScope : IDisposable
         AdBoostTime.Source = null;
         VFXEffector.Instance = null;
         HintToast.Instance = null;
+        AudioController.Ensure();
     }
 
     public DateTime Now => Clock.Now;

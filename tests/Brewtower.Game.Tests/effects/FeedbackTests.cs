@@ -98,7 +98,7 @@ public class FeedbackTests
     }
 
     [Fact]
-    public void The_hard_leprechaun_credits_its_15_gems_once_at_the_claim_and_flies_a_gem_from_the_tap_to_the_counter()
+    public void The_hard_leprechaun_credits_its_15_gems_once_at_the_claim_and_flies_gems_from_the_tap_to_the_counter()
     {
         MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
         try
@@ -110,20 +110,22 @@ public class FeedbackTests
             var controller = world.GetComponentInChildren<FlyingBonusesController>(includeInactive: true);
             controller.OpenBonusMenu(LeprechaunType.Hard);
             scope.Step();
-            var flight = UiManager.instance.GetComponent<HardPrizeFlight>();
+            var gems = VFXEffector.Instance.retrieveHardCashUiEffects;
+            var counter = UiManager.instance.hardCashTexts[0];
             scope.Host.Input.PointerMove(Canvas.CanvasToScreen(new Vector2(540, 1200)));
             scope.Step();
 
             controller.ClaimHard();
 
             Assert.Equal(19, PlayerData.HardCash);
-            Assert.True(flight.gem.GameObject.ActiveSelf);
-            Assert.True(Vector2.Distance(new Vector2(540, 1200), flight.gem.Rect.Center) < 2f);
-            scope.Step(20);
-            var halfway = flight.gem.AnchoredPosition;
-            Assert.True(Vector2.Distance(halfway, flight.to) < Vector2.Distance(new Vector2(495, 1155), flight.to));
-            scope.Step(40);
-            Assert.False(flight.gem.GameObject.ActiveSelf);
+            Assert.Equal(1, gems.Playing);
+            var burst = gems[0];
+            Assert.True(Vector2.Distance(new Vector2(540, 1200), burst.root.AnchoredPosition) < 2f);
+            scope.Step(30); // half a second: still flying, the counter still shows the old amount
+            Assert.Equal("4", counter.Value);
+            scope.Step(60);
+            Assert.Equal(0, gems.Playing);
+            Assert.Equal("19", counter.Value);
             Assert.Equal(19, PlayerData.HardCash);
 
             controller.ClaimHard();   // the panel was claimed already: nothing more

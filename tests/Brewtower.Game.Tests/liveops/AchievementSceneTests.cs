@@ -54,9 +54,9 @@ public class AchievementSceneTests
         var audio = scope.Building.Host.Audio;
         while (audio.TryDequeue(out _)) { }
         scope.Building.Step(4); // under 0.1 s
-        Assert.DoesNotContain(Drain(audio), r => r.Name == GameSounds.Achieved);
+        Assert.DoesNotContain(Drain(audio), r => r.Name == "achieved");
         scope.Building.Step(4);
-        Assert.Contains(Drain(audio), r => r.Name == GameSounds.Achieved);
+        Assert.Contains(Drain(audio), r => r.Name == "achieved");
         scope.Building.Step(60 * 2 + 20); // 2.5 s after the sound, less a little
         Assert.True(c.notification.ActiveSelf);
         scope.Building.Step(12);

@@ -33,6 +33,7 @@ internal sealed class ManagersScope : IDisposable
         BaseManager.ClearLive();
         GameRandom.Seed(7);
         PData.SetDataContainer(new PlayerDataContainer());
+        AudioController.Ensure();
         Log.LineWritten += OnLine;
     }
 

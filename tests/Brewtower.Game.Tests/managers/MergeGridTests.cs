@@ -224,7 +224,7 @@ public class MergeGridTests
     {
         using var scope = new ManagersScope();
         var p = OpenPanel(scope);
-        EffectsBuilder.Build(Canvas.Create("Effects"), null, null, null, null);
+        EffectsBuilder.Build(Canvas.Create("Effects"), null);
         p.station.SetManagerEntity(TestKinds.Make(TestKinds.Cost, 1));
         for (int i = 0; i < p.grid.mergeEntities.Length; i++) p.Cell(i).SetManagerEntity(TestKinds.Make(TestKinds.Cost, 1), AnimationState.Idle);
         scope.Record.managersInStackCount = 2;

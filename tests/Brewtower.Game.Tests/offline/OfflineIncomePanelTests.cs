@@ -70,7 +70,7 @@ public class OfflineIncomePanelTests
     public void Too_little_hard_cash_keeps_the_panel_and_the_amount_and_the_gem_choice_says_why()
     {
         using var scope = new BoosterScope();
-        EffectsBuilder.Build(Canvas.Create("Effects"), null, null, null, null);
+        EffectsBuilder.Build(Canvas.Create("Effects"), null);
         PlayerData.HardCash = 49;
         var controller = AwayForAnHour(scope);
         RefusalProbe.DrainSounds(scope.Host);
@@ -90,7 +90,7 @@ public class OfflineIncomePanelTests
     public void Taking_the_income_sends_coins_flying_to_the_counter()
     {
         using var scope = new BoosterScope();
-        var effector = EffectsBuilder.Build(Canvas.Create("Effects"), null, null, null, null);
+        var effector = EffectsBuilder.Build(Canvas.Create("Effects"), null);
         var controller = AwayForAnHour(scope);
 
         controller.takeButton.Click();

@@ -12,7 +12,9 @@ public sealed class SaveTransferInGameTests : IDisposable
     {
         MainSceneBuilder.Extensions.Add(SaveSettingsSceneExtension.Extend);
         _game.Start();
-        SaveSettingsPanel.Instance.Open();
+        UiManager.instance.OpenSettingsPanel();
+        _game.Step(2);
+        Assert.True(View.GameObject.ActiveInHierarchy, "the settings panel did not open with the save rows");
     }
 
     public void Dispose()
@@ -23,7 +25,7 @@ public sealed class SaveTransferInGameTests : IDisposable
         NumberNotations.Use(NumberNotation.Suffixes);
     }
 
-    private static SaveSettingsView View => SaveSettingsPanel.Instance.view;
+    private static SaveSettingsView View => SceneQuery.Find<SaveSettingsView>();
 
     [Fact]
     public void Export_then_import_from_the_file_brings_the_exported_game_back_and_keeps_the_replaced_one()

@@ -18,6 +18,8 @@ public sealed class TimelineRecorder : IDisposable
     private readonly BuildingHooks _hooks;
     private readonly ServiceHooks _services;
     private readonly UpgradeTimeline _upgrades;
+    private readonly CloudEvents _cloud;
+    private readonly FeedbackTally _feedback = new();
     private readonly SaveTransferHooks _transfers;
     private double _now;
     private double _nextSample = SampleSeconds;
@@ -28,6 +30,7 @@ public sealed class TimelineRecorder : IDisposable
         _hooks = new BuildingHooks(this);
         _services = new ServiceHooks(this);
         _upgrades = new UpgradeTimeline(this);
+        _cloud = new CloudEvents(this);
         _transfers = new SaveTransferHooks(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
@@ -46,7 +49,8 @@ public sealed class TimelineRecorder : IDisposable
     {
         _now = gameSeconds;
         _hooks.Follow(GameManager.Instance);
-        while (_now >= _nextSample)
+        // Until the store is installed (a start waiting for the server) there is nothing to sample.
+        while (_now >= _nextSample && PData.IsInited)
         {
             double rate = _income.CloseWindow(SampleSeconds);
             double at = _nextSample;
@@ -75,6 +79,7 @@ public sealed class TimelineRecorder : IDisposable
             w.WriteNumber("incomePerSecond", _income.LastRate);
             w.WriteNumber("floorsOwned", state.FloorsOwned);
             w.WriteNumber("managers", state.Managers);
+            _feedback.WriteTo(w);
         });
     }
 
@@ -93,6 +98,8 @@ public sealed class TimelineRecorder : IDisposable
         _hooks.Follow(null);
         _services.Dispose();
         _upgrades.Dispose();
+        _cloud.Dispose();
+        _feedback.Dispose();
         _transfers.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;

@@ -131,7 +131,7 @@ public class FastBoostController : Behaviour
     public void OpenFastBoostPanel()
     {
         if (!IsOffered) return;
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         bonusPanel?.SetActive(true);
     }
 

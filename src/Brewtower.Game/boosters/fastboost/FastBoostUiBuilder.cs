@@ -50,7 +50,7 @@ public static class FastBoostUiBuilder
         var panelObject = panel.GameObject;
         close.OnClick += () =>
         {
-            BoosterSounds.CommonButton();
+            AudioController.CommonButton();
             panelObject.SetActive(false);
         };
         controller.bonusPanel = panelObject;

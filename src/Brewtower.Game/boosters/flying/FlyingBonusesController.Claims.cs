@@ -20,7 +20,7 @@ public partial class FlyingBonusesController
     /// <summary>Closing a panel without claiming forfeits its reward.</summary>
     public void ClosePanel(LeprechaunType type)
     {
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         PanelOf(type)?.SetActive(false);
         if (type == LeprechaunType.Ad) currentBonus = 0;
         else if (_pendingReward == type) _pendingReward = null;
@@ -28,7 +28,7 @@ public partial class FlyingBonusesController
 
     private void Claim(LeprechaunType type, string placement, Action grant)
     {
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         PanelOf(type)?.SetActive(false);
         adsManager?.ShowRewarded(placement, grant);
     }

@@ -133,7 +133,7 @@ public partial class FlyingBonusesController : Behaviour
             CancelInvoke(_clearFreeBonusText);
             if (IsActiveAndEnabled) Invoke(_clearFreeBonusText, FreeBonusTextSeconds);
         }
-        BoosterSounds.SoftCashIncome();
+        AudioController.SoftCashIncome();
     }
 
     public void IncreaseBonusIncome(int multiplier)

@@ -51,7 +51,7 @@ public static class BoosterUiBuilder
         notification.notificationIcon = badge.GameObject;
         open.OnClick += () =>
         {
-            BoosterSounds.CommonButton();
+            AudioController.CommonButton();
             if (UiManager.instance != null && UiManager.IsAnyUiOrPanel()) return;
             PlayerData.NewBoosterNotification = false;
             panel.SetActive(true);
@@ -111,7 +111,7 @@ public static class BoosterUiBuilder
         var panel = backdrop.GameObject;
         close.OnClick += () =>
         {
-            BoosterSounds.CommonButton();
+            AudioController.CommonButton();
             panel.SetActive(false);
         };
         return panel;

@@ -45,7 +45,7 @@ public class BoosterView : Behaviour
     public void ActivateBooster()
     {
         if (currentBooster == null) return;
-        BoosterSounds.CommonButton();
+        AudioController.CommonButton();
         if (!currentBooster.ActivateBooster()) SetBooster(currentBooster);
     }
 }

@@ -48,7 +48,7 @@ public partial class AchievementsController : Behaviour
         instance = this;
         _flush = FlushProgress;
         _showNext = ShowNextToast;
-        _playSound = () => Audio.Play(GameSounds.Achieved);
+        _playSound = () => AudioController.Achieved();
         _hide = HideToast;
         if (notification != null) notification.SetActive(false);
     }

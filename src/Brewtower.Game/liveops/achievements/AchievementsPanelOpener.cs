@@ -31,7 +31,7 @@ public class AchievementsPanelOpener : Behaviour
     public void Open()
     {
         if (panel == null || controller == null) return;
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         foreach (var view in controller.achievementViews) view?.GameObject.SetActive(true);
         controller.LinkAchivementsToViews();
         panel.SetActive(true);

@@ -75,7 +75,7 @@ public static class AchievementsSceneExtension
         Icon(close.Transform, "Icon", "icons/close", 15, 15, 60);
         close.OnClick += () =>
         {
-            Audio.Play(GameSounds.Button);
+            AudioController.CommonButton();
             backdrop.GameObject.SetActive(false);
         };
 

@@ -30,7 +30,7 @@ public partial class MainQuestsController
         int reward = Math.Max(quest.RewardHardCashCount, 0);
         PlayerData.HardCash = (int)Math.Min((long)PlayerData.HardCash + reward, int.MaxValue);
         VFXEffector.HardCash(reward, atPointer: true);
-        Audio.Play(GameSounds.Achieved);
+        AudioController.Achieved();
         if (questPanel != null) questPanel.SetActive(false);
         Init();
         QuestAnalytics.Send(QuestAnalytics.QuestRewardClaim, quest.SaveProgressTag ?? "");

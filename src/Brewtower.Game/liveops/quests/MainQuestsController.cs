@@ -217,7 +217,7 @@ public partial class MainQuestsController : Behaviour
 
     private void OnQuestCompleted(QuestSO quest)
     {
-        Audio.Play(GameSounds.Achieved);
+        AudioController.Achieved();
         int slot = currentQuests.IndexOf(quest);
         if (slot >= 0 && slot < questViews.Count) questViews[slot]?.Pulse();
     }

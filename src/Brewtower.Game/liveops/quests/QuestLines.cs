@@ -17,6 +17,8 @@ public static class QuestLines
         }
         var copy = new QuestLineCsv.Line { prestigeQuest1 = line.prestigeQuest1.Clone(), prestigeQuest2 = line.prestigeQuest2.Clone() };
         foreach (var quest in line.quests) copy.quests.Add(quest.Clone());
+        // Remote targets apply to the copies only: the designer line stays as shipped.
+        foreach (var quest in copy.quests.Append(copy.prestigeQuest1).Append(copy.prestigeQuest2)) RemoteQuestOverrides.Apply(quest);
         return copy;
     }
 

@@ -62,12 +62,12 @@ public class QuestPanelView : Behaviour
 
     public void OnClaimButtonPressed()
     {
-        if (controller == null || !controller.Claim(currentQuest)) Audio.Play(GameSounds.NotEnough);
+        if (controller == null || !controller.Claim(currentQuest)) AudioController.NotEnoughHardCash();
     }
 
     public void Close()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         GameObject.SetActive(false);
     }
 }

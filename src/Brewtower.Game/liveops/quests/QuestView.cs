@@ -78,7 +78,7 @@ public class QuestView : Behaviour
     public void OnQuestButtonPressed()
     {
         if (currentQuest == null || controller == null) return;
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         controller.OpenPanel(currentQuest);
     }
 

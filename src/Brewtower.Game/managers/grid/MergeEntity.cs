@@ -139,7 +139,7 @@ public partial class MergeEntity : Behaviour, IPointerDownHandler, IDragHandler,
         grid?.MergeEffect(Center);
         PlayAnimation(AnimationState.Merge);
         RefreshView();
-        Audio.Play(ManagerSounds.Merge);
+        AudioController.ManagerMerge();
     }
 
     /// <summary>Same kind, same level, and not yet at the top level.</summary>

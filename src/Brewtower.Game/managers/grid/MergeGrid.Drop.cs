@@ -65,13 +65,13 @@ public partial class MergeGrid
             else
             {
                 staticEntity.Swap(dynamicEntity);
-                Audio.Play(ManagerSounds.Set);
+                AudioController.SetManager();
             }
             return;
         }
         staticEntity.SetManagerEntity(dynamicEntity.managerEntity, AnimationState.Merge);
         dynamicEntity.Free();
-        Audio.Play(ManagerSounds.Set);
+        AudioController.SetManager();
     }
 
     /// <summary>A cell dropped on the active view: merge into the station's manager or trade places with it.</summary>
@@ -96,7 +96,7 @@ public partial class MergeGrid
         }
         var previous = active.SetActiveManagerEntity(entity.managerEntity);
         entity.SetManagerEntity(previous, AnimationState.Idle);
-        Audio.Play(ManagerSounds.Set);
+        AudioController.SetManager();
         managersController?.SetActiveManagerEntity(active.managerEntity);
         active.RefreshView();
         entity.Reposition();
@@ -135,7 +135,7 @@ public partial class MergeGrid
         if (removeManagerPanel != null) removeManagerPanel.SetActive(false);
         if (cell == null) return;
         cell.Free();
-        Audio.Play(ManagerSounds.Remove);
+        AudioController.ManagerRemove();
     }
 
     /// <summary>Cancel: the waiting manager goes back to its cell.</summary>

@@ -36,7 +36,7 @@ public partial class MergeGrid
 
         if (managersController != null) managersController.ManagersStackCount -= 1;
         SaveMergeManagers();
-        Audio.Play(ManagerSounds.Button);
+        AudioController.CommonButton();
         OnManagerHiredEvent?.Invoke(manager);
     }
 

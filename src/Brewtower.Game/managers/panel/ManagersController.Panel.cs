@@ -22,7 +22,7 @@ public partial class ManagersController
         if (managerControlPanel != null && !managerControlPanel.ActiveSelf) managerControlPanel.SetActive(true);
         ShowStackCount();
         grid?.RefreshPositions();
-        Audio.Play(ManagerSounds.Button);
+        AudioController.CommonButton();
         CheckManagersInGrid(true);
     }
 
@@ -48,7 +48,7 @@ public partial class ManagersController
     private void OnCloseButton()
     {
         CloseSkillsPanel();
-        Audio.Play(ManagerSounds.Button);
+        AudioController.CommonButton();
         var ui = UiManager.instance;
         if (ui == null || managerControlPanel == null) return;
         var animator = managerControlPanel.GetComponent<Animator>();

@@ -14,7 +14,8 @@ public partial class BaseManager
         managerEntity.StartSkillWork();
         GameManager.Instance?.InvokeManagerAbilityEvent();
         if (workEffect != null) Effects.Burst(ManagerLook.SkillBurst, workEffect.Transform.Position);
-        Audio.Play(ManagerSounds.Skill);
+        AudioController.ManagerSkill();
+        VFXEffector.SkillActivated();
         SaveManager();
     }
 

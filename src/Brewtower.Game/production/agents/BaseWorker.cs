@@ -129,7 +129,7 @@ public abstract class BaseWorker : Behaviour, IPointerClickHandler
         if (state is MovingElementState.MOVE_TO_WORK or MovingElementState.WORK or MovingElementState.PUT) return;
         workerTap = true;
         StartWork();
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
     }
 }
 

@@ -153,7 +153,7 @@ public class Customer : Behaviour, IPointerClickHandler
     {
         if (state != MovingCustomerState.SHOP_IDLE || PubHasManager || !IsActiveAndEnabled) return;
         StartWork();
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
     }
 
     /// <summary>Back into the pool: hidden, ready to walk in again, carrying nothing.</summary>

@@ -66,7 +66,11 @@ public static class GameContent
             string file = FloorFile(b);
             var rows = FloorBalanceCsv.Parse(readFile(file), file, b);
             data.floors[b] = new BaseStats[rows.Length];
-            for (int f = 0; f < rows.Length; f++) data.floors[b][f] = rows[f].ToBaseStats(f + 1);
+            for (int f = 0; f < rows.Length; f++)
+            {
+                data.floors[b][f] = rows[f].ToBaseStats(f + 1);
+                ImportedFloorTables.ApplyTo(data.floors[b][f], b, f + 1, readFile);
+            }
         }
         return data;
     }

@@ -53,13 +53,14 @@ public partial class Settings : Behaviour
     {
         IsMusicOn = on;
         ShowSoundToggles(on, IsEffectsOn);
-        if (!on) Audio.StopMusic();
+        AudioController.Instance?.MusicOn(on);
     }
 
     public void EffectsOn(bool on)
     {
         IsEffectsOn = on;
         ShowSoundToggles(IsMusicOn, on);
+        AudioController.Instance?.EffectsOn(on);
     }
 
     // The "on" buttons show while the sound is off (they switch it on), and the other way round.

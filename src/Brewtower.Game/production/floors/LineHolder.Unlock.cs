@@ -61,7 +61,7 @@ public partial class LineHolder
         int percent = StationPercentages.Current.FloorUnlockTime;
         lineData.unlockTime = Time.Now.AddSeconds(secondsToUnlock / 100.0 * percent);
         FloorAnalytics.UnlockBought(lineIndex, hard: false);
-        Audio.Play(GameSounds.Buy);
+        AudioController.BuyOrUpgradeButton();
         ActivateLine(false, false);
     }
 

@@ -112,7 +112,7 @@ public abstract partial class BaseController
         double before = PlayerData.SoftCash;
         PlayerData.SoftCash -= price;
         GameManager.Instance?.SpendCashEvent(price);
-        Audio.Play(GameSounds.Upgrade);
+        AudioController.BuyOrUpgradeButton();
         VFXEffector.SpendCash(before);
         SaveLoadManager.Instance?.SaveLocalData();
     }

@@ -147,7 +147,7 @@ public class LineController : BaseController
     private void AfterPurchase()
     {
         lineHolder?.linesManager?.RefreshLines();
-        Audio.Play(GameSounds.Buy);
+        AudioController.BuyOrUpgradeButton();
         OnLineBuyEvent?.Invoke(LineIndex);
         SaveLoadManager.Instance?.SaveLocalData();
     }

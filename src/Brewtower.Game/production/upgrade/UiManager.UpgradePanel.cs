@@ -79,7 +79,7 @@ public partial class UiManager
             : !controller.IsMaxTabActive && controller.CurrentUpgradeModX == 50 ? 2
             : 3;
         SelectTab(tab);
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
     }
 
     public void CloseUpgradePanel()

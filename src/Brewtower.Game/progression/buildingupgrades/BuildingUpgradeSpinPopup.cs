@@ -94,10 +94,10 @@ public class BuildingUpgradeSpinPopup : Behaviour
         for (int i = 0; i < hops.Length; i++)
         {
             for (int k = 0; k < activeSprites.Length; k++) activeSprites[k].SetActive(k == hops[i]);
-            Audio.Play(SpinHops.TickSound);
+            AudioController.SpinTick();
             yield return new WaitForSeconds(SpinHops.WaitAfter(i));
         }
-        Audio.Play(GameSounds.Upgrade);
+        AudioController.BuyOrUpgradeButton();
         currentUpgrades[slot].activeUpgrade.SetActive(true);
         ShowResult(slot, id);
         isSpinning = false;

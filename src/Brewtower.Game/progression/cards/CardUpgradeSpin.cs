@@ -72,12 +72,12 @@ public class CardUpgradeSpin : Behaviour
         for (int i = 0; i < hops.Length; i++)
         {
             for (int k = 0; k < activeSprites.Length; k++) activeSprites[k].SetActive(k == hops[i]);
-            Audio.Play(SpinHops.TickSound);
+            AudioController.SpinTick();
             yield return new WaitForSeconds(SpinHops.WaitAfter(i));
         }
         upgradePercent[result].Value = $"{CardUpgradeRules.ValueOf(entity, (CardStat)result)}%";
         upgradePercent[result].Color = GreenColor;
-        Audio.Play(GameSounds.Upgrade);
+        AudioController.BuyOrUpgradeButton();
         claimButton.GameObject.SetActive(true);
         isSpinning = false;
     }

@@ -27,6 +27,7 @@ public static class LoadingSceneBuilder
         new GameObject("DownloadHelper").AddComponent<DownloadHelper>();
         new GameObject("SceneLoader").AddComponent<SceneLoader>();
         PlayerServicesBuilder.Create();
+        new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
         SaveNotice.Create();
 
         var canvas = Canvas.Create("LoadingCanvas");

@@ -169,7 +169,7 @@ public class OfflineIncomeController : Behaviour
         if (show && !offlineIncomePanel.ActiveSelf)
         {
             UiManager.instance?.CloseAllPanels();
-            BoosterSounds.OfflineIncomePopup();
+            AudioController.OfflineIncomePopup();
         }
         offlineIncomePanel.SetActive(show);
         _offerShown = show;
@@ -182,7 +182,7 @@ public class OfflineIncomeController : Behaviour
         if (book == null) return;
         double before = PlayerData.SoftCash;
         book.Take(GameClock.Now);
-        BoosterSounds.SoftCashIncome();
+        AudioController.SoftCashIncome();
         VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }
@@ -196,7 +196,7 @@ public class OfflineIncomeController : Behaviour
         if (book == null) return;
         double before = PlayerData.SoftCash;
         book.Increase(multiplier, GameClock.Now);
-        BoosterSounds.SoftCashIncome();
+        AudioController.SoftCashIncome();
         VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }
@@ -213,7 +213,7 @@ public class OfflineIncomeController : Behaviour
             return;
         }
         VFXEffector.SpendHardCash();
-        BoosterSounds.SoftCashIncome();
+        AudioController.SoftCashIncome();
         VFXEffector.Income(before);
         ShowOfflineIncome(false);
     }

@@ -66,7 +66,7 @@ public partial class GameManager
     /// <summary>The prompt's sign-in button: the backend answers; a failure is said in the panel.</summary>
     public void SignInFromPrompt()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         PlatformServices.SignIn.SignIn(ok =>
         {
             if (ok)
@@ -81,7 +81,7 @@ public partial class GameManager
 
     public void CloseSocialPrompt()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         facebookAuthPanel?.SetActive(false);
     }
 
@@ -104,13 +104,13 @@ public partial class GameManager
         SetRateButton(true);
         if (rateButtonText != null) rateButtonText.Value = currentStars < StoreStars ? RateCaption : RateInStoreCaption;
         ShowStars(currentStars);
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
     }
 
     /// <summary>Few stars: the feedback block replaces the stars. Four or five: the store is asked and the popup closes.</summary>
     public void RateGame()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         PlayerData.IsApplicationRated = true;
         if (currentStars < StoreStars)
         {
@@ -125,7 +125,7 @@ public partial class GameManager
     /// <summary>The low-rating block's mail to the support address.</summary>
     public void SendRateFeedback()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         WebRequestsManager.SendEmail(currentStars);
         rateUsPopup?.SetActive(false);
     }
@@ -135,7 +135,7 @@ public partial class GameManager
 
     public void CloseRatePopup()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         rateUsPopup?.SetActive(false);
     }
 

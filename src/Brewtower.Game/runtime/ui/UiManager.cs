@@ -58,6 +58,7 @@ public partial class UiManager : Behaviour
             ShowScore(PlayerData.PlayerScore);
         }
         if (toggles.Count > 0) toggles[0].SetIsOnWithoutNotify(true);
+        SubscribeBoosters();
     }
 
     protected override void OnDisable()
@@ -65,6 +66,7 @@ public partial class UiManager : Behaviour
         PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
         PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
         PlayerData.OnPlayerScoreChange -= _scoreChanged;
+        UnsubscribeBoosters();
         NumberNotations.Changed -= OnNotationChanged;
     }
 
@@ -125,6 +127,7 @@ public partial class UiManager : Behaviour
     {
         if (isClosingCustomPanel || panelAnimator == null) return;
         isClosingCustomPanel = true;
+        PanelCloseAnimation.On(panelAnimator);
         panelAnimator.SetBool(CloseFlag, true);
         var panel = panelAnimator.GameObject;
         Invoke(() =>
@@ -142,7 +145,7 @@ public partial class UiManager : Behaviour
 
     public void OpenGameShop()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         OpenGameShopWithOffset(0f);
     }
 

@@ -18,7 +18,7 @@ public sealed class AgreementPopup : Behaviour
 
     public void Agree()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         Time.TimeScale = 1f;
         GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
         Prefs.Save();

@@ -42,7 +42,7 @@ public sealed class DataSettingsPopup : Behaviour
 
     public void CopyToClipboard()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         bool copied = Platform.SetClipboardText(ClipboardText);
         StopAllRoutines();
         StartRoutine(ShowCopied(copied ? ConsentTexts.Copied : ConsentTexts.NotCopied));
@@ -50,7 +50,7 @@ public sealed class DataSettingsPopup : Behaviour
 
     public void TerminageMenu()
     {
-        Audio.Play(GameSounds.Button);
+        AudioController.CommonButton();
         GameObject.Destroy(Transform.Root.GameObject);
     }
 

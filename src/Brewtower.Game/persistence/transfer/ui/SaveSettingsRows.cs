@@ -5,16 +5,19 @@ using static Brewtower.Game.UiKit;
 namespace Brewtower.Game;
 
 /// <summary>
-/// Builds the rows of <see cref="SaveSettingsView"/> into a settings panel: "Numbers" with the
-/// three notations, "Save" with Export and Import, a status line; and the confirm dialog on top
-/// of everything in <c>dialogParent</c>.
+/// Builds the rows of <see cref="SaveSettingsView"/> into the settings panel: under "Numbers" the
+/// three notations, under "Save" Export and Import with a status line; and the confirm dialog
+/// over the whole screen.
 /// </summary>
 public static class SaveSettingsRows
 {
-    public const float Height = 660f;
+    public const float NotationRowHeight = 180f;
+    public const float SaveRowHeight = 110f;
+    public const float StatusRowHeight = 120f;
     internal static readonly Rgba Chosen = Palette.Green;
     internal static readonly Rgba NotChosen = Palette.WoodDark;
     private const float DialogWidth = 940f, ChoiceWidth = 280f, ChoiceGap = 20f, ChoiceTop = 660f;
+    private const float Gap = 20f;
 
     /// <summary>Each notation by an amount printed in it, so the choice shows what it does.</summary>
     private static readonly (string Sample, string Name)[] Notations =
@@ -22,35 +25,40 @@ public static class SaveSettingsRows
         ("12.3M", "Suffixes"), ("1.23e7", "Scientific"), ("12.3e6", "Engineering"),
     };
 
-    /// <summary>Rows of <paramref name="width"/> from (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="parent"/>; <see cref="Height"/> tall.</summary>
-    public static SaveSettingsView Build(Transform parent, Transform dialogParent, float x, float y, float width)
+    public static SaveSettingsView AddTo(SettingsPanel panel)
     {
-        var rows = Node("SaveSettings", parent, x, y, width, Height);
-        var view = rows.GameObject.AddComponent<SaveSettingsView>();
-        var t = rows.Transform;
+        var notationRow = panel.AddRow(SettingsSection.Numbers, "Notation", NotationRowHeight);
+        var view = notationRow.GameObject.AddComponent<SaveSettingsView>();
+        BuildNotations(notationRow.Transform, SettingsPanel.RowWidth, view);
 
-        Label(t, "Numbers", "Numbers", 0, 0, width, 60, 46, Palette.Ink);
-        float gap = 20f, w = (width - 2 * gap) / 3f;
+        var saveRow = panel.AddRow(SettingsSection.Save, "Export and import", SaveRowHeight);
+        BuildSaveButtons(saveRow.Transform, SettingsPanel.RowWidth, view);
+        view.statusText = panel.AddNoteRow(SettingsSection.Save, "Save status", SaveSettingsView.Hint, StatusRowHeight);
+
+        BuildDialog(panel.dialogParent ?? panel.Transform, view);
+        return view;
+    }
+
+    private static void BuildNotations(Transform row, float width, SaveSettingsView view)
+    {
+        float w = (width - 2 * Gap) / 3f;
         for (int i = 0; i < Notations.Length; i++)
         {
             var notation = (NumberNotation)i;
-            var image = Panel(t, "Notation " + Notations[i].Name, i * (w + gap), 70, w, 110, NotChosen, 30f);
+            var image = Panel(row, "Notation " + Notations[i].Name, i * (w + Gap), 0, w, 110, NotChosen, 30f);
             Clickable(image).OnClick += () => view.ChooseNotation(notation);
             Label(image.Transform, "Sample", Notations[i].Sample, Centre, Vector2.Zero, new Vector2(w, 100), 50f, Palette.Foam, bold: true);
-            Label(t, "Name " + Notations[i].Name, Notations[i].Name, i * (w + gap), 186, w, 50, 34, Palette.WoodDark, TextAlign.Center);
+            Label(row, "Name " + Notations[i].Name, Notations[i].Name, i * (w + Gap), 118, w, 50, 34, Palette.WoodDark, TextAlign.Center);
             view.notationButtons[i] = image;
         }
+    }
 
-        Label(t, "Save", "Save", 0, 270, width, 60, 46, Palette.Ink);
-        float half = (width - gap) / 2f;
-        view.exportButton = CaptionButton(t, "Export", "Export", 0, 340, half, Palette.Gem, out _);
+    private static void BuildSaveButtons(Transform row, float width, SaveSettingsView view)
+    {
+        float half = (width - Gap) / 2f;
+        view.exportButton = CaptionButton(row, "Export", "Export", 0, 0, half, Palette.Gem, out _);
         view.exportButton.OnClick += view.Export;
-        CaptionButton(t, "Import", "Import", half + gap, 340, half, Palette.Copper, out _).OnClick += view.Import;
-        view.statusText = Label(t, "Status", "Export copies your whole save as one text; Import replaces it with one.", TopLeft,
-            new Vector2(0, 480), new Vector2(width, 170), 34f, Palette.WoodDark);
-
-        BuildDialog(dialogParent ?? parent, view);
-        return view;
+        CaptionButton(row, "Import", "Import", half + Gap, 0, half, Palette.Copper, out _).OnClick += view.Import;
     }
 
     private static void BuildDialog(Transform parent, SaveSettingsView view)
@@ -87,5 +95,15 @@ public static class SaveSettingsRows
         var button = Button(parent, name, x, y, w, 110, colour, 40f, Palette.Ink, 4f);
         text = Label(button.Transform, "Caption", caption, Centre, Vector2.Zero, new Vector2(w, 110), 46f, Palette.Foam, bold: true);
         return button;
+    }
+}
+
+/// <summary>Adds the notation and save rows to the building's settings panel.</summary>
+public static class SaveSettingsSceneExtension
+{
+    public static void Extend(MainSceneParts parts)
+    {
+        if (parts.canvas == null || parts.panelsParent == null) return;
+        SaveSettingsRows.AddTo(SettingsPanel.In(parts));
     }
 }

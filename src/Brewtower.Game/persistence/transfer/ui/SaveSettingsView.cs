@@ -12,6 +12,7 @@ public sealed class SaveSettingsView : Behaviour
     public const string ConfirmTitle = "Replace your save?";
     public const string RefusedTitle = "Cannot import";
     public const string KeptNote = "Your current save is kept as a backup.";
+    public const string Hint = "Export copies your whole save as one text; Import replaces it with one.";
 
     public readonly Image[] notationButtons = new Image[3];
     public Button exportButton;
@@ -29,8 +30,8 @@ public sealed class SaveSettingsView : Behaviour
     {
         NumberNotations.Changed += OnNotationChanged;
         ShowNotation();
-        if (SaveTransferInGame.LastImportError != null && statusText != null)
-            statusText.Value = "The last import was not made: " + SaveTransferInGame.LastImportError;
+        if (statusText != null)
+            statusText.Value = SaveTransferInGame.LastImportError != null ? "The last import was not made: " + SaveTransferInGame.LastImportError : Hint;
     }
 
     protected override void OnDisable()
@@ -39,19 +40,27 @@ public sealed class SaveSettingsView : Behaviour
         CloseDialog();
     }
 
-    public void ChooseNotation(NumberNotation notation) => NumberNotations.Choose(notation);
+    public void ChooseNotation(NumberNotation notation)
+    {
+        AudioController.CommonButton();
+        NumberNotations.Choose(notation);
+    }
 
     public void Export()
     {
+        AudioController.CommonButton();
         if (statusText != null) statusText.Value = SaveTransferInGame.Export();
     }
 
     /// <summary>First step of an import: where the text comes from.</summary>
     public void Import()
-        => ShowDialog(ImportTitle, "Paste the save text from the clipboard, or read the file\n" + SaveTransfer.ExportPath,
+    {
+        AudioController.CommonButton();
+        ShowDialog(ImportTitle, "Paste the save text from the clipboard, or read the file\n" + SaveTransfer.ExportPath,
             ("Clipboard", () => Review(SaveTransferInGame.CheckClipboard(out var e), e)),
             ("File", () => Review(SaveTransferInGame.CheckFile(out var e), e)),
             ("Cancel", CloseDialog));
+    }
 
     /// <summary>The checked text: what it holds and a last question, or why it is refused.</summary>
     public void Review(SaveFileContent? content, string error)
@@ -112,7 +121,11 @@ public sealed class SaveSettingsView : Behaviour
     }
 
     /// <summary>Wired once by the builder: each button runs whatever the dialog shows on it now.</summary>
-    internal void PressDialogButton(int index) => _dialogActions[index]?.Invoke();
+    internal void PressDialogButton(int index)
+    {
+        AudioController.CommonButton();
+        _dialogActions[index]?.Invoke();
+    }
 
     private void OnNotationChanged(NumberNotation _) => ShowNotation();
 

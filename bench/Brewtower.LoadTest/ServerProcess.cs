@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Brewtower.LoadTest;
+
+/// <summary>
+/// The server under test as a child process on 127.0.0.1, so its start time and memory are its
+/// own. Rate limits are lifted: every load client shares the one loopback address.
+/// </summary>
+internal sealed class ServerProcess : IDisposable
+{
+    private readonly Process process;
+    public string BaseAddress { get; }
+    public TimeSpan StartToFirstAnswer { get; private set; }
+
+    private ServerProcess(Process process, string baseAddress)
+    {
+        this.process = process;
+        BaseAddress = baseAddress;
+    }
+
+    public static async Task<ServerProcess> StartAsync(string dataDir, string postgresConnection)
+    {
+        int port = FreePort();
+        string address = $"http://127.0.0.1:{port}";
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
+        foreach (string arg in new[]
+                 {
+                     Path.Combine(AppContext.BaseDirectory, "Brewtower.Server.dll"), "--data-dir", dataDir, "--urls", address,
+                     "--RateLimits:PerAddressPerMinute=1000000000", "--RateLimits:PerAccountPerMinute=1000000000",
+                     "--RateLimits:SignInPerAddressPerMinute=1000000000", "--Logging:LogLevel:Default=Warning",
+                 })
+            start.ArgumentList.Add(arg);
+        if (postgresConnection != null)
+        {
+            start.ArgumentList.Add("--Storage:Provider=postgres");
+            // Through the environment: the command line of a process is visible to every user of the machine.
+            start.Environment["Storage__ConnectionString"] = postgresConnection;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var child = Process.Start(start)!;
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine("server: " + e.Data); };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        var server = new ServerProcess(child, address);
+
+        using var http = new HttpClient { BaseAddress = new Uri(address), Timeout = TimeSpan.FromSeconds(2) };
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (child.HasExited) throw new InvalidOperationException("The server stopped during start-up (exit " + child.ExitCode + ")");
+            try
+            {
+                if ((await http.GetAsync("/v1/config")).StatusCode == HttpStatusCode.OK)
+                {
+                    server.StartToFirstAnswer = clock.Elapsed;
+                    return server;
+                }
+            }
+            catch (HttpRequestException) { }
+            catch (TaskCanceledException) { }
+            await Task.Delay(5);
+        }
+        server.Dispose();
+        throw new TimeoutException("The server did not answer within 60 s");
+    }
+
+    /// <summary>Resident memory now and its peak so far, in MiB, from /proc.</summary>
+    public (double Now, double Peak) Memory()
+    {
+        double Field(string name)
+        {
+            foreach (string line in File.ReadLines($"/proc/{process.Id}/status"))
+                if (line.StartsWith(name + ":", StringComparison.Ordinal))
+                    return double.Parse(line[(name.Length + 1)..].Trim().Split(' ')[0]) / 1024.0;
+            return double.NaN;
+        }
+        return (Field("VmRSS"), Field("VmHWM"));
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(10_000);
+        }
+        process.Dispose();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The boards panel: Global and Friends tabs, their rows, the connection-error block and the
+/// profile block (name, prestige level, achievement stars).
+/// </summary>
+public sealed class AFLViewController : Behaviour
+{
+    public GameObject aflMainPanel;
+    public List<GameObject> pageViews = new();
+    public List<RankedPlayerView> leaderboardsPlayers = new();
+    public List<RankedPlayerView> friends = new();
+    /// <summary>The scrolled contents the rows are stacked in.</summary>
+    public RectTransform leaderboardsFitter, FriendsFitter;
+    public List<GameObject> connectionErrorsBlocks = new();
+    /// <summary>Shown instead of the lists while nobody is signed in.</summary>
+    public GameObject signInHint;
+    public Text playerNameText, prestigeCountValue, goldStarsCountValue, silverStarsCountValue, bronzeStarsCountValue;
+    public IPrestigeSource prestigeController;
+    public AFLController aflController;
+
+    /// <summary>Make the row views on first need (each does nothing once its rows exist).</summary>
+    public List<Action> rowMakers = new();
+
+    /// <summary>Star totals of the achievements; 0 each until achievements exist.</summary>
+    public static Func<(int gold, int silver, int bronze)> StarTotals = () => (0, 0, 0);
+
+    protected override void OnEnable()
+    {
+        if (aflController == null) return;
+        aflController.OnLeaderBoardChangeScoreEvent += ShowGlobal;
+        aflController.OnFriendLeaderBoardChangeScoreEvent += ShowFriends;
+        aflController.leaderboards.OnConnectionError += ShowConnectionError;
+    }
+
+    protected override void OnDisable()
+    {
+        if (aflController == null) return;
+        aflController.OnLeaderBoardChangeScoreEvent -= ShowGlobal;
+        aflController.OnFriendLeaderBoardChangeScoreEvent -= ShowFriends;
+        aflController.leaderboards.OnConnectionError -= ShowConnectionError;
+    }
+
+    public void OpenAFLPanel()
+    {
+        AudioController.CommonButton();
+        bool signedIn = Backend.Session?.IsSignedIn == true;
+        signInHint?.SetActive(!signedIn);
+        aflMainPanel?.SetActive(true);
+        // Submitting fetches both boards once the server took the score.
+        aflController?.RecalculatePoints();
+        FillProfile();
+        if (!signedIn) foreach (var block in connectionErrorsBlocks) block.SetActive(false);
+    }
+
+    public void ShowView(GameObject panel)
+    {
+        foreach (var page in pageViews) page.SetActive(page == panel);
+    }
+
+    public void UpdatePlayerName(string name)
+    {
+        if (playerNameText != null) playerNameText.Value = string.IsNullOrEmpty(name) ? RankedPlayerView.NoName : FloorNamesSheet.Clean(name);
+    }
+
+    private void FillProfile()
+    {
+        UpdatePlayerName(Backend.Session?.DisplayName);
+        if (prestigeCountValue != null) prestigeCountValue.Value = (prestigeController?.CurrentPrestigeLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var (gold, silver, bronze) = StarTotals();
+        if (goldStarsCountValue != null) goldStarsCountValue.Value = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (silverStarsCountValue != null) silverStarsCountValue.Value = silver.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (bronzeStarsCountValue != null) bronzeStarsCountValue.Value = bronze.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>No list (not signed in) changes nothing.</summary>
+    public void ShowGlobal(List<PlayerLeaderboardsView> rows)
+    {
+        if (rows == null) return;
+        foreach (var block in connectionErrorsBlocks) block.SetActive(false);
+        Fill(leaderboardsPlayers, leaderboardsFitter, rows);
+    }
+
+    public void ShowFriends(List<PlayerLeaderboardsView> rows)
+    {
+        if (rows == null) return;
+        foreach (var block in connectionErrorsBlocks) block.SetActive(false);
+        Fill(friends, FriendsFitter, rows);
+        foreach (var row in rows)
+            if (row.Type == EPlayerLeaderboardView.CurrentPlayer) UpdatePlayerName(row.Name);
+    }
+
+    private void ShowConnectionError()
+    {
+        foreach (var block in connectionErrorsBlocks) block.SetActive(true);
+    }
+
+    // As many rows as there are both rows and views; the rest of the views are hidden.
+    private void Fill(List<RankedPlayerView> views, RectTransform fitter, List<PlayerLeaderboardsView> rows)
+    {
+        foreach (var make in rowMakers) make();
+        int shown = Math.Min(rows.Count, views.Count);
+        float y = 0f;
+        for (int k = 0; k < views.Count; k++)
+        {
+            var view = views[k];
+            if (k >= shown)
+            {
+                view.GameObject.SetActive(false);
+                continue;
+            }
+            view.GameObject.SetActive(true);
+            view.SetPlayer(rows[k]);
+            var rect = view.GameObject.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
+            y += view.Height + 8f;
+        }
+        if (fitter != null) fitter.SizeDelta = new Vector2(fitter.SizeDelta.X, Math.Max(y, 1f));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Brewtower.Game;
+
+public enum RemoteConfigOrigin
+{
+    /// <summary>Nothing fetched yet or ever: the designer values apply.</summary>
+    Default = 0,
+    /// <summary>The last good copy from an earlier session.</summary>
+    Cached = 1,
+    /// <summary>Loaded from the server this session.</summary>
+    Fresh = 2,
+}
+
+/// <summary>
+/// The remote values and sheets in force for this process. Every read names its designer
+/// default; a value that is missing or does not parse gives that default, on its own.
+/// </summary>
+public static class RemoteConfig
+{
+    public const string NamesSheet = "Names";
+
+    /// <summary>Where the values come from; null for an offline run.</summary>
+    public static BackendApi Source { get; set; }
+
+    public static RemoteConfigOrigin Origin { get; private set; } = RemoteConfigOrigin.Default;
+    public static IReadOnlyDictionary<string, string> Values { get; private set; } = new Dictionary<string, string>();
+    public static IReadOnlyDictionary<string, string> Sheets { get; private set; } = new Dictionary<string, string>();
+
+    /// <summary>Raised on the main thread when values are put in force.</summary>
+    public static event Action OnApplied;
+
+    public static void Set(RemoteConfigOrigin origin, ConfigReply config)
+    {
+        Origin = origin;
+        Values = new Dictionary<string, string>(config?.values ?? new(), StringComparer.Ordinal);
+        Sheets = new Dictionary<string, string>(config?.sheets ?? new(), StringComparer.Ordinal);
+        OnApplied?.Invoke();
+    }
+
+    /// <summary>Back to the designer values (tests, a new process).</summary>
+    public static void Reset() => Set(RemoteConfigOrigin.Default, null);
+
+    public static string GetString(string key, string defaultValue)
+        => Values.TryGetValue(key, out var v) && v != null ? v : defaultValue;
+
+    public static bool TryGetInt(string key, out int value)
+    {
+        value = 0;
+        return Values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
+
+    public static bool TryGetDouble(string key, out double value)
+    {
+        value = 0;
+        return Values.TryGetValue(key, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    }
+
+    public static bool Has(string key) => Values.ContainsKey(key);
+}

@@ -1,0 +1,49 @@
+using Brewtower.Server;
+using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+
+var builder = WebApplication.CreateBuilder(args);
+builder.Services.AddSingleton(services => ServerSettings.From(services.GetRequiredService<IConfiguration>()));
+builder.Services.TryAddSingleton(TimeProvider.System);
+builder.Services.AddSingleton<Database>();
+builder.Services.AddSingleton<Accounts>();
+builder.Services.AddSingleton<DeviceSignIn>();
+builder.Services.AddSingleton<RemoteConfigStore>();
+builder.Services.AddSingleton<SessionFilter>();
+builder.Services.AddBrewtowerRateLimits();
+
+var app = builder.Build();
+var log = app.Services.GetRequiredService<ILogger<Program>>();
+var settings = app.Services.GetRequiredService<ServerSettings>();
+var database = app.Services.GetRequiredService<Database>();
+// Only the kind of database is logged: a connection string may hold a password.
+log.LogInformation("Brewtower server: data folder {DataDir}, storage {Storage}", settings.DataDir, database.Describe());
+await database.EnsureSchemaAsync(log);
+app.Services.GetRequiredService<RemoteConfigStore>().Current();
+
+app.UseExceptionHandler(errors => errors.Run(async http =>
+{
+    var failure = http.Features.Get<IExceptionHandlerFeature>()?.Error;
+    // The type and message only: a request's body or headers never reach the log.
+    log.LogError("Request {Method} {Path} failed: {Kind}: {Message}", http.Request.Method, http.Request.Path,
+        failure?.GetType().Name, failure?.Message);
+    await ApiError.Of(StatusCodes.Status500InternalServerError, "internal", "The server could not complete the request.")
+        .ExecuteAsync(http);
+}));
+// Behind a load balancer the client's address comes from X-Forwarded-For, believed only from the named proxies.
+var proxies = TrustedProxies.From(app.Configuration);
+if (proxies != null) app.UseForwardedHeaders(proxies);
+app.UseRateLimiter();
+
+var signedIn = app.MapGroup("/v1").AddEndpointFilter<SessionFilter>();
+app.MapAuth(signedIn);
+signedIn.MapSaves();
+app.MapAccount(signedIn);
+signedIn.MapFriends();
+signedIn.MapLeaderboards();
+app.MapConfig();
+
+app.Run();
+
+/// <summary>The server's entry point; public so that tests and tools can host it in-process.</summary>
+public partial class Program;

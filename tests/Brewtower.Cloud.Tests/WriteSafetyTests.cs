@@ -1,0 +1,73 @@
+using Brewtower.Engine;
+using Brewtower.Game;
+
+namespace Brewtower.Cloud.Tests;
+
+public class WriteSafetyTests : IDisposable
+{
+    private readonly CloudWorld _world = new(attemptTimeout: TimeSpan.FromMilliseconds(400));
+
+    public void Dispose() => _world.Dispose();
+
+    private static bool IsPut(HttpRequestMessage r) => r.Method == HttpMethod.Put;
+
+    private SessionReply GameAccount() => new() { accountId = _world.Session.AccountId, sessionToken = _world.Session.SessionToken };
+
+    [Fact]
+    public void A_write_whose_answer_was_lost_is_read_back_not_sent_again()
+    {
+        _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
+        _world.StartGame();
+        _world.DelayAnswer = r => IsPut(r) ? TimeSpan.FromSeconds(2) : TimeSpan.Zero;
+
+        _world.Manager.SaveData();
+        _world.StepUntil(() => _world.Logged("Cloud copy saved"));
+
+        Assert.Equal(1, _world.Puts);
+        Assert.Equal("local", _world.OtherComputer().Download(GameAccount()).Result.Map()["from"]);
+    }
+
+    [Fact]
+    public void A_write_that_never_arrived_goes_up_with_the_next_save_on_the_same_tag()
+    {
+        _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
+        _world.StartGame();
+        _world.Delay = r => IsPut(r) ? TimeSpan.FromSeconds(2) : TimeSpan.Zero;
+
+        _world.Manager.SaveData();
+        _world.StepUntil(() => _world.Logged("Cloud upload did not land"));
+        Assert.Equal(1, _world.Puts);
+        Assert.Equal(404, _world.OtherComputer().Download(GameAccount()).Result.Status);
+
+        _world.Delay = _ => TimeSpan.Zero;
+        PData.SetString("from", "later");
+        _world.Manager.SaveData();
+        _world.StepUntil(() => _world.Logged("Cloud copy saved"));
+        _world.Settle();
+        Assert.Equal("later", _world.OtherComputer().Download(GameAccount()).Result.Map()["from"]);
+        Assert.Equal(2, _world.Puts);
+    }
+
+    [Fact]
+    public void An_unreadable_cloud_copy_is_kept_on_disk_and_never_overwritten()
+    {
+        _world.Session.SignIn(null);
+        _world.StepUntil(() => _world.Session.IsSignedIn);
+        var other = _world.OtherComputer();
+        Assert.True(other.PutSave(_world.Session.SessionToken, _world.Session.AccountId,
+            new() { [CloudCopyStorage.UserDataKey] = "not a save at all" }, null).Result.IsSuccess);
+        _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
+
+        _world.StartGame();
+        _world.Manager.SaveData();
+        _world.Manager.SaveCloud();
+        _world.Settle();
+
+        Assert.Equal("local", PData.GetString("from"));
+        Assert.Equal(0, _world.Puts);
+        var kept = Directory.GetFiles(ConflictBackups.Folder, "cloud-unreadable-*.txt");
+        Assert.Equal("not a save at all", File.ReadAllText(Assert.Single(kept)));
+        var held = other.GetSave(_world.Session.SessionToken, _world.Session.AccountId).Result;
+        Assert.Equal("not a save at all", held.Value.entries[CloudCopyStorage.UserDataKey]);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>The gear and trophy on the right rail of an offline building scene, tapped as a player would.</summary>
+public sealed class CloudPanelsSceneTests : IDisposable
+{
+    private readonly List<Action<MainSceneParts>> _extensionsBefore = new(MainSceneBuilder.Extensions);
+    private readonly BuildingScope _scope;
+
+    public CloudPanelsSceneTests()
+    {
+        Backend.Use(null);
+        foreach (var extension in new Action<MainSceneParts>[] { PrestigeSceneExtension.Extend, SettingsSceneExtension.Extend, AccountSceneExtension.Extend, LeaderboardsSceneExtension.Extend })
+            if (!MainSceneBuilder.Extensions.Contains(extension)) MainSceneBuilder.Extensions.Add(extension);
+        _scope = new BuildingScope().Open();
+    }
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        MainSceneBuilder.Extensions.Clear();
+        MainSceneBuilder.Extensions.AddRange(_extensionsBefore);
+    }
+
+    private static RectF Rect(string name) => SceneQuery.NamedInScenes<RectTransform>(name).Rect;
+
+    private void Tap(string name)
+    {
+        _scope.TapCanvas(Rect(name).Center);
+        _scope.Step(3);
+    }
+
+    [Fact]
+    public void The_gear_and_the_boards_sit_in_their_rail_slots_below_the_top_bar()
+    {
+        var gear = Rect("Settings");
+        var boards = Rect("Leaderboards");
+        Assert.True(HudRail.Position(HudRail.Slot.Airport).Y >= Rect("Top bar").YMax);
+
+        var size = HudRail.ButtonSize;
+        var at = HudRail.Position(HudRail.Slot.Settings);
+        Assert.Equal(new RectF(at.X, at.Y, size, size), gear);
+        at = HudRail.Position(HudRail.Slot.Leaderboards);
+        Assert.Equal(new RectF(at.X, at.Y, size, size), boards);
+        Assert.True(boards.Y >= gear.YMax, "the slots do not overlap");
+    }
+
+    [Fact]
+    public void Offline_the_settings_say_so_and_the_boards_ask_for_a_server_without_making_rows()
+    {
+        Tap("Settings");
+        var settings = SceneQuery.Find<SettingsPanel>();
+        Assert.True(settings.panel.ActiveInHierarchy);
+        var row = settings.Rows(SettingsSection.Account);
+        Assert.Equal(AccountPanel.OfflineText, row[0].GameObject.GetComponentInChildren<Text>().Value);
+        _scope.TapCanvas(row[1].Transform.Find("Button").GetComponent<RectTransform>().Rect.Center);
+        _scope.Step(3);
+        var account = SceneQuery.Find<AccountPanel>();
+        Assert.True(account.panel.ActiveInHierarchy);
+        Assert.Equal(AccountPanel.OfflineText, account.statusText.Value);
+        Assert.False(account.signOutButton.GameObject.ActiveSelf);
+        Assert.All(account.signedInOnly, o => Assert.False(o.ActiveSelf));
+        PanelClosing.Close(account.panel);
+        PanelClosing.Close(settings.panel);
+        _scope.Step(15); // the closing animation
+
+        Tap("Leaderboards");
+        var boards = SceneQuery.Find<AFLViewController>();
+        Assert.True(boards.aflMainPanel.ActiveInHierarchy);
+        Assert.True(boards.signInHint.ActiveSelf);
+        Assert.Empty(boards.leaderboardsPlayers);
+        Assert.Equal("NoNamePlayer", boards.playerNameText.Value);
+        Assert.Equal("0", boards.prestigeCountValue.Value);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Net;
+
+namespace Brewtower.Server.Tests;
+
+public abstract partial class ApiTests
+{
+    [Fact]
+    public async Task A_save_is_created_once_and_then_written_only_from_the_revision_read()
+    {
+        using var host = NewHost();
+        var player = await Player.SignedIn(host);
+
+        var none = await player.GetSave();
+        Assert.Equal(HttpStatusCode.NotFound, none.StatusCode);
+        Assert.Equal("no_cloud_save", await Player.Error(none));
+
+        var blind = await player.PutSave(new Dictionary<string, string> { ["PlayerScore"] = "1" });
+        Assert.Equal(HttpStatusCode.PreconditionRequired, blind.StatusCode);
+        Assert.Equal(HttpStatusCode.PreconditionRequired, (await player.PutSave(new { a = "1" }, ifMatch: "*")).StatusCode);
+
+        Assert.Equal(HttpStatusCode.Created, (await player.PutSave(new { PlayerScore = "120", hardCash = "5" }, create: true)).StatusCode);
+        var second = await player.PutSave(new { PlayerScore = "1" }, create: true);
+        Assert.Equal(HttpStatusCode.PreconditionFailed, second.StatusCode);
+        Assert.Equal(1, (await Player.Json(second)).GetProperty("currentRevision").GetInt64());
+
+        var read = await player.GetSave();
+        Assert.Equal(HttpStatusCode.OK, read.StatusCode);
+        var body = await Player.Json(read);
+        Assert.Equal(1, body.GetProperty("revision").GetInt64());
+        Assert.Equal(player.DeviceId, body.GetProperty("updatedByDevice").GetString());
+        Assert.Equal("120", body.GetProperty("entries").GetProperty("PlayerScore").GetString());
+        string tag = read.Headers.ETag!.ToString();
+        Assert.Equal(tag, body.GetProperty("etag").GetString());
+
+        var written = await player.PutSave(new { PlayerScore = "130" }, ifMatch: tag);
+        Assert.Equal(HttpStatusCode.OK, written.StatusCode);
+        Assert.Equal(2, (await Player.Json(written)).GetProperty("revision").GetInt64());
+
+        var stale = await player.PutSave(new { PlayerScore = "999" }, ifMatch: tag);
+        Assert.Equal(HttpStatusCode.PreconditionFailed, stale.StatusCode);
+        Assert.Equal(2, (await Player.Json(stale)).GetProperty("currentRevision").GetInt64());
+        Assert.Equal(written.Headers.ETag!.ToString(), stale.Headers.ETag!.ToString());
+
+        // The copy that was replaced stays readable.
+        var previous = await Player.Json(await player.Send(HttpMethod.Get, player.SavePath + "/previous"));
+        Assert.Equal(1, previous.GetProperty("revision").GetInt64());
+        Assert.Equal("120", previous.GetProperty("entries").GetProperty("PlayerScore").GetString());
+        var now = await Player.Json(await player.GetSave());
+        Assert.Equal("130", now.GetProperty("entries").GetProperty("PlayerScore").GetString());
+        Assert.False(now.GetProperty("entries").TryGetProperty("hardCash", out _));
+    }
+
+    [Fact]
+    public async Task Another_players_save_and_tags_are_out_of_reach()
+    {
+        using var host = NewHost();
+        var alice = await Player.SignedIn(host);
+        var bob = await Player.SignedIn(host);
+        await alice.PutSave(new { PlayerScore = "1" }, create: true);
+        await bob.PutSave(new { PlayerScore = "2" }, create: true);
+
+        Assert.Equal(HttpStatusCode.Forbidden, (await bob.Send(HttpMethod.Get, alice.SavePath)).StatusCode);
+        var request = bob.Request(HttpMethod.Put, alice.SavePath, new { entries = new { PlayerScore = "3" } });
+        request.Headers.TryAddWithoutValidation("If-None-Match", "*");
+        Assert.Equal(HttpStatusCode.Forbidden, (await bob.Http.SendAsync(request)).StatusCode);
+
+        // Both saves are at revision 1, but Bob's tag does not open Alice's.
+        string bobsTag = (await bob.GetSave()).Headers.ETag!.ToString();
+        string alicesTag = (await alice.GetSave()).Headers.ETag!.ToString();
+        Assert.NotEqual(bobsTag, alicesTag);
+        Assert.Equal(HttpStatusCode.PreconditionFailed, (await alice.PutSave(new { PlayerScore = "4" }, ifMatch: bobsTag)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await alice.PutSave(new { PlayerScore = "4" }, ifMatch: alicesTag)).StatusCode);
+    }
+
+    [Fact]
+    public async Task Of_many_writes_from_one_revision_exactly_one_wins()
+    {
+        using var host = NewHost();
+        var player = await Player.SignedIn(host);
+        await player.PutSave(new { n = "0" }, create: true);
+        string tag = (await player.GetSave()).Headers.ETag!.ToString();
+
+        var writes = Enumerable.Range(1, 16).Select(i => player.PutSave(new { n = i.ToString() }, ifMatch: tag)).ToArray();
+        var answers = await Task.WhenAll(writes);
+
+        Assert.Single(answers, a => a.StatusCode == HttpStatusCode.OK);
+        Assert.Equal(15, answers.Count(a => a.StatusCode == HttpStatusCode.PreconditionFailed));
+        Assert.Equal(2, (await Player.Json(await player.GetSave())).GetProperty("revision").GetInt64());
+
+        var creates = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Player.SignedIn(host)));
+        var firsts = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => creates[0].PutSave(new { n = "x" }, create: true)));
+        Assert.Single(firsts, a => a.StatusCode == HttpStatusCode.Created);
+    }
+
+    [Theory]
+    [InlineData("{\"entries\": {\"a\": 1}}")]
+    [InlineData("{\"entries\": [\"a\"]}")]
+    [InlineData("{\"entries\": {\"a\": \"1\", \"a\": \"2\"}}")]
+    [InlineData("{\"other\": {}}")]
+    [InlineData("not json")]
+    public async Task A_save_body_that_is_not_a_map_of_texts_is_refused(string body)
+    {
+        using var host = NewHost();
+        var player = await Player.SignedIn(host);
+        var request = player.Request(HttpMethod.Put, player.SavePath);
+        request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
+        request.Headers.TryAddWithoutValidation("If-None-Match", "*");
+        var answer = await player.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Equal("invalid_save", await Player.Error(answer));
+        Assert.Equal(HttpStatusCode.NotFound, (await player.GetSave()).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_save_over_the_size_limit_is_refused_with_413()
+    {
+        using var host = NewHost(new Dictionary<string, string> { ["Saves:MaxBytes"] = "2000" });
+        var player = await Player.SignedIn(host);
+        var answer = await player.PutSave(new { big = new string('x', 3000) }, create: true);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
+        Assert.Equal("save_too_large", await Player.Error(answer));
+        Assert.Equal(HttpStatusCode.Created, (await player.PutSave(new { small = new string('x', 1000) }, create: true)).StatusCode);
+    }
+}
