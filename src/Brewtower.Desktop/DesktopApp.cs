@@ -25,7 +25,8 @@ public sealed class DesktopApp
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(GameWindow.Flags);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brewtower");
+        var (width, height) = WindowModes.StartSize(_options);
+        Raylib.InitWindow(width, height, "Brewtower");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -34,6 +35,9 @@ public sealed class DesktopApp
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
         Raylib.SetTargetFPS(GameWindow.Fps);
+        var window = new WindowModes();
+        window.AfterOpen(_options);
+        Platform.Window = window;
 
         using var signals = new ShutdownSignals();
         // Textures, font and sounds belong to the window: released explicitly before it closes.
@@ -81,6 +85,7 @@ public sealed class DesktopApp
             // A minimised window may report no size; the layout keeps the last real one.
             if (!minimised) host.SetScreenSize(view.Width, view.Height);
             input.Feed(host.Input, view);
+            window.Update();
             session.BeforeFrame();
             host.StepFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
             LocalNotificationCenter.Shared.Poll(host.Now, inBackground: !focused || minimised);
@@ -120,6 +125,7 @@ public sealed class DesktopApp
             Console.WriteLine(intervalStats.Summary("frame interval"));
             Console.WriteLine(cpu.Summary(frames));
         }
+        Platform.Window = null;
         sound.Dispose();
         assets.Dispose();
         Raylib.CloseWindow();

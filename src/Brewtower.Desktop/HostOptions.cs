@@ -13,6 +13,8 @@ public sealed class HostOptions
     public double HeadlessSeconds { get; private set; } = 10;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>--size was given: it wins over the stored size preset for this run.</summary>
+    public bool SizeGiven { get; private set; }
     public bool Autoplay { get; private set; }
     /// <summary>The bot never leaves the building it plays (to measure one building's curve).</summary>
     public bool AutoplayStay { get; private set; }
@@ -28,11 +30,16 @@ public sealed class HostOptions
     public int ImportBuilding { get; private set; }
     public int ImportFloor { get; private set; } = 1;
     public string ContentDir { get; private set; }
+    /// <summary>Write the save of the data folder as a transfer text to this file and quit, without a window.</summary>
+    public string ExportSavePath { get; private set; }
+    /// <summary>Replace the save of the data folder with the transfer text in this file and quit, without a window.</summary>
+    public string ImportSavePath { get; private set; }
 
     public const string Usage =
         "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
         "       [--autoplay [--autoplay-stay]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
-        "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]";
+        "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]\n" +
+        "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -69,6 +76,7 @@ public sealed class HostOptions
                         if (parts.Length != 2) throw new FormatException("--size wants WIDTHxHEIGHT");
                         o.WindowWidth = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 180, 4000);
                         o.WindowHeight = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 320, 4000);
+                        o.SizeGiven = true;
                         break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--autoplay-stay": o.AutoplayStay = true; break;
@@ -87,6 +95,8 @@ public sealed class HostOptions
                         o.ImportFloor = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
                         break;
                     case "--content-dir": o.ContentDir = Next(); break;
+                    case "--export-save": o.ExportSavePath = Next(); break;
+                    case "--import-save": o.ImportSavePath = Next(); break;
                     case "--help":
                     case "-h":
                         error = Usage;
@@ -109,6 +119,11 @@ public sealed class HostOptions
         if (o.PlotOnly && (o.TimelinePath == null || o.TimelinePlotPath == null))
         {
             error = "--plot-only needs --timeline FILE.jsonl (to read) and --timeline-plot FILE.png (to draw)\n" + Usage;
+            return null;
+        }
+        if (o.ExportSavePath != null && o.ImportSavePath != null)
+        {
+            error = "--export-save and --import-save cannot be combined\n" + Usage;
             return null;
         }
         return o;

@@ -5,6 +5,13 @@ public interface IClipboard
 {
     /// <summary>False when the text could not be placed.</summary>
     bool SetText(string text);
+
+    /// <summary>The clipboard's text; false when there is none or it cannot be read.</summary>
+    bool TryGetText(out string text)
+    {
+        text = null;
+        return false;
+    }
 }
 
 /// <summary>The desktop's page and mail opener. Callers hand it only addresses they have checked.</summary>
@@ -12,6 +19,16 @@ public interface IUrlOpener
 {
     /// <summary>False when nothing was opened.</summary>
     bool Open(Uri address);
+}
+
+/// <summary>The desktop window, as the host lets the game size it.</summary>
+public interface IWindowControl
+{
+    /// <summary>False when the window could not take the size.</summary>
+    bool SetSize(int width, int height);
+
+    /// <summary>False when the mode could not be changed.</summary>
+    bool SetFullscreen(bool on);
 }
 
 /// <summary>
@@ -22,6 +39,8 @@ public static class Platform
 {
     public static IClipboard Clipboard { get; set; }
     public static IUrlOpener UrlOpener { get; set; }
+    /// <summary>Null without a window (headless runs, tests).</summary>
+    public static IWindowControl Window { get; set; }
 
     public static bool SetClipboardText(string text)
     {
@@ -35,6 +54,22 @@ public static class Platform
         {
             Log.Warning("Copying to the clipboard failed: " + e.Message);
             return false;
+        }
+    }
+
+    /// <summary>The clipboard's text, or null (logged) when there is no clipboard or no text on it.</summary>
+    public static string GetClipboardText()
+    {
+        if (Clipboard == null)
+        {
+            Log.Info("No clipboard on this host; nothing to paste");
+            return null;
+        }
+        try { return Clipboard.TryGetText(out var text) ? text : null; }
+        catch (Exception e)
+        {
+            Log.Warning("Reading the clipboard failed: " + e.Message);
+            return null;
         }
     }
 

@@ -21,6 +21,7 @@ public static class GameBoot
     {
         host.MakeCurrent();
         MirtGDPR.AskAtStart = askConsent;
+        NumberNotations.Load();
         RegisterScenes();
         host.Scenes.SceneLoaded += (_, _) => AudioController.Ensure();
         AddBuildingSceneExtensions();
@@ -50,8 +51,10 @@ public static class GameBoot
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
         AddOnce(Airport.AirportSceneExtension.Extend);
+        AddOnce(SettingsSceneExtension.Extend);
         AddOnce(AccountSceneExtension.Extend);
         AddOnce(LeaderboardsSceneExtension.Extend);
+        AddOnce(SaveSettingsSceneExtension.Extend);
         AddOnce(LiveopsSceneExtension.Extend);
     }
 

@@ -123,6 +123,7 @@ public static class MainSceneBuilder
         ui.cashTexts.Add(hud.softCash);
         ui.hardCashTexts.Add(hud.hardCash);
         ui.shopNameText = hud.buildingName;
+        TopBoostersMenu.Build(hud, ui);
         ui.lineWorkerIcons = new string[GameContent.Locations.Length];
         Array.Fill(ui.lineWorkerIcons, "icons/brewer");
         UpgradePanelBuilder.Build(hud.panelsParent, ui);

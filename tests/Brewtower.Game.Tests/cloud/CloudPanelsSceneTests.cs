@@ -12,7 +12,7 @@ public sealed class CloudPanelsSceneTests : IDisposable
     public CloudPanelsSceneTests()
     {
         Backend.Use(null);
-        foreach (var extension in new Action<MainSceneParts>[] { PrestigeSceneExtension.Extend, AchievementsSceneExtension.Extend, AccountSceneExtension.Extend, LeaderboardsSceneExtension.Extend })
+        foreach (var extension in new Action<MainSceneParts>[] { PrestigeSceneExtension.Extend, AchievementsSceneExtension.Extend, SettingsSceneExtension.Extend, AccountSceneExtension.Extend, LeaderboardsSceneExtension.Extend })
             if (!MainSceneBuilder.Extensions.Contains(extension)) MainSceneBuilder.Extensions.Add(extension);
         _scope = new BuildingScope().Open();
     }
@@ -51,12 +51,20 @@ public sealed class CloudPanelsSceneTests : IDisposable
     public void Offline_the_settings_say_so_and_the_boards_ask_for_a_server_without_making_rows()
     {
         Tap("Settings");
+        var settings = SceneQuery.Find<SettingsPanel>();
+        Assert.True(settings.panel.ActiveInHierarchy);
+        var row = settings.Rows(SettingsSection.Account);
+        Assert.Equal(AccountPanel.OfflineText, row[0].GameObject.GetComponentInChildren<Text>().Value);
+        _scope.TapCanvas(row[1].Transform.Find("Button").GetComponent<RectTransform>().Rect.Center);
+        _scope.Step(3);
         var account = SceneQuery.Find<AccountPanel>();
         Assert.True(account.panel.ActiveInHierarchy);
         Assert.Equal(AccountPanel.OfflineText, account.statusText.Value);
         Assert.False(account.signOutButton.GameObject.ActiveSelf);
         Assert.All(account.signedInOnly, o => Assert.False(o.ActiveSelf));
         PanelClosing.Close(account.panel);
+        PanelClosing.Close(settings.panel);
+        _scope.Step(15); // the closing animation
 
         Tap("Leaderboards");
         var boards = SceneQuery.Find<AFLViewController>();

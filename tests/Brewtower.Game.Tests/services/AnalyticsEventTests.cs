@@ -15,6 +15,7 @@ public sealed class AnalyticsEventTests
         scope.Record.levels[0].level = 1;
         scope.Record.prestigeLevel = prestige;
         var attribution = new GameObject("AppsFlyerEventManager").AddComponent<AppsFlyerEventManager>();
+        new GameObject("Analytics").AddComponent<AnalyticsEventsController>(); // attaches the listeners
         scope.Open();
         scope.Step(3);
         scope.SoftCash = 1e12;

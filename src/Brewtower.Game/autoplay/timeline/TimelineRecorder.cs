@@ -23,6 +23,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly AirportTimeline _airport;
     private readonly CloudEvents _cloud;
     private readonly FeedbackTally _feedback = new();
+    private readonly SaveTransferHooks _transfers;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -36,6 +37,7 @@ public sealed class TimelineRecorder : IDisposable
         _upgrades = new UpgradeTimeline(this);
         _airport = new AirportTimeline(this);
         _cloud = new CloudEvents(this);
+        _transfers = new SaveTransferHooks(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -106,6 +108,7 @@ public sealed class TimelineRecorder : IDisposable
         _upgrades.Dispose();
         _cloud.Dispose();
         _feedback.Dispose();
+        _transfers.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;

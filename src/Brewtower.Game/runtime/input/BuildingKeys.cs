@@ -45,17 +45,7 @@ public sealed class BuildingKeys : Behaviour
         else if (Input.GetKeyDown(Key.End)) move.MoveDown();
     }
 
-    private static void ToggleMusic()
-    {
-        bool on = !Settings.IsMusicOn;
-        if (Settings.Instance != null) Settings.Instance.MusicOn(on);
-        else
-        {
-            Settings.IsMusicOn = on;
-            AudioController.Instance?.MusicOn(on);
-        }
-        if (on) GameManager.SelectMusic();
-    }
+    private static void ToggleMusic() => Settings.SwitchMusic(!Settings.IsMusicOn);
 
     private static void ScrollBy(CameraMoveController move, float dy)
     {

@@ -50,6 +50,7 @@ public partial class UiManager : Behaviour
         PlayerData.OnPlayerSoftCashChange += _softCashChanged;
         PlayerData.OnPlayerHardCashChange += _hardCashChanged;
         PlayerData.OnPlayerScoreChange += _scoreChanged;
+        NumberNotations.Changed += OnNotationChanged;
         if (PData.IsInited)
         {
             ShowSoftCash();
@@ -57,6 +58,7 @@ public partial class UiManager : Behaviour
             ShowScore(PlayerData.PlayerScore);
         }
         if (toggles.Count > 0) toggles[0].SetIsOnWithoutNotify(true);
+        SubscribeBoosters();
     }
 
     protected override void OnDisable()
@@ -64,6 +66,17 @@ public partial class UiManager : Behaviour
         PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
         PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
         PlayerData.OnPlayerScoreChange -= _scoreChanged;
+        UnsubscribeBoosters();
+        NumberNotations.Changed -= OnNotationChanged;
+    }
+
+    // The counters print their amounts again in the notation just chosen.
+    private void OnNotationChanged(NumberNotation _)
+    {
+        if (!PData.IsInited) return;
+        OnSoftCashChanged();
+        ShowHardCash(PlayerData.HardCash);
+        ShowScore(PlayerData.PlayerScore);
     }
 
     protected override void OnDestroy()
@@ -114,6 +127,7 @@ public partial class UiManager : Behaviour
     {
         if (isClosingCustomPanel || panelAnimator == null) return;
         isClosingCustomPanel = true;
+        PanelCloseAnimation.On(panelAnimator);
         panelAnimator.SetBool(CloseFlag, true);
         var panel = panelAnimator.GameObject;
         Invoke(() =>

@@ -61,11 +61,17 @@ public sealed class AccountPanel : Behaviour
         foreach (var o in signedInOnly) o.SetActive(signedIn);
         signOutButton?.GameObject.SetActive(signedIn);
         signInButton?.GameObject.SetActive(configured && !signedIn);
-        if (statusText != null)
-            statusText.Value = !configured ? OfflineText : signedIn ? "Signed in: your progress is kept on the server." : "Signed out: progress stays on this computer.";
+        if (statusText != null) statusText.Value = StatusLine();
         if (accountText != null) accountText.Value = signedIn ? "Account " + s.AccountId : "";
         if (friendCodeText != null) friendCodeText.Value = signedIn && s.FriendCode.Length > 0 ? "Your friend code: " + s.FriendCode : "";
         if (signedIn && nameField != null && !nameField.HasFocus) nameField.SetValue(s.DisplayName);
+    }
+
+    /// <summary>Where the progress is kept, in one line (the settings panel shows it too).</summary>
+    public static string StatusLine()
+    {
+        var s = Session;
+        return s == null ? OfflineText : s.IsSignedIn ? "Signed in: your progress is kept on the server." : "Signed out: progress stays on this computer.";
     }
 
     public void SaveName()

@@ -4,7 +4,7 @@ using static Brewtower.Game.UiKit;
 
 namespace Brewtower.Game;
 
-/// <summary>Builds the settings/account panel and its gear on the right rail (slot 4).</summary>
+/// <summary>Builds the account panel, opened from the account row of the settings panel.</summary>
 public static class AccountPanelBuilder
 {
     private const float W = 960f, H = 1500f, Inner = 860f;
@@ -22,7 +22,7 @@ public static class AccountPanelBuilder
         var close = TextButton(t, PanelClosing.CloseButtonName, "X", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f),
             Rgba.FromHex("#E5484D"), Rgba.White, 50f);
         close.OnClick += () => backdrop.GameObject.SetActive(false);
-        Label(t, "Title", "Settings", TopCentre, new Vector2(0f, 36f), new Vector2(700f, 90f), 64f, Palette.Ink, bold: true);
+        Label(t, "Title", "Account", TopCentre, new Vector2(0f, 36f), new Vector2(700f, 90f), 64f, Palette.Ink, bold: true);
 
         p.statusText = Label(t, "Status", "", TopCentre, new Vector2(0f, 140f), new Vector2(Inner, 110f), 36f, Palette.Ink);
         p.accountText = Label(t, "Account", "", TopCentre, new Vector2(0f, 250f), new Vector2(Inner, 40f), 28f, Palette.Wood);
@@ -56,8 +56,6 @@ public static class AccountPanelBuilder
         p.signInButton.OnClick += p.SignIn;
 
         backdrop.GameObject.SetActive(false);
-        var gear = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.Settings, "Settings", "icons/gear", out _);
-        gear.OnClick += p.Open;
         return p;
     }
 

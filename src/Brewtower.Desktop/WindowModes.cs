@@ -1,0 +1,67 @@
+using Brewtower.Engine;
+using Brewtower.Game;
+using Raylib_cs;
+
+namespace Brewtower.Desktop;
+
+/// <summary>
+/// Sizes the window as the settings ask: the stored size preset at start (unless --size was
+/// given), borderless fullscreen on the monitor, F11 to switch. A size bigger than the monitor
+/// is scaled down to fit, keeping the portrait shape.
+/// </summary>
+public sealed class WindowModes : IWindowControl
+{
+    private const int MonitorMargin = 80;
+
+    /// <summary>The size the window opens at.</summary>
+    public static (int Width, int Height) StartSize(HostOptions options)
+    {
+        if (options.SizeGiven) return (options.WindowWidth, options.WindowHeight);
+        var size = WindowSettings.Size;
+        return (size.Width, size.Height);
+    }
+
+    /// <summary>After the window opened: fits it to the monitor and restores fullscreen (not on runs with an explicit --size).</summary>
+    public void AfterOpen(HostOptions options)
+    {
+        var (width, height) = StartSize(options);
+        if (!options.SizeGiven) SetSize(width, height);
+        if (!options.SizeGiven && WindowSettings.IsFullscreen) SetFullscreen(true);
+    }
+
+    /// <summary>Once a frame: F11 switches fullscreen in every scene.</summary>
+    public void Update()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowSettings.ToggleFullscreen();
+    }
+
+    public bool SetSize(int width, int height)
+    {
+        if (IsFullscreen) return false;
+        var (w, h) = FitToMonitor(width, height);
+        Raylib.SetWindowSize(w, h);
+        Log.Info("Window size " + w + "x" + h);
+        return true;
+    }
+
+    public bool SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return true;
+        Raylib.ToggleBorderlessWindowed();
+        Log.Info(on ? "Fullscreen" : "Windowed");
+        return on == IsFullscreen;
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static (int, int) FitToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorW = Raylib.GetMonitorWidth(monitor), monitorH = Raylib.GetMonitorHeight(monitor);
+        if (monitorW <= 0 || monitorH <= 0 || (width <= monitorW && height <= monitorH)) return (width, height);
+        // Too big for the screen: shrunk with room left for the desktop's panels.
+        int maxW = Math.Max(1, monitorW - MonitorMargin), maxH = Math.Max(1, monitorH - MonitorMargin);
+        float scale = Math.Min((float)maxW / width, (float)maxH / height);
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+    }
+}

@@ -1,0 +1,35 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+// The settings panel and the sign-in buttons it holds.
+public partial class UiManager
+{
+    public GameObject settingsPanel;
+    public SettingsPanel settingsPanelView;
+    public Button loginButton, logoutButton, appleLoginButton, googleLoginButton, googleLogoutButton;
+    public GameObject appleLoginPanel;
+    public GameObject newGameButton;
+
+    /// <summary>Whether the walkthrough is over (the settings wait for it); tests replace it.</summary>
+    public Func<bool> isTutorialDone = () => TutorialStatus.IsTutorialDone;
+
+    /// <summary>The sign-in buttons, which need the network.</summary>
+    private IEnumerable<Button> SignInButtons => new[] { loginButton, logoutButton, appleLoginButton, googleLoginButton, googleLogoutButton };
+
+    /// <summary>
+    /// Opens the settings once the walkthrough is over. Without the network the sign-in buttons
+    /// are faded and do nothing.
+    /// </summary>
+    public void OpenSettingsPanel()
+    {
+        if (!isTutorialDone()) return;
+        bool online = Net.IsReachable;
+        foreach (var button in SignInButtons)
+            if (button != null) UiKit.SetUsable(button, online);
+        newGameButton?.SetActive(false);
+        AudioController.CommonButton();
+        if (settingsPanelView != null) settingsPanelView.Show();
+        else settingsPanel?.SetActive(true);
+    }
+}

@@ -1,0 +1,61 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// The hub's own rows of the settings panel: music and effects, the window's size and
+/// fullscreen, and the data settings of the privacy agreement.
+/// </summary>
+public static class SettingsSceneExtension
+{
+    public const string FullscreenHint = "F11 switches fullscreen anywhere in the game.";
+
+    private static readonly string[] SizeCaptions = WindowSettings.Presets.Select(p => p.Caption).ToArray();
+
+    public static void Extend(MainSceneParts parts)
+    {
+        if (parts.canvas == null || parts.panelsParent == null) return;
+        var panel = SettingsPanel.In(parts);
+
+        var music = panel.AddSwitchRow(SettingsSection.Sound, "Music", "Music", () => Settings.IsMusicOn, Settings.SwitchMusic);
+        var effects = panel.AddSwitchRow(SettingsSection.Sound, "Effects", "Sound effects", () => Settings.IsEffectsOn, Settings.SwitchEffects);
+        var settings = parts.gm?.GameObject.GetComponent<Settings>();
+        if (settings != null)
+        {
+            // The "on" buttons are the ones that switch the sound on: they show while it is off.
+            settings.onMusicButton = music.whenOff;
+            settings.offMusicButton = music.whenOn;
+            settings.onAudioEffects = effects.whenOff;
+            settings.offAudioEffects = effects.whenOn;
+        }
+
+        var size = panel.AddChoiceRow(SettingsSection.Window, "Window size", "Window size", SizeCaptions,
+            () => WindowSettings.PresetIndex, WindowSettings.ChoosePreset);
+        var fullscreen = panel.AddSwitchRow(SettingsSection.Window, "Fullscreen", "Fullscreen", () => WindowSettings.IsFullscreen,
+            WindowSettings.SetFullscreen);
+        panel.AddNoteRow(SettingsSection.Window, "Fullscreen hint", FullscreenHint);
+        var follower = panel.GameObject.AddComponent<WindowRowsFollower>();
+        follower.size = size;
+        follower.fullscreen = fullscreen;
+
+        var gm = parts.gm;
+        panel.AddButtonRow(SettingsSection.Privacy, "Data settings", "Your data", "Data settings", () => gm?.OnDataSettingsClick());
+    }
+}
+
+/// <summary>Keeps the window rows right while the panel is open and F11 flips fullscreen.</summary>
+public sealed class WindowRowsFollower : Behaviour
+{
+    public SettingsChoice size;
+    public SettingsSwitch fullscreen;
+
+    protected override void OnEnable() => WindowSettings.Changed += Show;
+
+    protected override void OnDisable() => WindowSettings.Changed -= Show;
+
+    private void Show()
+    {
+        size?.Show();
+        fullscreen?.Show();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>A window size in pixels.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    public string Key => Width.ToString(CultureInfo.InvariantCulture) + "x" + Height.ToString(CultureInfo.InvariantCulture);
+    public string Caption => Width.ToString(CultureInfo.InvariantCulture) + " × " + Height.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>
+/// The window's size preset and fullscreen switch (F11). Kept in the device preferences, not in
+/// the save: a laptop and a big monitor want different windows for the same progress.
+/// </summary>
+public static class WindowSettings
+{
+    public const string SizeKey = "WindowSize";
+    public const string FullscreenKey = "WindowFullscreen";
+
+    /// <summary>Portrait 9:16 sizes, small laptop screens to tall monitors.</summary>
+    public static readonly IReadOnlyList<WindowSize> Presets = new WindowSize[]
+    {
+        new(360, 640), new(450, 800), new(540, 960), new(720, 1280), new(900, 1600),
+    };
+
+    public const int DefaultPreset = 2;
+
+    /// <summary>Raised after the preset or the fullscreen switch changed.</summary>
+    public static event Action Changed;
+
+    /// <summary>The stored preset; a missing or unknown value is the default one.</summary>
+    public static int PresetIndex
+    {
+        get
+        {
+            string stored = Prefs.GetString(SizeKey);
+            if (string.IsNullOrEmpty(stored)) return DefaultPreset;
+            for (int i = 0; i < Presets.Count; i++)
+                if (Presets[i].Key == stored) return i;
+            Log.Warning("Unknown window size \"" + stored + "\" in the device preferences; using " + Presets[DefaultPreset].Key);
+            return DefaultPreset;
+        }
+    }
+
+    public static WindowSize Size => Presets[PresetIndex];
+
+    public static bool IsFullscreen => Prefs.GetInt(FullscreenKey) == 1;
+
+    /// <summary>Stores the preset and resizes the window (a fullscreen window takes it when it leaves fullscreen).</summary>
+    public static void ChoosePreset(int index)
+    {
+        if (index < 0 || index >= Presets.Count)
+        {
+            Log.Warning("No window size preset " + index + "; the size stays " + Size.Key);
+            return;
+        }
+        Prefs.SetString(SizeKey, Presets[index].Key);
+        SaveNow();
+        if (!IsFullscreen) Platform.Window?.SetSize(Presets[index].Width, Presets[index].Height);
+        Changed?.Invoke();
+    }
+
+    public static void SetFullscreen(bool on)
+    {
+        Prefs.SetInt(FullscreenKey, on ? 1 : 0);
+        SaveNow();
+        var window = Platform.Window;
+        if (window != null)
+        {
+            window.SetFullscreen(on);
+            if (!on) window.SetSize(Size.Width, Size.Height);
+        }
+        Changed?.Invoke();
+    }
+
+    public static void ToggleFullscreen() => SetFullscreen(!IsFullscreen);
+
+    // A player's choice is rare and must outlive a crash; the store writes atomically.
+    private static void SaveNow()
+    {
+        if (!Prefs.Save()) Log.Warning("The window setting could not be written; it lasts until the game closes");
+    }
+}
