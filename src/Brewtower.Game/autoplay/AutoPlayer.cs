@@ -41,6 +41,7 @@ public sealed class AutoPlayer
         new PromptAction(),
         new OfflineIncomeAction(),
         new FlyingBonusAction(),
+        new EventRewardAction(),
         new BattlePassAction(),
         new FastBoostAction(),
         new BoosterAction(),

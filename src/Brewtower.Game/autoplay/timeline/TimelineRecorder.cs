@@ -21,6 +21,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly UpgradeTimeline _upgrades;
     private readonly AirportTimeline _airport;
     private readonly CloudEvents _cloud;
+    private readonly EventTimeline _events;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -33,6 +34,7 @@ public sealed class TimelineRecorder : IDisposable
         _upgrades = new UpgradeTimeline(this);
         _airport = new AirportTimeline(this);
         _cloud = new CloudEvents(this);
+        _events = new EventTimeline(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -100,6 +102,7 @@ public sealed class TimelineRecorder : IDisposable
         _battlePass.Dispose();
         _upgrades.Dispose();
         _cloud.Dispose();
+        _events.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;
