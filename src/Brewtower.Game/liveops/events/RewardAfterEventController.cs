@@ -48,7 +48,8 @@ public sealed class RewardAfterEventController : Behaviour
     protected override void Awake()
     {
         _released = InvokeRewardFinishedEvent;
-        _ended = _ => Init(battlePassRewards);
+        // An event that ends while the ladder shows is offered at once.
+        _ended = _ => Init(controller != null ? controller.levelViews : battlePassRewards);
         BattlePassController.OnRewardBlockFree += _released;
         EventManager.OnEventEnded += _ended;
         if (startButton != null) startButton.OnClick += StartButton;

@@ -105,6 +105,27 @@ public sealed class EventHandOutTests
     }
 
     [Fact]
+    public void An_event_ending_while_the_ladder_shows_offers_its_ladder_rewards_at_once()
+    {
+        using var scope = new EventScope();
+        scope.Announce(8, TimeSpan.FromMinutes(1));
+        BattlePassKeys.BattlePassPoints = Levels[1].expNeeded;   // levels 0 and 1 reached
+        scope.Pass.OpenLadder();
+        Assert.False(scope.HandOut.startPanel.ActiveSelf);
+
+        scope.RunOut();
+        Assert.True(scope.HandOut.startPanel.ActiveSelf);
+        var granted = Granting(() =>
+        {
+            scope.HandOut.StartButton();
+            scope.WorkHandOut();
+        });
+
+        // Lite of level 1, premium of levels 0 and 1.
+        Assert.Equal(new[] { (RewardType.Booster, 1), (RewardType.WorkerCards, 5), (RewardType.Hard, 30) }, granted);
+    }
+
+    [Fact]
     public void A_claim_later_in_the_same_visit_is_kept_and_granted_once_the_clear_does_not_run_again()
     {
         using var scope = new EventScope();
