@@ -9,6 +9,8 @@ public sealed class EventBanner : Behaviour
 
     public Text title;
     public Text timeLeft;
+    /// <summary>Shown only while an event runs (the banner's backing), when set.</summary>
+    public GameObject shownWhileRunning;
     private float _next;
 
     protected override void Update()
@@ -17,6 +19,7 @@ public sealed class EventBanner : Behaviour
         _next = Time.RealtimeSinceStartup + 0.25f;
         var events = EventManager.instance;
         bool running = EventManager.AnyEventActive;
+        if (shownWhileRunning != null && shownWhileRunning.ActiveSelf != running) shownWhileRunning.SetActive(running);
         if (title != null) title.Value = running ? events.EventName : "";
         if (timeLeft != null) timeLeft.Value = running ? EndsInText + GameManager.SpanToString(events.Remaining, 2).Trim() : "";
     }

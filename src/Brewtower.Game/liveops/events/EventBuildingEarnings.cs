@@ -32,7 +32,4 @@ public sealed class EventBuildingEarnings : Behaviour
         for (int i = 0; i < content.targets.Length; i++)
             if (total >= content.targets[i] && !PlayerData.IsQuestCompletedById(i)) PlayerData.CompleteQuest(i);
     }
-
-    /// <summary>Adds the event's part to a building scene (every building; it acts only in the event building).</summary>
-    public static void Extend(MainSceneParts parts) => new GameObject("EventBuildingEarnings").AddComponent<EventBuildingEarnings>();
 }

@@ -14,8 +14,13 @@ public sealed class EventClockTests
         EventManager.OnEventEnded += onEnded;
         try
         {
+            var banner = SceneQuery.NamedInScenes<Image>(EventSceneExtension.BannerName);
+            Assert.False(banner.GameObject.ActiveSelf);
             scope.Announce(4, TimeSpan.FromMinutes(1));
             Assert.True(scope.Events.IsEventActive);
+            scope.Game.Step(1, 0.3f);   // the banner looks a few times a second
+            Assert.True(banner.GameObject.ActiveSelf);
+            Assert.Equal("Ends in 1m", banner.Transform.Find("TimeLeft").GetComponent<Text>().Value);
             Assert.Equal(("Winter Cask Festival", "Brew for the festival", 4), (scope.Events.EventName, scope.Events.EventDescription, scope.Events.CurrentEventId));
 
             for (int i = 0; i < 59; i++) scope.Tick();
@@ -24,6 +29,7 @@ public sealed class EventClockTests
             scope.Tick();
             Assert.False(scope.Events.IsEventActive);
             for (int i = 0; i < 5; i++) scope.Tick();
+            Assert.False(banner.GameObject.ActiveSelf);
         }
         finally
         {

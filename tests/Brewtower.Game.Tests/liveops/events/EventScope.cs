@@ -16,7 +16,7 @@ internal sealed class EventScope : IDisposable
     public EventScope()
     {
         RemoteConfig.Reset();
-        MainSceneBuilder.Extensions.Add(EventBuildingEarnings.Extend);
+        MainSceneBuilder.Extensions.Add(EventSceneExtension.Extend);
         _pass = new BattlePassScope();
     }
 
@@ -94,7 +94,7 @@ internal sealed class EventScope : IDisposable
     public void Dispose()
     {
         _pass.Dispose();
-        MainSceneBuilder.Extensions.Remove(EventBuildingEarnings.Extend);
+        MainSceneBuilder.Extensions.Remove(EventSceneExtension.Extend);
         RemoteConfig.Reset();
     }
 }
