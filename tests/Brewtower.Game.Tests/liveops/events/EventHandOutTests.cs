@@ -234,6 +234,26 @@ public sealed class EventHandOutTests
     }
 
     [Fact]
+    public void A_player_who_came_from_the_event_building_goes_back_to_the_map_once_it_is_reset()
+    {
+        using var scope = new EventScope();
+        PlayerData.LastLocationIndex = LevelDataHolder.EventBuildingIndex;
+        LevelDataHolder.GetLevelData(LevelDataHolder.EventBuildingIndex).isPropertyInUse = true;
+        MapFlags.IsMapUnlocked = true;
+        scope.Restart();
+        scope.Announce(6, TimeSpan.FromMinutes(1));
+        BattlePassKeys.BattlePassPoints = Levels[0].expNeeded;
+        scope.RunOut();
+        scope.Pass.OpenLadder();
+        scope.HandOut.StartButton();
+        scope.WorkHandOut();
+
+        Assert.False(LevelDataHolder.GetLevelData(LevelDataHolder.EventBuildingIndex).isPropertyInUse);
+        Assert.Equal(LocationSelection.FirstBuilding, PlayerData.LastLocationIndex);
+        Assert.Equal(SceneNames.MapScene, BattlePassController.GetLastSceneName());
+    }
+
+    [Fact]
     public void An_event_without_a_number_runs_but_is_never_handed_out()
     {
         using var scope = new EventScope();
