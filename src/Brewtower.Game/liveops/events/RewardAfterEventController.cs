@@ -174,6 +174,10 @@ public sealed class RewardAfterEventController : Behaviour
         if (State == HandOutState.Cleared) return;
         State = HandOutState.Cleared;
         Show(false);
+        int chests = ChestsLeft();
+        if (chests > 0)
+            CustomDebug.Error($"Event {EventNumber}: {chests} chest rewards could not be handed out (chests are not loaded) and end with the event",
+                LogColor.Orange, LogType_.Gameplay);
         PlayerData.RemainingRewardsGotten = true;
         for (int i = 0; i < QuestCount; i++)
         {
@@ -220,6 +224,22 @@ public sealed class RewardAfterEventController : Behaviour
         if (view == null || controller == null || i > controller.lastOpenedLevel) return false;
         if (BattlePassDataHolder.GetBattlePassData().IsClaimed(i, premium)) return false;
         return CanGrant(premium ? view.levelRewards.BattlePassPremiumReward : view.levelRewards.BattlePassLiteReward);
+    }
+
+    // Reached chest rewards the hand-out would take but could not grant.
+    private int ChestsLeft()
+    {
+        if (BattlePassRewardBlock.ChestOpener != null || controller == null) return 0;
+        var data = BattlePassDataHolder.GetBattlePassData();
+        int left = 0;
+        for (int i = 0; i < battlePassRewards.Length && i <= controller.lastOpenedLevel; i++)
+        {
+            var rewards = battlePassRewards[i]?.levelRewards;
+            if (rewards == null) continue;
+            if (i % 2 == 1 && rewards.BattlePassLiteReward?.type == RewardType.Chest && !data.IsClaimed(i, false)) left++;
+            if (rewards.BattlePassPremiumReward?.type == RewardType.Chest && !data.IsClaimed(i, true)) left++;
+        }
+        return left;
     }
 
     public static bool CanGrant(BattlePassReward reward)
