@@ -42,6 +42,7 @@ public sealed class AutoPlayer
         new LiveopsAction(),
         new OfflineIncomeAction(),
         new FlyingBonusAction(),
+        new EventRewardAction(),
         new BattlePassAction(),
         new FastBoostAction(),
         new BoosterAction(),

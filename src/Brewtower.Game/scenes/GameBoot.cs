@@ -48,6 +48,7 @@ public static class GameBoot
         AddOnce(AchievementsSceneExtension.Extend);
         AddOnce(NotificationsSceneExtension.Extend);
         AddOnce(BattlePassSceneExtension.Extend);
+        AddOnce(EventSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
         AddOnce(Airport.AirportSceneExtension.Extend);

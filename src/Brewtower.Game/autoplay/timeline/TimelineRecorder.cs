@@ -24,6 +24,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly CloudEvents _cloud;
     private readonly FeedbackTally _feedback = new();
     private readonly SaveTransferHooks _transfers;
+    private readonly EventTimeline _events;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -38,6 +39,7 @@ public sealed class TimelineRecorder : IDisposable
         _airport = new AirportTimeline(this);
         _cloud = new CloudEvents(this);
         _transfers = new SaveTransferHooks(this);
+        _events = new EventTimeline(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -109,6 +111,7 @@ public sealed class TimelineRecorder : IDisposable
         _cloud.Dispose();
         _feedback.Dispose();
         _transfers.Dispose();
+        _events.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;

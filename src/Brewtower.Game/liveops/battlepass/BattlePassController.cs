@@ -19,6 +19,8 @@ public sealed class BattlePassController : Behaviour, ILeprechaunRewardBlock
     /// <summary>One per level, in order (the battle-pass scene only).</summary>
     public BattlePassLevelView[] levelViews = Array.Empty<BattlePassLevelView>();
     public BattlePassRewardBlock rewardBlock;
+    /// <summary>The end-of-event hand-out (the battle-pass scene only).</summary>
+    public RewardAfterEventController rewardAfterEventController;
     /// <summary>Highest level reached (−1: none), handed over by the progress view.</summary>
     public int lastOpenedLevel = BattlePassProgress.NoLevel;
     public bool isMapLoading;
@@ -55,6 +57,8 @@ public sealed class BattlePassController : Behaviour, ILeprechaunRewardBlock
             view.SetReward(i < rewards.Length ? rewards[i] : new BattlePassRewards());
             view.CheckAvailability();
         }
+        // An ended event's rewards are offered once the ladder shows what is claimable.
+        if (rewardAfterEventController != null && !EventManager.AnyEventActive) rewardAfterEventController.Init(levelViews);
     }
 
     /// <summary>

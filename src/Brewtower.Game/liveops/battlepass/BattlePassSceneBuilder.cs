@@ -53,6 +53,7 @@ public static class BattlePassSceneBuilder
         var back = TextButton(bottom.Transform, BackButtonName, "Back", Centre, Vector2.Zero, new Vector2(440f, 110f), Gold, Palette.Ink, 46f);
         back.OnClick += controller.LoadLastSceneAsync;
 
+        RewardAfterEventBuilder.Build(root, controller, progress);
         controller.rewardBlock = BattlePassRewardBlockBuilder.Build(root);
         controller.rewardBlock.controller = controller;
         cameraObject.AddComponent<BattlePassEscape>().controller = controller;

@@ -28,6 +28,7 @@ public static class LoadingSceneBuilder
         new GameObject("SceneLoader").AddComponent<SceneLoader>();
         PlayerServicesBuilder.Create();
         new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+        new GameObject("EventManager").AddComponent<EventManager>();
         SaveNotice.Create();
 
         var canvas = Canvas.Create("LoadingCanvas");

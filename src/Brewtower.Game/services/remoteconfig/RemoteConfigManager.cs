@@ -30,7 +30,10 @@ public sealed class RemoteConfigManager : Behaviour
         var source = RemoteConfig.Source;
         if (source == null)
         {
-            Finish(cached != null ? RemoteConfigOrigin.Cached : RemoteConfigOrigin.Default, cached?.config);
+            // With no backend, a local file may stand in for it (a designer's event, say).
+            var local = RemoteConfigOverride.Load();
+            var config = local == null ? cached?.config : RemoteConfigOverride.Over(cached?.config, local);
+            Finish(cached != null ? RemoteConfigOrigin.Cached : RemoteConfigOrigin.Default, config);
             return;
         }
         CustomDebug.Log("Remote Config Fetched.", LogColor.Cyan, LogType_.Network);

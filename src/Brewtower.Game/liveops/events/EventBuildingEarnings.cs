@@ -1,0 +1,35 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game;
+
+/// <summary>
+/// While an event runs, every sale at the event building's pub also earns the event's own soft
+/// cash ("event_currency"), and an event quest whose target that cash reaches is done. The
+/// building's own cash is earned as always, so the buildings after it can still be bought.
+/// </summary>
+public sealed class EventBuildingEarnings : Behaviour
+{
+    private Action<double> _sold;
+
+    protected override void Awake() => _sold = OnSold;
+
+    protected override void OnEnable() => TowerController.OnCashSold += _sold;
+
+    protected override void OnDisable() => TowerController.OnCashSold -= _sold;
+
+    private void OnSold(double cash)
+    {
+        if (!EventManager.AnyEventActive || GameManager.CurrentBuildingIndex != LevelDataHolder.EventBuildingIndex || !PData.IsInited) return;
+        Earn(cash, EventContent.Instance);
+    }
+
+    /// <summary>Adds <paramref name="cash"/> to the event cash and completes the quests it reaches.</summary>
+    public static void Earn(double cash, EventContent content)
+    {
+        if (!(cash > 0)) return;
+        double total = MyMath.AddFinite(EventRecord.Currency, cash);
+        EventRecord.Currency = total;
+        for (int i = 0; i < content.targets.Length; i++)
+            if (total >= content.targets[i] && !PlayerData.IsQuestCompletedById(i)) PlayerData.CompleteQuest(i);
+    }
+}
