@@ -30,11 +30,16 @@ public sealed class HostOptions
     public int ImportBuilding { get; private set; }
     public int ImportFloor { get; private set; } = 1;
     public string ContentDir { get; private set; }
+    /// <summary>Write the save of the data folder as a transfer text to this file and quit, without a window.</summary>
+    public string ExportSavePath { get; private set; }
+    /// <summary>Replace the save of the data folder with the transfer text in this file and quit, without a window.</summary>
+    public string ImportSavePath { get; private set; }
 
     public const string Usage =
         "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
         "       [--autoplay [--autoplay-stay]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
-        "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]";
+        "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]\n" +
+        "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -90,6 +95,8 @@ public sealed class HostOptions
                         o.ImportFloor = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
                         break;
                     case "--content-dir": o.ContentDir = Next(); break;
+                    case "--export-save": o.ExportSavePath = Next(); break;
+                    case "--import-save": o.ImportSavePath = Next(); break;
                     case "--help":
                     case "-h":
                         error = Usage;
@@ -112,6 +119,11 @@ public sealed class HostOptions
         if (o.PlotOnly && (o.TimelinePath == null || o.TimelinePlotPath == null))
         {
             error = "--plot-only needs --timeline FILE.jsonl (to read) and --timeline-plot FILE.png (to draw)\n" + Usage;
+            return null;
+        }
+        if (o.ExportSavePath != null && o.ImportSavePath != null)
+        {
+            error = "--export-save and --import-save cannot be combined\n" + Usage;
             return null;
         }
         return o;

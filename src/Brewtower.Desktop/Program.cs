@@ -35,6 +35,7 @@ public static class Program
                 "; close it first (two copies would overwrite each other's progress).");
             return ExitAlreadyRunning;
         }
+        if (SaveTransferCommand.Wanted(options)) return SaveTransferCommand.Run(options);
         Log.OpenFile(Path.Combine(Paths.PersistentDataPath, "brewtower.log"));
         try
         {

@@ -11,4 +11,10 @@ public sealed class RaylibClipboard : IClipboard
         Raylib.SetClipboardText(text ?? "");
         return true;
     }
+
+    public bool TryGetText(out string text)
+    {
+        text = Raylib.GetClipboardText_();
+        return !string.IsNullOrEmpty(text);
+    }
 }

@@ -5,6 +5,13 @@ public interface IClipboard
 {
     /// <summary>False when the text could not be placed.</summary>
     bool SetText(string text);
+
+    /// <summary>The clipboard's text; false when there is none or it cannot be read.</summary>
+    bool TryGetText(out string text)
+    {
+        text = null;
+        return false;
+    }
 }
 
 /// <summary>The desktop's page and mail opener. Callers hand it only addresses they have checked.</summary>
@@ -47,6 +54,22 @@ public static class Platform
         {
             Log.Warning("Copying to the clipboard failed: " + e.Message);
             return false;
+        }
+    }
+
+    /// <summary>The clipboard's text, or null (logged) when there is no clipboard or no text on it.</summary>
+    public static string GetClipboardText()
+    {
+        if (Clipboard == null)
+        {
+            Log.Info("No clipboard on this host; nothing to paste");
+            return null;
+        }
+        try { return Clipboard.TryGetText(out var text) ? text : null; }
+        catch (Exception e)
+        {
+            Log.Warning("Reading the clipboard failed: " + e.Message);
+            return null;
         }
     }
 

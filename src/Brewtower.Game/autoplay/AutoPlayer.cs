@@ -44,6 +44,7 @@ public sealed class AutoPlayer
         new FastBoostAction(),
         new BoosterAction(),
         new QuestAction(),
+        new SaveExportAction(),
         new PrestigeAction(),
         new UpgradeSpendAction(),
         new CloudAction(),

@@ -151,7 +151,7 @@ public class LocalStorageDataHolder : IStorage
     }
 
     /// <summary>Keeps a damaged file for later inspection under a dated name beside it.</summary>
-    private static void MoveAside(string path)
+    internal static void MoveAside(string path)
     {
         var stamp = StoreClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = path + DamagedInfix + stamp;

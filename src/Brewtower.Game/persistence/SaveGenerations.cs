@@ -8,6 +8,9 @@ namespace Brewtower.Game;
 /// "player.data.backups/start1..4.data", the save as each of the last four starts found it
 /// (the last good file of each earlier run), newest first;
 /// "player.data.backups/hour1..3.data", a copy of a fresh save at most once an hour, newest first.
+/// Besides these, "player.data.backups/import1..3.data" keep the save each of the last three
+/// imports replaced; they belong to another game than the one played, so they are never loaded
+/// or searched by themselves.
 /// Only copies that read back whole are ever put in; when the main file is lost or damaged the
 /// newest readable copy is loaded.
 /// </summary>
@@ -15,6 +18,7 @@ public sealed class SaveGenerations
 {
     public const int StartCopies = 4;
     public const int HourlyCopies = 3;
+    public const int ImportCopies = 3;
     public const string FolderSuffix = ".backups";
     public static readonly TimeSpan HourlyEvery = TimeSpan.FromHours(1);
 
@@ -30,6 +34,7 @@ public sealed class SaveGenerations
     public string NewestBackup => _savePath + AtomicFile.BackupSuffix;
     public string StartCopy(int n) => Path.Combine(Folder, "start" + n + ".data");
     public string HourlyCopy(int n) => Path.Combine(Folder, "hour" + n + ".data");
+    public string ImportCopy(int n) => Path.Combine(Folder, "import" + n + ".data");
 
     /// <summary>Every backup file name, the newest backup first, then the start and the hourly copies.</summary>
     public IEnumerable<string> All()
@@ -60,6 +65,9 @@ public sealed class SaveGenerations
         Rotate(HourlyCopy, HourlyCopies, goodFile);
     }
 
+    /// <summary>Keeps the save an import is about to replace; false when it could not be kept.</summary>
+    public bool KeepImportCopy(byte[] goodFile) => Rotate(ImportCopy, ImportCopies, goodFile);
+
     /// <summary>The readable backups, newest save first (ties: in the order of <see cref="All"/>).</summary>
     public List<(string Path, SaveFileContent Content)> ReadableNewestFirst(Action<string> onUnreadable = null)
     {
@@ -75,7 +83,7 @@ public sealed class SaveGenerations
     }
 
     // The oldest copy drops out; the new one is complete on disk before it takes the first place.
-    private void Rotate(Func<int, string> name, int count, byte[] content)
+    private bool Rotate(Func<int, string> name, int count, byte[] content)
     {
         try
         {
@@ -83,10 +91,12 @@ public sealed class SaveGenerations
             for (int n = count - 1; n >= 1; n--)
                 if (File.Exists(name(n))) File.Move(name(n), name(n + 1), overwrite: true);
             AtomicFile.WriteAllBytes(name(1), content);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CustomDebug.Error($"Backup copy {name(1)} not kept: {e.Message}", LogColor.Orange, LogType_.Save);
+            return false;
         }
     }
 

@@ -70,6 +70,7 @@ public partial class SaveLoadManager : Behaviour
         storageHolders = new List<IStorage>();
         (cloudStorage as IDisposable)?.Dispose();
         cloudStorage = null;
+        bool imported = SaveTransferInGame.ApplyPending(Paths.Combine(LocalStorageDataHolder.FileName));
         // Saves during play must not cost a frame: the disk work runs beside the game.
         localStorage = new LocalStorageDataHolder { WriteInBackground = true };
 
@@ -90,8 +91,17 @@ public partial class SaveLoadManager : Behaviour
         if (cloudStorage != null && cloudStorage.IsFailed) storageHolders.Remove(cloudStorage);
 
         PData.SetDataManager(this);
-        PData.SetDataContainer(SaveCopyChooser.Choose(storageHolders, localStorage));
-        if (cloudStorage != null && storageHolders.Contains(cloudStorage)) cloudStorage.OnCopyChosen();
+        PData.SetDataContainer(imported ? localStorage.GetContainer() : SaveCopyChooser.Choose(storageHolders, localStorage));
+        if (cloudStorage != null && storageHolders.Contains(cloudStorage))
+        {
+            // The player chose the imported save over every copy: the cloud gets it too.
+            if (imported)
+            {
+                try { cloudStorage.SaveData(PData.Data); }
+                catch (Exception e) { CustomDebug.Error("Imported save not uploaded: " + e.Message, LogColor.Red, LogType_.Save); }
+            }
+            cloudStorage.OnCopyChosen();
+        }
         IsLoading = false;
     }
 

@@ -20,6 +20,7 @@ public static class GameBoot
     {
         host.MakeCurrent();
         MirtGDPR.AskAtStart = askConsent;
+        NumberNotations.Load();
         RegisterScenes();
         host.Scenes.SceneLoaded += (_, _) => AudioController.Ensure();
         AddBuildingSceneExtensions();
@@ -48,6 +49,7 @@ public static class GameBoot
         AddOnce(SettingsSceneExtension.Extend);
         AddOnce(AccountSceneExtension.Extend);
         AddOnce(LeaderboardsSceneExtension.Extend);
+        AddOnce(SaveSettingsSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

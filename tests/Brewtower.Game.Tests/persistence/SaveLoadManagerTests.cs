@@ -111,6 +111,25 @@ public class SaveLoadManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_imported_save_is_installed_over_a_better_cloud_copy_and_uploaded_to_it()
+    {
+        WriteFile(Scores(10, 0));
+        var cloud = new FakeCloudStorage();
+        cloud.Download(CloudSaveString.TryBuild(Scores(500, 40), DateTime.Now));
+        SaveLoadManager.CloudSignIn = new ReadySignIn(cloud);
+        var imported = Scores(3, 0);
+        imported["from"] = "import";
+        SaveTransferInGame.QueueForNextLoad(new SaveFileContent(DateTime.Now, imported));
+
+        StartManager();
+
+        Assert.Equal(imported, PData.Data);
+        Assert.Equal(imported, FileMap());
+        Assert.Equal("import", CloudSaveString.Parse(Assert.Single(cloud.Uploads)).Map["from"]);
+        Assert.Equal(Scores(10, 0), SaveFileFormat.Read(File.ReadAllBytes(new SaveGenerations(SavePath).ImportCopy(1))).Map);
+    }
+
+    [Fact]
     public void Every_kind_of_write_puts_the_records_into_the_store_first()
     {
         var cloud = new FakeCloudStorage();

@@ -20,6 +20,7 @@ public sealed class TimelineRecorder : IDisposable
     private readonly UpgradeTimeline _upgrades;
     private readonly CloudEvents _cloud;
     private readonly FeedbackTally _feedback = new();
+    private readonly SaveTransferHooks _transfers;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -30,6 +31,7 @@ public sealed class TimelineRecorder : IDisposable
         _services = new ServiceHooks(this);
         _upgrades = new UpgradeTimeline(this);
         _cloud = new CloudEvents(this);
+        _transfers = new SaveTransferHooks(this);
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -98,6 +100,7 @@ public sealed class TimelineRecorder : IDisposable
         _upgrades.Dispose();
         _cloud.Dispose();
         _feedback.Dispose();
+        _transfers.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;

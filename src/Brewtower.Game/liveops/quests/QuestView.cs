@@ -26,6 +26,7 @@ public class QuestView : Behaviour
     public MainQuestsController controller;
 
     private string _targetText = "";
+    private int _targetNotation;
     private Func<double, string> _cashText;
     private Func<double, string> _countText;
 
@@ -44,9 +45,10 @@ public class QuestView : Behaviour
             return;
         }
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
-        if (quest != currentQuest)
+        if (quest != currentQuest || _targetNotation != NumberNotations.Version)
         {
             currentQuest = quest;
+            _targetNotation = NumberNotations.Version;
             if (questTitle != null) questTitle.Value = QuestTexts.Title(quest);
             if (questIcon != null) questIcon.Sprite = quest.QuestIcon;
             if (finishedRewardText != null) finishedRewardText.Value = "+" + quest.RewardHardCashCount;

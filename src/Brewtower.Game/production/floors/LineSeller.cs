@@ -38,6 +38,7 @@ public class LineSeller : Behaviour, IPointerClickHandler
     {
         if (isHardPricedSeller) PlayerData.OnPlayerHardCashChange += _hardCashChanged;
         else PlayerData.OnPlayerSoftCashChange += _softCashChanged;
+        NumberNotations.Changed += OnNotationChanged;
         if (ctrl?.baseStats != null) Refresh();
     }
 
@@ -45,6 +46,12 @@ public class LineSeller : Behaviour, IPointerClickHandler
     {
         if (isHardPricedSeller) PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
         else PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+        NumberNotations.Changed -= OnNotationChanged;
+    }
+
+    private void OnNotationChanged(NumberNotation _)
+    {
+        if (ctrl?.baseStats != null) Refresh();
     }
 
     protected override void Start() => Refresh();

@@ -12,17 +12,19 @@ internal static class AmountTextCache
 
     [ThreadStatic] private static Dictionary<long, string> _byKey;
     [ThreadStatic] private static string[] _table;
+    [ThreadStatic] private static int _notationVersion;
 
-    /// <summary>The string for <paramref name="number"/> followed by suffix <paramref name="suffixIndex"/>.</summary>
+    /// <summary>The string for <paramref name="number"/> followed by suffix <paramref name="suffixIndex"/> (a power of ten in the exponent notations).</summary>
     public static string Get(ReadOnlySpan<char> number, int suffixIndex, string suffix)
     {
         string[] table = Settings.Postfixes;
         if (!TryKey(number, suffixIndex, out long key)) return Make(number, suffix);
-        // Changing the suffix table (tests do) starts a fresh cache.
-        if (!ReferenceEquals(_table, table) || _byKey == null)
+        // Changing the suffix table (tests do) or the notation starts a fresh cache.
+        if (!ReferenceEquals(_table, table) || _notationVersion != NumberNotations.Version || _byKey == null)
         {
             _byKey = new Dictionary<long, string>(1024);
             _table = table;
+            _notationVersion = NumberNotations.Version;
         }
         if (_byKey.TryGetValue(key, out var text)) return text;
         text = Make(number, suffix);
@@ -38,7 +40,7 @@ internal static class AmountTextCache
     private static bool TryKey(ReadOnlySpan<char> number, int suffixIndex, out long key)
     {
         key = 0;
-        if (number.Length == 0 || number.Length > 16 || suffixIndex > 255) return false;
+        if (number.Length == 0 || number.Length > 16 || suffixIndex > 511) return false;
         long digits = 0;
         int point = 0, count = 0;
         bool negative = false;
@@ -55,8 +57,8 @@ internal static class AmountTextCache
             else return false;
         }
         if (count == 0 || count > 15 || point > 15) return false;
-        // 50 bits of digits, 4 bits of point position, 1 sign bit, 8 bits of suffix index.
-        key = digits | ((long)point << 50) | ((negative ? 1L : 0L) << 54) | ((long)suffixIndex << 55);
+        // 50 bits of digits, 4 bits of point position, 1 sign bit, 9 bits of suffix index (up to e308).
+        key = digits | ((long)point << 50) | ((negative ? 1L : 0L) << 54) | (long)((ulong)suffixIndex << 55);
         return true;
     }
 }

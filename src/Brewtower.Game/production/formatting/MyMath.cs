@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Brewtower.Game;
 
-/// <summary>The one formatter for amounts the player sees, plus two numeric helpers.</summary>
+/// <summary>
+/// The one formatter for amounts the player sees, in the notation the player chose
+/// (<see cref="NumberNotations"/>), plus two numeric helpers.
+/// </summary>
 public static class MyMath
 {
     /// <summary>Shown instead of an amount that is not a finite number.</summary>
@@ -41,10 +44,17 @@ public static class MyMath
             return NonFiniteText.Length;
         }
 
+        int written;
+        if (value >= 1000 && NumberNotations.Current != NumberNotation.Suffixes)
+        {
+            written = ExponentFormat.Write(value, NumberNotations.Current == NumberNotation.Engineering, destination, out suffixIndex);
+            suffix = ExponentFormat.Suffix(suffixIndex);
+            return written;
+        }
+
         string[] table = Settings.Postfixes;
         int last = table.Length - 1;
         int index = 0;
-        int written;
         if (value < 1000 || last < 1)
         {
             value.TryFormat(destination, out written, "F0", CultureInfo.InvariantCulture);

@@ -13,6 +13,8 @@ public struct AmountLabel
 
     private double _shown;
     private bool _hasValue;
+    // A label printed before the player changed the notation prints again.
+    private int _notationVersion;
 
     /// <summary>The formatted text, or "0" when the formatter gives nothing.</summary>
     public static string Text(double amount)
@@ -23,19 +25,27 @@ public struct AmountLabel
 
     public void Show(WorldText label, double amount)
     {
-        if (label == null || (_hasValue && _shown.Equals(amount))) return;
-        _shown = amount;
-        _hasValue = true;
+        if (label == null || Unchanged(amount)) return;
+        Remember(amount);
         label.SetNumber(amount, Format);
     }
 
     public void Show(Text label, double amount)
     {
-        if (label == null || (_hasValue && _shown.Equals(amount))) return;
-        _shown = amount;
-        _hasValue = true;
+        if (label == null || Unchanged(amount)) return;
+        Remember(amount);
         label.SetNumber(amount, Format);
     }
 
     public void Forget() => _hasValue = false;
+
+    private readonly bool Unchanged(double amount)
+        => _hasValue && _shown.Equals(amount) && _notationVersion == NumberNotations.Version;
+
+    private void Remember(double amount)
+    {
+        _shown = amount;
+        _hasValue = true;
+        _notationVersion = NumberNotations.Version;
+    }
 }

@@ -50,6 +50,7 @@ public partial class UiManager : Behaviour
         PlayerData.OnPlayerSoftCashChange += _softCashChanged;
         PlayerData.OnPlayerHardCashChange += _hardCashChanged;
         PlayerData.OnPlayerScoreChange += _scoreChanged;
+        NumberNotations.Changed += OnNotationChanged;
         if (PData.IsInited)
         {
             ShowSoftCash();
@@ -66,6 +67,16 @@ public partial class UiManager : Behaviour
         PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
         PlayerData.OnPlayerScoreChange -= _scoreChanged;
         UnsubscribeBoosters();
+        NumberNotations.Changed -= OnNotationChanged;
+    }
+
+    // The counters print their amounts again in the notation just chosen.
+    private void OnNotationChanged(NumberNotation _)
+    {
+        if (!PData.IsInited) return;
+        OnSoftCashChanged();
+        ShowHardCash(PlayerData.HardCash);
+        ShowScore(PlayerData.PlayerScore);
     }
 
     protected override void OnDestroy()

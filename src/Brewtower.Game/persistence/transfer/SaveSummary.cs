@@ -1,0 +1,33 @@
+namespace Brewtower.Game;
+
+/// <summary>
+/// What a save holds, in the few facts a player recognises their game by: buildings bought, the
+/// cash of the building being played, gems and when it was saved. Read straight from the map
+/// without installing it, so looking never changes anything; unreadable values count as 0.
+/// </summary>
+public sealed record SaveSummary(int Buildings, int PlayingBuilding, double SoftCash, int HardCash, DateTime SaveDate, int Entries)
+{
+    public static SaveSummary Of(SaveFileContent content)
+    {
+        var map = content.Map;
+        int total = LevelDataHolder.BuildingsCount;
+        int buildings = Math.Clamp(Int(map, "LastOpenedBuildingId"), 1, total);
+        int playing = Math.Clamp(Int(map, "LastLocationIndex"), 0, total - 1);
+        var locations = GameContent.Locations;
+        string postfix = playing < locations.Length ? locations[playing].produceSoftPostfix ?? "" : "";
+        double cash = map.TryGetValue(PlayerData.SoftCashKey + postfix, out var text) && ValueEncoding.TryParseDouble(text, out var v) && v > 0 ? v : 0;
+        return new SaveSummary(buildings, playing, cash, Math.Max(0, Int(map, PlayerData.HardCashKey)), content.SaveDate, map.Count);
+    }
+
+    /// <summary>Three short lines for the confirm dialog and the command line.</summary>
+    public string Describe()
+    {
+        string saved = SaveDate == DateTime.MinValue ? "never saved" : "saved " + ValueEncoding.FormatDateTime(SaveDate);
+        return $"{Buildings} of {LevelDataHolder.BuildingsCount} buildings, playing building {PlayingBuilding + 1}\n"
+               + $"Cash {MyMath.ToMyString(SoftCash)}, gems {MyMath.ToMyString(HardCash)}\n"
+               + $"{saved}, {Entries} entries";
+    }
+
+    private static int Int(Dictionary<string, string> map, string key)
+        => map.TryGetValue(key, out var text) && ValueEncoding.TryParseInt(text, out var v) ? v : 0;
+}
