@@ -136,6 +136,7 @@ public sealed class SettingsPanelTests : IDisposable
         ui.isTutorialDone = () => false;
         ui.OpenSettingsPanel();
         Assert.False(HubScope.Settings.panel.ActiveSelf);
+        Assert.Equal(UiManager.SettingsAfterWalkthrough, HintToast.Instance?.Shown);
 
         ui.isTutorialDone = () => true;
         try
