@@ -15,6 +15,8 @@ public sealed class SoundPlayer : IDisposable
 
     private readonly MusicFade _fade = new();
     private readonly HashSet<string> _musicPlaying = new();
+    // Each player's loop plays on its own alias of the clip, so two flying bonuses can both sound.
+    private readonly Dictionary<string, (string clip, Sound sound)> _loops = new();
     private Task<Dictionary<string, byte[]>> _musicBytes;
     private bool _suspended;
 
@@ -40,6 +42,7 @@ public sealed class SoundPlayer : IDisposable
             return;
         }
         foreach (var name in SoundSynth.EffectNames) Load(name, SoundSynth.Make(name));
+        foreach (var name in SoundSynth.LoopNames) Load(name, SoundSynth.Make(name));
         // The loops take about a second to make: off the main thread, loaded once ready.
         _musicBytes = Task.Run(() => SoundSynth.MusicNames.ToDictionary(n => n, SoundSynth.Make));
     }
@@ -70,12 +73,37 @@ public sealed class SoundPlayer : IDisposable
                 case SoundRequestKind.StopMusic:
                     _fade.Stop();
                     break;
+                case SoundRequestKind.StartLoop:
+                    StartLoop(request.Channel, request.Name);
+                    break;
+                case SoundRequestKind.StopLoop:
+                    StopLoop(request.Channel);
+                    break;
             }
         }
         if (!_ready || _suspended) return;
         LoadMusicWhenMade();
         _fade.Step(dt);
         ApplyMusic();
+        foreach (var (_, loop) in _loops)
+            if (!Raylib.IsSoundPlaying(loop.sound)) Raylib.PlaySound(loop.sound);
+    }
+
+    private void StartLoop(string channel, string clip)
+    {
+        if (channel == null || (_loops.TryGetValue(channel, out var playing) && playing.clip == clip)) return;
+        StopLoop(channel);
+        if (!_clips.TryGetValue(clip, out var source)) return;
+        var alias = Raylib.LoadSoundAlias(source);
+        _loops[channel] = (clip, alias);
+        if (!_suspended) Raylib.PlaySound(alias);
+    }
+
+    private void StopLoop(string channel)
+    {
+        if (channel == null || !_loops.Remove(channel, out var loop)) return;
+        Raylib.StopSound(loop.sound);
+        Raylib.UnloadSoundAlias(loop.sound);
     }
 
     private void LoadMusicWhenMade()
@@ -119,11 +147,17 @@ public sealed class SoundPlayer : IDisposable
             if (suspended) Raylib.PauseSound(_clips[name]);
             else Raylib.ResumeSound(_clips[name]);
         }
+        foreach (var (_, loop) in _loops)
+        {
+            if (suspended) Raylib.PauseSound(loop.sound);
+            else Raylib.ResumeSound(loop.sound);
+        }
     }
 
     public void Dispose()
     {
         if (!_ready) return;
+        foreach (var channel in _loops.Keys.ToList()) StopLoop(channel);
         foreach (var clip in _clips.Values) Raylib.UnloadSound(clip);
         _clips.Clear();
         Raylib.CloseAudioDevice();

@@ -14,6 +14,9 @@ public static class SoundSynth
 
     public static IReadOnlyList<string> MusicNames => Game.AudioController.MusicClipNames;
 
+    /// <summary>The short loops of the fast boost's and the flying bonuses' own players.</summary>
+    public static IReadOnlyList<string> LoopNames => Game.AudioController.LoopClipNames;
+
     /// <summary>WAV bytes for a named clip, or null for a name we have no sound for.</summary>
     public static byte[] Make(string name)
     {
@@ -74,6 +77,18 @@ public static class SoundSynth
             b.Whoosh(0.09f, 0.12f, 1500, 900, volume: 0.15f);
         }),
         "ingredientsAppear" => Clip(-16, 0.25f, b => b.Glide(0, 0.18f, 494, 880, Timbre.Soft, decay: 0.08f)),
+        // Loops that sound for half a minute under everything else: barely there, seamless.
+        "fastBoostRunning" => Loop(-30, 1f, b =>
+        {
+            b.Note(0, 1568, 0.06f, Timbre.Wood, decay: 0.02f);
+            b.Note(0.5f, 1175, 0.06f, Timbre.Wood, decay: 0.02f, volume: 0.8f);
+        }),
+        "fastBoostOffer" => Loop(-30, 2f, b =>
+        {
+            b.Note(0, Hz("E6"), 0.6f, Timbre.Bell, decay: 0.18f);
+            b.Note(0.12f, Hz("B6"), 0.6f, Timbre.Bell, decay: 0.15f, volume: 0.6f);
+        }),
+        "flyBonusFlight" => Loop(-32, 1f, b => b.Flutter(1f, 12f, 900f, volume: 1f)),
         "commonMusic" => CalmLoop.Render(SampleRate, boosted: false),
         "boostedMusic" => CalmLoop.Render(SampleRate, boosted: true),
         _ => null,
@@ -90,6 +105,9 @@ public static class SoundSynth
         int midi = 12 * (octave + 1) + semitone;
         return 440f * MathF.Pow(2f, (midi - 69) / 12f);
     }
+
+    // A loop's notes all end well inside it, so it repeats without a seam.
+    private static float[] Loop(float peakDb, float seconds, Action<Voices> play) => Clip(peakDb, seconds, play);
 
     private static float[] Clip(float peakDb, float seconds, Action<Voices> play)
     {

@@ -69,6 +69,28 @@ public sealed class Voices
         }
     }
 
+    /// <summary>
+    /// Soft wings: low filtered noise swelling <paramref name="beatsPerSecond"/> times a second over
+    /// the whole buffer; the swells fit the buffer exactly, so it loops without a seam.
+    /// </summary>
+    public void Flutter(float seconds, float beatsPerSecond, float cornerHz, float volume)
+    {
+        int count = Math.Min((int)(seconds * _rate), _mix.Length);
+        float beats = MathF.Max(1f, MathF.Round(beatsPerSecond * seconds));
+        float k = 1f - MathF.Exp(-2f * MathF.PI * cornerHz / _rate);
+        float low = 0f, lower = 0f;
+        // Run the filter once round first, so it starts the loop where it ends.
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < count; i++)
+            {
+                low += k * ((float)_noise.NextDouble() * 2f - 1f - low);
+                lower += k * (low - lower);
+                if (pass == 0) continue;
+                float swell = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * beats * i / count);
+                _mix[i] += lower * swell * swell * volume;
+            }
+    }
+
     private void Tone(float at, float seconds, float fromHz, float toHz, Timbre timbre, float decay, float volume, float attack)
     {
         int start = (int)(at * _rate);

@@ -15,6 +15,22 @@ public class SoundClipTests(ITestOutputHelper output)
 {
     public static TheoryData<string> Effects() => new(SoundSynth.EffectNames);
     public static TheoryData<string> Music() => new(SoundSynth.MusicNames);
+    public static TheoryData<string> Loops() => new(SoundSynth.LoopNames);
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void The_players_loops_are_faint_seamless_and_soft(string name)
+    {
+        var s = SoundSynth.Render(name);
+        Assert.NotNull(s);
+        var power = SoundAnalysis.Spectrum(s);
+        Report(name, s, power);
+
+        Assert.InRange(SoundAnalysis.PeakDb(s), -36f, -26f);
+        Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, "a seam where the loop repeats");
+        Assert.True(SoundAnalysis.ClickScore(s) < 0.5f, "a click inside: " + SoundAnalysis.ClickScore(s));
+        Assert.True(SoundAnalysis.ShareAbove(power, SoundSynth.SampleRate, 8000) < 0.02, "harsh highs");
+    }
 
     [Theory]
     [MemberData(nameof(Effects))]
@@ -68,6 +84,6 @@ public class SoundClipTests(ITestOutputHelper output)
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, name + ".wav"), Wav.Encode(s, SoundSynth.SampleRate));
         File.WriteAllBytes(Path.Combine(dir, name + ".pgm"), SoundAnalysis.SpectrogramPgm(s, SoundSynth.SampleRate, 8000, 600));
-        lock (typeof(SoundClipTests)) File.AppendAllText(Path.Combine(dir, "levels.txt"), line + "\n", Encoding.UTF8);
+        lock (typeof(SoundClipTests)) File.AppendAllText(Path.Combine(dir, "levels.txt"), line + "\n", new UTF8Encoding(false));
     }
 }

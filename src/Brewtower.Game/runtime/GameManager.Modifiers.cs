@@ -45,10 +45,10 @@ public partial class GameManager
         SelectMusic();
     }
 
-    /// <summary>The boosted tune while the modifiers add up to more than 4, the usual one otherwise (a muted player only keeps the choice).</summary>
+    /// <summary>The boosted tune while boosters run (<see cref="MusicRule"/>), the usual one otherwise (a muted player only keeps the choice).</summary>
     public static void SelectMusic()
     {
-        bool boosted = cashModifier + capacityModifier + wSpeedModifier + mSpeedModifier > 4f;
+        bool boosted = MusicRule.IsBoosted(Instance?.boosters, cashModifier + capacityModifier + wSpeedModifier + mSpeedModifier);
         if (boosted) AudioController.BoostedMusic();
         else AudioController.CommonMusic();
     }

@@ -93,6 +93,7 @@ public class FastBoostController : Behaviour
 
     protected override void Update()
     {
+        AudioController.FastBoostSound(IsBoosted, IsOffered);
         if (IsBoosted || shiningIcon == null) return;
         float now = Time.FixedTime;
         if (timeToOffShiningIcon > now)

@@ -54,13 +54,17 @@ public class FlyingBonusMove : Behaviour
     {
         isMove = true;
         moveEffect?.SetActive(true);
+        AudioController.FlyBonusFlying(this, true);
     }
 
     public void StopMove()
     {
         isMove = false;
         moveEffect?.SetActive(false);
+        AudioController.FlyBonusFlying(this, false);
     }
+
+    protected override void OnDestroy() => AudioController.FlyBonusFlying(this, false);
 
     protected override void Update()
     {

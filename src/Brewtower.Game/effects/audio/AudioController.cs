@@ -29,6 +29,9 @@ public class AudioController : Behaviour
 
     public static readonly string[] MusicClipNames = { "commonMusic", "boostedMusic" };
 
+    /// <summary>The loops of the fast boost's and the flying bonuses' own players.</summary>
+    public static readonly string[] LoopClipNames = { "fastBoostRunning", "fastBoostOffer", "flyBonusFlight" };
+
     // The clips: the host knows a sound by its name; an empty one is a missing clip.
     public string commonButton = "commonButton";
     public string buyOrUpgradeButton = "buyOrUpgradeButton";
@@ -48,6 +51,9 @@ public class AudioController : Behaviour
     public string spinTick = "spinTick";
     public string commonMusic = "commonMusic";
     public string boostedMusic = "boostedMusic";
+    public string fastBoostRunning = "fastBoostRunning";
+    public string fastBoostOffer = "fastBoostOffer";
+    public string flyBonusFlight = "flyBonusFlight";
 
     public AudioChannel musicPlayer = new("music");
     public AudioChannel effectsPlayer = new("effects");
@@ -57,6 +63,7 @@ public class AudioController : Behaviour
     public AudioChannel fastBoostPlayer = new("fastBoost");
 
     private EngineHost _host;
+    private readonly Dictionary<object, AudioChannel> _flyBonusOwners = new();
 
     /// <summary>Gives the scene being built its controller unless one is live already.</summary>
     public static AudioController Ensure() => Live ?? new GameObject("AudioController").AddComponent<AudioController>();
@@ -70,8 +77,11 @@ public class AudioController : Behaviour
         if (musicPlayer != null) musicPlayer.enabled = !stored || Settings.IsMusicOn;
     }
 
+    // The scene's loops end with it; the music is the host's and plays on into the next scene.
     protected override void OnDestroy()
     {
+        fastBoostPlayer?.PlayLoop(null);
+        foreach (var player in flyBonusPlayer) player?.PlayLoop(null);
         if (Instance == this) Instance = null;
     }
 
@@ -118,6 +128,31 @@ public class AudioController : Behaviour
         var controller = Live;
         if (controller?.effectsPlayer == null) return;
         controller.effectsPlayer.PlayOneShot(clip(controller));
+    }
+
+    // ----- The players of the fast boost and the flying bonuses -----
+
+    /// <summary>The fast boost's player loops one sound while a boost runs and another while an offer waits.</summary>
+    public static void FastBoostSound(bool running, bool offered)
+    {
+        var controller = Live;
+        controller?.fastBoostPlayer?.PlayLoop(running ? controller.fastBoostRunning : offered ? controller.fastBoostOffer : null);
+    }
+
+    /// <summary>A flying bonus's own player loops its flight while <paramref name="flying"/>.</summary>
+    public static void FlyBonusFlying(object bonus, bool flying)
+    {
+        var controller = Live;
+        if (controller == null || bonus == null) return;
+        if (!controller._flyBonusOwners.TryGetValue(bonus, out var player))
+        {
+            if (!flying) return;
+            player = new AudioChannel("flyBonus" + controller.flyBonusPlayer.Count);
+            player.enabled = controller.effectsPlayer?.enabled ?? true;
+            controller._flyBonusOwners[bonus] = player;
+            controller.flyBonusPlayer.Add(player);
+        }
+        player.PlayLoop(flying ? controller.flyBonusFlight : null);
     }
 
     // ----- Music -----
