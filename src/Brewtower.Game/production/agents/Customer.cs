@@ -148,10 +148,10 @@ public class Customer : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Tap();
 
-    /// <summary>A waiting customer is served on a tap while the pub has no manager.</summary>
+    /// <summary>A waiting customer is served on a tap while the pub has no manager and no panel is open.</summary>
     public void Tap()
     {
-        if (state != MovingCustomerState.SHOP_IDLE || PubHasManager || !IsActiveAndEnabled) return;
+        if (state != MovingCustomerState.SHOP_IDLE || PubHasManager || !IsActiveAndEnabled || UiManager.IsAnyUiOrPanel()) return;
         StartWork();
         AudioController.CommonButton();
     }

@@ -11,6 +11,8 @@ public partial class UiManager
     public GameObject appleLoginPanel;
     public GameObject newGameButton;
 
+    public const string SettingsAfterWalkthrough = "The settings open once the walkthrough is done";
+
     /// <summary>Whether the walkthrough is over (the settings wait for it); tests replace it.</summary>
     public Func<bool> isTutorialDone = () => TutorialStatus.IsTutorialDone;
 
@@ -23,7 +25,11 @@ public partial class UiManager
     /// </summary>
     public void OpenSettingsPanel()
     {
-        if (!isTutorialDone()) return;
+        if (!isTutorialDone())
+        {
+            if (settingsPanelView?.gearButton != null) RefusedTap.Answer(settingsPanelView.gearButton.GameObject, SettingsAfterWalkthrough);
+            return;
+        }
         bool online = Net.IsReachable;
         foreach (var button in SignInButtons)
             if (button != null) UiKit.SetUsable(button, online);
