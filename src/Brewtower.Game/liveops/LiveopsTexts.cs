@@ -9,6 +9,7 @@ public static class LiveopsTexts
     public const string TakeFree = "TAKE FREE";
     public const string Claim = "Claim";
     public const string TapToClaimDaily = "Tap to claim your Free Daily Reward";
+    public const string DailyNeedsNetwork = "The daily reward needs a network connection";
     public const string Purchased = "Purchased";
     public const string Shop = "Shop";
     public const string DailyRewards = "Daily rewards";

@@ -139,7 +139,13 @@ public sealed partial class DailyRewardsController : Behaviour
     /// <summary>Opens the calendar; only after a successful online check.</summary>
     public void OpenCalendar()
     {
-        if (!_checkedOnline || dailyRewardsPopup == null) return;
+        if (dailyRewardsPopup == null) return;
+        if (!_checkedOnline)
+        {
+            // Say why nothing opens instead of ignoring the tap.
+            RefusedTap.Answer(calendarButton, LiveopsTexts.DailyNeedsNetwork);
+            return;
+        }
         AudioController.CommonButton();
         PaintCalendar();
         CheckCalendar(GameClock.Now);
@@ -151,6 +157,11 @@ public sealed partial class DailyRewardsController : Behaviour
     /// <summary>The shop's "Tap to claim": opens the calendar unless the claim is not open yet.</summary>
     public void ClaimButtonInShop()
     {
+        if (!_checkedOnline)
+        {
+            RefusedTap.Answer(shopClaimButton?.GameObject, LiveopsTexts.DailyNeedsNetwork);
+            return;
+        }
         if (!CanClaimNow) return;
         OpenCalendar();
     }

@@ -67,7 +67,8 @@ internal static class FloorSlotBuilder
         area.IsTrigger = true;
         // The work area reports to the station: its trigger events go to the floor.
         workArea.AddComponent<TriggerRelay>().target = line;
-        line.weedAliasText = Label(t, "Product", "", 3.45f, 2.55f, 0.3f, Palette.Ink, 6, outline: false);
+        // Left of the interface's button rail on the right edge, so the beer's name stays readable.
+        line.weedAliasText = Label(t, "Product", "", 2.75f, 2.55f, 0.3f, Palette.Ink, 6, outline: false);
 
         var number = Node("Number", t, -2.35f, 2.5f);
         holder.floorNumBack = Rect(number.Transform, "Plate", 0, 0, 0.55f, 0.45f, Palette.WoodDark, 5, 0.1f);

@@ -45,6 +45,12 @@ public sealed class DailyRewardsSceneTests
         Assert.Equal(-1, Brewtower.Engine.Prefs.GetInt(DailyCalendar.FirstTimeKey, -1));
         Assert.True(scope.Logged("World Time hasn't been gotten!"));
         Assert.Equal(OnlineCheck.MaxAttempts, daily.online.connectionRetries);
+
+        // The shop's entry answers the tap with the reason.
+        daily.ClaimButtonInShop();
+        Assert.False(daily.IsCalendarShown);
+        Assert.True(HintToast.Instance.IsShowing);
+        Assert.Equal("The daily reward needs a network connection", HintToast.Instance.Shown);
     }
 
     [Fact]
