@@ -51,6 +51,7 @@ public static class GameBoot
         AddOnce(Airport.AirportSceneExtension.Extend);
         AddOnce(AccountSceneExtension.Extend);
         AddOnce(LeaderboardsSceneExtension.Extend);
+        AddOnce(TutorialSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)
