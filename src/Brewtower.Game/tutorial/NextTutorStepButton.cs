@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brewtower.Engine;
 
 namespace Brewtower.Game;
@@ -38,16 +37,25 @@ public sealed class NextTutorStepButton : Behaviour
         _input.WorldPointerUp += _worldUp;
     }
 
+    // The press must have started on the object and ended on its collider. The object may be gone
+    // by the release (a bought floor's seller hides itself), so the release is checked against
+    // the collider's place, not against what is under the finger now.
     private void OnWorldUp(PointerEventData e)
     {
-        if (e.IsDragging || !IsActiveAndEnabled) return;
-        if (Over(e.PressWorldPosition) && Over(e.WorldPosition)) Fire();
+        if (e.IsDragging || !PressedOnTarget(e.Target)) return;
+        var colliders = new List<Collider2D>();
+        GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var collider in colliders)
+            if (collider.Bounds.Contains(e.WorldPosition))
+            {
+                Fire();
+                return;
+            }
     }
 
-    private bool Over(Vector2 world)
+    private bool PressedOnTarget(GameObject pressed)
     {
-        var hit = Physics2D.OverlapPoint(world);
-        for (var t = hit?.Transform; t != null; t = t.Parent)
+        for (var t = pressed?.Transform; t != null; t = t.Parent)
             if (t == Transform) return true;
         return false;
     }

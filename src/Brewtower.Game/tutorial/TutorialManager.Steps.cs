@@ -30,6 +30,8 @@ public sealed partial class TutorialManager
         int step = ResumeStep(PData.GetInt(StepKey));
         foreach (var part in lift) SetShown(part, step >= 4);
         SetShown(shop, step >= 6);
+        // Guests come one after another once the first has bought; a walkthrough picked up later sends the first again.
+        if (step > 6) EnableShopCustomer(true);
         if (step > 8) SetShown(lineUpgradeButton?.GameObject, true);
         if (step > 10) SetShown(lineManager, true);
         if (step > 10 && lineUpgradeButton != null) lineUpgradeButton.noInteractable = true;

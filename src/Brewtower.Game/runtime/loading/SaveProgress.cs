@@ -38,12 +38,14 @@ public static class SaveProgress
         LevelData record;
         try { record = LevelDataHolder.GetLevelData(index); }
         catch (KeyNotFoundException) { return null; }
-        if (record.prestigeLevel > 0) return "a prestige";
-        if (record.liftLevel > 1 || record.shopLevel > 1) return "lift or pub levels";
+        // A building not bought yet already holds its first floor: that is not progress either.
+        var fresh = LevelDataHolder.NewRecord(index);
+        if (record.prestigeLevel > fresh.prestigeLevel) return "a prestige";
+        if (record.liftLevel > fresh.liftLevel || record.shopLevel > fresh.shopLevel) return "lift or pub levels";
         for (int i = 0; i < record.levels.Length; i++)
         {
             int level = record.levels[i]?.level ?? 0;
-            if (level <= 0) continue;
+            if (level <= (i < fresh.levels.Length ? fresh.levels[i].level : 0)) continue;
             if (walkthroughBuilding && i == 0 && level <= WalkthroughFloorLevel) continue;
             return "floor " + (i + 1) + " at level " + level;
         }
