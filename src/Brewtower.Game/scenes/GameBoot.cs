@@ -51,6 +51,7 @@ public static class GameBoot
         AddOnce(Airport.AirportSceneExtension.Extend);
         AddOnce(AccountSceneExtension.Extend);
         AddOnce(LeaderboardsSceneExtension.Extend);
+        // Last: the walkthrough hides what the others put on the interface.
         AddOnce(TutorialSceneExtension.Extend);
     }
 

@@ -59,7 +59,7 @@ public sealed partial class TutorialManager
 
     private IEnumerator RunHint(Hint hint)
     {
-        if (hint == Hint.Ads) ShowAdsButton(true);
+        if (hint == Hint.Ads) ShowAdsButtonNow();
         if (hint == Hint.Cards) _cardHintShownThisScene = true;
         yield return new WaitForSeconds(hint == Hint.Airport ? AirportHintDelaySeconds : HintDelaySeconds);
         var button = HintButton(hint);

@@ -21,7 +21,6 @@ public sealed partial class TutorialManager
         IsTutorial = true;
         EnableAll(false);
         _veil.Set(buyLineWithHardCashButton, true);
-        ShowAdsButton(false);
         SetShown(lineUpgradeButton?.GameObject, false);
         SetShown(lineManager, false);
         SetShown(liftManager, false);

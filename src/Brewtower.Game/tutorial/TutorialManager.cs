@@ -47,6 +47,9 @@ public sealed partial class TutorialManager : Behaviour
         PData.SetBool(SettingsSO.tutorialFinishName, true);
     }
 
+    /// <summary>The double-income button has had its hint (or the player owned more than two floors when it would have come).</summary>
+    public static bool IsAdsHintDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SettingsSO.tutorialAdsFinishName));
+
     /// <summary>Raised when a walkthrough step begins (its number).</summary>
     public static event Action<int> OnStepStarted;
     /// <summary>Raised once when the walkthrough finishes.</summary>
@@ -142,17 +145,12 @@ public sealed partial class TutorialManager : Behaviour
         _subscribed = true;
 
         if (IsTutorial) yield break;
-        int owned = OwnedFloors;
-        if (owned > 2 || PData.GetBool(SettingsSO.tutorialAdsFinishName))
+        // Past two floors the hint would come too late: the button is simply offered from now on.
+        if (OwnedFloors > AdsHintFloors && !PData.GetBool(SettingsSO.tutorialAdsFinishName))
         {
-            ShowAdsButton(true);
-            if (!PData.GetBool(SettingsSO.tutorialAdsFinishName))
-            {
-                PData.SetBool(SettingsSO.tutorialAdsFinishName, true);
-                SaveNow();
-            }
+            PData.SetBool(SettingsSO.tutorialAdsFinishName, true);
+            SaveNow();
         }
-        else if (owned < 2) ShowAdsButton(false);
         CheckTutorials();
     }
 
@@ -251,10 +249,8 @@ public sealed partial class TutorialManager : Behaviour
             if (button != null) UiKit.SetUsable(button, on);
     }
 
-    private void ShowAdsButton(bool on)
-    {
-        if (adsX2Button != null) _veil.Set(adsX2Button.GameObject, !on);
-    }
+    // The button's own rule offers it from time to time once its hint is done; the hint shows it at once.
+    private void ShowAdsButtonNow() => SetShown(adsX2Button?.GameObject, true);
 
     private static void SetShown(GameObject go, bool on)
     {
