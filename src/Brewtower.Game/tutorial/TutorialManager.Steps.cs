@@ -66,7 +66,7 @@ public sealed partial class TutorialManager
 
     private static bool HasManager(BaseController station) => station?.manager != null && station.manager.Active;
 
-    private void RunStep(int step)
+    internal void RunStep(int step)
     {
         CurrentStep = step;
         PData.SetInt(StepKey, step);
