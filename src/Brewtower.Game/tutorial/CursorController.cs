@@ -24,6 +24,8 @@ public sealed class CursorController : Behaviour
     public float cursorDistance = 0.5f;
     /// <summary>Canvas point the hand's tip touches now.</summary>
     public Vector2 pos;
+    /// <summary>A hint's hand shows a button of the interface: it steps aside while a panel covers that button.</summary>
+    public bool hideUnderPanels;
 
     private RectTransform _rect;
 
@@ -31,9 +33,10 @@ public sealed class CursorController : Behaviour
 
     public bool IsShown => GameObject.ActiveSelf && target != null;
 
-    public void Follow(Transform newTarget, int flip, float distance)
+    public void Follow(Transform newTarget, int flip, float distance, bool underPanels = false)
     {
         target = newTarget;
+        hideUnderPanels = underPanels;
         isPrestige = flip < 0 ? -1 : 1;
         cursorDistance = distance;
         if (spriteRenderer != null) spriteRenderer.Sprite = isPrestige < 0 ? UpSprite : DownSprite;
@@ -70,6 +73,7 @@ public sealed class CursorController : Behaviour
             Hide();
             return;
         }
+        if (spriteRenderer != null) spriteRenderer.Enabled = !hideUnderPanels || !UiManager.IsAnyUiOrPanel();
         var tip = TipPoint();
         if (tip == null) return;
         pos = tip.Value;

@@ -196,7 +196,7 @@ public sealed partial class TutorialManager : Behaviour
             HideCursor();
             return;
         }
-        cursor.Follow(target.Transform, isPrestige ? -1 : 1, isPrestige ? PrestigeCursorDistance : CursorDistance);
+        cursor.Follow(target.Transform, isPrestige ? -1 : 1, isPrestige ? PrestigeCursorDistance : CursorDistance, underPanels: !IsTutorial);
         _armed = target.GameObject.AddComponent<NextTutorStepButton>();
         _armed.Init(action);
     }
