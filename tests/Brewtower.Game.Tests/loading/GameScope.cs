@@ -18,6 +18,8 @@ internal sealed class GameScope : IDisposable
     public Func<bool> TutorialDone;
     /// <summary>Set before <see cref="Start"/> for a new game that runs the walkthrough (others count it done).</summary>
     public bool WithTutorial;
+    /// <summary>Filled before <see cref="Start"/>: more parts of the building scene, built first (taken out again on dispose).</summary>
+    public readonly List<Action<MainSceneParts>> ExtraExtensions = new();
     /// <summary>Set before <see cref="Start"/> to build the buildings with their boosters and managers.</summary>
     public bool WithBoostersAndManagers;
     /// <summary>Set before <see cref="Start"/> to build the buildings with their prestige.</summary>
@@ -68,9 +70,10 @@ internal sealed class GameScope : IDisposable
         Host.SetScreenSize(540, 960);
         Host.MakeCurrent();
         TutorialManager.SkipWalkthrough = !WithTutorial;
-        if ((WithBoostersAndManagers || WithPrestige || WithQuests || WithAirport || WithTutorial) && _extensionsBefore == null)
+        if ((WithBoostersAndManagers || WithPrestige || WithQuests || WithAirport || WithTutorial || ExtraExtensions.Count > 0) && _extensionsBefore == null)
         {
             _extensionsBefore = MainSceneBuilder.Extensions.ToList();
+            MainSceneBuilder.Extensions.InsertRange(0, ExtraExtensions);
             if (WithTutorial) WithBoostersAndManagers = true;
             if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
             if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);

@@ -26,8 +26,8 @@ public class TutorialHintTests
         };
         foreach (var (k, v) in extra ?? new()) save[k] = v;
         game.WriteSave(save);
-        MainSceneBuilder.Extensions.Insert(0, AddAdsButton);
-        MainSceneBuilder.Extensions.Insert(0, CardUpgradesSceneExtension.Extend);
+        game.ExtraExtensions.Add(CardUpgradesSceneExtension.Extend);
+        game.ExtraExtensions.Add(AddAdsButton);
         game.Start();
         return game;
     }
