@@ -38,6 +38,7 @@ public sealed class AutoPlayer
     public static IEnumerable<IAutoplayAction> Standard(bool stay = false) => new IAutoplayAction[]
     {
         new ConsentAction(),
+        new TutorialAction(),
         new PromptAction(),
         new LiveopsAction(),
         new OfflineIncomeAction(),

@@ -69,6 +69,20 @@ public sealed class AutoplayContext
         return true;
     }
 
+    /// <summary>
+    /// A tap at a screen point through the input queue (dispatched at the next frame), so it
+    /// reaches whatever a finger there would; false when the point is off the screen.
+    /// </summary>
+    public bool TapScreen(Vector2 screen)
+    {
+        if (screen.X < 0 || screen.Y < 0 || screen.X > _host.Screen.Width || screen.Y > _host.Screen.Height) return false;
+        var input = _host.Input;
+        input.PointerMove(screen);
+        input.PointerDown(screen);
+        input.PointerUp(screen);
+        return true;
+    }
+
     /// <summary>Moves the pointer over the middle of the building, clear of the interface.</summary>
     public void ParkPointer()
     {

@@ -94,7 +94,7 @@ public partial class GameManager : Behaviour
         towerController?.manager?.SetManagerSaver(currentLevelData.SaveShopManager, currentLevelData.shopManagerStringJson);
         liftController?.manager?.SetManagerSaver(currentLevelData.SaveLiftManager, currentLevelData.liftManagerStringJson);
 
-        TutorialStatus.ApplyNewGameDefaults(LevelDataHolder.GetLevelData(0), locations.Length > 0 ? locations[0].produceSoftPostfix : "");
+        TutorialManager.SkipForNewGame(LevelDataHolder.GetLevelData(0), locations.Length > 0 ? locations[0].produceSoftPostfix : "");
         for (int i = 0; i < switchOnAtCreation.Count; i++)
             if (switchOnAtCreation[i] != null && !switchOnAtCreation[i].ActiveSelf) switchOnAtCreation[i].SetActive(true);
 

@@ -57,6 +57,8 @@ public static class GameBoot
         AddOnce(LeaderboardsSceneExtension.Extend);
         AddOnce(SaveSettingsSceneExtension.Extend);
         AddOnce(LiveopsSceneExtension.Extend);
+        // Last: the walkthrough hides what the others put on the interface.
+        AddOnce(TutorialSceneExtension.Extend);
     }
 
     private static void AddOnce(Action<MainSceneParts> extension)

@@ -98,7 +98,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
 
     public void OpenShopFromCalendar()
     {
-        if (!TutorialStatus.IsTutorialDone) return;
+        if (!TutorialManager.IsTutorialDone) return;
         OpenShop(true, true);
         AudioController.CommonButton();
     }

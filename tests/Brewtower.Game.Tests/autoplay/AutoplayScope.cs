@@ -17,11 +17,11 @@ internal sealed class AutoplayScope : IDisposable
     public AutoplaySession Session { get; private set; }
 
     public AutoplayScope(int seed, string timelinePath = null, bool stay = false, bool withPrestige = false, bool withQuests = false,
-        bool withAirport = false)
+        bool withAirport = false, bool withTutorial = false)
     {
         _timelinePath = timelinePath;
         _stay = stay;
-        Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige, WithQuests = withQuests, WithAirport = withAirport };
+        Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige, WithQuests = withQuests, WithAirport = withAirport, WithTutorial = withTutorial };
         GameRandom.Seed(seed);
         Game.Start();
         Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath, stay: stay);

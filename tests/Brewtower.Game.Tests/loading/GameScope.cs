@@ -16,6 +16,10 @@ internal sealed class GameScope : IDisposable
 
     /// <summary>Set before <see cref="Start"/> to decide the walkthrough rule of the loading scene.</summary>
     public Func<bool> TutorialDone;
+    /// <summary>Set before <see cref="Start"/> for a new game that runs the walkthrough (others count it done).</summary>
+    public bool WithTutorial;
+    /// <summary>Filled before <see cref="Start"/>: more parts of the building scene, built first (taken out again on dispose).</summary>
+    public readonly List<Action<MainSceneParts>> ExtraExtensions = new();
     /// <summary>Set before <see cref="Start"/> to build the buildings with their boosters and managers.</summary>
     public bool WithBoostersAndManagers;
     /// <summary>Set before <see cref="Start"/> to build the buildings with their prestige.</summary>
@@ -65,14 +69,18 @@ internal sealed class GameScope : IDisposable
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         Host.MakeCurrent();
-        if ((WithBoostersAndManagers || WithPrestige || WithQuests || WithAirport) && _extensionsBefore == null)
+        TutorialManager.SkipWalkthrough = !WithTutorial;
+        if ((WithBoostersAndManagers || WithPrestige || WithQuests || WithAirport || WithTutorial || ExtraExtensions.Count > 0) && _extensionsBefore == null)
         {
             _extensionsBefore = MainSceneBuilder.Extensions.ToList();
+            MainSceneBuilder.Extensions.InsertRange(0, ExtraExtensions);
+            if (WithTutorial) WithBoostersAndManagers = true;
             if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
             if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
             if (WithPrestige) MainSceneBuilder.Extensions.Add(PrestigeSceneExtension.Extend);
             if (WithQuests) MainSceneBuilder.Extensions.Add(QuestsSceneExtension.Extend);
             if (WithAirport) MainSceneBuilder.Extensions.Add(Airport.AirportSceneExtension.Extend);
+            if (WithTutorial) MainSceneBuilder.Extensions.Add(TutorialSceneExtension.Extend);
         }
         SceneManager.Register(LoadingSceneBuilder.SceneName, 0, BuildLoading);
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
@@ -179,6 +187,10 @@ internal sealed class GameScope : IDisposable
         BuildingUpgradeDataHolder.Unload();
         Airport.ExpeditionBook.Forget();
         BattlePassDataHolder.Unload();
+        TutorialManager.instance = null;
+        TutorialManager.IsTutorial = false;
+        // A restart is a new process: the hire count of the walkthrough starts again.
+        TutorialManager.managerInstantiateCount = 0;
     }
 
     public void Dispose()
@@ -191,6 +203,7 @@ internal sealed class GameScope : IDisposable
         }
         Log.LineWritten -= Capture;
         ResetStatics();
+        TutorialManager.SkipWalkthrough = true;
         SaveLoadManager.CloudSignIn = new NoCloudAccount();
         Prefs.Use(null);
         Paths.Override(null);

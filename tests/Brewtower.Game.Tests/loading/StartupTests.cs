@@ -21,25 +21,59 @@ public class StartupTests
         Assert.Same(First, GameManager.currentLevelData);
     }
 
+    public enum Kept { Wiped, Kept, WalkthroughGoesOn }
+
+    // Saves without the finished-walkthrough flag: only one that holds nothing beyond a new game starts over.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Only_a_player_who_left_during_the_walkthrough_starts_over(bool tutorialDone)
+    [InlineData("empty", Kept.Wiped)]
+    [InlineData("cash at the new game's 20", Kept.Wiped)]
+    [InlineData("floor 1 at level 9", Kept.Kept)]
+    [InlineData("floor 1 bought", Kept.Kept)]
+    [InlineData("soft cash 5000", Kept.Kept)]
+    [InlineData("hard cash 77", Kept.Kept)]
+    [InlineData("a floor in building 3", Kept.Kept)]
+    [InlineData("a save of the first release", Kept.Kept)]
+    [InlineData("the walkthrough at step 4", Kept.WalkthroughGoesOn)]
+    public void A_save_without_the_walkthrough_flag_is_wiped_only_when_it_holds_nothing(string save, Kept expected)
     {
-        using var game = new GameScope { TutorialDone = () => tutorialDone };
-        var played = LevelDataHolder.NewRecord(0);
-        played.levels[0].level = 9;
-        game.WriteSave(new()
+        using var game = new GameScope { WithTutorial = true };
+        var first = LevelDataHolder.NewRecord(0);
+        var map = new Dictionary<string, string>();
+        switch (save)
         {
-            ["LocationLevelJson_0"] = GameJson.Serialize(played),
-            ["softCash"] = "5000",
-            ["hardCash"] = "77",
-        });
+            case "cash at the new game's 20": map["softCash"] = "20"; break;
+            case "floor 1 at level 9": first.levels[0].level = 9; break;
+            case "floor 1 bought": first.levels[0].level = 1; break;
+            case "soft cash 5000": map["softCash"] = "5000"; break;
+            case "hard cash 77": map["hardCash"] = "77"; break;
+            case "a floor in building 3":
+                var third = LevelDataHolder.NewRecord(3);
+                third.levels[1].level = 2;
+                map["LocationLevelJson_3"] = GameJson.Serialize(third);
+                break;
+            case "a save of the first release": map["ControllerLevelLineController1"] = "8"; break;
+            case "the walkthrough at step 4":
+                first.levels[0].level = 1;
+                map[TutorialManager.StepKey] = "4";
+                break;
+        }
+        map["LocationLevelJson_0"] = GameJson.Serialize(first);
+        map["Marker"] = "1";
+        game.WriteSave(map);
 
         game.Start();
+        game.Step(3);
 
-        Assert.Equal(tutorialDone ? 9 : 0, First.levels[0].level);
-        Assert.Equal(tutorialDone ? 77 : 0, PlayerData.HardCash);
+        bool wiped = !PData.Data.ContainsKey("Marker");
+        Assert.Equal(expected == Kept.Wiped, wiped);
+        Assert.Equal(expected == Kept.Kept, PData.GetBool(SettingsSO.tutorialFinishName));
+        Assert.Equal(expected != Kept.Kept, TutorialManager.IsTutorial);
+        if (save == "floor 1 at level 9") Assert.Equal(9, First.levels[0].level);
+        if (save == "soft cash 5000") Assert.Equal(5000, PlayerData.GetSoftCashByPostfix(""));
+        if (save == "hard cash 77") Assert.Equal(77, PlayerData.HardCash);
+        if (save == "a save of the first release") Assert.Equal(8, First.levels[0].level);
+        if (expected == Kept.Wiped) Assert.Equal(1, TutorialManager.instance.CurrentStep);
+        if (expected == Kept.WalkthroughGoesOn) Assert.Equal(4, TutorialManager.instance.CurrentStep);
     }
 
     [Fact]

@@ -86,11 +86,40 @@ public class UpgradeScreensTests
     }
 
     [Fact]
+    public void The_building_upgrade_screen_covers_its_map_with_the_first_visit_panel_until_it_is_closed_once()
+    {
+        var scope = Open(_ => BuildingUpgradeDataHolder.AddCrystal(0));
+        try
+        {
+            Press(Upgrades.entryNotification.entryButton.GetComponent<Button>());
+            var hint = Upgrades.tutorialPanel;
+            Assert.True(hint.panel.ActiveInHierarchy);
+            Assert.False(Upgrades.mapCamera.ActiveSelf);
+
+            Press(SceneQuery.Named<Button>(hint.panel, "Got it"));
+            scope.Step(2);
+            Assert.True(PData.GetBool("IsCrystalsTutorialDone"));
+            Assert.True(Upgrades.mapCamera.ActiveSelf);
+
+            Upgrades.ClosePanel();
+            scope.Step(20);
+            Press(Upgrades.entryNotification.entryButton.GetComponent<Button>());
+            Assert.True(Upgrades.tutorialPanel == null || Upgrades.tutorialPanel.IsDestroyed || !Upgrades.tutorialPanel.panel.ActiveInHierarchy);
+            Assert.True(Upgrades.mapCamera.ActiveSelf);
+        }
+        finally
+        {
+            Close(scope);
+        }
+    }
+
+    [Fact]
     public void Swipes_and_drags_move_one_page_and_stop_at_the_ends()
     {
         var scope = Open(_ => BuildingUpgradeDataHolder.AddCrystal(0));
         try
         {
+            PData.SetBool(SettingsSO.tutorialCrystalsFinishName, true); // its first-visit panel was read before
             Press(Upgrades.entryNotification.entryButton.GetComponent<Button>());
             var view = Upgrades.view;
             view.SetPop(SwipeDirection.Right);

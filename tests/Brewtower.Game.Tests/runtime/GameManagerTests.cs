@@ -155,7 +155,7 @@ public class GameManagerTests
         PData.SetBool(SettingsSO.tutorialFinishName, false);
         scope.Record.levels[0].level = 1;
         scope.SoftCash = 3;
-        TutorialStatus.ApplyNewGameDefaults(scope.Record, "");
+        TutorialManager.SkipForNewGame(scope.Record, "");
         Assert.Equal(3, scope.SoftCash);
     }
 }

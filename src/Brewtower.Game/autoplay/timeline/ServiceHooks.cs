@@ -1,6 +1,6 @@
 namespace Brewtower.Game;
 
-/// <summary>The timeline's view of the player services: the privacy agreement and each rebuilt notification schedule.</summary>
+/// <summary>The timeline's view of the player services: the privacy agreement, each rebuilt notification schedule, the walkthrough's steps and its end.</summary>
 internal sealed class ServiceHooks : IDisposable
 {
     private readonly TimelineRecorder _recorder;
@@ -10,7 +10,13 @@ internal sealed class ServiceHooks : IDisposable
         _recorder = recorder;
         MirtGDPR.OnAgreed += OnAgreed;
         NotificationsManager.OnScheduled += OnScheduled;
+        TutorialManager.OnStepStarted += OnTutorialStep;
+        TutorialManager.OnTutorialFinished += OnTutorialDone;
     }
+
+    private void OnTutorialStep(int step) => _recorder.Write("tutorial_step", w => w.WriteNumber("step", step));
+
+    private void OnTutorialDone() => _recorder.Write("tutorial_done", _ => { });
 
     private void OnAgreed() => _recorder.Write("privacy_agreed", _ => { });
 
@@ -25,5 +31,7 @@ internal sealed class ServiceHooks : IDisposable
     {
         MirtGDPR.OnAgreed -= OnAgreed;
         NotificationsManager.OnScheduled -= OnScheduled;
+        TutorialManager.OnStepStarted -= OnTutorialStep;
+        TutorialManager.OnTutorialFinished -= OnTutorialDone;
     }
 }

@@ -36,7 +36,7 @@ public class FastBoostController : Behaviour
     public event Action<bool> OnFastBoostChangeEvent;
 
     /// <summary>Whether the walkthrough is running (no offers then); tests replace it.</summary>
-    public Func<bool> isTutorialRunning = () => TutorialStatus.IsTutorial;
+    public Func<bool> isTutorialRunning = () => TutorialManager.IsTutorial;
     public Random random = GameRandom.Shared;
 
     private Action _showBoostIcon;

@@ -39,7 +39,7 @@ public partial class FlyingBonusesController : Behaviour
     // What the controller reads from the building; tests replace them.
     public Func<int> floorsOwned;
     public Func<double> lastFloorIncome;
-    public Func<bool> isTutorialRunning = () => TutorialStatus.IsTutorial;
+    public Func<bool> isTutorialRunning = () => TutorialManager.IsTutorial;
     public Func<bool> isInterfaceBusy = UiManager.IsAnyUiOrPanel;
     public Random random = GameRandom.Shared;
 

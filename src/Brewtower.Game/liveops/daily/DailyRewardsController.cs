@@ -99,7 +99,7 @@ public sealed partial class DailyRewardsController : Behaviour
     {
         if (!calendar.EverClaimed)
         {
-            if (TutorialStatus.IsTutorialDone) EnableButton();
+            if (TutorialManager.IsTutorialDone) EnableButton();
             else waitingTutorial = true;
             ShowShopEntry(TimeSpan.Zero);
             return;

@@ -28,7 +28,7 @@ public partial class MainQuestsController : Behaviour
     public bool prestigeQuestsAreSet;
     /// <summary>Searched at start for the sources other parts of the scene add (flying bonuses, fast boost).</summary>
     public Transform sceneRoot;
-    public Func<bool> isTutorialDone = () => TutorialStatus.IsTutorialDone;
+    public Func<bool> isTutorialDone = () => TutorialManager.IsTutorialDone;
 
     /// <summary>Raised after a quest was claimed and paid: (quest, hard cash paid).</summary>
     public event Action<QuestSO, int> OnQuestClaimed;

@@ -165,7 +165,7 @@ public partial class ManagersController : Behaviour
     /// <summary>Extra managers for a rewarded action (it completes at once): the stack is filled to 10.</summary>
     public void AddManagersByAds()
     {
-        if (!TutorialStatus.IsTutorialDone) return;
+        if (!TutorialManager.IsTutorialDone) return;
         (adsManager ?? InstantRewardedAds.Shared).ShowRewarded(ManagerAnalytics.RewardedPlacement, () =>
         {
             ManagersStackCount = SettingsSO.managersCountByAds;

@@ -28,7 +28,7 @@ public class CustmerPoolManager : Behaviour
 
     protected override void Start()
     {
-        if (TutorialStatus.IsTutorialDone) RandomCustomer();
+        if (TutorialManager.IsTutorialDone) RandomCustomer();
     }
 
     /// <summary>Sends one inactive customer, chosen uniformly, to the counter; none idle, none sent.</summary>

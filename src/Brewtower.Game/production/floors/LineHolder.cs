@@ -107,7 +107,7 @@ public partial class LineHolder : Behaviour
     /// <summary>Shows the station (bought) or the sellers (offered), or the unlock block.</summary>
     public void ActivateLine(bool activate, bool hidePipe)
     {
-        if (hidePipe || (lineIndex == 2 && TutorialStatus.IsTutorial)) return;
+        if (hidePipe || (lineIndex == 2 && !TutorialManager.IsTutorialDone)) return;
         if (!isLineBlocked || IsUnlocked || LineLevel > 1)
         {
             SetActive(sellersRoot, !activate);

@@ -77,7 +77,7 @@ public class LineSeller : Behaviour, IPointerClickHandler
 
     public void Tap()
     {
-        if (UiManager.IsAnyUiOrPanel() && !TutorialStatus.IsTutorial) return;
+        if (UiManager.IsAnyUiOrPanel() && !TutorialManager.IsTutorial) return;
         if (isHardPricedSeller)
         {
             if (PlayerData.HardCash >= HardPrice) ctrl.BuyLineHard(buyLineCostModifier);

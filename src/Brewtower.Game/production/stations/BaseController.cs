@@ -109,7 +109,7 @@ public abstract partial class BaseController : Behaviour
     public virtual void Init()
     {
         RefreshStats();
-        if (TutorialStatus.IsTutorial) InitWorkers();
+        if (!TutorialManager.IsTutorialDone) InitWorkers();
         CalculatePrices();
         manager?.SetupWorkers(workerElements);
     }

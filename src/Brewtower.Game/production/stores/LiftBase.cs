@@ -29,7 +29,7 @@ public class LiftBase : Behaviour
             if (data == null) return;
             double v = value <= 0 ? 0 : value;
             _label.Show(resourcesAmountText, v);
-            if (TutorialStatus.IsTutorial && v > 0 && OnLiftGetCashEvent != null && data.liftBaseResourcesAmount == 0) OnLiftGetCashEvent();
+            if (TutorialManager.IsTutorial && v > 0 && OnLiftGetCashEvent != null && data.liftBaseResourcesAmount == 0) OnLiftGetCashEvent();
             data.liftBaseResourcesAmount = v;
         }
     }

@@ -53,7 +53,7 @@ public class ResourcesSilo : Behaviour
             if (!isLine || line == null) return;
             double v = value <= 0 ? 0 : value;
             _label.Show(counterText, v);
-            if (TutorialStatus.IsTutorial && v > 0 && line.currentResources == 0) OnFirstResourcesLoadEvent?.Invoke();
+            if (TutorialManager.IsTutorial && v > 0 && line.currentResources == 0) OnFirstResourcesLoadEvent?.Invoke();
             line.currentResources = v;
             RefreshPile(v);
         }

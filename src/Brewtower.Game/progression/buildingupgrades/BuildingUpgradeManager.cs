@@ -20,6 +20,8 @@ public class BuildingUpgradeManager : Behaviour
     public Button upgradeButton;
     public BuildingUpgradeSpinPopup spinPopup;
     public GameObject mapCamera;
+    /// <summary>The first-visit panel, shown over the screen until it is closed once.</summary>
+    public BuildingTutorialPanel tutorialPanel;
     public BuildingUpgradeView view;
     public BuildingUpgradeIconNotification entryNotification;
     public IRewardedAds adsManager = InstantRewardedAds.Shared;
@@ -60,6 +62,7 @@ public class BuildingUpgradeManager : Behaviour
         if (run != null) ShowPopup();
         else HidePopup();
         entryNotification?.Refresh();
+        if (tutorialPanel != null && !tutorialPanel.IsDestroyed) tutorialPanel.ShowIfNew();
     }
 
     public void ClosePanel()

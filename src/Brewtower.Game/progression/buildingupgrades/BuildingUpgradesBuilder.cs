@@ -58,6 +58,7 @@ internal static class BuildingUpgradesBuilder
         m.upgradeButton.OnClick += m.UpgradeButton;
 
         m.spinPopup = BuildPopup(t, m);
+        m.tutorialPanel = BuildTutorial(backdrop.Transform, m.mapCamera);
 
         var entry = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.BuildingUpgrades, "BuildingUpgrades", "icons/map/construction", out var badge);
         entry.OnClick += m.OpenPanel;
@@ -69,6 +70,24 @@ internal static class BuildingUpgradesBuilder
         entry.GameObject.SetActive(false);
         backdrop.GameObject.SetActive(false);
         return m;
+    }
+
+    private static BuildingTutorialPanel BuildTutorial(Transform parent, GameObject mapCamera)
+    {
+        var back = Backdrop(parent, "BuildingTutorialPanel", new Rgba(0, 0, 0, 120));
+        var card = Panel(back.Transform, "Card", Centre, new Vector2(0f, -100f), new Vector2(860f, 560f), Palette.Foam, 40f);
+        card.OutlineColor = Palette.Amber;
+        card.OutlineThickness = 6f;
+        Label(card.Transform, "Text",
+            "Crystals upgrade a whole building for good: cheaper floors and levels, faster unlocks, more from every guest. Spend them here, one building at a time.",
+            TopCentre, new Vector2(0f, 40f), new Vector2(780f, 340f), 38f, Ink);
+        var ok = TextButton(card.Transform, "Got it", "Got it", TopCentre, new Vector2(0f, 410f), new Vector2(360f, 110f), Palette.Amber, Ink, 48f);
+        var panel = back.GameObject.AddComponent<BuildingTutorialPanel>();
+        panel.panel = back.GameObject;
+        panel.mapCamera = mapCamera;
+        ok.OnClick += panel.Close;
+        back.GameObject.SetActive(false);
+        return panel;
     }
 
     private static GameObject BuildMap(Transform card, out MapCameraController controller)

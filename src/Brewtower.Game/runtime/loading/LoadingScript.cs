@@ -22,8 +22,8 @@ public sealed class LoadingScript : Behaviour
     public Button retryButton;
     public AsyncOperation asyncSceneLoading;
 
-    /// <summary>Where the walkthrough stands; the default is the game's one switch for it.</summary>
-    public Func<bool> isTutorialDone = () => TutorialStatus.IsTutorialDone;
+    /// <summary>Whether the walkthrough is finished; tests may answer for it.</summary>
+    public Func<bool> isTutorialDone = () => TutorialManager.IsTutorialDone;
 
     public bool RecordsReady { get; private set; }
 

@@ -4,10 +4,12 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// What the loading scene does with the store once it is there: build the in-memory records,
-/// move an old save over once, and start a player who left during the walkthrough over.
+/// move an old save over once, and start a player who left the walkthrough at its very start over.
 /// </summary>
 public static class StartupRules
 {
+    public enum Outcome { Kept, Wiped, WalkthroughResumed, ProgressKept }
+
     /// <summary>Building records first, then the other record holders in their registered order.</summary>
     public static void BuildRecords()
     {
@@ -18,22 +20,42 @@ public static class StartupRules
     }
 
     /// <summary>
-    /// Applies the save rules. Whether the walkthrough counts as done comes from
-    /// <see cref="TutorialStatus.IsTutorialDone"/>: while a new game counts it done at once, no
-    /// start ever wipes a player. Returns true when the progress was wiped.
+    /// Applies the save rules. A store without the finished-walkthrough flag is wiped only when it
+    /// holds nothing beyond a new game; a walkthrough left half way is picked up where it stood;
+    /// anything else is a player's progress: it is kept, and the walkthrough counts as done for it.
     /// </summary>
-    public static bool ApplySaveRules(bool tutorialDone, DateTime now)
+    public static Outcome ApplySaveRules(bool tutorialDone, DateTime now)
     {
-        if (tutorialDone)
+        if (!tutorialDone)
         {
-            OldSaveMigration.RunOnce(LevelDataHolder.GetLevelData(0), now);
-            return false;
+            var outcome = UnfinishedWalkthrough();
+            if (outcome != Outcome.ProgressKept) return outcome;
         }
+        OldSaveMigration.RunOnce(LevelDataHolder.GetLevelData(0), now);
+        return tutorialDone ? Outcome.Kept : Outcome.ProgressKept;
+    }
 
-        // Someone who left during the walkthrough starts it again from a clean store.
-        CustomDebug.Log("Walkthrough not finished: starting over", LogColor.Yellow, LogType_.Save);
+    private static Outcome UnfinishedWalkthrough()
+    {
+        string progress = SaveProgress.RealProgress(beyondWalkthrough: true);
+        if (progress == null && PData.GetInt(TutorialManager.StepKey) > 1)
+        {
+            CustomDebug.Log("Walkthrough left at step " + PData.GetInt(TutorialManager.StepKey) + ": it goes on from there",
+                LogColor.Yellow, LogType_.Save);
+            return Outcome.WalkthroughResumed;
+        }
+        progress ??= SaveProgress.RealProgress(beyondWalkthrough: false);
+        if (progress != null)
+        {
+            CustomDebug.Log("No finished walkthrough in the save, but it holds " + progress + ": kept, the walkthrough counts as done",
+                LogColor.Yellow, LogType_.Save);
+            PData.SetBool(SettingsSO.tutorialFinishName, true);
+            return Outcome.ProgressKept;
+        }
+        // Nothing beyond a new game: a clean store starts the walkthrough from the first step.
+        CustomDebug.Log("Walkthrough not started: a clean store", LogColor.Yellow, LogType_.Save);
         PData.DeleteAll();
         LevelDataHolder.ResetLevels();
-        return true;
+        return Outcome.Wiped;
     }
 }

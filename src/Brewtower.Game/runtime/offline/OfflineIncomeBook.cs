@@ -59,7 +59,7 @@ public sealed class OfflineIncomeBook
     /// </summary>
     public bool Evaluate(DateTime now)
     {
-        if (!TutorialStatus.IsTutorialDone) return false;
+        if (!TutorialManager.IsTutorialDone) return false;
         var span = OfflinePeriod.Counted(_record.lastGameTimeOfflineCash, now);
         LastAbsence = span;
         double earned = span > TimeSpan.Zero ? CalculateOfflineIncome(span, OfflineIncomeRules.offlineTotalCashDelimeter) : 0;

@@ -87,7 +87,7 @@ public partial class GameManager
 
     private void ShowRatePopup()
     {
-        if (rateUsPopup == null || PlayerData.IsApplicationRated || PData.GetBool(RatePopupShownKey)) return;
+        if (rateUsPopup == null || TutorialManager.IsTutorial || PlayerData.IsApplicationRated || PData.GetBool(RatePopupShownKey)) return;
         PData.SetBool(RatePopupShownKey, true);
         currentStars = 0;
         SetRateButton(false);

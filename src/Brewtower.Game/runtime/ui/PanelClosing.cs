@@ -10,19 +10,28 @@ public static class PanelClosing
 {
     public const string CloseButtonName = "Close";
 
-    /// <summary>Closes <paramref name="panel"/> as its close button would.</summary>
+    /// <summary>
+    /// Closes <paramref name="panel"/> as its close button would. A panel whose close button is
+    /// switched off (the walkthrough holds it open) stays.
+    /// </summary>
     public static void Close(GameObject panel)
     {
         if (panel == null || !panel.ActiveInHierarchy) return;
         var buttons = new List<Button>();
         panel.GetComponentsInChildren(buttons);
+        bool heldOpen = false;
         foreach (var button in buttons)
         {
-            if (button.GameObject.Name != CloseButtonName || !button.Interactable) continue;
+            if (button.GameObject.Name != CloseButtonName) continue;
+            if (!button.IsInteractable)
+            {
+                heldOpen = true;
+                continue;
+            }
             button.Click();
             return;
         }
-        panel.SetActive(false);
+        if (!heldOpen) panel.SetActive(false);
     }
 
     /// <summary>

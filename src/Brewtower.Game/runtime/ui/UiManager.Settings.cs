@@ -14,7 +14,7 @@ public partial class UiManager
     public const string SettingsAfterWalkthrough = "The settings open once the walkthrough is done";
 
     /// <summary>Whether the walkthrough is over (the settings wait for it); tests replace it.</summary>
-    public Func<bool> isTutorialDone = () => TutorialStatus.IsTutorialDone;
+    public Func<bool> isTutorialDone = () => TutorialManager.IsTutorialDone;
 
     /// <summary>The sign-in buttons, which need the network.</summary>
     private IEnumerable<Button> SignInButtons => new[] { loginButton, logoutButton, appleLoginButton, googleLoginButton, googleLogoutButton };

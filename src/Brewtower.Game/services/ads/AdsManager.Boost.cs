@@ -28,7 +28,7 @@ public sealed partial class AdsManager
     /// <summary>Shows the offer icon for 30 s, unless a tutorial runs or it is already shown.</summary>
     public void CheckShiningOffer()
     {
-        if (!TutorialStatus.IsTutorialDone || shiningIcon == null || shiningIcon.ActiveSelf) return;
+        if (!TutorialManager.IsAdsHintDone || TutorialManager.IsTutorial || shiningIcon == null || shiningIcon.ActiveSelf) return;
         timeToOffShiningIcon = Time.Elapsed + ShiningSeconds;
         if (timeProgressImage != null) timeProgressImage.FillAmount = 1f;
         shiningIcon.SetActive(true);

@@ -1,0 +1,13 @@
+using System.Runtime.CompilerServices;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>
+/// Tests start from a played-in game: a new game counts the walkthrough as done, unless a test
+/// asks for the walkthrough (<see cref="GameScope.WithTutorial"/>).
+/// </summary>
+internal static class WalkthroughSkip
+{
+    [ModuleInitializer]
+    internal static void Use() => TutorialManager.SkipWalkthrough = true;
+}
