@@ -74,14 +74,9 @@ internal static class BuildingUpgradesBuilder
 
     private static BuildingTutorialPanel BuildTutorial(Transform parent, GameObject mapCamera)
     {
-        var back = Backdrop(parent, "BuildingTutorialPanel", new Rgba(0, 0, 0, 120));
-        var card = Panel(back.Transform, "Card", Centre, new Vector2(0f, -100f), new Vector2(860f, 560f), Palette.Foam, 40f);
-        card.OutlineColor = Palette.Amber;
-        card.OutlineThickness = 6f;
-        Label(card.Transform, "Text",
+        var back = ExplanationPanel.Build(parent, "BuildingTutorialPanel",
             "Crystals upgrade a whole building for good: cheaper floors and levels, faster unlocks, more from every guest. Spend them here, one building at a time.",
-            TopCentre, new Vector2(0f, 40f), new Vector2(780f, 340f), 38f, Ink);
-        var ok = TextButton(card.Transform, "Got it", "Got it", TopCentre, new Vector2(0f, 410f), new Vector2(360f, 110f), Palette.Amber, Ink, 48f);
+            out var ok);
         var panel = back.GameObject.AddComponent<BuildingTutorialPanel>();
         panel.panel = back.GameObject;
         panel.mapCamera = mapCamera;

@@ -133,14 +133,9 @@ internal static class CardUpgradesBuilder
 
     private static GameObject BuildTutorial(Transform parent, CardUpgradesManager m)
     {
-        var back = Backdrop(parent, "CardsTutorialPanel", new Rgba(0, 0, 0, 120));
-        var card = Panel(back.Transform, "Card", Centre, new Vector2(0f, -100f), new Vector2(860f, 560f), Palette.Foam, 40f);
-        card.OutlineColor = Palette.Amber;
-        card.OutlineThickness = 6f;
-        Label(card.Transform, "Text",
+        var back = ExplanationPanel.Build(parent, "CardsTutorialPanel",
             "Cards improve one kind of station of one building for good. Collect enough cards, pay the cash, and spin: work speed, move speed or capacity rises by 1%. Every upgrade of a row takes one card more.",
-            TopCentre, new Vector2(0f, 40f), new Vector2(780f, 340f), 38f, Ink);
-        var ok = TextButton(card.Transform, "Got it", "Got it", TopCentre, new Vector2(0f, 410f), new Vector2(360f, 110f), Palette.Amber, Ink, 48f);
+            out var ok);
         ok.OnClick += m.FinishTutorial;
         return back.GameObject;
     }
