@@ -79,6 +79,24 @@ public class AnalyticsUploadTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_the_server_refuses_as_malformed_is_dropped_instead_of_sent_again_and_again()
+    {
+        GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
+        _world.Session.SignIn(null);
+        _world.StepUntil(() => _world.Session.IsSignedIn);
+        var upload = new AnalyticsUpload();
+        upload.Enqueue(Line("offer_taken", ("note", new string('x', 300)))); // over the server's 256 characters
+
+        Pump(upload, () => upload.PendingCount == 0 && !upload.IsBusy);
+        for (int i = 0; i < 10; i++) upload.Pump(Time.RealtimeSinceStartup + 1000 + i);
+        _world.Settle();
+
+        Assert.Single(_world.Requests, r => r.Contains("/analytics/"));
+        Assert.Empty(Stored());
+        Assert.True(_world.Logged("refused by the backend (invalid_events); dropped"));
+    }
+
+    [Fact]
     public void Offline_there_is_no_uploader_and_no_cloud_player_id()
     {
         Backend.Use(null);
