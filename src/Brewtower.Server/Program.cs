@@ -41,6 +41,7 @@ signedIn.MapSaves();
 app.MapAccount(signedIn);
 signedIn.MapFriends();
 signedIn.MapLeaderboards();
+signedIn.MapAnalytics();
 app.MapConfig();
 
 app.Run();

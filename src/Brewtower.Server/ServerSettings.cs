@@ -19,6 +19,9 @@ internal sealed class ServerSettings
 
     public int MaxSaveBytes { get; init; }
 
+    public int MaxAnalyticsBytes { get; init; }
+    public int MaxAnalyticsEvents { get; init; }
+
     public string[] Boards { get; init; }
     public long MaxScore { get; init; }
 
@@ -40,6 +43,8 @@ internal sealed class ServerSettings
             LockoutFailures = config.GetValue("Auth:LockoutFailures", 5),
             LockoutDuration = TimeSpan.FromMinutes(config.GetValue("Auth:LockoutMinutes", 15)),
             MaxSaveBytes = config.GetValue("Saves:MaxBytes", 1024 * 1024),
+            MaxAnalyticsBytes = config.GetValue("Analytics:MaxBytes", 256 * 1024),
+            MaxAnalyticsEvents = config.GetValue("Analytics:MaxEvents", 200),
             Boards = (config["Leaderboards:Boards"] ?? "HighScoreTemp")
                 .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
             // Well above what the level caps of twelve buildings and the prestige bonus can add up to.

@@ -41,6 +41,9 @@ internal sealed class CloudWorld : IDisposable
         Backend.Use(Session);
     }
 
+    /// <summary>The server's services (its database, for checking what landed).</summary>
+    public IServiceProvider ServerServices => _server.Services;
+
     public string ServerDir => Path.Combine(_root, "server");
     public string GameDir => Path.Combine(_root, "game");
     public string SavePath => Path.Combine(GameDir, "player.data");

@@ -8,18 +8,21 @@ namespace Brewtower.Game;
 /// </summary>
 public static class UpgradeAnalytics
 {
-    public const string CardUpgrade = "cardUpgrade";
-    public const string BuildingUpgrade = "buildingUpgrade";
+    public const string CardUpgrade = "upgrade_worker";
+    public const string BuildingUpgrade = "upgrade_building";
 
     /// <summary>(event name, text parameters).</summary>
     public static event Action<string, IReadOnlyDictionary<string, string>> Sent;
 
     /// <param name="kind">"worker", "elevator" or "pub".</param>
     public static void CardUpgraded(string kind, int building)
-        => Send(CardUpgrade, new Dictionary<string, string> { ["type"] = kind, ["building_id"] = building.ToString() });
+        => Send(CardUpgrade, new Dictionary<string, string> { ["type"] = kind, ["building"] = Text(building) });
 
+    /// <param name="id">The option won by the spin; the event's "building" carries it (the building itself is not reported).</param>
     public static void BuildingUpgraded(int building, int id)
-        => Send(BuildingUpgrade, new Dictionary<string, string> { ["building_id"] = building.ToString(), ["upgrade_id"] = id.ToString() });
+        => Send(BuildingUpgrade, new Dictionary<string, string> { ["building"] = Text(id) });
+
+    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Send(string eventName, IReadOnlyDictionary<string, string> parameters)
     {

@@ -75,5 +75,18 @@ internal static class Schema
             created_at BIGINT NOT NULL,
             PRIMARY KEY (account_id, friend_id))
         """,
+        // One row per reported game event; the id is made by the server (no auto-increment: the two databases spell it differently).
+        """
+        CREATE TABLE IF NOT EXISTS analytics_events (
+            event_id    TEXT PRIMARY KEY,
+            account_id  TEXT NOT NULL,
+            device_id   TEXT NOT NULL,
+            channel     TEXT NOT NULL,
+            name        TEXT NOT NULL,
+            occurred_at BIGINT NOT NULL,
+            received_at BIGINT NOT NULL,
+            parameters  TEXT NOT NULL)
+        """,
+        "CREATE INDEX IF NOT EXISTS analytics_events_by_account ON analytics_events (account_id, received_at)",
     };
 }

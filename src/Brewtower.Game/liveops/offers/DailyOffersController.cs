@@ -159,7 +159,7 @@ public sealed partial class DailyOffersController : Behaviour
         if (slot < dailyOffersViews.Count) dailyOffersViews[slot].SetButton(false);
         string kind = granted.type == LiveRewardType.Crystal ? "crystal" : granted.cardType.ToString();
         int building = granted.type == LiveRewardType.Crystal ? granted.crystalLevel : granted.cardHouse;
-        CustomDebug.Log("Analytics event daily_offer_purchase type=" + kind + " building=" + building, LogColor.Grey, LogType_.Gameplay);
+        if (price > 0) CustomDebug.Log("Analytics event daily_offer_purchase type=" + kind + " building=" + building, LogColor.Grey, LogType_.Gameplay);
         OnOfferTaken?.Invoke(slot, granted, price);
         return true;
     }

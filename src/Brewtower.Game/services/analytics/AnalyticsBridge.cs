@@ -2,7 +2,7 @@ namespace Brewtower.Game;
 
 /// <summary>
 /// Listens to the events the subsystems already raise (quests, prestige, achievements, managers,
-/// map, booster purchases) and reports each through its analytics operation. Attached once per process.
+/// map, booster purchases, the shop, chests, daily offers, card and building upgrades) and reports each through its analytics operation. Attached once per process.
 /// </summary>
 internal static class AnalyticsBridge
 {
@@ -22,6 +22,27 @@ internal static class AnalyticsBridge
         AchievementAttribution.Sent += (_, _, level) => AnalyticsEventsController.Relay(
             () => AppsFlyerEventManager.SendPrestigeLevelEvent(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture)));
         BoosterBuyViewScript.OnBoosterPurchased += (_, type, effect) => AnalyticsEventsController.SendBoosterPurchaseEvent(type, effect);
+        ShopManager.OnShopOpened += _ => AnalyticsEventsController.Relay(AnalyticsEventsController.SendStoreOpenedEvent);
+        ChestInShop.OnFreeChestOpened += purple => AnalyticsEventsController.Relay(
+            purple ? AnalyticsEventsController.Send7dChestEvent : () => AnalyticsEventsController.SendChestPurchaseEvent());
+        DailyOffersController.OnOfferTaken += (_, reward, price) => AnalyticsEventsController.Relay(() => OnOffer(reward, price));
+        UpgradeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnUpgrade(name, parameters));
+    }
+
+    // Only bought offers are reported; the free pack is not a purchase.
+    private static void OnOffer(LiveReward reward, int price)
+    {
+        if (price <= 0) return;
+        bool crystal = reward.type == LiveRewardType.Crystal;
+        AnalyticsEventsController.SendDailyOfferPurchaseEvent(crystal ? "crystal" : reward.cardType.ToString(), crystal ? reward.crystalLevel : reward.cardHouse);
+    }
+
+    private static void OnUpgrade(string name, IReadOnlyDictionary<string, string> parameters)
+    {
+        int building = int.TryParse(parameters.GetValueOrDefault("building"), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out int b) ? b : 0;
+        if (name == UpgradeAnalytics.CardUpgrade) AnalyticsEventsController.SendUpgradeWorkerEvent(parameters.GetValueOrDefault("type", ""), building);
+        else if (name == UpgradeAnalytics.BuildingUpgrade) AnalyticsEventsController.SendUpgradeBuildingEvent(building);
     }
 
     private static void OnQuest(string name, string questId)

@@ -47,11 +47,15 @@ public static class Backend
             SaveLoadManager.CloudSignIn = new NoCloudAccount();
             PlatformServices.SignIn = new LocalSocialSignIn();
             RemoteConfig.Source = null;
+            PlatformServices.AnalyticsUploader = null;
+            PlatformServices.CloudPlayerId = () => null;
             return;
         }
         SaveLoadManager.CloudSignIn = new ServerCloudSignIn(session);
         PlatformServices.SignIn = new BackendSignIn(session);
         RemoteConfig.Source = session.Api;
+        PlatformServices.AnalyticsUploader = new ServerAnalyticsUploader(session);
+        PlatformServices.CloudPlayerId = () => session.AccountId;
         CustomDebug.Log("Backend: " + session.Api.BaseAddress, LogColor.Cyan, LogType_.Network);
     }
 

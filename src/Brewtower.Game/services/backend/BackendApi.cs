@@ -88,6 +88,10 @@ public sealed class BackendApi : IDisposable
     public Task<ApiReply<object>> AddFriend(string token, string friendCode)
         => Send<object>(HttpMethod.Post, "v1/friends", token, new { friendCode });
 
+    /// <summary>A batch of analytics events, <c>{"events": [{name, time, channel, parameters}]}</c>; a write, so never retried here.</summary>
+    public Task<ApiReply<object>> UploadAnalytics(string token, System.Text.Json.Nodes.JsonObject batch)
+        => Send<object>(HttpMethod.Post, "v1/analytics/events", token, batch);
+
     /// <summary>The remote values and sheets; 304 (no body) when <paramref name="etag"/> is still current.</summary>
     public Task<ApiReply<ConfigReply>> GetConfig(string etag)
         => Send<ConfigReply>(HttpMethod.Get, "v1/config", null, null, request =>
