@@ -48,6 +48,12 @@ public sealed partial class AirportController
         StartRoutine(FadeThroughDark());
     }
 
+    // The start button is switched off while the expedition waits for its pilot.
+    private void RefuseStart()
+    {
+        if (State == AirportState.PILOTS_CHOICE) RefusedTap.Answer(startButton.GameObject, ChoosePilotHint);
+    }
+
     private IEnumerator FadeThroughDark()
     {
         SetMainButtons(false);

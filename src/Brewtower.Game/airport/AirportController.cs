@@ -12,6 +12,7 @@ public sealed partial class AirportController : Behaviour
 {
     public const string DeliveryHeader = "Delivery";
     public const string PersonnelHeader = "Personnel";
+    public const string ChoosePilotHint = "Tap a pilot to fly this expedition";
     public const float FadeSeconds = 1f;
 
     public static AirportController Instance;
@@ -77,6 +78,7 @@ public sealed partial class AirportController : Behaviour
         expButton.OnClick += OpenExpeditionPanel;
         pilotsButton.OnClick += OpenPersonnelPanel;
         startButton.OnClick += StartExpedition;
+        startButton.OnRefused += RefuseStart;
         cancelButton.OnClick += CancelExpedition;
         exitButton.OnClick += LoadLastSceneAsync;
         rewardController.claimButton.OnClick += ClaimRewardsAndGenerateNewExpeditions;
@@ -134,9 +136,10 @@ public sealed partial class AirportController : Behaviour
         if (state == AirportState.EXP_START)
         {
             expeditionStartView.Fill(book);
-            startButton.Interactable = true;
+            UiKit.SetUsable(startButton, true);
         }
-        if (state == AirportState.PILOTS_CHOICE) startButton.Interactable = false;
+        // Faded until a pilot is chosen, so the refusal is seen before the tap.
+        if (state == AirportState.PILOTS_CHOICE) UiKit.SetUsable(startButton, false);
         if (state == AirportState.EXP_PROGRESS)
         {
             expeditionProgressView.Fill(book);

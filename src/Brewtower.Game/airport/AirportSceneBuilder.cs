@@ -60,6 +60,8 @@ public static class AirportSceneBuilder
         airport.DarkImage = dark.GameObject.AddComponent<CanvasGroup>();
         dark.GameObject.SetActive(false);
         BuildTutorial(root);
+        // Refused taps (a full grid, a start without a pilot) say why here too.
+        EffectsBuilder.BuildHint(root);
     }
 
     private static void BuildHeader(Transform root, AirportController airport)
@@ -110,7 +112,7 @@ public static class AirportSceneBuilder
     private static GameObject BuildPilotsCaption(Transform exp)
     {
         var banner = Panel(exp, "Pilots caption", 40, RunwayBottom - 110, 1000, 96, AirportLook.Ink.WithAlpha((byte)220), 48, raycast: false);
-        Label(banner.Transform, "Text", "Tap a pilot to fly this expedition", 0, 0, 1000, 96, 44, AirportLook.Amber, TextAlign.Center);
+        Label(banner.Transform, "Text", AirportController.ChoosePilotHint, 0, 0, 1000, 96, 44, AirportLook.Amber, TextAlign.Center);
         return banner.GameObject;
     }
 

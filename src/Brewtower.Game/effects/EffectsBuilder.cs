@@ -92,7 +92,8 @@ public static class EffectsBuilder
         return burst;
     }
 
-    private static void BuildHint(Transform layer)
+    /// <summary>The hint line of refused taps; every scene with its own canvas builds one on top.</summary>
+    public static void BuildHint(Transform layer)
     {
         var holder = UiKit.Node("Hint", layer, UiKit.TopCentre, new Vector2(0f, 250f), new Vector2(980f, 130f));
         var toast = holder.GameObject.AddComponent<HintToast>();

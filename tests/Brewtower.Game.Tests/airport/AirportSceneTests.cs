@@ -145,6 +145,32 @@ public class AirportSceneTests
     }
 
     [Fact]
+    public void Refused_taps_in_the_airport_say_why_and_the_start_looks_off_until_a_pilot_is_chosen()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        airport.expeditionsView[0].button.Click();
+        Assert.Equal(AirportState.PILOTS_CHOICE, airport.State);
+        Assert.True(airport.startButton.TargetGraphic.Color.A < 255);
+        ((IPointerClickHandler)airport.startButton).OnPointerClick(new PointerEventData());
+        Assert.Equal(AirportState.PILOTS_CHOICE, airport.State);
+        Assert.NotNull(HintToast.Instance);
+        Assert.True(HintToast.Instance.IsShowing);
+        Assert.Equal("Tap a pilot to fly this expedition", HintToast.Instance.Shown);
+
+        airport.Cell(0).OnPointerClick(new PointerEventData());
+        Assert.Equal(AirportState.EXP_START, airport.State);
+        Assert.Equal(255, airport.startButton.TargetGraphic.Color.A);
+
+        airport.OpenPersonnelPanel();
+        for (int i = 0; i < 12; i++) airport.SetPilot(i, 1, i % 4);
+        game.Step(120);
+        airport.grid.hirePilotsButton.Click();
+        Assert.True(HintToast.Instance.IsShowing);
+        Assert.Equal("No free place: merge pilots first", HintToast.Instance.Shown);
+    }
+
+    [Fact]
     public void Pilots_merge_only_with_their_own_level_and_type_and_move_into_empty_cells()
     {
         using var game = AirportScope.Start();

@@ -168,6 +168,11 @@ public sealed class QuestSceneTests
         var reward = scope.Quests.prestigeQuest1;
         Assert.Same(reward, scope.Current(0));
         Assert.True(reward.IsDone);
+        // Its panel shows it done, next to the claim button.
+        scope.Quests.OpenPanel(reward);
+        Assert.Equal("1/1", scope.Quests.questPanelView.questProgressText.Value);
+        Assert.Equal(1f, scope.Quests.questPanelView.questProgressFill.FillAmount);
+        Assert.True(scope.Quests.questPanelView.claimButton.GameObject.ActiveSelf);
 
         // Claiming another quest first keeps the prestige reward in the strip.
         Assert.True(scope.Quests.Claim(scope.Current(1)));

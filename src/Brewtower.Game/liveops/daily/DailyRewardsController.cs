@@ -154,7 +154,7 @@ public sealed partial class DailyRewardsController : Behaviour
 
     public void CloseCalendar() => dailyRewardsPopup?.SetActive(false);
 
-    /// <summary>The shop's "Tap to claim": opens the calendar unless the claim is not open yet.</summary>
+    /// <summary>The shop's "Tap to claim": closes the shop and opens the calendar, unless the claim is not open yet.</summary>
     public void ClaimButtonInShop()
     {
         if (!_checkedOnline)
@@ -163,6 +163,8 @@ public sealed partial class DailyRewardsController : Behaviour
             return;
         }
         if (!CanClaimNow) return;
+        // The calendar sits under the shop panel: a tap that opened it there would look like nothing happened.
+        if (shopManager != null && shopManager.IsShopOpened) shopManager.CloseShop();
         OpenCalendar();
     }
 

@@ -39,7 +39,7 @@ public class QuestPanelView : Behaviour
         rewardCount = quest.RewardHardCashCount;
         if (rewardCountText != null) rewardCountText.Value = rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (questProgressText != null) questProgressText.Value = ProgressText(quest);
-        if (questProgressFill != null) questProgressFill.FillAmount = (float)Math.Clamp(quest.CurrentProgress, 0, 1);
+        if (questProgressFill != null) questProgressFill.FillAmount = quest.IsDone ? 1f : (float)Math.Clamp(quest.CurrentProgress, 0, 1);
         bool done = quest.IsDone && !quest.IsGotten;
         if (claimButton != null && claimButton.GameObject.ActiveSelf != done) claimButton.GameObject.SetActive(done);
         if (QuestRewardBG != null) QuestRewardBG.Color = quest.IsDone ? QuestRewardFinished : QuestRewardInProgress;
@@ -48,16 +48,20 @@ public class QuestPanelView : Behaviour
         if (questName != null) questName.Value = quest.name ?? "";
     }
 
-    /// <summary>As in the strip, with the progress clamped to the target.</summary>
+    /// <summary>
+    /// As in the strip, with the progress clamped to the target. A quest marked done without counting
+    /// (the prestige reward) shows its target reached, not "0/1" next to its claim button.
+    /// </summary>
     public static string ProgressText(QuestSO quest)
     {
         if (quest.IsCashQuest)
         {
             double target = quest.CashTarget;
-            return MyMath.ToMyString(Math.Min(quest.CashProgress, target)) + "/" + MyMath.ToMyString(target);
+            double cash = quest.IsDone ? target : Math.Min(quest.CashProgress, target);
+            return MyMath.ToMyString(cash) + "/" + MyMath.ToMyString(target);
         }
         long goal = (long)quest.GetQuestGoal();
-        return Math.Min(quest.Progress, goal) + "/" + goal;
+        return (quest.IsDone ? goal : Math.Min(quest.Progress, goal)) + "/" + goal;
     }
 
     public void OnClaimButtonPressed()

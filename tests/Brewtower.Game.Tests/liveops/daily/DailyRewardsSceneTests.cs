@@ -67,5 +67,8 @@ public sealed class DailyRewardsSceneTests
         Assert.Equal(LiveopsTexts.TapToClaimDaily, scope.Daily.shopClaimText.Value);
         scope.Daily.shopClaimButton.Click();
         Assert.True(scope.Daily.IsCalendarShown);
+        // The shop panel would hide the calendar it just opened.
+        Assert.False(scope.Shop.IsShopOpened);
+        Assert.False(scope.Shop.shopPanel.ActiveSelf);
     }
 }
