@@ -57,11 +57,17 @@ public sealed class WindowModes : IWindowControl
     private static (int, int) FitToMonitor(int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        int monitorW = Raylib.GetMonitorWidth(monitor), monitorH = Raylib.GetMonitorHeight(monitor);
+        return Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    /// <summary>The size as asked when it fits the monitor; else shrunk, keeping its shape, with room left for the desktop's panels.</summary>
+    public static (int Width, int Height) Fit(int width, int height, int monitorW, int monitorH)
+    {
         if (monitorW <= 0 || monitorH <= 0 || (width <= monitorW && height <= monitorH)) return (width, height);
-        // Too big for the screen: shrunk with room left for the desktop's panels.
         int maxW = Math.Max(1, monitorW - MonitorMargin), maxH = Math.Max(1, monitorH - MonitorMargin);
-        float scale = Math.Min((float)maxW / width, (float)maxH / height);
-        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        double scale = Math.Min((double)maxW / width, (double)maxH / height);
+        // Rounded, not cut: 1600 × 0.59 must give the 944 rows there are, not 943.
+        int w = (int)Math.Min(maxW, Math.Round(width * scale)), h = (int)Math.Min(maxH, Math.Round(height * scale));
+        return (Math.Max(1, w), Math.Max(1, h));
     }
 }

@@ -18,6 +18,14 @@ public sealed class WindowStartTests : IDisposable
 
     private static HostOptions Options(params string[] args) => HostOptions.Parse(args, out _);
 
+    [Theory]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(720, 1280, 1280, 1024, 531, 944)]
+    [InlineData(900, 1600, 1280, 1024, 531, 944)]
+    [InlineData(900, 1600, 1920, 1080, 562, 1000)]
+    public void A_size_too_tall_for_the_monitor_is_shrunk_to_the_same_fit_whichever_preset_asked(int w, int h, int mw, int mh, int fitW, int fitH)
+        => Assert.Equal((fitW, fitH), WindowModes.Fit(w, h, mw, mh));
+
     [Fact]
     public void A_first_start_opens_at_540_by_960()
         => Assert.Equal((540, 960), WindowModes.StartSize(Options()));

@@ -73,6 +73,26 @@ public sealed class CloudPanelsSceneTests : IDisposable
         Assert.Empty(boards.leaderboardsPlayers);
         Assert.Equal("NoNamePlayer", boards.playerNameText.Value);
         Assert.Equal("0", boards.prestigeCountValue.Value);
+        // The tabs look off offline, and a tap on one says why instead of switching a hidden page.
+        var friendsTab = boards.tabButtons[1];
+        Assert.True(friendsTab.TargetGraphic.Color.A < 255);
+        Tap("FriendsTab");
+        Assert.True(boards.pageViews[0].ActiveSelf);
+        Assert.True(HintToast.Instance.IsShowing);
+        Assert.Equal("Playing offline: the leaderboards need a server", HintToast.Instance.Shown);
+    }
+
+    [Fact]
+    public void The_chosen_boards_tab_is_marked()
+    {
+        Tap("Leaderboards");
+        var boards = SceneQuery.Find<AFLViewController>();
+        var (global, friends) = (boards.tabButtons[0].TargetGraphic, boards.tabButtons[1].TargetGraphic);
+        Assert.NotEqual(global.Color.WithAlpha(255), friends.Color.WithAlpha(255));
+        var chosen = global.Color.WithAlpha(255);
+        boards.ShowView(boards.pageViews[1]);
+        Assert.Equal(chosen, friends.Color.WithAlpha(255));
+        Assert.NotEqual(chosen, global.Color.WithAlpha(255));
     }
 
     [Fact]

@@ -104,8 +104,13 @@ public sealed class SettingsPanelTests : IDisposable
         using var scope = HubScope.Open();
         UiManager.instance.OpenSettingsPanel();
         var next = HubScope.RowButton(SettingsSection.Window, "Window size", "Next");
+        var previous = HubScope.RowButton(SettingsSection.Window, "Window size", "Previous");
         for (int i = 0; i < 10; i++) next.Click();
         Assert.Equal(WindowSettings.Presets.Count - 1, WindowSettings.PresetIndex);
+        // The arrow at an end looks off; the other one still works.
+        Assert.False(next.Interactable);
+        Assert.True(next.TargetGraphic.Color.A < 255);
+        Assert.True(previous.Interactable);
 
         WindowSettings.SetFullscreen(true);
         int resizes = _window.Sizes.Count;

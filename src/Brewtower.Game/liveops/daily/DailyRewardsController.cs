@@ -113,7 +113,8 @@ public sealed partial class DailyRewardsController : Behaviour
     // One clock for both entries: the shop's label follows the calendar's own rule.
     private void ShowShopEntry(TimeSpan left)
     {
-        if (shopClaimButton != null) shopClaimButton.Interactable = left == TimeSpan.Zero;
+        // Faded while it counts down, like every other button that would refuse.
+        if (shopClaimButton != null) UiKit.SetUsable(shopClaimButton, left == TimeSpan.Zero);
         if (shopClaimText == null || shopManager == null || !shopManager.IsShopOpened) return;
         shopClaimText.Value = left == TimeSpan.Zero ? LiveopsTexts.TapToClaimDaily : DailyTimer.Clock(left);
     }

@@ -11,6 +11,8 @@ public sealed class AFLViewController : Behaviour
 {
     public GameObject aflMainPanel;
     public List<GameObject> pageViews = new();
+    /// <summary>One tab per page, in the same order.</summary>
+    public List<Button> tabButtons = new();
     public List<RankedPlayerView> leaderboardsPlayers = new();
     public List<RankedPlayerView> friends = new();
     /// <summary>The scrolled contents the rows are stacked in.</summary>
@@ -53,6 +55,8 @@ public sealed class AFLViewController : Behaviour
         AudioController.CommonButton();
         bool signedIn = Backend.Session?.IsSignedIn == true;
         signInHint?.SetActive(!signedIn);
+        // Offline the tabs would switch pages hidden under the hint: they look off and say why.
+        foreach (var tab in tabButtons) UiKit.SetUsable(tab, signedIn);
         aflMainPanel?.SetActive(true);
         // Submitting fetches both boards once the server took the score.
         aflController?.RecalculatePoints();
@@ -62,8 +66,18 @@ public sealed class AFLViewController : Behaviour
 
     public void ShowView(GameObject panel)
     {
-        foreach (var page in pageViews) page.SetActive(page == panel);
+        for (int i = 0; i < pageViews.Count; i++)
+        {
+            bool shown = pageViews[i] == panel;
+            pageViews[i].SetActive(shown);
+            if (i < tabButtons.Count && tabButtons[i].TargetGraphic != null)
+                tabButtons[i].TargetGraphic.Color = (shown ? ChosenTab : OtherTab).WithAlpha(tabButtons[i].TargetGraphic.Color.A);
+        }
     }
+
+    public static readonly Rgba ChosenTab = Palette.Amber;
+    public static readonly Rgba OtherTab = Palette.Foam;
+    public const string OfflineTabHint = "Playing offline: the leaderboards need a server";
 
     public void UpdatePlayerName(string name)
     {

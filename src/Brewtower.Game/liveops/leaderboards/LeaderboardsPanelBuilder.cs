@@ -52,6 +52,11 @@ public static class LeaderboardsPanelBuilder
         globalTab.OnClick += () => view.ShowView(global);
         var friendsTab = TextButton(t, "FriendsTab", "Friends", TopCentre, new Vector2(220f, 300f), new Vector2(400f, 100f), Palette.Amber, Palette.Ink, 44f);
         friendsTab.OnClick += () => view.ShowView(friendsPage);
+        foreach (var tab in new[] { globalTab, friendsTab })
+        {
+            view.tabButtons.Add(tab);
+            tab.OnRefused += () => RefusedTap.Answer(tab.GameObject, AFLViewController.OfflineTabHint);
+        }
         view.ShowView(global);
 
         var error = Panel(t, "ConnectionError", TopCentre, new Vector2(0f, ListTop + ListHeight + 10f), new Vector2(ListWidth, 90f), Rgba.FromHex("#F4C7C3"), 20f, raycast: false);

@@ -131,8 +131,8 @@ public sealed partial class DailyOffersController : Behaviour
     public bool IsTaken(int slot) => PlayerData.GetPurchasedDailyOfferValue(slot);
 
     /// <summary>
-    /// Takes an offer: paid ones need the hard cash (short of it the shop opens at its hard-cash
-    /// packs); the mark, the payment and the grant happen together and are saved at once.
+    /// Takes an offer: paid ones need the hard cash (short of it the tap is refused with its reason,
+    /// the shop staying where it is); the mark, the payment and the grant happen together and are saved at once.
     /// </summary>
     public bool Purchase(int slot)
     {
@@ -142,8 +142,10 @@ public sealed partial class DailyOffersController : Behaviour
         int price = PriceOf(slot, reward);
         if (PlayerData.HardCash < price)
         {
-            AudioController.NotEnoughHardCash();
-            shopManager?.OpenShopWithOffset(0.25f);
+            // No gem packs are sold, so a jump down the shop would only lose the player's place: say why here.
+            if (shopManager != null && !shopManager.IsShopOpened) shopManager.OpenShop(true, false);
+            var tapped = slot < dailyOffersViews.Count ? dailyOffersViews[slot]?.button?.GameObject : null;
+            RefusedTap.Answer(tapped, RefusedTap.NotEnoughGems);
             return false;
         }
         if (price > 0)

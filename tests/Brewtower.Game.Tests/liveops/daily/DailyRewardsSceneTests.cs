@@ -62,9 +62,11 @@ public sealed class DailyRewardsSceneTests
         scope.Shop.OpenShop();
         scope.Wait(TimeSpan.FromHours(1));
         Assert.False(scope.Daily.shopClaimButton.Interactable);
+        Assert.True(scope.Daily.shopClaimButton.TargetGraphic.Color.A < 255);
         Assert.StartsWith("22:", scope.Daily.shopClaimText.Value);
         scope.Wait(TimeSpan.FromHours(23));
         Assert.Equal(LiveopsTexts.TapToClaimDaily, scope.Daily.shopClaimText.Value);
+        Assert.Equal(255, scope.Daily.shopClaimButton.TargetGraphic.Color.A);
         scope.Daily.shopClaimButton.Click();
         Assert.True(scope.Daily.IsCalendarShown);
         // The shop panel would hide the calendar it just opened.

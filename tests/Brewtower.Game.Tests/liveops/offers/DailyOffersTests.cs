@@ -32,10 +32,16 @@ public sealed class DailyOffersTests
         var offers = scope.Offers;
         offers.currentRewards[1] = new LiveReward { type = LiveRewardType.WorkerCards, cardType = UpgradeCardType.Lift, cardHouse = 0, cardsCount = 8 };
         PlayerData.HardCash = 39;
+        scope.Shop.OpenShop();
+        var scroll = scope.Shop.scrollView.NormalizedPosition;
         Assert.False(offers.Purchase(1));
         Assert.Equal(39, PlayerData.HardCash);
         Assert.False(offers.IsTaken(1));
         Assert.True(scope.Shop.IsShopOpened);
+        // The refusal says why where the player looks, and the shop stays where it was.
+        Assert.Equal(scroll, scope.Shop.scrollView.NormalizedPosition);
+        Assert.True(HintToast.Instance.IsShowing);
+        Assert.StartsWith("Not enough gems", HintToast.Instance.Shown);
 
         PlayerData.HardCash = 40;
         Assert.True(offers.Purchase(1));

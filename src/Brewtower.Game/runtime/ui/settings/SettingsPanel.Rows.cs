@@ -71,6 +71,8 @@ public sealed partial class SettingsPanel
         view.options = options;
         view.current = current;
         view.valueText = value;
+        view.previous = previous;
+        view.next = next;
         previous.OnClick += () => view.Step(-1, choose);
         next.OnClick += () => view.Step(1, choose);
         view.Show();
@@ -119,12 +121,17 @@ public sealed class SettingsChoice : Behaviour
     public IReadOnlyList<string> options;
     public Func<int> current;
     public Text valueText;
+    /// <summary>The arrows; the one at an end looks off, since it has nowhere to go.</summary>
+    public Button previous, next;
 
     public int Index => Math.Clamp(current?.Invoke() ?? 0, 0, Math.Max(0, (options?.Count ?? 1) - 1));
 
     public void Show()
     {
         if (valueText != null && options != null && options.Count > 0) valueText.Value = options[Index];
+        int count = options?.Count ?? 0;
+        if (previous != null) SetUsable(previous, Index > 0);
+        if (next != null) SetUsable(next, Index < count - 1);
     }
 
     internal void Step(int by, Action<int> choose)
