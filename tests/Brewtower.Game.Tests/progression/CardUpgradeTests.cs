@@ -8,7 +8,7 @@ public class CardUpgradeTests
         => CardUpgradeDataHolder.AddCards(new UpgradeCard(building, count, kind));
 
     [Fact]
-    public void A_fresh_row_costs_one_card_and_the_first_floor_price_and_three_upgrades_later_four_cards_and_the_fourth()
+    public void A_fresh_row_costs_one_card_and_the_first_floor_price_and_three_upgrades_later_ten_cards_and_the_fourth()
     {
         using var store = new StoreScope();
         StartupRules.BuildRecords();
@@ -17,7 +17,7 @@ public class CardUpgradeTests
         Assert.Equal(1, CardUpgradeRules.CardsNeeded(row));
         Assert.Equal(10, CardUpgradeRules.SoftCost(row, 0));
         row.upgradesCount = 3;
-        Assert.Equal(4, CardUpgradeRules.CardsNeeded(row));
+        Assert.Equal(10, CardUpgradeRules.CardsNeeded(row));
         Assert.Equal(14520, CardUpgradeRules.SoftCost(row, 0));
     }
 

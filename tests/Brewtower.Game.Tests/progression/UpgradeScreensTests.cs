@@ -181,7 +181,7 @@ public class UpgradeScreensTests
 
             scope.StepUntil(() => Cards.cardUpgradeSpin.claimButton.GameObject.ActiveSelf);
             Press(Cards.cardUpgradeSpin.claimButton);
-            Assert.Equal("1/2", row.cardCostText.Value);
+            Assert.Equal("1/4", row.cardCostText.Value);
             Assert.False(row.upgradeButton.Interactable);
         }
         finally { Close(scope); }
@@ -193,7 +193,8 @@ public class UpgradeScreensTests
         var scope = Open(s =>
         {
             s.SoftCash = 1000;
-            CardUpgradeDataHolder.AddCards(new UpgradeCard(0, 3, UpgradeCardType.Worker));
+            // One card for the first upgrade, four for the second.
+            CardUpgradeDataHolder.AddCards(new UpgradeCard(0, 5, UpgradeCardType.Worker));
             BuildingUpgradeDataHolder.AddCrystal(0);
             BuildingUpgradeDataHolder.AddCrystal(2);
         });

@@ -51,7 +51,7 @@ public sealed class ChestRollTests
     public void Slot_weights_hold_over_many_rolls()
     {
         using var store = new StoreScope();
-        // Class B of the shipped table: cards 60, hard cash 30, a common booster 10.
+        // Class B of the shipped table: cards 65, hard cash 30, a common booster 5.
         var roller = new ChestRoller(ChestTables.Instance, BoosterCatalog.Instance.Sorted, new Random(11));
         const int rolls = 20000;
         var counts = new Dictionary<ChestRewardItemType, int>();
@@ -60,9 +60,9 @@ public sealed class ChestRollTests
             var type = roller.RollSlot(ChestRewardRarity.B).type;
             counts[type] = counts.GetValueOrDefault(type) + 1;
         }
-        Assert.InRange(counts[ChestRewardItemType.Cards] / (double)rolls, 0.58, 0.62);
+        Assert.InRange(counts[ChestRewardItemType.Cards] / (double)rolls, 0.63, 0.67);
         Assert.InRange(counts[ChestRewardItemType.Hard] / (double)rolls, 0.28, 0.32);
-        Assert.InRange(counts[ChestRewardItemType.BoosterCommon] / (double)rolls, 0.08, 0.12);
+        Assert.InRange(counts[ChestRewardItemType.BoosterCommon] / (double)rolls, 0.04, 0.06);
     }
 
     [Fact]

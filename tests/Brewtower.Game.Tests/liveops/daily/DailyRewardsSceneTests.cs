@@ -11,18 +11,19 @@ public sealed class DailyRewardsSceneTests
         daily.OpenCalendar();
         Assert.True(daily.IsCalendarShown);
         daily.claimButton.Click();
-        // Day 1 is a booster, day 2 is 50 hard cash.
-        Assert.Equal(1, BoosterCatalog.Instance.Find("cash_common").Count);
-        Assert.Equal(0, PlayerData.HardCash);
+        // Day 1 is 50 hard cash, day 2 a booster.
+        Assert.Equal(50, PlayerData.HardCash);
+        Assert.Equal(0, BoosterCatalog.Instance.Find("cash_common").Count);
         Assert.False(daily.calendarButton.ActiveSelf);
 
         daily.ClaimButton();
-        Assert.Equal(0, PlayerData.HardCash);
+        Assert.Equal(50, PlayerData.HardCash);
 
         scope.Wait(TimeSpan.FromDays(1));
         Assert.True(daily.calendarButton.ActiveSelf);
         daily.OpenCalendar();
         daily.claimButton.Click();
+        Assert.Equal(1, BoosterCatalog.Instance.Find("cash_common").Count);
         Assert.Equal(50, PlayerData.HardCash);
         Assert.Equal(2, daily.currentDay);
         scope.Building.Step(60);

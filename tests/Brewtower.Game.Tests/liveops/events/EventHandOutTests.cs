@@ -77,11 +77,11 @@ public sealed class EventHandOutTests
         // Lite of levels 1 and 3; premium of 0..3; then the quest.
         Assert.Equal(new[]
         {
-            (RewardType.Booster, 1), (RewardType.Hard, 21),
-            (RewardType.WorkerCards, 5), (RewardType.Hard, 30), (RewardType.Booster, 1), (RewardType.Crystal, 1),
+            (RewardType.Hard, 15), (RewardType.Hard, 21),
+            (RewardType.WorkerCards, 5), (RewardType.Hard, 30), (RewardType.Hard, 25), (RewardType.Crystal, 1),
             (RewardType.Hard, 50),
         }, granted);
-        Assert.Equal(hard + 101, PlayerData.HardCash);
+        Assert.Equal(hard + 141, PlayerData.HardCash);
         Assert.Equal(7, handOut.Granted);
 
         Assert.False(handOut.startPanel.ActiveSelf);
@@ -122,7 +122,7 @@ public sealed class EventHandOutTests
         });
 
         // Lite of level 1, premium of levels 0 and 1.
-        Assert.Equal(new[] { (RewardType.Booster, 1), (RewardType.WorkerCards, 5), (RewardType.Hard, 30) }, granted);
+        Assert.Equal(new[] { (RewardType.Hard, 15), (RewardType.WorkerCards, 5), (RewardType.Hard, 30) }, granted);
     }
 
     [Fact]
