@@ -37,6 +37,26 @@ public class AgentTests
         Assert.Equal(scope.Floor(1).ResourcesCapacity, brewer.resources);
     }
 
+    [Theory]
+    [InlineData(100, 1.0)]
+    [InlineData(125, 0.8)] // a quarter more work speed: the cycle takes 100/125 of the time
+    [InlineData(80, 1.25)]
+    public void AWorkSpeedCardShortensTheBrewingCycle(int workSpeedPercent, double cycleFactor)
+    {
+        using var scope = OpenWithFloors(1);
+        var brewer = FirstBrewer(scope);
+        double stationCycle = scope.Floor(1).WorkSpeed;
+        StationPercentages.Source = new ListStationPercentSource { workerCards = new[] { new CardPercents(workSpeedPercent, 100, 100) } };
+        try
+        {
+            brewer.Tap();
+            scope.StepUntil(() => brewer.state == MovingElementState.WORK);
+            scope.Step();
+            Assert.Equal(stationCycle * cycleFactor, brewer.baseTimer, 6);
+        }
+        finally { StationPercentages.Source = null; }
+    }
+
     [Fact]
     public void TapsAreIgnoredWhileBrewingAndWhileAPanelIsOpen()
     {

@@ -113,7 +113,7 @@ public abstract class BaseWorker : Behaviour, IPointerClickHandler
     protected double FullLoad => controller.ResourcesCapacity / 100 * Card.capacity;
 
     /// <summary>Cycle time T: the station's work time scaled by the card.</summary>
-    protected double CycleTime => controller.WorkSpeed / 100 * Card.workSpeed;
+    protected double CycleTime => Card.CycleTime(controller.WorkSpeed);
 
     /// <summary>Walking speed V in world units per second.</summary>
     protected float WalkSpeed => controller.MoveSpeed / 100f * Card.moveSpeed;

@@ -110,7 +110,7 @@ public class Customer : Behaviour, IPointerClickHandler
         if (state != MovingCustomerState.SHOP_IDLE) return;
         double full = controller.ResourcesCapacity / 100 * Card.capacity;
         _res = Math.Max(0, Math.Min(full - resources, liftBase != null ? liftBase.ResourcesAmount : 0));
-        double cycle = controller.WorkSpeed / 100 * Card.workSpeed;
+        double cycle = Card.CycleTime(controller.WorkSpeed);
         getTimer = baseTimer = full > 0 ? _res / full * cycle : 0;
         _buyInited = true;
         SetState(MovingCustomerState.BUY);

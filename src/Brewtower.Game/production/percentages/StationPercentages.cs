@@ -4,6 +4,12 @@ namespace Brewtower.Game;
 public readonly record struct CardPercents(int workSpeed, int moveSpeed, int capacity)
 {
     public static readonly CardPercents Neutral = new(100, 100, 100);
+
+    /// <summary>
+    /// A station's work time under the card: more work speed, a shorter cycle (the percentage
+    /// divides the time; multiplying it made every work-speed upgrade slow the station down).
+    /// </summary>
+    public double CycleTime(double stationWorkTime) => stationWorkTime * 100 / Math.Max(1, workSpeed);
 }
 
 /// <summary>The building-upgrade percentages the chain reads; 100 = unchanged.</summary>
