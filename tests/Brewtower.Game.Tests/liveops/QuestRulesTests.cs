@@ -141,6 +141,17 @@ public sealed class QuestRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_short_target_list_is_logged_once_however_often_the_building_opens()
+    {
+        for (int visit = 0; visit < 3; visit++)
+        {
+            var quest = Bound(new QuestSO { SaveProgressTag = "quest31", QuestType = EQuestType.UPGRADE_LIFT, liftUpgradeLevel = 12, LiftUpgradeLevelRawData = "5~|~6" }, 4);
+            Assert.Equal(6, quest.LiftTarget);
+        }
+        Assert.Single(_log, l => l.Contains("quest31"));
+    }
+
+    [Fact]
     public void Upgrade_lines_counts_each_floor_once_and_clears_its_marks_when_done()
     {
         var store = new Quests();

@@ -156,6 +156,8 @@ public partial class QuestSO
     /// A list shorter than the level uses its last element; an element that is not a whole number
     /// gives the designer value. Both are logged: the quest still works.
     /// </summary>
+    private static readonly HashSet<string> ShortListsLogged = new();
+
     public int ResolveLevelTarget(string raw, int designer, int prestigeLevel, string what)
     {
         if (string.IsNullOrWhiteSpace(raw)) return designer;
@@ -163,8 +165,10 @@ public partial class QuestSO
         int index = Math.Max(prestigeLevel, 0);
         if (index >= parts.Length)
         {
-            CustomDebug.Error("Quest " + SaveProgressTag + ": " + what + " list '" + raw + "' has no target for prestige level " + prestigeLevel
-                              + "; using its last one", LogColor.Orange, LogType_.Gameplay);
+            // Every building scene resolves its quests again: say it once per quest, not on every visit.
+            if (ShortListsLogged.Add(SaveProgressTag + "|" + what + "|" + raw + "|" + prestigeLevel))
+                CustomDebug.Error("Quest " + SaveProgressTag + ": " + what + " list '" + raw + "' has no target for prestige level " + prestigeLevel
+                                  + "; using its last one", LogColor.Orange, LogType_.Gameplay);
             index = parts.Length - 1;
         }
         if (int.TryParse(parts[index].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int target)) return target;
