@@ -99,4 +99,11 @@ public class CardUpgradeTests
         }
         Assert.All(counts, c => Assert.InRange(c, 160, 240));
     }
+
+    [Theory]
+    [InlineData(0, "takes the same number of cards.")]
+    [InlineData(1, "takes one card more.")]
+    [InlineData(3, "takes 3 cards more.")]
+    public void The_first_visit_text_states_the_rise_the_rows_ask(int extra, string ending)
+        => Assert.EndsWith(ending, CardUpgradesBuilder.TutorialText(extra));
 }

@@ -131,11 +131,21 @@ internal static class CardUpgradesBuilder
         return s;
     }
 
+    // The rise per upgrade is designer data: the explanation states the number the rows really ask.
+    internal static string TutorialText(int extraCardsPerUpgrade)
+    {
+        string rise = extraCardsPerUpgrade switch
+        {
+            0 => "Every upgrade of a row takes the same number of cards.",
+            1 => "Every upgrade of a row takes one card more.",
+            _ => "Every upgrade of a row takes " + extraCardsPerUpgrade.ToString(System.Globalization.CultureInfo.InvariantCulture) + " cards more.",
+        };
+        return "Cards improve one kind of station of one building for good. Collect enough cards, pay the cash, and spin: work speed, move speed or capacity rises by 1%. " + rise;
+    }
+
     private static GameObject BuildTutorial(Transform parent, CardUpgradesManager m)
     {
-        var back = ExplanationPanel.Build(parent, "CardsTutorialPanel",
-            "Cards improve one kind of station of one building for good. Collect enough cards, pay the cash, and spin: work speed, move speed or capacity rises by 1%. Every upgrade of a row takes one card more.",
-            out var ok);
+        var back = ExplanationPanel.Build(parent, "CardsTutorialPanel", TutorialText(UpgradeContent.Current.cards.extraCardsPerUpgrade), out var ok);
         ok.OnClick += m.FinishTutorial;
         return back.GameObject;
     }
