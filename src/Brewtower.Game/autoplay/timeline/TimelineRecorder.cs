@@ -16,15 +16,9 @@ public sealed class TimelineRecorder : IDisposable
     private readonly TimelineWriter _writer;
     private readonly IncomeMeter _income = new();
     private readonly BuildingHooks _hooks;
-    private readonly ServiceHooks _services;
-    private readonly LiveopsHooks _liveops;
-    private readonly BattlePassHooks _battlePass;
-    private readonly UpgradeTimeline _upgrades;
-    private readonly AirportTimeline _airport;
-    private readonly CloudEvents _cloud;
     private readonly FeedbackTally _feedback = new();
-    private readonly SaveTransferHooks _transfers;
-    private readonly EventTimeline _events;
+    // Each feature's subscriptions, writing its own events; a new feature adds one line here.
+    private readonly IDisposable[] _featureHooks;
     private double _now;
     private double _nextSample = SampleSeconds;
 
@@ -32,14 +26,17 @@ public sealed class TimelineRecorder : IDisposable
     {
         _writer = writer;
         _hooks = new BuildingHooks(this);
-        _services = new ServiceHooks(this);
-        _liveops = new LiveopsHooks(this);
-        _battlePass = new BattlePassHooks(this);
-        _upgrades = new UpgradeTimeline(this);
-        _airport = new AirportTimeline(this);
-        _cloud = new CloudEvents(this);
-        _transfers = new SaveTransferHooks(this);
-        _events = new EventTimeline(this);
+        _featureHooks = new IDisposable[]
+        {
+            new ServiceHooks(this),
+            new LiveopsHooks(this),
+            new BattlePassHooks(this),
+            new UpgradeTimeline(this),
+            new AirportTimeline(this),
+            new CloudEvents(this),
+            new SaveTransferHooks(this),
+            new EventTimeline(this),
+        };
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
@@ -104,18 +101,11 @@ public sealed class TimelineRecorder : IDisposable
     public void Dispose()
     {
         _hooks.Follow(null);
-        _services.Dispose();
-        _liveops.Dispose();
-        _battlePass.Dispose();
-        _upgrades.Dispose();
-        _cloud.Dispose();
+        foreach (var hooks in _featureHooks) hooks.Dispose();
         _feedback.Dispose();
-        _transfers.Dispose();
-        _events.Dispose();
         LocationPurchase.OnBuildingBought -= OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;
-        _airport.Dispose();
         _writer.Dispose();
     }
 
