@@ -27,8 +27,8 @@ public sealed class PilotMergeGrid : Behaviour
     public Button addPilotsByAdsButton;
     public Button hirePilotsButton;
     public Slider nextPilotProgressSlider;
-    /// <summary>The rewarded actions; the building's when none is set here.</summary>
-    public IRewardedAds adsManager;
+    /// <summary>The rewarded actions (the airport has no advertising layer of its own: they complete at once).</summary>
+    public IRewardedAds adsManager = InstantRewardedAds.Shared;
     public List<MergeFlash> grid = new();
     public int nextTickCounter;
 
@@ -146,8 +146,7 @@ public sealed class PilotMergeGrid : Behaviour
     /// <summary>The free-pilots action: ten more waiting (its button is never shown).</summary>
     public void AddManagersByAds()
     {
-        IRewardedAds ads = adsManager ?? (IRewardedAds)AdsManager.Instance ?? InstantRewardedAds.Shared;
-        ads.ShowRewarded(DriversPlacement, () => PilotsInStackCount += PilotStack.MaxCount);
+        adsManager.ShowRewarded(DriversPlacement, () => PilotsInStackCount += PilotStack.MaxCount);
     }
 
     /// <summary>Writes both arrays: levels (0 = empty, -1 = no pilot record) and types.</summary>

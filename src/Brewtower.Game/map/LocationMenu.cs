@@ -90,7 +90,7 @@ public sealed class LocationMenu : Behaviour
         SetVfx(false);
         titleText.Value = "Airport";
         bool open = AirportMapView.IsAirportOpen;
-        SetUsable(airportButton, open && !isLoading);
+        UiKit.SetUsable(airportButton, open && !isLoading);
         airportText.Value = open
             ? "Send pilots on expeditions for rewards"
             : "The runway is still being built.\nFlights start soon!";
@@ -104,7 +104,7 @@ public sealed class LocationMenu : Behaviour
         coinRendEnter.Sprite = currentMapView.location.produceCashIcon;
         coinRendEnter.Color = MapPalette.CashColor(currentMapView.LocationIndex);
         SetPrestigeCrowns(record.prestigeLevel);
-        SetUsable(enterButton, !isLoading);
+        UiKit.SetUsable(enterButton, !isLoading);
         ShowOnly(enterPanel);
     }
 
@@ -136,7 +136,7 @@ public sealed class LocationMenu : Behaviour
             payerTexts[i].Value = "from " + MapPalette.NameOf(payer) + " · you have "
                 + MyMath.ToMyString(PlayerData.GetSoftCashByPostfix(line.costSoftPostfix));
         }
-        SetUsable(purchaseButton, LocationPurchase.CanAfford(location));
+        UiKit.SetUsable(purchaseButton, LocationPurchase.CanAfford(location));
         ShowOnly(purchasePanel);
     }
 
@@ -192,8 +192,8 @@ public sealed class LocationMenu : Behaviour
     {
         isLoading = false;
         if (IsDestroyed) return;
-        SetUsable(enterButton, true);
-        SetUsable(airportButton, AirportMapView.IsAirportOpen);
+        UiKit.SetUsable(enterButton, true);
+        UiKit.SetUsable(airportButton, AirportMapView.IsAirportOpen);
     }
 
     /// <summary>Plays the hide animation, then closes the panel.</summary>
@@ -237,7 +237,6 @@ public sealed class LocationMenu : Behaviour
         card.AnchoredPosition = new Vector2(0f, pinLow ? MapLayout.CardTopY : MapLayout.CardBottomY);
     }
 
-    private static void SetUsable(Button button, bool usable) => UiKit.SetUsable(button, usable);
 
     private void ShowOnly(GameObject view)
     {
