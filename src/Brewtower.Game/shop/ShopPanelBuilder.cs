@@ -58,7 +58,7 @@ internal static class ShopPanelBuilder
 
         PanelClosing.CloseOnBackdropTap(backdrop.GameObject, shop.CloseShop);
         backdrop.GameObject.SetActive(false);
-        LiveopsRail.RegisterPanel(ui, backdrop.GameObject);
+        ui?.RegisterPanel(backdrop.GameObject);
         return result;
     }
 

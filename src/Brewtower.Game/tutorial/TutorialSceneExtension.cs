@@ -61,8 +61,7 @@ public static class TutorialSceneExtension
             Palette.Green, Palette.Foam, 52f);
         backdrop.GameObject.SetActive(false);
         manager.mergeManagersHintPanel = backdrop.GameObject;
-        var ui = parts.ui;
-        if (ui != null && !ui.allPanels.Contains(backdrop.GameObject)) ui.allPanels.Add(backdrop.GameObject);
+        parts.ui?.RegisterPanel(backdrop.GameObject);
     }
 
     private static void Wire(TutorialManager m, MainSceneParts parts)

@@ -21,7 +21,7 @@ internal static class ChestPopupBuilder
         manager.getRewardButton = TextButton(root, "Get reward", LiveopsTexts.GetReward, TopCentre, new Vector2(0f, 1500f), new Vector2(520f, 130f),
             Palette.Green, Palette.Foam, 56f);
         backdrop.GameObject.SetActive(false);
-        LiveopsRail.RegisterPanel(ui, backdrop.GameObject);
+        ui?.RegisterPanel(backdrop.GameObject);
         return manager;
     }
 }

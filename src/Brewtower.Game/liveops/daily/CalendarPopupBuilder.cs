@@ -48,7 +48,7 @@ internal static class CalendarPopupBuilder
         PanelClosing.CloseOnBackdropTap(backdrop.GameObject, daily.CloseCalendar);
         backdrop.GameObject.SetActive(false);
         daily.dailyRewardsPopup = backdrop.GameObject;
-        LiveopsRail.RegisterPanel(ui, backdrop.GameObject);
+        ui?.RegisterPanel(backdrop.GameObject);
         daily.rewardsBlockController = BuildBlock(panels, ui);
     }
 
@@ -64,7 +64,7 @@ internal static class CalendarPopupBuilder
         block.claimButton = TextButton(root, "Claim", LiveopsTexts.Claim, TopCentre, new Vector2(0f, 1200f), new Vector2(460f, 120f),
             Palette.Green, Palette.Foam, 52f);
         backdrop.GameObject.SetActive(false);
-        LiveopsRail.RegisterPanel(ui, backdrop.GameObject);
+        ui?.RegisterPanel(backdrop.GameObject);
         return block;
     }
 }

@@ -78,7 +78,7 @@ public static class ManagerGridPanelBuilder
         if (ui != null)
         {
             if (!ui.panels.Contains(root.GameObject)) ui.panels.Add(root.GameObject);
-            if (!ui.allPanels.Contains(root.GameObject)) ui.allPanels.Add(root.GameObject);
+            ui.RegisterPanel(root.GameObject);
         }
         return controller;
     }

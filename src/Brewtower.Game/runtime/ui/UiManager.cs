@@ -31,6 +31,12 @@ public partial class UiManager : Behaviour
     private Action<int> _scoreChanged;
     private AmountLabel[] _cashLabels = Array.Empty<AmountLabel>();
 
+    /// <summary>Counts a panel built outside the panels' parent among the open-panel checks (once).</summary>
+    public void RegisterPanel(GameObject panel)
+    {
+        if (panel != null && !allPanels.Contains(panel)) allPanels.Add(panel);
+    }
+
     protected override void Awake()
     {
         instance ??= this;

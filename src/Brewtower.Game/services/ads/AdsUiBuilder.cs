@@ -41,6 +41,6 @@ internal static class AdsUiBuilder
         PanelClosing.CloseOnBackdropTap(backdrop.GameObject, ads.CloseAdsBoostPanel);
         backdrop.GameObject.SetActive(false);
         ads.adsBoosterPanel = backdrop.GameObject;
-        LiveopsRail.RegisterPanel(ui, backdrop.GameObject);
+        ui?.RegisterPanel(backdrop.GameObject);
     }
 }
