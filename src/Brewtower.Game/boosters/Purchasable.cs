@@ -36,7 +36,7 @@ public class Purchasable
     /// <summary>Hard cash goes to the wallet, cards to the card stacks, anything else to its count.</summary>
     public virtual void AddCount(int count)
     {
-        if (IsHardCash) PlayerData.HardCash += count;
+        if (IsHardCash) PlayerData.AddHardCash(count);
         else if (IsCards) AddCards(count);
         else Count += count;
     }

@@ -21,8 +21,7 @@ public static class RewardGrants
     public static void Hard(int amount)
     {
         if (amount <= 0) return;
-        // Capped, never wrapped round to a negative wallet.
-        PlayerData.HardCash = (int)Math.Min((long)PlayerData.HardCash + amount, int.MaxValue);
+        PlayerData.AddHardCash(amount);
     }
 
     public static void Booster(GameBooster booster, int count = 1) => booster?.AddBooster(count);

@@ -57,6 +57,9 @@ public static partial class PlayerData
         }
     }
 
+    /// <summary>Adds a grant of hard cash, capped at the largest amount rather than wrapping round to a negative wallet.</summary>
+    public static void AddHardCash(int amount) => HardCash = (int)Math.Min((long)HardCash + amount, int.MaxValue);
+
     public static int PlayerScore
     {
         get => PData.GetInt(PlayerScoreKey);

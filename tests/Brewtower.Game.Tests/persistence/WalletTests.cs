@@ -58,4 +58,18 @@ public class WalletTests
         Assert.Equal(12.5, GameManager.currentLevelData.offlineIncome);
         Assert.Empty(PData.Data);
     }
+
+    [Fact]
+    public void A_hard_cash_grant_at_the_top_of_the_wallet_stops_at_the_largest_amount()
+    {
+        using var store = new StoreScope();
+        PlayerData.HardCash = int.MaxValue - 5;
+        // Goods granted as hard cash (airport rewards) take the wallet's one capped add.
+        new Purchasable { name = "gems", saveTag = Purchasable.HardCashTag }.AddCount(50);
+        Assert.Equal(int.MaxValue, PlayerData.HardCash);
+
+        PlayerData.HardCash = 10;
+        PlayerData.AddHardCash(25);
+        Assert.Equal(35, PlayerData.HardCash);
+    }
 }

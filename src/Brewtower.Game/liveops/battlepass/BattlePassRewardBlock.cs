@@ -75,7 +75,7 @@ public sealed class BattlePassRewardBlock : Behaviour
                 break;
             case RewardType.Hard:
                 if (reward.hardCurrencyCount <= 0) return Refuse(reward, "it gives no hard cash");
-                PlayerData.HardCash = (int)Math.Min((long)PlayerData.HardCash + reward.hardCurrencyCount, int.MaxValue);
+                PlayerData.AddHardCash(reward.hardCurrencyCount);
                 Saved(RewardType.Hard, reward.hardCurrencyCount);
                 break;
             case RewardType.Crystal:
