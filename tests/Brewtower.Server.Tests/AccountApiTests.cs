@@ -82,6 +82,13 @@ public abstract partial class ApiTests
     [InlineData("<b>Ada</b>", false)]
     [InlineData("Ada\nLovelace", false)]
     [InlineData("abcdefghijklmnopqrstu", false)] // 21 characters
+    [InlineData("Zoe\u0308 Ba\u0301\u0323", true)] // one and two accents written as combining marks
+    [InlineData("\u0301\u0302\u0303", false)] // marks only
+    [InlineData("\u0301Ada", false)] // a mark with no letter under it
+    [InlineData("Ada-\u0301", false)] // a mark on a separator
+    [InlineData("Ada \u0301", false)] // a mark on a space
+    [InlineData("a\u0301\u0302\u0303", false)] // three marks on one letter
+    [InlineData("a\u0300\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308\u0309\u030A\u030B\u030C\u030D\u030E\u030F\u0310\u0311\u0312", false)] // 19 stacked marks
     public async Task Display_names_are_checked_on_the_server(string name, bool accepted)
     {
         using var host = NewHost();

@@ -16,11 +16,62 @@ public sealed class ConfigTests : IDisposable
 
     private string ConfigFolder => Path.Combine(host.DataDir, "config");
 
-    private void WriteValues(string json)
+    private void WriteValues(string json) => WriteValues(System.Text.Encoding.UTF8.GetBytes(json));
+
+    private void WriteValues(byte[] bytes)
     {
         Directory.CreateDirectory(ConfigFolder);
-        File.WriteAllText(Path.Combine(ConfigFolder, "values.json"), json);
+        File.WriteAllBytes(Path.Combine(ConfigFolder, "values.json"), bytes);
         host.Clock.Advance(TimeSpan.FromSeconds(3)); // past the re-check interval
+    }
+
+    /// <summary>
+    /// A values file whose EventName value (or key) is damaged text, beside a good value; and the
+    /// EventName a running server serves after "Spring": the last good one, or none when the file
+    /// no longer names the key.
+    /// </summary>
+    public static TheoryData<string, byte[], string> DamagedValueFiles()
+    {
+        byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
+        byte[] Around(byte[] damage) => [.. Utf8("{\"EventNumber\": \"4\", \"EventName\": \"Okto"), .. damage, .. Utf8("berfest\"}")];
+        return new()
+        {
+            { "a lone high surrogate escape", Utf8("""{"EventNumber": "4", "EventName": "\ud800"}"""), "Spring" },
+            { "a lone low surrogate escape", Utf8("""{"EventNumber": "4", "EventName": "Okto\udc00berfest"}"""), "Spring" },
+            { "a lone surrogate escape in a key", Utf8("""{"EventNumber": "4", "Event\ud800Name": "Oktoberfest"}"""), null },
+            { "a byte that starts no UTF-8 character", Around([0xFF]), "Spring" },
+            { "a cut-off UTF-8 sequence", Around([0xC3]), "Spring" },
+            { "an encoded surrogate", Around([0xED, 0xA0, 0x80]), "Spring" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedValueFiles))]
+    public async Task A_value_of_damaged_text_is_refused_on_its_own_and_the_rest_is_served(string damage, byte[] file, string eventName)
+    {
+        _ = damage;
+        WriteValues("""{"EventNumber": "3", "EventName": "Spring"}""");
+        Assert.Equal("Spring", Values((await Fetch()).Body)["EventName"]);
+
+        WriteValues(file);
+        var values = Values((await Fetch()).Body);
+        Assert.Equal("4", values["EventNumber"]);
+        Assert.Equal(eventName, values.GetValueOrDefault("EventName"));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedValueFiles))]
+    public async Task A_server_started_with_a_damaged_values_file_serves_the_rest(string damage, byte[] file, string eventName)
+    {
+        _ = (damage, eventName);
+        using var fresh = new ServerHost(null);
+        Directory.CreateDirectory(Path.Combine(fresh.DataDir, "config"));
+        File.WriteAllBytes(Path.Combine(fresh.DataDir, "config", "values.json"), file);
+
+        var answer = await fresh.CreateClient().GetAsync("/v1/config");
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal(new Dictionary<string, string> { ["EventNumber"] = "4" }, Values(await Player.Json(answer)));
     }
 
     private void WriteSheet(string name, string text)
@@ -107,6 +158,12 @@ public sealed class ConfigTests : IDisposable
         WriteSheet("Names", "\"Lager\"\n");
         var (after, _) = await Fetch();
         Assert.Equal("\"Lager\",\"Ale\"\n\"Stout\",\"Porter\"\n", after.GetProperty("sheets").GetProperty("Names").GetString());
+
+        // Bytes that are not UTF-8 are refused, not served as replacement characters.
+        File.WriteAllBytes(Path.Combine(ConfigFolder, "sheets", "Names.csv"), [.. "\"La"u8, 0xFF, .. "ger\",\"Ale\"\n"u8]);
+        host.Clock.Advance(TimeSpan.FromSeconds(3));
+        var (damaged, _) = await Fetch();
+        Assert.Equal("\"Lager\",\"Ale\"\n\"Stout\",\"Porter\"\n", damaged.GetProperty("sheets").GetProperty("Names").GetString());
     }
 
     [Theory]

@@ -19,6 +19,7 @@ internal sealed class RemoteConfigStore
     private static readonly Regex SheetName = new("^[A-Za-z0-9_]{1,64}$", RegexOptions.CultureInvariant);
     private static readonly TimeSpan RecheckEvery = TimeSpan.FromSeconds(2);
     public const int MaxSheetBytes = 512 * 1024;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string folder;
     private readonly ILogger<RemoteConfigStore> log;
@@ -51,7 +52,7 @@ internal sealed class RemoteConfigStore
             string stamp = Stamp();
             if (stamp != filesStamp)
             {
-                current = Load(current);
+                current = LoadOrKeep(current);
                 filesStamp = stamp;
             }
             Interlocked.Exchange(ref checkedAtTicks, now);
@@ -78,6 +79,21 @@ internal sealed class RemoteConfigStore
         foreach (string file in Directory.GetFiles(SheetsFolder, "*.csv").Order(StringComparer.Ordinal)) yield return file;
     }
 
+    // Whatever is wrong with the files, requests and the start go on with what was in service.
+    private Snapshot LoadOrKeep(Snapshot lastGood)
+    {
+        try
+        {
+            return Load(lastGood);
+        }
+        catch (Exception e)
+        {
+            log.LogError("Remote configuration not reloaded ({Kind}: {Message}); the last good values and sheets stay in service",
+                e.GetType().Name, e.Message);
+            return lastGood;
+        }
+    }
+
     private Snapshot Load(Snapshot lastGood)
     {
         var values = new Dictionary<string, string>(lastGood.Values);
@@ -96,33 +112,61 @@ internal sealed class RemoteConfigStore
 
     private void ReadValues(Dictionary<string, string> values)
     {
-        Dictionary<string, JsonElement> read;
+        JsonDocument document;
         try
         {
-            using var stream = File.OpenRead(ValuesPath);
-            if (stream.Length > MaxSheetBytes) throw new JsonException("the file is larger than " + MaxSheetBytes + " bytes");
-            read = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(stream);
-            if (read == null) throw new JsonException("the file holds no object");
+            byte[] bytes = File.ReadAllBytes(ValuesPath);
+            if (bytes.Length > MaxSheetBytes) throw new JsonException("the file is larger than " + MaxSheetBytes + " bytes");
+            document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                document.Dispose();
+                throw new JsonException("the file holds no object");
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             log.LogError("{File} is not a JSON object of values ({Reason}); the last good values stay in service", ValuesPath, e.Message);
             return;
         }
 
-        foreach (string key in values.Keys.Except(read.Keys).ToList()) values.Remove(key); // removed from the file
-        foreach (var (key, element) in read)
+        using (document)
         {
-            string value = element.ValueKind switch
+            var inFile = new HashSet<string>(StringComparer.Ordinal);
+            int unreadableKeys = 0;
+            foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                JsonValueKind.String => element.GetString(),
-                JsonValueKind.Number => element.GetRawText(),
-                _ => null,
-            };
-            string problem = RemoteValueRules.Problem(key, value);
-            if (problem == null) values[key] = value;
-            else log.LogError("Remote value {Key} refused: {Problem}; {Fallback}", key, problem,
-                values.ContainsKey(key) ? "the last good value stays" : "the game's own value applies");
+                if (!JsonText.TryName(property, out string key))
+                {
+                    unreadableKeys++;
+                    continue;
+                }
+                inFile.Add(key);
+                string problem = ValueText(property.Value, out string value) ?? RemoteValueRules.Problem(key, value);
+                if (problem == null) values[key] = value;
+                else log.LogError("Remote value {Key} refused: {Problem}; {Fallback}", key, problem,
+                    values.ContainsKey(key) ? "the last good value stays" : "the game's own value applies");
+            }
+            if (unreadableKeys > 0)
+                log.LogError("{File}: {Count} values refused: their key is not valid text (a lone surrogate escape or bytes that are not UTF-8)",
+                    ValuesPath, unreadableKeys);
+            foreach (string key in values.Keys.Where(key => !inFile.Contains(key)).ToList()) values.Remove(key); // removed from the file
+        }
+    }
+
+    /// <summary>A number is taken as its text; null when the value can be checked, else why it cannot.</summary>
+    private static string ValueText(JsonElement element, out string value)
+    {
+        value = null;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Number:
+                value = element.GetRawText();
+                return null;
+            case JsonValueKind.String:
+                return JsonText.TryRead(element, out value) ? null : "the value is not valid text (a lone surrogate escape or bytes that are not UTF-8)";
+            default:
+                return "the value must be text or a number";
         }
     }
 
@@ -141,13 +185,18 @@ internal sealed class RemoteConfigStore
             problem = new FileInfo(file).Length > MaxSheetBytes ? "larger than " + MaxSheetBytes + " bytes" : null;
             if (problem == null)
             {
-                text = File.ReadAllText(file).Replace("\r", "");
+                using var reader = new StreamReader(file, StrictUtf8, detectEncodingFromByteOrderMarks: true);
+                text = reader.ReadToEnd().Replace("\r", "");
                 problem = SheetRules.Problem(name, text);
             }
         }
         catch (IOException e)
         {
             problem = e.Message;
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "the file is not UTF-8 text";
         }
         if (problem == null)
         {
