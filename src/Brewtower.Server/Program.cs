@@ -1,6 +1,9 @@
+using System.Data.Common;
 using Brewtower.Server;
+using Brewtower.Server.Ops;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.Extensions.DependencyInjection.Extensions;
+using Prometheus;
 
 var builder = WebApplication.CreateBuilder(args);
 builder.Services.AddSingleton(services => ServerSettings.From(services.GetRequiredService<IConfiguration>()));
@@ -10,12 +13,15 @@ builder.Services.AddSingleton<Accounts>();
 builder.Services.AddSingleton<DeviceSignIn>();
 builder.Services.AddSingleton<RemoteConfigStore>();
 builder.Services.AddSingleton<SessionFilter>();
+builder.Services.AddSingleton<ServerMetrics>();
 builder.Services.AddBrewtowerRateLimits();
+builder.Services.AddBrewtowerHealthChecks();
 
 var app = builder.Build();
 var log = app.Services.GetRequiredService<ILogger<Program>>();
 var settings = app.Services.GetRequiredService<ServerSettings>();
 var database = app.Services.GetRequiredService<Database>();
+var metrics = app.Services.GetRequiredService<ServerMetrics>();
 // Only the kind of database is logged: a connection string may hold a password.
 log.LogInformation("Brewtower server: data folder {DataDir}, storage {Storage}", settings.DataDir, database.Describe());
 await database.EnsureSchemaAsync(log);
@@ -24,6 +30,7 @@ app.Services.GetRequiredService<RemoteConfigStore>().Current();
 app.UseExceptionHandler(errors => errors.Run(async http =>
 {
     var failure = http.Features.Get<IExceptionHandlerFeature>()?.Error;
+    if (failure is DbException) metrics.DatabaseErrors.WithLabels("request").Inc();
     // The type and message only: a request's body or headers never reach the log.
     log.LogError("Request {Method} {Path} failed: {Kind}: {Message}", http.Request.Method, http.Request.Path,
         failure?.GetType().Name, failure?.Message);
@@ -33,8 +40,13 @@ app.UseExceptionHandler(errors => errors.Run(async http =>
 // Behind a load balancer the client's address comes from X-Forwarded-For, believed only from the named proxies.
 var proxies = TrustedProxies.From(app.Configuration);
 if (proxies != null) app.UseForwardedHeaders(proxies);
+app.Use(MetricsAccess.From(app.Configuration).FilterAsync);
+app.UseRouting();
+app.UseHttpMetrics(options => options.SetMetricFactory(metrics.Factory));
 app.UseRateLimiter();
 
+app.MapHealth();
+app.MapMetrics(MetricsAccess.Path, metrics.Registry);
 var signedIn = app.MapGroup("/v1").AddEndpointFilter<SessionFilter>();
 app.MapAuth(signedIn);
 signedIn.MapSaves();

@@ -121,4 +121,27 @@ public sealed class PostgresApiTests(PostgresFixture postgres) : ApiTests, IClas
         var linked = await newcomer.Http.PostAsJsonAsync("/v1/auth/link", new { code, deviceId = newcomer.DeviceId, deviceSecret = newcomer.DeviceSecret });
         Assert.Equal(onFirst.AccountId, (await Player.Json(linked)).GetProperty("accountId").GetString());
     }
+
+    [Fact]
+    public async Task Readiness_fails_within_its_timeout_while_the_database_hangs_and_recovers_after()
+    {
+        var direct = new Npgsql.NpgsqlConnectionStringBuilder(postgres.Cluster.NewDatabase());
+        using var relay = new TcpRelay(direct.Port);
+        direct.Port = relay.Port;
+        // Without its own one-second limit the probe would wait for the driver's 30 s command timeout.
+        using var host = new ServerHost(direct.ConnectionString);
+        var client = host.CreateClient();
+        client.Timeout = TimeSpan.FromSeconds(10);
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/readyz")).StatusCode);
+
+        relay.Freeze();
+        var hung = await client.GetAsync("/readyz");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, hung.StatusCode);
+        Assert.Equal("Unhealthy", (await Player.Json(hung)).GetProperty("status").GetString());
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/healthz")).StatusCode);
+        Assert.Equal(1, (await ScrapedMetrics.ReadAsync(host)).Value("brewtower_database_errors_total", "where=\"readiness\""));
+
+        relay.Thaw();
+        Assert.Equal(HttpStatusCode.OK, (await client.GetAsync("/readyz")).StatusCode);
+    }
 }

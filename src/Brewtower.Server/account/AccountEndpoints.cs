@@ -1,3 +1,4 @@
+using Brewtower.Server.Ops;
 using Dapper;
 
 namespace Brewtower.Server;
@@ -67,7 +68,8 @@ internal static class AccountEndpoints
     /// Moves the calling device onto the code's account. The device proves itself with its secret
     /// (a new device is created there); its sessions on the old account end.
     /// </summary>
-    private static async Task<IResult> Link(HttpContext http, Database db, Accounts accounts, DeviceSignIn signIn, TimeProvider clock)
+    private static async Task<IResult> Link(HttpContext http, Database db, Accounts accounts, DeviceSignIn signIn, TimeProvider clock,
+        ServerMetrics metrics)
     {
         var body = await JsonBody.ReadAsync<LinkBody>(http.Request);
         if (body == null) return ApiError.BadRequest("invalid_request", "Send {code, deviceId, deviceSecret} as JSON.");
@@ -90,7 +92,7 @@ internal static class AccountEndpoints
         if (check.Outcome is DeviceSignIn.Outcome.WrongSecret or DeviceSignIn.Outcome.Locked)
         {
             await tx.CommitAsync(); // keeps the failure count; the code stays open
-            return DeviceSignIn.Refusal(http, check);
+            return DeviceSignIn.Refusal(http, check, metrics);
         }
 
         // Single use: only the request that still finds the code open goes on.
@@ -110,6 +112,7 @@ internal static class AccountEndpoints
         await connection.ExecuteAsync("DELETE FROM sessions WHERE device_id = @DeviceId", new { device.DeviceId }, tx);
         var session = await accounts.StartSessionAsync(connection, tx, target, device.DeviceId);
         await tx.CommitAsync();
+        metrics.SignIns.WithLabels("linked").Inc();
         return Results.Ok(new { accountId = target, sessionToken = session.Token, expiresAt = session.ExpiresAt, previousAccountId = previous });
     }
 

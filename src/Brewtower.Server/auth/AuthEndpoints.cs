@@ -1,3 +1,4 @@
+using Brewtower.Server.Ops;
 using Dapper;
 
 namespace Brewtower.Server;
@@ -14,7 +15,7 @@ internal static class AuthEndpoints
 
     /// <summary>201 with a new account for a device seen for the first time, 200 for a known one.</summary>
     private static async Task<IResult> SignInDevice(HttpContext http, Database db,
-        Accounts accounts, DeviceSignIn signIn, TimeProvider clock)
+        Accounts accounts, DeviceSignIn signIn, TimeProvider clock, ServerMetrics metrics)
     {
         var body = await JsonBody.ReadAsync<DeviceCredentials>(http.Request);
         if (body == null) return ApiError.BadRequest("invalid_request", "Send {deviceId, deviceSecret} as JSON.");
@@ -30,12 +31,13 @@ internal static class AuthEndpoints
             {
                 var session = await accounts.StartSessionAsync(connection, tx, check.AccountId, body.DeviceId);
                 await tx.CommitAsync();
+                metrics.SignIns.WithLabels("accepted").Inc();
                 return Results.Ok(new SignInAnswer(check.AccountId, session.Token, session.ExpiresAt));
             }
             if (check.Outcome != DeviceSignIn.Outcome.Unknown)
             {
                 await tx.CommitAsync(); // keeps the failure count
-                return DeviceSignIn.Refusal(http, check);
+                return DeviceSignIn.Refusal(http, check, metrics);
             }
 
             string accountId = await accounts.CreateAsync(connection, tx);
@@ -51,6 +53,7 @@ internal static class AuthEndpoints
             }
             var first = await accounts.StartSessionAsync(connection, tx, accountId, body.DeviceId);
             await tx.CommitAsync();
+            metrics.SignIns.WithLabels("created").Inc();
             return Results.Json(new SignInAnswer(accountId, first.Token, first.ExpiresAt), statusCode: StatusCodes.Status201Created);
         }
         return ApiError.Of(StatusCodes.Status409Conflict, "busy", "The device was being created at the same time; try again.");

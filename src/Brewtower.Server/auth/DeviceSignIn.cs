@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Brewtower.Server.Ops;
 using Dapper;
 
 namespace Brewtower.Server;
@@ -7,7 +8,7 @@ namespace Brewtower.Server;
 /// Checks a device's secret against its stored hash, counting failures in the database so that
 /// the lockout holds across instances and restarts.
 /// </summary>
-internal sealed class DeviceSignIn(ServerSettings settings, TimeProvider clock)
+internal sealed class DeviceSignIn(ServerSettings settings, TimeProvider clock, ServerMetrics metrics)
 {
     public enum Outcome { Unknown, Accepted, WrongSecret, Locked }
 
@@ -40,6 +41,7 @@ internal sealed class DeviceSignIn(ServerSettings settings, TimeProvider clock)
                 "failed_attempts = CASE WHEN failed_attempts + 1 >= @max THEN 0 ELSE failed_attempts + 1 END " +
                 "WHERE device_id = @DeviceId",
                 new { device.DeviceId, max = settings.LockoutFailures, until = now + (long)settings.LockoutDuration.TotalMilliseconds }, tx);
+            if (row.FailedAttempts + 1 >= settings.LockoutFailures) metrics.Lockouts.Inc();
             return new Result(Outcome.WrongSecret, row.AccountId, TimeSpan.Zero);
         }
 
@@ -48,11 +50,12 @@ internal sealed class DeviceSignIn(ServerSettings settings, TimeProvider clock)
         return new Result(Outcome.Accepted, row.AccountId, TimeSpan.Zero);
     }
 
-    public static IResult Refusal(HttpContext http, Result result) => result.Outcome switch
+    public static IResult Refusal(HttpContext http, Result result, ServerMetrics metrics)
     {
-        Outcome.Locked => LockedOut(http, result.RetryAfter),
-        _ => ApiError.Unauthorized("The device secret does not match this device."),
-    };
+        bool locked = result.Outcome == Outcome.Locked;
+        metrics.SignIns.WithLabels(locked ? "locked" : "wrong_secret").Inc();
+        return locked ? LockedOut(http, result.RetryAfter) : ApiError.Unauthorized("The device secret does not match this device.");
+    }
 
     private static IResult LockedOut(HttpContext http, TimeSpan retryAfter)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Threading.RateLimiting;
+using Brewtower.Server.Ops;
 using Microsoft.AspNetCore.RateLimiting;
 
 namespace Brewtower.Server;
@@ -30,6 +31,8 @@ internal static class RateLimits
             options.OnRejected = async (rejected, cancel) =>
             {
                 TimeSpan retry = rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out TimeSpan after) ? after : TimeSpan.FromSeconds(1);
+                bool signIn = rejected.HttpContext.GetEndpoint()?.Metadata.GetMetadata<EnableRateLimitingAttribute>()?.PolicyName == SignInPolicy;
+                rejected.HttpContext.RequestServices.GetRequiredService<ServerMetrics>().RateLimitRefusals.WithLabels(signIn ? "sign_in" : "address").Inc();
                 await TooMany(rejected.HttpContext, retry, "Too many requests from this address; slow down.")
                     .ExecuteAsync(rejected.HttpContext);
             };

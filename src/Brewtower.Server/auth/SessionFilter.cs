@@ -1,3 +1,4 @@
+using Brewtower.Server.Ops;
 using Dapper;
 
 namespace Brewtower.Server;
@@ -6,7 +7,7 @@ namespace Brewtower.Server;
 /// Lets a request through only with a live session token in <c>Authorization: Bearer</c>, then
 /// applies the per-account rate limit.
 /// </summary>
-internal sealed class SessionFilter(Database db, TimeProvider clock, AccountRateLimiter limiter) : IEndpointFilter
+internal sealed class SessionFilter(Database db, TimeProvider clock, AccountRateLimiter limiter, ServerMetrics metrics) : IEndpointFilter
 {
     public async ValueTask<object> InvokeAsync(EndpointFilterInvocationContext invocation, EndpointFilterDelegate next)
     {
@@ -24,7 +25,10 @@ internal sealed class SessionFilter(Database db, TimeProvider clock, AccountRate
             return ApiError.Of(StatusCodes.Status401Unauthorized, "session_expired", "The session has expired; sign in again.");
 
         if (!limiter.TryAcquire(row.AccountId, out TimeSpan retryAfter))
+        {
+            metrics.RateLimitRefusals.WithLabels("account").Inc();
             return RateLimits.TooMany(http, retryAfter, "Too many requests for this account; slow down.");
+        }
 
         new Caller(row.AccountId, row.DeviceId, tokenHash).AttachTo(http);
         return await next(invocation);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brewtower.Server.Ops;
 using Dapper;
 
 namespace Brewtower.Server;
@@ -25,7 +26,8 @@ internal static class LeaderboardEndpoints
 
     private sealed record ScoreBody(JsonElement Score);
 
-    private static async Task<IResult> Submit(HttpContext http, string board, Database db, ServerSettings settings, TimeProvider clock)
+    private static async Task<IResult> Submit(HttpContext http, string board, Database db, ServerSettings settings, TimeProvider clock,
+        ServerMetrics metrics)
     {
         if (!Known(settings, board)) return UnknownBoard(board);
         var body = await JsonBody.ReadAsync<ScoreBody>(http.Request);
@@ -38,6 +40,7 @@ internal static class LeaderboardEndpoints
         var caller = Caller.Of(http);
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         long best = await ScoreSubmission.SubmitAsync(db, board, caller.AccountId, score, now);
+        metrics.ScoresSubmitted.WithLabels(board).Inc();
         return Results.Ok(new { board, score = best, submitted = score });
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brewtower.Server.Ops;
 using Dapper;
 
 namespace Brewtower.Server;
@@ -64,7 +65,8 @@ internal static class SaveEndpoints
         });
     }
 
-    private static async Task<IResult> PutSave(HttpContext http, string id, Database db, ServerSettings settings, TimeProvider clock)
+    private static async Task<IResult> PutSave(HttpContext http, string id, Database db, ServerSettings settings, TimeProvider clock,
+        ServerMetrics metrics)
     {
         var caller = Caller.Of(http);
         if (id != caller.AccountId) return ApiError.Forbidden("A save can only be written by its own player.");
@@ -90,7 +92,11 @@ internal static class SaveEndpoints
                 "INSERT INTO saves (account_id, revision, entries, updated_at, updated_by_device) " +
                 "VALUES (@id, 1, @entries, @now, @DeviceId) ON CONFLICT DO NOTHING",
                 new { id, entries, now, caller.DeviceId });
-            if (added == 1) return Written(http, id, 1, now, StatusCodes.Status201Created);
+            if (added == 1)
+            {
+                metrics.SavesWritten.WithLabels("created").Inc();
+                return Written(http, id, 1, now, StatusCodes.Status201Created);
+            }
             return await Stale(http, connection, id, "A cloud save exists already; read it and send its ETag.");
         }
 
@@ -104,7 +110,11 @@ internal static class SaveEndpoints
                 "revision = revision + 1, entries = @entries, updated_at = @now, updated_by_device = @DeviceId " +
                 "WHERE account_id = @id AND revision = @revision",
                 new { id, revision, entries, now, caller.DeviceId });
-            if (changed == 1) return Written(http, id, revision.Value + 1, now, StatusCodes.Status200OK);
+            if (changed == 1)
+            {
+                metrics.SavesWritten.WithLabels("updated").Inc();
+                return Written(http, id, revision.Value + 1, now, StatusCodes.Status200OK);
+            }
         }
         return await Stale(http, connection, id, "The cloud save has changed since it was read; read it again.");
     }

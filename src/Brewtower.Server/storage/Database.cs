@@ -50,11 +50,11 @@ internal sealed class Database : IDisposable
 
     public string Describe() => IsPostgres ? "PostgreSQL" : "SQLite (" + new SqliteConnectionStringBuilder(connectionString).DataSource + ")";
 
-    public async Task<DbConnection> OpenAsync()
+    public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
     {
-        if (IsPostgres) return await postgres.OpenConnectionAsync();
+        if (IsPostgres) return await postgres.OpenConnectionAsync(cancel);
         var connection = new SqliteConnection(connectionString);
-        await connection.OpenAsync();
+        await connection.OpenAsync(cancel);
         // Per connection: wait for a busy writer instead of failing, and let WAL sync at checkpoints.
         await connection.ExecuteAsync("PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL;");
         return connection;
