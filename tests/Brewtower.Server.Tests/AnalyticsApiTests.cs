@@ -53,32 +53,46 @@ public abstract partial class ApiTests
         Assert.Equal(3, (await StoredEvents(host)).Count);
     }
 
-    public static TheoryData<string, int, string> RefusedBatches => new()
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static byte[] BatchWithNameBytes(params byte[] damage) =>
+        [.. Utf8("""{"events":[{"name":"lev"""), .. damage, .. Utf8("""el","time":"2026-05-31T10:00:00Z","channel":"analytics"}]}""")];
+
+    public static TheoryData<byte[], int, string> RefusedBatches => new()
     {
-        { """{"events":[]}""", 400, "invalid_events" },
-        { """{"entries":{}}""", 400, "invalid_events" },
-        { """{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"ads"}]}""", 400, "invalid_events" },
-        { """{"events":[{"name":"a\nb","time":"2026-05-31T10:00:00Z","channel":"analytics"}]}""", 400, "invalid_events" },
-        { """{"events":[{"name":"","time":"2026-05-31T10:00:00Z","channel":"analytics"}]}""", 400, "invalid_events" },
-        { """{"events":[{"name":"a","time":"yesterday","channel":"analytics"}]}""", 400, "invalid_events" },
-        { """{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics","parameters":{"x":{"y":1}}}]}""", 400, "invalid_events" },
-        { """{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics","parameters":{"x":true}}]}""", 400, "invalid_events" },
-        { """{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics"},""", 400, "invalid_events" },
+        { Utf8("""{"events":[]}"""), 400, "invalid_events" },
+        { Utf8("""{"entries":{}}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"ads"}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a\nb","time":"2026-05-31T10:00:00Z","channel":"analytics"}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"","time":"2026-05-31T10:00:00Z","channel":"analytics"}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"yesterday","channel":"analytics"}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics","parameters":{"x":{"y":1}}}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics","parameters":{"x":true}}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics"},"""), 400, "invalid_events" },
         // A good event does not carry a bad one in: the batch is refused whole.
-        { """{"events":[{"name":"good","time":"2026-05-31T10:00:00Z","channel":"analytics"},{"name":"bad","time":"","channel":"analytics"}]}""", 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"good","time":"2026-05-31T10:00:00Z","channel":"analytics"},{"name":"bad","time":"","channel":"analytics"}]}"""), 400, "invalid_events" },
+        // Text that is not valid Unicode, in every text of an event.
+        { Utf8("""{"events":[{"name":"a\ud800","time":"2026-05-31T10:00:00Z","channel":"analytics"}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"2026-05-31T10:00:00Z\udc00","channel":"analytics"}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics\ud800"}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics","parameters":{"x\ud800":1}}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics","parameters":{"x":"\udfff"}}]}"""), 400, "invalid_events" },
+        { Utf8("""{"events":[{"name\ud800":"a","time":"2026-05-31T10:00:00Z","channel":"analytics"}]}"""), 400, "invalid_events" },
+        { BatchWithNameBytes(0xFF), 400, "invalid_events" },
+        { BatchWithNameBytes(0xED, 0xA0, 0x80), 400, "invalid_events" },
         // The host below takes at most 3 events and 2000 bytes.
-        { "{\"events\":[" + string.Join(",", Enumerable.Repeat("""{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics"}""", 4)) + "]}", 413, "batch_too_large" },
-        { "{\"events\":[{\"name\":\"a\",\"time\":\"2026-05-31T10:00:00Z\",\"channel\":\"analytics\",\"parameters\":{\"x\":\"" + new string('v', 2000) + "\"}}]}", 413, "batch_too_large" },
+        { Utf8("{\"events\":[" + string.Join(",", Enumerable.Repeat("""{"name":"a","time":"2026-05-31T10:00:00Z","channel":"analytics"}""", 4)) + "]}"), 413, "batch_too_large" },
+        { Utf8("{\"events\":[{\"name\":\"a\",\"time\":\"2026-05-31T10:00:00Z\",\"channel\":\"analytics\",\"parameters\":{\"x\":\"" + new string('v', 2000) + "\"}}]}"), 413, "batch_too_large" },
     };
 
     [Theory]
     [MemberData(nameof(RefusedBatches))]
-    public async Task A_bad_or_oversized_analytics_batch_is_refused_whole_and_stores_nothing(string body, int status, string error)
+    public async Task A_bad_or_oversized_analytics_batch_is_refused_whole_and_stores_nothing(byte[] body, int status, string error)
     {
         using var host = NewHost(new Dictionary<string, string> { ["Analytics:MaxEvents"] = "3", ["Analytics:MaxBytes"] = "2000" });
         var player = await Player.SignedIn(host);
         var request = player.Request(HttpMethod.Post, "/v1/analytics/events");
-        request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+        request.Content = new ByteArrayContent(body) { Headers = { ContentType = new("application/json") } };
 
         var answer = await player.Http.SendAsync(request);
 

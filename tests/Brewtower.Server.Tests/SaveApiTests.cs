@@ -92,18 +92,36 @@ public abstract partial class ApiTests
         Assert.Single(firsts, a => a.StatusCode == HttpStatusCode.Created);
     }
 
-    [Theory]
-    [InlineData("{\"entries\": {\"a\": 1}}")]
-    [InlineData("{\"entries\": [\"a\"]}")]
-    [InlineData("{\"entries\": {\"a\": \"1\", \"a\": \"2\"}}")]
-    [InlineData("{\"other\": {}}")]
-    [InlineData("not json")]
-    public async Task A_save_body_that_is_not_a_map_of_texts_is_refused(string body)
+    private static byte[] SaveBody(string json) => System.Text.Encoding.UTF8.GetBytes(json);
+
+    private static byte[] SaveBodyWithValueBytes(params byte[] damage) =>
+        [.. SaveBody("""{"entries": {"PlayerScore": "12"""), .. damage, .. SaveBody("""0"}}""")];
+
+    public static TheoryData<string, byte[]> RefusedSaveBodies => new()
     {
+        { "a number value", SaveBody("""{"entries": {"a": 1}}""") },
+        { "a list", SaveBody("""{"entries": ["a"]}""") },
+        { "a key twice", SaveBody("""{"entries": {"a": "1", "a": "2"}}""") },
+        { "no entries", SaveBody("""{"other": {}}""") },
+        { "not JSON", SaveBody("not json") },
+        { "a lone surrogate escape in a value", SaveBody("""{"entries": {"PlayerScore": "12\ud800"}}""") },
+        { "a lone low surrogate escape in a value", SaveBody("""{"entries": {"PlayerScore": "\udc00"}}""") },
+        { "a lone surrogate escape in a key", SaveBody("""{"entries": {"Player\ud800Score": "12"}}""") },
+        { "a byte that is not UTF-8 in a value", SaveBodyWithValueBytes(0xFF) },
+        { "a cut-off UTF-8 sequence in a value", SaveBodyWithValueBytes(0xE2, 0x82) },
+        { "an encoded surrogate in a value", SaveBodyWithValueBytes(0xED, 0xB0, 0x80) },
+        { "a byte that is not UTF-8 in a key", [.. SaveBody("""{"entries": {"Player"""), 0xC0, .. SaveBody("""Score": "1"}}""")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedSaveBodies))]
+    public async Task A_save_body_that_is_not_a_map_of_texts_is_refused(string fault, byte[] body)
+    {
+        _ = fault;
         using var host = NewHost();
         var player = await Player.SignedIn(host);
         var request = player.Request(HttpMethod.Put, player.SavePath);
-        request.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
+        request.Content = new ByteArrayContent(body) { Headers = { ContentType = new("application/json") } };
         request.Headers.TryAddWithoutValidation("If-None-Match", "*");
         var answer = await player.Http.SendAsync(request);
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);

@@ -77,10 +77,11 @@ internal static class AnalyticsBatch
                 foreach (JsonProperty p in parameters.EnumerateObject())
                 {
                     if (++n > MaxParameters) return $"at most {MaxParameters} parameters.";
-                    if (!IsName(p.Name) || !seen.Add(p.Name)) return $"parameter names are unique, 1 to {MaxNameLength} letters, digits, spaces, '_', '-' or '.'.";
+                    if (!JsonText.TryName(p, out string parameter) || !IsName(parameter) || !seen.Add(parameter))
+                        return $"parameter names are unique, 1 to {MaxNameLength} letters, digits, spaces, '_', '-' or '.'.";
                     bool fits = p.Value.ValueKind == JsonValueKind.Number
-                                || (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString()!.Length <= MaxValueLength);
-                    if (!fits) return $"a parameter's value is a number or a text of at most {MaxValueLength} characters.";
+                                || (JsonText.TryRead(p.Value, out string text) && text.Length <= MaxValueLength);
+                    if (!fits) return $"a parameter's value is a number or a valid text of at most {MaxValueLength} characters.";
                     p.WriteTo(writer);
                 }
             }
@@ -90,8 +91,9 @@ internal static class AnalyticsBatch
         return null;
     }
 
+    // Damaged text (a lone surrogate, bytes that are not UTF-8) reads as missing, and so is refused.
     private static string Text(JsonElement e, string property)
-        => e.TryGetProperty(property, out JsonElement v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        => e.TryGetProperty(property, out JsonElement v) && JsonText.TryRead(v, out string text) ? text : null;
 
     private static bool IsName(string name)
         => !string.IsNullOrEmpty(name) && name.Length <= MaxNameLength

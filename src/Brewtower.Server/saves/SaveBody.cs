@@ -36,10 +36,15 @@ internal static class SaveBody
                 var seen = new HashSet<string>(StringComparer.Ordinal);
                 foreach (JsonProperty entry in entries.EnumerateObject())
                 {
-                    if (entry.Name.Length == 0 || entry.Value.ValueKind != JsonValueKind.String)
+                    if (entry.Value.ValueKind != JsonValueKind.String)
                         return (null, Invalid("Every entry needs a non-empty key and a text value."));
-                    if (!seen.Add(entry.Name))
-                        return (null, Invalid("The key '" + entry.Name + "' appears twice."));
+                    // Checked here, not where it is stored: kept as sent, a damaged text would come back changed.
+                    if (!JsonText.TryName(entry, out string key) || !JsonText.TryRead(entry.Value, out _))
+                        return (null, Invalid("Keys and values must be valid Unicode text (no lone surrogates, UTF-8 only)."));
+                    if (key.Length == 0)
+                        return (null, Invalid("Every entry needs a non-empty key and a text value."));
+                    if (!seen.Add(key))
+                        return (null, Invalid("The key '" + key + "' appears twice."));
                     entry.WriteTo(writer);
                 }
                 writer.WriteEndObject();
