@@ -19,28 +19,46 @@ public static class AutoplayHosting
     public static string TimelinePath(HostOptions options)
         => options.TimelinePath ?? (options.TimelinePlotPath != null ? Path.ChangeExtension(options.TimelinePlotPath, ".jsonl") : null);
 
+    /// <summary>The window's bot and timeline, one session as long as the window is open.</summary>
     public static AutoplaySession Start(HostOptions options, EngineHost host)
-    {
-        var session = new AutoplaySession(host, options.Autoplay, TimelinePath(options), stay: options.AutoplayStay);
-        // A headless run knows when it ends: the bot sends no plane it will not see land.
-        if (options.Headless && session.Player != null)
-            foreach (var airport in session.Player.Actions.OfType<AirportAction>()) airport.Horizon = options.HeadlessSeconds;
-        return session;
-    }
+        => new(host, options.Autoplay, TimelinePath(options), stay: options.AutoplayStay);
 
-    /// <summary>The summary line (before the quit, while the building is still open), printed too.</summary>
+    /// <summary>A headless run's timeline over all its sessions, or null when none was asked for (or it cannot be written).</summary>
+    public static TimelineRecorder OpenTimeline(HostOptions options)
+        => TimelinePath(options) is { } path ? TimelineRecorder.Open(path) : null;
+
+    /// <summary>The window's summary line (before the quit, while the building is still open), printed too.</summary>
     public static void Summarise(AutoplaySession session, double wallSeconds)
     {
         if (session.Timeline == null) return;
-        session.Finish(wallSeconds);
-        Console.WriteLine(System.FormattableString.Invariant(
-            $"timeline: {session.GameSeconds:F1} game s, building {GameManager.CurrentBuildingIndex}, soft cash {MyMath.ToMyString(PlayerData.SoftCash)}, income {MyMath.ToMyString(session.Timeline.IncomePerSecond)}/s, hard cash {PlayerData.HardCash}"));
+        Summarise(session.Timeline, session.GameSeconds, wallSeconds);
     }
 
-    /// <summary>After the run: closes the timeline and draws its plot when one was asked for.</summary>
+    /// <summary>The summary line at <paramref name="gameSeconds"/>, printed too; the building must still be open.</summary>
+    public static void Summarise(TimelineRecorder timeline, double gameSeconds, double wallSeconds)
+    {
+        if (timeline == null) return;
+        timeline.Finish(gameSeconds, wallSeconds);
+        Console.WriteLine(System.FormattableString.Invariant(
+            $"timeline: {gameSeconds:F1} s, building {GameManager.CurrentBuildingIndex}, soft cash {MyMath.ToMyString(PlayerData.SoftCash)}, income {MyMath.ToMyString(timeline.IncomePerSecond)}/s, hard cash {PlayerData.HardCash}"));
+    }
+
+    /// <summary>After the window's run: closes the timeline and draws its plot when one was asked for.</summary>
     public static void End(HostOptions options, AutoplaySession session)
     {
         session.Dispose();
+        DrawPlot(options);
+    }
+
+    /// <summary>After a headless run: closes the timeline and draws its plot when one was asked for.</summary>
+    public static void End(HostOptions options, TimelineRecorder timeline)
+    {
+        timeline?.Dispose();
+        DrawPlot(options);
+    }
+
+    private static void DrawPlot(HostOptions options)
+    {
         if (options.TimelinePlotPath != null && TimelinePath(options) is { } timeline) TimelinePlot.Draw(timeline, options.TimelinePlotPath);
     }
 }

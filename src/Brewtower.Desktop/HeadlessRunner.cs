@@ -1,54 +1,54 @@
 using System.Diagnostics;
 using Brewtower.Engine;
 using Brewtower.Game;
+using Brewtower.Game.Autoplay.Profiles;
 
 namespace Brewtower.Desktop;
 
 /// <summary>
 /// The same scenes without a window: fixed 60 Hz steps as fast as the machine allows for the given
-/// seconds of game time, then a quit exactly as on window close. The device clock advances with game
-/// time so timers behave as they would in real play.
+/// seconds of calendar time, then a quit exactly as on window close. The device clock advances with
+/// game time so timers behave as they would in real play. With a session profile the game is also
+/// closed and started again between the profile's sessions, the clock running on while it is closed.
 /// </summary>
 public static class HeadlessRunner
 {
-    public const float StepSeconds = 1f / 60f;
+    public const float StepSeconds = ProfileRun.StepSeconds;
     public const int ScreenWidth = 540, ScreenHeight = 960;
 
     public static int Run(HostOptions options)
     {
+        var profile = SessionProfile.Always;
+        if (options.AutoplayProfile != null)
+        {
+            var profiles = SessionProfiles.Shipped();
+            if (!profiles.TryGetValue(options.AutoplayProfile, out profile))
+            {
+                Console.Error.WriteLine("No autoplay profile " + options.AutoplayProfile + "; there are " + string.Join(", ", profiles.Keys) + ".");
+                return Program.ExitBadArguments;
+            }
+        }
         using var signals = new ShutdownSignals();
         // A seeded game keeps wall time out of its timeline: its clock starts at the same moment every run.
         var clock = new FakeClock(options.Seed.HasValue ? AutoplayHosting.SeededStart : DateTime.Now);
-        var host = new EngineHost(clock);
-        host.SetScreenSize(ScreenWidth, ScreenHeight);
-        GameBoot.Start(host, askConsent: false); // no player here to answer the privacy agreement
-        using var session = AutoplayHosting.Start(options, host);
-
-        long steps = (long)Math.Ceiling(options.HeadlessSeconds / StepSeconds);
-        if (options.Frames.HasValue) steps = Math.Min(steps, options.Frames.Value);
-        var stats = new FrameStats();
-        var watch = Stopwatch.StartNew();
-        long done = 0;
-        for (; done < steps && !signals.Requested && !host.QuitRequested; done++)
+        using var timeline = AutoplayHosting.OpenTimeline(options);
+        var game = new HeadlessGame(clock);
+        var run = new ProfileRun(profile, clock, game, options.HeadlessSeconds)
         {
-            double before = watch.Elapsed.TotalMilliseconds;
-            clock.Advance(TimeSpan.FromSeconds(StepSeconds));
-            session.BeforeFrame();
-            host.StepFrame(StepSeconds);
-            DrainSounds(host.Audio);
-            stats.Add(watch.Elapsed.TotalMilliseconds - before);
-        }
-        AutoplayHosting.Summarise(session, watch.Elapsed.TotalSeconds);
-        host.Quit();
-        AutoplayHosting.End(options, session);
+            Autoplay = options.Autoplay,
+            Stay = options.AutoplayStay,
+            FrameLimit = options.Frames,
+            Timeline = timeline,
+            StopRequested = () => signals.Requested,
+        };
+        if (options.Autoplay) Log.Info("Autoplay: the bot plays" + (GameRandom.CurrentSeed is int seed ? ", seed " + seed : "")
+            + (options.AutoplayStay ? ", staying in its building" : "") + ", profile " + profile.Name + ".");
+        var watch = Stopwatch.StartNew();
+        run.Run(() => AutoplayHosting.Summarise(timeline, run.CalendarSeconds, watch.Elapsed.TotalSeconds));
+        AutoplayHosting.End(options, timeline);
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"headless: {done} frames = {done * StepSeconds:F1} s of game time in {watch.Elapsed.TotalSeconds:F2} s"));
-        Console.WriteLine(stats.Summary("frame step"));
+            $"headless: {run.FramesPlayed} frames = {run.FramesPlayed * StepSeconds:F1} s of play in {run.Sessions} session(s) over {run.CalendarSeconds:F1} s of calendar time, in {watch.Elapsed.TotalSeconds:F2} s"));
+        Console.WriteLine(game.Frames.Summary("frame step"));
         return 0;
-    }
-
-    private static void DrainSounds(SoundRequests requests)
-    {
-        while (requests.TryDequeue(out _)) { }
     }
 }

@@ -18,6 +18,8 @@ public sealed class HostOptions
     public bool Autoplay { get; private set; }
     /// <summary>The bot never leaves the building it plays (to measure one building's curve).</summary>
     public bool AutoplayStay { get; private set; }
+    /// <summary>How the bot's player comes and goes (content/autoplay/profiles.json); null is the one who never leaves.</summary>
+    public string AutoplayProfile { get; private set; }
     public int? Seed { get; private set; }
     public string TimelinePath { get; private set; }
     public string TimelinePlotPath { get; private set; }
@@ -37,7 +39,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
-        "       [--autoplay [--autoplay-stay]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
+        "       [--autoplay [--autoplay-stay] [--autoplay-profile NAME]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
         "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]\n" +
         "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
 
@@ -80,6 +82,7 @@ public sealed class HostOptions
                         break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--autoplay-stay": o.AutoplayStay = true; break;
+                    case "--autoplay-profile": o.AutoplayProfile = Next(); break;
                     case "--seed":
                         o.Seed = int.Parse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
                         break;
@@ -114,6 +117,11 @@ public sealed class HostOptions
         if (o.AutoplayStay && !o.Autoplay)
         {
             error = "--autoplay-stay needs --autoplay\n" + Usage;
+            return null;
+        }
+        if (o.AutoplayProfile != null && !(o.Autoplay && o.Headless))
+        {
+            error = "--autoplay-profile needs --autoplay and --headless (its absences are hours of calendar time)\n" + Usage;
             return null;
         }
         if (o.PlotOnly && (o.TimelinePath == null || o.TimelinePlotPath == null))

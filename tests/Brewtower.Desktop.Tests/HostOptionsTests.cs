@@ -28,6 +28,7 @@ public sealed class HostOptionsTests
         Assert.False(o.PlotOnly);
         Assert.False(o.AutoplayStay);
         Assert.True(HostOptions.Parse(new[] { "--autoplay", "--autoplay-stay" }, out _).AutoplayStay);
+        Assert.Equal("casual", HostOptions.Parse(new[] { "--headless", "--autoplay", "--autoplay-profile", "casual" }, out _).AutoplayProfile);
     }
 
     [Theory]
@@ -43,6 +44,8 @@ public sealed class HostOptionsTests
     [InlineData("--size", "800")]
     [InlineData("--bogus")]
     [InlineData("--autoplay-stay")]
+    [InlineData("--autoplay", "--autoplay-profile", "engaged")] // hours away in a window
+    [InlineData("--headless", "--autoplay-profile", "engaged")]
     public void Bad_command_lines_are_refused_with_the_usage(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

@@ -18,14 +18,7 @@ public sealed class AutoplaySession : IDisposable
     {
         _host = host;
         if (autoplay) Player = new AutoPlayer(host, pace, stay: stay);
-        if (timelinePath != null)
-        {
-            try { Timeline = new TimelineRecorder(new TimelineWriter(timelinePath)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error("Timeline " + timelinePath + " cannot be written (" + e.Message + "); playing without it.");
-            }
-        }
+        if (timelinePath != null) Timeline = TimelineRecorder.Open(timelinePath);
         if (autoplay) Log.Info("Autoplay: the bot plays" + (GameRandom.CurrentSeed is int seed ? ", seed " + seed : "") + (stay ? ", staying in its building" : "") + ".");
     }
 

@@ -158,40 +158,7 @@ internal sealed class GameScope : IDisposable
         if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
     }
 
-    private static void ResetStatics()
-    {
-        PData.SetDataContainer(null);
-        PData.SetDataManager(null);
-        PData.isSaving = false;
-        LevelDataHolder.levels = null;
-        SaveLoadManager.Instance = null;
-        SceneLoadingScript.Instance = null;
-        DownloadHelper.Instance = null;
-        SceneLoader.Instance = null;
-        LoadingScript.Instance = null;
-        LocationMenu.Instance = null;
-        MapUiManager.Instance = null;
-        MapCameraMove.Instance = null;
-        GameManager.Instance = null;
-        GameManager.currentLevelData = null;
-        GameManager.currentProduceSoftCashPostfix = "";
-        GameManager.isMapLoading = false;
-        GameManager.cashModifier = GameManager.capacityModifier = GameManager.wSpeedModifier = GameManager.mSpeedModifier = 1f;
-        PlayerData.softByPostfix = "";
-        UiManager.instance = null;
-        Settings.Instance = null;
-        CameraMoveController.Instance = null;
-        StationPercentages.Source = null;
-        MirtGDPR.AskAtStart = false;
-        CardUpgradeDataHolder.Unload();
-        BuildingUpgradeDataHolder.Unload();
-        Airport.ExpeditionBook.Forget();
-        BattlePassDataHolder.Unload();
-        TutorialManager.instance = null;
-        TutorialManager.IsTutorial = false;
-        // A restart is a new process: the hire count of the walkthrough starts again.
-        TutorialManager.managerInstantiateCount = 0;
-    }
+    private static void ResetStatics() => Scenes.GameRestart.ForgetClosedGame();
 
     public void Dispose()
     {

@@ -1,12 +1,15 @@
 using System.Text.Json;
+using Brewtower.Engine;
 
 namespace Brewtower.Game;
 
 /// <summary>
 /// Listens to the game's own events (floors bought, levels, managers, buildings, offline income,
 /// boosters) and writes them to the timeline, so whatever a player does in the window is recorded
-/// as well as what the bot does. Every <see cref="SampleSeconds"/> it writes an income sample;
-/// <see cref="Finish"/> writes the closing summary.
+/// as well as what the bot does. Every <see cref="SampleSeconds"/> it writes an income sample; a
+/// building switch or a session's end closes the sample early (with its <c>seconds</c>), so no
+/// sample mixes two buildings' sales or spans time the game was closed. <see cref="Finish"/>
+/// writes the closing summary.
 /// </summary>
 public sealed class TimelineRecorder : IDisposable
 {
@@ -20,7 +23,9 @@ public sealed class TimelineRecorder : IDisposable
     // Each feature's subscriptions, writing its own events; a new feature adds one line here.
     private readonly IDisposable[] _featureHooks;
     private double _now;
+    private double _windowStart;
     private double _nextSample = SampleSeconds;
+    private int? _windowBuilding;
 
     public TimelineRecorder(TimelineWriter writer)
     {
@@ -46,7 +51,18 @@ public sealed class TimelineRecorder : IDisposable
         });
     }
 
-    /// <summary>Income per second over the last full sample window.</summary>
+    /// <summary>A recorder writing to a new timeline at <paramref name="path"/>; null (logged) when it cannot be written.</summary>
+    public static TimelineRecorder Open(string path)
+    {
+        try { return new TimelineRecorder(new TimelineWriter(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Timeline " + path + " cannot be written (" + e.Message + "); playing without it.");
+            return null;
+        }
+    }
+
+    /// <summary>Income per second over the last sample window.</summary>
     public double IncomePerSecond => _income.LastRate;
 
     /// <summary>Once per frame, before the frame: follows the open building and writes due samples.</summary>
@@ -55,18 +71,56 @@ public sealed class TimelineRecorder : IDisposable
         _now = gameSeconds;
         _hooks.Follow(GameManager.Instance);
         // Until the store is installed (a start waiting for the server) there is nothing to sample.
-        while (_now >= _nextSample && PData.IsInited)
+        if (!PData.IsInited) return;
+        // The map between two buildings sells nothing: the window keeps its building until another opens.
+        if (GameManager.Instance is { IsDestroyed: false })
         {
-            double rate = _income.CloseWindow(SampleSeconds);
-            double at = _nextSample;
-            _writer.Write(at, "income", w =>
-            {
-                w.WriteNumber("building", GameManager.CurrentBuildingIndex);
-                w.WriteNumber("incomePerSecond", rate);
-                w.WriteNumber("softCash", PlayerData.SoftCash);
-            });
-            _nextSample += SampleSeconds;
+            int open = GameManager.CurrentBuildingIndex;
+            if (_windowBuilding is int was && was != open) CloseWindow(_now);
+            _windowBuilding = open;
         }
+        while (_now >= _nextSample) CloseWindow(_nextSample);
+    }
+
+    /// <summary>A session begins at <paramref name="at"/>: its first sample closes a full window later.</summary>
+    public void SessionStarted(double at, int number, string profile)
+    {
+        _now = at;
+        _windowStart = at;
+        _nextSample = at + SampleSeconds;
+        _windowBuilding = null;
+        _writer.Write(at, "session_start", w =>
+        {
+            w.WriteNumber("session", number);
+            w.WriteString("profile", profile);
+        });
+    }
+
+    /// <summary>The game closes at <paramref name="at"/>: the open window is written as it stands.</summary>
+    public void SessionEnded(double at, int number)
+    {
+        _now = at;
+        if (PData.IsInited) CloseWindow(at);
+        _writer.Write(at, "session_end", w => w.WriteNumber("session", number));
+    }
+
+    // One income sample from the window's start to at (a short one says how long it was).
+    private void CloseWindow(double at)
+    {
+        double seconds = at - _windowStart;
+        if (seconds <= 0) return;
+        double rate = _income.CloseWindow(seconds);
+        int building = _windowBuilding ?? GameManager.CurrentBuildingIndex;
+        bool full = Math.Abs(seconds - SampleSeconds) < 1e-3;
+        _writer.Write(at, "income", w =>
+        {
+            w.WriteNumber("building", building);
+            w.WriteNumber("incomePerSecond", rate);
+            w.WriteNumber("softCash", PlayerData.SoftCash);
+            if (!full) w.WriteNumber("seconds", Math.Round(seconds, 3));
+        });
+        _windowStart = at;
+        _nextSample = at + SampleSeconds;
     }
 
     /// <summary>The closing line; wall time is the only value that differs between two equal runs.</summary>
