@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Brewtower.Server.Ops;
 using Dapper;
 
@@ -79,9 +80,20 @@ internal static class AccountEndpoints
         string code = Secrets.NormaliseCode(body.Code);
         if (code.Length != LinkCodeLength) return InvalidCode();
 
-        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        string codeHash = Secrets.Hash(code);
         await using var connection = await db.OpenAsync();
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            IResult answer = await TryLinkAsync(http, connection, accounts, signIn, clock, metrics, Secrets.Hash(code), device);
+            if (answer != null) return answer;
+        }
+        return ApiError.Of(StatusCodes.Status409Conflict, "busy", "The device was being linked at the same time; try again.");
+    }
+
+    /// <returns>The answer, or null when the same new device was created by another request meanwhile (then try again: it is known now).</returns>
+    private static async Task<IResult> TryLinkAsync(HttpContext http, DbConnection connection, Accounts accounts, DeviceSignIn signIn,
+        TimeProvider clock, ServerMetrics metrics, string codeHash, DeviceCredentials device)
+    {
+        long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         await using var tx = await connection.BeginTransactionAsync();
         string target = await connection.QuerySingleOrDefaultAsync<string>(
             "SELECT account_id FROM link_codes WHERE code_hash = @codeHash AND used_at IS NULL AND expires_at > @now",
@@ -102,10 +114,17 @@ internal static class AccountEndpoints
 
         string previous = check.AccountId;
         if (check.Outcome == DeviceSignIn.Outcome.Unknown)
-            await connection.ExecuteAsync(
+        {
+            int added = await connection.ExecuteAsync(
                 "INSERT INTO devices (device_id, account_id, secret_hash, failed_attempts, locked_until, created_at) " +
-                "VALUES (@DeviceId, @target, @hash, 0, 0, @now)",
+                "VALUES (@DeviceId, @target, @hash, 0, 0, @now) ON CONFLICT DO NOTHING",
                 new { device.DeviceId, target, hash = Secrets.Hash(device.DeviceSecret), now }, tx);
+            if (added == 0)
+            {
+                await tx.RollbackAsync(); // the code stays open for the next try
+                return null;
+            }
+        }
         else
             await connection.ExecuteAsync("UPDATE devices SET account_id = @target WHERE device_id = @DeviceId",
                 new { target, device.DeviceId }, tx);
