@@ -32,6 +32,9 @@ libXcursor.so.1 libxcursor1
 libXi.so.6 libxi6
 LIBRARIES
 
+# The window test reads the window's title and icon with xprop.
+command -v xprop >/dev/null 2>&1 || missing+=(x11-utils)
+
 # The desktop notification tests start their own session bus.
 command -v dbus-daemon >/dev/null 2>&1 || missing+=(dbus)
 

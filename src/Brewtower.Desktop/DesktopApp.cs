@@ -26,12 +26,13 @@ public sealed class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(GameWindow.Flags);
         var (width, height) = WindowModes.StartSize(_options);
-        Raylib.InitWindow(width, height, "Brewtower");
+        Raylib.InitWindow(width, height, GameWindow.Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return Program.ExitNoDisplay;
         }
+        GameWindow.SetIcon(AssetLibrary.DefaultRoot);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
         Raylib.SetTargetFPS(GameWindow.Fps);

@@ -36,9 +36,11 @@ public sealed class HostOptions
     public string ExportSavePath { get; private set; }
     /// <summary>Replace the save of the data folder with the transfer text in this file and quit, without a window.</summary>
     public string ImportSavePath { get; private set; }
+    /// <summary>Print the version and the commit of this build and quit.</summary>
+    public bool ShowVersion { get; private set; }
 
     public const string Usage =
-        "usage: Brewtower [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
+        "usage: Brewtower [--version] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
         "       [--autoplay [--autoplay-stay] [--autoplay-profile NAME]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
         "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]\n" +
         "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
@@ -100,6 +102,7 @@ public sealed class HostOptions
                     case "--content-dir": o.ContentDir = Next(); break;
                     case "--export-save": o.ExportSavePath = Next(); break;
                     case "--import-save": o.ImportSavePath = Next(); break;
+                    case "--version": o.ShowVersion = true; break;
                     case "--help":
                     case "-h":
                         error = Usage;

@@ -19,6 +19,12 @@ public static class Program
             return error == HostOptions.Usage ? 0 : ExitBadArguments;
         }
 
+        var build = BuildInfo.OfThisProgram();
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(build.Describe());
+            return 0;
+        }
         if (options.PlotOnly) return TimelinePlot.Draw(options.TimelinePath, options.TimelinePlotPath) ? 0 : 1;
         if (options.ImportBalancePath != null) return BalanceImportCommand.Run(options);
         if (options.DataDir != null) Paths.Override(options.DataDir);
@@ -37,6 +43,7 @@ public static class Program
         }
         if (SaveTransferCommand.Wanted(options)) return SaveTransferCommand.Run(options);
         Log.OpenFile(Path.Combine(Paths.PersistentDataPath, "brewtower.log"));
+        Log.Info(build.Describe() + " starting");
         try
         {
             if (!Brewtower.Game.Backend.Configure(options.Server, out var serverError))
