@@ -29,6 +29,8 @@ public class LocalStorageDataHolder : IStorage
     public SaveGenerations Generations { get; }
 
     private BackgroundWriter _writer;
+    // The write number of the newest file seen; every save writes the next one.
+    private long _sequence;
 
     /// <summary>The disk write itself (path, bytes, keep the old file as backup); tests stop it half way here.</summary>
     internal Action<string, byte[], bool> writeBytes = (path, bytes, keepBackup) => AtomicFile.WriteAllBytes(path, bytes, keepBackup);
@@ -61,7 +63,7 @@ public class LocalStorageDataHolder : IStorage
     public void LoadData() => LoadFromFile();
 
     /// <summary>Writes the whole map with the current local time as its save date.</summary>
-    public void SaveData(Dictionary<string, string> map) => _writer.Submit(SaveFileFormat.Write(map, StoreClock.Now));
+    public void SaveData(Dictionary<string, string> map) => _writer.Submit(SaveFileFormat.Write(map, StoreClock.Now, ++_sequence));
 
     /// <summary>Main thread: waits for the write in progress, if any, and reports its outcome.</summary>
     public bool WaitForWrites() => _writer.WaitIdle(EngineHost.QuitWriteTimeout);
@@ -96,6 +98,8 @@ public class LocalStorageDataHolder : IStorage
             if (SaveFileReader.TryRead(savePath, out var content, out var bytes))
             {
                 Install(content);
+                // A file without a write number (an import, an older build) carries on after its backups.
+                _sequence = content.Sequence ?? HighestBackupSequence();
                 Generations.KeepStartCopy(bytes);
             }
             else
@@ -119,6 +123,7 @@ public class LocalStorageDataHolder : IStorage
         if (readable.Count > 0)
         {
             var (path, content) = readable[0];
+            _sequence = readable.Max(r => r.Content.Sequence ?? 0);
             CustomDebug.Log($"Save restored from the backup {path} (saved {ValueEncoding.FormatDateTime(content.SaveDate)})",
                 LogColor.Orange, LogType_.Save);
             Install(content);
@@ -142,12 +147,20 @@ public class LocalStorageDataHolder : IStorage
         Install(new SaveFileContent(DateTime.MinValue, new Dictionary<string, string>()));
         try
         {
-            AtomicFile.WriteAllBytes(savePath, SaveFileFormat.Write(data, StoreClock.Now));
+            AtomicFile.WriteAllBytes(savePath, SaveFileFormat.Write(data, StoreClock.Now, ++_sequence));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CustomDebug.Error($"Could not create the save file {savePath}: {e.Message}", LogColor.Red, LogType_.Save);
         }
+    }
+
+    private long HighestBackupSequence()
+    {
+        long highest = 0;
+        foreach (var path in Generations.All())
+            highest = Math.Max(highest, SaveFileReader.SequenceOf(path) ?? 0);
+        return highest;
     }
 
     /// <summary>Keeps a damaged file for later inspection under a dated name beside it.</summary>

@@ -4,8 +4,11 @@ using System.Text;
 
 namespace Brewtower.Game;
 
-/// <summary>The content of a save file: its save date and the key/value map.</summary>
-public readonly record struct SaveFileContent(DateTime SaveDate, Dictionary<string, string> Map);
+/// <summary>
+/// The content of a save file: its save date, the key/value map and, for files this game's local
+/// saves wrote, the number of the write (<see cref="SaveFileFormat.SequenceKey"/>; null when absent).
+/// </summary>
+public readonly record struct SaveFileContent(DateTime SaveDate, Dictionary<string, string> Map, long? Sequence = null);
 
 /// <summary>A save file that cannot be read as it stands.</summary>
 public sealed class SaveFileFormatException(string message) : Exception(message);
@@ -19,8 +22,10 @@ public sealed class SaveFileFormatException(string message) : Exception(message)
 /// (int32) and the CRC-32 of every byte before the trailer (uint32, little-endian). Readers that
 /// stop after the counted entries never see it; we check it whenever the file ends in the marker,
 /// so one damaged byte anywhere (the count included) makes the file unreadable instead of
-/// silently shorter. Files without the trailer (older builds) are read as before, and bytes
-/// after their last entry are still ignored.
+/// silently shorter. Files without the trailer (older builds, or ours with a damaged tail) are
+/// judged strictly: they must end right after the counted entries, and no key may be empty or
+/// hold a NUL. A crash most often leaves a zero-filled tail, which removes the marker; read
+/// leniently, such a file would load with its last keys lost or renamed.
 /// </para>
 /// </summary>
 public static class SaveFileFormat
@@ -31,24 +36,39 @@ public static class SaveFileFormat
     public static ReadOnlySpan<byte> TrailerMarker => [0x00, 0xB7, (byte)'B', (byte)'T', (byte)'S', (byte)'A', (byte)'V', 0x01];
     public const int TrailerLength = 16;
 
-    public static byte[] Write(Dictionary<string, string> map, DateTime saveDate)
+    /// <summary>
+    /// An entry of the file, not of the store: the number of the local write that made it, one up on
+    /// every save. Backups are ordered by it, since save dates follow the device clock, which a
+    /// player can set back and forth. Readers take it out of the map.
+    /// </summary>
+    public const string SequenceKey = "SaveSequence";
+
+    public static byte[] Write(Dictionary<string, string> map, DateTime saveDate, long? sequence = null)
     {
+        bool ownSequence = sequence != null && map.ContainsKey(SequenceKey);
+        int count = map.Count + (sequence == null ? 0 : 1) - (ownSequence ? 1 : 0);
         using var stream = new MemoryStream();
         using (var writer = new BinaryWriter(stream, StrictUtf8, leaveOpen: true))
         {
             writer.Write(ValueEncoding.FormatDateTime(saveDate));
-            writer.Write(map.Count);
+            writer.Write(count);
             foreach (var (key, value) in map)
             {
+                if (ownSequence && key == SequenceKey) continue;
                 writer.Write(key);
                 writer.Write(value ?? "");
+            }
+            if (sequence != null)
+            {
+                writer.Write(SequenceKey);
+                writer.Write(sequence.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
         }
         int bodyLength = (int)stream.Length;
         uint crc = Crc32.HashToUInt32(stream.GetBuffer().AsSpan(0, bodyLength));
         Span<byte> trailer = stackalloc byte[TrailerLength];
         TrailerMarker.CopyTo(trailer);
-        BinaryPrimitives.WriteInt32LittleEndian(trailer.Slice(8, 4), map.Count);
+        BinaryPrimitives.WriteInt32LittleEndian(trailer.Slice(8, 4), count);
         BinaryPrimitives.WriteUInt32LittleEndian(trailer.Slice(12, 4), crc);
         stream.Write(trailer);
         return stream.ToArray();
@@ -61,7 +81,7 @@ public static class SaveFileFormat
     /// <summary>Reads a whole file; anything short of a complete, well-formed one throws.</summary>
     public static SaveFileContent Read(ReadOnlySpan<byte> bytes)
     {
-        if (!HasTrailer(bytes)) return ReadEntries(bytes, out _);
+        if (!HasTrailer(bytes)) return TakeSequence(ReadWithoutTrailer(bytes));
 
         var body = bytes[..^TrailerLength];
         var trailer = bytes[^TrailerLength..];
@@ -72,6 +92,26 @@ public static class SaveFileFormat
         int trailerCount = BinaryPrimitives.ReadInt32LittleEndian(trailer.Slice(8, 4));
         if (trailerCount != content.Map.Count || end != body.Length)
             throw new SaveFileFormatException($"trailer counts {trailerCount} entries, the file {content.Map.Count} ending at byte {end} of {body.Length}");
+        return TakeSequence(content);
+    }
+
+    private static SaveFileContent TakeSequence(SaveFileContent content)
+    {
+        if (!content.Map.Remove(SequenceKey, out var text)) return content;
+        bool known = long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long sequence);
+        return content with { Sequence = known ? sequence : null };
+    }
+
+    private static SaveFileContent ReadWithoutTrailer(ReadOnlySpan<byte> bytes)
+    {
+        var content = ReadEntries(bytes, out int end);
+        if (end != bytes.Length)
+            throw new SaveFileFormatException($"{bytes.Length - end} bytes after the last of {content.Map.Count} entries, and no trailer");
+        foreach (var key in content.Map.Keys)
+        {
+            if (key.Length == 0) throw new SaveFileFormatException("an empty key, and no trailer");
+            if (key.Contains('\0')) throw new SaveFileFormatException($"key \"{Shorten(key.Replace('\0', '?'))}\" holds a NUL, and no trailer");
+        }
         return content;
     }
 

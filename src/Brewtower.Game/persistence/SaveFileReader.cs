@@ -25,15 +25,21 @@ internal static class SaveFileReader
     }
 
     /// <summary>True when the file is there and reads back whole (quietly: this is a check before a write).</summary>
-    public static bool IsGood(string path)
+    public static bool IsGood(string path) => TryReadQuietly(path, out _);
+
+    /// <summary>The write number of a file that reads back whole; null for any other (quietly).</summary>
+    public static long? SequenceOf(string path) => TryReadQuietly(path, out var content) ? content.Sequence : null;
+
+    private static bool TryReadQuietly(string path, out SaveFileContent content)
     {
         try
         {
-            SaveFileFormat.Read(File.ReadAllBytes(path));
+            content = SaveFileFormat.Read(File.ReadAllBytes(path));
             return true;
         }
         catch (Exception e) when (e is SaveFileFormatException or IOException or UnauthorizedAccessException)
         {
+            content = default;
             return false;
         }
     }

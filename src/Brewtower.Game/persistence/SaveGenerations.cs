@@ -68,7 +68,11 @@ public sealed class SaveGenerations
     /// <summary>Keeps the save an import is about to replace; false when it could not be kept.</summary>
     public bool KeepImportCopy(byte[] goodFile) => Rotate(ImportCopy, ImportCopies, goodFile);
 
-    /// <summary>The readable backups, newest save first (ties: in the order of <see cref="All"/>).</summary>
+    /// <summary>
+    /// The readable backups, the last written first: by their write numbers, which never follow the
+    /// device clock; copies without one (older builds, imports) come after, newest save date first.
+    /// Ties keep the order of <see cref="All"/>.
+    /// </summary>
     public List<(string Path, SaveFileContent Content)> ReadableNewestFirst(Action<string> onUnreadable = null)
     {
         var found = new List<(string Path, SaveFileContent Content)>();
@@ -79,7 +83,7 @@ public sealed class SaveGenerations
             else onUnreadable?.Invoke(path);
         }
         // A stable sort keeps the listed order among equal dates.
-        return found.OrderByDescending(f => f.Content.SaveDate).ToList();
+        return found.OrderByDescending(f => f.Content.Sequence ?? -1).ThenByDescending(f => f.Content.SaveDate).ToList();
     }
 
     // The oldest copy drops out; the new one is complete on disk before it takes the first place.

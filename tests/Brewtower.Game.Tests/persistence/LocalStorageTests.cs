@@ -108,6 +108,8 @@ public class LocalStorageTests
         foreach (var bytes in damaged)
         {
             foreach (var f in Directory.GetFiles(dir.Path, "*.damaged-*")) File.Delete(f);
+            // Start copies of earlier rounds would be newer than the backup.
+            if (Directory.Exists(path + ".backups")) Directory.Delete(path + ".backups", recursive: true);
             File.WriteAllBytes(path, bytes);
             File.WriteAllBytes(path + ".bak", backup);
 
@@ -117,7 +119,7 @@ public class LocalStorageTests
             Assert.Equal(backup, File.ReadAllBytes(path + ".bak"));
             if (TryRead(bytes, out var readable))
             {
-                // Only a flip in the trailer's marker still reads: the file then counts as one without a trailer, and its entries are whole.
+                // Only the file cut right before its trailer still reads: it is then one without a trailer whose entries are whole.
                 Assert.Equal(readable, storage.GetContainer().Data);
             }
             else

@@ -72,12 +72,49 @@ public class SaveFileFormatTests
         Assert.False(string.IsNullOrEmpty(error.Message), why);
     }
 
-    [Fact]
-    public void Bytes_after_the_last_entry_are_ignored()
+    // A file with no trailer is judged strictly: an older build's file that reads whole loads (above), anything else does not.
+    public static TheoryData<string, byte[]> DamagedWithoutTrailer => new()
     {
-        var longer = Fixture().Concat(new byte[] { 5, (byte)'s', (byte)'t', 0xFF, 0, 9 }).ToArray();
+        { "bytes after the last entry", Fixture().Concat(new byte[] { 5, (byte)'s', (byte)'t', 0xFF, 0, 9 }).ToArray() },
+        { "a zero after the last entry", Fixture().Concat(new byte[] { 0 }).ToArray() },
+        { "a key with a NUL in it", File("01/02/2024 03:04:05", 1, "hard\0Cash", "5") },
+        { "an empty key", File("01/02/2024 03:04:05", 1, "", "5") },
+    };
 
-        Assert.Equal(FixtureMap(), SaveFileFormat.Read(longer).Map);
+    [Theory]
+    [MemberData(nameof(DamagedWithoutTrailer))]
+    public void A_file_without_a_trailer_must_read_whole(string why, byte[] bytes)
+    {
+        var error = Assert.Throws<SaveFileFormatException>(() => SaveFileFormat.Read(bytes));
+        Assert.False(string.IsNullOrEmpty(error.Message), why);
+    }
+
+    [Fact]
+    public void A_zero_filled_tail_of_any_length_makes_the_file_unreadable()
+    {
+        var map = new Dictionary<string, string>
+        {
+            ["hardCash"] = "120", ["LocationLevelJson_0"] = "{\"level\":3}", ["TutorialStep"] = "0", ["softCash"] = "1500.5",
+        };
+        var whole = SaveFileFormat.Write(map, Date);
+        for (int zeroed = 1; zeroed <= 69; zeroed++)
+        {
+            var bytes = (byte[])whole.Clone();
+            Array.Clear(bytes, bytes.Length - zeroed, zeroed);
+            Assert.Throws<SaveFileFormatException>(() => SaveFileFormat.Read(bytes));
+        }
+    }
+
+    [Fact]
+    public void The_write_number_is_an_entry_of_the_file_and_not_of_the_map()
+    {
+        var map = new Dictionary<string, string>(FixtureMap()) { [SaveFileFormat.SequenceKey] = "3" };
+
+        var read = SaveFileFormat.Read(SaveFileFormat.Write(map, Date, sequence: 41));
+
+        Assert.Equal(41, read.Sequence);
+        Assert.Equal(FixtureMap(), read.Map);
+        Assert.Null(SaveFileFormat.Read(WithTrailer()).Sequence);
     }
 
     [Fact]

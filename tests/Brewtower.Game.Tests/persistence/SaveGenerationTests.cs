@@ -30,8 +30,9 @@ public class SaveGenerationTests : IDisposable
         storage.SaveData(new() { ["hardCash"] = "120", ["LocationLevelJson_0"] = "{}" });
         storage.SaveData(new() { ["hardCash"] = "121", ["LocationLevelJson_0"] = "{}", ["LocationLevelJson_1"] = "{}" });
         var bytes = File.ReadAllBytes(SavePath);
-        // The count follows the date: one length byte and the 19 characters of "05/06/2024 07:08:09".
-        Assert.Equal(3, bytes[20]);
+        // The count follows the date: one length byte and the 19 characters of "05/06/2024 07:08:09";
+        // it holds the three entries and the write number.
+        Assert.Equal(4, bytes[20]);
         bytes[20] = 1;
         File.WriteAllBytes(SavePath, bytes);
 
@@ -121,5 +122,47 @@ public class SaveGenerationTests : IDisposable
         Assert.Equal(expected, storage.GetContainer().GetString("from"));
         Assert.True(_store.Logged(files[expected].Path), why);
         foreach (var name in damaged) Assert.False(File.Exists(files[name].Path), name + " should be moved aside");
+    }
+
+    [Fact]
+    public void A_main_file_with_a_zeroed_tail_is_restored_from_the_backup_with_a_log_line()
+    {
+        var storage = new LocalStorageDataHolder(SavePath);
+        storage.SaveData(new() { ["hardCash"] = "120", ["TutorialStep"] = "3" });
+        storage.SaveData(new() { ["hardCash"] = "121", ["TutorialStep"] = "3" });
+        var bytes = File.ReadAllBytes(SavePath);
+        Array.Clear(bytes, bytes.Length - 17, 17);
+        File.WriteAllBytes(SavePath, bytes);
+
+        var reloaded = new LocalStorageDataHolder(SavePath);
+
+        Assert.Equal(new Dictionary<string, string> { ["hardCash"] = "120", ["TutorialStep"] = "3" }, reloaded.GetContainer().Data);
+        Assert.True(_store.Logged("Save restored from the backup " + storage.BackupPath));
+        Assert.Single(_dir.Files(), f => f.StartsWith("player.data.damaged-"));
+    }
+
+    [Fact]
+    public void After_a_session_with_the_clock_ahead_the_last_written_copy_is_restored_not_the_latest_date()
+    {
+        var day = TimeSpan.FromDays(1);
+        new LocalStorageDataHolder(SavePath).SaveData(Run(1));
+        _store.Clock.Advance(day); // a session with the clock a day ahead
+        new LocalStorageDataHolder(SavePath).SaveData(Run(2));
+        _store.Clock.Advance(-day + TimeSpan.FromHours(1)); // the clock put right: the next session's saves carry earlier dates
+        var storage = new LocalStorageDataHolder(SavePath);
+        storage.SaveData(Run(3));
+        storage.SaveData(Run(4));
+        File.WriteAllBytes(SavePath, new byte[] { 1, 2, 3 });
+
+        var reloaded = new LocalStorageDataHolder(SavePath);
+
+        Assert.Equal(Run(3), reloaded.GetContainer().Data);
+        Assert.Equal(Run(2), Read(storage.Generations.StartCopy(1)));
+        Assert.True(_store.Logged("Save restored from the backup " + storage.BackupPath));
+        // The saves after a restore carry on after the restored copy's number, so they rank above the start copies.
+        reloaded.SaveData(Run(5));
+        reloaded.SaveData(Run(6));
+        File.WriteAllBytes(SavePath, new byte[] { 1, 2, 3 });
+        Assert.Equal(Run(5), new LocalStorageDataHolder(SavePath).GetContainer().Data);
     }
 }
