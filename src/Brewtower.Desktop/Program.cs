@@ -30,6 +30,8 @@ public static class Program
         if (options.DataDir != null) Paths.Override(options.DataDir);
         AutoplayHosting.ApplySeed(options);
         using var instance = InstanceLock.TryAcquire(Paths.PersistentDataPath, out var notWritable);
+        // An export only reads, so a folder that refuses writes (and the lock) keeps it from nothing.
+        if (notWritable != null && options.ExportSavePath != null) return SaveTransferCommand.Run(options);
         if (notWritable != null)
         {
             Console.Error.WriteLine(SaveFolder.NotWritableMessage(Paths.PersistentDataPath, notWritable));

@@ -1,3 +1,6 @@
+using Brewtower.Engine;
+using Brewtower.Game;
+
 namespace Brewtower.Desktop;
 
 /// <summary>Whether the save folder takes writes, tried for real before the game starts.</summary>
@@ -21,12 +24,23 @@ public static class SaveFolder
             Directory.CreateDirectory(directory);
             var probe = Path.Combine(directory, ".write-test-" + Environment.ProcessId);
             using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message.TrimEnd('.');
             return false;
         }
+        problem = SaveFileProblem(directory);
+        return problem == null;
+    }
+
+    // A writable folder is not enough: a save that lands on a folder's name (the save itself, its
+    // temporary file or its backup) fails on every write, and a whole session would go unsaved.
+    private static string SaveFileProblem(string directory)
+    {
+        var save = Path.Combine(directory, LocalStorageDataHolder.FileName);
+        foreach (var path in new[] { save, save + AtomicFile.TempSuffix, save + AtomicFile.BackupSuffix })
+            if (Directory.Exists(path)) return "the save file " + path + " is a folder, not a file";
+        return null;
     }
 }

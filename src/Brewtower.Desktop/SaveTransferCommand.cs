@@ -14,7 +14,10 @@ public static class SaveTransferCommand
 
     public static bool Wanted(HostOptions options) => options.ExportSavePath != null || options.ImportSavePath != null;
 
-    /// <summary>Runs with the folder's instance lock held, so no running game can overwrite the result.</summary>
+    /// <summary>
+    /// An import runs with the folder's instance lock held, so no running game can overwrite the result;
+    /// an export only reads, so it also runs from a folder that refuses writes.
+    /// </summary>
     public static int Run(HostOptions options)
     {
         bool echo = Log.EchoToConsole;

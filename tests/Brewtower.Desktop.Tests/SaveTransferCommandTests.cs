@@ -59,6 +59,22 @@ public sealed class SaveTransferCommandTests : IDisposable
         Assert.Equal(Played.ToList(), SaveOf(from).ToList());
     }
 
+    // Root writes through permission bits, so the folder refuses the one write the start makes
+    // there: its lock file is a folder.
+    [Fact]
+    public void An_export_only_reads_so_a_folder_that_refuses_writes_still_exports()
+    {
+        var from = Folder("from", Played);
+        Directory.CreateDirectory(Path.Combine(from, InstanceLock.FileName));
+        var text = Path.Combine(_dir, "save.txt");
+
+        var export = Game("--data-dir", from, "--export-save", text);
+
+        Assert.True(export.ExitCode == 0, "exit " + export.ExitCode + ": " + export.Errors);
+        Assert.StartsWith("Exported to " + text + ": 2 of 12 buildings", Assert.Single(Lines(export.Output)));
+        Assert.Equal(73, Game("--data-dir", from, "--import-save", text).ExitCode);
+    }
+
     [Fact]
     public void A_changed_character_is_refused_in_one_line_and_the_save_stays()
     {

@@ -47,6 +47,23 @@ public sealed class StartupRefusalTests : IDisposable
         Assert.Equal("keep me", File.ReadAllText(blocker));
     }
 
+    [Theory]
+    [InlineData("player.data")]
+    [InlineData("player.data.tmp")]
+    [InlineData("player.data.bak")]
+    public void A_folder_where_the_save_itself_should_be_is_refused_and_named(string name)
+    {
+        var data = Path.Combine(_dir, "data");
+        var blocker = Path.Combine(data, name);
+        Directory.CreateDirectory(blocker);
+
+        var result = DesktopProcess.Run(new[] { "--headless", "--seconds", "1", "--data-dir", data }, underXvfb: false);
+
+        Assert.Equal(73, result.ExitCode);
+        Assert.Contains("the save file " + blocker + " is a folder, not a file", result.Errors);
+        Assert.True(Directory.Exists(blocker));
+    }
+
     [Fact]
     public void A_writable_folder_held_by_another_copy_is_still_reported_as_running()
     {

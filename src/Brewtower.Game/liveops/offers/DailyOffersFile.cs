@@ -44,7 +44,7 @@ public static class DailyOffersFile
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException or IOException or UnauthorizedAccessException)
         {
-            CustomDebug.Error(string.Format("DeSerialization Falied: {0}", (e.InnerException ?? e).Message), LogColor.Orange, LogType_.Gameplay);
+            CustomDebug.Error(FileName + " is unreadable (" + (e.InnerException ?? e).Message + "); a new row is made", LogColor.Orange, LogType_.Gameplay);
             return null;
         }
         string problem = Check(rewards);
@@ -95,7 +95,7 @@ public static class DailyOffersFile
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            CustomDebug.Error(string.Format("Serialization Falied: {0}", e.Message), LogColor.Orange, LogType_.Gameplay);
+            CustomDebug.Error(FileName + " could not be written: " + e.Message, LogColor.Orange, LogType_.Gameplay);
             return false;
         }
     }

@@ -15,14 +15,14 @@ public sealed class DailyOffersFileTests
 
     public static TheoryData<string, string> Hostile => new()
     {
-        { "<?xml version=\"1.0\"?><!DOCTYPE r [<!ENTITY big \"xxxxxxxxxx\">]>" + Valid.Substring(Valid.IndexOf("<ArrayOf", StringComparison.Ordinal)), "DeSerialization Falied" },
+        { "<?xml version=\"1.0\"?><!DOCTYPE r [<!ENTITY big \"xxxxxxxxxx\">]>" + Valid.Substring(Valid.IndexOf("<ArrayOf", StringComparison.Ordinal)), "daily.offers is unreadable (" },
         { Row(Cards, Cards, Cards, Cards, Cards, Entry(3, crystal: 99)), "crystal level 99" },
-        { Valid.Substring(0, Valid.Length / 2), "DeSerialization Falied" },
+        { Valid.Substring(0, Valid.Length / 2), "daily.offers is unreadable (" },
         { Row(Cards, Cards, Cards, Cards, Cards), "5 entries" },
         { Row(Cards, Cards, Cards, Cards, Cards, Entry(4, house: -1)), "card building -1" },
         { Row(Entry(3, crystal: 1), Cards, Cards, Cards, Cards, Cards), "free slot holds a crystal" },
         { Row(Cards, Cards, Cards, Cards, Cards, Entry(4, count: 0)), "0 cards" },
-        { "", "DeSerialization Falied" },
+        { "", "daily.offers is unreadable (" },
     };
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class DailyOffersFileTests
         Directory.CreateDirectory(scope.OffersFile); // a directory where the file should go
         scope.Open();
         Assert.False(PlayerData.IsDailyOffersSet);
-        Assert.True(scope.Logged("Serialization Falied"));
+        Assert.True(scope.Logged("daily.offers could not be written: "));
         Assert.Null(DailyOffersFile.Check(scope.Offers.currentRewards));
     }
 
