@@ -1,9 +1,10 @@
 using System.Data.Common;
+using System.Text.Json.Serialization;
 using Brewtower.Server;
+using Brewtower.Server.ApiDocs;
 using Brewtower.Server.Ops;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.Extensions.DependencyInjection.Extensions;
-using Prometheus;
 
 var builder = WebApplication.CreateBuilder(args);
 builder.Services.AddSingleton(services => ServerSettings.From(services.GetRequiredService<IConfiguration>()));
@@ -16,6 +17,9 @@ builder.Services.AddSingleton<SessionFilter>();
 builder.Services.AddSingleton<ServerMetrics>();
 builder.Services.AddBrewtowerRateLimits();
 builder.Services.AddBrewtowerHealthChecks();
+builder.Services.AddBrewtowerOpenApi();
+// Numbers are written as numbers, and the document says so (not "integer or string").
+builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.NumberHandling = JsonNumberHandling.Strict);
 
 var app = builder.Build();
 var log = app.Services.GetRequiredService<ILogger<Program>>();
@@ -40,21 +44,24 @@ app.UseExceptionHandler(errors => errors.Run(async http =>
 // Behind a load balancer the client's address comes from X-Forwarded-For, believed only from the named proxies.
 var proxies = TrustedProxies.From(app.Configuration);
 if (proxies != null) app.UseForwardedHeaders(proxies);
-app.Use(MetricsAccess.From(app.Configuration).FilterAsync);
 app.UseRouting();
-app.UseHttpMetrics(options => options.SetMetricFactory(metrics.Factory));
+Prometheus.HttpMetricsMiddlewareExtensions.UseHttpMetrics(app, options => options.SetMetricFactory(metrics.Factory));
 app.UseRateLimiter();
 
+app.MapOpenApi("/openapi/{documentName}.json");
 app.MapHealth();
-app.MapMetrics(MetricsAccess.Path, metrics.Registry);
-var signedIn = app.MapGroup("/v1").AddEndpointFilter<SessionFilter>();
-app.MapAuth(signedIn);
+app.MapServerMetrics(MetricsAccess.From(app.Configuration));
+// Every API request can meet a rate limit or a failure; signed-in ones need a live session.
+var api = app.MapGroup("").Errors(StatusCodes.Status429TooManyRequests, StatusCodes.Status500InternalServerError);
+var signedIn = api.MapGroup("/v1").AddEndpointFilter<SessionFilter>()
+    .WithMetadata(new ApiDescription.SignedIn()).Errors(StatusCodes.Status401Unauthorized);
+api.MapAuth(signedIn);
 signedIn.MapSaves();
-app.MapAccount(signedIn);
+api.MapAccount(signedIn);
 signedIn.MapFriends();
 signedIn.MapLeaderboards();
 signedIn.MapAnalytics();
-app.MapConfig();
+api.MapConfig();
 
 app.Run();
 

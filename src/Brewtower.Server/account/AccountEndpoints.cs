@@ -1,6 +1,7 @@
 using System.Data.Common;
 using Brewtower.Server.Ops;
 using Dapper;
+using Brewtower.Server.ApiDocs;
 
 namespace Brewtower.Server;
 
@@ -18,10 +19,17 @@ internal static class AccountEndpoints
 
     public static void MapAccount(this IEndpointRouteBuilder app, RouteGroupBuilder signedIn)
     {
-        signedIn.MapGet("/account", GetAccount);
-        signedIn.MapPut("/account/name", PutName);
-        signedIn.MapPost("/account/link-codes", NewLinkCode);
-        app.MapPost("/v1/auth/link", Link).RequireRateLimiting(RateLimits.SignInPolicy);
+        signedIn.MapGet("/account", GetAccount).Produces<AccountAnswer>()
+            .WithTags("Accounts").WithSummary("The signed-in player's account.");
+        signedIn.MapPut("/account/name", PutName).Accepts<NameBody>("application/json")
+            .Produces<NameAnswer>().Errors(StatusCodes.Status400BadRequest)
+            .WithTags("Accounts").WithSummary("Sets the display name shown on the boards.");
+        signedIn.MapPost("/account/link-codes", NewLinkCode).Produces<LinkCodeAnswer>(StatusCodes.Status201Created)
+            .WithTags("Accounts").WithSummary("A single-use code that moves another device onto this account.");
+        app.MapPost("/v1/auth/link", Link).RequireRateLimiting(RateLimits.SignInPolicy)
+            .Accepts<LinkBody>("application/json").Produces<LinkAnswer>()
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized)
+            .WithTags("Accounts").WithSummary("Moves the calling device onto the account of a link code.");
     }
 
     private static async Task<IResult> GetAccount(HttpContext http, Database db)
@@ -30,7 +38,7 @@ internal static class AccountEndpoints
         await using var connection = await db.OpenAsync();
         var row = await connection.QuerySingleAsync<(string FriendCode, string DisplayName)>(
             "SELECT friend_code, display_name FROM accounts WHERE account_id = @AccountId", new { caller.AccountId });
-        return Results.Ok(new { accountId = caller.AccountId, displayName = row.DisplayName, friendCode = row.FriendCode });
+        return Results.Ok(new AccountAnswer(caller.AccountId, row.DisplayName, row.FriendCode));
     }
 
     private static async Task<IResult> PutName(HttpContext http, Database db)
@@ -43,7 +51,7 @@ internal static class AccountEndpoints
         await using var connection = await db.OpenAsync();
         await connection.ExecuteAsync("UPDATE accounts SET display_name = @DisplayName WHERE account_id = @AccountId",
             new { body.DisplayName, caller.AccountId });
-        return Results.Ok(new { displayName = body.DisplayName });
+        return Results.Ok(new NameAnswer(body.DisplayName));
     }
 
     private static async Task<IResult> NewLinkCode(HttpContext http, Database db, ServerSettings settings, TimeProvider clock)
@@ -60,7 +68,7 @@ internal static class AccountEndpoints
             int added = await connection.ExecuteAsync(
                 "INSERT INTO link_codes (code_hash, account_id, expires_at, used_at) VALUES (@hash, @AccountId, @expires, NULL) ON CONFLICT DO NOTHING",
                 new { hash = Secrets.Hash(code), caller.AccountId, expires = expires.ToUnixTimeMilliseconds() });
-            if (added == 1) return Results.Json(new { code, expiresAt = expires }, statusCode: StatusCodes.Status201Created);
+            if (added == 1) return Results.Json(new LinkCodeAnswer(code, expires), statusCode: StatusCodes.Status201Created);
             if (attempt >= 10) throw new InvalidOperationException("No free link code found");
         }
     }
@@ -132,7 +140,7 @@ internal static class AccountEndpoints
         var session = await accounts.StartSessionAsync(connection, tx, target, device.DeviceId);
         await tx.CommitAsync();
         metrics.SignIns.WithLabels("linked").Inc();
-        return Results.Ok(new { accountId = target, sessionToken = session.Token, expiresAt = session.ExpiresAt, previousAccountId = previous });
+        return Results.Ok(new LinkAnswer(target, session.Token, session.ExpiresAt, previous));
     }
 
     private static IResult InvalidCode() =>

@@ -1,4 +1,5 @@
 using Dapper;
+using Brewtower.Server.ApiDocs;
 
 namespace Brewtower.Server;
 
@@ -9,8 +10,12 @@ internal static class FriendEndpoints
 
     public static void MapFriends(this RouteGroupBuilder signedIn)
     {
-        signedIn.MapPost("/friends", Add);
-        signedIn.MapGet("/friends", List);
+        signedIn.MapPost("/friends", Add).Accepts<FriendBody>("application/json")
+            .Produces<FriendAnswer>(StatusCodes.Status200OK).Produces<FriendAnswer>(StatusCodes.Status201Created)
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status404NotFound)
+            .WithTags("Friends").WithSummary("Adds the player of a friend code, both ways (200 when they were friends already).");
+        signedIn.MapGet("/friends", List).Produces<FriendsAnswer>()
+            .WithTags("Friends").WithSummary("The signed-in player's friends.");
     }
 
     private static async Task<IResult> Add(HttpContext http, Database db, TimeProvider clock)
@@ -31,7 +36,7 @@ internal static class FriendEndpoints
         int added = await connection.ExecuteAsync(
             "INSERT INTO friends (account_id, friend_id, created_at) VALUES (@a, @b, @now), (@b, @a, @now) ON CONFLICT DO NOTHING",
             new { a = caller.AccountId, b = friend.AccountId, now });
-        return Results.Json(new { accountId = friend.AccountId, displayName = friend.DisplayName },
+        return Results.Json(new FriendAnswer(friend.AccountId, friend.DisplayName),
             statusCode: added > 0 ? StatusCodes.Status201Created : StatusCodes.Status200OK);
     }
 
@@ -41,6 +46,6 @@ internal static class FriendEndpoints
         var friends = await connection.QueryAsync<(string AccountId, string DisplayName)>(
             "SELECT a.account_id, a.display_name FROM friends f JOIN accounts a ON a.account_id = f.friend_id " +
             "WHERE f.account_id = @AccountId ORDER BY f.created_at, a.account_id", new { Caller.Of(http).AccountId });
-        return Results.Ok(new { friends = friends.Select(f => new { accountId = f.AccountId, displayName = f.DisplayName }) });
+        return Results.Ok(new FriendsAnswer(friends.Select(f => new FriendAnswer(f.AccountId, f.DisplayName)).ToArray()));
     }
 }

@@ -1,4 +1,5 @@
 using Dapper;
+using Brewtower.Server.ApiDocs;
 
 namespace Brewtower.Server;
 
@@ -8,7 +9,11 @@ namespace Brewtower.Server;
 /// </summary>
 internal static class AnalyticsEndpoints
 {
-    public static void MapAnalytics(this RouteGroupBuilder signedIn) => signedIn.MapPost("/analytics/events", Ingest);
+    public static void MapAnalytics(this RouteGroupBuilder signedIn) =>
+        signedIn.MapPost("/analytics/events", Ingest).Accepts<AnalyticsRequest>("application/json")
+            .Produces<AnalyticsAnswer>(StatusCodes.Status202Accepted)
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status413PayloadTooLarge)
+            .WithTags("Analytics").WithSummary("Stores a batch of game events, whole or not at all.");
 
     private static async Task<IResult> Ingest(HttpContext http, Database db, ServerSettings settings, TimeProvider clock)
     {
@@ -34,6 +39,6 @@ internal static class AnalyticsEndpoints
             "INSERT INTO analytics_events (event_id, account_id, device_id, channel, name, occurred_at, received_at, parameters) " +
             "VALUES (@id, @account, @device, @Channel, @Name, @OccurredAt, @now, @Parameters)", rows, transaction);
         await transaction.CommitAsync();
-        return Results.Json(new { accepted = events.Count }, statusCode: StatusCodes.Status202Accepted);
+        return Results.Json(new AnalyticsAnswer(events.Count), statusCode: StatusCodes.Status202Accepted);
     }
 }

@@ -1,16 +1,20 @@
 using Brewtower.Server.Ops;
 using Dapper;
+using Brewtower.Server.ApiDocs;
 
 namespace Brewtower.Server;
 
 internal static class AuthEndpoints
 {
-    public sealed record SignInAnswer(string AccountId, string SessionToken, DateTimeOffset ExpiresAt);
-
     public static void MapAuth(this IEndpointRouteBuilder app, RouteGroupBuilder signedIn)
     {
-        app.MapPost("/v1/auth/device", SignInDevice).RequireRateLimiting(RateLimits.SignInPolicy);
-        signedIn.MapPost("/auth/logout", Logout);
+        app.MapPost("/v1/auth/device", SignInDevice).RequireRateLimiting(RateLimits.SignInPolicy)
+            .Accepts<DeviceCredentials>("application/json")
+            .Produces<SignInAnswer>(StatusCodes.Status200OK).Produces<SignInAnswer>(StatusCodes.Status201Created)
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized, StatusCodes.Status409Conflict)
+            .WithTags("Accounts").WithSummary("Signs a device in; a device seen for the first time gets a new account (201).");
+        signedIn.MapPost("/auth/logout", Logout).Produces(StatusCodes.Status204NoContent)
+            .WithTags("Accounts").WithSummary("Ends the session of the token sent.");
     }
 
     /// <summary>201 with a new account for a device seen for the first time, 200 for a known one.</summary>

@@ -1,3 +1,4 @@
+using Brewtower.Server.ApiDocs;
 namespace Brewtower.Server;
 
 internal static class ConfigEndpoints
@@ -13,6 +14,9 @@ internal static class ConfigEndpoints
             if (known != null && known.Split(',').Any(tag => tag.Trim() == snapshot.ETag || tag.Trim() == "W/" + snapshot.ETag))
                 return Results.StatusCode(StatusCodes.Status304NotModified);
             return Results.Bytes(snapshot.Body, "application/json");
-        });
+        })
+            .WithHeader("If-None-Match", "The ETag of the values last read: 304 while they are the same.")
+            .Produces<ConfigAnswer>().Produces(StatusCodes.Status304NotModified)
+            .WithTags("Remote values").WithSummary("The remote values and sheets; no sign-in needed.");
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brewtower.Server.Ops;
 using Dapper;
+using Brewtower.Server.ApiDocs;
 
 namespace Brewtower.Server;
 
@@ -14,10 +15,18 @@ internal static class LeaderboardEndpoints
 
     public static void MapLeaderboards(this RouteGroupBuilder signedIn)
     {
-        signedIn.MapPost("/leaderboards/{board}/scores", Submit);
-        signedIn.MapGet("/leaderboards/{board}/top", Top);
-        signedIn.MapGet("/leaderboards/{board}/around-me", AroundMe);
-        signedIn.MapGet("/leaderboards/{board}/friends", Friends);
+        signedIn.MapPost("/leaderboards/{board}/scores", Submit).Accepts<ScoreRequest>("application/json").Produces<ScoreAnswer>()
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status404NotFound, StatusCodes.Status422UnprocessableEntity)
+            .WithTags("Leaderboards").WithSummary("Submits a score; the board keeps each player's best.");
+        signedIn.MapGet("/leaderboards/{board}/top", Top).WithLimit(MaxRows, MaxRows).Produces<BoardAnswer>()
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status404NotFound)
+            .WithTags("Leaderboards").WithSummary("The best rows of the board.");
+        signedIn.MapGet("/leaderboards/{board}/around-me", AroundMe).WithLimit(11, MaxRows).Produces<BoardAnswer>()
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status404NotFound)
+            .WithTags("Leaderboards").WithSummary("The player's row and its neighbours.");
+        signedIn.MapGet("/leaderboards/{board}/friends", Friends).WithLimit(MaxRows, MaxRows).Produces<BoardAnswer>()
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status404NotFound)
+            .WithTags("Leaderboards").WithSummary("The player and friends with a score, ranked among themselves.");
     }
 
     private static IResult UnknownBoard(string board) => ApiError.NotFound("unknown_board", $"There is no board '{board}'.");
@@ -41,7 +50,7 @@ internal static class LeaderboardEndpoints
         long now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         long best = await ScoreSubmission.SubmitAsync(db, board, caller.AccountId, score, now);
         metrics.ScoresSubmitted.WithLabels(board).Inc();
-        return Results.Ok(new { board, score = best, submitted = score });
+        return Results.Ok(new ScoreAnswer(board, best, score));
     }
 
     private static bool TryLimit(HttpContext http, int fallback, int max, out int limit)
@@ -58,7 +67,7 @@ internal static class LeaderboardEndpoints
         if (!Known(settings, board)) return UnknownBoard(board);
         if (!TryLimit(http, MaxRows, MaxRows, out int limit)) return BadLimit(MaxRows);
         await using var connection = await db.OpenAsync();
-        return Results.Ok(new { board, rows = await BoardQueries.TopAsync(connection, board, limit) });
+        return Results.Ok(new BoardAnswer(board, (await BoardQueries.TopAsync(connection, board, limit)).ToArray()));
     }
 
     /// <summary>
@@ -84,7 +93,7 @@ internal static class LeaderboardEndpoints
         for (int i = ahead.Count - 1; i >= 0; i--) rows.Add(Row(ahead[i], rank - 1 - i));
         rows.Add(Row(own, rank));
         for (int i = 0; i < behind.Count; i++) rows.Add(Row(behind[i], rank + 1 + i));
-        return Results.Ok(new { board, rows });
+        return Results.Ok(new BoardAnswer(board, rows.ToArray()));
     }
 
     private static BoardRow Row(ScoreRow row, long rank) => new(rank, row.AccountId, row.DisplayName, row.Score);
@@ -94,6 +103,6 @@ internal static class LeaderboardEndpoints
         if (!Known(settings, board)) return UnknownBoard(board);
         if (!TryLimit(http, MaxRows, MaxRows, out int limit)) return BadLimit(MaxRows);
         await using var connection = await db.OpenAsync();
-        return Results.Ok(new { board, rows = await BoardQueries.FriendsAsync(connection, board, Caller.Of(http).AccountId, limit) });
+        return Results.Ok(new BoardAnswer(board, (await BoardQueries.FriendsAsync(connection, board, Caller.Of(http).AccountId, limit)).ToArray()));
     }
 }

@@ -23,9 +23,11 @@ internal static class HealthEndpoints
 
     public static void MapHealth(this IEndpointRouteBuilder app)
     {
+        // Never rate-limited: a probe must not touch the database, and the limits may be counted there.
         app.MapGet("/healthz", () => Results.Ok(new HealthAnswer("Healthy", [])))
+            .DisableRateLimiting().Produces<HealthAnswer>()
             .WithTags("Operations").WithSummary("The process answers.");
-        app.MapGet("/readyz", Ready)
+        app.MapGet("/readyz", Ready).DisableRateLimiting()
             .Produces<HealthAnswer>(StatusCodes.Status200OK)
             .Produces<HealthAnswer>(StatusCodes.Status503ServiceUnavailable)
             .WithTags("Operations").WithSummary("The database answers within a second.");

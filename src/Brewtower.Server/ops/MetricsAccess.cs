@@ -40,14 +40,9 @@ internal sealed class MetricsAccess
         return allowed.Any(network => network.Contains(address));
     }
 
-    /// <summary>Refuses /metrics to every other address before the exporter sees the request.</summary>
-    public async Task FilterAsync(HttpContext http, RequestDelegate next)
-    {
-        if (http.Request.Path.Equals(Path, StringComparison.OrdinalIgnoreCase) && !Allows(http.Connection.RemoteIpAddress))
-        {
-            await ApiError.Forbidden("Metrics are served only to the addresses in Metrics:AllowedAddresses.").ExecuteAsync(http);
-            return;
-        }
-        await next(http);
-    }
+    /// <summary>Refuses every other address before the exporter runs.</summary>
+    public async ValueTask<object> FilterAsync(EndpointFilterInvocationContext invocation, EndpointFilterDelegate next) =>
+        Allows(invocation.HttpContext.Connection.RemoteIpAddress)
+            ? await next(invocation)
+            : ApiError.Forbidden("Metrics are served only to the addresses in Metrics:AllowedAddresses.");
 }

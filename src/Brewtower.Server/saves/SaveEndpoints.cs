@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Brewtower.Server.ApiDocs;
 using Brewtower.Server.Ops;
 using Dapper;
+using Brewtower.Server.ApiDocs;
 
 namespace Brewtower.Server;
 
@@ -22,9 +24,20 @@ internal static class SaveEndpoints
 
     public static void MapSaves(this RouteGroupBuilder signedIn)
     {
-        signedIn.MapGet("/players/{id}/save", GetSave);
-        signedIn.MapPut("/players/{id}/save", PutSave);
-        signedIn.MapGet("/players/{id}/save/previous", GetPreviousSave);
+        signedIn.MapGet("/players/{id}/save", GetSave).Produces<SaveAnswer>()
+            .Errors(StatusCodes.Status403Forbidden, StatusCodes.Status404NotFound)
+            .WithTags("Saves").WithSummary("The player's cloud save, with its ETag.");
+        signedIn.MapPut("/players/{id}/save", PutSave).Accepts<SaveRequest>("application/json")
+            .WithHeader("If-Match", "The ETag of the revision read (one of If-Match or If-None-Match is needed).")
+            .WithHeader("If-None-Match", "* for the first save of a player.")
+            .Produces<SaveWritten>(StatusCodes.Status200OK).Produces<SaveWritten>(StatusCodes.Status201Created)
+            .Produces<StaleSaveError>(StatusCodes.Status412PreconditionFailed)
+            .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status403Forbidden, StatusCodes.Status413PayloadTooLarge,
+                StatusCodes.Status428PreconditionRequired)
+            .WithTags("Saves").WithSummary("Writes the save when the revision named is still the current one.");
+        signedIn.MapGet("/players/{id}/save/previous", GetPreviousSave).Produces<PreviousSaveAnswer>()
+            .Errors(StatusCodes.Status403Forbidden, StatusCodes.Status404NotFound)
+            .WithTags("Saves").WithSummary("The revision the last write replaced.");
     }
 
     /// <summary>The revision the last write replaced: what a client recovers from after overwriting a copy it could not read.</summary>
@@ -123,7 +136,7 @@ internal static class SaveEndpoints
     {
         string etag = SaveTag.For(id, revision);
         http.Response.Headers.ETag = etag;
-        return Results.Json(new { revision, etag, updatedAt = DateTimeOffset.FromUnixTimeMilliseconds(now) }, statusCode: status);
+        return Results.Json(new SaveWritten(revision, etag, DateTimeOffset.FromUnixTimeMilliseconds(now)), statusCode: status);
     }
 
     private static async Task<IResult> Stale(HttpContext http, System.Data.Common.DbConnection connection, string id, string detail)
@@ -131,7 +144,7 @@ internal static class SaveEndpoints
         long? current = await connection.QuerySingleOrDefaultAsync<long?>("SELECT revision FROM saves WHERE account_id = @id", new { id });
         string etag = current == null ? null : SaveTag.For(id, current.Value);
         if (etag != null) http.Response.Headers.ETag = etag;
-        return Results.Json(new { error = "precondition_failed", detail, currentRevision = current, etag },
+        return Results.Json(new StaleSaveError("precondition_failed", detail, current, etag),
             statusCode: StatusCodes.Status412PreconditionFailed);
     }
 }
