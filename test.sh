@@ -13,6 +13,8 @@ missing=()
 
 # The window smoke test starts its own X server through xvfb-run when no display is set.
 command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb xauth)
+# The short-click test clicks into that window.
+command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
 
 # The native window layer loads the GL and X client libraries at run time. grep -c reads the whole
 # list, so under pipefail the check cannot misfire on a closed pipe.

@@ -12,7 +12,7 @@ namespace Brewtower.Desktop;
 public sealed class AssetLibrary : IDisposable
 {
     public const int FontBaseSize = 72;
-    private const string FontFile = "fonts/Quicksand-Bold.ttf";
+    public const string FontFile = "fonts/Quicksand-Bold.ttf";
 
     private readonly string _root;
     private readonly Dictionary<string, Texture2D?> _textures = new();

@@ -45,7 +45,7 @@ public sealed class DesktopApp
         var assets = new AssetLibrary(AssetLibrary.DefaultRoot);
         var sound = new SoundPlayer();
         var host = new EngineHost(new SystemClock());
-        var input = new InputBridge();
+        using var input = InputBridge.ForThisDesktop();
         var renderer = new SceneRenderer(assets);
         var workStats = new FrameStats();
         var intervalStats = new FrameStats();
@@ -53,7 +53,7 @@ public sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         double lastFrameStart = 0;
         bool focused = true, minimised = false;
-        bool screenshotTaken = false;
+        bool screenshotTaken = false, dumped = false;
         int frames = 0;
 
         using var notices = DesktopServices.Attach();
@@ -100,6 +100,7 @@ public sealed class DesktopApp
             bool last = _options.Frames.HasValue && frames >= _options.Frames.Value;
             if (last && _options.ScreenshotPath != null)
                 screenshotTaken = Screenshot.Save(_options.ScreenshotPath, view);
+            if (last) dumped = DumpUi(host, view);
             workStats.Add(clock.Elapsed.TotalMilliseconds - frameStart);
             Raylib.EndDrawing();
             if (last) break;
@@ -115,6 +116,7 @@ public sealed class DesktopApp
             Screenshot.Save(_options.ScreenshotPath, view);
             Raylib.EndDrawing();
         }
+        if (!dumped) DumpUi(host, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
         AutoplayHosting.Summarise(session, clock.Elapsed.TotalSeconds);
         host.Quit(); // OnApplicationQuit everywhere: the save reaches the disk here
@@ -131,5 +133,12 @@ public sealed class DesktopApp
         assets.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private bool DumpUi(EngineHost host, Letterbox view)
+    {
+        if (_options.UiDumpPath == null) return false;
+        return new UiDump(GlyphMetrics.Load(AssetLibrary.DefaultRoot))
+            .Write(_options.UiDumpPath, host, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

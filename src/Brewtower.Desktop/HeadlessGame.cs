@@ -12,7 +12,17 @@ internal sealed class HeadlessGame : IGameProcess
     private readonly System.Diagnostics.Stopwatch _watch = System.Diagnostics.Stopwatch.StartNew();
     private double _lastFrameEnd;
 
-    public HeadlessGame(IClock clock) => _clock = clock;
+    private readonly Letterbox _view;
+
+    /// <param name="view">The game view a window of this size would show.</param>
+    public HeadlessGame(IClock clock, Letterbox view)
+    {
+        _clock = clock;
+        _view = view;
+    }
+
+    /// <summary>The game of the session being played, or null between sessions.</summary>
+    public EngineHost Current { get; private set; }
 
     /// <summary>The wall time of each frame, the bot's turn included (a session's first frame from its start).</summary>
     public FrameStats Frames { get; } = new();
@@ -20,15 +30,16 @@ internal sealed class HeadlessGame : IGameProcess
     public EngineHost Start()
     {
         var host = new EngineHost(_clock);
-        host.SetScreenSize(HeadlessRunner.ScreenWidth, HeadlessRunner.ScreenHeight);
+        host.SetScreenSize(_view.Width, _view.Height);
         GameBoot.Start(host, askConsent: false); // no player here to answer the privacy agreement
         _lastFrameEnd = _watch.Elapsed.TotalMilliseconds;
-        return host;
+        return Current = host;
     }
 
     public void Close(EngineHost host)
     {
         host.Quit();
+        Current = null;
         GameRestart.ForgetClosedGame();
     }
 

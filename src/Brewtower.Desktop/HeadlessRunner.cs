@@ -14,7 +14,6 @@ namespace Brewtower.Desktop;
 public static class HeadlessRunner
 {
     public const float StepSeconds = ProfileRun.StepSeconds;
-    public const int ScreenWidth = 540, ScreenHeight = 960;
 
     public static int Run(HostOptions options)
     {
@@ -32,7 +31,9 @@ public static class HeadlessRunner
         // A seeded game keeps wall time out of its timeline: its clock starts at the same moment every run.
         var clock = new FakeClock(options.Seed.HasValue ? AutoplayHosting.SeededStart : DateTime.Now);
         using var timeline = AutoplayHosting.OpenTimeline(options);
-        var game = new HeadlessGame(clock);
+        // The view a window of --size would show (540 × 960 by default).
+        var view = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
+        var game = new HeadlessGame(clock, view);
         var run = new ProfileRun(profile, clock, game, options.HeadlessSeconds)
         {
             Autoplay = options.Autoplay,
@@ -44,7 +45,12 @@ public static class HeadlessRunner
         if (options.Autoplay) Log.Info("Autoplay: the bot plays" + (GameRandom.CurrentSeed is int seed ? ", seed " + seed : "")
             + (options.AutoplayStay ? ", staying in its building" : "") + ", profile " + profile.Name + ".");
         var watch = Stopwatch.StartNew();
-        run.Run(() => AutoplayHosting.Summarise(timeline, run.CalendarSeconds, watch.Elapsed.TotalSeconds));
+        run.Run(() =>
+        {
+            AutoplayHosting.Summarise(timeline, run.CalendarSeconds, watch.Elapsed.TotalSeconds);
+            if (options.UiDumpPath != null)
+                new UiDump(GlyphMetrics.Load(AssetLibrary.DefaultRoot)).Write(options.UiDumpPath, game.Current, view, options.WindowWidth, options.WindowHeight);
+        });
         AutoplayHosting.End(options, timeline);
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"headless: {run.FramesPlayed} frames = {run.FramesPlayed * StepSeconds:F1} s of play in {run.Sessions} session(s) over {run.CalendarSeconds:F1} s of calendar time, in {watch.Elapsed.TotalSeconds:F2} s"));

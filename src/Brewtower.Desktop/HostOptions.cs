@@ -7,6 +7,8 @@ public sealed class HostOptions
 {
     public int? Frames { get; private set; }
     public string ScreenshotPath { get; private set; }
+    /// <summary>Write what is on screen (every drawn node) as JSON when the run ends.</summary>
+    public string UiDumpPath { get; private set; }
     public string DataDir { get; private set; }
     public bool Headless { get; private set; }
     public bool EmptyWindow { get; private set; }
@@ -40,7 +42,7 @@ public sealed class HostOptions
     public bool ShowVersion { get; private set; }
 
     public const string Usage =
-        "usage: Brewtower [--version] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
+        "usage: Brewtower [--version] [--frames N] [--screenshot FILE.png] [--ui-dump FILE.json] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
         "       [--autoplay [--autoplay-stay] [--autoplay-profile NAME]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
         "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]\n" +
         "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
@@ -67,6 +69,7 @@ public sealed class HostOptions
                         if (o.Frames < 1) throw new FormatException("--frames must be at least 1");
                         break;
                     case "--screenshot": o.ScreenshotPath = Next(); break;
+                    case "--ui-dump": o.UiDumpPath = Next(); break;
                     case "--data-dir": o.DataDir = Next(); break;
                     case "--headless": o.Headless = true; break;
                     case "--empty-window": o.EmptyWindow = true; break;

@@ -5,38 +5,35 @@ using Raylib_cs;
 namespace Brewtower.Desktop;
 
 /// <summary>
-/// Turns this frame's mouse, wheel and keyboard state into engine pointer and key events, in the
-/// coordinates of the letterboxed game view. The left button is the finger; presses on the bars
-/// around the view are ignored, but a drag that started inside keeps following the mouse.
+/// Turns this frame's mouse, wheel and keyboard input into engine pointer and key events, in the
+/// coordinates of the letterboxed game view. The left button is the finger; its presses and
+/// releases come from a queue (the X server's raw events where there are some), so no tap is lost
+/// however short; presses on the bars around the view are ignored, but a drag that started inside
+/// keeps following the mouse.
 /// </summary>
-public sealed class InputBridge
+public sealed class InputBridge : IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, int> KeyIndex = IndexKeys();
     private readonly bool[] _held = new bool[KeyMap.Length];
-    private bool _pressed;
-    private Vector2 _last = new(float.NaN, float.NaN);
+    private readonly IButtonEdges _buttons;
+    private readonly PointerFeed _pointer = new();
+    private readonly List<bool> _edges = new(8);
+
+    public InputBridge(IButtonEdges buttons) => _buttons = buttons;
+
+    /// <summary>The raw X source where the X server offers it, else the window library's own.</summary>
+    public static InputBridge ForThisDesktop() => new((IButtonEdges)XRawButtons.TryOpen() ?? new RaylibButtonEdges());
 
     public void Feed(PointerInput input, Letterbox view)
     {
         var mouse = Raylib.GetMousePosition();
         var local = new Vector2(mouse.X - view.X, mouse.Y - view.Y);
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && view.Contains(mouse.X, mouse.Y))
-        {
-            _pressed = true;
-            input.PointerDown(local);
-        }
-        else if (local != _last)
-        {
-            input.PointerMove(local);
-        }
-        if (_pressed && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _pressed = false;
-            input.PointerUp(local);
-        }
-        _last = local;
+        // Raw events come for every window: only a cursor inside ours (not under another window) presses.
+        bool over = view.Contains(mouse.X, mouse.Y) && (!_buttons.Global || Raylib.IsCursorOnScreen());
+        _edges.Clear();
+        _buttons.Drain(_edges);
+        _pointer.Feed(input, local, over, _edges);
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0 && view.Contains(mouse.X, mouse.Y)) input.Scroll(wheel, local);
@@ -57,6 +54,8 @@ public sealed class InputBridge
             _held[i] = false;
         }
     }
+
+    public void Dispose() => _buttons.Dispose();
 
     private static Dictionary<KeyboardKey, int> IndexKeys()
     {

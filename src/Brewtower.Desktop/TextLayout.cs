@@ -24,7 +24,7 @@ public sealed class TextLayout
         float size = text.FontSize * canvasScale;
         if (size < 2) return;
         var (lines, widths) = Lines(text, value, rect.Width, size);
-        float lineHeight = size * 1.1f;
+        float lineHeight = TextWrap.LineHeight(size);
         float total = lineHeight * lines.Count;
         float top = text.VerticalAlignment switch
         {
@@ -62,27 +62,7 @@ public sealed class TextLayout
             && cached.Width == width && cached.Size == size)
             return (cached.Lines, cached.Widths);
         if (_wrapped.Count > 4096) _wrapped.Clear(); // texts of unloaded scenes
-        var lines = new List<string>();
-        foreach (var paragraph in value.Split('\n'))
-        {
-            if (!text.WordWrap || _assets.MeasureText(paragraph, size).X <= width)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && _assets.MeasureText(candidate, size).X > width)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = candidate;
-            }
-            lines.Add(current);
-        }
+        var lines = TextWrap.Lines(value, text.WordWrap, width, line => _assets.MeasureText(line, size).X);
         var widths = new float[lines.Count];
         for (int i = 0; i < lines.Count; i++) widths[i] = _assets.MeasureText(lines[i], size).X;
         _wrapped[text] = (value, width, size, lines, widths);
