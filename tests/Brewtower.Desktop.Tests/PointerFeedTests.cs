@@ -4,7 +4,7 @@ using Brewtower.Engine;
 namespace Brewtower.Desktop.Tests;
 
 /// <summary>The mouse button's queued edges reach the game as taps, however short the click.</summary>
-public sealed class PointerFeedTests : IDisposable
+public sealed class PointerFeedTests
 {
     private readonly EngineHost _host = new(new FakeClock(new DateTime(2026, 5, 1, 12, 0, 0)));
     private readonly List<string> _clicks = new();
@@ -19,8 +19,6 @@ public sealed class PointerFeedTests : IDisposable
         rt.GameObject.AddComponent<Image>();
         rt.GameObject.AddComponent<Button>().OnClick += () => _clicks.Add("button");
     }
-
-    public void Dispose() => _host.Quit();
 
     [Theory]
     // A press and its release in the same frame: one tap (the window library alone never sees it).
