@@ -22,6 +22,8 @@ internal sealed class Client
     /// <summary>The revision each seeded save is at, for If-Match; each save is written by one client at a time.</summary>
     public System.Collections.Concurrent.ConcurrentDictionary<int, long> Revisions { get; init; }
     public string PutBody { get; init; }
+    /// <summary>The server's own tags: the key is read from the data folder the server made it in.</summary>
+    public SaveTags Tags { get; init; }
 
     public HttpRequestMessage Request(HttpMethod method, string path, int player)
     {
@@ -62,7 +64,7 @@ internal static class LoadRun
         int p = c.OwnPlayer();
         long revision = c.Revisions.TryGetValue(p, out long r) ? r : 1;
         var request = c.Request(HttpMethod.Put, $"/v1/players/{Seeder.AccountId(p)}/save", p);
-        request.Headers.TryAddWithoutValidation("If-Match", SaveTag.For(Seeder.AccountId(p), revision));
+        request.Headers.TryAddWithoutValidation("If-Match", c.Tags.For(Seeder.AccountId(p), revision));
         request.Content = new StringContent(c.PutBody, Encoding.UTF8, "application/json");
         var status = await Send(c, request);
         if (status == HttpStatusCode.OK) c.Revisions[p] = revision + 1;
@@ -76,7 +78,7 @@ internal static class LoadRun
     }
 
     public static async Task<Result> RunAsync(ServerProcess server, HttpClient http, Scenario scenario, int clients, int players,
-        int maxRequests, TimeSpan maxTime, string putBody, System.Collections.Concurrent.ConcurrentDictionary<int, long> revisions)
+        int maxRequests, TimeSpan maxTime, string putBody, System.Collections.Concurrent.ConcurrentDictionary<int, long> revisions, SaveTags tags)
     {
         int started = 0, failures = 0;
         var latencies = new List<double>[clients];
@@ -94,7 +96,7 @@ internal static class LoadRun
 
         var workers = Enumerable.Range(0, clients).Select(index => Task.Run(async () =>
         {
-            var client = new Client { Http = http, Players = players, Index = index, Clients = clients, PutBody = putBody, Revisions = revisions };
+            var client = new Client { Http = http, Players = players, Index = index, Clients = clients, PutBody = putBody, Revisions = revisions, Tags = tags };
             var mine = latencies[index] = new List<double>();
             while (clock.Elapsed < maxTime && Interlocked.Increment(ref started) <= maxRequests)
             {

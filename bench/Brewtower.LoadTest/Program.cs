@@ -50,6 +50,8 @@ async Task RunDatabase(string database, int players, Scenario[] scenarios, int? 
     {
         // A first start makes the schema; the seeded server is then started again for the timings.
         using (await ServerProcess.StartAsync(dataDir, connection)) { }
+        var tags = new Brewtower.Server.SaveTags(Brewtower.Server.SaveTagKey.LoadOrCreate(dataDir,
+            Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
         TimeSpan seeding = database == "postgres"
             ? await Seeder.SeedPostgresAsync(connection, players, keys)
             : Seeder.SeedSqlite(Path.Combine(dataDir, Brewtower.Server.Database.SqliteFileName), players, keys);
@@ -76,7 +78,7 @@ async Task RunDatabase(string database, int players, Scenario[] scenarios, int? 
             foreach (int clients in options.Clients)
             {
                 var result = await LoadRun.RunAsync(server, http, scenario, clients, players, options.Requests,
-                    TimeSpan.FromSeconds(options.Seconds), putBody, revisions);
+                    TimeSpan.FromSeconds(options.Seconds), putBody, revisions, tags);
                 Say(string.Create(CultureInfo.InvariantCulture,
                     $"| {result.Scenario} | {result.Clients} | {result.Requests} | {result.Failures} | {result.Rps:F0} | {result.P50Ms:F2} | {result.P99Ms:F2} | {result.PeakRssMiB:F0} |"));
             }

@@ -13,6 +13,8 @@ builder.Services.AddSingleton<Database>();
 builder.Services.AddSingleton<Accounts>();
 builder.Services.AddSingleton<DeviceSignIn>();
 builder.Services.AddSingleton<RemoteConfigStore>();
+builder.Services.AddSingleton(services => new SaveTags(SaveTagKey.LoadOrCreate(
+    services.GetRequiredService<ServerSettings>().DataDir, services.GetRequiredService<ILogger<SaveTags>>())));
 builder.Services.AddSingleton<SessionFilter>();
 builder.Services.AddSingleton<ServerMetrics>();
 builder.Services.AddBrewtowerRateLimits();
@@ -30,6 +32,7 @@ var metrics = app.Services.GetRequiredService<ServerMetrics>();
 log.LogInformation("Brewtower server: data folder {DataDir}, storage {Storage}", settings.DataDir, database.Describe());
 await database.EnsureSchemaAsync(log);
 app.Services.GetRequiredService<RemoteConfigStore>().Current();
+app.Services.GetRequiredService<SaveTags>(); // the key is made at first start, not at the first save
 
 app.UseExceptionHandler(errors => errors.Run(async http =>
 {

@@ -104,6 +104,8 @@ public sealed class PostgresApiTests(PostgresFixture postgres) : ApiTests, IClas
         using var first = new ServerHost(database);
         using var second = new ServerHost(database);
         var onFirst = await Player.SignedIn(first);
+        // Instances on one database share the save tag key, as the operator sets them up.
+        File.Copy(Path.Combine(first.DataDir, SaveTagKey.FileName), Path.Combine(second.DataDir, SaveTagKey.FileName));
         Assert.Equal(HttpStatusCode.Created, (await onFirst.PutSave(new { PlayerScore = "7" }, create: true)).StatusCode);
 
         // The same session and the same save through the other instance.

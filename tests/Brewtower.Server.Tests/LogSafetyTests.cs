@@ -30,9 +30,10 @@ public abstract partial class ApiTests
         await player.Send(HttpMethod.Get, "/v1/players/" + player.AccountId + "/save");
 
         string log = string.Join("\n", lines);
+        string tagKey = File.ReadAllText(Path.Combine(host.DataDir, SaveTagKey.FileName)).Trim();
         Assert.Contains("Brewtower server", log); // the capture works
         foreach (string secret in new[] { player.DeviceSecret, other.DeviceSecret, player.Token, linked.GetProperty("sessionToken").GetString(),
-                     code, "SAVE-BODY-MARKER", "Username=", "Host=127.0.0.1" })
+                     code, tagKey, "SAVE-BODY-MARKER", "Username=", "Host=127.0.0.1" })
             Assert.DoesNotContain(secret, log);
     }
 

@@ -72,6 +72,35 @@ public abstract partial class ApiTests
         Assert.Equal(HttpStatusCode.OK, (await alice.PutSave(new { PlayerScore = "4" }, ifMatch: alicesTag)).StatusCode);
     }
 
+    /// <summary>If-Match values made from the tag the server gave (or from what anyone can know) that must not match it.</summary>
+    public static TheoryData<string, Func<string, string, string>> ForgedTags => new()
+    {
+        { "the weak form", (tag, _) => "W/" + tag },
+        { "the tag unquoted", (tag, _) => tag.Trim('"') },
+        { "the tag with an opening quote only", (tag, _) => tag[..^1] },
+        { "worked out from the account id and the revision", (_, account) =>
+            "\"1-" + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(
+                System.Text.Encoding.UTF8.GetBytes("save|" + account + "|1")), 0, 8) + "\"" },
+        { "another revision with the same digest", (tag, _) => "\"2" + tag[2..] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedTags))]
+    public async Task If_match_takes_only_the_exact_tag_the_server_gave(string forgery, Func<string, string, string> forge)
+    {
+        _ = forgery;
+        using var host = NewHost();
+        var player = await Player.SignedIn(host);
+        await player.PutSave(new { PlayerScore = "1" }, create: true);
+        string tag = (await player.GetSave()).Headers.ETag!.ToString();
+
+        var forged = await player.PutSave(new { PlayerScore = "2" }, ifMatch: forge(tag, player.AccountId));
+
+        Assert.Equal(HttpStatusCode.PreconditionFailed, forged.StatusCode);
+        Assert.Equal("1", (await Player.Json(await player.GetSave())).GetProperty("entries").GetProperty("PlayerScore").GetString());
+        Assert.Equal(HttpStatusCode.OK, (await player.PutSave(new { PlayerScore = "3" }, ifMatch: tag)).StatusCode);
+    }
+
     [Fact]
     public async Task Of_many_writes_from_one_revision_exactly_one_wins()
     {

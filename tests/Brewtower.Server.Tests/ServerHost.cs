@@ -7,12 +7,17 @@ namespace Brewtower.Server.Tests;
 /// <summary>The real server in-process, on SQLite in a temporary folder or on a fresh PostgreSQL database.</summary>
 public sealed class ServerHost : WebApplicationFactory<Program>
 {
-    public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "brewtower-server-" + Guid.NewGuid().ToString("N")[..8]);
+    public string DataDir { get; }
     public MovableClock Clock { get; } = new();
     private readonly Dictionary<string, string> settings;
 
-    public ServerHost(string postgresConnection, IDictionary<string, string> settings = null)
+    private readonly bool ownsDataDir;
+
+    /// <param name="dataDir">A folder to keep (a restart on the same data); by default a fresh one, deleted with the host.</param>
+    public ServerHost(string postgresConnection, IDictionary<string, string> settings = null, string dataDir = null)
     {
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brewtower-server-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(DataDir);
         this.settings = new Dictionary<string, string>(settings ?? new Dictionary<string, string>())
         {
@@ -38,6 +43,7 @@ public sealed class ServerHost : WebApplicationFactory<Program>
     protected override void Dispose(bool disposing)
     {
         base.Dispose(disposing);
+        if (!ownsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
     }
 }

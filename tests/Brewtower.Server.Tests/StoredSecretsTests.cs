@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Http.Json;
 using System.Security.Cryptography;
 using System.Text;
@@ -26,6 +27,36 @@ public sealed class StoredSecretsTests
         Assert.Contains(Hash(other.Token), stored); // the search reads the right bytes
         foreach (string secret in new[] { player.DeviceSecret, other.DeviceSecret, player.Token, other.Token, code })
             Assert.DoesNotContain(secret, stored);
+    }
+
+    [Fact]
+    public async Task The_save_tag_key_is_made_at_first_start_kept_private_and_outlives_a_restart()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "brewtower-server-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            string tag;
+            Player player;
+            using (var first = new ServerHost(null, dataDir: dataDir))
+            {
+                player = await Player.SignedIn(first);
+                await player.PutSave(new { PlayerScore = "1" }, create: true);
+                tag = (await player.GetSave()).Headers.ETag!.ToString();
+            }
+            string keyFile = Path.Combine(dataDir, SaveTagKey.FileName);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+            string key = File.ReadAllText(keyFile);
+
+            using var second = new ServerHost(null, dataDir: dataDir);
+            var again = new Player(second.CreateClient());
+            again.ShareSessionOf(player);
+            Assert.Equal(HttpStatusCode.OK, (await again.PutSave(new { PlayerScore = "2" }, ifMatch: tag)).StatusCode);
+            Assert.Equal(key, File.ReadAllText(keyFile));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 
     private static byte[] ReadShared(string path)

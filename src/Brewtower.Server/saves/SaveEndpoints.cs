@@ -54,7 +54,7 @@ internal static class SaveEndpoints
         return Results.Ok(new { revision = row.Revision, entries = entries.RootElement.Clone() });
     }
 
-    private static async Task<IResult> GetSave(HttpContext http, string id, Database db)
+    private static async Task<IResult> GetSave(HttpContext http, string id, Database db, SaveTags tags)
     {
         var caller = Caller.Of(http);
         if (id != caller.AccountId) return ApiError.Forbidden("A save can only be read by its own player.");
@@ -65,7 +65,7 @@ internal static class SaveEndpoints
             "FROM saves WHERE account_id = @id", new { id });
         if (row == null) return ApiError.NotFound("no_cloud_save", "This player has no cloud save yet.");
 
-        string etag = SaveTag.For(id, row.Revision);
+        string etag = tags.For(id, row.Revision);
         http.Response.Headers.ETag = etag;
         using var entries = JsonDocument.Parse(row.Entries);
         return Results.Ok(new
@@ -78,7 +78,7 @@ internal static class SaveEndpoints
         });
     }
 
-    private static async Task<IResult> PutSave(HttpContext http, string id, Database db, ServerSettings settings, TimeProvider clock,
+    private static async Task<IResult> PutSave(HttpContext http, string id, Database db, SaveTags tags, ServerSettings settings, TimeProvider clock,
         ServerMetrics metrics)
     {
         var caller = Caller.Of(http);
@@ -108,14 +108,14 @@ internal static class SaveEndpoints
             if (added == 1)
             {
                 metrics.SavesWritten.WithLabels("created").Inc();
-                return Written(http, id, 1, now, StatusCodes.Status201Created);
+                return Written(http, tags, id, 1, now, StatusCodes.Status201Created);
             }
-            return await Stale(http, connection, id, "A cloud save exists already; read it and send its ETag.");
+            return await Stale(http, tags, connection, id, "A cloud save exists already; read it and send its ETag.");
         }
 
         foreach (string tag in ifMatch.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
-            long? revision = SaveTag.RevisionOf(id, tag);
+            long? revision = tags.RevisionOf(id, tag);
             if (revision == null) continue;
             // Only the write that still finds the revision it read moves it on.
             int changed = await connection.ExecuteAsync(
@@ -126,23 +126,23 @@ internal static class SaveEndpoints
             if (changed == 1)
             {
                 metrics.SavesWritten.WithLabels("updated").Inc();
-                return Written(http, id, revision.Value + 1, now, StatusCodes.Status200OK);
+                return Written(http, tags, id, revision.Value + 1, now, StatusCodes.Status200OK);
             }
         }
-        return await Stale(http, connection, id, "The cloud save has changed since it was read; read it again.");
+        return await Stale(http, tags, connection, id, "The cloud save has changed since it was read; read it again.");
     }
 
-    private static IResult Written(HttpContext http, string id, long revision, long now, int status)
+    private static IResult Written(HttpContext http, SaveTags tags, string id, long revision, long now, int status)
     {
-        string etag = SaveTag.For(id, revision);
+        string etag = tags.For(id, revision);
         http.Response.Headers.ETag = etag;
         return Results.Json(new SaveWritten(revision, etag, DateTimeOffset.FromUnixTimeMilliseconds(now)), statusCode: status);
     }
 
-    private static async Task<IResult> Stale(HttpContext http, System.Data.Common.DbConnection connection, string id, string detail)
+    private static async Task<IResult> Stale(HttpContext http, SaveTags tags, System.Data.Common.DbConnection connection, string id, string detail)
     {
         long? current = await connection.QuerySingleOrDefaultAsync<long?>("SELECT revision FROM saves WHERE account_id = @id", new { id });
-        string etag = current == null ? null : SaveTag.For(id, current.Value);
+        string etag = current == null ? null : tags.For(id, current.Value);
         if (etag != null) http.Response.Headers.ETag = etag;
         return Results.Json(new StaleSaveError("precondition_failed", detail, current, etag),
             statusCode: StatusCodes.Status412PreconditionFailed);
