@@ -13,6 +13,7 @@ public sealed class AutoplayContext
     private readonly EngineHost _host;
     private readonly PointerEventData _tap = new();
     private readonly Dictionary<Type, object> _found = new();
+    private readonly Dictionary<(Type, string), object> _named = new();
     private Scene _foundIn;
     private int _parkSide = 1;
 
@@ -42,16 +43,30 @@ public sealed class AutoplayContext
     /// <summary>A component of the loaded scenes (inactive ones too), looked up once per scene.</summary>
     public T Find<T>() where T : class
     {
-        var scene = SceneManager.ActiveScene;
-        if (scene != _foundIn)
-        {
-            _found.Clear();
-            _foundIn = scene;
-        }
+        ForgetOtherScenes();
         if (_found.TryGetValue(typeof(T), out var cached) && cached is Component { IsDestroyed: false }) return (T)cached;
         var found = SceneQuery.Find<T>();
         if (found != null) _found[typeof(T)] = found;
         return found;
+    }
+
+    /// <summary>The <typeparamref name="T"/> on an object named <paramref name="name"/> in the loaded scenes, looked up once per scene.</summary>
+    public T Named<T>(string name) where T : class
+    {
+        ForgetOtherScenes();
+        if (_named.TryGetValue((typeof(T), name), out var cached) && cached is Component { IsDestroyed: false }) return (T)cached;
+        var found = SceneQuery.NamedInScenes<T>(name);
+        if (found != null) _named[(typeof(T), name)] = found;
+        return found;
+    }
+
+    private void ForgetOtherScenes()
+    {
+        var scene = SceneManager.ActiveScene;
+        if (scene == _foundIn) return;
+        _found.Clear();
+        _named.Clear();
+        _foundIn = scene;
     }
 
     /// <summary>A tap on <paramref name="target"/> as the input delivers it; false when there is nothing to tap.</summary>

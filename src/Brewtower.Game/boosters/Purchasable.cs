@@ -33,10 +33,10 @@ public class Purchasable
         set => PData.SetInt(saveTag, value);
     }
 
-    /// <summary>Hard cash goes to the wallet, cards to the card stacks, anything else to its count.</summary>
+    /// <summary>Hard cash goes to the wallet, cards to the card stacks, anything else to its count (expedition rewards).</summary>
     public virtual void AddCount(int count)
     {
-        if (IsHardCash) PlayerData.AddHardCash(count);
+        if (IsHardCash) PlayerData.AddHardCash(count, "expedition");
         else if (IsCards) AddCards(count);
         else Count += count;
     }

@@ -77,7 +77,7 @@ public static class LiveRewardGrant
                 RewardGrants.Booster(booster);
                 return true;
             case LiveRewardType.Hard:
-                RewardGrants.Hard(reward.hardCurrencyCount);
+                RewardGrants.Hard(reward.hardCurrencyCount, "reward");
                 return reward.hardCurrencyCount > 0;
             case LiveRewardType.Crystal:
                 return RewardGrants.Crystal(limitedCrystal ? reward.crystalLevel : RewardHouse.Pick(random));

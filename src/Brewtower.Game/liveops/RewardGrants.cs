@@ -18,10 +18,11 @@ public static class RewardGrants
 
     public static void DefaultCrystalSink(int building) => BattlePassController.AddCrystals(building);
 
-    public static void Hard(int amount)
+    /// <param name="source">Where the grant comes from, for the wallet's listeners.</param>
+    public static void Hard(int amount, string source)
     {
         if (amount <= 0) return;
-        PlayerData.AddHardCash(amount);
+        PlayerData.AddHardCash(amount, source);
     }
 
     public static void Booster(GameBooster booster, int count = 1) => booster?.AddBooster(count);

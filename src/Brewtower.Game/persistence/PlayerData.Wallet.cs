@@ -19,6 +19,8 @@ public static partial class PlayerData
     /// <summary>Raised after any soft cash was written, with the amount written (whichever postfix).</summary>
     public static event Action<double> OnPlayerSoftCashChange;
     public static event Action<int> OnPlayerHardCashChange;
+    /// <summary>Each grant of hard cash: the amount credited (after the cap) and where it came from (<see cref="AddHardCash"/>).</summary>
+    public static event Action<int, string> OnHardCashGranted;
     public static event Action<int> OnPlayerScoreChange;
 
     /// <summary>The current building's soft cash; a stored value at or below 0 reads as 0.</summary>
@@ -57,8 +59,17 @@ public static partial class PlayerData
         }
     }
 
-    /// <summary>Adds a grant of hard cash, capped at the largest amount rather than wrapping round to a negative wallet.</summary>
-    public static void AddHardCash(int amount) => HardCash = (int)Math.Min((long)HardCash + amount, int.MaxValue);
+    /// <summary>
+    /// Adds a grant of hard cash, capped at the largest amount rather than wrapping round to a
+    /// negative wallet. <paramref name="source"/> names the grant for its listeners ("quest",
+    /// "prestige", "level_prize", "leprechaun", "reward_popup", "reward", "chest", "expedition").
+    /// </summary>
+    public static void AddHardCash(int amount, string source)
+    {
+        int before = HardCash;
+        HardCash = (int)Math.Min((long)before + amount, int.MaxValue);
+        if (HardCash != before) OnHardCashGranted?.Invoke(HardCash - before, source);
+    }
 
     public static int PlayerScore
     {

@@ -194,7 +194,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
         int points = BuildingPoints.Of(Record);
         PlayerData.PrestigeScore += points;
         PlayerData.PlayerScore = PrestigeRules.PlayerScoreAfter(PlayerData.PlayerScore, points);
-        PlayerData.AddHardCash(PrestigeRules.HardCashReward);
+        PlayerData.AddHardCash(PrestigeRules.HardCashReward, "prestige");
         OnPrestigeLevelChange?.Invoke(CurrentPrestigeLevel);
         // The open panel shows the level just bought while its star pops.
         if (prestigePanel != null && prestigePanel.ActiveSelf) OpenPrestigePanel();

@@ -231,4 +231,17 @@ public sealed class QuestRulesTests : IDisposable
         }
         Assert.DoesNotContain(_log, l => l.Contains("content/quests"));
     }
+
+    [Fact]
+    public void Every_per_prestige_target_list_reaches_the_top_prestige_of_its_building()
+    {
+        for (int b = 0; b < 12; b++)
+        {
+            int levels = PrestigeTables.For(b).Length; // level 0 (before any prestige) up to the top
+            foreach (var quest in QuestLines.For(b).quests)
+                foreach (var raw in new[] { quest.LineLvlGoalRawData, quest.LinesLvlGoalRawData, quest.LiftUpgradeLevelRawData, quest.ShopUpgradeLevelRawData })
+                    if (!string.IsNullOrWhiteSpace(raw))
+                        Assert.True(raw.Split(QuestSO.RawSeparator).Length >= levels, "building " + b + " " + quest.SaveProgressTag + ": '" + raw + "'");
+        }
+    }
 }

@@ -63,13 +63,26 @@ public class WalletTests
     public void A_hard_cash_grant_at_the_top_of_the_wallet_stops_at_the_largest_amount()
     {
         using var store = new StoreScope();
-        PlayerData.HardCash = int.MaxValue - 5;
-        // Goods granted as hard cash (airport rewards) take the wallet's one capped add.
-        new Purchasable { name = "gems", saveTag = Purchasable.HardCashTag }.AddCount(50);
-        Assert.Equal(int.MaxValue, PlayerData.HardCash);
+        var granted = new List<(int, string)>();
+        Action<int, string> listen = (amount, source) => granted.Add((amount, source));
+        PlayerData.OnHardCashGranted += listen;
+        try
+        {
+            PlayerData.HardCash = int.MaxValue - 5;
+            // Goods granted as hard cash (airport rewards) take the wallet's one capped add.
+            new Purchasable { name = "gems", saveTag = Purchasable.HardCashTag }.AddCount(50);
+            Assert.Equal(int.MaxValue, PlayerData.HardCash);
+            PlayerData.AddHardCash(7, "quest"); // a full wallet takes nothing more
 
-        PlayerData.HardCash = 10;
-        PlayerData.AddHardCash(25);
-        Assert.Equal(35, PlayerData.HardCash);
+            PlayerData.HardCash = 10;
+            PlayerData.AddHardCash(25, "quest");
+            Assert.Equal(35, PlayerData.HardCash);
+        }
+        finally
+        {
+            PlayerData.OnHardCashGranted -= listen;
+        }
+        // Listeners hear what was credited, not what was asked for.
+        Assert.Equal(new[] { (5, "expedition"), (25, "quest") }, granted);
     }
 }

@@ -30,9 +30,9 @@ public sealed class AirportAction : IAutoplayAction
     private bool EnterFromBuilding(AutoplayContext context)
     {
         if (AutoplayContext.AnyPanelOpen) return false;
-        var badge = SceneQuery.NamedInScenes<Button>(AirportSceneExtension.BadgeName);
+        var badge = context.Named<Button>(AirportSceneExtension.BadgeName);
         if (badge == null || !badge.GameObject.ActiveInHierarchy) return false;
-        bool landed = SceneQuery.Find<AirportShopController>()?.isExpeditionReady ?? false;
+        bool landed = context.Find<AirportShopController>()?.isExpeditionReady ?? false;
         return (landed || !_nothingFits) && context.Tap(badge);
     }
 

@@ -41,6 +41,7 @@ public sealed class TimelineRecorder : IDisposable
             new CloudEvents(this),
             new SaveTransferHooks(this),
             new EventTimeline(this),
+            new WalletTimeline(this),
         };
         LocationPurchase.OnBuildingBought += OnBuildingBought;
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;

@@ -152,7 +152,7 @@ public partial class FlyingBonusesController : Behaviour
             case LeprechaunType.Hard:
                 // Credited now, as the boost-level prize: a credit that waits for the flight is
                 // lost when the player leaves or quits while it flies.
-                PlayerData.AddHardCash(HardBonus);
+                PlayerData.AddHardCash(HardBonus, "leprechaun");
                 VFXEffector.HardCash(HardBonus, atPointer: true);
                 break;
             case LeprechaunType.Card when battlePassController != null:

@@ -75,7 +75,7 @@ public sealed class BattlePassRewardBlock : Behaviour
                 break;
             case RewardType.Hard:
                 if (reward.hardCurrencyCount <= 0) return Refuse(reward, "it gives no hard cash");
-                PlayerData.AddHardCash(reward.hardCurrencyCount);
+                PlayerData.AddHardCash(reward.hardCurrencyCount, "reward_popup");
                 Saved(RewardType.Hard, reward.hardCurrencyCount);
                 break;
             case RewardType.Crystal:

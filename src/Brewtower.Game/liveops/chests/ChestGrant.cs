@@ -9,7 +9,7 @@ public static class ChestGrant
         {
             switch (reward.type)
             {
-                case ChestRewardItemType.Hard: RewardGrants.Hard(reward.amount); break;
+                case ChestRewardItemType.Hard: RewardGrants.Hard(reward.amount, "chest"); break;
                 case ChestRewardItemType.Cards: RewardGrants.Cards(reward.building, reward.cardType, reward.amount); break;
                 case ChestRewardItemType.Crystal: RewardGrants.Crystal(reward.building); break;
                 default: RewardGrants.Booster(reward.booster, 1); break;

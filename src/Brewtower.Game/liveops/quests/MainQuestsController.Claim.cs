@@ -28,7 +28,7 @@ public partial class MainQuestsController
         // Claimed before paying: nothing that runs during the payment can pay it a second time.
         quest.IsGotten = true;
         int reward = Math.Max(quest.RewardHardCashCount, 0);
-        PlayerData.AddHardCash(reward);
+        PlayerData.AddHardCash(reward, "quest");
         VFXEffector.HardCash(reward, atPointer: true);
         AudioController.Achieved();
         if (questPanel != null) questPanel.SetActive(false);

@@ -185,7 +185,7 @@ public partial class UiManager
             // Credited now: an effect that credits on arrival loses the prize if the player
             // leaves or quits while it flies. The effect only animates the counter.
             int prize = count * nextHardPrize;
-            PlayerData.AddHardCash(prize);
+            PlayerData.AddHardCash(prize, "level_prize");
             hardPrizeEffect?.Invoke(prize);
         }
         station.UpgradeLevel(currentUpgradePrice);

@@ -118,7 +118,7 @@ public sealed class RewardGrantsTests
     {
         using var store = new StoreScope();
         PlayerData.HardCash = int.MaxValue - 5;
-        RewardGrants.Hard(50);
+        RewardGrants.Hard(50, "chest");
         Assert.Equal(int.MaxValue, PlayerData.HardCash);
     }
 }
