@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Text.Json.Serialization;
 using Brewtower.Server;
 using Brewtower.Server.ApiDocs;
+using Brewtower.Server.Limits;
 using Brewtower.Server.Ops;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.Extensions.DependencyInjection.Extensions;
@@ -17,7 +18,7 @@ builder.Services.AddSingleton(services => new SaveTags(SaveTagKey.LoadOrCreate(
     services.GetRequiredService<ServerSettings>().DataDir, services.GetRequiredService<ILogger<SaveTags>>())));
 builder.Services.AddSingleton<SessionFilter>();
 builder.Services.AddSingleton<ServerMetrics>();
-builder.Services.AddBrewtowerRateLimits();
+RequestLimits.AddRequestLimits(builder.Services);
 builder.Services.AddBrewtowerHealthChecks();
 builder.Services.AddBrewtowerOpenApi();
 // Numbers are written as numbers, and the document says so (not "integer or string").
@@ -49,7 +50,7 @@ var proxies = TrustedProxies.From(app.Configuration);
 if (proxies != null) app.UseForwardedHeaders(proxies);
 app.UseRouting();
 Prometheus.HttpMetricsMiddlewareExtensions.UseHttpMetrics(app, options => options.SetMetricFactory(metrics.Factory));
-app.UseRateLimiter();
+app.UseMiddleware<RequestLimits>();
 
 app.MapOpenApi("/openapi/{documentName}.json");
 app.MapHealth();

@@ -28,6 +28,8 @@ internal sealed class ServerSettings
     public int PerAddressPerMinute { get; init; }
     public int PerAccountPerMinute { get; init; }
     public int SignInPerAddressPerMinute { get; init; }
+    /// <summary>On PostgreSQL, count the limits in the database (one allowance across instances) rather than per instance.</summary>
+    public bool SharedRateLimits { get; init; }
 
     public static ServerSettings From(IConfiguration config)
     {
@@ -52,6 +54,7 @@ internal sealed class ServerSettings
             PerAddressPerMinute = config.GetValue("RateLimits:PerAddressPerMinute", 1200),
             PerAccountPerMinute = config.GetValue("RateLimits:PerAccountPerMinute", 240),
             SignInPerAddressPerMinute = config.GetValue("RateLimits:SignInPerAddressPerMinute", 30),
+            SharedRateLimits = config.GetValue("RateLimits:Shared", true),
         };
     }
 }

@@ -125,6 +125,58 @@ public sealed class PostgresApiTests(PostgresFixture postgres) : ApiTests, IClas
     }
 
     [Fact]
+    public async Task Rate_limits_and_lockouts_count_across_instances_on_one_database()
+    {
+        string database = postgres.Cluster.NewDatabase();
+        // Sign-ins: 8 a minute from an address, a burst of 2. Requests of an account: 40 a minute, a burst of 10.
+        var limits = new Dictionary<string, string> { ["RateLimits:SignInPerAddressPerMinute"] = "8", ["RateLimits:PerAccountPerMinute"] = "40" };
+        using var first = new ServerHost(database, limits);
+        using var second = new ServerHost(database, limits);
+        var player = await Player.SignedIn(first);
+        var sameAccount = new Player(second.CreateClient());
+        sameAccount.ShareSessionOf(player);
+        Assert.Equal(HttpStatusCode.Created, (await new Player(second.CreateClient()).SignIn()).StatusCode);
+        var third = await new Player(first.CreateClient()).SignIn();
+        Assert.Equal(HttpStatusCode.TooManyRequests, third.StatusCode);
+        Assert.Equal("rate_limited", await Player.Error(third));
+
+        var statuses = new List<HttpStatusCode>();
+        for (int i = 0; i < 6; i++)
+        {
+            statuses.Add((await player.Send(HttpMethod.Get, "/v1/account")).StatusCode);
+            statuses.Add((await sameAccount.Send(HttpMethod.Get, "/v1/account")).StatusCode);
+        }
+        Assert.Equal(Enumerable.Repeat(HttpStatusCode.OK, 10).Concat([HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests]), statuses);
+        // 40 a minute is one every 1.5 s; both instances see the one token that brings.
+        var refused = await sameAccount.Send(HttpMethod.Get, "/v1/account");
+        Assert.Equal(TimeSpan.FromSeconds(2), refused.Headers.RetryAfter?.Delta);
+        first.Clock.Advance(TimeSpan.FromSeconds(1.5));
+        second.Clock.Advance(TimeSpan.FromSeconds(1.5));
+        Assert.Equal(HttpStatusCode.OK, (await sameAccount.Send(HttpMethod.Get, "/v1/account")).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await player.Send(HttpMethod.Get, "/v1/account")).StatusCode);
+    }
+
+    [Fact]
+    public async Task Wrong_secrets_sent_to_two_instances_lock_the_device_on_both()
+    {
+        string database = postgres.Cluster.NewDatabase();
+        using var first = new ServerHost(database);
+        using var second = new ServerHost(database);
+        var onFirst = await Player.SignedIn(first);
+        var onSecond = new Player(second.CreateClient());
+        string wrong = Convert.ToBase64String(new byte[32]);
+        for (int i = 0; i < 3; i++) Assert.Equal(HttpStatusCode.Unauthorized, (await onFirst.SignIn(wrong)).StatusCode);
+        for (int i = 0; i < 2; i++)
+        {
+            var answer = await onSecond.Http.PostAsJsonAsync("/v1/auth/device", new { deviceId = onFirst.DeviceId, deviceSecret = wrong });
+            Assert.Equal(HttpStatusCode.Unauthorized, answer.StatusCode);
+        }
+        var locked = await onSecond.Http.PostAsJsonAsync("/v1/auth/device", new { deviceId = onFirst.DeviceId, deviceSecret = onFirst.DeviceSecret });
+        Assert.Equal("signin_locked", await Player.Error(locked));
+        Assert.Equal("signin_locked", await Player.Error(await onFirst.SignIn()));
+    }
+
+    [Fact]
     public async Task Readiness_fails_within_its_timeout_while_the_database_hangs_and_recovers_after()
     {
         var direct = new Npgsql.NpgsqlConnectionStringBuilder(postgres.Cluster.NewDatabase());

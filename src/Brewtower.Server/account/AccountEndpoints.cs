@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Brewtower.Server.Limits;
 using Brewtower.Server.Ops;
 using Dapper;
 using Brewtower.Server.ApiDocs;
@@ -26,7 +27,7 @@ internal static class AccountEndpoints
             .WithTags("Accounts").WithSummary("Sets the display name shown on the boards.");
         signedIn.MapPost("/account/link-codes", NewLinkCode).Produces<LinkCodeAnswer>(StatusCodes.Status201Created)
             .WithTags("Accounts").WithSummary("A single-use code that moves another device onto this account.");
-        app.MapPost("/v1/auth/link", Link).RequireRateLimiting(RateLimits.SignInPolicy)
+        app.MapPost("/v1/auth/link", Link).SignInLimited()
             .Accepts<LinkBody>("application/json").Produces<LinkAnswer>()
             .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized)
             .WithTags("Accounts").WithSummary("Moves the calling device onto the account of a link code.");

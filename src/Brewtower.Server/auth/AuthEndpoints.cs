@@ -1,3 +1,4 @@
+using Brewtower.Server.Limits;
 using Brewtower.Server.Ops;
 using Dapper;
 using Brewtower.Server.ApiDocs;
@@ -8,7 +9,7 @@ internal static class AuthEndpoints
 {
     public static void MapAuth(this IEndpointRouteBuilder app, RouteGroupBuilder signedIn)
     {
-        app.MapPost("/v1/auth/device", SignInDevice).RequireRateLimiting(RateLimits.SignInPolicy)
+        app.MapPost("/v1/auth/device", SignInDevice).SignInLimited()
             .Accepts<DeviceCredentials>("application/json")
             .Produces<SignInAnswer>(StatusCodes.Status200OK).Produces<SignInAnswer>(StatusCodes.Status201Created)
             .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized, StatusCodes.Status409Conflict)

@@ -1,4 +1,4 @@
-using Brewtower.Server.Ops;
+using Brewtower.Server.Limits;
 using Dapper;
 
 namespace Brewtower.Server;
@@ -7,7 +7,7 @@ namespace Brewtower.Server;
 /// Lets a request through only with a live session token in <c>Authorization: Bearer</c>, then
 /// applies the per-account rate limit.
 /// </summary>
-internal sealed class SessionFilter(Database db, TimeProvider clock, AccountRateLimiter limiter, ServerMetrics metrics) : IEndpointFilter
+internal sealed class SessionFilter(Database db, TimeProvider clock, RequestLimits limits) : IEndpointFilter
 {
     public async ValueTask<object> InvokeAsync(EndpointFilterInvocationContext invocation, EndpointFilterDelegate next)
     {
@@ -24,11 +24,8 @@ internal sealed class SessionFilter(Database db, TimeProvider clock, AccountRate
         if (row.ExpiresAt <= clock.GetUtcNow().ToUnixTimeMilliseconds())
             return ApiError.Of(StatusCodes.Status401Unauthorized, "session_expired", "The session has expired; sign in again.");
 
-        if (!limiter.TryAcquire(row.AccountId, out TimeSpan retryAfter))
-        {
-            metrics.RateLimitRefusals.WithLabels("account").Inc();
-            return RateLimits.TooMany(http, retryAfter, "Too many requests for this account; slow down.");
-        }
+        IResult refused = await limits.ForAccountAsync(http, row.AccountId);
+        if (refused != null) return refused;
 
         new Caller(row.AccountId, row.DeviceId, tokenHash).AttachTo(http);
         return await next(invocation);

@@ -69,7 +69,8 @@ internal sealed class Database : IDisposable
             {
                 await using var connection = await OpenAsync();
                 if (!IsPostgres) await connection.ExecuteAsync("PRAGMA journal_mode = WAL;");
-                foreach (string statement in Schema.Statements) await connection.ExecuteAsync(statement);
+                foreach (string statement in IsPostgres ? Schema.Statements.Concat(Schema.PostgresStatements) : Schema.Statements)
+                    await connection.ExecuteAsync(statement);
                 return;
             }
             catch (DbException e) when (attempt < 5)

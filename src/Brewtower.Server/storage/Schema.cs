@@ -89,4 +89,18 @@ internal static class Schema
         """,
         "CREATE INDEX IF NOT EXISTS analytics_events_by_account ON analytics_events (account_id, received_at)",
     };
+
+    /// <summary>
+    /// PostgreSQL only: the rate-limit buckets shared by the instances (SQLite serves one instance,
+    /// which counts in memory). Unlogged: after a crash they start full, which is all a limit needs.
+    /// </summary>
+    public static readonly string[] PostgresStatements =
+    {
+        """
+        CREATE UNLOGGED TABLE IF NOT EXISTS rate_buckets (
+            bucket     TEXT PRIMARY KEY,
+            tokens     DOUBLE PRECISION NOT NULL,
+            updated_at BIGINT NOT NULL)
+        """,
+    };
 }
