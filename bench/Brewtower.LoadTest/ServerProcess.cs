@@ -20,9 +20,22 @@ internal sealed class ServerProcess : IDisposable
         BaseAddress = baseAddress;
     }
 
+    private const int StartAttempts = 5;
+
+    /// <summary>Starts the server on a free port; a port someone else took meanwhile means another try on another one.</summary>
     public static async Task<ServerProcess> StartAsync(string dataDir, string postgresConnection)
     {
-        int port = FreePort();
+        for (int attempt = 1; ; attempt++)
+        {
+            var (server, portTaken) = await TryStartAsync(dataDir, postgresConnection, FreePort());
+            if (server != null) return server;
+            if (!portTaken || attempt >= StartAttempts)
+                throw new InvalidOperationException("The server stopped during start-up");
+        }
+    }
+
+    private static async Task<(ServerProcess Server, bool PortTaken)> TryStartAsync(string dataDir, string postgresConnection, int port)
+    {
         string address = $"http://127.0.0.1:{port}";
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
         foreach (string arg in new[]
@@ -41,8 +54,17 @@ internal sealed class ServerProcess : IDisposable
 
         var clock = Stopwatch.StartNew();
         var child = Process.Start(start)!;
-        child.OutputDataReceived += (_, _) => { };
-        child.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine("server: " + e.Data); };
+        bool portTaken = false;
+        void Watch(string line)
+        {
+            if (line != null && line.Contains("address already in use", StringComparison.OrdinalIgnoreCase)) portTaken = true;
+        }
+        child.OutputDataReceived += (_, e) => Watch(e.Data);
+        child.ErrorDataReceived += (_, e) =>
+        {
+            Watch(e.Data);
+            if (e.Data != null) Console.Error.WriteLine("server: " + e.Data);
+        };
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
         var server = new ServerProcess(child, address);
@@ -53,13 +75,20 @@ internal sealed class ServerProcess : IDisposable
         using var http = new HttpClient { BaseAddress = new Uri(address), Timeout = TimeSpan.FromSeconds(2) };
         while (clock.Elapsed < TimeSpan.FromSeconds(60))
         {
-            if (child.HasExited) throw new InvalidOperationException("The server stopped during start-up (exit " + child.ExitCode + ")");
+            if (child.HasExited)
+            {
+                child.WaitForExit(); // the last lines of its output are read
+                Console.Error.WriteLine($"load test: the server stopped during start-up (exit {child.ExitCode})" +
+                    (portTaken ? $"; port {port} was taken, trying another" : ""));
+                server.Dispose();
+                return (null, portTaken);
+            }
             try
             {
                 if ((await http.GetAsync("/v1/config")).StatusCode == HttpStatusCode.OK)
                 {
                     server.StartToFirstAnswer = clock.Elapsed;
-                    return server;
+                    return (server, false);
                 }
             }
             catch (HttpRequestException) { }
