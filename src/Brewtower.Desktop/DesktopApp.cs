@@ -49,7 +49,7 @@ public sealed class DesktopApp
         var renderer = new SceneRenderer(assets);
         var workStats = new FrameStats();
         var intervalStats = new FrameStats();
-        var cpu = new ProcessCpu();
+        var figures = new RunFigures(_options);
         var clock = Stopwatch.StartNew();
         double lastFrameStart = 0;
         bool focused = true, minimised = false;
@@ -80,7 +80,7 @@ public sealed class DesktopApp
             double frameStart = clock.Elapsed.TotalMilliseconds;
             if (frames > 0) intervalStats.Add(frameStart - lastFrameStart);
             lastFrameStart = frameStart;
-            if (frames == ProcessCpu.WarmupFrames(_options.Frames)) cpu.Start(frames);
+            figures.BeforeFrame(frames);
 
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A minimised window may report no size; the layout keeps the last real one.
@@ -126,7 +126,7 @@ public sealed class DesktopApp
         {
             Console.WriteLine(workStats.Summary("frame work (step + draw)"));
             Console.WriteLine(intervalStats.Summary("frame interval"));
-            Console.WriteLine(cpu.Summary(frames));
+            foreach (var line in figures.Summary(frames)) Console.WriteLine(line);
         }
         Platform.Window = null;
         sound.Dispose();

@@ -4,20 +4,31 @@ using Raylib_cs;
 namespace Brewtower.Desktop;
 
 /// <summary>
-/// The yardstick for drawing cost: a window opened exactly like the game's that draws 50 rectangles
-/// and 3 texts a frame. Its process CPU per frame is what the window and the GL driver cost on this
-/// machine; the game's figure divided by it is the game's own drawing overhead.
+/// The yardstick for drawing cost: a minimal window fixed once and for all (540 × 960, resizable,
+/// 4× MSAA, 60 FPS) that draws 50 rectangles and 3 texts a frame. It does not follow the game's
+/// window flags, so the game's figure divided by its figure keeps meaning the same thing when the
+/// game changes how it draws.
 /// </summary>
 public static class EmptyWindow
 {
     public const int Rectangles = 50;
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    public const int Fps = 60;
 
     public static int Run(HostOptions options)
     {
-        if (!GameWindow.Open(options)) return Program.ExitNoDisplay;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(Flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Brewtower");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return Program.ExitNoDisplay;
+        }
+        Raylib.SetTargetFPS(Fps);
         var work = new FrameStats();
         var interval = new FrameStats();
-        var cpu = new ProcessCpu();
+        var figures = new RunFigures(options);
         var clock = Stopwatch.StartNew();
         double lastStart = 0;
         int frames = 0;
@@ -27,7 +38,7 @@ public static class EmptyWindow
             double start = clock.Elapsed.TotalMilliseconds;
             if (frames > 0) interval.Add(start - lastStart);
             lastStart = start;
-            if (frames == ProcessCpu.WarmupFrames(options.Frames)) cpu.Start(frames);
+            figures.BeforeFrame(frames);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 18, 14, 255));
@@ -46,7 +57,7 @@ public static class EmptyWindow
         }
         Console.WriteLine(work.Summary("frame work (draw)"));
         Console.WriteLine(interval.Summary("frame interval"));
-        Console.WriteLine(cpu.Summary(frames));
+        foreach (var line in figures.Summary(frames)) Console.WriteLine(line);
         Raylib.CloseWindow();
         return 0;
     }

@@ -12,6 +12,8 @@ public sealed class HostOptions
     public string DataDir { get; private set; }
     public bool Headless { get; private set; }
     public bool EmptyWindow { get; private set; }
+    /// <summary>Frames left out of the process CPU figure (default: 60, or half of a shorter run).</summary>
+    public int? WarmupFrames { get; private set; }
     public double HeadlessSeconds { get; private set; } = 10;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
@@ -42,7 +44,7 @@ public sealed class HostOptions
     public bool ShowVersion { get; private set; }
 
     public const string Usage =
-        "usage: Brewtower [--version] [--frames N] [--screenshot FILE.png] [--ui-dump FILE.json] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
+        "usage: Brewtower [--version] [--frames N [--warmup-frames W]] [--screenshot FILE.png] [--ui-dump FILE.json] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
         "       [--autoplay [--autoplay-stay] [--autoplay-profile NAME]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
         "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]\n" +
         "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
@@ -67,6 +69,9 @@ public sealed class HostOptions
                     case "--frames":
                         o.Frames = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
                         if (o.Frames < 1) throw new FormatException("--frames must be at least 1");
+                        break;
+                    case "--warmup-frames":
+                        o.WarmupFrames = int.Parse(Next(), NumberStyles.None, CultureInfo.InvariantCulture);
                         break;
                     case "--screenshot": o.ScreenshotPath = Next(); break;
                     case "--ui-dump": o.UiDumpPath = Next(); break;
