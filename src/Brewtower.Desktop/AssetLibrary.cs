@@ -15,13 +15,19 @@ public sealed class AssetLibrary : IDisposable
     public const string FontFile = "fonts/Quicksand-Bold.ttf";
 
     private readonly string _root;
-    private readonly Dictionary<string, Texture2D?> _textures = new();
+    private readonly Dictionary<string, AtlasRegion?> _sprites = new();
     private readonly bool _ownsFont;
 
     public Font Font { get; }
 
     /// <summary>Outlined texts drawn once and reused while they stay the same.</summary>
     public LabelCache Labels { get; }
+
+    /// <summary>The sprites and shape masks, a few textures for all.</summary>
+    public TextureAtlas Atlas { get; }
+
+    /// <summary>Anti-aliased rounded boxes, outlines and circles.</summary>
+    public SmoothShapes Shapes { get; }
 
     public AssetLibrary(string root)
     {
@@ -45,6 +51,10 @@ public sealed class AssetLibrary : IDisposable
             Font = Raylib.GetFontDefault();
         }
         Labels = new LabelCache(Font);
+        Atlas = new TextureAtlas();
+        Shapes = new SmoothShapes(Atlas);
+        // Plain rectangles come from the atlas too, so they do not break the batch between sprites.
+        Raylib.SetShapesTexture(Atlas.White.Texture, Atlas.White.Source);
     }
 
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -62,25 +72,22 @@ public sealed class AssetLibrary : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The texture of a sprite key, or null when there is no such file.</summary>
-    public Texture2D? Texture(string key)
+    /// <summary>Where a sprite key's image is in the atlas, or null when there is no such file.</summary>
+    public AtlasRegion? Sprite(string key)
     {
         if (string.IsNullOrEmpty(key)) return null;
-        if (_textures.TryGetValue(key, out var cached)) return cached;
-        Texture2D? result = null;
+        if (_sprites.TryGetValue(key, out var cached)) return cached;
+        AtlasRegion? result = null;
         var path = Path.Combine(_root, key + ".png");
         if (File.Exists(path))
         {
-            var texture = Raylib.LoadTexture(path);
-            if (Raylib.IsTextureValid(texture))
-            {
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                result = texture;
-            }
+            var image = Raylib.LoadImage(path);
+            if (Raylib.IsImageValid(image)) result = Atlas.AddImage(image);
+            Raylib.UnloadImage(image);
+            if (result == null) Log.Warning("Sprite '" + key + "' could not be loaded or is larger than " + TextureAtlas.PageSize + " pixels.");
         }
-        if (result == null) Log.Warning("Missing sprite '" + key + "' (looked for " + path + ").");
-        _textures[key] = result;
+        else Log.Warning("Missing sprite '" + key + "' (looked for " + path + ").");
+        _sprites[key] = result;
         return result;
     }
 
@@ -91,8 +98,8 @@ public sealed class AssetLibrary : IDisposable
     public void Dispose()
     {
         Labels.Dispose();
-        foreach (var t in _textures.Values) if (t.HasValue) Raylib.UnloadTexture(t.Value);
-        _textures.Clear();
+        _sprites.Clear();
+        Atlas.Dispose();
         if (_ownsFont) Raylib.UnloadFont(Font);
     }
 }

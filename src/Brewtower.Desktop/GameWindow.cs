@@ -3,30 +3,17 @@ using Raylib_cs;
 
 namespace Brewtower.Desktop;
 
-/// <summary>The window as the game opens it, shared with the empty-window yardstick so both cost the same.</summary>
+/// <summary>
+/// How the game's window is opened. No multisampling: it multiplies the cost of every pixel of
+/// every layer, and the shapes bring their own smooth edges (<see cref="SmoothShapes"/>).
+/// </summary>
 public static class GameWindow
 {
-    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
     public const int Fps = 60;
     public const string Title = "Brewtower";
     /// <summary>The window's icon under the assets folder (the desktop entry uses the same picture).</summary>
     public const string IconFile = "icon/brewtower-256.png";
-
-    /// <summary>Opens a window like the game's; false (and the no-display line printed) when it cannot.</summary>
-    public static bool Open(HostOptions options)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return false;
-        }
-        SetIcon(AssetLibrary.DefaultRoot);
-        Raylib.SetTargetFPS(Fps);
-        return true;
-    }
 
     /// <summary>Gives the open window the game's icon; without the file the window keeps the system's.</summary>
     public static void SetIcon(string assetsRoot)

@@ -77,9 +77,9 @@ public sealed class SceneRenderer
                     DrawShape(shape, center, pixelScale);
                     break;
                 case SpriteRenderer sprite:
-                    var texture = _assets.Texture(sprite.Sprite);
-                    if (texture.HasValue)
-                        Brewtower.Desktop.Draw.Sprite(texture.Value, Centered(center, sprite.Size * pixelScale), sprite.FlipX,
+                    var image = _assets.Sprite(sprite.Sprite);
+                    if (image.HasValue)
+                        Brewtower.Desktop.Draw.Sprite(image.Value, Centered(center, sprite.Size * pixelScale), sprite.FlipX,
                             Brewtower.Desktop.Draw.ToRaylib(sprite.Color));
                     break;
                 case WorldText text:
@@ -145,7 +145,7 @@ public sealed class SceneRenderer
         return r;
     }
 
-    private static void DrawShape(ShapeRenderer shape, Vector2 center, Vector2 pixelScale)
+    private void DrawShape(ShapeRenderer shape, Vector2 center, Vector2 pixelScale)
     {
         var size = shape.Size * pixelScale;
         var fill = Brewtower.Desktop.Draw.ToRaylib(shape.Color);
@@ -155,8 +155,8 @@ public sealed class SceneRenderer
         {
             case ShapeKind.Circle:
                 float radius = MathF.Min(size.X, size.Y) / 2;
-                if (fill.A > 0) Raylib.DrawCircleV(center, radius, fill);
-                if (thickness > 0 && outline.A > 0) Raylib.DrawRing(center, radius - thickness, radius, 0, 360, 36, outline);
+                _assets.Shapes.Disc(center, radius, 0f, fill);
+                if (thickness > 0) _assets.Shapes.Disc(center, radius, thickness, outline);
                 break;
             case ShapeKind.Line:
                 // A line runs along its width, as thick as its height.
@@ -165,8 +165,8 @@ public sealed class SceneRenderer
             default:
                 var rect = Centered(center, size);
                 float corner = shape.Shape == ShapeKind.RoundedRect ? shape.CornerRadius * pixelScale.Y : 0;
-                Brewtower.Desktop.Draw.Box(rect, corner, fill);
-                Brewtower.Desktop.Draw.Outline(rect, corner, thickness, outline);
+                _assets.Shapes.Box(rect, corner, fill);
+                _assets.Shapes.Outline(rect, corner, thickness, outline);
                 break;
         }
     }

@@ -113,10 +113,10 @@ public sealed class UiRenderer
         }
         rect = FillRect(image, rect, fill);
 
-        var texture = image.Sprite != null ? _assets.Texture(image.Sprite) : null;
-        if (texture.HasValue) Draw.Sprite(texture.Value, rect, false, color, image.PreserveAspect);
-        else Draw.Box(rect, corner, color);
-        Draw.Outline(rect, corner, outline, Draw.ToRaylib(image.OutlineColor, alpha));
+        var sprite = image.Sprite != null ? _assets.Sprite(image.Sprite) : null;
+        if (sprite.HasValue) Draw.Sprite(sprite.Value, rect, false, color, image.PreserveAspect);
+        else _assets.Shapes.Box(rect, corner, color);
+        _assets.Shapes.Outline(rect, corner, outline, Draw.ToRaylib(image.OutlineColor, alpha));
     }
 
     // A plain box covers its rectangle less the rounded corners; a picture may have see-through pixels.
