@@ -125,7 +125,7 @@ public sealed partial class AirportController : Behaviour
         _pilotsTab = false;
         var state = State;
         SetTabs(expeditionTab: true);
-        headerText.Value = state == AirportState.PILOTS_CHOICE ? PersonnelHeader : DeliveryHeader;
+        headerText.Value = DeliveryHeader; // the title names the lit tab, whatever step the delivery is at
         mainExpBlock.SetActive(true);
         // The pilots are chosen on their grid, under the expedition's own caption.
         mainPilotsBlock.SetActive(state == AirportState.PILOTS_CHOICE);

@@ -5,32 +5,38 @@ namespace Brewtower.Game;
 public partial class GameManager
 {
     /// <summary>
-    /// Remaining time, largest units first. Days and hours always print when non-zero; minutes
-    /// and seconds only while fewer than <paramref name="maxSigns"/> parts were used. The spacing
-    /// (a leading blank, two blanks after the days) is how the labels have always looked.
+    /// The game's one way of writing a length of time: from the largest unit that is not zero, up
+    /// to <paramref name="maxSigns"/> units in a row, a zero in the middle written out ("3h 00m 11s",
+    /// never "3h 11s"); minutes and seconds after a larger unit take two digits. Days always bring
+    /// their hours along. Units after the last shown one are dropped; so are trailing zero units
+    /// when nothing at all is left after them ("15m", "2d"). Zero or less prints nothing.
     /// </summary>
     public static string SpanToString(TimeSpan duration, byte maxSigns)
     {
-        if (duration <= TimeSpan.Zero) return "";
+        if (duration < TimeSpan.FromSeconds(1)) return "";
+        int[] values = { duration.Days, duration.Hours, duration.Minutes, duration.Seconds };
+        int first = 0;
+        while (values[first] == 0) first++;
+        int last = Math.Min(values.Length - 1, first + Math.Max(1, (int)maxSigns) - 1);
+        if (first == 0) last = Math.Max(last, 1);
+        while (last > first && RestIsZero(values, last)) last--;
+
         var text = new StringBuilder(16);
-        int left = maxSigns;
-        if (duration.Days > 0)
+        for (int unit = first; unit <= last; unit++)
         {
-            text.Append(duration.Days).Append("d ");
-            left--;
+            if (unit > first) text.Append(' ');
+            bool padded = unit > first && unit >= 2;
+            text.Append(padded ? values[unit].ToString("D2") : values[unit].ToString()).Append(UnitLetters[unit]);
         }
-        if (duration.Hours > 0)
-        {
-            text.Append(' ').Append(duration.Hours).Append('h');
-            left--;
-        }
-        if (left > 0 && duration.Minutes > 0)
-        {
-            text.Append(' ').Append(duration.Minutes).Append('m');
-            left--;
-        }
-        if (left > 0 && duration.Seconds > 0)
-            text.Append(' ').Append(duration.Seconds).Append('s');
         return text.ToString();
+    }
+
+    private static readonly char[] UnitLetters = { 'd', 'h', 'm', 's' };
+
+    private static bool RestIsZero(int[] values, int from)
+    {
+        for (int i = from; i < values.Length; i++)
+            if (values[i] != 0) return false;
+        return true;
     }
 }

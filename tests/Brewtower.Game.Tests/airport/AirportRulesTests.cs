@@ -58,17 +58,18 @@ public class AirportRulesTests
     }
 
     [Theory]
-    [InlineData(5, "0h 5m")]
-    [InlineData(120, "2h 0m")]
+    [InlineData(5, "5m")]
+    [InlineData(120, "2h")]
     [InlineData(1439, "23h 59m")]
-    [InlineData(1563, "1d 2h 3m")]
+    [InlineData(1563, "1d 2h 03m")]
     public void Expedition_lengths_read_in_hours_and_minutes_or_days(double minutes, string text)
         => Assert.Equal(text, AirportFormat.Duration(minutes));
 
     [Theory]
-    [InlineData(90061, "1d 1h 1m 1s")]
-    [InlineData(3725, "1h 2m 5s")]
-    [InlineData(65, "1m 5s")]
+    [InlineData(90061, "1d 1h 01m 01s")]
+    [InlineData(3725, "1h 02m 05s")]
+    [InlineData(3605, "1h 00m 05s")]
+    [InlineData(65, "1m 05s")]
     [InlineData(9, "9s")]
     public void Time_left_counts_down_to_the_second(int seconds, string text)
         => Assert.Equal(text, AirportFormat.TimeLeft(TimeSpan.FromSeconds(seconds)));

@@ -23,7 +23,7 @@ public class AirportSceneTests
         Assert.Equal("Delivery", airport.headerText.Value);
         airport.expeditionsView[2].button.Click();
         Assert.Equal(AirportState.PILOTS_CHOICE, airport.State);
-        Assert.Equal("Personnel", airport.headerText.Value);
+        Assert.Equal("Delivery", airport.headerText.Value); // the lit tab names the screen while its pilot is chosen
         Assert.False(airport.startButton.Interactable);
         var pilot = airport.Cell(0);
         Assert.Equal(1, pilot.Level);
@@ -87,11 +87,11 @@ public class AirportSceneTests
         airport.startButton.Click();
         game.Clock.Advance(TimeSpan.FromMinutes(2));
         game.Step(70);
-        Assert.Equal("3m 0s", airport.expeditionProgressView.timeLeftText.Value);
+        Assert.Equal("3m", airport.expeditionProgressView.timeLeftText.Value);
 
         game.Clock.Advance(TimeSpan.FromDays(-1));
         game.Step(70);
-        Assert.Equal("3m 0s", airport.expeditionProgressView.timeLeftText.Value);
+        Assert.Equal("3m", airport.expeditionProgressView.timeLeftText.Value);
         Assert.Equal(AirportState.EXP_PROGRESS, airport.State);
 
         game.Clock.Advance(TimeSpan.FromHours(1));

@@ -30,9 +30,9 @@ public class BoosterUiTests
         Assert.False(cell.GameObject.ActiveSelf);
         Assert.True(ui.binder.emptyHint.ActiveSelf);
         Assert.True(icon.GameObject.ActiveSelf);
-        Assert.Equal(" 31m", icon.timeLeftText.Value);
+        Assert.Equal("31m", icon.timeLeftText.Value);
         scope.Run(61f, frame: 1f);
-        Assert.Equal(" 29m 59s", icon.timeLeftText.Value);
+        Assert.Equal("29m 59s", icon.timeLeftText.Value);
 
         var always = ui.binder.activeBoostersIcons[0];
         Assert.True(always.GameObject.ActiveSelf && always.infinitySymbol.ActiveSelf);

@@ -69,6 +69,10 @@ public class ManagerStackTests
         Assert.Equal(2, scope.Record.managersInStackCount);
         Assert.Equal(2, scope.Record.managersInStackAfterPrestigeCount);
         Assert.Equal("4/5", controller.managersCountText.Value);
+
+        // Past the timer's five the counter shows the count alone, never "6/5".
+        controller.ManagersStackCount += 2;
+        Assert.Equal("6", controller.managersCountText.Value);
     }
 
     [Fact]

@@ -154,7 +154,7 @@ public class OfflineIncomeInBuildingTests
         // The next absence offers only itself, with its own time.
         AwayForAnHour(scope);
         Assert.Equal(1200, scope.Record.offlineIncome, 6);
-        Assert.Equal(" 1h", offline.totalTime.Value);
+        Assert.Equal("1h", offline.totalTime.Value);
         Assert.Equal(1200, scope.SoftCash, 6);
     }
 

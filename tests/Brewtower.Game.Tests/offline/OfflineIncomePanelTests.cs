@@ -34,10 +34,10 @@ public class OfflineIncomePanelTests
 
         Assert.True(controller.offlineIncomePanel.ActiveSelf);
         Assert.Equal("1.2K", controller.incomePrice.Value);
-        Assert.Equal(" 1h", controller.totalTime.Value);
-        Assert.Equal("Get x5 per video", controller.adsGetLabel.Value);
+        Assert.Equal("1h", controller.totalTime.Value);
+        Assert.Equal("Get x5 for free", controller.adsGetLabel.Value);
         Assert.Equal("6K", controller.adsGetPrice.Value);
-        Assert.Equal("Get x3 per", controller.hardGetLabel.Value);
+        Assert.Equal("Get x3 for gems", controller.hardGetLabel.Value);
         Assert.Equal("3.6K", controller.hardGetPrice.Value);
         Assert.Equal("50", controller.hardPriceOnGetButton.Value);
     }
@@ -137,13 +137,13 @@ public class OfflineIncomePanelTests
         controller.OfflineIncome();
 
         Assert.Equal(MyMath.ToMyString(1400), controller.incomePrice.Value);
-        Assert.Equal(" 1h 10m", controller.totalTime.Value);
+        Assert.Equal("1h 10m", controller.totalTime.Value);
 
         // Minimised again with the panel still open: the label grows with the amount.
         controller.StopPlaying();
         scope.Advance(TimeSpan.FromMinutes(50));
         controller.OfflineIncome();
         Assert.Equal(MyMath.ToMyString(2400), controller.incomePrice.Value);
-        Assert.Equal(" 2h", controller.totalTime.Value);
+        Assert.Equal("2h", controller.totalTime.Value);
     }
 }

@@ -45,12 +45,20 @@ public class FormattingTests
     }
 
     [Theory]
-    [InlineData(1, 0, 0, 5, 2, "1d  5s")]
-    [InlineData(0, 3, 20, 10, 2, " 3h 20m")]
-    [InlineData(2, 5, 30, 0, 2, "2d  5h")]
+    [InlineData(1, 0, 0, 5, 2, "1d 0h")]
+    [InlineData(0, 3, 20, 10, 2, "3h 20m")]
+    [InlineData(2, 5, 30, 0, 2, "2d 5h")]
     [InlineData(0, 0, 0, 0, 3, "")]
-    [InlineData(0, 0, 1, 1, 3, " 1m 1s")]
-    [InlineData(3, 4, 5, 6, 1, "3d  4h")]
+    [InlineData(0, 0, 1, 1, 3, "1m 01s")]
+    [InlineData(3, 4, 5, 6, 1, "3d 4h")]
+    // A zero in the middle is written out, never skipped.
+    [InlineData(0, 3, 0, 11, 3, "3h 00m 11s")]
+    [InlineData(0, 3, 0, 11, 2, "3h 00m")]
+    [InlineData(0, 4, 0, 58, 2, "4h 00m")]
+    // Nothing left after a unit: it stands alone.
+    [InlineData(0, 0, 15, 0, 2, "15m")]
+    [InlineData(2, 0, 0, 0, 3, "2d")]
+    [InlineData(0, 0, 0, 45, 2, "45s")]
     public void DurationsPrintLargestUnitsFirst(int d, int h, int m, int s, byte limit, string expected)
         => Assert.Equal(expected, GameManager.SpanToString(new TimeSpan(d, h, m, s), limit));
 

@@ -67,8 +67,8 @@ public static class BattlePassSceneBuilder
         Label(bar.Transform, "Title", "Battle Pass", 190, 40, 700, 110, 84, Gold);
         progress.experienceCountText = Label(bar.Transform, "Points", "0 points", 190, 150, 850, 70, 52, Palette.Foam);
         progress.nextLevelText = Label(bar.Transform, "Next", "", 190, 220, 850, 56, 38, Violet);
-        Label(root, "Lite", "Lite", 80, TopBarHeight + 10, 360, HeadingsHeight - 10, 48, Palette.Foam, TextAlign.Center);
-        Label(root, "Premium", "Premium", 640, TopBarHeight + 10, 360, HeadingsHeight - 10, 48, Gold, TextAlign.Center);
+        Label(root, "Lite", "Free", 80, TopBarHeight + 10, 360, HeadingsHeight - 10, 48, Palette.Foam, TextAlign.Center);
+        Label(root, "Premium", "Bonus (free)", 640, TopBarHeight + 10, 360, HeadingsHeight - 10, 48, Gold, TextAlign.Center);
     }
 
     private static ScrollRect BuildLadder(Transform root, int count, out BattlePassLevelView[] views, out Image[] bars)

@@ -78,7 +78,7 @@ public sealed partial class DailyOffersController : Behaviour
         CheckFreeSlotWait();
         if (shopManager == null || !shopManager.IsShopOpened || resetTimerText == null) return;
         var left = now.Date.AddDays(1) - now;
-        resetTimerText.Value = string.Format("{0:D2}h {1:D2}m {2:D2}s", (int)left.TotalHours, left.Minutes, left.Seconds);
+        resetTimerText.Value = GameManager.SpanToString(left, 3);
     }
 
     /// <summary>Clears the row and every taken mark; by the reset control it also uses the reset up.</summary>

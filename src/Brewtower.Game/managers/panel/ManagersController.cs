@@ -151,7 +151,12 @@ public partial class ManagersController : Behaviour
 
     private void ShowStackCount()
     {
-        if (managersCountText != null) managersCountText.Value = ManagersStackCount + "/" + SettingsSO.maxManagersCountInStack;
+        if (managersCountText == null) return;
+        // Gifts can fill the stack past what the timer refills; then "6/5" would read as a fault.
+        int count = ManagersStackCount;
+        managersCountText.Value = count > SettingsSO.maxManagersCountInStack
+            ? count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : count + "/" + SettingsSO.maxManagersCountInStack;
     }
 
     /// <summary>Tutorial steps give managers on top of the stack.</summary>

@@ -20,7 +20,7 @@ public class BuildingUpgradePage : Behaviour
     public static readonly string[] FieldTitles =
     {
         "Income", "Manager work time", "Manager rest time", "Floor unlock time", "Floor upgrade cost", "Pub upgrade cost",
-        "Lift upgrade cost", "Floor unlock price", "Ad boost time",
+        "Lift upgrade cost", "Floor unlock price", "Booster time",
     };
 
     public void Show(int building)

@@ -156,9 +156,9 @@ public class OfflineIncomeController : Behaviour
     {
         double amount = Book?.Waiting ?? 0;
         if (incomePrice != null) incomePrice.Value = MyMath.ToMyString(amount);
-        if (adsGetLabel != null) adsGetLabel.Value = "Get x" + OfflineIncomeRules.offlineCashMultiplierAds + " per video";
+        if (adsGetLabel != null) adsGetLabel.Value = "Get x" + OfflineIncomeRules.offlineCashMultiplierAds + " for free";
         if (adsGetPrice != null) adsGetPrice.Value = MyMath.ToMyString(amount * OfflineIncomeRules.offlineCashMultiplierAds);
-        if (hardGetLabel != null) hardGetLabel.Value = "Get x" + OfflineIncomeRules.offlineCashMultiplierHard + " per";
+        if (hardGetLabel != null) hardGetLabel.Value = "Get x" + OfflineIncomeRules.offlineCashMultiplierHard + " for gems";
         if (hardPriceOnGetButton != null) hardPriceOnGetButton.Value = OfflineIncomeRules.offlineHardGetBultiplierPrice.ToString();
         // The gem choice looks faded while the gems do not cover it; a tap still says why.
         if (hardGetButton?.TargetGraphic != null)
