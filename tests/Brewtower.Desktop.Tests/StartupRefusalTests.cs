@@ -81,10 +81,11 @@ public sealed class StartupRefusalTests : IDisposable
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     // No X server listens where neither its socket nor its lock file exists.
+    // Far above 99, where `xvfb-run -a` of the window tests running alongside starts counting.
     private static int UnusedDisplayNumber()
     {
-        for (int n = 99; n < 999; n++)
+        for (int n = 700; n < 999; n++)
             if (!File.Exists("/tmp/.X11-unix/X" + n) && !File.Exists("/tmp/.X" + n + "-lock")) return n;
-        throw new InvalidOperationException("every display number from 99 on is taken");
+        throw new InvalidOperationException("every display number from 700 on is taken");
     }
 }
