@@ -1,9 +1,12 @@
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game;
 
 /// <summary>
 /// One copy of the whole key/value store (the local file's or the cloud's), with the save date
 /// it was read with. With <see cref="useDevicePrefs"/> on, every call goes to the device store.
-/// A typed read of text that is not a value of its type gives the default (see <see cref="UnreadableValues"/>).
+/// A typed read of text that is not a value of its type gives the default (see <see cref="UnreadableValues"/>);
+/// a number outside the range its key declares is played as the nearest one in range (see <see cref="SaveKeys"/>).
 /// </summary>
 public class PlayerDataContainer : ITextStore
 {
@@ -18,11 +21,13 @@ public class PlayerDataContainer : ITextStore
 
     // Per map: a new map reports its own damage again.
     private UnreadableValues _unreadable = new();
+    private OutOfRangeValues _outOfRange = new();
 
     public void SetData(Dictionary<string, string> map, DateTime date, bool devicePrefs)
     {
         data = map ?? new Dictionary<string, string>();
         _unreadable = new UnreadableValues();
+        _outOfRange = new OutOfRangeValues();
         saveDate = date;
         useDevicePrefs = devicePrefs;
     }
@@ -34,7 +39,7 @@ public class PlayerDataContainer : ITextStore
         StoreErrors.CheckKey(key);
         if (useDevicePrefs) return DeviceStore.GetInt(key, defaultValue);
         if (!data.TryGetValue(key, out var text)) return defaultValue;
-        if (ValueEncoding.TryParseInt(text, out var v)) return v;
+        if (ValueEncoding.TryParseInt(text, out var v)) return (int)_outOfRange.Hold(key, text, v);
         Unreadable(key, text, "an int", ValueEncoding.FormatInt(defaultValue));
         return defaultValue;
     }
@@ -46,7 +51,7 @@ public class PlayerDataContainer : ITextStore
         StoreErrors.CheckKey(key);
         if (useDevicePrefs) return DeviceStore.GetFloat(key, defaultValue);
         if (!data.TryGetValue(key, out var text)) return defaultValue;
-        if (ValueEncoding.TryParseFloat(text, out var v)) return v;
+        if (ValueEncoding.TryParseFloat(text, out var v)) return (float)_outOfRange.Hold(key, text, v);
         Unreadable(key, text, "a number", ValueEncoding.FormatFloat(defaultValue));
         return defaultValue;
     }
@@ -56,7 +61,7 @@ public class PlayerDataContainer : ITextStore
     {
         var text = GetString(key);
         if (text == null) return defaultValue;
-        if (ValueEncoding.TryParseDouble(text, out var v)) return v;
+        if (ValueEncoding.TryParseDouble(text, out var v)) return _outOfRange.Hold(key, text, v);
         Unreadable(key, text, "a number", ValueEncoding.FormatDouble(defaultValue));
         return defaultValue;
     }
@@ -119,6 +124,7 @@ public class PlayerDataContainer : ITextStore
     {
         data = new Dictionary<string, string>();
         _unreadable = new UnreadableValues();
+        _outOfRange = new OutOfRangeValues();
     }
 
     /// <summary>Keeps text that could not be used under the key's first free side key; returns that key.</summary>

@@ -84,6 +84,16 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal("3 of 12 buildings, playing building 2\nCash 1.5M, gems 245\nsaved 12/20/2026 18:30:05, 9 entries", summary.Describe());
     }
 
+    [Theory]
+    [InlineData("15", "-5", "1 of 12 buildings, playing building 1\nCash 0, gems 0")]
+    [InlineData("-2", "120", "1 of 12 buildings, playing building 1\nCash 0, gems 120")]
+    public void The_summary_shows_the_values_the_game_will_play(string playing, string gems, string expected)
+    {
+        var map = new Dictionary<string, string> { ["LastOpenedBuildingId"] = "-3", ["LastLocationIndex"] = playing, ["hardCash"] = gems };
+
+        Assert.StartsWith(expected, SaveSummary.Of(new SaveFileContent(Saved, map)).Describe());
+    }
+
     [Fact]
     public void Any_one_changed_character_is_refused()
     {

@@ -1,9 +1,12 @@
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game;
 
 /// <summary>
 /// What a save holds, in the few facts a player recognises their game by: buildings bought, the
 /// cash of the building being played, gems and when it was saved. Read straight from the map
-/// without installing it, so looking never changes anything; unreadable values count as 0.
+/// without installing it, so looking never changes anything; unreadable values count as 0, and
+/// every value is the one the game will play (held in its range, a bad building index the first).
 /// </summary>
 public sealed record SaveSummary(int Buildings, int PlayingBuilding, double SoftCash, int HardCash, DateTime SaveDate, int Entries)
 {
@@ -11,12 +14,13 @@ public sealed record SaveSummary(int Buildings, int PlayingBuilding, double Soft
     {
         var map = content.Map;
         int total = LevelDataHolder.BuildingsCount;
-        int buildings = Math.Clamp(Int(map, "LastOpenedBuildingId"), 1, total);
-        int playing = Math.Clamp(Int(map, "LastLocationIndex"), 0, total - 1);
+        int buildings = Math.Clamp(Held(map, SaveKeys.LastOpenedBuildingId), 1, total);
+        int stored = Int(map, "LastLocationIndex");
+        int playing = LocationSelection.IsValid(stored) ? stored : LocationSelection.FirstBuilding;
         var locations = GameContent.Locations;
         string postfix = playing < locations.Length ? locations[playing].produceSoftPostfix ?? "" : "";
         double cash = map.TryGetValue(PlayerData.SoftCashKey + postfix, out var text) && ValueEncoding.TryParseDouble(text, out var v) && v > 0 ? v : 0;
-        return new SaveSummary(buildings, playing, cash, Math.Max(0, Int(map, PlayerData.HardCashKey)), content.SaveDate, map.Count);
+        return new SaveSummary(buildings, playing, cash, Held(map, SaveKeys.HardCash), content.SaveDate, map.Count);
     }
 
     /// <summary>Three short lines for the confirm dialog and the command line.</summary>
@@ -27,6 +31,8 @@ public sealed record SaveSummary(int Buildings, int PlayingBuilding, double Soft
                + $"Cash {MyMath.ToMyString(SoftCash)}, gems {MyMath.ToMyString(HardCash)}\n"
                + $"{saved}, {Entries} entries";
     }
+
+    private static int Held(Dictionary<string, string> map, StoredKey key) => (int)key.Hold(Int(map, key.Name));
 
     private static int Int(Dictionary<string, string> map, string key)
         => map.TryGetValue(key, out var text) && ValueEncoding.TryParseInt(text, out var v) ? v : 0;

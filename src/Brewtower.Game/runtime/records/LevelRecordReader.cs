@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Records;
 
 namespace Brewtower.Game;
 
@@ -77,6 +78,7 @@ internal static class LevelRecordReader
         }
 
         StationLevelCaps.Clamp(index, record);
+        RecordValueCaps.Hold(index, record);
         record.locationSoftPostfix ??= "";
         record.achievements ??= new Achievements();
         record.quests ??= new Quests();
