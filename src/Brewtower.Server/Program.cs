@@ -8,6 +8,11 @@ using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
 var builder = WebApplication.CreateBuilder(args);
+// Under systemd (Type=notify) the unit learns when the server is ready, and the log lines suit the journal.
+builder.Host.UseSystemd();
+// On SIGTERM the server stops taking connections and lets the requests in flight finish, for up to this long.
+var drain = TimeSpan.FromSeconds(builder.Configuration.GetValue("Shutdown:DrainSeconds", 30));
+builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = drain);
 builder.Services.AddSingleton(services => ServerSettings.From(services.GetRequiredService<IConfiguration>()));
 builder.Services.TryAddSingleton(TimeProvider.System);
 builder.Services.AddSingleton<Database>();
@@ -32,6 +37,8 @@ var metrics = app.Services.GetRequiredService<ServerMetrics>();
 // Only the kind of database is logged: a connection string may hold a password.
 log.LogInformation("Brewtower server: data folder {DataDir}, storage {Storage}", settings.DataDir, database.Describe());
 await database.EnsureSchemaAsync(log);
+app.Lifetime.ApplicationStopping.Register(() =>
+    log.LogInformation("Stopping: no new connections; finishing the requests in flight (up to {Seconds} s)", drain.TotalSeconds));
 app.Services.GetRequiredService<RemoteConfigStore>().Current();
 app.Services.GetRequiredService<SaveTags>(); // the key is made at first start, not at the first save
 
