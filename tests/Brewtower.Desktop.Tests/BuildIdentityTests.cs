@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Brewtower.Desktop.Tests;
 
 /// <summary>The program says which build it is: on --version, in its log's first line and on its window.</summary>
+[Collection(WindowTests.Collection)]
 public sealed class BuildIdentityTests : IDisposable
 {
     private const string DescribePattern = @"^Brewtower \d+\.\d+\.\d+\S* \(commit [0-9a-f]{40}\)$";
@@ -63,8 +64,8 @@ public sealed class BuildIdentityTests : IDisposable
             wait $game
             """;
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", "dotnet", DesktopProcess.GameDll,
-                     "--data-dir", Path.Combine(_dir, "data") })
+        foreach (var a in DesktopProcess.XvfbRunArguments.Concat(new[] { "sh", "-c", script, "sh", "dotnet", DesktopProcess.GameDll,
+                     "--data-dir", Path.Combine(_dir, "data") }))
             psi.ArgumentList.Add(a);
         using var process = Process.Start(psi)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -9,6 +9,14 @@ public static class DesktopProcess
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Brewtower.dll");
 
+    /// <summary>
+    /// xvfb-run's own options: a screen of our size, and a free display number searched from a random start.
+    /// From its default of 99, two runs starting at once (here, or anyone else's on the machine) can pick the
+    /// same number and one game then finds no display.
+    /// </summary>
+    public static IReadOnlyList<string> XvfbRunArguments =>
+        new[] { "-a", "-n", Random.Shared.Next(100, 600).ToString(), "-s", "-screen 0 1280x1024x24" };
+
     public static Result Run(IEnumerable<string> gameArgs, bool underXvfb, IDictionary<string, string> env = null,
         TimeSpan? timeout = null)
     {
@@ -16,7 +24,9 @@ public static class DesktopProcess
         if (underXvfb)
         {
             psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll }) psi.ArgumentList.Add(a);
+            foreach (var a in XvfbRunArguments) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add("dotnet");
+            psi.ArgumentList.Add(GameDll);
         }
         else
         {

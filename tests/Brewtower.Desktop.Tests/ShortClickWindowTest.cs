@@ -7,6 +7,7 @@ namespace Brewtower.Desktop.Tests;
 /// A click whose press and release reach the window together (a touchpad tap, `xdotool click`)
 /// still taps the game: the walkthrough's first button buys the first floor.
 /// </summary>
+[Collection(WindowTests.Collection)]
 public sealed class ShortClickWindowTest : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brewtower-click-" + Guid.NewGuid().ToString("N"));
@@ -43,7 +44,7 @@ public sealed class ShortClickWindowTest : IDisposable
         var dump = Path.Combine(_dir, "ui.json");
 
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) psi.ArgumentList.Add(a);
+        foreach (var a in DesktopProcess.XvfbRunArguments.Concat(new[] { "bash", "-c", Script })) psi.ArgumentList.Add(a);
         psi.Environment["GAME"] = DesktopProcess.GameDll;
         psi.Environment["DUMP"] = dump;
         psi.Environment["DATA"] = data;

@@ -1,5 +1,6 @@
 namespace Brewtower.Desktop.Tests;
 
+[Collection(WindowTests.Collection)]
 public sealed class WindowSmokeTest : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "brewtower-smoke-" + Guid.NewGuid().ToString("N"));
