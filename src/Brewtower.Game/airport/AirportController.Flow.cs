@@ -15,7 +15,7 @@ public sealed partial class AirportController
     {
         if (State != AirportState.EXP_CHOICE || expeditionIndex < 0 || expeditionIndex > 2) return;
         AudioController.CommonButton();
-        book.Choose(expeditionIndex, Time.Now);
+        book.Choose(expeditionIndex, GameClock.Now);
         OpenExpeditionPanel();
     }
 
@@ -24,7 +24,7 @@ public sealed partial class AirportController
     {
         if (State != AirportState.PILOTS_CHOICE) return;
         AudioController.CommonButton();
-        book.PilotChoice(pilotLevel, pilotType, Time.Now);
+        book.PilotChoice(pilotLevel, pilotType, GameClock.Now);
         OpenExpeditionPanel();
     }
 
@@ -42,7 +42,7 @@ public sealed partial class AirportController
     {
         if (State != AirportState.EXP_START || !startButton.Interactable) return;
         int level = grid != null ? grid.StartExpedition() : book.expedition.pilotLevel;
-        book.Start(level, Time.Now);
+        book.Start(level, GameClock.Now);
         CustomDebug.Log(ExpeditionStartEvent + " " + RangeNames[book.expedition.expeditionIndex], LogColor.Green, LogType_.Expedition);
         OnExpeditionStarted?.Invoke(book.expedition.expeditionIndex, book.expedition.pilotLevel);
         StartRoutine(FadeThroughDark());
@@ -86,7 +86,7 @@ public sealed partial class AirportController
     public void LandingCheck()
     {
         if (!book.expedition.InFlight) return;
-        var now = Time.Now;
+        var now = GameClock.Now;
         if (book.CheckLanding(now))
         {
             plane?.Land();

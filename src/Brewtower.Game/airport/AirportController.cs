@@ -88,7 +88,7 @@ public sealed partial class AirportController : Behaviour
         RefreshOffers();
         _landingCheck = LandingCheck;
         if (book.expedition.InFlight) LandingCheck();
-        plane?.Show(book.expedition, Time.Now);
+        plane?.Show(book.expedition, GameClock.Now);
         OpenExpeditionPanel();
         InvokeRepeating(_landingCheck, 1f, 1f);
     }
@@ -143,12 +143,12 @@ public sealed partial class AirportController : Behaviour
         if (state == AirportState.EXP_PROGRESS)
         {
             expeditionProgressView.Fill(book);
-            expeditionProgressView.ShowTime(book.expedition, Time.Now);
+            expeditionProgressView.ShowTime(book.expedition, GameClock.Now);
         }
         if (state == AirportState.EXP_REWARD) ShowRewards();
         else rewardController.Close();
         RefreshButtons();
-        plane?.Show(book.expedition, Time.Now);
+        plane?.Show(book.expedition, GameClock.Now);
     }
 
     /// <summary>The personnel tab: the pilot grid, whatever the expedition is doing.</summary>

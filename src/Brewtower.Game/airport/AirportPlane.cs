@@ -91,6 +91,6 @@ public sealed class AirportPlane : Behaviour
     {
         // The bob keeps the plane alive between the once-a-second checks.
         var e = ExpeditionBook.Current.expedition;
-        if (e.InFlight && !Manoeuvring) Place(InAir(Progress(e, Time.Now), (float)(Time.Elapsed % 4f)));
+        if (e.InFlight && !Manoeuvring) Place(InAir(Progress(e, GameClock.Now), (float)(Time.Elapsed % 4f)));
     }
 }

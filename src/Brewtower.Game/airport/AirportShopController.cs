@@ -65,7 +65,7 @@ public sealed class AirportShopController : Behaviour
     public void CheckExpedition()
     {
         if (_shown || !IsMapUnlocked || currentExpedition == null) return;
-        var now = Time.Now;
+        var now = GameClock.Now;
         // A clock set back while the plane is out must not push its landing further away.
         if (_book.clock.Correct(currentExpedition, now)) ExpeditionRecords.SaveExpedition(currentExpedition);
         var state = currentExpedition.State;

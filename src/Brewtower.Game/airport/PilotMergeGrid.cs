@@ -59,7 +59,7 @@ public sealed class PilotMergeGrid : Behaviour
     protected override void Awake()
     {
         instance = this;
-        PilotsInStackCount = PilotStack.CountAfterAbsence(PilotStack.LastOpenTime, Time.Now);
+        PilotsInStackCount = PilotStack.CountAfterAbsence(PilotStack.LastOpenTime, GameClock.Now);
     }
 
     protected override void Start()
@@ -80,7 +80,7 @@ public sealed class PilotMergeGrid : Behaviour
 
     protected override void OnDestroy()
     {
-        PilotStack.LastOpenTime = ValueEncoding.FormatDateTime(Time.Now);
+        PilotStack.LastOpenTime = ValueEncoding.FormatDateTime(GameClock.Now);
         if (instance == this) instance = null;
         currentMergePilotForExpedition = null;
     }
@@ -212,7 +212,7 @@ public sealed class PilotMergeGrid : Behaviour
     {
         currentMergePilotForExpedition = cell;
         if (airport != null) airport.PilotChoice(cell.Level, cell.Type);
-        else ExpeditionBook.Current.PilotChoice(cell.Level, cell.Type, Time.Now);
+        else ExpeditionBook.Current.PilotChoice(cell.Level, cell.Type, GameClock.Now);
     }
 
     /// <summary>The chosen pilot takes off: the cell is emptied and the level returned (-1 with none).</summary>

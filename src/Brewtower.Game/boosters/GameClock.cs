@@ -1,12 +1,11 @@
-using Brewtower.Engine;
-
 namespace Brewtower.Game;
 
 /// <summary>
-/// The device clock that booster ends and offline periods are measured against: the engine
-/// host's clock, which tests replace with a fake one.
+/// The clock that booster ends, offline periods, flights and every other wait are measured
+/// against: the device clock of the engine host (a fake one in tests), never earlier than the
+/// highest time the save has seen.
 /// </summary>
 public static class GameClock
 {
-    public static DateTime Now => Time.Now;
+    public static DateTime Now => StoreClock.Now;
 }

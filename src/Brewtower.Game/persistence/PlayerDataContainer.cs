@@ -23,6 +23,11 @@ public class PlayerDataContainer : ITextStore
     private UnreadableValues _unreadable = new();
     private OutOfRangeValues _outOfRange = new();
 
+    /// <summary>The highest time this copy has seen; the game's clock never reads earlier (see <see cref="ClockMark"/>).</summary>
+    public ClockMark ClockMark { get; private set; }
+
+    public PlayerDataContainer() => ClockMark = new ClockMark(this, saveDate);
+
     public void SetData(Dictionary<string, string> map, DateTime date, bool devicePrefs)
     {
         data = map ?? new Dictionary<string, string>();
@@ -30,6 +35,7 @@ public class PlayerDataContainer : ITextStore
         _outOfRange = new OutOfRangeValues();
         saveDate = date;
         useDevicePrefs = devicePrefs;
+        ClockMark = new ClockMark(this, date);
     }
 
     public int GetInt(string key) => GetInt(key, 0);

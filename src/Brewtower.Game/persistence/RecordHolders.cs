@@ -27,6 +27,7 @@ public static class RecordHolders
 
     public static void SaveAll()
     {
+        PData.playerDataContainer?.ClockMark.Keep();
         LevelDataHolder.SaveLevels();
         foreach (var holder in Registered.ToArray()) holder.Save();
     }

@@ -22,7 +22,7 @@ public partial class GameManager
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused || currentLevelData == null) return;
-        LastSessionTime = Time.Now;
+        LastSessionTime = GameClock.Now;
         var offline = OfflineIncomeController.Instance;
         offline?.MarkPlayedUntilNow();
         offline?.Book?.RefreshResPerSecond();
@@ -41,7 +41,7 @@ public partial class GameManager
     // income pays for starts now, and the map learns the building's income per second.
     private void StopPlaying()
     {
-        LastSessionTime = Time.Now;
+        LastSessionTime = GameClock.Now;
         var offline = OfflineIncomeController.Instance;
         if (offline == null) return;
         offline.StopPlaying();
@@ -58,7 +58,7 @@ public partial class GameManager
     /// <summary>Used by the airport: the session time, then the store.</summary>
     public static void SaveGame()
     {
-        if (currentLevelData != null) currentLevelData.lastSessionTime = Time.Now;
+        if (currentLevelData != null) currentLevelData.lastSessionTime = GameClock.Now;
         WriteStore();
     }
 

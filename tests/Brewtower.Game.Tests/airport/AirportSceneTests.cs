@@ -78,7 +78,7 @@ public class AirportSceneTests
     }
 
     [Fact]
-    public void In_the_air_a_clock_set_back_keeps_the_time_left_and_a_clock_set_forward_lands_the_plane()
+    public void In_the_air_a_clock_set_back_keeps_the_time_left_and_the_plane_lands_once_the_clock_is_past_the_flight()
     {
         using var game = AirportScope.Start();
         var airport = game.OpenAirport();
@@ -94,7 +94,10 @@ public class AirportSceneTests
         Assert.Equal("3m", airport.expeditionProgressView.timeLeftText.Value);
         Assert.Equal(AirportState.EXP_PROGRESS, airport.State);
 
-        game.Clock.Advance(TimeSpan.FromHours(1));
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        game.Step(70);
+        Assert.Equal(AirportState.EXP_PROGRESS, airport.State);
+        game.Clock.Advance(TimeSpan.FromMinutes(3));
         game.Step(70);
         Assert.Equal(AirportState.EXP_REWARD, airport.State);
         Assert.True(airport.rewardController.panel.ActiveSelf);

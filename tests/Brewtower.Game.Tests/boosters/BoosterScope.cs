@@ -11,14 +11,17 @@ internal sealed class BoosterScope : IDisposable
     public StoreScope Store { get; } = new();
     public FakeClock Clock { get; } = new(new DateTime(2024, 3, 1, 9, 0, 0, DateTimeKind.Local));
     public EngineHost Host { get; }
-    public LevelData BuildingA { get; } = new();
-    public LevelData BuildingB { get; } = new();
+    // Made on this scope's clock: a record made earlier would stamp the store with another clock's time.
+    public LevelData BuildingA { get; }
+    public LevelData BuildingB { get; }
     private readonly EngineHost _previousHost = EngineHost.Current;
 
     public BoosterScope()
     {
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
+        BuildingA = new LevelData();
+        BuildingB = new LevelData();
         GameManager.currentLevelData = BuildingA;
         AdBoostTime.Source = null;
         VFXEffector.Instance = null;

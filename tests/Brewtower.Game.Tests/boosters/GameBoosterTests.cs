@@ -156,9 +156,10 @@ public class GameBoosterTests
         using var scope = new BoosterScope();
         var ads = BoosterScope.AdBooster(240);
         ads.ActivateBooster();
+        var left = ads.TimeLeft;
 
         scope.Advance(TimeSpan.FromDays(-3));
-        Assert.Equal(scope.Now.AddHours(8), ads.EndOfBoosterWorkTime);
+        Assert.Equal(left, ads.TimeLeft);
 
         scope.Advance(TimeSpan.FromDays(30));
         Assert.Equal(TimeSpan.Zero, ads.TimeLeft);

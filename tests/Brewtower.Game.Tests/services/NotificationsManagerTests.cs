@@ -102,13 +102,13 @@ public sealed class NotificationsManagerTests : IDisposable
     [Fact]
     public void A_floor_notice_due_at_night_fires_at_nine()
     {
-        _scope.Clock.Now = new DateTime(2024, 3, 1, 1, 10, 15, DateTimeKind.Local);
+        _scope.Clock.Now = new DateTime(2024, 3, 2, 1, 10, 15, DateTimeKind.Local);
         Open();
         WaitOnFloor(2, TimeSpan.FromMinutes(130) + TimeSpan.FromSeconds(10));
 
         _scope.Host.SetFocused(false);
 
-        Assert.Equal(new DateTime(2024, 3, 1, 9, 20, 15), Assert.Single(Titled("Time to check the building")).FireTime);
+        Assert.Equal(new DateTime(2024, 3, 2, 9, 20, 15), Assert.Single(Titled("Time to check the building")).FireTime);
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public sealed class EventManager : Behaviour
         IsInitialised = true;
 
         if (!TryParseEndDate(endText, out EventEndDate)) return;
-        var remaining = EventEndDate - Time.Now;
+        var remaining = EventEndDate - GameClock.Now;
         if (remaining <= TimeSpan.Zero) return;
         if (CurrentEventId <= 0)
             CustomDebug.Error($"Event \"{EventName}\" has no EventNumber; it runs, but no end-of-event hand-out can follow it", LogColor.Orange, LogType_.Gameplay);
@@ -106,7 +106,7 @@ public sealed class EventManager : Behaviour
         while (true)
         {
             yield return tick;
-            Remaining = EventEndDate - Time.Now;
+            Remaining = EventEndDate - GameClock.Now;
             if (Remaining <= TimeSpan.Zero) break;
             // The store can change under us (a sign-in loads another copy): it learns again which event runs.
             EventRecord.MarkRunning(CurrentEventId);

@@ -95,7 +95,7 @@ public partial class MergeEntity : Behaviour, IPointerDownHandler, IDragHandler,
         }
         if (!has) return;
         ManagerRank.ShowStars(rankStars, m.level);
-        bool asleep = ShowsSleepFace(m, Time.Now);
+        bool asleep = ShowsSleepFace(m, GameClock.Now);
         if (managerRenderer != null)
         {
             managerRenderer.Sprite = asleep ? m.type.sleepFace : m.type.managerFace;

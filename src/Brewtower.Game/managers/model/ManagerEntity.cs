@@ -22,7 +22,7 @@ public class ManagerEntity
     public ManagerEntity(ManagerEntityType type)
     {
         this.type = type ?? throw new ArgumentNullException(nameof(type));
-        endOfSkillTime = Time.Now;
+        endOfSkillTime = GameClock.Now;
     }
 
     public ManagerSkill Skill => type.Skill;
@@ -41,14 +41,14 @@ public class ManagerEntity
     public void StartSkillWork()
     {
         isWork = true;
-        endOfSkillTime = Time.Now + Seconds(WorkSeconds() / 100.0 * ManagerTimePercents.CurrentWorkTime);
+        endOfSkillTime = GameClock.Now + Seconds(WorkSeconds() / 100.0 * ManagerTimePercents.CurrentWorkTime);
     }
 
     /// <summary>Work is over: the skill rests for its seconds scaled by the building's wait percentage.</summary>
     public void StartSkillRecharge()
     {
         isWork = false;
-        endOfSkillTime = Time.Now + Seconds(RechargeSeconds() / 100.0 * ManagerTimePercents.CurrentWaitTime);
+        endOfSkillTime = GameClock.Now + Seconds(RechargeSeconds() / 100.0 * ManagerTimePercents.CurrentWaitTime);
     }
 
     /// <summary>Work ended at <paramref name="fromTime"/> (found later): the rest counts from then.</summary>
@@ -61,14 +61,14 @@ public class ManagerEntity
     /// <summary>A saved work phase that has ended turns into the rest that followed it.</summary>
     public void CheckWorkState()
     {
-        if (isWork && endOfSkillTime <= Time.Now) StartSkillRecharge(endOfSkillTime);
+        if (isWork && endOfSkillTime <= GameClock.Now) StartSkillRecharge(endOfSkillTime);
     }
 
     /// <summary>Ready at once (after a merge, or when the skill is recharged for the player).</summary>
     public void ResetTime()
     {
         isWork = false;
-        endOfSkillTime = Time.Now;
+        endOfSkillTime = GameClock.Now;
     }
 
     public void SetLevel(int value) => level = Math.Clamp(value, MinLevel, MaxLevel);

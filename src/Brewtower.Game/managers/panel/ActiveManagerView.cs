@@ -119,7 +119,7 @@ public class ActiveManagerView : MergeEntity
     {
         var m = managerEntity;
         if (m == null || managerRenderer == null) return;
-        bool resting = m.Phase(Time.Now) == ManagerPhase.Recharging;
+        bool resting = m.Phase(GameClock.Now) == ManagerPhase.Recharging;
         managerRenderer.Sprite = resting ? m.type.sleepFace : m.type.managerFace;
         managerRenderer.Color = resting ? ManagerLook.RestingTint : Rgba.White;
     }

@@ -70,7 +70,7 @@ public partial class ManagersController : Behaviour
             nextManagerProgressSlider.Value = nextTickCounter;
         }
         var since = _awaySince ?? GameManager.currentLevelData?.lastGameTimeOfflineCash;
-        if (since.HasValue) AddManagersEarnedAway(Time.Now - since.Value);
+        if (since.HasValue) AddManagersEarnedAway(GameClock.Now - since.Value);
         CheckManagersInStack();
         GenerateNewManager();
         InvokeRepeating(_tick, 1f, 1f);
@@ -84,8 +84,8 @@ public partial class ManagersController : Behaviour
     protected override void OnApplicationPause(bool paused)
     {
         // The stack refills while the game is away, counted on the device clock.
-        if (paused) _awaySince = Time.Now;
-        else if (_awaySince.HasValue) AddManagersEarnedAway(Time.Now - _awaySince.Value);
+        if (paused) _awaySince = GameClock.Now;
+        else if (_awaySince.HasValue) AddManagersEarnedAway(GameClock.Now - _awaySince.Value);
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public partial class BaseManager
         double result;
         if (managerEntity.isWork)
         {
-            double sinceWorkEnded = (Brewtower.Engine.Time.Now - managerEntity.endOfSkillTime).TotalSeconds;
+            double sinceWorkEnded = (GameClock.Now - managerEntity.endOfSkillTime).TotalSeconds;
             double active = Math.Clamp(total - sinceWorkEnded, 0, total);
             result = CurrencyCurrentPerSecond(false) * (total - active) + CurrencyCurrentPerSecond(true) * active;
         }

@@ -44,7 +44,7 @@ public partial class BaseManager
     {
         var m = managerEntity;
         if (m == null) return;
-        var remaining = m.endOfSkillTime - Time.Now;
+        var remaining = m.endOfSkillTime - GameClock.Now;
         if (m.isWork)
         {
             SetActive(skillButtonHolder, false);
@@ -98,7 +98,7 @@ public partial class BaseManager
     {
         var m = managerEntity;
         if (m == null || !m.isWork) return;
-        var now = Time.Now;
+        var now = GameClock.Now;
         if (m.endOfSkillTime > now) return;
         if (m.endOfSkillTime + TimeSpan.FromSeconds(m.RechargeSeconds()) <= now) m.ResetTime();
         else m.StartSkillRecharge(m.endOfSkillTime);

@@ -90,7 +90,7 @@ public partial class BaseManager
     {
         var m = managerEntity;
         if (m == null || managerSpriteRenderer == null) return;
-        bool resting = m.Phase(Time.Now) == ManagerPhase.Recharging;
+        bool resting = m.Phase(GameClock.Now) == ManagerPhase.Recharging;
         managerSpriteRenderer.Sprite = resting ? m.type.sleepFace : m.type.managerFace;
         managerSpriteRenderer.Color = resting ? ManagerLook.RestingTint : Rgba.White;
         if (workBackLight != null)

@@ -51,10 +51,10 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
     public string BaseSaveTag => controller != null ? controller.SaveTag : TestSaveTag;
 
     /// <summary>End of the current phase; an empty slot reads a minute ago, so it is always "available".</summary>
-    public DateTime EndOfManagerTime => managerEntity?.endOfSkillTime ?? Time.Now.AddMinutes(-1);
+    public DateTime EndOfManagerTime => managerEntity?.endOfSkillTime ?? GameClock.Now.AddMinutes(-1);
 
     /// <summary>The skill can be fired now.</summary>
-    public bool SkillUseAvailable => (EndOfManagerTime - Time.Now) < TimeSpan.Zero;
+    public bool SkillUseAvailable => (EndOfManagerTime - GameClock.Now) < TimeSpan.Zero;
 
     public double CalculateSkillBonus(double value)
         => managerEntity == null ? value : managerEntity.type.CalculateBoostedValue(value, ManagerLevel);

@@ -7,7 +7,7 @@ namespace Brewtower.Game;
 public partial class LineHolder
 {
     /// <summary>Time left on the unlock timer against the device clock.</summary>
-    public TimeSpan RemainingUnlockTime => lineData == null ? TimeSpan.Zero : lineData.unlockTime - Time.Now;
+    public TimeSpan RemainingUnlockTime => lineData == null ? TimeSpan.Zero : lineData.unlockTime - GameClock.Now;
 
     private void StartChecking()
     {
@@ -59,7 +59,7 @@ public partial class LineHolder
         VFXEffector.SpendCash(before);
         lineData.isLineWaiting = true;
         int percent = StationPercentages.Current.FloorUnlockTime;
-        lineData.unlockTime = Time.Now.AddSeconds(secondsToUnlock / 100.0 * percent);
+        lineData.unlockTime = GameClock.Now.AddSeconds(secondsToUnlock / 100.0 * percent);
         FloorAnalytics.UnlockBought(lineIndex, hard: false);
         AudioController.BuyOrUpgradeButton();
         ActivateLine(false, false);
@@ -100,7 +100,7 @@ public partial class LineHolder
     public void RestoreBlock()
     {
         if (lineData == null) return;
-        lineData.unlockTime = Time.Now;
+        lineData.unlockTime = GameClock.Now;
         isLineBlocked = true;
         lineData.isUnlocked = false;
         lineData.isLineWaiting = false;

@@ -56,7 +56,7 @@ public sealed class LoadingScript : Behaviour
     {
         yield return new WaitUntil(() => PData.IsInited);
         StartupRules.BuildRecords();
-        StartupRules.ApplySaveRules(isTutorialDone(), Time.Now);
+        StartupRules.ApplySaveRules(isTutorialDone(), GameClock.Now);
         RecordsReady = true;
         // The phone build keeps the screen awake and single-touch here; a desktop window needs neither.
         yield return new WaitForSeconds(WaitBeforeLoadSeconds);

@@ -107,7 +107,7 @@ public sealed class NotificationsManager : Behaviour
         // says nothing is scheduled (a save carried over from another machine).
         Service.CancelAllScheduled();
         if (PData.IsInited) PData.SetBool(ScheduledKey, false);
-        var now = Time.Now;
+        var now = GameClock.Now;
         var reminders = NotificationSchedule.Reminders(now);
         foreach (var at in reminders)
             SendNotification(at, ReminderTitle, notifications[GameRandom.Range(0, Math.Min(ReminderTexts, notifications.Count))]);
@@ -122,7 +122,7 @@ public sealed class NotificationsManager : Behaviour
     public void MakeLineOpenNotification(int minutes, int floor)
     {
         if (minutes <= 0) return;
-        SendNotification(Time.Now.AddMinutes(minutes), FloorTitle, string.Format(CultureInfo.InvariantCulture, FloorText, floor));
+        SendNotification(GameClock.Now.AddMinutes(minutes), FloorTitle, string.Format(CultureInfo.InvariantCulture, FloorText, floor));
     }
 
     public void SendNotification(DateTime fireTime, string title, string text)
