@@ -22,6 +22,7 @@ builder.Services.AddSingleton<RemoteConfigStore>();
 builder.Services.AddSingleton(services => new SaveTags(SaveTagKey.LoadOrCreate(
     services.GetRequiredService<ServerSettings>().DataDir, services.GetRequiredService<ILogger<SaveTags>>())));
 builder.Services.AddSingleton<SessionFilter>();
+builder.Services.AddSingleton<StorageOutages>();
 builder.Services.AddSingleton<ServerMetrics>();
 RequestLimits.AddRequestLimits(builder.Services);
 builder.Services.AddBrewtowerHealthChecks();
@@ -58,12 +59,14 @@ if (proxies != null) app.UseForwardedHeaders(proxies);
 app.UseRouting();
 Prometheus.HttpMetricsMiddlewareExtensions.UseHttpMetrics(app, options => options.SetMetricFactory(metrics.Factory));
 app.UseMiddleware<RequestLimits>();
+app.UseMiddleware<StorageOutages>();
 
 app.MapOpenApi("/openapi/{documentName}.json");
 app.MapHealth();
 app.MapServerMetrics(MetricsAccess.From(app.Configuration));
-// Every API request can meet a rate limit or a failure; signed-in ones need a live session.
-var api = app.MapGroup("").Errors(StatusCodes.Status429TooManyRequests, StatusCodes.Status500InternalServerError);
+// Every API request can meet a rate limit, a failure or the storage away or full; signed-in ones need a live session.
+var api = app.MapGroup("").Errors(StatusCodes.Status429TooManyRequests, StatusCodes.Status500InternalServerError,
+    StatusCodes.Status503ServiceUnavailable, StatusCodes.Status507InsufficientStorage);
 var signedIn = api.MapGroup("/v1").AddEndpointFilter<SessionFilter>()
     .WithMetadata(new ApiDescription.SignedIn()).Errors(StatusCodes.Status401Unauthorized);
 api.MapAuth(signedIn);

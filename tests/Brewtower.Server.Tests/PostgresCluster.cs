@@ -116,13 +116,14 @@ public sealed class PostgresCluster
     public void Resume() =>
         Pg(binaries, "pg_ctl", $"-D {Path.Combine(Folder, "data")} -l {Path.Combine(Folder, "log")} -w -t 60 -o \"{serverOptions}\" start");
 
-    /// <summary>Stops the server but keeps its data, as an outage would.</summary>
-    public void Halt() => Pg(binaries, "pg_ctl", $"-D {Path.Combine(Folder, "data")} -m fast -w stop");
+    /// <summary>Stops the server but keeps its data, as an outage would (immediate: as a crash would).</summary>
+    public void Halt(bool immediate = false) =>
+        Pg(binaries, "pg_ctl", $"-D {Path.Combine(Folder, "data")} -m {(immediate ? "immediate" : "fast")} -w stop");
 
     /// <summary>Restarts the server: every open connection is ended by it.</summary>
-    public void Restart()
+    public void Restart(bool immediate = false)
     {
-        Halt();
+        Halt(immediate);
         Resume();
     }
 

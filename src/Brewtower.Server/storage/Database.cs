@@ -82,5 +82,8 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>Drops the pooled connections not in use (after the database ended them); SQLite keeps none that can go stale.</summary>
+    public void ForgetIdleConnections() => postgres?.Clear();
+
     public void Dispose() => postgres?.Dispose();
 }
