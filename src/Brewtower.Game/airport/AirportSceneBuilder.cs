@@ -59,7 +59,9 @@ public static class AirportSceneBuilder
         Paint(dark, Rgba.Black, raycast: true);
         airport.DarkImage = dark.GameObject.AddComponent<CanvasGroup>();
         dark.GameObject.SetActive(false);
-        BuildTutorial(root);
+        var escape = brains.AddComponent<AirportEscape>();
+        escape.airport = airport;
+        escape.welcome = BuildTutorial(root);
         // Refused taps (a full grid, a start without a pilot) say why here too.
         EffectsBuilder.BuildHint(root);
     }
@@ -134,7 +136,7 @@ public static class AirportSceneBuilder
         return button;
     }
 
-    private static void BuildTutorial(Transform root)
+    private static AirportTutorialPanel BuildTutorial(Transform root)
     {
         var panel = Fill("Airport tutorial", root);
         Paint(panel, AirportLook.Dim, raycast: true);
@@ -150,5 +152,6 @@ public static class AirportSceneBuilder
         Label(ok.Transform, "Caption", "Got it", 0, 0, 400, 110, 54, AirportLook.Foam, TextAlign.Center);
         var tutorial = panel.GameObject.AddComponent<AirportTutorialPanel>();
         tutorial.finishButton = ok;
+        return tutorial;
     }
 }

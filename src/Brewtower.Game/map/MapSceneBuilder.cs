@@ -40,7 +40,9 @@ public static class MapSceneBuilder
         ui.mapCamera = camera;
         ui.locationMenu = menu;
         ui.allPanels.Add(menu.panel);
-        ui.GameObject.AddComponent<MapKeys>().menu = menu;
+        var keys = ui.GameObject.AddComponent<MapKeys>();
+        keys.menu = menu;
+        keys.back = back;
     }
 
     private static Camera BuildCamera()

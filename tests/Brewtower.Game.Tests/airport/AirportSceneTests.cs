@@ -16,6 +16,29 @@ public class AirportSceneTests
     }
 
     [Fact]
+    public void Escape_closes_the_welcome_and_then_leaves_for_the_building()
+    {
+        using var game = AirportScope.Start();
+        game.WaitForBadge();
+        SceneQuery.NamedInScenes<Button>(AirportSceneExtension.BadgeName).Click();
+        game.StepUntil(() => game.InScene(SceneNames.Airport) && AirportController.Instance != null);
+        game.Step(2);
+        Assert.NotNull(SceneQuery.Find<AirportTutorialPanel>());
+
+        void Escape()
+        {
+            game.Host.Input.KeyDown(Key.Escape);
+            game.Host.Input.KeyUp(Key.Escape);
+            game.Step(2);
+        }
+        Escape();
+        Assert.Null(SceneQuery.Find<AirportTutorialPanel>());
+        Assert.True(game.InScene(SceneNames.Airport));
+        Escape();
+        game.StepUntil(() => game.InScene(SceneNames.MainScene) && GameManager.Instance != null);
+    }
+
+    [Fact]
     public void A_long_flight_lands_while_the_game_is_closed_and_its_rewards_are_the_same_on_every_visit_and_claimed_once()
     {
         using var game = AirportScope.Start();

@@ -21,6 +21,11 @@ public class MapTravelTests
         game.Step(60);
 
         Assert.False(Menu.panel.ActiveSelf);
+
+        // With no card left, Esc goes back to the pub, as its button does.
+        game.Host.Input.KeyDown(Key.Escape);
+        game.Host.Input.KeyUp(Key.Escape);
+        game.StepUntil(() => game.InScene(SceneNames.MainScene) && GameManager.Instance != null);
     }
 
     [Fact]
