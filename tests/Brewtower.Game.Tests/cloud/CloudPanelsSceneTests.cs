@@ -60,6 +60,10 @@ public sealed class CloudPanelsSceneTests : IDisposable
         var account = SceneQuery.Find<AccountPanel>();
         Assert.True(account.panel.ActiveInHierarchy);
         Assert.Equal(AccountPanel.OfflineText, account.statusText.Value);
+        // Offline, the panel says what an account would do and how to get one; no flag names.
+        Assert.True(account.offlineHelpText.GameObject.ActiveInHierarchy);
+        Assert.Contains("leaderboards", account.offlineHelpText.Value);
+        Assert.DoesNotContain("--", account.offlineHelpText.Value + account.statusText.Value);
         Assert.False(account.signOutButton.GameObject.ActiveSelf);
         Assert.All(account.signedInOnly, o => Assert.False(o.ActiveSelf));
         PanelClosing.Close(account.panel);

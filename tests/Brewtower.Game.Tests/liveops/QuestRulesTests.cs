@@ -43,6 +43,14 @@ public sealed class QuestRulesTests : IDisposable
         => Assert.Equal(suffix, QuestTexts.OrdinalSuffix(number));
 
     [Theory]
+    [InlineData("quest0", EQuestType.OPEN_LINE, "Quest 1")]
+    [InlineData("quest41", EQuestType.EARN_CASH, "Quest 42")]
+    [InlineData("prestige2", EQuestType.MAKE_PRESTIGE, "Prestige quest")]
+    [InlineData("questX", EQuestType.OPEN_LINE, "")]
+    public void The_panel_names_a_quest_by_its_place_never_by_its_stored_tag(string tag, EQuestType type, string subtitle)
+        => Assert.Equal(subtitle, QuestTexts.Subtitle(new QuestSO { name = tag, QuestType = type }));
+
+    [Theory]
     // level, quest number, modifier
     [InlineData(0, 10, 1)]
     [InlineData(1, 59, 3)]

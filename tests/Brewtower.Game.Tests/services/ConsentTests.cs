@@ -54,6 +54,21 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
+    public void A_privacy_link_nothing_can_open_says_so_on_the_screen()
+    {
+        var agreement = BootToAgreement();
+        _platform.Opens = false;
+
+        ButtonOf(agreement, "Privacy policy").Click();
+        Assert.Equal("No web browser could be opened here. The policy is at https://brewtower.example.com/privacy", agreement.linkNotice.Value);
+
+        _platform.Opens = true;
+        ButtonOf(agreement, "Privacy policy").Click();
+        Assert.Equal("", agreement.linkNotice.Value);
+        Assert.Equal(2, _platform.Opened.Count);
+    }
+
+    [Fact]
     public void Declining_quits_and_the_next_start_asks_again()
     {
         var agreement = BootToAgreement();
@@ -109,7 +124,7 @@ public sealed class ConsentTests : IDisposable
     [Theory]
     [InlineData(null, "None")]
     [InlineData("7F3A9C21D", "7F3A9C21D")]
-    public void Data_settings_list_the_three_ids_and_copy_them_one_per_line(string cloudId, string shownCloudId)
+    public void Data_settings_fold_the_three_ids_under_support_details_and_copy_them_one_per_line(string cloudId, string shownCloudId)
     {
         MirtGDPR.AskAtStart = false;
         PlatformServices.CloudPlayerId = () => cloudId;
@@ -119,6 +134,12 @@ public sealed class ConsentTests : IDisposable
         _game.Step(3);
         var screen = MirtGDPR.Instance.DataSettings;
         Assert.True(screen.GameObject.ActiveInHierarchy);
+        // The ids wait under one fold; the screen first speaks of what is kept and why.
+        Assert.False(screen.IDFAPortrait.GameObject.ActiveInHierarchy);
+        Assert.True(screen.explanation.ActiveInHierarchy);
+        ButtonOf(screen, "Support details").Click();
+        Assert.True(screen.IDFAPortrait.GameObject.ActiveInHierarchy);
+        Assert.False(screen.explanation.ActiveInHierarchy);
         string attribution = AppsFlyerEventManager.AttributionId;
         Assert.Equal("None", screen.IDFAPortrait.Value);
         Assert.Equal(attribution, screen.AppsFlyerIdPortrait.Value);

@@ -10,6 +10,8 @@ internal sealed class RecordingPlatform : IUrlOpener, IClipboard, IDisposable
 
     public List<Uri> Opened { get; } = new();
     public List<string> Copied { get; } = new();
+    /// <summary>False: as on a computer with no browser to start.</summary>
+    public bool Opens { get; set; } = true;
 
     public RecordingPlatform()
     {
@@ -20,7 +22,7 @@ internal sealed class RecordingPlatform : IUrlOpener, IClipboard, IDisposable
     public bool Open(Uri address)
     {
         Opened.Add(address);
-        return true;
+        return Opens;
     }
 
     public bool SetText(string text)

@@ -45,7 +45,7 @@ public class QuestPanelView : Behaviour
         if (QuestRewardBG != null) QuestRewardBG.Color = quest.IsDone ? QuestRewardFinished : QuestRewardInProgress;
         if (questTitle != null) questTitle.Value = QuestTexts.Title(quest);
         if (questIcon != null) questIcon.Sprite = quest.QuestIcon;
-        if (questName != null) questName.Value = quest.name ?? "";
+        if (questName != null) questName.Value = QuestTexts.Subtitle(quest);
     }
 
     /// <summary>

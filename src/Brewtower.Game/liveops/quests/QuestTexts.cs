@@ -17,6 +17,19 @@ public static class QuestTexts
         return "th";
     }
 
+    /// <summary>
+    /// The line under the panel's heading: which step of the building's quest line this is
+    /// ("Quest 1" for the stored tag quest0), or what a prestige quest is for. Never the stored tag.
+    /// </summary>
+    public static string Subtitle(QuestSO quest)
+    {
+        string tag = quest?.name ?? "";
+        if (tag.StartsWith("quest", StringComparison.Ordinal)
+            && int.TryParse(tag.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
+            return "Quest " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return quest?.QuestType == EQuestType.MAKE_PRESTIGE ? "Prestige quest" : "";
+    }
+
     public static string Title(QuestSO quest)
     {
         switch (quest.QuestType)

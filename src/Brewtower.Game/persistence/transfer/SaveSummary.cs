@@ -23,13 +23,16 @@ public sealed record SaveSummary(int Buildings, int PlayingBuilding, double Soft
         return new SaveSummary(buildings, playing, cash, Held(map, SaveKeys.HardCash), content.SaveDate, map.Count);
     }
 
-    /// <summary>Three short lines for the confirm dialog and the command line.</summary>
-    public string Describe()
+    /// <summary>Three short lines for the command line, with the count of stored values.</summary>
+    public string Describe() => ForPlayer() + $", {Entries} entries";
+
+    /// <summary>The same three lines for the confirm dialog, in the player's words (no count of stored values).</summary>
+    public string ForPlayer()
     {
         string saved = SaveDate == DateTime.MinValue ? "never saved" : "saved " + ValueEncoding.FormatDateTime(SaveDate);
         return $"{Buildings} of {LevelDataHolder.BuildingsCount} buildings, playing building {PlayingBuilding + 1}\n"
                + $"Cash {MyMath.ToMyString(SoftCash)}, gems {MyMath.ToMyString(HardCash)}\n"
-               + $"{saved}, {Entries} entries";
+               + saved;
     }
 
     private static int Held(Dictionary<string, string> map, StoredKey key) => (int)key.Hold(Int(map, key.Name));

@@ -11,10 +11,16 @@ public sealed class AccountPanel : Behaviour
 {
     public const string LinkCaption = "Link another computer";
     public const string UseCodeCaption = "Use a code";
-    public const string OfflineText = "Playing offline: progress stays on this computer. Start the game with --server URL to keep it in the cloud.";
+    public const string OfflineText = "Playing offline: your progress stays on this computer.";
+    /// <summary>What an account is for and how to get one, for a game that has no server to sign in to.</summary>
+    public const string OfflineHelp =
+        "An account keeps a copy of your pubs on the Brewtower server: it survives a new computer, links a second one to "
+        + "the same game, and puts you on the leaderboards and in friends' lists.\n\n"
+        + "This copy of the game was set up without a server, so there is nothing to sign in to yet. Once it is connected "
+        + "to one (the README's \"Cloud save\" part says how), sign in here and your progress goes with you.";
 
     public GameObject panel;
-    public Text statusText, accountText, linkCodeText, friendCodeText, messageText;
+    public Text statusText, accountText, linkCodeText, friendCodeText, messageText, offlineHelpText;
     public KeyEntryField nameField, codeField, friendField;
     public Button signOutButton, signInButton, linkButton, useCodeButton, saveNameButton, addFriendButton;
     public List<GameObject> signedInOnly = new();
@@ -62,6 +68,7 @@ public sealed class AccountPanel : Behaviour
         signOutButton?.GameObject.SetActive(signedIn);
         signInButton?.GameObject.SetActive(configured && !signedIn);
         if (statusText != null) statusText.Value = StatusLine();
+        offlineHelpText?.GameObject.SetActive(!configured);
         if (accountText != null) accountText.Value = signedIn ? "Account " + s.AccountId : "";
         if (friendCodeText != null) friendCodeText.Value = signedIn && s.FriendCode.Length > 0 ? "Your friend code: " + s.FriendCode : "";
         if (signedIn && nameField != null && !nameField.HasFocus) nameField.SetValue(s.DisplayName);

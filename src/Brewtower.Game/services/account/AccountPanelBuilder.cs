@@ -26,6 +26,8 @@ public static class AccountPanelBuilder
 
         p.statusText = Label(t, "Status", "", TopCentre, new Vector2(0f, 140f), new Vector2(Inner, 110f), 36f, Palette.Ink);
         p.accountText = Label(t, "Account", "", TopCentre, new Vector2(0f, 250f), new Vector2(Inner, 40f), 28f, Palette.Wood);
+        p.offlineHelpText = Label(t, "Offline help", AccountPanel.OfflineHelp, TopCentre, new Vector2(0f, 300f), new Vector2(Inner, 640f),
+            38f, Palette.Ink);
 
         var signedIn = Node("SignedIn", t, 0, 0, W, H);
         p.signedInOnly.Add(signedIn.GameObject);

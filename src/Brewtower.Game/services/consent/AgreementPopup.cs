@@ -7,6 +7,8 @@ public sealed class AgreementPopup : Behaviour
 {
     public GameObject agreementPopupPortrait;
     public GameObject agreementPopupLandscape;
+    /// <summary>Where a link that could not be opened is explained.</summary>
+    public Text linkNotice;
 
     protected override void OnEnable()
     {
@@ -33,5 +35,5 @@ public sealed class AgreementPopup : Behaviour
         EngineHost.Current.RequestQuit();
     }
 
-    public void OpenPrivacyPolicy() => WebRequestsManager.GoToPrivacyPolity();
+    public void OpenPrivacyPolicy() => WebRequestsManager.OpenPrivacyPolicy(linkNotice);
 }

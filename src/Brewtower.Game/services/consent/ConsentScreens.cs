@@ -17,7 +17,8 @@ internal static class ConsentScreens
         Title(card.Transform, ConsentTexts.AgreementTitle);
         UiKit.Label(card.Transform, "Body", ConsentTexts.AgreementBody, UiKit.TopCentre, new Vector2(0f, 170f), new Vector2(CardWidth - 120f, 420f),
             44f, Palette.Ink);
-        Link(card.Transform, 610f).OnClick += popup.OpenPrivacyPolicy;
+        Link(card.Transform, 590f).OnClick += popup.OpenPrivacyPolicy;
+        popup.linkNotice = LinkNotice(card.Transform, 675f);
         Action(card.Transform, "Agree", ConsentTexts.Agree, -220f, 800f, Palette.Green).OnClick += popup.Agree;
         Action(card.Transform, "Disagree", ConsentTexts.Disagree, 220f, 800f, Palette.Copper).OnClick += popup.Disagree;
         return popup;
@@ -25,19 +26,30 @@ internal static class ConsentScreens
 
     public static DataSettingsPopup BuildDataSettings()
     {
-        var root = Screen("DataSettings", out var card, 1160f);
+        var root = Screen("DataSettings", out var card, 1260f);
         var popup = root.AddComponent<DataSettingsPopup>();
         popup.menu = root;
         popup.dataSettingsPortrait = card.GameObject;
         Title(card.Transform, ConsentTexts.DataSettingsTitle);
-        popup.IDFAPortrait = IdRow(card.Transform, "Advertising", ConsentTexts.AdvertisingCaption, 170f);
-        popup.AppsFlyerIdPortrait = IdRow(card.Transform, "Attribution", ConsentTexts.AttributionCaption, 330f);
-        popup.PlayFabIdPortrait = IdRow(card.Transform, "Cloud", ConsentTexts.CloudCaption, 490f);
-        Action(card.Transform, "Copy", ConsentTexts.Copy, 0f, 680f, Palette.Gem, 620f).OnClick += popup.CopyToClipboard;
-        popup.copyToClipboardPortrait = UiKit.Label(card.Transform, "Copied", "", UiKit.TopCentre, new Vector2(0f, 800f), new Vector2(600f, 60f),
+        popup.explanation = UiKit.Label(card.Transform, "Body", ConsentTexts.DataSettingsBody, UiKit.TopCentre, new Vector2(0f, 190f),
+            new Vector2(CardWidth - 120f, 360f), 42f, Palette.Ink).GameObject;
+        // The fold: a line of why, the three ids and Copy, where the explanation stood.
+        var fold = UiKit.Node("Support", card.Transform, UiKit.TopCentre, new Vector2(0f, 0f), new Vector2(CardWidth, 660f));
+        popup.supportDetails.Add(fold.GameObject);
+        UiKit.Label(fold.Transform, "Hint", ConsentTexts.SupportHint, UiKit.TopCentre, new Vector2(0f, 150f), new Vector2(CardWidth - 120f, 56f),
+            32f, Palette.WoodDark);
+        popup.IDFAPortrait = IdRow(fold.Transform, "Advertising", ConsentTexts.AdvertisingLabel, 215f);
+        popup.AppsFlyerIdPortrait = IdRow(fold.Transform, "Attribution", ConsentTexts.AttributionLabel, 345f);
+        popup.PlayFabIdPortrait = IdRow(fold.Transform, "Cloud", ConsentTexts.CloudLabel, 475f);
+        Action(fold.Transform, "Copy", ConsentTexts.Copy, -200f, 610f, Palette.Gem, 460f).OnClick += popup.CopyToClipboard;
+        popup.copyToClipboardPortrait = UiKit.Label(fold.Transform, "Copied", "", UiKit.TopCentre, new Vector2(250f, 640f), new Vector2(360f, 60f),
             38f, Palette.GreenDark, bold: true);
-        Link(card.Transform, 870f).OnClick += popup.OpenPrivacyPolicy;
-        Action(card.Transform, "Close", ConsentTexts.Close, 0f, 990f, Palette.Copper).OnClick += popup.TerminageMenu;
+        var toggle = Action(card.Transform, "Support details", ConsentTexts.SupportDetails, 0f, 760f, Palette.Wood, 620f);
+        toggle.OnClick += popup.ToggleSupportDetails;
+        popup.supportToggleCaption = toggle.GetComponentInChildren<Text>();
+        Link(card.Transform, 900f).OnClick += popup.OpenPrivacyPolicy;
+        popup.linkNotice = LinkNotice(card.Transform, 985f);
+        Action(card.Transform, "Close", ConsentTexts.Close, 0f, 1100f, Palette.Copper).OnClick += popup.TerminageMenu;
         return popup;
     }
 
@@ -59,9 +71,9 @@ internal static class ConsentScreens
 
     private static Text IdRow(Transform card, string name, string caption, float y)
     {
-        UiKit.Label(card, name + " caption", caption.TrimEnd(' ', ':'), UiKit.TopCentre, new Vector2(0f, y), new Vector2(CardWidth - 120f, 56f),
-            36f, Palette.WoodDark, bold: true);
-        var back = UiKit.Panel(card, name + " box", UiKit.TopCentre, new Vector2(0f, y + 62f), new Vector2(CardWidth - 120f, 76f),
+        UiKit.Label(card, name + " caption", caption, UiKit.TopCentre, new Vector2(0f, y), new Vector2(CardWidth - 120f, 50f),
+            34f, Palette.WoodDark, bold: true);
+        var back = UiKit.Panel(card, name + " box", UiKit.TopCentre, new Vector2(0f, y + 52f), new Vector2(CardWidth - 120f, 70f),
             Palette.WoodDark.WithAlpha((byte)40), 20f, raycast: false);
         return UiKit.Label(back.Transform, "Value", "", UiKit.Centre, Vector2.Zero, new Vector2(CardWidth - 150f, 70f), 34f, Palette.Ink);
     }
@@ -72,6 +84,9 @@ internal static class ConsentScreens
         UiKit.Label(button.Transform, "Caption", ConsentTexts.PrivacyPolicy, UiKit.Centre, Vector2.Zero, new Vector2(420f, 80f), 40f, Palette.Gem, bold: true);
         return button;
     }
+
+    private static Text LinkNotice(Transform card, float y)
+        => UiKit.Label(card, "Link notice", "", UiKit.TopCentre, new Vector2(0f, y), new Vector2(CardWidth - 100f, 100f), 30f, Palette.Copper);
 
     private static Button Action(Transform parent, string name, string caption, float x, float y, Rgba colour, float width = 380f)
         => UiKit.TextButton(parent, name, caption, UiKit.TopCentre, new Vector2(x, y), new Vector2(width, 120f), colour, Palette.Foam);

@@ -22,11 +22,35 @@ public sealed class DataSettingsPopup : Behaviour
     public Text PlayFabIdLandscape;
     public Text copyToClipboardPortrait;
     public Text copyToClipboardLandscape;
+    /// <summary>What the screen says first; the ids wait under the support fold.</summary>
+    public GameObject explanation;
+    public List<GameObject> supportDetails = new();
+    public Text supportToggleCaption;
+    /// <summary>Where a link that could not be opened is explained.</summary>
+    public Text linkNotice;
+
+    public bool SupportDetailsOpen { get; private set; }
+
+    /// <summary>Opens or closes the fold with the ids and Copy, in place of the explanation.</summary>
+    public void ToggleSupportDetails()
+    {
+        AudioController.CommonButton();
+        ShowSupportDetails(!SupportDetailsOpen);
+    }
+
+    private void ShowSupportDetails(bool open)
+    {
+        SupportDetailsOpen = open;
+        explanation?.SetActive(!open);
+        foreach (var part in supportDetails) part?.SetActive(open);
+        if (supportToggleCaption != null) supportToggleCaption.Value = open ? ConsentTexts.HideSupportDetails : ConsentTexts.SupportDetails;
+    }
 
     protected override void OnEnable()
     {
         dataSettingsPortrait?.SetActive(true);
         dataSettingsLandscape?.SetActive(false);
+        ShowSupportDetails(false);
         SetBoth(AppsFlyerIdPortrait, AppsFlyerIdLandscape, AppsFlyerEventManager.AttributionId);
         string cloud = PlatformServices.CloudPlayerId?.Invoke();
         if (!string.IsNullOrEmpty(cloud)) SetBoth(PlayFabIdPortrait, PlayFabIdLandscape, cloud);
@@ -56,7 +80,7 @@ public sealed class DataSettingsPopup : Behaviour
 
     public void GoToURL(string url) => WebRequestsManager.GoToUrl(url);
 
-    public void OpenPrivacyPolicy() => WebRequestsManager.GoToPrivacyPolity();
+    public void OpenPrivacyPolicy() => WebRequestsManager.OpenPrivacyPolicy(linkNotice);
 
     private void OnAdvertisingIdentifier(string id, string error)
     {

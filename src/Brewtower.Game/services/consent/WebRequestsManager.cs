@@ -47,6 +47,13 @@ public static class WebRequestsManager
 
     public static bool GoToPrivacyPolity() => PageOpener.OpenPage(ServiceAddresses.PrivacyPolicy);
 
+    /// <summary>Opens the privacy policy; when nothing can open it, <paramref name="notice"/> says so and where the page is.</summary>
+    public static void OpenPrivacyPolicy(Text notice)
+    {
+        bool opened = GoToPrivacyPolity();
+        if (notice != null) notice.Value = opened ? "" : ConsentTexts.PolicyNotOpened(ServiceAddresses.PrivacyPolicy);
+    }
+
     public static bool GoToUrl(string url) => PageOpener.OpenPage(url);
 
     // Only a player signed in through the social network has a cloud id worth sending.

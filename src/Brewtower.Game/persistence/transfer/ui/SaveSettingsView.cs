@@ -71,7 +71,7 @@ public sealed class SaveSettingsView : Behaviour
             ShowDialog(RefusedTitle, error + "\nNothing was changed.", ("Close", CloseDialog));
             return;
         }
-        ShowDialog(ConfirmTitle, SaveSummary.Of(c).Describe() + "\n\n" + KeptNote,
+        ShowDialog(ConfirmTitle, SaveSummary.Of(c).ForPlayer() + "\n\n" + KeptNote,
             ("Replace", ConfirmImport),
             ("Cancel", CloseDialog));
     }
