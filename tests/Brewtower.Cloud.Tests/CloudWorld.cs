@@ -58,6 +58,8 @@ internal sealed class CloudWorld : IDisposable
     public Func<HttpRequestMessage, bool> Broken { get; set; } = _ => false;
     /// <summary>How long the network holds a request before passing it on.</summary>
     public Func<HttpRequestMessage, TimeSpan> Delay { get; set; } = _ => TimeSpan.Zero;
+    /// <summary>An answer given in the server's place (its storage away, say); null passes the request on.</summary>
+    public Func<HttpRequestMessage, HttpResponseMessage> Answer { get; set; } = _ => null;
     /// <summary>How long the network holds the server's answer to a request (the write has landed meanwhile).</summary>
     public Func<HttpRequestMessage, TimeSpan> DelayAnswer { get; set; } = _ => TimeSpan.Zero;
 
@@ -149,6 +151,11 @@ internal sealed class CloudWorld : IDisposable
             var delay = world.Delay(request);
             if (delay > TimeSpan.Zero) await Task.Delay(delay, cancellationToken);
             if (world.Broken(request)) return new HttpResponseMessage(HttpStatusCode.ServiceUnavailable) { RequestMessage = request };
+            if (world.Answer(request) is { } answered)
+            {
+                answered.RequestMessage = request;
+                return answered;
+            }
             var answer = await base.SendAsync(request, CancellationToken.None);
             var answerDelay = world.DelayAnswer(request);
             if (answerDelay > TimeSpan.Zero) await Task.Delay(answerDelay, cancellationToken);

@@ -48,6 +48,54 @@ public class WriteSafetyTests : IDisposable
         Assert.Equal(2, _world.Puts);
     }
 
+    [Theory]
+    [InlineData(503, "storage_unavailable")]
+    [InlineData(507, "storage_full")]
+    public void A_write_the_server_puts_off_goes_up_by_itself_after_the_wait_it_named(int status, string error)
+    {
+        _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
+        _world.StartGame();
+        int putOff = 0;
+        _world.Answer = r => IsPut(r) && putOff++ == 0 ? StorageTrouble(status, error) : null;
+
+        _world.Manager.SaveData();
+        _world.StepUntil(() => _world.Logged("Cloud copy saved"));
+
+        Assert.Equal(2, _world.Puts);
+        Assert.Equal("local", _world.OtherComputer().Download(GameAccount()).Result.Map()["from"]);
+    }
+
+    [Fact]
+    public void A_save_made_while_the_server_asked_to_wait_goes_up_after_the_wait_not_before()
+    {
+        _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
+        _world.StartGame();
+        int putOff = 0;
+        _world.Answer = r => IsPut(r) && putOff++ == 0 ? StorageTrouble(503, "storage_unavailable", seconds: 2) : null;
+        _world.Manager.SaveData();
+        _world.StepUntil(() => _world.Puts == 1);
+        _world.Settle();
+
+        PData.SetString("from", "newer");
+        _world.Manager.SaveData();
+        _world.Settle();
+        Assert.Equal(1, _world.Puts);
+
+        _world.StepUntil(() => _world.Logged("Cloud copy saved"));
+        Assert.Equal(2, _world.Puts);
+        Assert.Equal("newer", _world.OtherComputer().Download(GameAccount()).Result.Map()["from"]);
+    }
+
+    private static HttpResponseMessage StorageTrouble(int status, string error, int seconds = 1)
+    {
+        var answer = new HttpResponseMessage((System.Net.HttpStatusCode)status)
+        {
+            Content = new StringContent("{\"error\":\"" + error + "\",\"detail\":\"try again later\"}", System.Text.Encoding.UTF8, "application/json"),
+        };
+        answer.Headers.RetryAfter = new System.Net.Http.Headers.RetryConditionHeaderValue(TimeSpan.FromSeconds(seconds));
+        return answer;
+    }
+
     [Fact]
     public void An_unreadable_cloud_copy_is_kept_on_disk_and_never_overwritten()
     {

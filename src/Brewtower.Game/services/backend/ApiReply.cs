@@ -16,8 +16,15 @@ public sealed class ApiReply<T>
     public string Detail { get; init; }
     /// <summary>The request ran out of time (no answer; a write may or may not have landed).</summary>
     public bool TimedOut { get; init; }
+    /// <summary>How long the server asked to wait (Retry-After), when it did.</summary>
+    public TimeSpan? RetryAfter { get; init; }
 
     public bool IsSuccess => Status >= 200 && Status < 300;
+    /// <summary>
+    /// The server took nothing and asked to be tried again later: too many requests, its storage
+    /// away (503) or full (507).
+    /// </summary>
+    public bool IsPutOff => Status is HttpStatus.TooManyRequests or HttpStatus.ServiceUnavailable or HttpStatus.InsufficientStorage;
     public bool IsTransportFailure => Status == 0;
 
     public override string ToString()
@@ -46,4 +53,7 @@ internal static class HttpStatus
     public const int NotFound = (int)HttpStatusCode.NotFound;
     public const int PreconditionFailed = (int)HttpStatusCode.PreconditionFailed;
     public const int Unauthorized = (int)HttpStatusCode.Unauthorized;
+    public const int TooManyRequests = (int)HttpStatusCode.TooManyRequests;
+    public const int ServiceUnavailable = (int)HttpStatusCode.ServiceUnavailable;
+    public const int InsufficientStorage = (int)HttpStatusCode.InsufficientStorage;
 }

@@ -118,7 +118,12 @@ public sealed class BackendApi : IDisposable
                 return new ApiReply<T> { Status = status, Value = value, ETag = etag };
             }
             var error = TryReadError(text);
-            return new ApiReply<T> { Status = status, ETag = etag, Error = error?.error ?? "http_" + status, Detail = error?.detail };
+            var retry = response.Headers.RetryAfter;
+            return new ApiReply<T>
+            {
+                Status = status, ETag = etag, Error = error?.error ?? "http_" + status, Detail = error?.detail,
+                RetryAfter = retry?.Delta ?? retry?.Date - DateTimeOffset.UtcNow,
+            };
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or TimeoutException or JsonException
                                   or Polly.Timeout.TimeoutRejectedException or Polly.CircuitBreaker.BrokenCircuitException)

@@ -18,7 +18,12 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
     private bool _downloaded;
     private bool _compared;
     private bool _putInFlight;
+    // The server asked to be tried again later: nothing is sent before the wait it named is over.
+    private bool _putOff;
     private string _pending;
+
+    /// <summary>The shortest and longest waits taken from a server's Retry-After.</summary>
+    private static readonly TimeSpan ShortestWait = TimeSpan.FromSeconds(1), LongestWait = TimeSpan.FromMinutes(5);
 
     /// <summary>An upload landed (the account it landed in).</summary>
     public static event Action<string> OnCloudSaved;
@@ -81,7 +86,7 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
             CustomDebug.Log($"Cloud upload refused: the copy belongs to account {_account}, signed in as {_session.AccountId ?? "nobody"}", LogColor.Orange, LogType_.Save);
             return;
         }
-        if (_putInFlight)
+        if (_putInFlight || _putOff)
         {
             _pending = saveDataText;
             return;
@@ -142,6 +147,7 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
             else if (reply.Status == HttpStatus.PreconditionFailed) Conflict(text);
             else if (reply.IsTransportFailure) ReadBack(text, baseTag);
             else if (reply.Status == HttpStatus.Unauthorized) _pending ??= text;
+            else if (reply.IsPutOff) PutOff(text, reply);
             else CustomDebug.Error("Cloud upload refused by the server: " + reply, LogColor.Red, LogType_.Save);
             SendPending();
         });
@@ -155,9 +161,25 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
         OnCloudSaved?.Invoke(_account);
     }
 
+    // Nothing landed: the text (or a newer save made meanwhile) goes up once the server's wait is over.
+    private void PutOff(string text, ApiReply<CloudSaveReply> reply)
+    {
+        _pending ??= text;
+        _putOff = true;
+        TimeSpan wait = reply.RetryAfter ?? TimeSpan.FromSeconds(30);
+        wait = wait < ShortestWait ? ShortestWait : wait > LongestWait ? LongestWait : wait;
+        CustomDebug.Log($"Cloud upload put off by the server ({reply}); sent again in {wait.TotalSeconds:0} s", LogColor.Yellow, LogType_.Save);
+        var queue = EngineHost.Current.MainThread;
+        Task.Delay(wait).ContinueWith(_ => queue.Post(() =>
+        {
+            _putOff = false;
+            SendPending();
+        }), TaskScheduler.Default);
+    }
+
     private void SendPending()
     {
-        if (_putInFlight || _pending == null || !MayUpload) return;
+        if (_putInFlight || _putOff || _pending == null || !MayUpload) return;
         var next = _pending;
         _pending = null;
         Put(next);
@@ -181,6 +203,12 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
                 // Kept for the next save, not sent at once: a network that drops writes must not be hammered.
                 CustomDebug.Log("Cloud upload did not land; sent again with the next save", LogColor.Yellow, LogType_.Save);
                 _pending ??= text;
+                return;
+            }
+            else if (reply.IsPutOff)
+            {
+                // Sent again on the same tag after the wait: had it landed, the server answers with a conflict.
+                PutOff(text, reply);
                 return;
             }
             else CustomDebug.Error("Cloud upload unconfirmed: " + reply, LogColor.Red, LogType_.Save);
