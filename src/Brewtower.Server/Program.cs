@@ -53,6 +53,7 @@ app.UseExceptionHandler(errors => errors.Run(async http =>
     await ApiError.Of(StatusCodes.Status500InternalServerError, "internal", "The server could not complete the request.")
         .ExecuteAsync(http);
 }));
+app.UseErrorBodiesForEmptyAnswers();
 // Behind a load balancer the client's address comes from X-Forwarded-For, believed only from the named proxies.
 var proxies = TrustedProxies.From(app.Configuration);
 if (proxies != null) app.UseForwardedHeaders(proxies);

@@ -68,6 +68,17 @@ public sealed class OpenApiDocumentTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("GET", "/v1/nothing-here", 404, "not_found")]
+    [InlineData("DELETE", "/v1/account", 405, "method_not_allowed")]
+    [InlineData("PATCH", "/v1/config", 405, "method_not_allowed")]
+    public async Task Answers_the_framework_makes_carry_the_error_body_too(string method, string path, int status, string error)
+    {
+        var answer = await host.CreateClient().SendAsync(new HttpRequestMessage(new HttpMethod(method), path));
+        Assert.Equal(status, (int)answer.StatusCode);
+        Assert.Equal(error, await Player.Error(answer));
+    }
+
     /// <summary>
     /// A tour of requests good and bad: each answer's status must be one the document lists for its
     /// operation, and an error answer must carry the error body.
@@ -110,6 +121,7 @@ public sealed class OpenApiDocumentTests : IDisposable
             player.Request(HttpMethod.Get, "/readyz"),
             new(HttpMethod.Get, "/v1/account"),
             new(HttpMethod.Post, "/v1/auth/device") { Content = JsonContent.Create(new { deviceId = "x" }) },
+            new(HttpMethod.Post, "/v1/auth/device") { Content = new StringContent("{}", System.Text.Encoding.UTF8, "text/plain") },
             new(HttpMethod.Post, "/v1/auth/link") { Content = JsonContent.Create(new { code, deviceId = "linked-device-1", deviceSecret = Convert.ToBase64String(new byte[32]) }) },
             new(HttpMethod.Post, "/v1/auth/link") { Content = JsonContent.Create(new { code, deviceId = "linked-device-2", deviceSecret = Convert.ToBase64String(new byte[32]) }) },
             player.Request(HttpMethod.Post, "/v1/auth/logout"),
@@ -130,6 +142,6 @@ public sealed class OpenApiDocumentTests : IDisposable
                 Assert.False(string.IsNullOrEmpty(error.GetProperty("detail").GetString()));
             }
         }
-        Assert.Equal([200, 201, 202, 204, 400, 401, 403, 404, 422, 428], seen.Order());
+        Assert.Equal([200, 201, 202, 204, 400, 401, 403, 404, 415, 422, 428], seen.Order());
     }
 }

@@ -22,13 +22,13 @@ internal static class AccountEndpoints
     {
         signedIn.MapGet("/account", GetAccount).Produces<AccountAnswer>()
             .WithTags("Accounts").WithSummary("The signed-in player's account.");
-        signedIn.MapPut("/account/name", PutName).Accepts<NameBody>("application/json")
+        signedIn.MapPut("/account/name", PutName).AcceptsJson<NameBody>()
             .Produces<NameAnswer>().Errors(StatusCodes.Status400BadRequest)
             .WithTags("Accounts").WithSummary("Sets the display name shown on the boards.");
         signedIn.MapPost("/account/link-codes", NewLinkCode).Produces<LinkCodeAnswer>(StatusCodes.Status201Created)
             .WithTags("Accounts").WithSummary("A single-use code that moves another device onto this account.");
         app.MapPost("/v1/auth/link", Link).SignInLimited()
-            .Accepts<LinkBody>("application/json").Produces<LinkAnswer>()
+            .AcceptsJson<LinkBody>().Produces<LinkAnswer>()
             .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized)
             .WithTags("Accounts").WithSummary("Moves the calling device onto the account of a link code.");
     }

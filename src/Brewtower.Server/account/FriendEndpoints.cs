@@ -10,7 +10,7 @@ internal static class FriendEndpoints
 
     public static void MapFriends(this RouteGroupBuilder signedIn)
     {
-        signedIn.MapPost("/friends", Add).Accepts<FriendBody>("application/json")
+        signedIn.MapPost("/friends", Add).AcceptsJson<FriendBody>()
             .Produces<FriendAnswer>(StatusCodes.Status200OK).Produces<FriendAnswer>(StatusCodes.Status201Created)
             .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status404NotFound)
             .WithTags("Friends").WithSummary("Adds the player of a friend code, both ways (200 when they were friends already).");

@@ -10,7 +10,7 @@ namespace Brewtower.Server;
 internal static class AnalyticsEndpoints
 {
     public static void MapAnalytics(this RouteGroupBuilder signedIn) =>
-        signedIn.MapPost("/analytics/events", Ingest).Accepts<AnalyticsRequest>("application/json")
+        signedIn.MapPost("/analytics/events", Ingest).AcceptsJson<AnalyticsRequest>()
             .Produces<AnalyticsAnswer>(StatusCodes.Status202Accepted)
             .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status413PayloadTooLarge)
             .WithTags("Analytics").WithSummary("Stores a batch of game events, whole or not at all.");

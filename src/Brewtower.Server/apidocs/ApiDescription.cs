@@ -53,6 +53,13 @@ internal static class ApiDescription
         return builder;
     }
 
+    /// <summary>
+    /// The JSON body the endpoint reads. Routing refuses another content type with 415 before the
+    /// endpoint runs (the status-code page gives it the error body).
+    /// </summary>
+    public static RouteHandlerBuilder AcceptsJson<TBody>(this RouteHandlerBuilder builder) where TBody : notnull =>
+        builder.Accepts<TBody>("application/json").Errors(StatusCodes.Status415UnsupportedMediaType);
+
     /// <summary>The optional <c>limit</c> query of the board requests.</summary>
     public static RouteHandlerBuilder WithLimit(this RouteHandlerBuilder builder, int fallback, int max) =>
         builder.AddOpenApiOperationTransformer((operation, _, _) =>

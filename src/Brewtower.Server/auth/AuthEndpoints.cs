@@ -10,7 +10,7 @@ internal static class AuthEndpoints
     public static void MapAuth(this IEndpointRouteBuilder app, RouteGroupBuilder signedIn)
     {
         app.MapPost("/v1/auth/device", SignInDevice).SignInLimited()
-            .Accepts<DeviceCredentials>("application/json")
+            .AcceptsJson<DeviceCredentials>()
             .Produces<SignInAnswer>(StatusCodes.Status200OK).Produces<SignInAnswer>(StatusCodes.Status201Created)
             .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status401Unauthorized, StatusCodes.Status409Conflict)
             .WithTags("Accounts").WithSummary("Signs a device in; a device seen for the first time gets a new account (201).");

@@ -15,7 +15,7 @@ internal static class LeaderboardEndpoints
 
     public static void MapLeaderboards(this RouteGroupBuilder signedIn)
     {
-        signedIn.MapPost("/leaderboards/{board}/scores", Submit).Accepts<ScoreRequest>("application/json").Produces<ScoreAnswer>()
+        signedIn.MapPost("/leaderboards/{board}/scores", Submit).AcceptsJson<ScoreRequest>().Produces<ScoreAnswer>()
             .Errors(StatusCodes.Status400BadRequest, StatusCodes.Status404NotFound, StatusCodes.Status422UnprocessableEntity)
             .WithTags("Leaderboards").WithSummary("Submits a score; the board keeps each player's best.");
         signedIn.MapGet("/leaderboards/{board}/top", Top).WithLimit(MaxRows, MaxRows).Produces<BoardAnswer>()

@@ -27,7 +27,7 @@ internal static class SaveEndpoints
         signedIn.MapGet("/players/{id}/save", GetSave).Produces<SaveAnswer>()
             .Errors(StatusCodes.Status403Forbidden, StatusCodes.Status404NotFound)
             .WithTags("Saves").WithSummary("The player's cloud save, with its ETag.");
-        signedIn.MapPut("/players/{id}/save", PutSave).Accepts<SaveRequest>("application/json")
+        signedIn.MapPut("/players/{id}/save", PutSave).AcceptsJson<SaveRequest>()
             .WithHeader("If-Match", "The ETag of the revision read (one of If-Match or If-None-Match is needed).")
             .WithHeader("If-None-Match", "* for the first save of a player.")
             .Produces<SaveWritten>(StatusCodes.Status200OK).Produces<SaveWritten>(StatusCodes.Status201Created)
