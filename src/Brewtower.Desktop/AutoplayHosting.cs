@@ -6,8 +6,32 @@ namespace Brewtower.Desktop;
 /// <summary>The host's side of <c>--autoplay</c>, <c>--seed</c>, <c>--timeline</c> and <c>--timeline-plot</c>.</summary>
 public static class AutoplayHosting
 {
-    /// <summary>Where a seeded headless game's clock starts: the same moment every run.</summary>
+    /// <summary>Where a seeded headless game's clock starts in a new folder: the same moment every run.</summary>
     public static readonly DateTime SeededStart = new(2025, 1, 6, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>
+    /// Where a seeded headless game's clock starts: in a folder that holds a save, the latest time
+    /// that save has seen, so the game goes on from there (a clock two years behind it would
+    /// stand still, one ahead would pay the years between); in a new folder, <see cref="SeededStart"/>.
+    /// </summary>
+    public static DateTime SeededStartFor(string saveFolder)
+    {
+        var savePath = Path.Combine(saveFolder, LocalStorageDataHolder.FileName);
+        DateTime latest = DateTime.MinValue;
+        foreach (var path in new SaveGenerations(savePath).All().Prepend(savePath))
+        {
+            try { latest = Max(latest, SaveTime(SaveFileFormat.Read(File.ReadAllBytes(path)))); }
+            catch (Exception e) when (e is SaveFileFormatException or IOException or UnauthorizedAccessException) { }
+        }
+        return latest > DateTime.MinValue ? latest : SeededStart;
+    }
+
+    private static DateTime SaveTime(SaveFileContent content)
+        => content.Map.TryGetValue(Brewtower.Game.Persistence.ClockMark.Key, out var text) && ValueEncoding.TryParseDateTime(text, out var seen)
+            ? Max(seen, content.SaveDate)
+            : content.SaveDate;
+
+    private static DateTime Max(DateTime a, DateTime b) => a > b ? a : b;
 
     /// <summary>Applies the seed before anything rolls a die.</summary>
     public static void ApplySeed(HostOptions options)

@@ -28,8 +28,8 @@ public static class HeadlessRunner
             }
         }
         using var signals = new ShutdownSignals();
-        // A seeded game keeps wall time out of its timeline: its clock starts at the same moment every run.
-        var clock = new FakeClock(options.Seed.HasValue ? AutoplayHosting.SeededStart : DateTime.Now);
+        // A seeded game keeps wall time out of its timeline: its clock starts at a moment the folder sets.
+        var clock = new FakeClock(options.Seed.HasValue ? AutoplayHosting.SeededStartFor(Paths.PersistentDataPath) : DateTime.Now);
         using var timeline = AutoplayHosting.OpenTimeline(options);
         // The view a window of --size would show (540 × 960 by default).
         var view = Letterbox.Fit(options.WindowWidth, options.WindowHeight);

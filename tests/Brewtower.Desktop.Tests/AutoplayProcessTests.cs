@@ -15,6 +15,29 @@ public sealed class AutoplayProcessTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
+    // A seeded run's clock: the fixed moment in a new folder, the save's own time in a folder that
+    // has one; either way it runs on with the five seconds played (the last save comes within the fifth).
+    [Theory]
+    [InlineData(null, "01/06/2025 09:00:04")]
+    [InlineData("12/01/2026 08:00:00", "12/01/2026 08:00:04")]
+    public void A_seeded_run_goes_on_from_the_time_of_the_save_it_finds(string savedAt, string expected)
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var save = Path.Combine(data, "player.data");
+        if (savedAt != null)
+        {
+            var date = DateTime.Parse(savedAt, System.Globalization.CultureInfo.InvariantCulture);
+            File.WriteAllBytes(save, Brewtower.Game.SaveFileFormat.Write(new() { ["hardCash"] = "5" }, date));
+        }
+
+        var run = DesktopProcess.Run(new[] { "--headless", "--seconds", "5", "--seed", "1", "--data-dir", data }, underXvfb: false);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var savedDate = Brewtower.Game.SaveFileFormat.Read(File.ReadAllBytes(save)).SaveDate;
+        Assert.Equal(expected, savedDate.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void A_killed_run_leaves_a_loadable_save_and_its_timeline_up_to_the_kill()
     {
