@@ -55,6 +55,29 @@ public sealed class SaveTransferInGameTests : IDisposable
         Assert.Null(SaveTransferInGame.LastImportError);
     }
 
+    [Theory]
+    [InlineData("Cancel", 9)]
+    [InlineData("Replace anyway", 0)]
+    public void An_empty_game_replaces_a_played_one_only_after_a_second_yes(string secondAnswer, int hardCashAfter)
+    {
+        PlayerData.HardCash = 9;
+        File.WriteAllText(SaveTransfer.ExportPath, SaveTransferText.Write(new SaveFileContent(new DateTime(2026, 12, 1), new())));
+
+        View.Import();
+        View.Answer("File");
+        Assert.Equal(SaveSettingsView.ConfirmTitle, View.dialogTitle.Value);
+        Assert.StartsWith("an empty game", View.dialogBody.Value);
+        Assert.True(View.Answer("Replace"));
+        Assert.Equal(SaveSettingsView.EmptyGameTitle, View.dialogTitle.Value);
+        Assert.False(SaveTransferInGame.HasPending);
+        Assert.True(View.Answer(secondAnswer));
+        _game.StepUntil(() => !SaveTransferInGame.HasPending && _game.InScene(SceneNames.MainScene) && GameManager.Instance != null
+                              && PData.IsInited && !SaveLoadManager.Instance.IsLoading);
+        _game.Step(2);
+
+        Assert.Equal(hardCashAfter, PlayerData.HardCash);
+    }
+
     [Fact]
     public void A_damaged_file_is_refused_in_the_dialog_and_changes_nothing()
     {

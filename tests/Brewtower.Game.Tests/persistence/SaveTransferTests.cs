@@ -89,9 +89,17 @@ public sealed class SaveTransferTests : IDisposable
     [InlineData("-2", "120", "1 of 12 buildings, playing building 1\nCash 0, gems 120")]
     public void The_summary_shows_the_values_the_game_will_play(string playing, string gems, string expected)
     {
-        var map = new Dictionary<string, string> { ["LastOpenedBuildingId"] = "-3", ["LastLocationIndex"] = playing, ["hardCash"] = gems };
+        var map = new Dictionary<string, string> { ["LastOpenedBuildingId"] = "-3", ["LastLocationIndex"] = playing, ["hardCash"] = gems, ["LocationLevelJson_0"] = "{}" };
 
         Assert.StartsWith(expected, SaveSummary.Of(new SaveFileContent(Saved, map)).Describe());
+    }
+
+    [Fact]
+    public void A_save_without_buildings_is_summarised_as_an_empty_game()
+    {
+        var summary = SaveSummary.Of(new SaveFileContent(Saved, new() { ["hardCash"] = "245" }));
+
+        Assert.Equal("an empty game, no buildings\nCash 0, gems 245\nsaved 12/20/2026 18:30:05, 1 entries", summary.Describe());
     }
 
     [Fact]
@@ -128,6 +136,9 @@ public sealed class SaveTransferTests : IDisposable
     [InlineData("{\"entries\":{}}", "lacks its date")]
     [InlineData("{\"saveDate\":\"12/20/2026 18:30:05\",\"entries\":{}} {}", "cannot be read")]
     [InlineData("[1,2,3]", "not a StartObject")]
+    [InlineData("{\"saveDate\":\"12/20/2026 18:30:05\",\"entries\":{\"hardCash\":\"245\"},\"entries\":{}}", "\"entries\" part twice")]
+    [InlineData("{\"saveDate\":\"12/20/2026 18:30:05\",\"entries\":{},\"saveDate\":\"01/01/2030 00:00:00\"}", "\"saveDate\" part twice")]
+    [InlineData("{\"saveDate\":\"12/20/2026 18:30:05\",\"later\":1,\"entries\":{},\"later\":2}", "\"later\" part twice")]
     [InlineData("{\"saveDate\":\"12/20/2026 18:30:05\",\"entries\":{\"a\":\"1\"", "cannot be read")]
     public void Well_checked_texts_of_the_wrong_shape_are_refused_with_the_reason(string json, string reason)
     {

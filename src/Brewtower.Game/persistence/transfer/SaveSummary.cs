@@ -8,8 +8,10 @@ namespace Brewtower.Game;
 /// without installing it, so looking never changes anything; unreadable values count as 0, and
 /// every value is the one the game will play (held in its range, a bad building index the first).
 /// </summary>
-public sealed record SaveSummary(int Buildings, int PlayingBuilding, double SoftCash, int HardCash, DateTime SaveDate, int Entries)
+public sealed record SaveSummary(int Buildings, int PlayingBuilding, double SoftCash, int HardCash, DateTime SaveDate, int Entries, bool IsEmptyGame = false)
 {
+    public const string EmptyGame = "an empty game";
+
     public static SaveSummary Of(SaveFileContent content)
     {
         var map = content.Map;
@@ -20,17 +22,19 @@ public sealed record SaveSummary(int Buildings, int PlayingBuilding, double Soft
         var locations = GameContent.Locations;
         string postfix = playing < locations.Length ? locations[playing].produceSoftPostfix ?? "" : "";
         double cash = map.TryGetValue(PlayerData.SoftCashKey + postfix, out var text) && ValueEncoding.TryParseDouble(text, out var v) && v > 0 ? v : 0;
-        return new SaveSummary(buildings, playing, cash, Held(map, SaveKeys.HardCash), content.SaveDate, map.Count);
+        bool empty = !Enumerable.Range(0, total).Any(b => map.ContainsKey(LevelDataHolder.KeyFor(b)));
+        return new SaveSummary(buildings, playing, cash, Held(map, SaveKeys.HardCash), content.SaveDate, map.Count, empty);
     }
 
     /// <summary>Three short lines for the command line, with the count of stored values.</summary>
     public string Describe() => ForPlayer() + $", {Entries} entries";
 
-    /// <summary>The same three lines for the confirm dialog, in the player's words (no count of stored values).</summary>
+    /// <summary>The same three lines for the confirm dialog, in the player's words (no count of stored values); a save without any building record is "an empty game".</summary>
     public string ForPlayer()
     {
         string saved = SaveDate == DateTime.MinValue ? "never saved" : "saved " + ValueEncoding.FormatDateTime(SaveDate);
-        return $"{Buildings} of {LevelDataHolder.BuildingsCount} buildings, playing building {PlayingBuilding + 1}\n"
+        string game = IsEmptyGame ? EmptyGame + ", no buildings" : $"{Buildings} of {LevelDataHolder.BuildingsCount} buildings, playing building {PlayingBuilding + 1}";
+        return game + "\n"
                + $"Cash {MyMath.ToMyString(SoftCash)}, gems {MyMath.ToMyString(HardCash)}\n"
                + saved;
     }

@@ -93,9 +93,12 @@ public static class SaveTransferText
             Expect(ref reader, JsonTokenType.StartObject, "the save");
             DateTime? saveDate = null;
             Dictionary<string, string> map = null;
+            var seen = new HashSet<string>();
             while (Next(ref reader) == JsonTokenType.PropertyName)
             {
                 var name = reader.GetString();
+                // The last of two would win: a good save followed by "entries":{} would replace a game with nothing.
+                if (!seen.Add(name)) throw new SaveTransferException($"The save has its \"{Shorten(name)}\" part twice; refused.");
                 switch (name)
                 {
                     case "saveDate":

@@ -11,6 +11,8 @@ public sealed class SaveSettingsView : Behaviour
     public const string ImportTitle = "Import a save";
     public const string ConfirmTitle = "Replace your save?";
     public const string RefusedTitle = "Cannot import";
+    public const string EmptyGameTitle = "Replace it with an empty game?";
+    public const string EmptyGameBody = "The text holds an empty game: no buildings, nothing played. Your game would start over.";
     public const string KeptNote = "Your current save is kept as a backup.";
     public const string Hint = "Export copies your whole save as one text; Import replaces it with one.";
 
@@ -71,8 +73,19 @@ public sealed class SaveSettingsView : Behaviour
             ShowDialog(RefusedTitle, error + "\nNothing was changed.", ("Close", CloseDialog));
             return;
         }
-        ShowDialog(ConfirmTitle, SaveSummary.Of(c).ForPlayer() + "\n\n" + KeptNote,
-            ("Replace", ConfirmImport),
+        var summary = SaveSummary.Of(c);
+        // A played game is not replaced by an empty one on a single yes.
+        Action replace = summary.IsEmptyGame && SaveProgress.RealProgress(beyondWalkthrough: false) != null ? ConfirmEmptyGame : ConfirmImport;
+        ShowDialog(ConfirmTitle, summary.ForPlayer() + "\n\n" + KeptNote,
+            ("Replace", replace),
+            ("Cancel", CloseDialog));
+    }
+
+    public void ConfirmEmptyGame()
+    {
+        if (_checked == null) return;
+        ShowDialog(EmptyGameTitle, EmptyGameBody + "\n\n" + KeptNote,
+            ("Replace anyway", ConfirmImport),
             ("Cancel", CloseDialog));
     }
 
