@@ -4,7 +4,9 @@
 #                                         entry, icon, AppStream description, install.sh, README, licences
 #   brewtower-<version>-win-x64.zip       the same program for Windows (cross-built; it cannot be run here)
 # Options: --linux-only   skip the Windows zip
-#          --aot          build the Linux program with NativeAOT instead (named ...-linux-x64-aot.tar.gz)
+#          --aot          build the Linux program with NativeAOT instead (...-linux-x64-aot.tar.gz), only to
+#                         measure it: the game's reflection-based JSON stops it while loading
+#                         (docs/desktop-package.md)
 #          --out DIR      write to DIR instead of dist/
 # Needs the .NET SDK and python3; the runtime packs come from NuGet like any other package.
 set -euo pipefail

@@ -88,7 +88,7 @@ cmp -s <(strip "$work/package.jsonl") <(strip "$work/source.jsonl") ||
 pass "a seeded 30-minute bot game matches the source build's ($(wc -l < "$work/package.jsonl") timeline lines)"
 
 # It opens its window and draws.
-WITH_DISPLAY=1 xvfb-run -a -s '-screen 0 1280x1024x24' bash -c "$(declare -f clean); $(declare -p work hide_dotnet dotnet_home); "'
+WITH_DISPLAY=1 xvfb-run -a -n $((RANDOM % 500 + 100)) -s '-screen 0 1280x1024x24' bash -c "$(declare -f clean); $(declare -p work hide_dotnet dotnet_home); "'
   clean "$1" --frames 60 --screenshot "$2" --data-dir "$3"' sh "$game/brewtower" "$work/shot.png" "$work/window-data" \
   > "$work/window.out" 2>&1 || fail "the windowed run failed: $(tail -20 "$work/window.out")"
 [ -s "$work/shot.png" ] || fail "the windowed run saved no screenshot"
