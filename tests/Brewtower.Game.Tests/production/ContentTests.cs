@@ -72,6 +72,20 @@ public class ContentTests : IDisposable
         Assert.Equal(SettingsContent.SuffixCount, SettingsContent.Parse("{not json", "x.json").mFloatPostfixes.Length);
     }
 
+    [Theory]
+    // fast boost runs, offers every, leprechaun every -> read back (a bad one gives the built-in value)
+    [InlineData("45", "300", "90", 45f, 300f, 90f)]
+    [InlineData("0", "10", "-5", 30f, 120f, 30f)]     // none, an interval shorter than the first offer's wait, negative
+    [InlineData("30", "1e40", "20", 30f, 120f, 20f)]  // not a finite float
+    public void The_boosters_timers_come_from_the_settings(string run, string offers, string leprechaun, float runSeconds, float offerSeconds, float leprechaunSeconds)
+    {
+        var settings = SettingsContent.Parse("{\"fastBoostAdsTime\": " + run + ", \"fastBoostMaxIntervalTimer\": " + offers
+            + ", \"flyingBonusMaxIntervalTimer\": " + leprechaun + "}", "settings_test.json");
+
+        Assert.Equal((runSeconds, offerSeconds, leprechaunSeconds),
+            (settings.fastBoostAdsTime, settings.fastBoostMaxIntervalTimer, settings.flyingBonusMaxIntervalTimer));
+    }
+
     [Fact]
     public void ABuildingRowWithABadNumberKeepsTheBuiltInPostfix()
     {

@@ -6,8 +6,10 @@ namespace Brewtower.Game;
 /// The world map: once the next building can be paid for, the bot leaves for the map, buys it
 /// on its card and travels into it. It plays the newest building it owns, except while the next
 /// building's price waits for the cash of an older one: then it goes back there to earn it (and
-/// to collect what that building's managers made meanwhile). A bot told to stay never leaves the
-/// building it plays, so one building's long curve can be measured on its own.
+/// to collect what that building's managers made meanwhile), and while an older building's cash
+/// and what its managers made since the last visit would pay its next prestige: then it goes back
+/// to buy it. A bot told to stay never leaves the building it plays, so one building's long curve
+/// can be measured on its own.
 /// </summary>
 public sealed class MapAction : IAutoplayAction
 {
@@ -62,9 +64,39 @@ public sealed class MapAction : IAutoplayAction
 
     /// <summary>
     /// The building to play: the one whose cash the next building's price still lacks, when that
-    /// is an owned building; otherwise the newest.
+    /// is an owned building; else an older building whose next prestige is paid for; otherwise the newest.
     /// </summary>
     public static int PlayHere()
+    {
+        int owedBy = OwedBy();
+        if (owedBy >= 0) return owedBy;
+        int newest = Newest();
+        for (int i = 0; i < newest; i++)
+            if (PrestigePaidFor(i, GameClock.Now)) return i;
+        return newest;
+    }
+
+    /// <summary>
+    /// Whether building <paramref name="building"/>'s cash, with the offline income its managers
+    /// made since it was last open (taken with the free ×5), pays for its next prestige level.
+    /// </summary>
+    public static bool PrestigePaidFor(int building, DateTime now)
+    {
+        var location = GameContent.Locations[building];
+        var record = LevelDataHolder.GetLevelData(building);
+        if (!LocationPurchase.IsOwned(location, record)) return false;
+        var table = PrestigeTables.For(building);
+        if (!PrestigeRules.HasNextLevel(table, record.prestigeLevel)) return false;
+        // Before its first prestige a building offers none until enough floors are bought.
+        int floors = record.levels.Count(line => line.level > 0);
+        if (!PrestigeRules.ShowsEntryPoint(floors, record.prestigeLevel)) return false;
+        double away = Math.Clamp((now - record.lastGameTimeOfflineCash).TotalSeconds, 0, OfflineIncomeRules.MaxAbsence.TotalSeconds);
+        double offline = Math.Max(record.resPerSecond, 0) * away / OfflineIncomeRules.offlineTotalCashDelimeter * OfflineIncomeRules.offlineCashMultiplierAds;
+        return PlayerData.GetSoftCashByPostfix(location.produceSoftPostfix) + offline >= table[record.prestigeLevel + 1].prestigePrice;
+    }
+
+    // The owned building whose cash the next building's price still lacks; -1 when none.
+    private static int OwedBy()
     {
         var locations = GameContent.Locations;
         for (int i = 0; i < locations.Length; i++)
@@ -81,7 +113,7 @@ public sealed class MapAction : IAutoplayAction
             }
             break;
         }
-        return Newest();
+        return -1;
     }
 
     /// <summary>The highest-numbered building owned.</summary>

@@ -71,8 +71,9 @@ public class FastBoostController : Behaviour
     {
         shiningIcon?.SetActive(false);
         timeProgressImage?.GameObject.SetActive(true);
-        float first = FirstCheckMinSeconds + (float)random.NextDouble() * (SettingsSO.fastBoostMaxIntervalTimer - FirstCheckMinSeconds);
-        InvokeRepeating(_showBoostIcon, first, SettingsSO.fastBoostMaxIntervalTimer);
+        float every = Settings.Active.fastBoostMaxIntervalTimer;
+        float first = FirstCheckMinSeconds + (float)random.NextDouble() * (every - FirstCheckMinSeconds);
+        InvokeRepeating(_showBoostIcon, first, every);
         ResumeRunningBoost();
     }
 
@@ -151,7 +152,7 @@ public class FastBoostController : Behaviour
         // The booster first, so the countdown reads its new end.
         if (!currentFastBooster.ActivateBooster()) return;
         SetIconTappable(false);
-        BoostTime = SettingsSO.fastBoostAdsTime;
+        BoostTime = Settings.Active.fastBoostAdsTime;
         timeToOffShiningIcon = 0;
         OnFastBoostChangeEvent?.Invoke(true);
         StartCountdown(1f);
@@ -161,7 +162,7 @@ public class FastBoostController : Behaviour
     public void UpdateIconCircle()
     {
         BoostTime = currentFastBooster != null ? SecondsLeft(currentFastBooster) : 0f;
-        SetFill(BoostTime / SettingsSO.fastBoostAdsTime);
+        SetFill(BoostTime / Settings.Active.fastBoostAdsTime);
         if (BoostTime > 0) return;
         shiningIcon?.SetActive(false);
         StopCountdown();

@@ -60,7 +60,8 @@ public partial class FlyingBonusesController : Behaviour
     protected override void Start()
     {
         foreach (var bee in flyingBonuses) bee?.GameObject.SetActive(false);
-        InvokeRepeating(_startFlyBonus, SettingsSO.flyingBonusMaxIntervalTimer, SettingsSO.flyingBonusMaxIntervalTimer);
+        float every = Settings.Active.flyingBonusMaxIntervalTimer;
+        InvokeRepeating(_startFlyBonus, every, every);
     }
 
     /// <summary>The scheduled flight: skipped during the walkthrough and while one flies.</summary>

@@ -54,7 +54,20 @@ public static class SettingsContent
             ContentLog.BadFile(file, "softCurrencyBySecondDelimeters must be positive numbers");
             read.softCurrencyBySecondDelimeters = builtIn.softCurrencyBySecondDelimeters;
         }
+        read.fastBoostAdsTime = Seconds(read.fastBoostAdsTime, builtIn.fastBoostAdsTime, "fastBoostAdsTime", file);
+        // An offer must wait out the first check's earliest moment, or the random first offer has no room.
+        read.fastBoostMaxIntervalTimer = Seconds(read.fastBoostMaxIntervalTimer, builtIn.fastBoostMaxIntervalTimer, "fastBoostMaxIntervalTimer", file,
+            FastBoostController.FirstCheckMinSeconds);
+        read.flyingBonusMaxIntervalTimer = Seconds(read.flyingBonusMaxIntervalTimer, builtIn.flyingBonusMaxIntervalTimer, "flyingBonusMaxIntervalTimer", file);
         return read;
+    }
+
+    // A timer of the boosters: positive, finite and at least the given minimum, else the built-in one.
+    private static float Seconds(float read, float builtIn, string name, string file, float minimum = 1f)
+    {
+        if (read >= minimum && float.IsFinite(read)) return read;
+        ContentLog.BadFile(file, name + " must be a number of seconds of at least " + minimum);
+        return builtIn;
     }
 
     public static SettingsSO BuiltIn() => new()

@@ -23,9 +23,6 @@ public class SettingsSO
     public const int TopPlayersCount = 100;
     public const int minLineLevelForPrestigeOpen = 15;
     public const int basePrestigePointsMultiplier = 60000;
-    public const float fastBoostAdsTime = 30f;
-    public const float fastBoostMaxIntervalTimer = 120f;
-    public const float flyingBonusMaxIntervalTimer = 30f;
     public const float buildindsCount = 12f;
     public const bool logEnable = false;
     public const string tutorialFinishName = "IsTutorialDone3";
@@ -45,6 +42,12 @@ public class SettingsSO
     /// <summary>One "#RRGGBB" colour per booster quality.</summary>
     public string[] itemsQualityColors = Array.Empty<string>();
     public double[] softCurrencyBySecondDelimeters = { 6, 4, 3, 2 };
+    /// <summary>Seconds a fast boost taken from its offer runs.</summary>
+    public float fastBoostAdsTime = 30f;
+    /// <summary>Seconds between two fast-boost offers (the first comes sooner, at a random moment within this).</summary>
+    public float fastBoostMaxIntervalTimer = 120f;
+    /// <summary>Seconds between two leprechauns flying across the building.</summary>
+    public float flyingBonusMaxIntervalTimer = 30f;
 
     public string leaderboardName => "HighScoreTemp";
     public bool IsTestPlayer => false;

@@ -1,0 +1,28 @@
+namespace Brewtower.Game.Tests;
+
+/// <summary>When the bot goes back to an older building for its prestige.</summary>
+public class MapReturnTests
+{
+    [Theory]
+    // floors owned, prestige level bought, cash, income per second, hours away -> goes back
+    [InlineData(15, 0, 5.5e18, 0, 0, true)]          // the cash in hand pays the first prestige
+    [InlineData(15, 0, 1e18, 1e15, 3.8, true)]       // 1e18 + 1e15 x 13,680 s / 15 x 5 = 5.56e18 of 5.5e18
+    [InlineData(15, 0, 1e18, 1e15, 3.7, false)]      // 1e18 + 4.44e18: just short
+    [InlineData(14, 0, 1e19, 0, 0, false)]           // no prestige on offer before 15 floors
+    [InlineData(3, 1, 2.75e22, 0, 0, true)]          // after a prestige the next is always on offer
+    [InlineData(30, 5, 1e60, 0, 0, false)]           // at the top: nothing left to buy
+    public void It_goes_back_when_cash_and_offline_income_pay_the_next_prestige(int floors, int level, double cash, double perSecond, double hoursAway, bool back)
+    {
+        using var store = new StoreScope();
+        LevelDataHolder.Init();
+        var now = new DateTime(2025, 1, 6, 9, 0, 0);
+        var record = LevelDataHolder.GetLevelData(0);
+        for (int i = 0; i < floors; i++) record.levels[i].level = 1;
+        record.prestigeLevel = level;
+        record.resPerSecond = perSecond;
+        record.lastGameTimeOfflineCash = now.AddHours(-hoursAway);
+        PlayerData.SetSoftCashByPostfix(GameContent.Locations[0].produceSoftPostfix ?? "", cash);
+
+        Assert.Equal(back, MapAction.PrestigePaidFor(0, now));
+    }
+}
