@@ -52,7 +52,8 @@ public class PrestigeController : Behaviour, IPrestigeSource
         }
     }
 
-    public double CurrentPrestigeMultiplier => prestiges[CurrentPrestigeLevel].prestigeMultiplier;
+    /// <summary>The level's output multiplier, raised by the late bonus its prestige was bought with.</summary>
+    public double CurrentPrestigeMultiplier => prestiges[CurrentPrestigeLevel].prestigeMultiplier * (CurrentPrestigeLevel > 0 ? PrestigeRules.SaneBonus(Record?.prestigeBonus ?? 1) : 1);
 
     public int TopLevel => prestiges.Length - 1;
 
@@ -188,6 +189,8 @@ public class PrestigeController : Behaviour, IPrestigeSource
     {
         int level = CurrentPrestigeLevel;
         gameManager.SetManagerAfterPrestige(gameManager.GetManagersOnLevel());
+        var settings = Settings.Active;
+        if (Record != null) Record.prestigeBonus = PrestigeRules.LateBonus(cash, price, settings.prestigeLateBonusExponent, settings.prestigeLateBonusCap);
         CurrentPrestigeLevel = level + 1;
         PlayerData.SoftCash = cash - price;
         gameManager.SpendCashEvent(price);

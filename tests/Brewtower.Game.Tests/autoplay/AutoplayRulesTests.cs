@@ -117,15 +117,28 @@ public class AutoplayRulesTests
     }
 
     [Fact]
-    public void Once_the_next_prestige_is_affordable_the_bot_buys_it_through_its_panel_and_the_timeline_says_so()
+    public void A_prestige_barely_paid_for_is_not_bought_at_once_the_bot_waits_for_more_of_its_bonus()
+    {
+        using var scope = new AutoplayScope(seed: 8, withPrestige: true);
+        for (int i = 0; i < 15; i++) GameManager.currentLevelData.levels[i].level = 1;
+        scope.Restart();
+        PlayerData.SoftCash = PrestigeTables.For(0)[1].prestigePrice;
+
+        scope.Play(20);
+
+        Assert.Equal(0, LevelDataHolder.GetLevelData(0).prestigeLevel);
+    }
+
+    [Fact]
+    public void Once_the_next_prestige_earns_its_whole_bonus_the_bot_buys_it_through_its_panel_and_the_timeline_says_so()
     {
         using var dir = new TempDir();
         string timeline = dir.File("t.jsonl");
         using var scope = new AutoplayScope(seed: 8, timeline, withPrestige: true);
         for (int i = 0; i < 15; i++) GameManager.currentLevelData.levels[i].level = 1;
         scope.Restart();
-        var price = PrestigeTables.For(0)[1].prestigePrice;
-        PlayerData.SoftCash = price;
+        // Sixteen times the price: (16)^0.25 doubles the level's multiplier, the most a late buy gives.
+        PlayerData.SoftCash = PrestigeTables.For(0)[1].prestigePrice * 16;
 
         scope.Play(20);
 

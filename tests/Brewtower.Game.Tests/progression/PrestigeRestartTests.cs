@@ -9,7 +9,7 @@ public class PrestigeRestartTests
     private static PrestigeController Prestige => (PrestigeController)GameManager.Instance.prestigeController;
 
     // Building 0 with 16 floors, a fortune, managers of levels 2, 2, 2, 1, 3 on the grid and another building played.
-    private static GameScope Played()
+    private static GameScope Played(double cashOverPrice = 12345)
     {
         var game = new GameScope { WithBoostersAndManagers = true, WithPrestige = true }.Start();
         for (int i = 0; i < 16; i++) Record.levels[i].level = 5;
@@ -22,13 +22,28 @@ public class PrestigeRestartTests
         PlayerData.PlayerScore = 5000;
         PlayerData.PrestigeScore = 1000;
         game.Restart();
-        PlayerData.SoftCash = PrestigeTables.For(0)[1].prestigePrice + 12345;
+        PlayerData.SoftCash = PrestigeTables.For(0)[1].prestigePrice + cashOverPrice;
         var grid = MergeGrid.Instance;
         int[] levels = { 2, 2, 2, 1, 3 };
         for (int i = 0; i < levels.Length; i++) grid.mergeEntities[i].managerEntity = TestKinds.Make(TestKinds.All[i % 4], levels[i]);
         GameManager.SaveGame();
         Assert.True(SaveLoadManager.Instance.localStorage.WaitForWrites());
         return game;
+    }
+
+    [Fact]
+    public void A_prestige_bought_with_sixteen_times_its_price_doubles_its_multiplier_across_a_restart()
+    {
+        using var game = Played(cashOverPrice: PrestigeTables.For(0)[1].prestigePrice * 15);
+        var before = GameManager.Instance;
+        Assert.True(Prestige.BuyPrestige());
+        game.StepUntil(() => game.InScene(SceneNames.MainScene) && GameManager.Instance != null && GameManager.Instance != before);
+        game.Restart();
+
+        Assert.Equal(1, Record.prestigeLevel);
+        Assert.Equal(2, Record.prestigeBonus, 9);
+        Assert.Equal(6, Prestige.CurrentPrestigeMultiplier, 9); // level 1's x3, doubled
+        Assert.Equal(0, PlayerData.SoftCash); // what was over the price goes with the reset, as before
     }
 
     [Fact]
@@ -48,8 +63,9 @@ public class PrestigeRestartTests
         game.Restart();
 
         Assert.Equal(1, Record.prestigeLevel);
-        Assert.Equal(3, Prestige.CurrentPrestigeMultiplier);
-        Assert.Equal(3, Settings.PrestigeFactor);
+        // Bought a whisker over its price: the late bonus is all but nothing.
+        Assert.Equal(3, Prestige.CurrentPrestigeMultiplier, 9);
+        Assert.Equal(3, Settings.PrestigeFactor, 9);
         Assert.Equal(2, MergeGrid.HireLevel);
         // Levels above 1 come back: three of level 2 and the one of level 3.
         Assert.Equal(4, Record.managersInStackAfterPrestigeCount);

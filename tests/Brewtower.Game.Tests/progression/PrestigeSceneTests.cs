@@ -63,6 +63,23 @@ public class PrestigeSceneTests
     }
 
     [Theory]
+    // stored late bonus of the prestige bought -> floor 1's output at level 1 (5 a cycle, x3 at prestige 1)
+    [InlineData(1.5, 22.5)]
+    [InlineData(2, 30)]
+    [InlineData(0.5, 15)]              // damaged (below 1): counts as none
+    [InlineData(double.NaN, 15)]
+    public void The_late_bonus_of_the_last_prestige_reaches_the_stations(double stored, double output)
+    {
+        var scope = Open(15, prestigeLevel: 1);
+        try
+        {
+            scope.Record.prestigeBonus = stored;
+            Assert.Equal(output, Settings.CalculateLineCapacity(GameContent.FloorStats(0)[0], 1), 6);
+        }
+        finally { Close(scope); }
+    }
+
+    [Theory]
     // level, next label, button caption, price shown
     [InlineData(0, "1", "Prestige", true)]
     [InlineData(4, "5", "Prestige", true)]

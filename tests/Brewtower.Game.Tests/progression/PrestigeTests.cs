@@ -63,4 +63,24 @@ public class PrestigeTests
         record.levels[2].level = 5;
         Assert.Equal(10 * 1 + 5 * 3 + 4 + 6, BuildingPoints.Of(record));
     }
+
+    [Theory]
+    // cash, price, exponent, cap -> multiplier raised by
+    [InlineData(100, 100, 0.25, 2, 1)]        // bought at its price
+    [InlineData(1600, 100, 0.25, 2, 2)]       // 16x the price: 16^0.25 = 2, the whole bonus
+    [InlineData(506.25, 100, 0.25, 2, 1.5)]   // 5.0625^0.25 = 1.5
+    [InlineData(8100, 100, 0.25, 2, 2)]       // 81^0.25 = 3, held at the cap
+    [InlineData(1e300, 1e-300, 0.25, 2, 2)]   // a ratio past the largest number still gives the cap
+    [InlineData(50, 100, 0.25, 2, 1)]         // short of the price (never bought so): no bonus, never less
+    [InlineData(1600, 100, 0, 2, 1)]          // exponent 0: no late bonus at all
+    [InlineData(1600, 100, 0.5, 1, 1)]        // cap 1: the same
+    public void A_prestige_bought_later_pays_more_up_to_the_cap(double cash, double price, double exponent, double cap, double bonus)
+        => Assert.Equal(bonus, PrestigeRules.LateBonus(cash, price, exponent, cap), 9);
+
+    [Theory]
+    [InlineData(100, 0.25, 2, 1600)]
+    [InlineData(100, 0.5, 3, 900)]
+    [InlineData(100, 0, 2, 100)]
+    public void The_whole_bonus_needs_the_cap_to_the_power_of_one_over_the_exponent(double price, double exponent, double cap, double cash)
+        => Assert.Equal(cash, PrestigeRules.CashForFullBonus(price, exponent, cap), 6);
 }

@@ -59,6 +59,16 @@ public static class SettingsContent
         read.fastBoostMaxIntervalTimer = Seconds(read.fastBoostMaxIntervalTimer, builtIn.fastBoostMaxIntervalTimer, "fastBoostMaxIntervalTimer", file,
             FastBoostController.FirstCheckMinSeconds);
         read.flyingBonusMaxIntervalTimer = Seconds(read.flyingBonusMaxIntervalTimer, builtIn.flyingBonusMaxIntervalTimer, "flyingBonusMaxIntervalTimer", file);
+        if (!(read.prestigeLateBonusExponent >= 0 && read.prestigeLateBonusExponent <= 1))
+        {
+            ContentLog.BadFile(file, "prestigeLateBonusExponent must be between 0 and 1");
+            read.prestigeLateBonusExponent = builtIn.prestigeLateBonusExponent;
+        }
+        if (!(read.prestigeLateBonusCap >= 1 && read.prestigeLateBonusCap <= 100))
+        {
+            ContentLog.BadFile(file, "prestigeLateBonusCap must be between 1 and 100");
+            read.prestigeLateBonusCap = builtIn.prestigeLateBonusCap;
+        }
         return read;
     }
 

@@ -48,6 +48,13 @@ public class SettingsSO
     public float fastBoostMaxIntervalTimer = 120f;
     /// <summary>Seconds between two leprechauns flying across the building.</summary>
     public float flyingBonusMaxIntervalTimer = 30f;
+    /// <summary>
+    /// A prestige bought with more cash than its price pays more: its output multiplier is raised by
+    /// (cash ÷ price) to this power, up to <see cref="prestigeLateBonusCap"/>, so waiting is a choice.
+    /// </summary>
+    public double prestigeLateBonusExponent = 0.25;
+    /// <summary>The most a late prestige raises its multiplier by (1: no bonus).</summary>
+    public double prestigeLateBonusCap = 2;
 
     public string leaderboardName => "HighScoreTemp";
     public bool IsTestPlayer => false;

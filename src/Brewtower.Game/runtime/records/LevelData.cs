@@ -11,6 +11,8 @@ public class LevelData
     public string locationSoftPostfix = "";
     public bool isPropertyInUse;
     public int prestigeLevel;
+    /// <summary>What the last prestige's late buy raised its multiplier by (1: bought at its price; older saves have none).</summary>
+    public double prestigeBonus = 1;
     public int playerScore;
     public int prestigeScore;
     public Line[] levels = NewLines();
