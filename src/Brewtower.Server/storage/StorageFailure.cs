@@ -47,7 +47,8 @@ internal static class StorageFailure
     {
         PostgresException postgres => postgres.SqlState is PostgresErrorCodes.AdminShutdown or PostgresErrorCodes.CrashShutdown
             or PostgresErrorCodes.CannotConnectNow || postgres.SqlState.StartsWith("08", StringComparison.Ordinal),
-        NpgsqlException npgsql => npgsql.InnerException is IOException or System.Net.Sockets.SocketException or EndOfStreamException,
+        // Reading from a socket the server closed; a refused connection is no held one and is not retried.
+        NpgsqlException npgsql => npgsql.InnerException is IOException,
         _ => e.InnerException != null && IsLostConnection(e.InnerException),
     };
 }
