@@ -35,19 +35,10 @@ public static class LocationSelection
 
     /// <summary>
     /// How many buildings count as opened for rewards that pick a random building: the stored
-    /// "LastOpenedBuildingId" kept within 1..12 (the first building is always open).
+    /// "LastOpenedBuildingId" (held within 0..12 by the store, with a log line) and at least 1,
+    /// since the first building is always open.
     /// </summary>
-    public static int OpenedBuildingsCount
-    {
-        get
-        {
-            int stored = PlayerData.LastOpenedBuildingId;
-            int count = Math.Clamp(stored, 1, BuildingsCount);
-            if (stored > BuildingsCount || stored < 0)
-                CustomDebug.Error($"LastOpenedBuildingId {stored} is outside 0..{BuildingsCount}; using {count}", LogColor.Orange, LogType_.Location);
-            return count;
-        }
-    }
+    public static int OpenedBuildingsCount => Math.Max(1, PlayerData.LastOpenedBuildingId);
 
     /// <summary>Remembers the building the player travels into.</summary>
     public static void EnterBuilding(int index) => PlayerData.LastLocationIndex = Checked(index, "entering a building");

@@ -1,3 +1,5 @@
+using Brewtower.Engine;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>
@@ -29,6 +31,14 @@ public class ClockSequenceTests
     public void A_clock_set_back_never_makes_a_later_period_longer(string why, int[] dayOffsets, int gameMinutes, double paid, int setBackSessions)
     {
         using var scope = new BoosterScope();
+        using var dir = new TempDir();
+        Prefs.Use(new PreferenceStore(dir.File(Prefs.FileName)));
+        try { Play(scope, why, dayOffsets, gameMinutes, paid, setBackSessions); }
+        finally { Prefs.Use(null); }
+    }
+
+    private static void Play(BoosterScope scope, string why, int[] dayOffsets, int gameMinutes, double paid, int setBackSessions)
+    {
         var start = scope.Now;
         var record = scope.BuildingA;
         record.lastGameTimeOfflineCash = start;
@@ -40,6 +50,8 @@ public class ClockSequenceTests
         var boosterLeft = booster.TimeLeft;
         var flight = new Airport.Expedition { State = Airport.AirportState.EXP_PROGRESS, span = Flight, eta = start + Flight };
         FreeChestSchedule.Brown.MarkOpened(GameClock.Now);
+        var calendar = new DailyCalendar();
+        calendar.Claim(GameClock.Now);
         var (saved, savedOn) = Save(scope);
 
         for (int session = 1; session <= dayOffsets.Length; session++)
@@ -51,6 +63,7 @@ public class ClockSequenceTests
             new Airport.FlightClock().Correct(flight, now);
             Assert.True(booster.TimeLeft <= boosterLeft, why);
             Assert.True(Airport.FlightClock.TimeLeft(flight, now) <= Flight, why);
+            Assert.True(calendar.Remaining(now) <= Day, why);
             book.StopPlaying(now);
             (saved, savedOn) = Save(scope);
         }
@@ -61,6 +74,7 @@ public class ClockSequenceTests
         Assert.Equal(Max(boosterLeft - elapsed), booster.TimeLeft);
         Assert.Equal(elapsed >= Flight, Airport.FlightClock.HasLanded(flight, end));
         Assert.Equal(Max(Day - elapsed), FreeChestSchedule.Brown.Remaining(end));
+        Assert.Equal(Max(Day - elapsed), calendar.Remaining(end));
         Assert.Equal(setBackSessions, scope.Store.LogLines.Count(l => l.Contains("The device clock reads")));
     }
 
