@@ -11,7 +11,8 @@ cd "$(dirname "$0")/.."
 app_id=com.brewtower.Brewtower
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/brewtower-package-XXXXXX")
-trap 'rm -rf "$work"' EXIT
+server_pid=
+trap '[ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null; rm -rf "$work"' EXIT
 fail() { echo "check-package: FAILED: $*" >&2; exit 1; }
 pass() { echo "check-package: ok: $*"; }
 
@@ -94,6 +95,32 @@ WITH_DISPLAY=1 xvfb-run -a -n $((RANDOM % 500 + 100)) -s '-screen 0 1280x1024x24
 [ -s "$work/shot.png" ] || fail "the windowed run saved no screenshot"
 [ "$(head -c 8 "$work/shot.png" | od -An -tx1 | tr -d ' \n')" = 89504e470d0a1a0a ] || fail "the screenshot is no PNG"
 pass "60 frames in a window under Xvfb, screenshot saved"
+
+# It talks to the game's server: signs in and keeps its cloud copy there (the trimmed HTTP client,
+# its retry policies and the JSON of the answers all take part). The server runs from the source.
+port=$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')
+dotnet run --project src/Brewtower.Server -v quiet -- --data-dir "$work/server" --urls "http://127.0.0.1:$port" \
+  > "$work/server.out" 2>&1 &
+server_pid=$!
+python3 - "$port" <<'WAIT' || fail "the server did not answer: $(tail -20 "$work/server.out")"
+import sys, time, urllib.request
+for _ in range(300):
+    try:
+        urllib.request.urlopen(f"http://127.0.0.1:{sys.argv[1]}/healthz", timeout=1)
+        sys.exit(0)
+    except OSError:
+        time.sleep(0.2)
+sys.exit(1)
+WAIT
+mkdir -p "$work/cloud-data"
+echo '{"Ints":{"PolicyAgreement":1},"Floats":{},"Strings":{}}' > "$work/cloud-data/device.prefs" # agreed on an earlier start
+WITH_DISPLAY=1 xvfb-run -a -n $((RANDOM % 500 + 100)) -s '-screen 0 1280x1024x24' bash -c "$(declare -f clean); $(declare -p work hide_dotnet dotnet_home); "'
+  clean "$1" --frames 600 --server "$2" --data-dir "$3"' sh "$game/brewtower" "http://127.0.0.1:$port" "$work/cloud-data" \
+  > "$work/cloud.out" 2>&1 || fail "the run against the server failed: $(tail -20 "$work/cloud.out")"
+grep -q "Signed in to the backend as account" "$work/cloud-data/brewtower.log" || fail "the game did not sign in: $(grep -i network "$work/cloud-data/brewtower.log" | tail -5)"
+grep -q "Cloud copy saved" "$work/cloud-data/brewtower.log" || fail "the game kept no cloud copy: $(grep -i save "$work/cloud-data/brewtower.log" | tail -5)"
+kill "$server_pid"; wait "$server_pid" 2>/dev/null || true; server_pid=
+pass "signed in to a local server and saved the cloud copy there"
 
 # install.sh puts the entry and icon under the home folder, pointing at the unpacked program, from
 # a folder whose name needs quoting in a desktop entry; --uninstall takes them away.
