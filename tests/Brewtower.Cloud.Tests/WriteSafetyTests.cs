@@ -86,6 +86,23 @@ public class WriteSafetyTests : IDisposable
         Assert.Equal("newer", _world.OtherComputer().Download(GameAccount()).Result.Map()["from"]);
     }
 
+    [Fact]
+    public void A_conflict_whose_read_the_server_puts_off_is_settled_after_the_wait()
+    {
+        _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
+        _world.StartGame();
+        // Another computer of the player writes the first cloud copy, with a lower score.
+        _world.OtherComputer().Upload(GameAccount(), CloudWorld.Scores(10, 0, "other"), null).Wait();
+        // Longer than the read's own retries last, so the game itself has to come back to it.
+        int putOff = 0;
+        _world.Answer = r => r.Method == HttpMethod.Get && putOff++ < 4 ? StorageTrouble(503, "storage_unavailable") : null;
+
+        _world.Manager.SaveData();
+        _world.StepUntil(() => _world.Logged("Cloud copy saved"));
+
+        Assert.Equal("local", _world.OtherComputer().Download(GameAccount()).Result.Map()["from"]);
+    }
+
     private static HttpResponseMessage StorageTrouble(int status, string error, int seconds = 1)
     {
         var answer = new HttpResponseMessage((System.Net.HttpStatusCode)status)

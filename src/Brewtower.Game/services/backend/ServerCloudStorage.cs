@@ -166,15 +166,25 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
     {
         _pending ??= text;
         _putOff = true;
-        TimeSpan wait = reply.RetryAfter ?? TimeSpan.FromSeconds(30);
-        wait = wait < ShortestWait ? ShortestWait : wait > LongestWait ? LongestWait : wait;
-        CustomDebug.Log($"Cloud upload put off by the server ({reply}); sent again in {wait.TotalSeconds:0} s", LogColor.Yellow, LogType_.Save);
-        var queue = EngineHost.Current.MainThread;
-        Task.Delay(wait).ContinueWith(_ => queue.Post(() =>
+        CustomDebug.Log($"Cloud upload put off by the server ({reply}); sent again in {Wait(reply).TotalSeconds:0} s", LogColor.Yellow, LogType_.Save);
+        After(Wait(reply), () =>
         {
             _putOff = false;
             SendPending();
-        }), TaskScheduler.Default);
+        });
+    }
+
+    /// <summary>The wait the server named, within reason; half a minute when it named none.</summary>
+    private static TimeSpan Wait(ApiReply<CloudSaveReply> reply)
+    {
+        TimeSpan wait = reply.RetryAfter ?? TimeSpan.FromSeconds(30);
+        return wait < ShortestWait ? ShortestWait : wait > LongestWait ? LongestWait : wait;
+    }
+
+    private static void After(TimeSpan wait, Action then)
+    {
+        var queue = EngineHost.Current.MainThread;
+        Task.Delay(wait).ContinueWith(_ => queue.Post(then), TaskScheduler.Default);
     }
 
     private void SendPending()
@@ -227,6 +237,13 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
             _putInFlight = false;
             if (account != _account) return;
             string theirText = reply.IsSuccess ? SaveText(reply) : null;
+            if (theirText == null && reply.IsPutOff)
+            {
+                // Nothing is uploaded meanwhile (the copies are not compared); the choice runs again after the wait.
+                CustomDebug.Log($"Cloud conflict put off by the server ({reply}); read again in {Wait(reply).TotalSeconds:0} s", LogColor.Yellow, LogType_.Save);
+                After(Wait(reply), () => Conflict(_pending ?? ourText));
+                return;
+            }
             if (theirText == null)
             {
                 CustomDebug.Error("Cloud conflict not settled (copy not downloaded): " + reply, LogColor.Red, LogType_.Save);
