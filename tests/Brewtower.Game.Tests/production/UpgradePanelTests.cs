@@ -109,7 +109,12 @@ public class UpgradePanelTests
         ui.OpenUpgradePanel(scope.Floor(1));
         Assert.Equal("1", ui.abilitiesElements[0].currentValueText.Value);
         Assert.Equal("+1", ui.abilitiesElements[0].plusValueText.Value);
+        // Floors walk at one speed at every level: no speed row promising "+0".
+        Assert.False(ui.abilitiesElements[1].GameObject.ActiveSelf);
         ui.OpenUpgradePanel(scope.Lift);
         Assert.False(ui.abilitiesElements[0].GameObject.ActiveSelf);
+        // The lift gets 0.015 faster a level.
+        Assert.True(ui.abilitiesElements[1].GameObject.ActiveSelf);
+        Assert.Matches(@"^\+0\.0[12]$", ui.abilitiesElements[1].plusValueText.Value);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Production.Upgrade;
 
 namespace Brewtower.Game;
 
@@ -91,41 +92,56 @@ public partial class UiManager
     {
         if (abilitiesElements.Count < 4) return;
         int cap = station.GetMaxControllerLevel();
-        bool gainShown = level + steps <= cap;
         var stats = station.BaseStats;
 
         var workersRow = abilitiesElements[0];
-        if (station.Type == ControllerType.LINE)
+        string workersGain = station.Type == ControllerType.LINE
+            ? Gain(l => station.CalculateWorkersCount(l), level, steps, cap, WholeGain)
+            : null;
+        if (workersGain != null)
         {
-            int gain = gainShown ? station.CalculateWorkersCount(level + steps) - station.workerCount : 0;
-            workersRow.SetAbility(station.workersIcon, stats.workersAbilityTitle, station.workerCount.ToString(CultureInfo.InvariantCulture), "+" + gain);
+            workersRow.SetAbility(station.workersIcon, stats.workersAbilityTitle, station.workerCount.ToString(CultureInfo.InvariantCulture), workersGain);
             workersRow.SetAbilitColor(Rgba.White);
         }
         else workersRow.Disable();
 
-        float speed = station.CalculateMovementSpeed(stats, level);
-        float speedGain = gainShown ? station.CalculateMovementSpeed(stats, level + steps) - speed : 0f;
+        // Each row shows its value and gain on the same footing (the speed with the building's modifier).
+        float modifier = GameManager.mSpeedModifier;
         var speedRow = abilitiesElements[1];
-        speedRow.SetAbility(station.moveSpeedIcon, stats.moveSpeedAbilityTitle,
-            (speed * GameManager.mSpeedModifier).ToString("F1", CultureInfo.InvariantCulture),
-            "+" + speedGain.ToString("0.##", CultureInfo.InvariantCulture));
-        speedRow.SetAbilitColor(SkillTint(station, ManagerSkill.Speed));
+        string speedGain = Gain(l => station.CalculateMovementSpeed(stats, l) * modifier, level, steps, cap);
+        if (speedGain != null)
+        {
+            speedRow.SetAbility(station.moveSpeedIcon, stats.moveSpeedAbilityTitle,
+                (station.CalculateMovementSpeed(stats, level) * modifier).ToString("F1", CultureInfo.InvariantCulture), speedGain);
+            speedRow.SetAbilitColor(SkillTint(station, ManagerSkill.Speed));
+        }
+        else speedRow.Disable();
 
         double c = station.CalculateResourcesCapacity(stats, level);
         double workTime = station.WorkSpeed;
-        double next = gainShown ? station.CalculateResourcesCapacity(stats, level + steps) : c;
         var workRow = abilitiesElements[2];
-        workRow.SetAbility(station.workSpeedIcon, stats.workSpeedAbilityTitle,
-            MyMath.ToMyString(MyMath.Min(c, c / workTime)),
-            "+" + MyMath.ToMyString(gainShown ? next / workTime - c / workTime : 0));
-        workRow.SetAbilitColor(SkillTint(station, ManagerSkill.Work));
+        string workGain = Gain(l => station.CalculateResourcesCapacity(stats, l) / workTime, level, steps, cap);
+        if (workGain != null)
+        {
+            workRow.SetAbility(station.workSpeedIcon, stats.workSpeedAbilityTitle, MyMath.ToMyString(MyMath.Min(c, c / workTime)), workGain);
+            workRow.SetAbilitColor(SkillTint(station, ManagerSkill.Work));
+        }
+        else workRow.Disable();
 
         var capacityRow = abilitiesElements[3];
-        capacityRow.SetAbility(station.capacityIcon, stats.capacityAbilityTitle, MyMath.ToMyString(c), "+" + MyMath.ToMyString(gainShown ? next - c : 0));
+        string capacityGain = Gain(l => station.CalculateResourcesCapacity(stats, l), level, steps, cap);
+        if (capacityGain != null) capacityRow.SetAbility(station.capacityIcon, stats.capacityAbilityTitle, MyMath.ToMyString(c), capacityGain);
+        else capacityRow.Disable();
         capacityRow.SetAbilitColor(SkillTint(station, ManagerSkill.Capacity));
         capacityRow.SetPrestigeActive(station.Type == ControllerType.LINE ? PrestigeMultiplierShown() : 0);
         upgradeLayout?.Arrange();
     }
+
+    // At the cap a row keeps its value and promises nothing; below it, a row whose stat never moves again goes.
+    private static string Gain(Func<int, double> stat, int level, int steps, int cap, Func<double, string> format = null)
+        => level >= cap ? "" : StatGain.Text(stat, level, steps, cap, format);
+
+    private static string WholeGain(double gain) => gain.ToString("F0", CultureInfo.InvariantCulture);
 
     private static Rgba SkillTint(BaseController station, ManagerSkill skill)
         => station.manager != null && station.manager.IsSkillActive && station.manager.SkillType == skill ? Yellow : Rgba.White;
