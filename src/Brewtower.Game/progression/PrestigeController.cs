@@ -13,6 +13,8 @@ public class PrestigeController : Behaviour, IPrestigeSource
     public const string MaxLevelCaption = "Max Level";
     public const string ManagersLabel = "Managers hired after it start at level";
     public const string NotAvailable = "This building is at its top prestige level";
+    public const string ResetsText = "Starts over: this building's floors, its cash and its managers.";
+    public const string KeepsText = "You keep: gems, upgrade cards, crystals, boosters, quests and all your other buildings.";
 
     public Prestige[] prestiges = PrestigeTableCsv.BuiltIn();
 

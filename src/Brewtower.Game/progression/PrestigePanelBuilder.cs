@@ -26,7 +26,7 @@ public static class PrestigePanelBuilder
 
         var backdrop = Backdrop(panelsParent, "PrestigePanel", new Rgba(0, 0, 0, 160));
         PanelClosing.CloseOnBackdropTap(backdrop.GameObject);
-        var card = Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 1120f), Palette.Cream, 44f);
+        var card = Panel(backdrop.Transform, "Card", Centre, Vector2.Zero, new Vector2(940f, 1400f), Palette.Cream, 44f);
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
         var t = card.Transform;
@@ -49,12 +49,17 @@ public static class PrestigePanelBuilder
         c.newPrestigeBoostMultiplier = Label(t, "NewMultiplier", "", TopCentre, new Vector2(200f, 550f), new Vector2(300f, 100f), 72f, Palette.GreenDark, bold: true);
         c.labelText = Label(t, "Managers", PrestigeController.ManagersLabel, TopCentre, new Vector2(0f, 680f), new Vector2(860f, 50f), 36f, Faded);
 
-        var price = Panel(t, "Price", TopCentre, new Vector2(0f, 750f), new Vector2(560f, 110f), new Rgba(255, 255, 255, 150), 30f, raycast: false);
+        // What the reset takes and what it leaves, before the price is paid.
+        var terms = Panel(t, "Terms", TopCentre, new Vector2(0f, 750f), new Vector2(860f, 250f), Palette.WoodDark.WithAlpha((byte)28), 24f, raycast: false);
+        Label(terms.Transform, "Resets", PrestigeController.ResetsText, TopCentre, new Vector2(0f, 16f), new Vector2(800f, 100f), 36f, Palette.Copper, bold: true);
+        Label(terms.Transform, "Keeps", PrestigeController.KeepsText, TopCentre, new Vector2(0f, 126f), new Vector2(800f, 110f), 36f, Palette.GreenDark, bold: true);
+
+        var price = Panel(t, "Price", TopCentre, new Vector2(0f, 1030f), new Vector2(560f, 110f), new Rgba(255, 255, 255, 150), 30f, raycast: false);
         Icon(price.Transform, "Coin", "icons/coin", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 80f);
         c.priceText = Label(price.Transform, "Amount", "", Centre, new Vector2(40f, 0f), new Vector2(420f, 100f), 64f, Ink, bold: true);
         c.priceBlock = price.GameObject;
 
-        c.prestigeUIPanelButton = TextButton(t, "Buy", PrestigeController.PrestigeCaption, TopCentre, new Vector2(0f, 900f), new Vector2(520f, 140f),
+        c.prestigeUIPanelButton = TextButton(t, "Buy", PrestigeController.PrestigeCaption, TopCentre, new Vector2(0f, 1180f), new Vector2(520f, 140f),
             Palette.Green, Rgba.White, 56f);
         c.prestigeUIPanelButtonText = c.prestigeUIPanelButton.GameObject.GetComponentInChildren<Text>();
         c.prestigePanel = backdrop.GameObject;
