@@ -20,6 +20,8 @@ public static class PrestigePanelBuilder
         Icon(entry.Transform, "Crown", "icons/map/crown", Centre, Vector2.Zero, 80f);
         var badge = Panel(entry.Transform, "NewManagerLevel", new Vector2(1f, 0f), new Vector2(-4f, -10f), new Vector2(64f, 44f), Palette.Gem, 22f, raycast: false);
         c.newManagerLevel = Label(badge.Transform, "Level", "", Centre, Vector2.Zero, new Vector2(64f, 44f), 30f, Rgba.White, bold: true);
+        // Under the interface's panels, as the rail is: an open panel covers the crown and its badge.
+        if (panelsParent != null && panelsParent.Parent == hudRoot) entry.Transform.SetSiblingIndex(panelsParent.GetSiblingIndex());
         entry.OnClick += c.OpenPrestigePanel;
         c.uiPrestigeBlock = entry.GameObject;
         entry.GameObject.SetActive(false);
