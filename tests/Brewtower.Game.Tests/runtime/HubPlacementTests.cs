@@ -95,4 +95,26 @@ public sealed class HubPlacementTests : IDisposable
         float roof = Canvas.ScreenToCanvas(Camera.Main.WorldToScreen(new Vector2(0f, _scope.Lines.TopLinePosition()))).Y;
         Assert.True(roof >= topBarBottom, "the roof at " + roof + " hides under the top bar ending at " + topBarBottom);
     }
+
+    // Walls and slabs run under the rail on purpose: the floors' brickwork ends at the window's edge.
+    private static readonly HashSet<string> Backdrops = new() { "Wall", "Brick", "Slab", "Empty room", "Boarded", "Plank 0", "Plank 1", "Plank 2" };
+
+    [Fact]
+    public void The_button_rail_stands_clear_of_everything_a_floor_shows_and_takes_taps_on()
+    {
+        // The rail's left edge, in world units (the camera does not move sideways).
+        float railLeft = Camera.Main.ScreenToWorld(Canvas.CanvasToScreen(new Vector2(HudRail.Position(HudRail.Slot.Airport).X, 0f))).X;
+        var renderers = new List<Renderer>();
+        GameObject.Find("Floors").GetComponentsInChildren(renderers, includeInactive: true);
+        Assert.NotEmpty(renderers);
+        foreach (var r in renderers)
+        {
+            if (Backdrops.Contains(r.GameObject.Name)) continue;
+            Assert.True(r.WorldBounds.XMax < railLeft, r.GameObject.Name + " of " + r.Transform.Parent?.GameObject.Name + " reaches " + r.WorldBounds.XMax + " under the rail from " + railLeft);
+        }
+        var colliders = new List<BoxCollider2D>();
+        GameObject.Find("Floors").GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders)
+            Assert.True(c.Transform.Position.X + c.Offset.X + c.Size.X / 2 < railLeft, c.GameObject.Name + " takes taps under the rail");
+    }
 }

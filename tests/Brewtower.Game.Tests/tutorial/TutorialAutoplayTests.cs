@@ -4,9 +4,10 @@ public class TutorialAutoplayTests
 {
     private static bool Managed(BaseController station) => station.manager is BaseManager { Active: true };
 
+    // In quarter seconds: a short step (a quick walk to the kettle) must not pass between two looks.
     private static void PlayUntil(AutoplayScope scope, Func<bool> done, double maxSeconds)
     {
-        for (double t = 0; t < maxSeconds && !done(); t += 1) scope.Play(1);
+        for (double t = 0; t < maxSeconds && !done(); t += 0.25) scope.Play(0.25);
         Assert.True(done(), "not reached within " + maxSeconds + " s; " + Describe() + "; errors: " + string.Join(" | ", scope.Game.Errors));
     }
 

@@ -20,6 +20,8 @@ public static class BuildingLayout
     public const float RoomLeft = -2.75f;
     public const float RoomRight = 4.35f;
     public const float RoomCentreX = (RoomLeft + RoomRight) / 2f;
+    /// <summary>Right edge of what a floor shows and takes taps on; the interface's button rail stands beyond it.</summary>
+    public const float PlayRight = 3.4f;
     public const float RoomWidth = RoomRight - RoomLeft;
 
     /// <summary>Bottom of floor slot <paramref name="lineIndex"/> (1-based).</summary>

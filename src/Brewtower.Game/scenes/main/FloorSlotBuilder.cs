@@ -10,10 +10,12 @@ internal static class FloorSlotBuilder
     private const float H = BuildingLayout.FloorHeight;
     /// <summary>Room between two brewers' spots: each has its own place at the kettle, the store and at rest.</summary>
     public const float WorkerSpacing = 0.42f;
-    private const float KettleSpotX = 2.85f, StoreSpotX = -1.3f, RestSpotX = -0.95f;
+    // The right strip of every floor (from BuildingLayout.PlayRight) belongs to the button rail: nothing to see or tap stands there.
+    private const float KettleX = 2.75f;
+    private const float KettleSpotX = KettleX - 0.7f, StoreSpotX = -1.3f, RestSpotX = -0.95f;
     private const float RestSpacing = 0.5f;
     // The kettle's work area reaches the first four brewing spots and stops short of the resting brewers.
-    private const float WorkAreaLeft = 1.65f, WorkAreaRight = 3.2f;
+    private const float WorkAreaLeft = KettleX - 1.9f, WorkAreaRight = KettleX - 0.35f;
     /// <summary>The floor's one load label, under the level plate and clear of the window.</summary>
     public static readonly System.Numerics.Vector2 LoadLabelPosition = new(0.75f, 1.55f);
 
@@ -43,19 +45,19 @@ internal static class FloorSlotBuilder
             lineIndex % 2 == 0 ? Palette.WallB : Palette.WallA, 1, 0.12f);
         var slab = Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
         holder.linesRenderers.Add(slab);
-        var window = Rect(t, "Window", 1.9f, 1.9f, 0.95f, 0.8f, Palette.Sky, 2, 0.06f);
+        var window = Rect(t, "Window", 1.5f, 2.05f, 0.55f, 0.6f, Palette.Sky, 2, 0.06f);
         window.OutlineColor = Palette.WoodDark;
         window.OutlineThickness = 0.08f;
-        Rect(t, "Window bar", 1.9f, 1.9f, 0.06f, 0.8f, Palette.WoodDark, 2);
-        Rect(t, "Window sill", 1.9f, 1.45f, 1.1f, 0.1f, Palette.WoodDark, 2);
+        Rect(t, "Window bar", 1.5f, 2.05f, 0.06f, 0.6f, Palette.WoodDark, 2);
+        Rect(t, "Window sill", 1.5f, 1.72f, 0.7f, 0.1f, Palette.WoodDark, 2);
 
         // The kettle, its lid and the bubbles shown while someone brews.
-        line.cupboardRenderer = Rect(t, "Kettle", 3.55f, 0.88f, 1.15f, 1.3f, Palette.Copper, 3, 0.3f);
+        line.cupboardRenderer = Rect(t, "Kettle", KettleX, 0.88f, 1.15f, 1.3f, Palette.Copper, 3, 0.3f);
         line.cupboardRenderer.OutlineColor = Palette.WoodDark;
         line.cupboardRenderer.OutlineThickness = 0.05f;
-        line.growWeedCupboard = Circle(t, "Lid", 3.55f, 1.55f, 0.85f, Palette.Copper, 2);
-        Rect(t, "Chimney", 3.85f, 2.05f, 0.18f, 0.7f, Palette.WoodDark, 2);
-        var bubbles = Node("Bubbles", t, 3.4f, 2.0f);
+        line.growWeedCupboard = Circle(t, "Lid", KettleX, 1.55f, 0.85f, Palette.Copper, 2);
+        Rect(t, "Chimney", KettleX + 0.3f, 2.05f, 0.18f, 0.7f, Palette.WoodDark, 2);
+        var bubbles = Node("Bubbles", t, KettleX - 0.15f, 2.0f);
         Circle(bubbles.Transform, "B1", 0f, 0f, 0.22f, Palette.Foam.WithAlpha((byte)210), 4);
         Circle(bubbles.Transform, "B2", 0.22f, 0.25f, 0.16f, Palette.Foam.WithAlpha((byte)190), 4);
         Circle(bubbles.Transform, "B3", -0.12f, 0.42f, 0.12f, Palette.Foam.WithAlpha((byte)170), 4);
@@ -68,7 +70,7 @@ internal static class FloorSlotBuilder
         // The work area reports to the station: its trigger events go to the floor.
         workArea.AddComponent<TriggerRelay>().target = line;
         // Left of the interface's button rail on the right edge, so the beer's name stays readable.
-        line.weedAliasText = Label(t, "Product", "", 2.75f, 2.55f, 0.3f, Palette.Ink, 6, outline: false);
+        line.weedAliasText = Label(t, "Product", "", KettleX - 0.6f, 2.55f, 0.3f, Palette.Ink, 6, outline: false);
 
         var number = Node("Number", t, -2.35f, 2.5f);
         holder.floorNumBack = Rect(number.Transform, "Plate", 0, 0, 0.55f, 0.45f, Palette.WoodDark, 5, 0.1f);
@@ -166,8 +168,8 @@ internal static class FloorSlotBuilder
         Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
         Label(t, "Title", "Floor " + lineIndex, 0.8f, 2.45f, 0.34f, Palette.Foam, 6);
 
-        holder.seller = Seller(t, "Soft seller", line, false, 0.1f, 1.2f, 3.2f, Palette.Green, "icons/coin");
-        holder.hardSeller = Seller(t, "Hard seller", line, true, 3.0f, 1.2f, 2.0f, Palette.Gem, "icons/gem");
+        holder.seller = Seller(t, "Soft seller", line, false, -0.15f, 1.2f, 2.6f, Palette.Green, "icons/coin");
+        holder.hardSeller = Seller(t, "Hard seller", line, true, 2.2f, 1.2f, 1.9f, Palette.Gem, "icons/gem");
         return go;
     }
 
@@ -205,7 +207,7 @@ internal static class FloorSlotBuilder
         holder.timerText = Label(t, "Countdown", "", 1.65f, 2.35f, 0.34f, Palette.Amber, 7);
         holder.unlockByCashButton = BlockButton(t, "Start unlock", 1.0f, 1.25f, 2.6f, Palette.Green, "icons/hourglass");
         holder.unlockByHardButton = BlockButton(t, "Finish now", 0.2f, 1.25f, 1.9f, Palette.Gem, "icons/gem");
-        holder.watchAdButton = BlockButton(t, "Free", 2.45f, 1.25f, 2.0f, Palette.Copper, "icons/tv");
+        holder.watchAdButton = BlockButton(t, "Free", 2.3f, 1.25f, 2.0f, Palette.Copper, "icons/tv");
         holder.watchAdButton.SetButtonText("-30m");
         holder.unlockByHardButton.GameObject.SetActive(false);
         holder.watchAdButton.GameObject.SetActive(false);
