@@ -40,6 +40,8 @@ public sealed class HostOptions
     public string ExportSavePath { get; private set; }
     /// <summary>Replace the save of the data folder with the transfer text in this file and quit, without a window.</summary>
     public string ImportSavePath { get; private set; }
+    /// <summary>With --import-save: the second yes an empty game needs before it replaces a played one.</summary>
+    public bool ReplaceWithEmptyGame { get; private set; }
     /// <summary>Print the version and the commit of this build and quit.</summary>
     public bool ShowVersion { get; private set; }
 
@@ -47,7 +49,7 @@ public sealed class HostOptions
         "usage: Brewtower [--version] [--frames N [--warmup-frames W]] [--screenshot FILE.png] [--ui-dump FILE.json] [--data-dir DIR] [--headless --seconds S] [--size WxH] [--empty-window]\n" +
         "       [--autoplay [--autoplay-stay] [--autoplay-profile NAME]] [--seed N] [--timeline FILE.jsonl] [--timeline-plot FILE.png [--plot-only]]\n" +
         "       [--server URL] [--import-balance FILE.csv --building B --floor F [--content-dir DIR]]\n" +
-        "       [--export-save FILE | --import-save FILE] (with --data-dir; no window)";
+        "       [--export-save FILE | --import-save FILE [--replace-with-empty-game]] (with --data-dir; no window)";
 
     /// <summary>Parses the flags; returns null and sets <paramref name="error"/> on a bad command line.</summary>
     public static HostOptions Parse(string[] args, out string error)
@@ -110,6 +112,7 @@ public sealed class HostOptions
                     case "--content-dir": o.ContentDir = Next(); break;
                     case "--export-save": o.ExportSavePath = Next(); break;
                     case "--import-save": o.ImportSavePath = Next(); break;
+                    case "--replace-with-empty-game": o.ReplaceWithEmptyGame = true; break;
                     case "--version": o.ShowVersion = true; break;
                     case "--help":
                     case "-h":
@@ -143,6 +146,11 @@ public sealed class HostOptions
         if (o.ExportSavePath != null && o.ImportSavePath != null)
         {
             error = "--export-save and --import-save cannot be combined\n" + Usage;
+            return null;
+        }
+        if (o.ReplaceWithEmptyGame && o.ImportSavePath == null)
+        {
+            error = "--replace-with-empty-game needs --import-save\n" + Usage;
             return null;
         }
         return o;

@@ -26,7 +26,7 @@ public static class SaveTransferCommand
         try
         {
             string savePath = Paths.Combine(LocalStorageDataHolder.FileName);
-            return options.ExportSavePath != null ? Export(savePath, options.ExportSavePath) : Import(savePath, options.ImportSavePath);
+            return options.ExportSavePath != null ? Export(savePath, options.ExportSavePath) : Import(savePath, options.ImportSavePath, options.ReplaceWithEmptyGame);
         }
         catch (SaveTransferException e)
         {
@@ -51,13 +51,23 @@ public static class SaveTransferCommand
         return 0;
     }
 
-    private static int Import(string savePath, string file)
+    private static int Import(string savePath, string file, bool replaceWithEmptyGame)
     {
         var content = SaveTransferText.Read(SaveTransfer.ReadTextFile(file));
+        if (!replaceWithEmptyGame && SaveSummary.Of(content).IsEmptyGame && HoldsAGame(savePath))
+            throw new SaveTransferException("The text holds an empty game (no buildings) and would replace the game in " + savePath +
+                                            "; nothing was changed. Add --replace-with-empty-game to replace it anyway.");
         var kept = SaveTransfer.ReplaceSave(savePath, content);
         Console.WriteLine("Imported into " + savePath + ": " + OneLine(SaveSummary.Of(content).Describe())
                           + (kept == null ? "" : "; the replaced save is kept as " + kept));
         return 0;
+    }
+
+    // A played save has building records; a folder without a readable save has nothing to lose.
+    private static bool HoldsAGame(string savePath)
+    {
+        try { return !SaveSummary.Of(SaveTransfer.ReadSave(savePath)).IsEmptyGame; }
+        catch (SaveTransferException) { return false; }
     }
 
     private static string OneLine(string text) => text.Replace("\n", "; ");

@@ -59,6 +59,23 @@ public sealed class SaveTransferCommandTests : IDisposable
         Assert.Equal(Played.ToList(), SaveOf(from).ToList());
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void An_empty_game_replaces_a_played_save_only_with_the_second_yes(bool secondYes, int exit)
+    {
+        var from = Folder("empty", new() { ["hardCash"] = "0" });
+        var to = Folder("played", Played);
+        var text = Path.Combine(_dir, "empty.txt");
+        Assert.Equal(0, Game("--data-dir", from, "--export-save", text).ExitCode);
+
+        var import = secondYes ? Game("--data-dir", to, "--import-save", text, "--replace-with-empty-game") : Game("--data-dir", to, "--import-save", text);
+
+        Assert.True(import.ExitCode == exit, import.Errors);
+        Assert.Equal(secondYes ? new() { ["hardCash"] = "0" } : Played, SaveOf(to));
+        if (!secondYes) Assert.Contains("empty game", import.Errors);
+    }
+
     // Root writes through permission bits, so the folder refuses the one write the start makes
     // there: its lock file is a folder.
     [Fact]

@@ -12,7 +12,7 @@ namespace Brewtower.Game;
 /// imports replaced; they belong to another game than the one played, so they are never loaded
 /// or searched by themselves.
 /// Only copies that read back whole are ever put in; when the main file is lost or damaged the
-/// newest readable copy is loaded.
+/// readable copy written last is loaded (see <see cref="ReadableNewestFirst"/>).
 /// </summary>
 public sealed class SaveGenerations
 {
