@@ -33,9 +33,9 @@ public sealed class PlayedGame
     {
         Log.EchoToConsole = false;
         Paths.Override(dataDir);
+        Host = new EngineHost(Clock);
         // The same guests and bonuses every run, so runs and builds can be compared.
         GameRandom.Seed(1);
-        Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         GameBoot.Start(Host, askConsent: false);
         for (int i = 0; i < 2000 && !BuildingOpen; i++) Step();

@@ -13,6 +13,7 @@ internal sealed class HeadlessGame : IGameProcess
     private double _lastFrameEnd;
 
     private readonly Letterbox _view;
+    private EngineHost _closed;
 
     /// <param name="view">The game view a window of this size would show.</param>
     public HeadlessGame(IClock clock, Letterbox view)
@@ -30,6 +31,9 @@ internal sealed class HeadlessGame : IGameProcess
     public EngineHost Start()
     {
         var host = new EngineHost(_clock);
+        // The same process starts its game again: what lives for the process (the seeded random
+        // source, the server, the content) goes on; the closed game's objects were forgotten.
+        if (_closed != null) host.TakeOverStateOf(_closed);
         host.SetScreenSize(_view.Width, _view.Height);
         GameBoot.Start(host, askConsent: false); // no player here to answer the privacy agreement
         _lastFrameEnd = _watch.Elapsed.TotalMilliseconds;
@@ -39,6 +43,7 @@ internal sealed class HeadlessGame : IGameProcess
     public void Close(EngineHost host)
     {
         host.Quit();
+        _closed = host;
         Current = null;
         GameRestart.ForgetClosedGame();
     }

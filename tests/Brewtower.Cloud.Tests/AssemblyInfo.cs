@@ -1,2 +1,2 @@
-// The game's statics (store, engine host, backend) are process-wide: one test at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test has its own server, engine host and game session: test classes run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -36,7 +36,6 @@ internal sealed class CloudWorld : IDisposable
         Host.MakeCurrent();
         // Scene 0 stands in for the loading scene: opening it is how the game restarts its data.
         SceneManager.Register("Loading", 0, _ => { Restarts++; });
-        ResetGameStatics();
         Session = new BackendSession(NewApi(attemptTimeout));
         Backend.Use(Session);
     }
@@ -122,20 +121,9 @@ internal sealed class CloudWorld : IDisposable
         lock (_log) _log.Add(line);
     }
 
-    private static void ResetGameStatics()
-    {
-        PData.SetDataContainer(null);
-        PData.SetDataManager(null);
-        PData.isSaving = false;
-        LevelDataHolder.levels = null;
-        SaveLoadManager.Instance = null;
-    }
-
     public void Dispose()
     {
         if (!Host.IsQuitting) Host.Quit();
-        Backend.Use(null);
-        ResetGameStatics();
         Log.LineWritten -= Capture;
         Prefs.Use(null);
         Paths.Override(null);

@@ -1,2 +1,3 @@
-// Engine state (the current host) is process-wide (static facades, singletons): tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test steps an engine host of its own (the static facades talk to the host of the test's
+// flow of control): test classes run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

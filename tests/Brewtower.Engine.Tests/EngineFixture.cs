@@ -46,7 +46,14 @@ public abstract class EngineFixture : IDisposable
 /// <summary>Writes every life-cycle call to the shared journal as "name.Callback".</summary>
 public class Recorder : Behaviour
 {
-    public static List<string> Journal = new();
+    // Per flow of control, so parallel tests each keep their own journal.
+    private static readonly AsyncLocal<List<string>> OfTest = new();
+
+    public static List<string> Journal
+    {
+        get => OfTest.Value ??= new List<string>();
+        set => OfTest.Value = value;
+    }
 
     protected void Note(string what) => Journal.Add(Name + "." + what);
 

@@ -1,2 +1,2 @@
-// Game state is process-wide (static facades, singletons): tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test plays on engine hosts of its own, so a game's state is its own: test classes run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

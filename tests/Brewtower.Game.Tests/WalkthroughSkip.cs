@@ -9,5 +9,5 @@ namespace Brewtower.Game.Tests;
 internal static class WalkthroughSkip
 {
     [ModuleInitializer]
-    internal static void Use() => TutorialManager.SkipWalkthrough = true;
+    internal static void Use() => TutorialManager.SkipWalkthroughInNewSessions = true;
 }

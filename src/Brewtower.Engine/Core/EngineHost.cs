@@ -8,7 +8,9 @@ namespace Brewtower.Engine;
 /// </summary>
 public sealed partial class EngineHost
 {
-    private static EngineHost _current;
+    // Which host the static facades talk to, per flow of control: each test (or the desktop's main
+    // loop) sees the host it made, and work it starts (tasks, timers) carries that host along.
+    private static readonly AsyncLocal<EngineHost> _current = new();
 
     private readonly List<Behaviour> _everyBehaviour = new(256);
     private readonly DrawOrder _drawOrder = new();
@@ -31,13 +33,14 @@ public sealed partial class EngineHost
         Audio = new SoundRequests();
         Effects = new EffectRequests();
         Screen = new ScreenInfo();
-        _current = this;
+        TakeOverSetUp(_current.Value);
+        _current.Value = this;
     }
 
     /// <summary>The host the static facades (Time, Input, SceneManager, ...) talk to; made on first use if none exists.</summary>
-    public static EngineHost Current => _current ??= new EngineHost();
+    public static EngineHost Current => _current.Value ?? new EngineHost();
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => _current.Value = this;
 
     public IClock Clock { get; }
     public TimeState Timing { get; }
@@ -68,6 +71,7 @@ public sealed partial class EngineHost
     internal ComponentRegistry<Canvas> Canvases { get; } = new();
     internal ComponentRegistry<Collider2D> Colliders { get; } = new();
     internal bool InStep { get; private set; }
+    private bool _everStepped;
 
     internal Camera MainCamera
     {
@@ -124,6 +128,7 @@ public sealed partial class EngineHost
     {
         if (IsQuitting || InStep) return;
         MakeCurrent();
+        _everStepped = true;
         InStep = true;
         try
         {

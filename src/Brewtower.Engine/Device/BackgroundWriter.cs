@@ -57,7 +57,8 @@ public sealed class BackgroundWriter
             _idle.Reset();
         }
         lock (BusyGate) Busy.Add(this);
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Loop(), null);
+        // Flows the caller's context: a failed write is logged where the caller listens.
+        ThreadPool.QueueUserWorkItem(_ => Loop(), null);
     }
 
     /// <summary>
@@ -70,11 +71,17 @@ public sealed class BackgroundWriter
         return idle;
     }
 
-    /// <summary>Main thread: waits for every writer with work (quit, a reload of what they write).</summary>
+    /// <summary>
+    /// Main thread: waits for every writer with work for the current host (quit, a reload of what
+    /// they write). Writers of other hosts (parallel tests) are left alone: their outcomes belong
+    /// to their own main thread.
+    /// </summary>
     public static bool WaitForAll(TimeSpan timeout)
     {
+        var mine = EngineHost.Current.MainThread;
         BackgroundWriter[] busy;
         lock (BusyGate) busy = Busy.ToArray();
+        busy = Array.FindAll(busy, w => w.ReportsTo(mine)); // outside BusyGate: Loop takes it inside _gate
         var deadline = DateTime.UtcNow + timeout;
         bool all = true;
         foreach (var writer in busy)
@@ -83,6 +90,11 @@ public sealed class BackgroundWriter
             all &= writer.WaitIdle(left > TimeSpan.Zero ? left : TimeSpan.Zero);
         }
         return all;
+    }
+
+    private bool ReportsTo(MainThreadQueue queue)
+    {
+        lock (_gate) return _reportTo == queue;
     }
 
     private void Loop()

@@ -22,7 +22,13 @@ public static class Net
     private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(15) };
 
     /// <summary>Forces <see cref="IsReachable"/> (a setting, or tests); null asks the system.</summary>
-    public static bool? ReachabilityOverride { get; set; }
+    public static bool? ReachabilityOverride
+    {
+        get => _reachability.Value;
+        set => _reachability.Value = value;
+    }
+
+    private static readonly AsyncLocal<bool?> _reachability = new();
 
     /// <summary>A cheap check: is any network interface up (no request is made).</summary>
     public static bool IsReachable

@@ -9,21 +9,30 @@ public static class Paths
 {
     public const string DataDirVariable = "BREWTOWER_DATA_DIR";
 
-    private static readonly object Gate = new();
-    private static string _override;
-    private static string _resolved;
+    // The choice belongs to the flow of control that made it (the desktop's main loop, one test),
+    // and reaches the tasks it starts; parallel tests each keep their own folder.
+    private sealed class Choice
+    {
+        public string Override;
+        public string Resolved;
+    }
+
+    private static readonly AsyncLocal<Choice> _choice = new();
+
+    private static Choice Current => _choice.Value ??= new Choice();
 
     public static string PersistentDataPath
     {
         get
         {
-            lock (Gate)
+            var choice = Current;
+            lock (choice)
             {
-                if (_resolved != null) return _resolved;
-                _resolved = Resolve();
-                try { Directory.CreateDirectory(_resolved); }
-                catch (Exception e) { Log.Error("Could not create the data directory " + _resolved + ": " + e.Message); }
-                return _resolved;
+                if (choice.Resolved != null) return choice.Resolved;
+                choice.Resolved = Resolve(choice.Override);
+                try { Directory.CreateDirectory(choice.Resolved); }
+                catch (Exception e) { Log.Error("Could not create the data directory " + choice.Resolved + ": " + e.Message); }
+                return choice.Resolved;
             }
         }
     }
@@ -31,11 +40,7 @@ public static class Paths
     /// <summary>Uses <paramref name="directory"/> from now on (null returns to the usual resolution).</summary>
     public static void Override(string directory)
     {
-        lock (Gate)
-        {
-            _override = string.IsNullOrWhiteSpace(directory) ? null : Path.GetFullPath(directory);
-            _resolved = null;
-        }
+        _choice.Value = new Choice { Override = string.IsNullOrWhiteSpace(directory) ? null : Path.GetFullPath(directory) };
     }
 
     /// <summary>A file inside the data directory; refuses names that would leave it.</summary>
@@ -47,9 +52,9 @@ public static class Paths
         return Path.Combine(PersistentDataPath, fileName);
     }
 
-    private static string Resolve()
+    private static string Resolve(string chosen)
     {
-        if (_override != null) return _override;
+        if (chosen != null) return chosen;
         var fromEnv = Environment.GetEnvironmentVariable(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(fromEnv)) return Path.GetFullPath(fromEnv);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

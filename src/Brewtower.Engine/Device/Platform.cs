@@ -37,10 +37,15 @@ public interface IWindowControl
 /// </summary>
 public static class Platform
 {
-    public static IClipboard Clipboard { get; set; }
-    public static IUrlOpener UrlOpener { get; set; }
+    // Per flow of control: the desktop sets them on its main loop, a test on its own.
+    private static readonly AsyncLocal<IClipboard> _clipboard = new();
+    private static readonly AsyncLocal<IUrlOpener> _urlOpener = new();
+    private static readonly AsyncLocal<IWindowControl> _window = new();
+
+    public static IClipboard Clipboard { get => _clipboard.Value; set => _clipboard.Value = value; }
+    public static IUrlOpener UrlOpener { get => _urlOpener.Value; set => _urlOpener.Value = value; }
     /// <summary>Null without a window (headless runs, tests).</summary>
-    public static IWindowControl Window { get; set; }
+    public static IWindowControl Window { get => _window.Value; set => _window.Value = value; }
 
     public static bool SetClipboardText(string text)
     {

@@ -8,12 +8,22 @@ public static class Prefs
 {
     public const string FileName = "device.prefs";
 
-    private static PreferenceStore _store;
+    // Per flow of control, like the data directory: a test's store is its own.
+    private static readonly AsyncLocal<PreferenceStore> _store = new();
 
-    public static PreferenceStore Store => _store ??= new PreferenceStore(Path.Combine(Paths.PersistentDataPath, FileName));
+    // Without a store of its own a flow uses the one default file, made once (the desktop).
+    private static PreferenceStore _default;
+    private static readonly object DefaultGate = new();
+
+    public static PreferenceStore Store => _store.Value ?? DefaultStore();
+
+    private static PreferenceStore DefaultStore()
+    {
+        lock (DefaultGate) return _default ??= new PreferenceStore(Path.Combine(Paths.PersistentDataPath, FileName));
+    }
 
     /// <summary>Replaces the store (tests, another data directory); null goes back to the default file.</summary>
-    public static void Use(PreferenceStore store) => _store = store;
+    public static void Use(PreferenceStore store) => _store.Value = store;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
@@ -27,5 +37,9 @@ public static class Prefs
     public static bool Save() => Store.Save();
 
     /// <summary>Saves only a store that was opened and changed (pause and quit must not create files for nothing).</summary>
-    internal static void SaveIfDirty() => _store?.SaveIfDirty();
+    internal static void SaveIfDirty()
+    {
+        if (_store.Value is { } own) own.SaveIfDirty();
+        else lock (DefaultGate) _default?.SaveIfDirty();
+    }
 }

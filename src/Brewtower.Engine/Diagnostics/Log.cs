@@ -13,13 +13,32 @@ public enum LogLevel { Info, Warning, Error }
 public static partial class Log
 {
     private static readonly object Gate = new();
-    private static TextWriter _file;
+
+    // Where lines go belongs to the flow of control that set it up (the desktop's main loop, one
+    // test) and to the work it starts, so parallel tests each hear only their own game.
+    private static readonly AsyncLocal<TextWriter> _fileOfFlow = new();
+    private static readonly AsyncLocal<Action<LogLevel, string>> _listeners = new();
+    private static readonly AsyncLocal<bool?> _echo = new();
+
+    private static TextWriter _file
+    {
+        get => _fileOfFlow.Value;
+        set => _fileOfFlow.Value = value;
+    }
 
     /// <summary>Raised for every line, after it was written. Tests subscribe to inspect output.</summary>
-    public static event Action<LogLevel, string> LineWritten;
+    public static event Action<LogLevel, string> LineWritten
+    {
+        add => _listeners.Value += value;
+        remove => _listeners.Value -= value;
+    }
 
     /// <summary>Echo lines to the console (the desktop host turns this off for --headless runs if asked).</summary>
-    public static bool EchoToConsole { get; set; } = true;
+    public static bool EchoToConsole
+    {
+        get => _echo.Value ?? true;
+        set => _echo.Value = value;
+    }
 
     public static void Info(string line) => Write(LogLevel.Info, line);
     public static void Warning(string line) => Write(LogLevel.Warning, line);
@@ -105,7 +124,7 @@ public static partial class Log
                 }
             }
         }
-        LineWritten?.Invoke(level, line);
+        _listeners.Value?.Invoke(level, line);
     }
 
     private static void TryConsole(LogLevel level, string line)

@@ -20,7 +20,7 @@ public sealed class AirportContent
     public double[] expeditionTimeMinutes;
     public Reward[] totalRewards;
 
-    private static AirportContent _instance;
+    private static AirportContent _instance { get => AirportContentSessionState.Value._instance; set => AirportContentSessionState.Value._instance = value; }
     public static AirportContent Instance => _instance ??= Parse(ReadEmbedded(File), File);
 
     // The JSON shape of a reward: its goods named by store tag or booster save name.
@@ -116,4 +116,14 @@ public sealed class AirportContent
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+}
+
+// What AirportContent keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AirportContentSessionState
+{
+    private static readonly HostState<AirportContentSessionState> Key = new();
+
+    public static AirportContentSessionState Value => Key.Value;
+
+    public AirportContent _instance;
 }

@@ -44,7 +44,7 @@ public sealed partial class AirportController
         int level = grid != null ? grid.StartExpedition() : book.expedition.pilotLevel;
         book.Start(level, GameClock.Now);
         CustomDebug.Log(ExpeditionStartEvent + " " + RangeNames[book.expedition.expeditionIndex], LogColor.Green, LogType_.Expedition);
-        OnExpeditionStarted?.Invoke(book.expedition.expeditionIndex, book.expedition.pilotLevel);
+        OnExpeditionStartedListeners?.Invoke(book.expedition.expeditionIndex, book.expedition.pilotLevel);
         StartRoutine(FadeThroughDark());
     }
 
@@ -105,7 +105,7 @@ public sealed partial class AirportController
         if (won != null) foreach (int index in won) granted.Add(book.Rewards[index]);
         if (!book.Claim()) return;
         AudioController.Achieved();
-        OnExpeditionClaimed?.Invoke(granted);
+        OnExpeditionClaimedListeners?.Invoke(granted);
         RefreshOffers();
         OpenExpeditionPanel();
     }

@@ -15,9 +15,9 @@ public sealed partial class AirportController : Behaviour
     public const string ChoosePilotHint = "Tap a pilot to fly this expedition";
     public const float FadeSeconds = 1f;
 
-    public static AirportController Instance;
+    public static AirportController Instance { get => AirportControllerSessionState.Value.Instance; set => AirportControllerSessionState.Value.Instance = value; }
     /// <summary>Published at creation: the pilots' faces by type.</summary>
-    public static string[] PilotTypes = PilotLook.PilotTypes;
+    public static string[] PilotTypes { get => AirportControllerSessionState.Value.PilotTypes; set => AirportControllerSessionState.Value.PilotTypes = value; }
 
     public Camera cam;
     public ExpeditionBook book;
@@ -40,9 +40,11 @@ public sealed partial class AirportController : Behaviour
     public bool isMapLoading;
 
     /// <summary>Raised when a plane takes off: (expedition index, pilot level).</summary>
-    public static event Action<int, int> OnExpeditionStarted;
+    public static event Action<int, int> OnExpeditionStarted { add => AirportControllerSessionState.Value.OnExpeditionStarted += value; remove => AirportControllerSessionState.Value.OnExpeditionStarted -= value; }
+    private static Action<int, int> OnExpeditionStartedListeners => AirportControllerSessionState.Value.OnExpeditionStarted;
     /// <summary>Raised after a claim with the rewards granted.</summary>
-    public static event Action<IReadOnlyList<Reward>> OnExpeditionClaimed;
+    public static event Action<IReadOnlyList<Reward>> OnExpeditionClaimed { add => AirportControllerSessionState.Value.OnExpeditionClaimed += value; remove => AirportControllerSessionState.Value.OnExpeditionClaimed -= value; }
+    private static Action<IReadOnlyList<Reward>> OnExpeditionClaimedListeners => AirportControllerSessionState.Value.OnExpeditionClaimed;
 
     /// <summary>The current expedition, read from the store on first use.</summary>
     public static Expedition Expedition => ExpeditionBook.Current.expedition;
@@ -185,4 +187,17 @@ public sealed partial class AirportController : Behaviour
         foreach (int index in won) rewards.Add(book.Rewards[index]);
         rewardController.Show(rewards);
     }
+}
+
+// What AirportController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AirportControllerSessionState
+{
+    private static readonly HostState<AirportControllerSessionState> Key = new();
+
+    public static AirportControllerSessionState Value => Key.Value;
+
+    public AirportController Instance;
+    public string[] PilotTypes = PilotLook.PilotTypes;
+    public Action<int, int> OnExpeditionStarted;
+    public Action<IReadOnlyList<Reward>> OnExpeditionClaimed;
 }

@@ -18,8 +18,8 @@ public sealed class ExpeditionBook
     public int[] won;
     public readonly FlightClock clock = new();
 
-    private static ExpeditionBook _current;
-    private static object _loadedFrom;
+    private static ExpeditionBook _current { get => ExpeditionBookSessionState.Value._current; set => ExpeditionBookSessionState.Value._current = value; }
+    private static object _loadedFrom { get => ExpeditionBookSessionState.Value._loadedFrom; set => ExpeditionBookSessionState.Value._loadedFrom = value; }
 
     public ExpeditionBook(AirportContent content)
     {
@@ -141,4 +141,15 @@ public sealed class ExpeditionBook
         CustomDebug.Log("ExpeditionReward", LogColor.Green, LogType_.Expedition);
         return true;
     }
+}
+
+// What ExpeditionBook keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ExpeditionBookSessionState
+{
+    private static readonly HostState<ExpeditionBookSessionState> Key = new();
+
+    public static ExpeditionBookSessionState Value => Key.Value;
+
+    public ExpeditionBook _current;
+    public object _loadedFrom;
 }

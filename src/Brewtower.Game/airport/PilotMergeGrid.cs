@@ -16,9 +16,9 @@ public sealed class PilotMergeGrid : Behaviour
     /// <summary>The rewarded action's placement (and its analytics ad type).</summary>
     public const string DriversPlacement = "drivers";
 
-    public static PilotMergeGrid instance;
+    public static PilotMergeGrid instance { get => PilotMergeGridSessionState.Value.instance; set => PilotMergeGridSessionState.Value.instance = value; }
     /// <summary>The cell whose pilot flies next.</summary>
-    public static MergePilot currentMergePilotForExpedition;
+    public static MergePilot currentMergePilotForExpedition { get => PilotMergeGridSessionState.Value.currentMergePilotForExpedition; set => PilotMergeGridSessionState.Value.currentMergePilotForExpedition = value; }
 
     public AirportController airport;
     public MergePilot[] mergePilotsBlocks = Array.Empty<MergePilot>();
@@ -33,7 +33,7 @@ public sealed class PilotMergeGrid : Behaviour
     public int nextTickCounter;
 
     /// <summary>Raised after every merge with the new pilot's level.</summary>
-    public static event Action<int> OnPilotMerged;
+    public static event Action<int> OnPilotMerged { add => PilotMergeGridSessionState.Value.OnPilotMerged += value; remove => PilotMergeGridSessionState.Value.OnPilotMerged -= value; }
 
     private Action _tick;
     private bool _built;
@@ -182,7 +182,7 @@ public sealed class PilotMergeGrid : Behaviour
                 SaveGridPilots();
                 SaveLoadManager.Instance?.SaveLocalData();
                 MergeFlash.PlayFirstIdle(grid, at);
-                OnPilotMerged?.Invoke(target.Level);
+                PilotMergeGridSessionState.Value.OnPilotMerged?.Invoke(target.Level);
             }
             else
             {
@@ -237,4 +237,16 @@ public sealed class PilotMergeGrid : Behaviour
             return Array.Empty<int>();
         }
     }
+}
+
+// What PilotMergeGrid keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class PilotMergeGridSessionState
+{
+    private static readonly HostState<PilotMergeGridSessionState> Key = new();
+
+    public static PilotMergeGridSessionState Value => Key.Value;
+
+    public PilotMergeGrid instance;
+    public MergePilot currentMergePilotForExpedition;
+    public Action<int> OnPilotMerged;
 }

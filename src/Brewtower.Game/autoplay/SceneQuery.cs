@@ -5,7 +5,7 @@ namespace Brewtower.Game;
 /// <summary>Finds components in the scenes that are loaded now, inactive objects included.</summary>
 public static class SceneQuery
 {
-    private static readonly List<GameObject> Roots = new();
+    private static List<GameObject> Roots => SceneQuerySessionState.Value.Roots;
 
     /// <summary>The first <typeparamref name="T"/> of any loaded scene, or null.</summary>
     public static T Find<T>() where T : class
@@ -75,4 +75,14 @@ public static class SceneQuery
             foreach (var root in Roots.ToArray()) yield return root;
         }
     }
+}
+
+// What SceneQuery keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SceneQuerySessionState
+{
+    private static readonly HostState<SceneQuerySessionState> Key = new();
+
+    public static SceneQuerySessionState Value => Key.Value;
+
+    public List<GameObject> Roots = new();
 }

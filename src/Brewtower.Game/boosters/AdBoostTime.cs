@@ -8,7 +8,7 @@ namespace Brewtower.Game;
 /// </summary>
 public static class AdBoostTime
 {
-    public static Func<int> Source;
+    public static Func<int> Source { get => AdBoostTimeSessionState.Value.Source; set => AdBoostTimeSessionState.Value.Source = value; }
 
     public static int Current
     {
@@ -20,4 +20,14 @@ public static class AdBoostTime
             return BoosterDuration.DefaultAdBoostTime;
         }
     }
+}
+
+// What AdBoostTime keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AdBoostTimeSessionState
+{
+    private static readonly HostState<AdBoostTimeSessionState> Key = new();
+
+    public static AdBoostTimeSessionState Value => Key.Value;
+
+    public Func<int> Source;
 }

@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 using System.Reflection;
 using System.Text.Json;
 
@@ -11,7 +12,7 @@ public sealed class BoosterCatalog
 {
     public const string File = "content/boosters/boosters.json";
 
-    private static BoosterCatalog _instance;
+    private static BoosterCatalog _instance { get => BoosterCatalogSessionState.Value._instance; set => BoosterCatalogSessionState.Value._instance = value; }
 
     public GameBooster permanentBooster;
     /// <summary>The x2 income booster of the boost panel.</summary>
@@ -63,4 +64,14 @@ public sealed class BoosterCatalog
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+}
+
+// What BoosterCatalog keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BoosterCatalogSessionState
+{
+    private static readonly HostState<BoosterCatalogSessionState> Key = new();
+
+    public static BoosterCatalogSessionState Value => Key.Value;
+
+    public BoosterCatalog _instance;
 }

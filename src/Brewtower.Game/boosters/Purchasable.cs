@@ -22,7 +22,7 @@ public class Purchasable
     /// Grants upgrade cards (a count of a random kind for the last opened building). Set by the
     /// upgrade cards when they are loaded; until then card grants are refused with a log line.
     /// </summary>
-    public static Action<int> CardGrant;
+    public static Action<int> CardGrant { get => PurchasableSessionState.Value.CardGrant; set => PurchasableSessionState.Value.CardGrant = value; }
 
     public bool IsHardCash => saveTag == HardCashTag;
     public bool IsCards => saveTag == CardsTag;
@@ -50,4 +50,14 @@ public class Purchasable
         }
         CardGrant(count);
     }
+}
+
+// What Purchasable keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class PurchasableSessionState
+{
+    private static readonly HostState<PurchasableSessionState> Key = new();
+
+    public static PurchasableSessionState Value => Key.Value;
+
+    public Action<int> CardGrant;
 }

@@ -12,7 +12,7 @@ public class HintToast : Behaviour
     public const float ShowSeconds = 1.6f;
     public const float FadeSeconds = 0.4f;
 
-    public static HintToast Instance;
+    public static HintToast Instance { get => HintToastSessionState.Value.Instance; set => HintToastSessionState.Value.Instance = value; }
 
     public GameObject bubble;
     public Text text;
@@ -62,4 +62,14 @@ public class HintToast : Behaviour
         _fade = null;
         bubble?.SetActive(false);
     }
+}
+
+// What HintToast keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class HintToastSessionState
+{
+    private static readonly HostState<HintToastSessionState> Key = new();
+
+    public static HintToastSessionState Value => Key.Value;
+
+    public HintToast Instance;
 }

@@ -19,10 +19,10 @@ public class VFXEffector : Behaviour
     public const float CreditFlySeconds = 0.35f;
     public const float CreditLingerSeconds = 0.65f;
 
-    public static VFXEffector Instance;
+    public static VFXEffector Instance { get => VFXEffectorSessionState.Value.Instance; set => VFXEffectorSessionState.Value.Instance = value; }
 
     /// <summary>Every effect asked for, by pool name, whether one was free or not (the timeline counts them).</summary>
-    public static event Action<string> OnEffectRequested;
+    public static event Action<string> OnEffectRequested { add => VFXEffectorSessionState.Value.OnEffectRequested += value; remove => VFXEffectorSessionState.Value.OnEffectRequested -= value; }
 
     public EffectPool clickUiEffects = new();
     public EffectPool spendCashUiEffects = new();
@@ -191,7 +191,7 @@ public class VFXEffector : Behaviour
         return true;
     }
 
-    private static void Requested(string pool) => OnEffectRequested?.Invoke(pool);
+    private static void Requested(string pool) => VFXEffectorSessionState.Value.OnEffectRequested?.Invoke(pool);
 
     private static Vector2 CentreOf(RectTransform rect) => rect != null ? rect.Rect.Center : new Vector2(Canvas.ReferenceWidth / 2f, 0f);
 
@@ -202,4 +202,15 @@ public class VFXEffector : Behaviour
         icon.Transform.LocalScale = new Vector2(1.3f, 1.3f);
         Tween.Scale(icon.Transform, Vector2.One, 0.25f, Ease.OutBack).SetOwner(icon.GameObject);
     }
+}
+
+// What VFXEffector keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class VFXEffectorSessionState
+{
+    private static readonly HostState<VFXEffectorSessionState> Key = new();
+
+    public static VFXEffectorSessionState Value => Key.Value;
+
+    public VFXEffector Instance;
+    public Action<string> OnEffectRequested;
 }

@@ -10,9 +10,9 @@ namespace Brewtower.Game;
 public static class RewardGrants
 {
     /// <summary>(building, card kind, count) into the upgrade-card store.</summary>
-    public static Action<int, UpgradeCardType, int> CardSink = DefaultCardSink;
+    public static Action<int, UpgradeCardType, int> CardSink { get => RewardGrantsSessionState.Value.CardSink; set => RewardGrantsSessionState.Value.CardSink = value; }
     /// <summary>One crystal for the building into the building-upgrade store.</summary>
-    public static Action<int> CrystalSink = DefaultCrystalSink;
+    public static Action<int> CrystalSink { get => RewardGrantsSessionState.Value.CrystalSink; set => RewardGrantsSessionState.Value.CrystalSink = value; }
 
     public static void DefaultCardSink(int building, UpgradeCardType type, int count) => BattlePassController.AddCards(new UpgradeCard(building, count, type));
 
@@ -49,4 +49,15 @@ public static class RewardGrants
         CrystalSink(building);
         return true;
     }
+}
+
+// What RewardGrants keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class RewardGrantsSessionState
+{
+    private static readonly HostState<RewardGrantsSessionState> Key = new();
+
+    public static RewardGrantsSessionState Value => Key.Value;
+
+    public Action<int, UpgradeCardType, int> CardSink = RewardGrants.DefaultCardSink;
+    public Action<int> CrystalSink = RewardGrants.DefaultCrystalSink;
 }

@@ -13,7 +13,7 @@ public sealed class LocationMenu : Behaviour
     public const string HideFlag = "Hide";
     public const float HideSeconds = 0.18f;
 
-    public static LocationMenu Instance;
+    public static LocationMenu Instance { get => LocationMenuSessionState.Value.Instance; set => LocationMenuSessionState.Value.Instance = value; }
 
     public Animator animator;
     public Camera cam;
@@ -250,4 +250,14 @@ public sealed class LocationMenu : Behaviour
         foreach (var effect in vfx)
             if (effect != null && !effect.IsDestroyed) effect.SetActive(visible);
     }
+}
+
+// What LocationMenu keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class LocationMenuSessionState
+{
+    private static readonly HostState<LocationMenuSessionState> Key = new();
+
+    public static LocationMenuSessionState Value => Key.Value;
+
+    public LocationMenu Instance;
 }

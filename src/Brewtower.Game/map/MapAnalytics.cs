@@ -11,11 +11,21 @@ public static class MapAnalytics
     public const string OpenMap = "OpenMap";
     public const string AirportOpenMap = "AirportOpenMap";
 
-    public static event Action<string> Sent;
+    public static event Action<string> Sent { add => MapAnalyticsSessionState.Value.Sent += value; remove => MapAnalyticsSessionState.Value.Sent -= value; }
 
     public static void Send(string eventName)
     {
         CustomDebug.Log("Analytics event " + eventName, LogColor.Grey, LogType_.Location);
-        Sent?.Invoke(eventName);
+        MapAnalyticsSessionState.Value.Sent?.Invoke(eventName);
     }
+}
+
+// What MapAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class MapAnalyticsSessionState
+{
+    private static readonly HostState<MapAnalyticsSessionState> Key = new();
+
+    public static MapAnalyticsSessionState Value => Key.Value;
+
+    public Action<string> Sent;
 }

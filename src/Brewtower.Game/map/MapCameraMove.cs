@@ -16,7 +16,7 @@ public sealed class MapCameraMove : ScrollingCamera
     /// <summary>How quickly a flick's speed dies away (per second).</summary>
     public const float Damping = 6f;
 
-    public static MapCameraMove Instance;
+    public static MapCameraMove Instance { get => MapCameraMoveSessionState.Value.Instance; set => MapCameraMoveSessionState.Value.Instance = value; }
 
     public Transform leftBorder;
     public Transform rightBorder;
@@ -110,4 +110,14 @@ public sealed class MapCameraMove : ScrollingCamera
         _velocity = 0f;
         Shift(-e.ScrollDelta * WheelStep);
     }
+}
+
+// What MapCameraMove keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class MapCameraMoveSessionState
+{
+    private static readonly HostState<MapCameraMoveSessionState> Key = new();
+
+    public static MapCameraMoveSessionState Value => Key.Value;
+
+    public MapCameraMove Instance;
 }

@@ -5,7 +5,7 @@ namespace Brewtower.Game;
 /// <summary>The map's interface root: knows its pop-up panels and marks the map as the last scene.</summary>
 public sealed class MapUiManager : Behaviour
 {
-    public static MapUiManager Instance;
+    public static MapUiManager Instance { get => MapUiManagerSessionState.Value.Instance; set => MapUiManagerSessionState.Value.Instance = value; }
 
     public Camera mapCamera;
     public LocationMenu locationMenu;
@@ -31,4 +31,14 @@ public sealed class MapUiManager : Behaviour
             if (panel != null && !panel.IsDestroyed && panel.ActiveInHierarchy) return true;
         return false;
     }
+}
+
+// What MapUiManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class MapUiManagerSessionState
+{
+    private static readonly HostState<MapUiManagerSessionState> Key = new();
+
+    public static MapUiManagerSessionState Value => Key.Value;
+
+    public MapUiManager Instance;
 }

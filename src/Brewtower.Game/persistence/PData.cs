@@ -8,9 +8,9 @@ namespace Brewtower.Game;
 /// </summary>
 public static class PData
 {
-    public static PlayerDataContainer playerDataContainer;
-    public static SaveLoadManager saveLoadManager;
-    public static bool isSaving;
+    public static PlayerDataContainer playerDataContainer { get => PDataSessionState.Value.playerDataContainer; set => PDataSessionState.Value.playerDataContainer = value; }
+    public static SaveLoadManager saveLoadManager { get => PDataSessionState.Value.saveLoadManager; set => PDataSessionState.Value.saveLoadManager = value; }
+    public static bool isSaving { get => PDataSessionState.Value.isSaving; set => PDataSessionState.Value.isSaving = value; }
 
     public static bool IsInited => playerDataContainer != null;
 
@@ -89,4 +89,16 @@ public static class PData
     }
 
     private static PlayerDataContainer Container => playerDataContainer ?? throw StoreErrors.NoContainerError();
+}
+
+// What PData keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class PDataSessionState
+{
+    private static readonly HostState<PDataSessionState> Key = new();
+
+    public static PDataSessionState Value => Key.Value;
+
+    public PlayerDataContainer playerDataContainer;
+    public SaveLoadManager saveLoadManager;
+    public bool isSaving;
 }

@@ -10,10 +10,10 @@ public static partial class PlayerData
     private const string CrystalPanelKey = "NewCrystalNotificationEnabled{0}";
     private const string CardPanelKey = "NewCardUpgradeNotificationEnabled{0}";
 
-    public static event Action<bool> OnCrystalNotificationEnabled;
-    public static event Action<bool> OnNewCardUpgradeNotificationEnabled;
-    public static event Action<bool> OnChestAvailableNotificationEnabled;
-    public static event Action<bool> OnNewBoosterNotificationEnabledEnabled;
+    public static event Action<bool> OnCrystalNotificationEnabled { add => PlayerDataSessionState.Value.OnCrystalNotificationEnabled += value; remove => PlayerDataSessionState.Value.OnCrystalNotificationEnabled -= value; }
+    public static event Action<bool> OnNewCardUpgradeNotificationEnabled { add => PlayerDataSessionState.Value.OnNewCardUpgradeNotificationEnabled += value; remove => PlayerDataSessionState.Value.OnNewCardUpgradeNotificationEnabled -= value; }
+    public static event Action<bool> OnChestAvailableNotificationEnabled { add => PlayerDataSessionState.Value.OnChestAvailableNotificationEnabled += value; remove => PlayerDataSessionState.Value.OnChestAvailableNotificationEnabled -= value; }
+    public static event Action<bool> OnNewBoosterNotificationEnabledEnabled { add => PlayerDataSessionState.Value.OnNewBoosterNotificationEnabledEnabled += value; remove => PlayerDataSessionState.Value.OnNewBoosterNotificationEnabledEnabled -= value; }
 
     /// <summary>Any building's crystal panel is flagged.</summary>
     public static bool NewCrystalNotificationEnabled => AnyPanelSet(CrystalPanelKey, CrystalPanelsCount);
@@ -24,7 +24,7 @@ public static partial class PlayerData
     {
         PData.SetBool(string.Format(CrystalPanelKey, id), value);
         if (value) BuildingUpgradeButtonsEnabled = true;
-        OnCrystalNotificationEnabled?.Invoke(value);
+        PlayerDataSessionState.Value.OnCrystalNotificationEnabled?.Invoke(value);
     }
 
     public static bool BuildingUpgradeButtonsEnabled
@@ -42,7 +42,7 @@ public static partial class PlayerData
     {
         PData.SetBool(string.Format(CardPanelKey, id), value);
         if (value) CardUpgradeButtonsEnabled = true;
-        OnNewCardUpgradeNotificationEnabled?.Invoke(value);
+        PlayerDataSessionState.Value.OnNewCardUpgradeNotificationEnabled?.Invoke(value);
     }
 
     public static bool CardUpgradeButtonsEnabled
@@ -58,7 +58,7 @@ public static partial class PlayerData
         set
         {
             Log.Info("CheckNewCards = " + value);
-            OnNewCardUpgradeNotificationEnabled?.Invoke(NewCardUpgradeNotificationEnabled);
+            PlayerDataSessionState.Value.OnNewCardUpgradeNotificationEnabled?.Invoke(NewCardUpgradeNotificationEnabled);
             PData.SetBool("CheckNewCardsNeeded", value);
         }
     }
@@ -69,7 +69,7 @@ public static partial class PlayerData
         set
         {
             PData.SetBool("ChestAvailableNotification", value);
-            OnChestAvailableNotificationEnabled?.Invoke(value);
+            PlayerDataSessionState.Value.OnChestAvailableNotificationEnabled?.Invoke(value);
         }
     }
 
@@ -79,7 +79,7 @@ public static partial class PlayerData
         set
         {
             PData.SetBool("NewBoosterNotification", value);
-            OnNewBoosterNotificationEnabledEnabled?.Invoke(value);
+            PlayerDataSessionState.Value.OnNewBoosterNotificationEnabledEnabled?.Invoke(value);
         }
     }
 
@@ -89,4 +89,17 @@ public static partial class PlayerData
             if (PData.GetBool(string.Format(pattern, i))) return true;
         return false;
     }
+}
+
+// What PlayerData keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class PlayerDataSessionState
+{
+    private static readonly HostState<PlayerDataSessionState> Key = new();
+
+    public static PlayerDataSessionState Value => Key.Value;
+
+    public Action<bool> OnCrystalNotificationEnabled;
+    public Action<bool> OnNewCardUpgradeNotificationEnabled;
+    public Action<bool> OnChestAvailableNotificationEnabled;
+    public Action<bool> OnNewBoosterNotificationEnabledEnabled;
 }

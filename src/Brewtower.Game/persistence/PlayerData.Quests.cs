@@ -5,9 +5,9 @@ namespace Brewtower.Game;
 // Quest, timed-event and battle-pass bookkeeping.
 public static partial class PlayerData
 {
-    public static event Action OnQuestCompleted;
-    public static event Action OnLastOpenedeLevelChange;
-    public static event Action OnBattlePassPointsChange;
+    public static event Action OnQuestCompleted { add => PlayerDataSessionState.Value.OnQuestCompleted += value; remove => PlayerDataSessionState.Value.OnQuestCompleted -= value; }
+    public static event Action OnLastOpenedeLevelChange { add => PlayerDataSessionState.Value.OnLastOpenedeLevelChange += value; remove => PlayerDataSessionState.Value.OnLastOpenedeLevelChange -= value; }
+    public static event Action OnBattlePassPointsChange { add => PlayerDataSessionState.Value.OnBattlePassPointsChange += value; remove => PlayerDataSessionState.Value.OnBattlePassPointsChange -= value; }
 
     public static void SetQuestStarted(string tag) => PData.SetBool("IsQuestStarted" + tag, true);
 
@@ -24,7 +24,7 @@ public static partial class PlayerData
     public static void CompleteQuest(int id)
     {
         Log.Info("Complete Quest " + id);
-        OnQuestCompleted?.Invoke();
+        PlayerDataSessionState.Value.OnQuestCompleted?.Invoke();
         QuestCompletedNotificationEnabled = true;
         PData.SetBool(string.Format("IsQuest{0}Completed", id), true);
     }
@@ -47,7 +47,7 @@ public static partial class PlayerData
         set
         {
             PData.SetInt("BattlePassPoints", value);
-            OnBattlePassPointsChange?.Invoke();
+            PlayerDataSessionState.Value.OnBattlePassPointsChange?.Invoke();
         }
     }
 
@@ -57,7 +57,7 @@ public static partial class PlayerData
         get => PData.GetInt("LastOpenedLevel");
         set
         {
-            OnLastOpenedeLevelChange?.Invoke();
+            PlayerDataSessionState.Value.OnLastOpenedeLevelChange?.Invoke();
             PData.SetInt("LastOpenedLevel", value);
         }
     }
@@ -79,4 +79,16 @@ public static partial class PlayerData
         get => PData.GetBool("RemainingRewardsGotten");
         set => PData.SetBool("RemainingRewardsGotten", value);
     }
+}
+
+// What PlayerData keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class PlayerDataSessionState
+{
+    private static readonly HostState<PlayerDataSessionState> Key = new();
+
+    public static PlayerDataSessionState Value => Key.Value;
+
+    public Action OnQuestCompleted;
+    public Action OnLastOpenedeLevelChange;
+    public Action OnBattlePassPointsChange;
 }

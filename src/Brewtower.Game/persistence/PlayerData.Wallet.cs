@@ -14,14 +14,14 @@ public static partial class PlayerData
     public const string PrestigeScoreKey = "PrestigeScore";
 
     /// <summary>Postfix of the price the world map is showing.</summary>
-    public static string softByPostfix = "";
+    public static string softByPostfix { get => PlayerDataSessionState.Value.softByPostfix; set => PlayerDataSessionState.Value.softByPostfix = value; }
 
     /// <summary>Raised after any soft cash was written, with the amount written (whichever postfix).</summary>
-    public static event Action<double> OnPlayerSoftCashChange;
-    public static event Action<int> OnPlayerHardCashChange;
+    public static event Action<double> OnPlayerSoftCashChange { add => PlayerDataSessionState.Value.OnPlayerSoftCashChange += value; remove => PlayerDataSessionState.Value.OnPlayerSoftCashChange -= value; }
+    public static event Action<int> OnPlayerHardCashChange { add => PlayerDataSessionState.Value.OnPlayerHardCashChange += value; remove => PlayerDataSessionState.Value.OnPlayerHardCashChange -= value; }
     /// <summary>Each grant of hard cash: the amount credited (after the cap) and where it came from (<see cref="AddHardCash"/>).</summary>
-    public static event Action<int, string> OnHardCashGranted;
-    public static event Action<int> OnPlayerScoreChange;
+    public static event Action<int, string> OnHardCashGranted { add => PlayerDataSessionState.Value.OnHardCashGranted += value; remove => PlayerDataSessionState.Value.OnHardCashGranted -= value; }
+    public static event Action<int> OnPlayerScoreChange { add => PlayerDataSessionState.Value.OnPlayerScoreChange += value; remove => PlayerDataSessionState.Value.OnPlayerScoreChange -= value; }
 
     /// <summary>The current building's soft cash; a stored value at or below 0 reads as 0.</summary>
     public static double SoftCash
@@ -46,7 +46,7 @@ public static partial class PlayerData
     public static void SetSoftCashByPostfix(string postfix, double value)
     {
         PData.SetDouble(SoftCashKey + postfix, value);
-        OnPlayerSoftCashChange?.Invoke(value);
+        PlayerDataSessionState.Value.OnPlayerSoftCashChange?.Invoke(value);
     }
 
     public static int HardCash
@@ -55,7 +55,7 @@ public static partial class PlayerData
         set
         {
             PData.SetInt(HardCashKey, value);
-            OnPlayerHardCashChange?.Invoke(value);
+            PlayerDataSessionState.Value.OnPlayerHardCashChange?.Invoke(value);
         }
     }
 
@@ -68,7 +68,7 @@ public static partial class PlayerData
     {
         int before = HardCash;
         HardCash = (int)Math.Min((long)before + amount, int.MaxValue);
-        if (HardCash != before) OnHardCashGranted?.Invoke(HardCash - before, source);
+        if (HardCash != before) PlayerDataSessionState.Value.OnHardCashGranted?.Invoke(HardCash - before, source);
     }
 
     public static int PlayerScore
@@ -77,7 +77,7 @@ public static partial class PlayerData
         set
         {
             PData.SetInt(PlayerScoreKey, value);
-            OnPlayerScoreChange?.Invoke(value);
+            PlayerDataSessionState.Value.OnPlayerScoreChange?.Invoke(value);
         }
     }
 
@@ -97,4 +97,18 @@ public static partial class PlayerData
             else CustomDebug.Error($"Offline income {value} dropped: no building is open", LogColor.Orange, LogType_.Save);
         }
     }
+}
+
+// What PlayerData keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class PlayerDataSessionState
+{
+    private static readonly HostState<PlayerDataSessionState> Key = new();
+
+    public static PlayerDataSessionState Value => Key.Value;
+
+    public string softByPostfix = "";
+    public Action<double> OnPlayerSoftCashChange;
+    public Action<int> OnPlayerHardCashChange;
+    public Action<int, string> OnHardCashGranted;
+    public Action<int> OnPlayerScoreChange;
 }

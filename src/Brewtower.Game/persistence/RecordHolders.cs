@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
@@ -8,9 +9,9 @@ namespace Brewtower.Game;
 /// </summary>
 public static class RecordHolders
 {
-    private sealed record Holder(string Name, Action Save, Action Init);
+    internal sealed record Holder(string Name, Action Save, Action Init);
 
-    private static readonly List<Holder> Registered = new();
+    private static List<Holder> Registered => RecordHoldersSessionState.Value.Registered;
 
     /// <summary>Registers (or replaces, by name) a holder's save and, for a full reset, its init.</summary>
     public static void Register(string name, Action save, Action init = null)
@@ -38,4 +39,14 @@ public static class RecordHolders
         LevelDataHolder.Init();
         foreach (var holder in Registered.ToArray()) holder.Init?.Invoke();
     }
+}
+
+// What RecordHolders keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class RecordHoldersSessionState
+{
+    private static readonly HostState<RecordHoldersSessionState> Key = new();
+
+    public static RecordHoldersSessionState Value => Key.Value;
+
+    public List<RecordHolders.Holder> Registered = new();
 }

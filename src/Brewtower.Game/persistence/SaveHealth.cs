@@ -16,18 +16,18 @@ public static class SaveHealth
     public static readonly TimeSpan FirstRepeat = TimeSpan.FromSeconds(30);
     public static readonly TimeSpan LongestRepeat = TimeSpan.FromMinutes(15);
 
-    private static int _failures;
-    private static int _unlogged;
-    private static DateTime _nextLogAt;
-    private static TimeSpan _repeat;
+    private static int _failures { get => SaveHealthSessionState.Value._failures; set => SaveHealthSessionState.Value._failures = value; }
+    private static int _unlogged { get => SaveHealthSessionState.Value._unlogged; set => SaveHealthSessionState.Value._unlogged = value; }
+    private static DateTime _nextLogAt { get => SaveHealthSessionState.Value._nextLogAt; set => SaveHealthSessionState.Value._nextLogAt = value; }
+    private static TimeSpan _repeat { get => SaveHealthSessionState.Value._repeat; set => SaveHealthSessionState.Value._repeat = value; }
 
     /// <summary>What the player is told while saving fails; null while it works.</summary>
-    public static string Notice { get; private set; }
+    public static string Notice { get => SaveHealthSessionState.Value.Notice; private set => SaveHealthSessionState.Value.Notice = value; }
 
     public static bool IsHealthy => Notice == null;
 
     /// <summary>Raised on the main thread when <see cref="Notice"/> changes.</summary>
-    public static event Action Changed;
+    public static event Action Changed { add => SaveHealthSessionState.Value.Changed += value; remove => SaveHealthSessionState.Value.Changed -= value; }
 
     public static void ReportSuccess(string path)
     {
@@ -89,6 +89,21 @@ public static class SaveHealth
     {
         if (notice == Notice) return;
         Notice = notice;
-        Changed?.Invoke();
+        SaveHealthSessionState.Value.Changed?.Invoke();
     }
+}
+
+// What SaveHealth keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SaveHealthSessionState
+{
+    private static readonly HostState<SaveHealthSessionState> Key = new();
+
+    public static SaveHealthSessionState Value => Key.Value;
+
+    public int _failures;
+    public int _unlogged;
+    public DateTime _nextLogAt;
+    public TimeSpan _repeat;
+    public string Notice;
+    public Action Changed;
 }

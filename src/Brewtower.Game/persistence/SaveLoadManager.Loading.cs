@@ -8,7 +8,7 @@ namespace Brewtower.Game;
 public partial class SaveLoadManager : Behaviour
 {
     /// <summary>Where cloud sign-in comes from; with no backend configured, every run is local.</summary>
-    public static ICloudSignIn CloudSignIn = new NoCloudAccount();
+    public static ICloudSignIn CloudSignIn { get => SaveLoadManagerSessionState.Value.CloudSignIn; set => SaveLoadManagerSessionState.Value.CloudSignIn = value; }
 
     /// <summary>How long start-up waits for sign-in to become ready, in seconds (a designer setting).</summary>
     public float waitTimeForFBInitialization = 15f;
@@ -127,4 +127,14 @@ public partial class SaveLoadManager : Behaviour
         if (Instance != this || !PData.IsInited) return;
         PData.Save();
     }
+}
+
+// What SaveLoadManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SaveLoadManagerSessionState
+{
+    private static readonly HostState<SaveLoadManagerSessionState> Key = new();
+
+    public static SaveLoadManagerSessionState Value => Key.Value;
+
+    public ICloudSignIn CloudSignIn = new NoCloudAccount();
 }

@@ -9,7 +9,7 @@ namespace Brewtower.Game;
 /// </summary>
 public partial class SaveLoadManager
 {
-    public static SaveLoadManager Instance;
+    public static SaveLoadManager Instance { get => SaveLoadManagerSessionState.Value.Instance; set => SaveLoadManagerSessionState.Value.Instance = value; }
 
     /// <summary>The storages saved to, in order: the local file first, then the cloud when signed in.</summary>
     public List<IStorage> storageHolders = new();
@@ -125,4 +125,14 @@ public partial class SaveLoadManager
         try { write(); }
         finally { _isWriting = false; }
     }
+}
+
+// What SaveLoadManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SaveLoadManagerSessionState
+{
+    private static readonly HostState<SaveLoadManagerSessionState> Key = new();
+
+    public static SaveLoadManagerSessionState Value => Key.Value;
+
+    public SaveLoadManager Instance;
 }

@@ -11,7 +11,7 @@ public static class PrestigeAnalytics
     public const string Purchased = "prestigePurchased";
 
     /// <summary>(event name, parameters as name = value).</summary>
-    public static event Action<string, IReadOnlyDictionary<string, int>> Sent;
+    public static event Action<string, IReadOnlyDictionary<string, int>> Sent { add => PrestigeAnalyticsSessionState.Value.Sent += value; remove => PrestigeAnalyticsSessionState.Value.Sent -= value; }
 
     /// <param name="floorsOwned">Counted after the reset.</param>
     public static void PrestigeBought(int building, int floorsOwned, int newLevel)
@@ -29,6 +29,16 @@ public static class PrestigeAnalytics
     {
         CustomDebug.Log("Analytics event " + eventName + " " + string.Join(", ", parameters.Select(p => p.Key + "=" + p.Value)),
             LogColor.Grey, LogType_.Gameplay);
-        Sent?.Invoke(eventName, parameters);
+        PrestigeAnalyticsSessionState.Value.Sent?.Invoke(eventName, parameters);
     }
+}
+
+// What PrestigeAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class PrestigeAnalyticsSessionState
+{
+    private static readonly HostState<PrestigeAnalyticsSessionState> Key = new();
+
+    public static PrestigeAnalyticsSessionState Value => Key.Value;
+
+    public Action<string, IReadOnlyDictionary<string, int>> Sent;
 }

@@ -12,7 +12,7 @@ public static class UpgradeAnalytics
     public const string BuildingUpgrade = "upgrade_building";
 
     /// <summary>(event name, text parameters).</summary>
-    public static event Action<string, IReadOnlyDictionary<string, string>> Sent;
+    public static event Action<string, IReadOnlyDictionary<string, string>> Sent { add => UpgradeAnalyticsSessionState.Value.Sent += value; remove => UpgradeAnalyticsSessionState.Value.Sent -= value; }
 
     /// <param name="kind">"worker", "elevator" or "pub".</param>
     public static void CardUpgraded(string kind, int building)
@@ -28,6 +28,16 @@ public static class UpgradeAnalytics
     {
         CustomDebug.Log("Analytics event " + eventName + " " + string.Join(", ", parameters.Select(p => p.Key + "=" + p.Value)),
             LogColor.Grey, LogType_.Gameplay);
-        Sent?.Invoke(eventName, parameters);
+        UpgradeAnalyticsSessionState.Value.Sent?.Invoke(eventName, parameters);
     }
+}
+
+// What UpgradeAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class UpgradeAnalyticsSessionState
+{
+    private static readonly HostState<UpgradeAnalyticsSessionState> Key = new();
+
+    public static UpgradeAnalyticsSessionState Value => Key.Value;
+
+    public Action<string, IReadOnlyDictionary<string, string>> Sent;
 }

@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 using System.Text.Json;
 
 namespace Brewtower.Game;
@@ -28,7 +29,7 @@ public sealed class UpgradeContent
     public CardCosts cards = new();
     public Minimums minimums = new();
 
-    private static UpgradeContent _loaded;
+    private static UpgradeContent _loaded { get => MinimumsSessionState.Value._loaded; set => MinimumsSessionState.Value._loaded = value; }
 
     public static UpgradeContent Current => _loaded ??= Parse(GameContent.ReadEmbedded(File), File);
 
@@ -60,4 +61,14 @@ public sealed class UpgradeContent
     }
 
     private static bool IsPercent(int value) => value >= 1 && value <= 100;
+}
+
+// What Minimums keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class MinimumsSessionState
+{
+    private static readonly HostState<MinimumsSessionState> Key = new();
+
+    public static MinimumsSessionState Value => Key.Value;
+
+    public UpgradeContent _loaded;
 }

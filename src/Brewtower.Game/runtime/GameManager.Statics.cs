@@ -1,16 +1,35 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
-// Process-wide state of the building controller. The modifiers and the postfix survive scene
+// What the building controller keeps for the whole game session. The modifiers and the postfix survive scene
 // changes; the record and the postfix are replaced each time a building scene is created.
 public partial class GameManager
 {
-    public static GameManager Instance;
-    public static LevelData currentLevelData;
-    public static string currentProduceSoftCashPostfix = "";
-    public static string currentSoftCashCinIcon;
-    public static float cashModifier = 1f;
-    public static float capacityModifier = 1f;
-    public static float wSpeedModifier = 1f;
-    public static float mSpeedModifier = 1f;
-    public static bool isMapLoading;
+    public static GameManager Instance { get => GameManagerSessionState.Value.Instance; set => GameManagerSessionState.Value.Instance = value; }
+    public static LevelData currentLevelData { get => GameManagerSessionState.Value.currentLevelData; set => GameManagerSessionState.Value.currentLevelData = value; }
+    public static string currentProduceSoftCashPostfix { get => GameManagerSessionState.Value.currentProduceSoftCashPostfix; set => GameManagerSessionState.Value.currentProduceSoftCashPostfix = value; }
+    public static string currentSoftCashCinIcon { get => GameManagerSessionState.Value.currentSoftCashCinIcon; set => GameManagerSessionState.Value.currentSoftCashCinIcon = value; }
+    public static float cashModifier { get => GameManagerSessionState.Value.cashModifier; set => GameManagerSessionState.Value.cashModifier = value; }
+    public static float capacityModifier { get => GameManagerSessionState.Value.capacityModifier; set => GameManagerSessionState.Value.capacityModifier = value; }
+    public static float wSpeedModifier { get => GameManagerSessionState.Value.wSpeedModifier; set => GameManagerSessionState.Value.wSpeedModifier = value; }
+    public static float mSpeedModifier { get => GameManagerSessionState.Value.mSpeedModifier; set => GameManagerSessionState.Value.mSpeedModifier = value; }
+    public static bool isMapLoading { get => GameManagerSessionState.Value.isMapLoading; set => GameManagerSessionState.Value.isMapLoading = value; }
+}
+
+// What GameManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class GameManagerSessionState
+{
+    private static readonly HostState<GameManagerSessionState> Key = new();
+
+    public static GameManagerSessionState Value => Key.Value;
+
+    public GameManager Instance;
+    public LevelData currentLevelData;
+    public string currentProduceSoftCashPostfix = "";
+    public string currentSoftCashCinIcon;
+    public float cashModifier = 1f;
+    public float capacityModifier = 1f;
+    public float wSpeedModifier = 1f;
+    public float mSpeedModifier = 1f;
+    public bool isMapLoading;
 }

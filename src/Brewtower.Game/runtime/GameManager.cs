@@ -48,9 +48,9 @@ public partial class GameManager : Behaviour
     public event Action OnBoostersValuesChangeEvent;
     public event Action<IGameBooster> OnBoosterChangeArchEvent;
     public event Action<float> OnCashMultiplierChangeArchEvent;
-    public static event Action<double, int> OnCashCountChangedForQuest;
-    public static event Action<double, int> OnSpendCashCountChangedForQuest;
-    public static event Action OnManagerAbilityActivate;
+    public static event Action<double, int> OnCashCountChangedForQuest { add => GameManagerSessionState.Value.OnCashCountChangedForQuest += value; remove => GameManagerSessionState.Value.OnCashCountChangedForQuest -= value; }
+    public static event Action<double, int> OnSpendCashCountChangedForQuest { add => GameManagerSessionState.Value.OnSpendCashCountChangedForQuest += value; remove => GameManagerSessionState.Value.OnSpendCashCountChangedForQuest -= value; }
+    public static event Action OnManagerAbilityActivate { add => GameManagerSessionState.Value.OnManagerAbilityActivate += value; remove => GameManagerSessionState.Value.OnManagerAbilityActivate -= value; }
 
     private Action _checkBoosters;
 
@@ -163,12 +163,24 @@ public partial class GameManager : Behaviour
     }
 
     public void SpendCashEvent(double amount)
-        => OnSpendCashCountChangedForQuest?.Invoke(amount, currentLevelData?.prestigeLevel ?? 0);
+        => GameManagerSessionState.Value.OnSpendCashCountChangedForQuest?.Invoke(amount, currentLevelData?.prestigeLevel ?? 0);
 
-    public void InvokeCashQuest(double amount, int prestigeLevel) => OnCashCountChangedForQuest?.Invoke(amount, prestigeLevel);
+    public void InvokeCashQuest(double amount, int prestigeLevel) => GameManagerSessionState.Value.OnCashCountChangedForQuest?.Invoke(amount, prestigeLevel);
 
-    public void InvokeManagerAbilityEvent() => OnManagerAbilityActivate?.Invoke();
+    public void InvokeManagerAbilityEvent() => GameManagerSessionState.Value.OnManagerAbilityActivate?.Invoke();
 
     /// <summary>Prestige: managers granted back for the stack.</summary>
     public void SetManagerAfterPrestige(int count) => currentLevelData.managersInStackAfterPrestigeCount += count;
+}
+
+// What GameManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class GameManagerSessionState
+{
+    private static readonly HostState<GameManagerSessionState> Key = new();
+
+    public static GameManagerSessionState Value => Key.Value;
+
+    public Action<double, int> OnCashCountChangedForQuest;
+    public Action<double, int> OnSpendCashCountChangedForQuest;
+    public Action OnManagerAbilityActivate;
 }

@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
@@ -7,13 +8,13 @@ namespace Brewtower.Game;
 /// </summary>
 public static class GameRandom
 {
-    private static Random _random = new();
+    private static Random _random { get => GameRandomSessionState.Value._random; set => GameRandomSessionState.Value._random = value; }
 
     /// <summary>Follows the current seed: a component made before <see cref="Seed"/> rolls the seeded sequence too.</summary>
     public static readonly Random Shared = new SeededSource();
 
     /// <summary>The seed in force, or null when the game picked one at random.</summary>
-    public static int? CurrentSeed { get; private set; }
+    public static int? CurrentSeed { get => GameRandomSessionState.Value.CurrentSeed; private set => GameRandomSessionState.Value.CurrentSeed = value; }
 
     public static void Seed(int seed)
     {
@@ -42,4 +43,15 @@ public static class GameRandom
         public override void NextBytes(Span<byte> buffer) => _random.NextBytes(buffer);
         protected override double Sample() => _random.NextDouble();
     }
+}
+
+// What GameRandom keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class GameRandomSessionState
+{
+    private static readonly HostState<GameRandomSessionState> Key = new();
+
+    public static GameRandomSessionState Value => Key.Value;
+
+    public Random _random = new();
+    public int? CurrentSeed;
 }

@@ -16,7 +16,7 @@ public static class MainSceneBuilder
     /// Other subsystems add their parts of the building scene here (booster icons, managers,
     /// panels); each runs at the end of every build, inside the same scene.
     /// </summary>
-    public static readonly List<Action<MainSceneParts>> Extensions = new();
+    public static List<Action<MainSceneParts>> Extensions => MainSceneBuilderSessionState.Value.Extensions;
 
     public static void Build(Scene scene)
     {
@@ -160,4 +160,14 @@ public sealed class MainSceneParts
     public LinesManager lines;
     public LiftController lift;
     public TowerController pub;
+}
+
+// What MainSceneBuilder keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class MainSceneBuilderSessionState
+{
+    private static readonly HostState<MainSceneBuilderSessionState> Key = new();
+
+    public static MainSceneBuilderSessionState Value => Key.Value;
+
+    public List<Action<MainSceneParts>> Extensions = new();
 }

@@ -12,12 +12,12 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     /// <summary>Scroll position of the daily-reward section (0 = top, 1 = bottom), set by the panel's layout.</summary>
     public float calendarOffset;
 
-    public static ShopManager Instance { get; private set; }
+    public static ShopManager Instance { get => ShopManagerSessionState.Value.Instance; private set => ShopManagerSessionState.Value.Instance = value; }
 
     /// <summary>(days bought, hard price, soft cash given).</summary>
-    public static event Action<int, int, double> OnDaysBought;
+    public static event Action<int, int, double> OnDaysBought { add => ShopManagerSessionState.Value.OnDaysBought += value; remove => ShopManagerSessionState.Value.OnDaysBought -= value; }
     /// <summary>True when opened, false when closed (the store-opened analytics event).</summary>
-    public static event Action<bool> OnShopOpened;
+    public static event Action<bool> OnShopOpened { add => ShopManagerSessionState.Value.OnShopOpened += value; remove => ShopManagerSessionState.Value.OnShopOpened -= value; }
 
     public GameObject shopPanel;
     public ScrollRect scrollView;
@@ -79,7 +79,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
             DailyRewardsController.Instance?.CheckChests(GameClock.Now);
         }
         CustomDebug.Log("Analytics event store_opened " + open, LogColor.Grey, LogType_.Gameplay);
-        OnShopOpened?.Invoke(open);
+        ShopManagerSessionState.Value.OnShopOpened?.Invoke(open);
     }
 
     public void OpenShop()
@@ -125,7 +125,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
         PlayerData.SoftCash = before + cash;
         VFXEffector.Income(before);
         PData.Save();
-        OnDaysBought?.Invoke(DaysFor(hardPrice), hardPrice, cash);
+        ShopManagerSessionState.Value.OnDaysBought?.Invoke(DaysFor(hardPrice), hardPrice, cash);
         return true;
     }
 
@@ -167,4 +167,16 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     {
         if (softCashText != null && PData.IsInited) softCashText.Value = MyMath.ToMyString(PlayerData.SoftCash);
     }
+}
+
+// What ShopManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ShopManagerSessionState
+{
+    private static readonly HostState<ShopManagerSessionState> Key = new();
+
+    public static ShopManagerSessionState Value => Key.Value;
+
+    public ShopManager Instance;
+    public Action<int, int, double> OnDaysBought;
+    public Action<bool> OnShopOpened;
 }

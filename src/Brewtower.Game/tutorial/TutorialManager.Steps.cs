@@ -70,7 +70,7 @@ public sealed partial class TutorialManager
     {
         CurrentStep = step;
         PData.SetInt(StepKey, step);
-        OnStepStarted?.Invoke(step);
+        OnStepStartedListeners?.Invoke(step);
         switch (step)
         {
             case 1: Step1(); break;
@@ -292,7 +292,7 @@ public sealed partial class TutorialManager
         AnalyticsEventsController.SendTutorialCompleteEvent();
         SaveNow();
         CustomDebug.Log("Walkthrough finished", LogColor.Green, LogType_.Gameplay);
-        OnTutorialFinished?.Invoke();
+        OnTutorialFinishedListeners?.Invoke();
         // The next floor is offered now, and the pub's guests come on their own.
         linesManager?.RefreshLines();
         gameManager?.customersPool?.RandomCustomer();

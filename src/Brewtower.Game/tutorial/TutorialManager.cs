@@ -16,19 +16,25 @@ public sealed partial class TutorialManager : Behaviour
     public const float CursorDistance = 0.5f;
     public const float PrestigeCursorDistance = -0.3f;
 
-    public static TutorialManager instance;
+    public static TutorialManager instance { get => TutorialManagerSessionState.Value.instance; set => TutorialManagerSessionState.Value.instance = value; }
 
     /// <summary>The walkthrough is running in the open building.</summary>
-    public static bool IsTutorial;
+    public static bool IsTutorial { get => TutorialManagerSessionState.Value.IsTutorial; set => TutorialManagerSessionState.Value.IsTutorial = value; }
 
     /// <summary>Hires made during walkthroughs of this run (a walkthrough begun again keeps counting).</summary>
-    public static int managerInstantiateCount;
+    public static int managerInstantiateCount { get => TutorialManagerSessionState.Value.managerInstantiateCount; set => TutorialManagerSessionState.Value.managerInstantiateCount = value; }
 
     /// <summary>
     /// For tools and tests that need a played-in start: a new game then counts the walkthrough as
     /// finished at once and gets its starting cash, as if the player had just been through it.
     /// </summary>
-    public static bool SkipWalkthrough;
+    public static bool SkipWalkthrough { get => TutorialManagerSessionState.Value.SkipWalkthrough; set => TutorialManagerSessionState.Value.SkipWalkthrough = value; }
+
+    /// <summary>
+    /// <see cref="SkipWalkthrough"/> of every game session made from now on: a start option of the
+    /// whole process (a test run starts from played-in games), never changed while games run.
+    /// </summary>
+    public static bool SkipWalkthroughInNewSessions { get; set; }
 
     /// <summary>The walkthrough has been finished (or skipped).</summary>
     public static bool IsTutorialDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SettingsSO.tutorialFinishName));
@@ -51,9 +57,11 @@ public sealed partial class TutorialManager : Behaviour
     public static bool IsAdsHintDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SettingsSO.tutorialAdsFinishName));
 
     /// <summary>Raised when a walkthrough step begins (its number).</summary>
-    public static event Action<int> OnStepStarted;
+    public static event Action<int> OnStepStarted { add => TutorialManagerSessionState.Value.OnStepStarted += value; remove => TutorialManagerSessionState.Value.OnStepStarted -= value; }
+    private static Action<int> OnStepStartedListeners => TutorialManagerSessionState.Value.OnStepStarted;
     /// <summary>Raised once when the walkthrough finishes.</summary>
-    public static event Action OnTutorialFinished;
+    public static event Action OnTutorialFinished { add => TutorialManagerSessionState.Value.OnTutorialFinished += value; remove => TutorialManagerSessionState.Value.OnTutorialFinished -= value; }
+    private static Action OnTutorialFinishedListeners => TutorialManagerSessionState.Value.OnTutorialFinished;
 
     // The walkthrough's targets and the things it shows one by one.
     public LineSeller buyLine;
@@ -262,4 +270,19 @@ public sealed partial class TutorialManager : Behaviour
         var save = SaveLoadManager.Instance;
         if (save != null) save.SaveLocalData();
     }
+}
+
+// What TutorialManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class TutorialManagerSessionState
+{
+    private static readonly HostState<TutorialManagerSessionState> Key = new();
+
+    public static TutorialManagerSessionState Value => Key.Value;
+
+    public TutorialManager instance;
+    public bool IsTutorial;
+    public int managerInstantiateCount;
+    public bool SkipWalkthrough = TutorialManager.SkipWalkthroughInNewSessions;
+    public Action<int> OnStepStarted;
+    public Action OnTutorialFinished;
 }

@@ -59,29 +59,29 @@ public class AutoplayRulesTests
             if (PlayerData.HardCash < previous) gemsSpent += previous - PlayerData.HardCash;
             previous = PlayerData.HardCash;
         };
-        PlayerData.OnPlayerHardCashChange += hardChanged;
         var taken = new List<double>();
         Action<double> offlineTaken = taken.Add;
-        OfflineIncomeController.OnOfflineIncomeTaken += offlineTaken;
-        try
+        // Each start is a new game session: the listeners go on the one running.
+        void Listen()
         {
-            // Gems would buy the next floors outright all along; managers come within the first minutes.
-            scope.Play(200);
-            scope.ComeBackAfter(TimeSpan.FromHours(1));
-            var offline = OfflineIncomeController.Instance;
-            Assert.True(offline.offlineIncomePanel.ActiveSelf, "the absence pays");
-            double waiting = offline.Book.Waiting;
-            Assert.True(PlayerData.HardCash >= OfflineIncomeRules.offlineHardGetBultiplierPrice, "the gem choice is affordable");
-            scope.Play(5);
+            previous = PlayerData.HardCash;
+            PlayerData.OnPlayerHardCashChange += hardChanged;
+            OfflineIncomeController.OnOfflineIncomeTaken += offlineTaken;
+        }
+        Listen();
 
-            Assert.Equal(new[] { waiting * 5 }, taken);
-            Assert.False(offline.offlineIncomePanel.ActiveSelf);
-        }
-        finally
-        {
-            PlayerData.OnPlayerHardCashChange -= hardChanged;
-            OfflineIncomeController.OnOfflineIncomeTaken -= offlineTaken;
-        }
+        // Gems would buy the next floors outright all along; managers come within the first minutes.
+        scope.Play(200);
+        scope.ComeBackAfter(TimeSpan.FromHours(1));
+        Listen();
+        var offline = OfflineIncomeController.Instance;
+        Assert.True(offline.offlineIncomePanel.ActiveSelf, "the absence pays");
+        double waiting = offline.Book.Waiting;
+        Assert.True(PlayerData.HardCash >= OfflineIncomeRules.offlineHardGetBultiplierPrice, "the gem choice is affordable");
+        scope.Play(5);
+
+        Assert.Equal(new[] { waiting * 5 }, taken);
+        Assert.False(offline.offlineIncomePanel.ActiveSelf);
         Assert.Equal(0, gemsSpent);
     }
 

@@ -22,7 +22,8 @@ internal sealed class AutoplayScope : IDisposable
         _timelinePath = timelinePath;
         _stay = stay;
         Game = new GameScope { WithBoostersAndManagers = true, WithPrestige = withPrestige, WithQuests = withQuests, WithAirport = withAirport, WithTutorial = withTutorial };
-        GameRandom.Seed(seed);
+        // Each start is a new game process, seeded as the headless host seeds it.
+        Game.BeforeBoot = () => GameRandom.Seed(seed);
         Game.Start();
         Session = new AutoplaySession(Game.Host, autoplay: true, timelinePath, stay: stay);
     }

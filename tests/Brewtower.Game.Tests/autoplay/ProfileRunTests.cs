@@ -13,7 +13,7 @@ public class ProfileRunTests
     {
         private readonly GameScope _scope;
         public ScopeProcess(GameScope scope) => _scope = scope;
-        public EngineHost Start() => _scope.Boot().Host;
+        public EngineHost Start() => _scope.Boot(sameProcess: true).Host;
         public void Close(EngineHost host)
         {
             host.Quit();

@@ -53,6 +53,12 @@ public sealed class QuestSourceWiringTests : IDisposable
         {
             var field = type.GetField(name, BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
             if (field != null) return (Delegate)field.GetValue(field.IsStatic ? null : source);
+            // A static event keeps its handlers in the game session's state of its type.
+            foreach (var state in type.Assembly.GetTypes().Where(t => t.Name.EndsWith("__" + type.Name + "SessionState")))
+            {
+                var kept = state.GetField(name);
+                if (kept != null) return (Delegate)kept.GetValue(state.GetProperty("Value")!.GetValue(null));
+            }
         }
         throw new InvalidOperationException("no event " + name + " on " + source.GetType().Name);
     }

@@ -28,7 +28,8 @@ internal sealed class GameScope : IDisposable
     public bool WithQuests;
     /// <summary>Set before <see cref="Start"/> to have the airport scene and its badge in the building.</summary>
     public bool WithAirport;
-    private List<Action<MainSceneParts>> _extensionsBefore;
+    /// <summary>Runs on every start, on the new host before the loading scene opens (what a test sets up in each process).</summary>
+    public Action BeforeBoot;
     public FakeClock Clock { get; } = new(new DateTime(2024, 3, 1, 9, 0, 0, DateTimeKind.Local));
     public EngineHost Host { get; private set; }
     public IReadOnlyList<string> Errors => _errors;
@@ -40,8 +41,6 @@ internal sealed class GameScope : IDisposable
         Log.LineWritten += Capture;
         Paths.Override(_dir.Path);
         Prefs.Use(new PreferenceStore(_dir.File("device.prefs")));
-        SaveLoadManager.CloudSignIn = new NoCloudAccount();
-        ResetStatics();
     }
 
     /// <summary>Writes a save file as an earlier session would have left it.</summary>
@@ -64,24 +63,30 @@ internal sealed class GameScope : IDisposable
     }
 
     /// <summary>Opens the loading scene on a new host without waiting for the building.</summary>
-    public GameScope Boot()
+    /// <param name="sameProcess">A start of the same process again (a headless run's next
+    /// session): the new host takes over what the closed one kept for the process.</param>
+    public GameScope Boot(bool sameProcess = false)
     {
+        // Every start is a new process: a new host, so a clean game. The program is the same one,
+        // so a restart builds its scenes from the same parts as the run before.
+        var before = Host;
+        var partsBefore = before != null ? MainSceneBuilder.Extensions.ToList() : null;
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
-        Host.MakeCurrent();
-        TutorialManager.SkipWalkthrough = !WithTutorial;
-        if ((WithBoostersAndManagers || WithPrestige || WithQuests || WithAirport || WithTutorial || ExtraExtensions.Count > 0) && _extensionsBefore == null)
+        if (sameProcess && before != null)
         {
-            _extensionsBefore = MainSceneBuilder.Extensions.ToList();
-            MainSceneBuilder.Extensions.InsertRange(0, ExtraExtensions);
-            if (WithTutorial) WithBoostersAndManagers = true;
-            if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
-            if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
-            if (WithPrestige) MainSceneBuilder.Extensions.Add(PrestigeSceneExtension.Extend);
-            if (WithQuests) MainSceneBuilder.Extensions.Add(QuestsSceneExtension.Extend);
-            if (WithAirport) MainSceneBuilder.Extensions.Add(Airport.AirportSceneExtension.Extend);
-            if (WithTutorial) MainSceneBuilder.Extensions.Add(TutorialSceneExtension.Extend);
+            Host.TakeOverStateOf(before);
+            return OpenLoading();
         }
+        TutorialManager.SkipWalkthrough = !WithTutorial;
+        if (partsBefore != null) MainSceneBuilder.Extensions.AddRange(partsBefore);
+        else AddParts();
+        BeforeBoot?.Invoke();
+        return OpenLoading();
+    }
+
+    private GameScope OpenLoading()
+    {
         SceneManager.Register(LoadingSceneBuilder.SceneName, 0, BuildLoading);
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
         SceneManager.Register(MapSceneBuilder.SceneName, 2, MapSceneBuilder.Build);
@@ -90,11 +95,22 @@ internal sealed class GameScope : IDisposable
         return this;
     }
 
+    private void AddParts()
+    {
+        MainSceneBuilder.Extensions.InsertRange(0, ExtraExtensions);
+        if (WithTutorial) WithBoostersAndManagers = true;
+        if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(BoostersSceneExtension.Extend);
+        if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
+        if (WithPrestige) MainSceneBuilder.Extensions.Add(PrestigeSceneExtension.Extend);
+        if (WithQuests) MainSceneBuilder.Extensions.Add(QuestsSceneExtension.Extend);
+        if (WithAirport) MainSceneBuilder.Extensions.Add(Airport.AirportSceneExtension.Extend);
+        if (WithTutorial) MainSceneBuilder.Extensions.Add(TutorialSceneExtension.Extend);
+    }
+
     /// <summary>Quits (saving, as closing the window does) and starts again from the save file.</summary>
     public GameScope Restart()
     {
         Host.Quit();
-        ResetStatics();
         return Start();
     }
 
@@ -102,12 +118,10 @@ internal sealed class GameScope : IDisposable
     public GameScope Kill()
     {
         Assert.True(BackgroundWriter.WaitForAll(TimeSpan.FromSeconds(10)));
-        // The old scenes still go away (their statics must not leak into later tests), but what
-        // they would save on the way out never reaches the disk.
+        // The old scenes still go away, but what they would save on the way out never reaches the disk.
         var storage = SaveLoadManager.Instance?.localStorage;
         if (storage != null) storage.writeBytes = (_, _, _) => throw new IOException("the process is gone");
         Host.Quit();
-        ResetStatics();
         return Start();
     }
 
@@ -158,20 +172,10 @@ internal sealed class GameScope : IDisposable
         if (level == LogLevel.Error) lock (_errors) _errors.Add(line);
     }
 
-    private static void ResetStatics() => Scenes.GameRestart.ForgetClosedGame();
-
     public void Dispose()
     {
         if (Host != null && !Host.IsQuitting) Host.Quit();
-        if (_extensionsBefore != null)
-        {
-            MainSceneBuilder.Extensions.Clear();
-            MainSceneBuilder.Extensions.AddRange(_extensionsBefore);
-        }
         Log.LineWritten -= Capture;
-        ResetStatics();
-        TutorialManager.SkipWalkthrough = true;
-        SaveLoadManager.CloudSignIn = new NoCloudAccount();
         Prefs.Use(null);
         Paths.Override(null);
         _dir.Dispose();

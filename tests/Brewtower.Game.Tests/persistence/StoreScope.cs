@@ -5,7 +5,7 @@ namespace Brewtower.Game.Tests;
 
 /// <summary>
 /// A fresh active store for one test (and a comma-decimal culture, so encodings are tested where
-/// they would break), with the log captured. Restores the process-wide state afterwards.
+/// they would break), with the log captured, on an engine host of its own.
 /// </summary>
 internal sealed class StoreScope : IDisposable
 {
@@ -23,12 +23,6 @@ internal sealed class StoreScope : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         Host = new EngineHost(Clock);
         PData.SetDataContainer(Container);
-        PData.SetDataManager(null);
-        PData.isSaving = false;
-        GameManager.currentProduceSoftCashPostfix = "";
-        GameManager.currentLevelData = null;
-        PlayerData.softByPostfix = "";
-        SaveHealth.Reset();
         Log.LineWritten += OnLine;
     }
 
@@ -42,13 +36,6 @@ internal sealed class StoreScope : IDisposable
     public void Dispose()
     {
         Log.LineWritten -= OnLine;
-        PData.SetDataContainer(null);
-        PData.SetDataManager(null);
-        LevelDataHolder.levels = null;
-        CardUpgradeDataHolder.Unload();
-        BuildingUpgradeDataHolder.Unload();
-        BattlePassDataHolder.Unload();
-        SaveHealth.Reset();
         CultureInfo.CurrentCulture = _culture;
     }
 }

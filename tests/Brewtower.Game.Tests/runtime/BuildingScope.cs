@@ -18,7 +18,6 @@ internal sealed class BuildingScope : IDisposable
     {
         Log.EchoToConsole = false;
         Log.LineWritten += Capture;
-        ResetStatics();
         Host = new EngineHost(Clock);
         Host.SetScreenSize(540, 960);
         PData.SetDataContainer(new PlayerDataContainer());
@@ -95,31 +94,9 @@ internal sealed class BuildingScope : IDisposable
         if (level == LogLevel.Error && !line.Contains("Save skipped")) Errors.Add(line);
     }
 
-    private static void ResetStatics()
-    {
-        GameManager.Instance = null;
-        GameManager.currentLevelData = null;
-        GameManager.currentProduceSoftCashPostfix = "";
-        GameManager.cashModifier = GameManager.capacityModifier = GameManager.wSpeedModifier = GameManager.mSpeedModifier = 1f;
-        GameManager.isMapLoading = false;
-        UiManager.instance = null;
-        VFXEffector.Instance = null;
-        HintToast.Instance = null;
-        Settings.Instance = null;
-        CameraMoveController.Instance = null;
-        StationPercentages.Source = null;
-        CardUpgradeDataHolder.Unload();
-        BuildingUpgradeDataHolder.Unload();
-        BattlePassDataHolder.Unload();
-        PlayerData.softByPostfix = "";
-        GameRandom.Seed(7);
-    }
-
     public void Dispose()
     {
         Host.Quit();
         Log.LineWritten -= Capture;
-        ResetStatics();
-        PData.SetDataContainer(null);
     }
 }

@@ -8,7 +8,8 @@ public sealed class ConsentTests : IDisposable
     private readonly RecordingPlatform _platform = new();
     private readonly Func<string> _cloudBefore = PlatformServices.CloudPlayerId;
 
-    public ConsentTests() => MirtGDPR.AskAtStart = true;
+    // Asked on every start: each is a new process on a new host.
+    public ConsentTests() => _game.BeforeBoot = () => MirtGDPR.AskAtStart = true;
 
     public void Dispose()
     {
@@ -126,7 +127,7 @@ public sealed class ConsentTests : IDisposable
     [InlineData("7F3A9C21D", "7F3A9C21D")]
     public void Data_settings_fold_the_three_ids_under_support_details_and_copy_them_one_per_line(string cloudId, string shownCloudId)
     {
-        MirtGDPR.AskAtStart = false;
+        _game.BeforeBoot = () => MirtGDPR.AskAtStart = false;
         PlatformServices.CloudPlayerId = () => cloudId;
         _game.Start();
 

@@ -12,13 +12,13 @@ public class AudioController : Behaviour
     /// <summary>A newly selected loop starts at once; the host fades the old one out under it.</summary>
     public const float MusicStartDelaySeconds = 0f;
 
-    public static AudioController Instance;
+    public static AudioController Instance { get => AudioControllerSessionState.Value.Instance; set => AudioControllerSessionState.Value.Instance = value; }
 
     /// <summary>
     /// Every sound asked for, by clip name, whether it could play or not, and every change of the
     /// music loop (the timeline counts them).
     /// </summary>
-    public static event Action<string> OnSoundRequested;
+    public static event Action<string> OnSoundRequested { add => AudioControllerSessionState.Value.OnSoundRequested += value; remove => AudioControllerSessionState.Value.OnSoundRequested -= value; }
 
     public static readonly string[] SoundClipNames =
     {
@@ -131,7 +131,7 @@ public class AudioController : Behaviour
 
     private static void Play(string kind, Func<AudioController, string> clip)
     {
-        OnSoundRequested?.Invoke(kind);
+        AudioControllerSessionState.Value.OnSoundRequested?.Invoke(kind);
         var controller = Live;
         if (controller?.effectsPlayer == null) return;
         controller.effectsPlayer.PlayOneShot(clip(controller));
@@ -177,7 +177,7 @@ public class AudioController : Behaviour
         string clip = player == null ? null : pick(controller);
         if (string.IsNullOrEmpty(clip) || clip == player.clip) return;
         player.clip = clip;
-        OnSoundRequested?.Invoke(kind);
+        AudioControllerSessionState.Value.OnSoundRequested?.Invoke(kind);
         // A player switched off only keeps its choice, for when it is switched on again.
         if (player.enabled) player.PlayDelayed(MusicStartDelaySeconds);
     }
@@ -185,4 +185,15 @@ public class AudioController : Behaviour
     // A controller left behind by another engine host (an earlier test) is not this game's.
     private static AudioController Live =>
         Instance != null && !Instance.IsDestroyed && Instance._host == EngineHost.Current ? Instance : null;
+}
+
+// What AudioController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AudioControllerSessionState
+{
+    private static readonly HostState<AudioControllerSessionState> Key = new();
+
+    public static AudioControllerSessionState Value => Key.Value;
+
+    public AudioController Instance;
+    public Action<string> OnSoundRequested;
 }

@@ -12,14 +12,14 @@ public static class AchievementAttribution
     public const string PrestigeLevelParameter = "PrestigeLevel";
 
     /// <summary>(event name, parameter name, value).</summary>
-    public static event Action<string, string, string> Sent;
+    public static event Action<string, string, string> Sent { add => AchievementAttributionSessionState.Value.Sent += value; remove => AchievementAttributionSessionState.Value.Sent -= value; }
 
     public static void SendPrestigeLevelEvent(int level)
     {
         string value = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            Sent?.Invoke(PrestigeEvent, PrestigeLevelParameter, value);
+            AchievementAttributionSessionState.Value.Sent?.Invoke(PrestigeEvent, PrestigeLevelParameter, value);
         }
         catch (Exception e)
         {
@@ -27,4 +27,14 @@ public static class AchievementAttribution
             CustomDebug.Error("Something wrong while sending event to AppsFlyer (SendPrestigeLevelEvent): " + e.Message, LogColor.Red, LogType_.Appsflyer);
         }
     }
+}
+
+// What AchievementAttribution keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AchievementAttributionSessionState
+{
+    private static readonly HostState<AchievementAttributionSessionState> Key = new();
+
+    public static AchievementAttributionSessionState Value => Key.Value;
+
+    public Action<string, string, string> Sent;
 }

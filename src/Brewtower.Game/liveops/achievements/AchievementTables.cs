@@ -1,9 +1,10 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>The achievements of every building, read once per process; each scene works on fresh copies.</summary>
 public static class AchievementTables
 {
-    private static readonly Dictionary<int, List<Achievement>> Loaded = new();
+    private static Dictionary<int, List<Achievement>> Loaded => AchievementTablesSessionState.Value.Loaded;
 
     public static List<Achievement> For(int building)
     {
@@ -16,4 +17,14 @@ public static class AchievementTables
         foreach (var achievement in table) copy.Add(achievement.Clone());
         return copy;
     }
+}
+
+// What AchievementTables keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AchievementTablesSessionState
+{
+    private static readonly HostState<AchievementTablesSessionState> Key = new();
+
+    public static AchievementTablesSessionState Value => Key.Value;
+
+    public Dictionary<int, List<Achievement>> Loaded = new();
 }

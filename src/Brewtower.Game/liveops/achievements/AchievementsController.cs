@@ -15,7 +15,7 @@ public partial class AchievementsController : Behaviour
     public const float ToastHoldSeconds = 2.5f;
     public const string DifferentLengths = "Different Achievements arrays length";
 
-    public static AchievementsController instance;
+    public static AchievementsController instance { get => AchievementsControllerSessionState.Value.instance; set => AchievementsControllerSessionState.Value.instance = value; }
 
     public Achievement[] achievements = Array.Empty<Achievement>();
     public AchievementView[] achievementViews = Array.Empty<AchievementView>();
@@ -184,3 +184,13 @@ public partial class AchievementsController : Behaviour
 
 /// <summary>One pending star notice: the achievement's name with its grade, and its icon.</summary>
 public readonly record struct AchievementToast(string text, string icon);
+
+// What AchievementsController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AchievementsControllerSessionState
+{
+    private static readonly HostState<AchievementsControllerSessionState> Key = new();
+
+    public static AchievementsControllerSessionState Value => Key.Value;
+
+    public AchievementsController instance;
+}

@@ -15,7 +15,7 @@ public sealed class BattlePassContent
     public const int DefaultPointsPerQuestClaim = 10;
     public const int ChestLevels = 5;
 
-    private static BattlePassContent _instance;
+    private static BattlePassContent _instance { get => BattlePassContentSessionState.Value._instance; set => BattlePassContentSessionState.Value._instance = value; }
 
     public ProgressLevels[] levels = Array.Empty<ProgressLevels>();
     public BattlePassConfig config = new();
@@ -123,4 +123,14 @@ public sealed class BattlePassContent
         CustomDebug.Error(File + ": " + why, LogColor.Red, LogType_.Gameplay);
         return content;
     }
+}
+
+// What BattlePassContent keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BattlePassContentSessionState
+{
+    private static readonly HostState<BattlePassContentSessionState> Key = new();
+
+    public static BattlePassContentSessionState Value => Key.Value;
+
+    public BattlePassContent _instance;
 }

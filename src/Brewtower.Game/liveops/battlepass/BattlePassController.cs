@@ -12,7 +12,7 @@ public sealed class BattlePassController : Behaviour, ILeprechaunRewardBlock
     public const string TravelCaption = "Battle Pass";
 
     /// <summary>The first controller of the loaded scene.</summary>
-    public static BattlePassController instance;
+    public static BattlePassController instance { get => BattlePassControllerSessionState.Value.instance; set => BattlePassControllerSessionState.Value.instance = value; }
 
     public Camera cam;
     public BattlePassConfig battlePassConfig = new();
@@ -119,10 +119,10 @@ public sealed class BattlePassController : Behaviour, ILeprechaunRewardBlock
             isLimitedCards: false, isLimitedCrystal: true);
 
     /// <summary>Raised when the reward pop-up (or a chest opened through it) is closed: the next queued hand-out may show.</summary>
-    public static event Action OnRewardBlockFree;
+    public static event Action OnRewardBlockFree { add => BattlePassControllerSessionState.Value.OnRewardBlockFree += value; remove => BattlePassControllerSessionState.Value.OnRewardBlockFree -= value; }
 
     /// <summary>The pop-up is free again; the end-of-event hand-out sends its next reward then.</summary>
-    public static void ActivateNextAfterEventReward() => OnRewardBlockFree?.Invoke();
+    public static void ActivateNextAfterEventReward() => BattlePassControllerSessionState.Value.OnRewardBlockFree?.Invoke();
 
     /// <summary>Back where the player came from, once.</summary>
     public void LoadLastSceneAsync()
@@ -137,4 +137,15 @@ public sealed class BattlePassController : Behaviour, ILeprechaunRewardBlock
 
     /// <summary>The map when the player came from it; otherwise the building scene every building shares.</summary>
     public static string GetLastSceneName() => MapFlags.IsLastLocationMap ? SceneNames.MapScene : SceneNames.MainScene;
+}
+
+// What BattlePassController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BattlePassControllerSessionState
+{
+    private static readonly HostState<BattlePassControllerSessionState> Key = new();
+
+    public static BattlePassControllerSessionState Value => Key.Value;
+
+    public BattlePassController instance;
+    public Action OnRewardBlockFree;
 }

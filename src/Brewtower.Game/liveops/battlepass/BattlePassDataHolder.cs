@@ -11,7 +11,7 @@ public static class BattlePassDataHolder
 {
     public const string Key = "BattlePassData";
 
-    private static BattlePassData _data;
+    private static BattlePassData _data { get => BattlePassDataHolderSessionState.Value._data; set => BattlePassDataHolderSessionState.Value._data = value; }
 
     /// <summary>Registers the record with every save; the loading scene then builds it.</summary>
     public static void Register() => RecordHolders.Register(Key, SaveBattlePassData, Init);
@@ -73,4 +73,14 @@ public static class BattlePassDataHolder
             if (map.ContainsKey(level)) map[level] = claimed;
         return map;
     }
+}
+
+// What BattlePassDataHolder keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BattlePassDataHolderSessionState
+{
+    private static readonly HostState<BattlePassDataHolderSessionState> Key = new();
+
+    public static BattlePassDataHolderSessionState Value => Key.Value;
+
+    public BattlePassData _data;
 }

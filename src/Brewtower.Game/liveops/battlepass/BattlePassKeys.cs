@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
@@ -10,8 +11,8 @@ public static class BattlePassKeys
     public const string LastOpenedLevelKey = "LastOpenedLevel";
     public const string NewLevelNotificationKey = "BattlePassNewLevelNotificationEnabled";
 
-    public static event Action<int> OnBattlePassPointsChange;
-    public static event Action<int> OnLastOpenedeLevelChange;
+    public static event Action<int> OnBattlePassPointsChange { add => BattlePassKeysSessionState.Value.OnBattlePassPointsChange += value; remove => BattlePassKeysSessionState.Value.OnBattlePassPointsChange -= value; }
+    public static event Action<int> OnLastOpenedeLevelChange { add => BattlePassKeysSessionState.Value.OnLastOpenedeLevelChange += value; remove => BattlePassKeysSessionState.Value.OnLastOpenedeLevelChange -= value; }
 
     public static int BattlePassPoints
     {
@@ -19,7 +20,7 @@ public static class BattlePassKeys
         set
         {
             PData.SetInt(PointsKey, Math.Max(0, value));
-            OnBattlePassPointsChange?.Invoke(Math.Max(0, value));
+            BattlePassKeysSessionState.Value.OnBattlePassPointsChange?.Invoke(Math.Max(0, value));
         }
     }
 
@@ -30,7 +31,7 @@ public static class BattlePassKeys
         set
         {
             // Raised before the value is stored: the badge reads the flag, not this value.
-            OnLastOpenedeLevelChange?.Invoke(value);
+            BattlePassKeysSessionState.Value.OnLastOpenedeLevelChange?.Invoke(value);
             PData.SetInt(LastOpenedLevelKey, value);
         }
     }
@@ -40,4 +41,15 @@ public static class BattlePassKeys
         get => PData.GetBool(NewLevelNotificationKey);
         set => PData.SetBool(NewLevelNotificationKey, value);
     }
+}
+
+// What BattlePassKeys keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BattlePassKeysSessionState
+{
+    private static readonly HostState<BattlePassKeysSessionState> Key = new();
+
+    public static BattlePassKeysSessionState Value => Key.Value;
+
+    public Action<int> OnBattlePassPointsChange;
+    public Action<int> OnLastOpenedeLevelChange;
 }

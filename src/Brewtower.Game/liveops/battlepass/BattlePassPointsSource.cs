@@ -9,7 +9,7 @@ namespace Brewtower.Game;
 public sealed class BattlePassPointsSource : Behaviour
 {
     /// <summary>Raised for each level newly reached: its index.</summary>
-    public static event Action<int> OnLevelReached;
+    public static event Action<int> OnLevelReached { add => BattlePassPointsSourceSessionState.Value.OnLevelReached += value; remove => BattlePassPointsSourceSessionState.Value.OnLevelReached -= value; }
 
     public MainQuestsController quests;
     public BattlePassContent content;
@@ -36,6 +36,16 @@ public sealed class BattlePassPointsSource : Behaviour
         int before = BattlePassProgress.LevelsReached(BattlePassKeys.BattlePassPoints, content.levels);
         BattlePassKeys.BattlePassPoints = (int)Math.Min((long)BattlePassKeys.BattlePassPoints + points, int.MaxValue);
         int after = BattlePassProgress.CheckProgress(content.levels);
-        for (int level = before; level < after; level++) OnLevelReached?.Invoke(level);
+        for (int level = before; level < after; level++) BattlePassPointsSourceSessionState.Value.OnLevelReached?.Invoke(level);
     }
+}
+
+// What BattlePassPointsSource keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BattlePassPointsSourceSessionState
+{
+    private static readonly HostState<BattlePassPointsSourceSessionState> Key = new();
+
+    public static BattlePassPointsSourceSessionState Value => Key.Value;
+
+    public Action<int> OnLevelReached;
 }

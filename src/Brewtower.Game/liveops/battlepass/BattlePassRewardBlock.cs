@@ -33,10 +33,10 @@ public sealed class BattlePassRewardBlock : Behaviour
     /// was granted. Set by the chests when they load; until then a chest reward is refused (and
     /// stays claimable where it came from).
     /// </summary>
-    public static Func<int, bool> ChestOpener;
+    public static Func<int, bool> ChestOpener { get => BattlePassRewardBlockSessionState.Value.ChestOpener; set => BattlePassRewardBlockSessionState.Value.ChestOpener = value; }
 
     /// <summary>Raised once per reward that reached its store: (type, count).</summary>
-    public static event Action<RewardType, int> OnRewardGranted;
+    public static event Action<RewardType, int> OnRewardGranted { add => BattlePassRewardBlockSessionState.Value.OnRewardGranted += value; remove => BattlePassRewardBlockSessionState.Value.OnRewardGranted -= value; }
 
     private readonly List<int> _shownSlots = new();
 
@@ -133,7 +133,7 @@ public sealed class BattlePassRewardBlock : Behaviour
     private static void Saved(RewardType type, int count)
     {
         SaveLoadManager.Instance?.SaveLocalData();
-        OnRewardGranted?.Invoke(type, count);
+        BattlePassRewardBlockSessionState.Value.OnRewardGranted?.Invoke(type, count);
     }
 
     private void SetSlot(int i, string icon, string text)
@@ -199,4 +199,15 @@ public sealed class BattlePassRewardBlock : Behaviour
         claimButton?.GameObject.SetActive(true);
         showInProgress = false;
     }
+}
+
+// What BattlePassRewardBlock keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BattlePassRewardBlockSessionState
+{
+    private static readonly HostState<BattlePassRewardBlockSessionState> Key = new();
+
+    public static BattlePassRewardBlockSessionState Value => Key.Value;
+
+    public Func<int, bool> ChestOpener;
+    public Action<RewardType, int> OnRewardGranted;
 }

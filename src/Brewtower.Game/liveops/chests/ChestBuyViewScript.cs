@@ -6,7 +6,7 @@ namespace Brewtower.Game;
 public sealed class ChestBuyViewScript : Behaviour
 {
     /// <summary>(chest level, hard price) after a purchase.</summary>
-    public static event Action<int, int> OnChestBought;
+    public static event Action<int, int> OnChestBought { add => ChestBuyViewScriptSessionState.Value.OnChestBought += value; remove => ChestBuyViewScriptSessionState.Value.OnChestBought -= value; }
 
     public ChestRewardManager _chestRewardManager;
     public ShopManager shopManager;
@@ -38,7 +38,17 @@ public sealed class ChestBuyViewScript : Behaviour
         bool opened = _chestRewardManager != null
             ? _chestRewardManager.SetChest(chestLevel)
             : ChestOpening.Open(chestLevel);
-        OnChestBought?.Invoke(chestLevel, hardPrice);
+        ChestBuyViewScriptSessionState.Value.OnChestBought?.Invoke(chestLevel, hardPrice);
         return opened;
     }
+}
+
+// What ChestBuyViewScript keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ChestBuyViewScriptSessionState
+{
+    private static readonly HostState<ChestBuyViewScriptSessionState> Key = new();
+
+    public static ChestBuyViewScriptSessionState Value => Key.Value;
+
+    public Action<int, int> OnChestBought;
 }

@@ -10,7 +10,7 @@ namespace Brewtower.Game;
 public sealed class ChestInShop : Behaviour
 {
     /// <summary>(purple?) when a free chest is opened.</summary>
-    public static event Action<bool> OnFreeChestOpened;
+    public static event Action<bool> OnFreeChestOpened { add => ChestInShopSessionState.Value.OnFreeChestOpened += value; remove => ChestInShopSessionState.Value.OnFreeChestOpened -= value; }
 
     public bool isPurple;
     public int chestLevel = 1;
@@ -84,6 +84,16 @@ public sealed class ChestInShop : Behaviour
         CustomDebug.Log(isPurple ? "Analytics event 7d_chest" : "Analytics event chest_purchase type=wooden", LogColor.Grey, LogType_.Gameplay);
         if (_chestRewardManager != null) _chestRewardManager.SetChest(chestLevel);
         else ChestOpening.Open(chestLevel);
-        OnFreeChestOpened?.Invoke(isPurple);
+        ChestInShopSessionState.Value.OnFreeChestOpened?.Invoke(isPurple);
     }
+}
+
+// What ChestInShop keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ChestInShopSessionState
+{
+    private static readonly HostState<ChestInShopSessionState> Key = new();
+
+    public static ChestInShopSessionState Value => Key.Value;
+
+    public Action<bool> OnFreeChestOpened;
 }

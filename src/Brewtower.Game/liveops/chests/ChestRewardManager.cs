@@ -11,10 +11,10 @@ namespace Brewtower.Game;
 /// </summary>
 public sealed class ChestRewardManager : Behaviour
 {
-    public static ChestRewardManager Instance { get; private set; }
+    public static ChestRewardManager Instance { get => ChestRewardManagerSessionState.Value.Instance; private set => ChestRewardManagerSessionState.Value.Instance = value; }
 
     /// <summary>(chest level, rarity, what it gave) right after the grant.</summary>
-    public static event Action<int, ChestRarity, IReadOnlyList<ChestRewardView>> OnChestOpened;
+    public static event Action<int, ChestRarity, IReadOnlyList<ChestRewardView>> OnChestOpened { add => ChestRewardManagerSessionState.Value.OnChestOpened += value; remove => ChestRewardManagerSessionState.Value.OnChestOpened -= value; }
 
     public GameObject popup;
     public Button tapToOpenButton, getRewardButton;
@@ -61,7 +61,7 @@ public sealed class ChestRewardManager : Behaviour
         PData.Save();
         currentLevel = chestLevel;
         CustomDebug.Log("REWARD VIEWS COUNT: " + rewardViews.Count, LogColor.Grey, LogType_.Gameplay);
-        OnChestOpened?.Invoke(chestLevel, tables.Chest(chestLevel).rarity, rewardViews);
+        ChestRewardManagerSessionState.Value.OnChestOpened?.Invoke(chestLevel, tables.Chest(chestLevel).rarity, rewardViews);
         AudioController.ChestAppear();
         ShowClosed();
         return true;
@@ -128,4 +128,15 @@ public sealed class ChestRewardManager : Behaviour
         foreach (var item in rewardViewsObjects) GameObject.Destroy(item);
         rewardViewsObjects.Clear();
     }
+}
+
+// What ChestRewardManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ChestRewardManagerSessionState
+{
+    private static readonly HostState<ChestRewardManagerSessionState> Key = new();
+
+    public static ChestRewardManagerSessionState Value => Key.Value;
+
+    public ChestRewardManager Instance;
+    public Action<int, ChestRarity, IReadOnlyList<ChestRewardView>> OnChestOpened;
 }

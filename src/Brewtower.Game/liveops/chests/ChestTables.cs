@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 using System.Reflection;
 using System.Text.Json;
 
@@ -13,7 +14,7 @@ public sealed class ChestTables
 {
     public const string File = "content/chests/chests.json";
 
-    private static ChestTables _instance;
+    private static ChestTables _instance { get => ChestTablesSessionState.Value._instance; set => ChestTablesSessionState.Value._instance = value; }
 
     public ChestReward[] chests = Array.Empty<ChestReward>();
     /// <summary>Per chest rarity, the class of each slot in order.</summary>
@@ -74,4 +75,14 @@ public sealed class ChestTables
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+}
+
+// What ChestTables keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ChestTablesSessionState
+{
+    private static readonly HostState<ChestTablesSessionState> Key = new();
+
+    public static ChestTablesSessionState Value => Key.Value;
+
+    public ChestTables _instance;
 }

@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 using System.Reflection;
 using System.Text.Json;
 
@@ -12,7 +13,7 @@ public sealed class DailyRewardsConfig
     public const string File = "content/daily/daily_rewards.json";
     public const int DayCount = 7;
 
-    private static DailyRewardsConfig _instance;
+    private static DailyRewardsConfig _instance { get => DailyRewardsConfigSessionState.Value._instance; set => DailyRewardsConfigSessionState.Value._instance = value; }
 
     public LiveReward[] days = Array.Empty<LiveReward>();
 
@@ -47,4 +48,14 @@ public sealed class DailyRewardsConfig
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+}
+
+// What DailyRewardsConfig keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class DailyRewardsConfigSessionState
+{
+    private static readonly HostState<DailyRewardsConfigSessionState> Key = new();
+
+    public static DailyRewardsConfigSessionState Value => Key.Value;
+
+    public DailyRewardsConfig _instance;
 }

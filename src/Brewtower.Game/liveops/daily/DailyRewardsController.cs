@@ -9,10 +9,10 @@ namespace Brewtower.Game;
 /// </summary>
 public sealed partial class DailyRewardsController : Behaviour
 {
-    public static DailyRewardsController Instance { get; private set; }
+    public static DailyRewardsController Instance { get => DailyRewardsControllerSessionState.Value.Instance; private set => DailyRewardsControllerSessionState.Value.Instance = value; }
 
     /// <summary>(day claimed, 0-based) after its grant.</summary>
-    public static event Action<int> OnDailyRewardClaimed;
+    public static event Action<int> OnDailyRewardClaimed { add => DailyRewardsControllerSessionState.Value.OnDailyRewardClaimed += value; remove => DailyRewardsControllerSessionState.Value.OnDailyRewardClaimed -= value; }
 
     public DailyCalendar calendar = new();
     public DailyRewardsConfig dailyRewards = DailyRewardsConfig.Instance;
@@ -190,7 +190,7 @@ public sealed partial class DailyRewardsController : Behaviour
         bool popupShown = byPopup && BattlePassController.instance != null && !BattlePassController.instance.IsDestroyed;
         if (reward != null && reward.type != LiveRewardType.Chest && !popupShown) rewardsBlockController?.SetReward(day, reward);
         CustomDebug.Log("Daily reward of day " + (day + 1) + " claimed", LogColor.Green, LogType_.Gameplay);
-        OnDailyRewardClaimed?.Invoke(day);
+        DailyRewardsControllerSessionState.Value.OnDailyRewardClaimed?.Invoke(day);
     }
 
     /// <summary>Days before the current one ticked, the current one highlighted.</summary>
@@ -199,4 +199,15 @@ public sealed partial class DailyRewardsController : Behaviour
         int current = calendar.CurrentDay;
         for (int i = 0; i < buttons.Count; i++) buttons[i]?.Paint(i < current, i == current);
     }
+}
+
+// What DailyRewardsController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class DailyRewardsControllerSessionState
+{
+    private static readonly HostState<DailyRewardsControllerSessionState> Key = new();
+
+    public static DailyRewardsControllerSessionState Value => Key.Value;
+
+    public DailyRewardsController Instance;
+    public Action<int> OnDailyRewardClaimed;
 }

@@ -12,7 +12,7 @@ public sealed class OnlineCheck
     public const int MaxAttempts = 3;
 
     /// <summary>The reachability probe; tests and settings replace it.</summary>
-    public static Func<bool> Probe = () => Net.IsReachable;
+    public static Func<bool> Probe { get => OnlineCheckSessionState.Value.Probe; set => OnlineCheckSessionState.Value.Probe = value; }
 
     public int connectionRetries;
 
@@ -41,4 +41,14 @@ public sealed class OnlineCheck
         CustomDebug.Error("World Time hasn't been gotten!", LogColor.Red, LogType_.Network);
         return false;
     }
+}
+
+// What OnlineCheck keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class OnlineCheckSessionState
+{
+    private static readonly HostState<OnlineCheckSessionState> Key = new();
+
+    public static OnlineCheckSessionState Value => Key.Value;
+
+    public Func<bool> Probe = () => Net.IsReachable;
 }

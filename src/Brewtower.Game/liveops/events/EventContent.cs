@@ -13,7 +13,7 @@ public sealed class EventContent
 {
     public const string File = "content/events/events.json";
 
-    private static EventContent _instance;
+    private static EventContent _instance { get => EventContentSessionState.Value._instance; set => EventContentSessionState.Value._instance = value; }
 
     public double[] targets = Array.Empty<double>();
     public BattlePassConfig questsConfig = new();
@@ -71,4 +71,14 @@ public sealed class EventContent
         content.questsConfig = new BattlePassConfig { Rewards = new BattlePassLevel { BattlePassRewards = rewards.ToArray() } };
         return content;
     }
+}
+
+// What EventContent keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class EventContentSessionState
+{
+    private static readonly HostState<EventContentSessionState> Key = new();
+
+    public static EventContentSessionState Value => Key.Value;
+
+    public EventContent _instance;
 }

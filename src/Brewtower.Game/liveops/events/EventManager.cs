@@ -18,7 +18,7 @@ public sealed class EventManager : Behaviour
     public const string DescriptionKey = "EventDescription";
     public const string NumberKey = "EventNumber";
 
-    public static EventManager instance;
+    public static EventManager instance { get => EventManagerSessionState.Value.instance; set => EventManagerSessionState.Value.instance = value; }
 
     public DateTime EventEndDate;
     public string EventName = "";
@@ -38,11 +38,11 @@ public sealed class EventManager : Behaviour
     public static bool AnyEventActive => instance != null && !instance.IsDestroyed && instance.isEventActive;
 
     /// <summary>Raised once when a running event reaches its end date: its number.</summary>
-    public static event Action<int> OnEventEnded;
+    public static event Action<int> OnEventEnded { add => EventManagerSessionState.Value.OnEventEnded += value; remove => EventManagerSessionState.Value.OnEventEnded -= value; }
 
     private Routine _clock;
 
-    protected override void Awake() => PersistentService.Claim(ref instance, this);
+    protected override void Awake() => PersistentService.Claim(instance, this, kept => instance = kept);
 
     protected override void OnDestroy()
     {
@@ -115,6 +115,17 @@ public sealed class EventManager : Behaviour
         isEventActive = false;
         _clock = null;
         CustomDebug.Log($"Event \"{EventName}\" ({CurrentEventId}) has ended", LogColor.Cyan, LogType_.Gameplay);
-        OnEventEnded?.Invoke(CurrentEventId);
+        EventManagerSessionState.Value.OnEventEnded?.Invoke(CurrentEventId);
     }
+}
+
+// What EventManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class EventManagerSessionState
+{
+    private static readonly HostState<EventManagerSessionState> Key = new();
+
+    public static EventManagerSessionState Value => Key.Value;
+
+    public EventManager instance;
+    public Action<int> OnEventEnded;
 }

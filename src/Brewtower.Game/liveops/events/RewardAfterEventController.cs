@@ -36,7 +36,7 @@ public sealed class RewardAfterEventController : Behaviour
     public event Action onRewardFinished;
 
     /// <summary>Raised once per hand-out, after its clear: the event number and how many rewards it granted.</summary>
-    public static event Action<int, int> OnEventRewardsHandedOut;
+    public static event Action<int, int> OnEventRewardsHandedOut { add => RewardAfterEventControllerSessionState.Value.OnEventRewardsHandedOut += value; remove => RewardAfterEventControllerSessionState.Value.OnEventRewardsHandedOut -= value; }
 
     public HandOutState State { get; private set; } = HandOutState.Idle;
     public int EventNumber { get; private set; }
@@ -201,7 +201,7 @@ public sealed class RewardAfterEventController : Behaviour
         EventRecord.MarkHandled(EventNumber);
         SaveLoadManager.Instance?.SaveLocalData();
         CustomDebug.Log($"Event {EventNumber}: {Granted} rewards handed out, event progress cleared", LogColor.Cyan, LogType_.Gameplay);
-        OnEventRewardsHandedOut?.Invoke(EventNumber, Granted);
+        RewardAfterEventControllerSessionState.Value.OnEventRewardsHandedOut?.Invoke(EventNumber, Granted);
         progress?.SetProgressView();
     }
 
@@ -256,4 +256,14 @@ public sealed class RewardAfterEventController : Behaviour
         yield return new WaitUntil(() => EventManager.instance == null || EventManager.instance.IsInitialised);
         Init(battlePassRewards);
     }
+}
+
+// What RewardAfterEventController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class RewardAfterEventControllerSessionState
+{
+    private static readonly HostState<RewardAfterEventControllerSessionState> Key = new();
+
+    public static RewardAfterEventControllerSessionState Value => Key.Value;
+
+    public Action<int, int> OnEventRewardsHandedOut;
 }

@@ -10,7 +10,7 @@ namespace Brewtower.Game;
 /// </summary>
 public sealed class AFLController : Behaviour
 {
-    public static AFLController Instance;
+    public static AFLController Instance { get => AFLControllerSessionState.Value.Instance; set => AFLControllerSessionState.Value.Instance = value; }
 
     public LeaderboardsController leaderboards;
     public LevelData[] levelsData;
@@ -108,4 +108,14 @@ public sealed class AFLController : Behaviour
 
     private void RaiseGlobal(List<PlayerLeaderboardsView> rows) => OnLeaderBoardChangeScoreEvent?.Invoke(rows);
     private void RaiseFriends(List<PlayerLeaderboardsView> rows) => OnFriendLeaderBoardChangeScoreEvent?.Invoke(rows);
+}
+
+// What AFLController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AFLControllerSessionState
+{
+    private static readonly HostState<AFLControllerSessionState> Key = new();
+
+    public static AFLControllerSessionState Value => Key.Value;
+
+    public AFLController Instance;
 }

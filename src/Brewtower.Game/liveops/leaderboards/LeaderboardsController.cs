@@ -20,7 +20,7 @@ public sealed class LeaderboardsController
     /// <summary>A board could not be fetched (the panel shows its connection-error block).</summary>
     public event Action OnConnectionError;
     /// <summary>The server took a score (for the timeline).</summary>
-    public static event Action<int> OnScoreSubmitted;
+    public static event Action<int> OnScoreSubmitted { add => LeaderboardsControllerSessionState.Value.OnScoreSubmitted += value; remove => LeaderboardsControllerSessionState.Value.OnScoreSubmitted -= value; }
 
     private BackendSession Session => _session();
     private bool SignedIn => Session?.IsSignedIn == true;
@@ -37,7 +37,7 @@ public sealed class LeaderboardsController
                 OnConnectionError?.Invoke();
                 return;
             }
-            OnScoreSubmitted?.Invoke(score);
+            LeaderboardsControllerSessionState.Value.OnScoreSubmitted?.Invoke(score);
             UpdateLeaderboards();
             UpdateFriends();
         });
@@ -90,4 +90,14 @@ public sealed class LeaderboardsController
         CustomDebug.Error(ErrorLine + " " + report, LogColor.Red, LogType_.Network);
         OnConnectionError?.Invoke();
     }
+}
+
+// What LeaderboardsController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class LeaderboardsControllerSessionState
+{
+    private static readonly HostState<LeaderboardsControllerSessionState> Key = new();
+
+    public static LeaderboardsControllerSessionState Value => Key.Value;
+
+    public Action<int> OnScoreSubmitted;
 }

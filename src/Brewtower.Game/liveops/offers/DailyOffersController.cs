@@ -14,10 +14,10 @@ public sealed partial class DailyOffersController : Behaviour
     public const int CardCost = 5;
     public const int CrystalPrice = 150;
 
-    public static DailyOffersController Instance { get; private set; }
+    public static DailyOffersController Instance { get => DailyOffersControllerSessionState.Value.Instance; private set => DailyOffersControllerSessionState.Value.Instance = value; }
 
     /// <summary>(slot, reward, price paid) after the grant.</summary>
-    public static event Action<int, LiveReward, int> OnOfferTaken;
+    public static event Action<int, LiveReward, int> OnOfferTaken { add => DailyOffersControllerSessionState.Value.OnOfferTaken += value; remove => DailyOffersControllerSessionState.Value.OnOfferTaken -= value; }
 
     public DailyOffer[] dailyOffers = DailyOffersContent.Load();
     public readonly List<DailyOffersView> dailyOffersViews = new();
@@ -162,7 +162,18 @@ public sealed partial class DailyOffersController : Behaviour
         string kind = granted.type == LiveRewardType.Crystal ? "crystal" : granted.cardType.ToString();
         int building = granted.type == LiveRewardType.Crystal ? granted.crystalLevel : granted.cardHouse;
         if (price > 0) CustomDebug.Log("Analytics event daily_offer_purchase type=" + kind + " building=" + building, LogColor.Grey, LogType_.Gameplay);
-        OnOfferTaken?.Invoke(slot, granted, price);
+        DailyOffersControllerSessionState.Value.OnOfferTaken?.Invoke(slot, granted, price);
         return true;
     }
+}
+
+// What DailyOffersController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class DailyOffersControllerSessionState
+{
+    private static readonly HostState<DailyOffersControllerSessionState> Key = new();
+
+    public static DailyOffersControllerSessionState Value => Key.Value;
+
+    public DailyOffersController Instance;
+    public Action<int, LiveReward, int> OnOfferTaken;
 }

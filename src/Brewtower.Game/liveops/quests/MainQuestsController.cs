@@ -15,7 +15,7 @@ public partial class MainQuestsController : Behaviour
     /// <summary>Where the prestige goal joins the line at prestige levels 0..3; later runs append it.</summary>
     public static readonly int[] PrestigeQuestIndexes = { 77, 103, 132, 141 };
 
-    public static MainQuestsController instance;
+    public static MainQuestsController instance { get => MainQuestsControllerSessionState.Value.instance; set => MainQuestsControllerSessionState.Value.instance = value; }
 
     public List<QuestView> questViews = new();
     public List<QuestSO> quests = new();
@@ -221,4 +221,14 @@ public partial class MainQuestsController : Behaviour
         int slot = currentQuests.IndexOf(quest);
         if (slot >= 0 && slot < questViews.Count) questViews[slot]?.Pulse();
     }
+}
+
+// What MainQuestsController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class MainQuestsControllerSessionState
+{
+    private static readonly HostState<MainQuestsControllerSessionState> Key = new();
+
+    public static MainQuestsControllerSessionState Value => Key.Value;
+
+    public MainQuestsController instance;
 }

@@ -14,11 +14,21 @@ public static class QuestAnalytics
     public const string QuestIdParameter = "quest_id";
 
     /// <summary>(event name, quest id).</summary>
-    public static event Action<string, string> Sent;
+    public static event Action<string, string> Sent { add => QuestAnalyticsSessionState.Value.Sent += value; remove => QuestAnalyticsSessionState.Value.Sent -= value; }
 
     public static void Send(string eventName, string questId)
     {
         CustomDebug.Log("Analytics event " + eventName + " " + QuestIdParameter + "=" + questId, LogColor.Grey, LogType_.Gameplay);
-        Sent?.Invoke(eventName, questId);
+        QuestAnalyticsSessionState.Value.Sent?.Invoke(eventName, questId);
     }
+}
+
+// What QuestAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class QuestAnalyticsSessionState
+{
+    private static readonly HostState<QuestAnalyticsSessionState> Key = new();
+
+    public static QuestAnalyticsSessionState Value => Key.Value;
+
+    public Action<string, string> Sent;
 }

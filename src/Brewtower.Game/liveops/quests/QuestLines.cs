@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 using System.Reflection;
 
 namespace Brewtower.Game;
@@ -5,7 +6,7 @@ namespace Brewtower.Game;
 /// <summary>The quest line of every building, read once per process; each scene works on fresh copies.</summary>
 public static class QuestLines
 {
-    private static readonly Dictionary<int, QuestLineCsv.Line> Loaded = new();
+    private static Dictionary<int, QuestLineCsv.Line> Loaded => QuestLinesSessionState.Value.Loaded;
 
     /// <summary>Fresh copies of building <paramref name="building"/>'s line and its two prestige quests.</summary>
     public static QuestLineCsv.Line For(int building)
@@ -29,4 +30,14 @@ public static class QuestLines
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+}
+
+// What QuestLines keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class QuestLinesSessionState
+{
+    private static readonly HostState<QuestLinesSessionState> Key = new();
+
+    public static QuestLinesSessionState Value => Key.Value;
+
+    public Dictionary<int, QuestLineCsv.Line> Loaded = new();
 }

@@ -156,7 +156,7 @@ public partial class QuestSO
     /// A list shorter than the level uses its last element; an element that is not a whole number
     /// gives the designer value. Both are logged: the quest still works.
     /// </summary>
-    private static readonly HashSet<string> ShortListsLogged = new();
+    private static HashSet<string> ShortListsLogged => QuestSOSessionState.Value.ShortListsLogged;
 
     public int ResolveLevelTarget(string raw, int designer, int prestigeLevel, string what)
     {
@@ -187,4 +187,14 @@ public partial class QuestSO
     }
 
     public override string ToString() => SaveProgressTag + " (" + QuestType + ")";
+}
+
+// What QuestSO keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class QuestSOSessionState
+{
+    private static readonly HostState<QuestSOSessionState> Key = new();
+
+    public static QuestSOSessionState Value => Key.Value;
+
+    public HashSet<string> ShortListsLogged = new();
 }

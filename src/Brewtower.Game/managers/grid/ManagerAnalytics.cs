@@ -11,11 +11,21 @@ public static class ManagerAnalytics
     public const string RewardedPlacement = "managers";
 
     /// <summary>(event name, value).</summary>
-    public static event Action<string, int> Sent;
+    public static event Action<string, int> Sent { add => ManagerAnalyticsSessionState.Value.Sent += value; remove => ManagerAnalyticsSessionState.Value.Sent -= value; }
 
     public static void Send(string eventName, int value)
     {
         CustomDebug.Log("Analytics event " + eventName + " " + value, LogColor.Grey, LogType_.Managers);
-        Sent?.Invoke(eventName, value);
+        ManagerAnalyticsSessionState.Value.Sent?.Invoke(eventName, value);
     }
+}
+
+// What ManagerAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ManagerAnalyticsSessionState
+{
+    private static readonly HostState<ManagerAnalyticsSessionState> Key = new();
+
+    public static ManagerAnalyticsSessionState Value => Key.Value;
+
+    public Action<string, int> Sent;
 }

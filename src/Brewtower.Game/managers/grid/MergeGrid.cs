@@ -9,7 +9,7 @@ namespace Brewtower.Game;
 /// </summary>
 public partial class MergeGrid : Behaviour
 {
-    public static MergeGrid Instance;
+    public static MergeGrid Instance { get => MergeGridSessionState.Value.Instance; set => MergeGridSessionState.Value.Instance = value; }
 
     public Transform mergeEntitiesParent;
     /// <summary>The cells in order; built from the children of <see cref="mergeEntitiesParent"/> when empty.</summary>
@@ -168,4 +168,14 @@ public partial class MergeGrid : Behaviour
             return count;
         }
     }
+}
+
+// What MergeGrid keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class MergeGridSessionState
+{
+    private static readonly HostState<MergeGridSessionState> Key = new();
+
+    public static MergeGridSessionState Value => Key.Value;
+
+    public MergeGrid Instance;
 }

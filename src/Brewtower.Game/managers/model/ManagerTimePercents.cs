@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>The building-upgrade percentages that stretch a skill's work and shorten its rest.</summary>
@@ -16,7 +17,7 @@ public static class ManagerTimePercents
 {
     public const int Neutral = 100;
 
-    public static IManagerTimeSource Source;
+    public static IManagerTimeSource Source { get => ManagerTimePercentsSessionState.Value.Source; set => ManagerTimePercentsSessionState.Value.Source = value; }
 
     public static int CurrentWorkTime => Read(GameManager.CurrentBuildingIndex, work: true);
 
@@ -29,4 +30,14 @@ public static class ManagerTimePercents
         // A damaged entry must not make a skill end before it starts.
         return value > 0 ? value : Neutral;
     }
+}
+
+// What ManagerTimePercents keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ManagerTimePercentsSessionState
+{
+    private static readonly HostState<ManagerTimePercentsSessionState> Key = new();
+
+    public static ManagerTimePercentsSessionState Value => Key.Value;
+
+    public IManagerTimeSource Source;
 }

@@ -14,7 +14,7 @@ public static class ManagerTypes
     public const string File = "content/managers/manager_types.json";
 
     private static JsonSerializerOptions Options => GameJson.DesignerData;
-    private static ManagerEntityType[] _all;
+    private static ManagerEntityType[] _all { get => ManagerTypesSessionState.Value._all; set => ManagerTypesSessionState.Value._all = value; }
 
     public static ManagerEntityType[] All => _all ??= Parse(ReadEmbedded(File), File);
 
@@ -129,4 +129,14 @@ public static class ManagerTypes
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+}
+
+// What ManagerTypes keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ManagerTypesSessionState
+{
+    private static readonly HostState<ManagerTypesSessionState> Key = new();
+
+    public static ManagerTypesSessionState Value => Key.Value;
+
+    public ManagerEntityType[] _all;
 }

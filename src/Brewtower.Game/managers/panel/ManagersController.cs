@@ -10,7 +10,7 @@ public partial class ManagersController : Behaviour
 {
     public const string CloseFlag = "close";
 
-    public static ManagersController Instance;
+    public static ManagersController Instance { get => ManagersControllerSessionState.Value.Instance; set => ManagersControllerSessionState.Value.Instance = value; }
 
     public MergeGrid grid;
     /// <summary>Every kind that can be hired, in the designer's order.</summary>
@@ -199,4 +199,14 @@ public partial class ManagersController : Behaviour
         IsManagerCanClick = true;
         _unblock = null;
     }
+}
+
+// What ManagersController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ManagersControllerSessionState
+{
+    private static readonly HostState<ManagersControllerSessionState> Key = new();
+
+    public static ManagersControllerSessionState Value => Key.Value;
+
+    public ManagersController Instance;
 }

@@ -62,7 +62,7 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
     /// <summary>Every awake slot of the open building (prestige counts their managers).</summary>
     public static IReadOnlyList<BaseManager> Live => _live;
 
-    private static readonly List<BaseManager> _live = new();
+    private static List<BaseManager> _live => BaseManagerSessionState.Value._live;
 
     protected override void Awake()
     {
@@ -187,4 +187,14 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
 
     protected void RaiseTimeChange(bool isSkillActive, TimeSpan remaining, int totalSeconds)
         => onTimeChangeEvent?.Invoke(isSkillActive, remaining, totalSeconds);
+}
+
+// What BaseManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BaseManagerSessionState
+{
+    private static readonly HostState<BaseManagerSessionState> Key = new();
+
+    public static BaseManagerSessionState Value => Key.Value;
+
+    public List<BaseManager> _live = new();
 }

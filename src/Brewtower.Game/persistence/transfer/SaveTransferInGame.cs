@@ -10,16 +10,16 @@ namespace Brewtower.Game;
 /// </summary>
 public static class SaveTransferInGame
 {
-    private static SaveFileContent? _pending;
+    private static SaveFileContent? _pending { get => SaveTransferInGameSessionState.Value._pending; set => SaveTransferInGameSessionState.Value._pending = value; }
 
     /// <summary>Why the last import was not made, for the settings rows to show; null after a good one.</summary>
-    public static string LastImportError { get; private set; }
+    public static string LastImportError { get => SaveTransferInGameSessionState.Value.LastImportError; private set => SaveTransferInGameSessionState.Value.LastImportError = value; }
 
     /// <summary>Raised after a good export, with the entries and the characters of the text.</summary>
-    public static event Action<int, int> OnExported;
+    public static event Action<int, int> OnExported { add => SaveTransferInGameSessionState.Value.OnExported += value; remove => SaveTransferInGameSessionState.Value.OnExported -= value; }
 
     /// <summary>Raised after an import reached the disk, with its entries.</summary>
-    public static event Action<int> OnImported;
+    public static event Action<int> OnImported { add => SaveTransferInGameSessionState.Value.OnImported += value; remove => SaveTransferInGameSessionState.Value.OnImported -= value; }
 
     /// <summary>True while an import waits for the loading scene.</summary>
     public static bool HasPending => _pending != null;
@@ -43,7 +43,7 @@ public static class SaveTransferInGame
             return copied ? "Copied to the clipboard; the file could not be written." : "Export failed: no clipboard, and the file could not be written.";
         }
         CustomDebug.Log($"Save exported ({content.Map.Count} entries, {text.Length} characters) to {file}", LogColor.Green, LogType_.Save);
-        OnExported?.Invoke(content.Map.Count, text.Length);
+        SaveTransferInGameSessionState.Value.OnExported?.Invoke(content.Map.Count, text.Length);
         return (copied ? "Copied to the clipboard and saved as " : "Saved as ") + file;
     }
 
@@ -107,7 +107,7 @@ public static class SaveTransferInGame
         {
             SaveTransfer.ReplaceSave(savePath, content);
             LastImportError = null;
-            OnImported?.Invoke(content.Map.Count);
+            SaveTransferInGameSessionState.Value.OnImported?.Invoke(content.Map.Count);
             return true;
         }
         catch (SaveTransferException e)
@@ -117,4 +117,17 @@ public static class SaveTransferInGame
             return false;
         }
     }
+}
+
+// What SaveTransferInGame keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SaveTransferInGameSessionState
+{
+    private static readonly HostState<SaveTransferInGameSessionState> Key = new();
+
+    public static SaveTransferInGameSessionState Value => Key.Value;
+
+    public SaveFileContent? _pending;
+    public string LastImportError;
+    public Action<int, int> OnExported;
+    public Action<int> OnImported;
 }

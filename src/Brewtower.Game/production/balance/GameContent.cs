@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 using System.Reflection;
 
 namespace Brewtower.Game;
@@ -12,7 +13,7 @@ public static class GameContent
     public const string SettingsFile = "content/settings.json";
     public const string BuildingsFile = "content/buildings.csv";
 
-    private static Loaded _loaded;
+    private static Loaded _loaded { get => GameContentSessionState.Value._loaded; set => GameContentSessionState.Value._loaded = value; }
 
     public static SettingsSO Settings => Data.settings;
 
@@ -83,7 +84,7 @@ public static class GameContent
         return reader.ReadToEnd();
     }
 
-    private sealed class Loaded
+    internal sealed class Loaded
     {
         public SettingsSO settings;
         public BuildingContent[] buildings;
@@ -92,4 +93,14 @@ public static class GameContent
         public BaseStats[] lifts;
         public BaseStats[] pubs;
     }
+}
+
+// What GameContent keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class GameContentSessionState
+{
+    private static readonly HostState<GameContentSessionState> Key = new();
+
+    public static GameContentSessionState Value => Key.Value;
+
+    public GameContent.Loaded _loaded;
 }

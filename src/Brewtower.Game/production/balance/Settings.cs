@@ -8,10 +8,10 @@ public partial class Settings : Behaviour
     public const string MusicOffKey = "IsMusicPlayOn";
     public const string EffectsOffKey = "IsEffectsOn";
 
-    public static Settings Instance;
+    public static Settings Instance { get => SettingsSessionState.Value.Instance; set => SettingsSessionState.Value.Instance = value; }
 
     /// <summary>Copy of the suffix table, made by the first settings component of the process.</summary>
-    public static string[] mFloatPostfixes;
+    public static string[] mFloatPostfixes { get => SettingsSessionState.Value.mFloatPostfixes; set => SettingsSessionState.Value.mFloatPostfixes = value; }
 
     public SettingsSO settings;
     public BaseStats testStats;
@@ -71,4 +71,15 @@ public partial class Settings : Behaviour
         onAudioEffects?.SetActive(!effects);
         offAudioEffects?.SetActive(effects);
     }
+}
+
+// What Settings keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SettingsSessionState
+{
+    private static readonly HostState<SettingsSessionState> Key = new();
+
+    public static SettingsSessionState Value => Key.Value;
+
+    public Settings Instance;
+    public string[] mFloatPostfixes;
 }

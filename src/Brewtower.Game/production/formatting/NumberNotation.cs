@@ -22,12 +22,12 @@ public static class NumberNotations
     public const string PrefsKey = "NumberNotation";
 
     /// <summary>Read on every amount printed, so a plain field.</summary>
-    public static NumberNotation Current { get; private set; } = NumberNotation.Suffixes;
+    public static NumberNotation Current { get => NumberNotationsSessionState.Value.Current; private set => NumberNotationsSessionState.Value.Current = value; }
 
     /// <summary>Goes up at every change, so labels that keep their last text know to print again.</summary>
-    public static int Version { get; private set; }
+    public static int Version { get => NumberNotationsSessionState.Value.Version; private set => NumberNotationsSessionState.Value.Version = value; }
 
-    public static event Action<NumberNotation> Changed;
+    public static event Action<NumberNotation> Changed { add => NumberNotationsSessionState.Value.Changed += value; remove => NumberNotationsSessionState.Value.Changed -= value; }
 
     /// <summary>Reads the stored choice; an unknown one is logged and the suffixes are used.</summary>
     public static void Load()
@@ -68,6 +68,18 @@ public static class NumberNotations
         if (notation == Current) return;
         Current = notation;
         Version++;
-        Changed?.Invoke(notation);
+        NumberNotationsSessionState.Value.Changed?.Invoke(notation);
     }
+}
+
+// What NumberNotations keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class NumberNotationsSessionState
+{
+    private static readonly HostState<NumberNotationsSessionState> Key = new();
+
+    public static NumberNotationsSessionState Value => Key.Value;
+
+    public NumberNotation Current = NumberNotation.Suffixes;
+    public int Version;
+    public Action<NumberNotation> Changed;
 }

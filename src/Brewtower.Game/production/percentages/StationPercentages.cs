@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>Card percentages of one station kind of one building; 100 = unchanged.</summary>
@@ -37,7 +38,7 @@ public interface IStationPercentSource
 public static class StationPercentages
 {
     /// <summary>Set by the card and building-upgrade holders once they are loaded.</summary>
-    public static IStationPercentSource Source;
+    public static IStationPercentSource Source { get => StationPercentagesSessionState.Value.Source; set => StationPercentagesSessionState.Value.Source = value; }
 
     public static CardPercents Card(UpgradeCardType kind, int building)
         => Source != null && Source.TryGetCard(kind, building, out var p) ? p : CardPercents.Neutral;
@@ -93,4 +94,14 @@ public sealed class ListStationPercentSource : IStationPercentSource
         value = default;
         return false;
     }
+}
+
+// What StationPercentages keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class StationPercentagesSessionState
+{
+    private static readonly HostState<StationPercentagesSessionState> Key = new();
+
+    public static StationPercentagesSessionState Value => Key.Value;
+
+    public IStationPercentSource Source;
 }

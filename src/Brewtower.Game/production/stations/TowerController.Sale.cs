@@ -14,7 +14,7 @@ public partial class TowerController
     public readonly WaitForSeconds waitSecs = new(0.35f);
 
     /// <summary>Raised with every sale credited at a pub (what the building earns by playing).</summary>
-    public static event Action<double> OnCashSold;
+    public static event Action<double> OnCashSold { add => TowerControllerSessionState.Value.OnCashSold += value; remove => TowerControllerSessionState.Value.OnCashSold -= value; }
 
     /// <summary>Credits <paramref name="cash"/> to the open building and reports it; returns it.</summary>
     public double PutResources(double cash)
@@ -22,7 +22,7 @@ public partial class TowerController
         if (cash > 0) AnimateCash(cash);
         // Kept finite: an overflowing wallet would print and compare as nonsense from then on.
         PlayerData.SoftCash = MyMath.AddFinite(PlayerData.SoftCash, cash);
-        if (cash > 0) OnCashSold?.Invoke(cash);
+        if (cash > 0) TowerControllerSessionState.Value.OnCashSold?.Invoke(cash);
         GameManager.Instance?.InvokeCashQuest(cash, GameManager.currentLevelData?.prestigeLevel ?? 0);
         return cash;
     }
@@ -48,4 +48,14 @@ public partial class TowerController
     }
 
     private static readonly Func<double, string> FormatCash = MyMath.ToMyString;
+}
+
+// What TowerController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class TowerControllerSessionState
+{
+    private static readonly HostState<TowerControllerSessionState> Key = new();
+
+    public static TowerControllerSessionState Value => Key.Value;
+
+    public Action<double> OnCashSold;
 }

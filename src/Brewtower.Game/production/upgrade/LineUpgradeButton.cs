@@ -15,7 +15,7 @@ public class LineUpgradeButton : Behaviour, IPointerClickHandler
     public bool isLiftManagerEnabled;
 
     /// <summary>Raised once when floor 1 passes level 4 (the walkthrough's lift-manager step).</summary>
-    public static event Action OnLiftManagerStepDue;
+    public static event Action OnLiftManagerStepDue { add => LineUpgradeButtonSessionState.Value.OnLiftManagerStepDue += value; remove => LineUpgradeButtonSessionState.Value.OnLiftManagerStepDue -= value; }
 
     private Action<int> _levelChanged;
     private int _shownLevel = -1;
@@ -40,7 +40,7 @@ public class LineUpgradeButton : Behaviour, IPointerClickHandler
         if (level > LiftManagerHintLevel && controller.Type == ControllerType.LINE && controller.LineIndex == 1 && !isLiftManagerEnabled)
         {
             isLiftManagerEnabled = true;
-            OnLiftManagerStepDue?.Invoke();
+            LineUpgradeButtonSessionState.Value.OnLiftManagerStepDue?.Invoke();
         }
     }
 
@@ -62,4 +62,14 @@ public class LineUpgradeButton : Behaviour, IPointerClickHandler
         buttonAnimator?.SetTrigger(PressedTrigger);
         UiManager.instance.OpenUpgradePanel(controller);
     }
+}
+
+// What LineUpgradeButton keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class LineUpgradeButtonSessionState
+{
+    private static readonly HostState<LineUpgradeButtonSessionState> Key = new();
+
+    public static LineUpgradeButtonSessionState Value => Key.Value;
+
+    public Action OnLiftManagerStepDue;
 }

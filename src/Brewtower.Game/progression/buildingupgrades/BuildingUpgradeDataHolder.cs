@@ -11,10 +11,10 @@ public static class BuildingUpgradeDataHolder
     public const string Key = "BuildingUpgradeData";
     public const int BuildingsCount = LevelDataHolder.BuildingsCount;
 
-    private static BuildingUpgradeData _data;
+    private static BuildingUpgradeData _data { get => BuildingUpgradeDataHolderSessionState.Value._data; set => BuildingUpgradeDataHolderSessionState.Value._data = value; }
 
     /// <summary>Raised after a building's crystal count changed.</summary>
-    public static event Action<int> CrystalsChanged;
+    public static event Action<int> CrystalsChanged { add => BuildingUpgradeDataHolderSessionState.Value.CrystalsChanged += value; remove => BuildingUpgradeDataHolderSessionState.Value.CrystalsChanged -= value; }
 
     public static bool IsLoaded => _data != null;
 
@@ -62,7 +62,7 @@ public static class BuildingUpgradeDataHolder
         _data.crystalsHolder[target].crystalsCount++;
         PlayerData.SetNewCrystalNotificationEnabled(target, true);
         Persist();
-        CrystalsChanged?.Invoke(target);
+        BuildingUpgradeDataHolderSessionState.Value.CrystalsChanged?.Invoke(target);
     }
 
     /// <summary>Takes one crystal of a building; false (nothing changes) when it has none.</summary>
@@ -72,7 +72,7 @@ public static class BuildingUpgradeDataHolder
         var holder = _data.crystalsHolder[building];
         if (holder.crystalsCount <= 0) return false;
         holder.crystalsCount--;
-        CrystalsChanged?.Invoke(building);
+        BuildingUpgradeDataHolderSessionState.Value.CrystalsChanged?.Invoke(building);
         return true;
     }
 
@@ -135,4 +135,15 @@ public static class BuildingUpgradeDataHolder
         _data = null;
         BuildingUpgradeRunner.Unload();
     }
+}
+
+// What BuildingUpgradeDataHolder keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BuildingUpgradeDataHolderSessionState
+{
+    private static readonly HostState<BuildingUpgradeDataHolderSessionState> Key = new();
+
+    public static BuildingUpgradeDataHolderSessionState Value => Key.Value;
+
+    public BuildingUpgradeData _data;
+    public Action<int> CrystalsChanged;
 }

@@ -12,7 +12,7 @@ public class BuildingUpgradeManager : Behaviour
 {
     public const string RespinPlacement = "building_upgrade";
 
-    public static BuildingUpgradeManager instance;
+    public static BuildingUpgradeManager instance { get => BuildingUpgradeManagerSessionState.Value.instance; set => BuildingUpgradeManagerSessionState.Value.instance = value; }
 
     public GameObject panel;
     public Text crystalsText;
@@ -122,4 +122,14 @@ public class BuildingUpgradeManager : Behaviour
             if (PlayerData.GetNewCrystalNotificationEnabled(i)) return i;
         return null;
     }
+}
+
+// What BuildingUpgradeManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BuildingUpgradeManagerSessionState
+{
+    private static readonly HostState<BuildingUpgradeManagerSessionState> Key = new();
+
+    public static BuildingUpgradeManagerSessionState Value => Key.Value;
+
+    public BuildingUpgradeManager instance;
 }

@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
@@ -8,11 +9,11 @@ namespace Brewtower.Game;
 public static class BuildingUpgradeRunner
 {
     /// <summary>(building, option won, new value of its field).</summary>
-    public static event Action<int, int, int> Spun;
+    public static event Action<int, int, int> Spun { add => BuildingUpgradeRunnerSessionState.Value.Spun += value; remove => BuildingUpgradeRunnerSessionState.Value.Spun -= value; }
     /// <summary>(building) after a run was closed with Continue.</summary>
-    public static event Action<int> RunClosed;
+    public static event Action<int> RunClosed { add => BuildingUpgradeRunnerSessionState.Value.RunClosed += value; remove => BuildingUpgradeRunnerSessionState.Value.RunClosed -= value; }
 
-    public static BuildingUpgradeRun Current { get; private set; }
+    public static BuildingUpgradeRun Current { get => BuildingUpgradeRunnerSessionState.Value.Current; private set => BuildingUpgradeRunnerSessionState.Value.Current = value; }
 
     /// <summary>Reads the saved run, if one was left open.</summary>
     public static void Resume() => Current = BuildingUpgradeRun.Load();
@@ -51,7 +52,7 @@ public static class BuildingUpgradeRunner
         Save(run);
         int value = entity.GetUpgradeById(id);
         UpgradeAnalytics.BuildingUpgraded(run.building, id);
-        Spun?.Invoke(run.building, id, value);
+        BuildingUpgradeRunnerSessionState.Value.Spun?.Invoke(run.building, id, value);
         return id;
     }
 
@@ -76,7 +77,7 @@ public static class BuildingUpgradeRunner
         Current = null;
         BuildingUpgradeRun.Clear();
         BuildingUpgradeDataHolder.Persist();
-        RunClosed?.Invoke(run.building);
+        BuildingUpgradeRunnerSessionState.Value.RunClosed?.Invoke(run.building);
         return true;
     }
 
@@ -88,4 +89,16 @@ public static class BuildingUpgradeRunner
 
     /// <summary>Forgets the open run in memory (tests start every game from the store).</summary>
     internal static void Unload() => Current = null;
+}
+
+// What BuildingUpgradeRunner keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BuildingUpgradeRunnerSessionState
+{
+    private static readonly HostState<BuildingUpgradeRunnerSessionState> Key = new();
+
+    public static BuildingUpgradeRunnerSessionState Value => Key.Value;
+
+    public Action<int, int, int> Spun;
+    public Action<int> RunClosed;
+    public BuildingUpgradeRun Current;
 }

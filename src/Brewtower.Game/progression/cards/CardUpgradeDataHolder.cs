@@ -11,10 +11,10 @@ public static class CardUpgradeDataHolder
     public const string Key = "CardUpgradeData";
     public const int BuildingsCount = LevelDataHolder.BuildingsCount;
 
-    private static CardUpgradeData _data;
+    private static CardUpgradeData _data { get => CardUpgradeDataHolderSessionState.Value._data; set => CardUpgradeDataHolderSessionState.Value._data = value; }
 
     /// <summary>Raised after cards were added, so an open card screen can refresh.</summary>
-    public static event Action CardsAdded;
+    public static event Action CardsAdded { add => CardUpgradeDataHolderSessionState.Value.CardsAdded += value; remove => CardUpgradeDataHolderSessionState.Value.CardsAdded -= value; }
 
     public static bool IsLoaded => _data != null;
 
@@ -69,7 +69,7 @@ public static class CardUpgradeDataHolder
         else _data.cardsHolder.Add(new CardsHolder { type = (int)card.cardType, houseNum = building, cardsCount = card.cardsCount });
         PlayerData.CheckNewCardsNeeded = true;
         Persist();
-        CardsAdded?.Invoke();
+        CardUpgradeDataHolderSessionState.Value.CardsAdded?.Invoke();
     }
 
     /// <summary>The holder into the store, then the store to the local file.</summary>
@@ -114,4 +114,15 @@ public static class CardUpgradeDataHolder
 
     /// <summary>Forgets the loaded state (tests start every game from the store).</summary>
     internal static void Unload() => _data = null;
+}
+
+// What CardUpgradeDataHolder keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class CardUpgradeDataHolderSessionState
+{
+    private static readonly HostState<CardUpgradeDataHolderSessionState> Key = new();
+
+    public static CardUpgradeDataHolderSessionState Value => Key.Value;
+
+    public CardUpgradeData _data;
+    public Action CardsAdded;
 }

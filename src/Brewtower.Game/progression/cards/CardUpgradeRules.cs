@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>The stat a card spin raised (the order of the spin popup's options).</summary>
@@ -18,7 +19,7 @@ public static class CardUpgradeRules
     public const int StatsCount = 3;
 
     /// <summary>(kind, building, stat raised, its new value).</summary>
-    public static event Action<UpgradeCardType, int, CardStat, int> Upgraded;
+    public static event Action<UpgradeCardType, int, CardStat, int> Upgraded { add => CardUpgradeRulesSessionState.Value.Upgraded += value; remove => CardUpgradeRulesSessionState.Value.Upgraded -= value; }
 
     public static int CardsNeeded(CardUpgradeEntity row)
     {
@@ -70,7 +71,7 @@ public static class CardUpgradeRules
         row.upgradesCount++;
         CardUpgradeDataHolder.Persist();
         UpgradeAnalytics.CardUpgraded(KindName(kind), building);
-        Upgraded?.Invoke(kind, building, stat, value);
+        CardUpgradeRulesSessionState.Value.Upgraded?.Invoke(kind, building, stat, value);
         return stat;
     }
 
@@ -88,4 +89,14 @@ public static class CardUpgradeRules
         UpgradeCardType.Shop => "pub",
         _ => "worker",
     };
+}
+
+// What CardUpgradeRules keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class CardUpgradeRulesSessionState
+{
+    private static readonly HostState<CardUpgradeRulesSessionState> Key = new();
+
+    public static CardUpgradeRulesSessionState Value => Key.Value;
+
+    public Action<UpgradeCardType, int, CardStat, int> Upgraded;
 }

@@ -13,7 +13,7 @@ public class CardUpgradesManager : Behaviour
     public static readonly UpgradeCardType[] TabKinds = { UpgradeCardType.Shop, UpgradeCardType.Lift, UpgradeCardType.Worker };
     public static readonly string[] PanelNames = { "Pub", "Lift", "Workers" };
 
-    public static CardUpgradesManager instance;
+    public static CardUpgradesManager instance { get => CardUpgradesManagerSessionState.Value.instance; set => CardUpgradesManagerSessionState.Value.instance = value; }
 
     public GameObject panel;
     public List<CardUpgradeView> views = new();
@@ -160,4 +160,14 @@ public class CardUpgradesManager : Behaviour
         int priceTable = GameManager.CurrentBuildingIndex;
         for (int b = 0; b < views.Count; b++) views[b].SetView(CurrentKind, b, priceTable, showMark: !_marksCleared[currentTab]);
     }
+}
+
+// What CardUpgradesManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class CardUpgradesManagerSessionState
+{
+    private static readonly HostState<CardUpgradesManagerSessionState> Key = new();
+
+    public static CardUpgradesManagerSessionState Value => Key.Value;
+
+    public CardUpgradesManager instance;
 }

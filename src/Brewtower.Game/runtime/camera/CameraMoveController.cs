@@ -9,9 +9,9 @@ namespace Brewtower.Game;
 /// </summary>
 public partial class CameraMoveController : ScrollingCamera
 {
-    public static CameraMoveController Instance;
+    public static CameraMoveController Instance { get => CameraMoveControllerSessionState.Value.Instance; set => CameraMoveControllerSessionState.Value.Instance = value; }
     /// <summary>A floor helper's camera target; nothing reads it.</summary>
-    public static GameObject Target;
+    public static GameObject Target { get => CameraMoveControllerSessionState.Value.Target; set => CameraMoveControllerSessionState.Value.Target = value; }
 
     /// <summary>Designer speeds per index, slowest first; the glide itself is bound by time (see the glide).</summary>
     public float[] verticalMoveSpeed = { 0.1f, 0.3f, 0.4f, 0.6f, 0.8f };
@@ -115,4 +115,15 @@ public partial class CameraMoveController : ScrollingCamera
         Scroll(_velocity * dt);
         _velocity *= MathF.Pow(0.05f, dt);
     }
+}
+
+// What CameraMoveController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class CameraMoveControllerSessionState
+{
+    private static readonly HostState<CameraMoveControllerSessionState> Key = new();
+
+    public static CameraMoveControllerSessionState Value => Key.Value;
+
+    public CameraMoveController Instance;
+    public GameObject Target;
 }

@@ -13,7 +13,7 @@ public sealed class DownloadHelper : Behaviour
     /// <summary>Remaining content at or below this size counts as already present.</summary>
     public const long ReadySizeBytes = 4999;
 
-    public static DownloadHelper Instance;
+    public static DownloadHelper Instance { get => DownloadHelperSessionState.Value.Instance; set => DownloadHelperSessionState.Value.Instance = value; }
 
     /// <summary>The scenes the game may travel to.</summary>
     public List<SceneDownload> SceneDownloads = new()
@@ -26,7 +26,7 @@ public sealed class DownloadHelper : Behaviour
 
     protected override void Awake()
     {
-        if (PersistentService.Claim(ref Instance, this)) Initialise();
+        if (PersistentService.Claim(Instance, this, kept => Instance = kept)) Initialise();
     }
 
     protected override void OnDestroy()
@@ -95,4 +95,14 @@ public sealed class DownloadHelper : Behaviour
     }
 
     private static bool IsBuiltIn(string sceneName) => EngineHost.Current.Scenes.IsRegistered(sceneName);
+}
+
+// What DownloadHelper keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class DownloadHelperSessionState
+{
+    private static readonly HostState<DownloadHelperSessionState> Key = new();
+
+    public static DownloadHelperSessionState Value => Key.Value;
+
+    public DownloadHelper Instance;
 }

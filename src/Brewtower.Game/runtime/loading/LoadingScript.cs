@@ -15,7 +15,7 @@ public sealed class LoadingScript : Behaviour
     public const float WaitBeforeLoadSeconds = 1f;
     public const string RetryText = "Could not open the pub. Tap to try again";
 
-    public static LoadingScript Instance;
+    public static LoadingScript Instance { get => LoadingScriptSessionState.Value.Instance; set => LoadingScriptSessionState.Value.Instance = value; }
 
     public Image progressLoadingSlider;
     public Text progressBarText;
@@ -115,4 +115,14 @@ public sealed class LoadingScript : Behaviour
         ShowProgress(0f);
         StartRoutine(LoadBuilding());
     }
+}
+
+// What LoadingScript keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class LoadingScriptSessionState
+{
+    private static readonly HostState<LoadingScriptSessionState> Key = new();
+
+    public static LoadingScriptSessionState Value => Key.Value;
+
+    public LoadingScript Instance;
 }

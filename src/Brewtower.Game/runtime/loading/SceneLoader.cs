@@ -8,12 +8,22 @@ namespace Brewtower.Game;
 /// </summary>
 public sealed class SceneLoader : Behaviour
 {
-    public static SceneLoader Instance;
+    public static SceneLoader Instance { get => SceneLoaderSessionState.Value.Instance; set => SceneLoaderSessionState.Value.Instance = value; }
 
-    protected override void Awake() => PersistentService.Claim(ref Instance, this);
+    protected override void Awake() => PersistentService.Claim(Instance, this, kept => Instance = kept);
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
+}
+
+// What SceneLoader keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SceneLoaderSessionState
+{
+    private static readonly HostState<SceneLoaderSessionState> Key = new();
+
+    public static SceneLoaderSessionState Value => Key.Value;
+
+    public SceneLoader Instance;
 }

@@ -16,10 +16,10 @@ public sealed class SceneLoadingScript : Behaviour
     public const float SimpleProgressSeconds = 0.5f;
     public const float DebugLabelSeconds = 3f;
 
-    public static SceneLoadingScript Instance;
+    public static SceneLoadingScript Instance { get => SceneLoadingScriptSessionState.Value.Instance; set => SceneLoadingScriptSessionState.Value.Instance = value; }
 
     /// <summary>Raised with the scene name and the reason when a load or download fails.</summary>
-    public static event Action<string, string> SceneLoadFailed;
+    public static event Action<string, string> SceneLoadFailed { add => SceneLoadingScriptSessionState.Value.SceneLoadFailed += value; remove => SceneLoadingScriptSessionState.Value.SceneLoadFailed -= value; }
 
     /// <summary>Scenes come through the content downloader (off: every scene is built in).</summary>
     public bool UseDownloadableScenes;
@@ -28,7 +28,7 @@ public sealed class SceneLoadingScript : Behaviour
     public bool LogsEnabled;
     public GameObject CurrentDebugObject;
 
-    protected override void Awake() => PersistentService.Claim(ref Instance, this);
+    protected override void Awake() => PersistentService.Claim(Instance, this, kept => Instance = kept);
 
     protected override void OnDestroy()
     {
@@ -113,7 +113,7 @@ public sealed class SceneLoadingScript : Behaviour
     {
         CustomDebug.Error("Loading " + sceneName + " failed: " + error, LogColor.Red, LogType_.General);
         GameManager.isMapLoading = false;
-        var handlers = SceneLoadFailed;
+        var handlers = SceneLoadingScriptSessionState.Value.SceneLoadFailed;
         if (handlers == null) return;
         foreach (var handler in handlers.GetInvocationList())
         {
@@ -127,4 +127,15 @@ public sealed class SceneLoadingScript : Behaviour
         if (bar != null) bar.FillAmount = value / 100f;
         if (label != null) label.Value = ProgressLabel.Percent(value);
     }
+}
+
+// What SceneLoadingScript keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SceneLoadingScriptSessionState
+{
+    private static readonly HostState<SceneLoadingScriptSessionState> Key = new();
+
+    public static SceneLoadingScriptSessionState Value => Key.Value;
+
+    public SceneLoadingScript Instance;
+    public Action<string, string> SceneLoadFailed;
 }

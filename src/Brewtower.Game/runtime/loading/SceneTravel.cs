@@ -21,7 +21,7 @@ public sealed class SceneTravel : Behaviour
     private Disabler _screen;
 
     /// <summary>The trip under way, if any (one at a time).</summary>
-    public static SceneTravel Current { get; private set; }
+    public static SceneTravel Current { get => SceneTravelSessionState.Value.Current; private set => SceneTravelSessionState.Value.Current = value; }
 
     /// <summary>
     /// Starts a trip. Returns false, starting nothing, when a trip is already under way or the
@@ -132,4 +132,14 @@ public sealed class SceneTravel : Behaviour
         _onFailed = null;
         failed?.Invoke();
     }
+}
+
+// What SceneTravel keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SceneTravelSessionState
+{
+    private static readonly HostState<SceneTravelSessionState> Key = new();
+
+    public static SceneTravelSessionState Value => Key.Value;
+
+    public SceneTravel Current;
 }

@@ -41,10 +41,10 @@ public class OfflineIncomeController : Behaviour
     private bool _offerShown;
 
     /// <summary>Raised with what the player took from the panel, whichever choice paid it.</summary>
-    public static event Action<double> OnOfflineIncomeTaken;
+    public static event Action<double> OnOfflineIncomeTaken { add => OfflineIncomeControllerSessionState.Value.OnOfflineIncomeTaken += value; remove => OfflineIncomeControllerSessionState.Value.OnOfflineIncomeTaken -= value; }
 
     /// <summary>The one of the open building scene.</summary>
-    public static OfflineIncomeController Instance { get; private set; }
+    public static OfflineIncomeController Instance { get => OfflineIncomeControllerSessionState.Value.Instance; private set => OfflineIncomeControllerSessionState.Value.Instance = value; }
 
     protected override void Awake()
     {
@@ -111,7 +111,7 @@ public class OfflineIncomeController : Behaviour
                 _bookRecord = record;
                 _book = new OfflineIncomeBook(record, () => earners?.Invoke() ?? OfflineEarners.None);
                 _book.CashEarned += ReportCashEarned;
-                _book.Paid += amount => OnOfflineIncomeTaken?.Invoke(amount);
+                _book.Paid += amount => OfflineIncomeControllerSessionState.Value.OnOfflineIncomeTaken?.Invoke(amount);
             }
             return _book;
         }
@@ -223,4 +223,15 @@ public class OfflineIncomeController : Behaviour
         var gm = gameManager ?? GameManager.Instance;
         gm?.InvokeCashQuest(amount, GameManager.currentLevelData?.prestigeLevel ?? 0);
     }
+}
+
+// What OfflineIncomeController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class OfflineIncomeControllerSessionState
+{
+    private static readonly HostState<OfflineIncomeControllerSessionState> Key = new();
+
+    public static OfflineIncomeControllerSessionState Value => Key.Value;
+
+    public Action<double> OnOfflineIncomeTaken;
+    public OfflineIncomeController Instance;
 }

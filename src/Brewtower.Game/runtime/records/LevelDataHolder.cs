@@ -13,7 +13,7 @@ public static class LevelDataHolder
     public const int EventBuildingIndex = 8;
     public const string LevelJsonKey = "LocationLevelJson_{0}";
 
-    public static Dictionary<int, LevelData> levels;
+    public static Dictionary<int, LevelData> levels { get => LevelDataHolderSessionState.Value.levels; set => LevelDataHolderSessionState.Value.levels = value; }
 
     /// <summary>Sum of the score earned in every building.</summary>
     public static int PlayerScores => levels == null ? 0 : levels.Values.Sum(l => l.playerScore);
@@ -36,12 +36,12 @@ public static class LevelDataHolder
     }
 
     /// <summary>Raised before the records are written, for state kept outside them until then (quest counts).</summary>
-    public static event Action Saving;
+    public static event Action Saving { add => LevelDataHolderSessionState.Value.Saving += value; remove => LevelDataHolderSessionState.Value.Saving -= value; }
 
     public static void SaveLevels()
     {
         if (levels == null) return;
-        Saving?.Invoke();
+        LevelDataHolderSessionState.Value.Saving?.Invoke();
         foreach (var (k, record) in levels)
             PData.SetString(KeyFor(k), GameJson.Serialize(record));
     }
@@ -66,4 +66,15 @@ public static class LevelDataHolder
         if (index >= 1) record.levels[0].level = 1;
         return record;
     }
+}
+
+// What LevelDataHolder keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class LevelDataHolderSessionState
+{
+    private static readonly HostState<LevelDataHolderSessionState> Key = new();
+
+    public static LevelDataHolderSessionState Value => Key.Value;
+
+    public Dictionary<int, LevelData> levels;
+    public Action Saving;
 }

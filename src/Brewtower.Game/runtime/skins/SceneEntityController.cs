@@ -9,7 +9,7 @@ namespace Brewtower.Game;
 public sealed class SceneEntityController : Behaviour
 {
     /// <summary>The first controller created; cleared when it goes with its scene.</summary>
-    public static SceneEntityController instance;
+    public static SceneEntityController instance { get => SceneEntityControllerSessionState.Value.instance; set => SceneEntityControllerSessionState.Value.instance = value; }
 
     public SkinTables tables;
     /// <summary>The building records, by building index.</summary>
@@ -52,4 +52,14 @@ public sealed class SceneEntityController : Behaviour
     public LocationBase GetLocationStats() => locations[CurrentBuilding];
 
     public static Rgba? ToColor(string hex) => hex != null && Rgba.TryParseHex(hex, out var color) ? color : null;
+}
+
+// What SceneEntityController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SceneEntityControllerSessionState
+{
+    private static readonly HostState<SceneEntityControllerSessionState> Key = new();
+
+    public static SceneEntityControllerSessionState Value => Key.Value;
+
+    public SceneEntityController instance;
 }

@@ -12,7 +12,7 @@ public static class SkinContent
 {
     public const string SkinsFile = "content/skins/building_skins.json";
 
-    private static SkinTables _tables;
+    private static SkinTables _tables { get => SkinContentSessionState.Value._tables; set => SkinContentSessionState.Value._tables = value; }
 
     public static SkinTables Tables => _tables ??= Parse(ReadEmbedded(SkinsFile), SkinsFile);
 
@@ -69,4 +69,14 @@ public static class SkinContent
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }
+}
+
+// What SkinContent keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SkinContentSessionState
+{
+    private static readonly HostState<SkinContentSessionState> Key = new();
+
+    public static SkinContentSessionState Value => Key.Value;
+
+    public SkinTables _tables;
 }

@@ -12,7 +12,7 @@ public sealed class SaveNotice : Behaviour
 {
     public const int SortingOrder = 900;
 
-    public static SaveNotice Instance;
+    public static SaveNotice Instance { get => SaveNoticeSessionState.Value.Instance; set => SaveNoticeSessionState.Value.Instance = value; }
 
     private GameObject _pill;
     private Text _label;
@@ -34,7 +34,7 @@ public sealed class SaveNotice : Behaviour
 
     public string Shown => _pill != null && _pill.ActiveSelf ? _label.Value : null;
 
-    protected override void Awake() => PersistentService.Claim(ref Instance, this);
+    protected override void Awake() => PersistentService.Claim(Instance, this, kept => Instance = kept);
 
     protected override void OnEnable()
     {
@@ -56,4 +56,14 @@ public sealed class SaveNotice : Behaviour
         if (notice != null) _label.Value = notice;
         _pill.SetActive(notice != null);
     }
+}
+
+// What SaveNotice keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class SaveNoticeSessionState
+{
+    private static readonly HostState<SaveNoticeSessionState> Key = new();
+
+    public static SaveNoticeSessionState Value => Key.Value;
+
+    public SaveNotice Instance;
 }

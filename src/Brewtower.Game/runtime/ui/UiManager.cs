@@ -11,7 +11,7 @@ public partial class UiManager : Behaviour
     public const float PanelCloseSeconds = 0.16666667f;
     public const string CloseFlag = "close";
 
-    public static UiManager instance;
+    public static UiManager instance { get => UiManagerSessionState.Value.instance; set => UiManagerSessionState.Value.instance = value; }
 
     public GameManager gm;
     /// <summary>Parent of the interface panels; each child counts as a panel.</summary>
@@ -161,4 +161,14 @@ public partial class UiManager : Behaviour
     {
         if (shopNameText != null) shopNameText.Value = name;
     }
+}
+
+// What UiManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class UiManagerSessionState
+{
+    private static readonly HostState<UiManagerSessionState> Key = new();
+
+    public static UiManagerSessionState Value => Key.Value;
+
+    public UiManager instance;
 }

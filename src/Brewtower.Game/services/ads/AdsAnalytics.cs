@@ -11,11 +11,21 @@ public static class AdsAnalytics
     public const string FinishEvent = "rv_finish";
 
     /// <summary>(event name, ad type).</summary>
-    public static event Action<string, string> Sent;
+    public static event Action<string, string> Sent { add => AdsAnalyticsSessionState.Value.Sent += value; remove => AdsAnalyticsSessionState.Value.Sent -= value; }
 
     public static void Finished(string adType)
     {
         CustomDebug.Log("Analytics event " + FinishEvent + " " + adType, LogColor.Grey, LogType_.Gameplay);
-        Sent?.Invoke(FinishEvent, adType);
+        AdsAnalyticsSessionState.Value.Sent?.Invoke(FinishEvent, adType);
     }
+}
+
+// What AdsAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AdsAnalyticsSessionState
+{
+    private static readonly HostState<AdsAnalyticsSessionState> Key = new();
+
+    public static AdsAnalyticsSessionState Value => Key.Value;
+
+    public Action<string, string> Sent;
 }

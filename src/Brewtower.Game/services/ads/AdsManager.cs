@@ -16,7 +16,7 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
     public const float ShiningSeconds = 30f;
     public const float OfferPeriodSeconds = 120f;
 
-    public static AdsManager Instance { get; private set; }
+    public static AdsManager Instance { get => AdsManagerSessionState.Value.Instance; private set => AdsManagerSessionState.Value.Instance = value; }
 
     /// <summary>The x2 income booster of the boost panel.</summary>
     public GameBooster adsBooster;
@@ -156,4 +156,14 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
         if (buildingUpgrades != null) buildingUpgrades.adsManager = this;
         gm ??= GameManager.Instance;
     }
+}
+
+// What AdsManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AdsManagerSessionState
+{
+    private static readonly HostState<AdsManagerSessionState> Key = new();
+
+    public static AdsManagerSessionState Value => Key.Value;
+
+    public AdsManager Instance;
 }

@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace Brewtower.Game;
 /// </summary>
 internal static class AnalyticsBridge
 {
-    private static bool _attached;
+    private static bool _attached { get => AnalyticsBridgeSessionState.Value._attached; set => AnalyticsBridgeSessionState.Value._attached = value; }
 
     public static void Attach()
     {
@@ -67,4 +68,14 @@ internal static class AnalyticsBridge
     }
 
     private static int Get(IReadOnlyDictionary<string, int> parameters, string key) => parameters.TryGetValue(key, out int v) ? v : 0;
+}
+
+// What AnalyticsBridge keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AnalyticsBridgeSessionState
+{
+    private static readonly HostState<AnalyticsBridgeSessionState> Key = new();
+
+    public static AnalyticsBridgeSessionState Value => Key.Value;
+
+    public bool _attached;
 }

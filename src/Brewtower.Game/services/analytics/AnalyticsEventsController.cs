@@ -13,17 +13,17 @@ public sealed partial class AnalyticsEventsController : Behaviour
 {
     public const string TutorialId = "main_tutorial";
 
-    public static AnalyticsEventsController instance;
+    public static AnalyticsEventsController instance { get => AnalyticsEventsControllerSessionState.Value.instance; set => AnalyticsEventsControllerSessionState.Value.instance = value; }
 
     /// <summary>Every event reported, analytics and attribution alike (tests, tools).</summary>
-    public static event Action<AnalyticsEvent> Sent;
+    public static event Action<AnalyticsEvent> Sent { add => AnalyticsEventsControllerSessionState.Value.Sent += value; remove => AnalyticsEventsControllerSessionState.Value.Sent -= value; }
 
-    public static AnalyticsLogFile LocalLog { get; set; } = new();
-    public static AnalyticsUpload Upload { get; set; } = new();
+    public static AnalyticsLogFile LocalLog { get => AnalyticsEventsControllerSessionState.Value.LocalLog; set => AnalyticsEventsControllerSessionState.Value.LocalLog = value; }
+    public static AnalyticsUpload Upload { get => AnalyticsEventsControllerSessionState.Value.Upload; set => AnalyticsEventsControllerSessionState.Value.Upload = value; }
 
     protected override void Awake()
     {
-        if (!PersistentService.Claim(ref instance, this)) return;
+        if (!PersistentService.Claim(instance, this, kept => instance = kept)) return;
         AnalyticsBridge.Attach();
     }
 
@@ -41,7 +41,7 @@ public sealed partial class AnalyticsEventsController : Behaviour
     }
 
     // Events relayed from a subsystem that already wrote its own log line are not logged twice.
-    private static int _relaying;
+    private static int _relaying { get => AnalyticsEventsControllerSessionState.Value._relaying; set => AnalyticsEventsControllerSessionState.Value._relaying = value; }
 
     internal static void Relay(Action send)
     {
@@ -54,7 +54,7 @@ public sealed partial class AnalyticsEventsController : Behaviour
     {
         if (_relaying == 0) CustomDebug.Log("Analytics event " + e.Name + (e.Parameters.Count == 0 ? "" : " " + string.Join(", ", e.Parameters.Select(p => p.Key + "=" + p.Value))),
             LogColor.Grey, e.Channel == AnalyticsChannel.Attribution ? LogType_.Appsflyer : LogType_.Gameplay);
-        try { Sent?.Invoke(e); }
+        try { AnalyticsEventsControllerSessionState.Value.Sent?.Invoke(e); }
         catch (Exception ex) { Log.Warning("An analytics listener failed: " + ex.Message); }
         string line = e.ToJsonLine();
         LocalLog.Append(line);
@@ -65,4 +65,18 @@ public sealed partial class AnalyticsEventsController : Behaviour
         => Report(AnalyticsEvent.Of(AnalyticsChannel.Analytics, name, Now, parameters));
 
     private static DateTimeOffset Now => new(Time.Now);
+}
+
+// What AnalyticsEventsController keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AnalyticsEventsControllerSessionState
+{
+    private static readonly HostState<AnalyticsEventsControllerSessionState> Key = new();
+
+    public static AnalyticsEventsControllerSessionState Value => Key.Value;
+
+    public AnalyticsEventsController instance;
+    public Action<AnalyticsEvent> Sent;
+    public AnalyticsLogFile LocalLog = new();
+    public AnalyticsUpload Upload = new();
+    public int _relaying;
 }

@@ -40,7 +40,7 @@ public sealed class AnalyticsLogFile
             _running = true;
             _idle.Reset();
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Drain(), null);
+        ThreadPool.QueueUserWorkItem(_ => Drain(), null); // flows the caller's log listeners
     }
 
     /// <summary>Waits until every queued line is written (quit, tests); false on timeout.</summary>

@@ -12,9 +12,9 @@ public sealed class AppsFlyerEventManager : Behaviour
 {
     public const string AttributionIdKey = "AttributionId";
 
-    public static AppsFlyerEventManager instance;
+    public static AppsFlyerEventManager instance { get => AppsFlyerEventManagerSessionState.Value.instance; set => AppsFlyerEventManagerSessionState.Value.instance = value; }
 
-    protected override void Awake() => PersistentService.Claim(ref instance, this);
+    protected override void Awake() => PersistentService.Claim(instance, this, kept => instance = kept);
 
     protected override void OnDestroy()
     {
@@ -52,4 +52,14 @@ public sealed class AppsFlyerEventManager : Behaviour
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
+
+// What AppsFlyerEventManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class AppsFlyerEventManagerSessionState
+{
+    private static readonly HostState<AppsFlyerEventManagerSessionState> Key = new();
+
+    public static AppsFlyerEventManagerSessionState Value => Key.Value;
+
+    public AppsFlyerEventManager instance;
 }

@@ -13,7 +13,7 @@ public static class Backend
     public const string ServerSettingKey = "BackendServerUrl";
 
     /// <summary>The session of this run, or null when offline.</summary>
-    public static BackendSession Session { get; private set; }
+    public static BackendSession Session { get => BackendSessionState.Value.Session; private set => BackendSessionState.Value.Session = value; }
 
     public static bool IsConfigured => Session != null;
 
@@ -78,4 +78,14 @@ public static class Backend
         Use(new BackendSession(new BackendApi(address)));
         return true;
     }
+}
+
+// What Backend keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class BackendSessionState
+{
+    private static readonly HostState<BackendSessionState> Key = new();
+
+    public static BackendSessionState Value => Key.Value;
+
+    public BackendSession Session;
 }

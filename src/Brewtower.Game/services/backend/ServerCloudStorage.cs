@@ -26,10 +26,10 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
     private static readonly TimeSpan ShortestWait = TimeSpan.FromSeconds(1), LongestWait = TimeSpan.FromMinutes(5);
 
     /// <summary>An upload landed (the account it landed in).</summary>
-    public static event Action<string> OnCloudSaved;
+    public static event Action<string> OnCloudSaved { add => ServerCloudStorageSessionState.Value.OnCloudSaved += value; remove => ServerCloudStorageSessionState.Value.OnCloudSaved -= value; }
 
     /// <summary>How long a start waits for the sign-in and the download before it plays on the local copy.</summary>
-    public static TimeSpan StartupLimit { get; set; } = TimeSpan.FromSeconds(12);
+    public static TimeSpan StartupLimit { get => ServerCloudStorageSessionState.Value.StartupLimit; set => ServerCloudStorageSessionState.Value.StartupLimit = value; }
 
     private bool _gaveUp;
 
@@ -158,7 +158,7 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
     {
         _etag = etag;
         CustomDebug.Log("Cloud copy saved", LogColor.Green, LogType_.Save);
-        OnCloudSaved?.Invoke(_account);
+        ServerCloudStorageSessionState.Value.OnCloudSaved?.Invoke(_account);
     }
 
     // Nothing landed: the text (or a newer save made meanwhile) goes up once the server's wait is over.
@@ -297,4 +297,15 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
 
     /// <summary>A new load of the data replaced this storage.</summary>
     public void Dispose() => _session.OnAccountChanged -= AccountChanged;
+}
+
+// What ServerCloudStorage keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ServerCloudStorageSessionState
+{
+    private static readonly HostState<ServerCloudStorageSessionState> Key = new();
+
+    public static ServerCloudStorageSessionState Value => Key.Value;
+
+    public Action<string> OnCloudSaved;
+    public TimeSpan StartupLimit = TimeSpan.FromSeconds(12);
 }

@@ -12,16 +12,16 @@ public sealed class MirtGDPR : Behaviour
     public const string PolicyAgreementKey = "PolicyAgreement";
     public const float ShowDelaySeconds = 0.01f;
 
-    public static MirtGDPR Instance;
+    public static MirtGDPR Instance { get => MirtGDPRSessionState.Value.Instance; set => MirtGDPRSessionState.Value.Instance = value; }
 
     /// <summary>The player accepted the agreement (timeline, tools).</summary>
-    public static event Action OnAgreed;
+    public static event Action OnAgreed { add => MirtGDPRSessionState.Value.OnAgreed += value; remove => MirtGDPRSessionState.Value.OnAgreed -= value; }
 
     /// <summary>
     /// Whether this run asks for the agreement at all. Runs without a player to answer (headless
     /// tools) leave it off; they never record an agreement, so the next windowed start still asks.
     /// </summary>
-    public static bool AskAtStart;
+    public static bool AskAtStart { get => MirtGDPRSessionState.Value.AskAtStart; set => MirtGDPRSessionState.Value.AskAtStart = value; }
 
     /// <summary>Designer switch: ask again at every start.</summary>
     public bool Reset;
@@ -33,7 +33,7 @@ public sealed class MirtGDPR : Behaviour
 
     protected override void Awake()
     {
-        if (!PersistentService.Claim(ref Instance, this)) return;
+        if (!PersistentService.Claim(Instance, this, kept => Instance = kept)) return;
         Init();
     }
 
@@ -47,7 +47,7 @@ public sealed class MirtGDPR : Behaviour
         if (AskAtStart && (Reset || !HasAgreed)) StartRoutine(ShowAgreement());
     }
 
-    internal static void RaiseAgreed() => OnAgreed?.Invoke();
+    internal static void RaiseAgreed() => MirtGDPRSessionState.Value.OnAgreed?.Invoke();
 
     public void OpenDataSettings() => StartRoutine(OpenDataSettingsAsync());
 
@@ -66,4 +66,16 @@ public sealed class MirtGDPR : Behaviour
         Agreement = ConsentScreens.BuildAgreement();
         Agreement.GameObject.SetActive(true);
     }
+}
+
+// What MirtGDPR keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class MirtGDPRSessionState
+{
+    private static readonly HostState<MirtGDPRSessionState> Key = new();
+
+    public static MirtGDPRSessionState Value => Key.Value;
+
+    public MirtGDPR Instance;
+    public Action OnAgreed;
+    public bool AskAtStart;
 }

@@ -17,7 +17,7 @@ public static class ServiceAddresses
     public const string StorePage = "https://brewtower.example.com/store";
 
     /// <summary>The remote configuration's string for a key, or null when it has none.</summary>
-    public static Func<string, string> Remote { get; set; } = key => RemoteConfig.GetString(key, null);
+    public static Func<string, string> Remote { get => ServiceAddressesSessionState.Value.Remote; set => ServiceAddressesSessionState.Value.Remote = value; }
 
     public static string EmailFeedback => Read(EmailFeedbackKey, DefaultEmailFeedback);
 
@@ -34,4 +34,14 @@ public static class ServiceAddresses
         if (!string.IsNullOrEmpty(remote)) return remote;
         return Prefs.GetString(key) is { Length: > 0 } stored ? stored : fallback;
     }
+}
+
+// What ServiceAddresses keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class ServiceAddressesSessionState
+{
+    private static readonly HostState<ServiceAddressesSessionState> Key = new();
+
+    public static ServiceAddressesSessionState Value => Key.Value;
+
+    public Func<string, string> Remote = key => RemoteConfig.GetString(key, null);
 }

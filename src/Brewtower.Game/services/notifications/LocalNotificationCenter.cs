@@ -14,7 +14,7 @@ public sealed class LocalNotificationCenter : ILocalNotifications
 {
     public static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
 
-    public static LocalNotificationCenter Shared { get; set; } = new();
+    public static LocalNotificationCenter Shared { get => LocalNotificationCenterSessionState.Value.Shared; set => LocalNotificationCenterSessionState.Value.Shared = value; }
 
     private readonly List<LocalNotice> _scheduled = new();
     private readonly Dictionary<string, NotificationChannel> _channels = new();
@@ -68,4 +68,14 @@ public sealed class LocalNotificationCenter : ILocalNotifications
             catch (Exception e) { Log.Warning("Showing a notification failed: " + e.Message); }
         }
     }
+}
+
+// What LocalNotificationCenter keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class LocalNotificationCenterSessionState
+{
+    private static readonly HostState<LocalNotificationCenterSessionState> Key = new();
+
+    public static LocalNotificationCenterSessionState Value => Key.Value;
+
+    public LocalNotificationCenter Shared = new();
 }

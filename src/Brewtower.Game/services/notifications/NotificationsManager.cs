@@ -20,13 +20,13 @@ public sealed class NotificationsManager : Behaviour
     public const int FloorNoticeMinMinutes = 2;
     public const int ReminderTexts = 7;
 
-    public static NotificationsManager Instance;
+    public static NotificationsManager Instance { get => NotificationsManagerSessionState.Value.Instance; set => NotificationsManagerSessionState.Value.Instance = value; }
 
     /// <summary>What one rebuilt schedule holds; <c>Floor</c> is 0 without a floor notice.</summary>
     public readonly record struct ScheduleSummary(int Reminders, bool Expedition, int Floor);
 
     /// <summary>Raised after each rebuilt schedule (timeline, tools).</summary>
-    public static event Action<ScheduleSummary> OnScheduled;
+    public static event Action<ScheduleSummary> OnScheduled { add => NotificationsManagerSessionState.Value.OnScheduled += value; remove => NotificationsManagerSessionState.Value.OnScheduled -= value; }
 
     public string notificatinsChannel = "game_channel0";
     public List<string> notifications = new()
@@ -96,7 +96,7 @@ public sealed class NotificationsManager : Behaviour
     public void ResheduleNotifications()
     {
         _summary = Reschedule();
-        OnScheduled?.Invoke(_summary);
+        NotificationsManagerSessionState.Value.OnScheduled?.Invoke(_summary);
     }
 
     private ScheduleSummary _summary;
@@ -145,7 +145,7 @@ public sealed class NotificationsManager : Behaviour
                 if (minutes <= FloorNoticeMinMinutes) continue;
                 _summary = Reschedule();
                 MakeLineOpenNotification(minutes, slot.lineIndex);
-                OnScheduled?.Invoke(_summary with { Floor = slot.lineIndex });
+                NotificationsManagerSessionState.Value.OnScheduled?.Invoke(_summary with { Floor = slot.lineIndex });
             }
         }
         catch (Exception e)
@@ -153,4 +153,15 @@ public sealed class NotificationsManager : Behaviour
             CustomDebug.Error("Notifications could not be scheduled: " + e.Message);
         }
     }
+}
+
+// What NotificationsManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class NotificationsManagerSessionState
+{
+    private static readonly HostState<NotificationsManagerSessionState> Key = new();
+
+    public static NotificationsManagerSessionState Value => Key.Value;
+
+    public NotificationsManager Instance;
+    public Action<NotificationsManager.ScheduleSummary> OnScheduled;
 }

@@ -1,3 +1,4 @@
+using Brewtower.Engine;
 using System.Globalization;
 
 namespace Brewtower.Game;
@@ -21,21 +22,21 @@ public static class RemoteConfig
     public const string NamesSheet = "Names";
 
     /// <summary>Where the values come from; null for an offline run.</summary>
-    public static BackendApi Source { get; set; }
+    public static BackendApi Source { get => RemoteConfigSessionState.Value.Source; set => RemoteConfigSessionState.Value.Source = value; }
 
-    public static RemoteConfigOrigin Origin { get; private set; } = RemoteConfigOrigin.Default;
-    public static IReadOnlyDictionary<string, string> Values { get; private set; } = new Dictionary<string, string>();
-    public static IReadOnlyDictionary<string, string> Sheets { get; private set; } = new Dictionary<string, string>();
+    public static RemoteConfigOrigin Origin { get => RemoteConfigSessionState.Value.Origin; private set => RemoteConfigSessionState.Value.Origin = value; }
+    public static IReadOnlyDictionary<string, string> Values { get => RemoteConfigSessionState.Value.Values; private set => RemoteConfigSessionState.Value.Values = value; }
+    public static IReadOnlyDictionary<string, string> Sheets { get => RemoteConfigSessionState.Value.Sheets; private set => RemoteConfigSessionState.Value.Sheets = value; }
 
     /// <summary>Raised on the main thread when values are put in force.</summary>
-    public static event Action OnApplied;
+    public static event Action OnApplied { add => RemoteConfigSessionState.Value.OnApplied += value; remove => RemoteConfigSessionState.Value.OnApplied -= value; }
 
     public static void Set(RemoteConfigOrigin origin, ConfigReply config)
     {
         Origin = origin;
         Values = new Dictionary<string, string>(config?.values ?? new(), StringComparer.Ordinal);
         Sheets = new Dictionary<string, string>(config?.sheets ?? new(), StringComparer.Ordinal);
-        OnApplied?.Invoke();
+        RemoteConfigSessionState.Value.OnApplied?.Invoke();
     }
 
     /// <summary>Back to the designer values (tests, a new process).</summary>
@@ -57,4 +58,18 @@ public static class RemoteConfig
     }
 
     public static bool Has(string key) => Values.ContainsKey(key);
+}
+
+// What RemoteConfig keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class RemoteConfigSessionState
+{
+    private static readonly HostState<RemoteConfigSessionState> Key = new();
+
+    public static RemoteConfigSessionState Value => Key.Value;
+
+    public BackendApi Source;
+    public RemoteConfigOrigin Origin = RemoteConfigOrigin.Default;
+    public IReadOnlyDictionary<string, string> Values = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, string> Sheets = new Dictionary<string, string>();
+    public Action OnApplied;
 }

@@ -9,13 +9,13 @@ namespace Brewtower.Game;
 /// </summary>
 public sealed class RemoteConfigManager : Behaviour
 {
-    public static RemoteConfigManager instance;
+    public static RemoteConfigManager instance { get => RemoteConfigManagerSessionState.Value.instance; set => RemoteConfigManagerSessionState.Value.instance = value; }
 
     public bool IsDone { get; private set; }
 
     protected override void Awake()
     {
-        if (!PersistentService.Claim(ref instance, this)) return;
+        if (!PersistentService.Claim(instance, this, kept => instance = kept)) return;
         Fetch();
     }
 
@@ -66,4 +66,14 @@ public sealed class RemoteConfigManager : Behaviour
             FloorNamesSheet.Apply(names, GameContent.FloorStats(LocationSelection.FirstBuilding));
         IsDone = true;
     }
+}
+
+// What RemoteConfigManager keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class RemoteConfigManagerSessionState
+{
+    private static readonly HostState<RemoteConfigManagerSessionState> Key = new();
+
+    public static RemoteConfigManagerSessionState Value => Key.Value;
+
+    public RemoteConfigManager instance;
 }

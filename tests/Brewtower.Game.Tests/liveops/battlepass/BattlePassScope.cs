@@ -4,16 +4,17 @@ namespace Brewtower.Game.Tests;
 
 /// <summary>
 /// The whole game (<see cref="GameScope"/>) with the boosters, quests and the battle pass in the
-/// building scene and the "BattlePass" scene registered; restores the process-wide hooks afterwards.
+/// building scene and the "BattlePass" scene registered.
 /// </summary>
 internal sealed class BattlePassScope : IDisposable
 {
     public GameScope Game { get; } = new() { WithBoostersAndManagers = true, WithQuests = true, TutorialDone = () => true };
 
-    public BattlePassScope()
+    /// <param name="more">More parts of the building scene, built before the battle pass's.</param>
+    public BattlePassScope(params Action<MainSceneParts>[] more)
     {
-        ResetStatics();
-        MainSceneBuilder.Extensions.Add(BattlePassSceneExtension.Extend);
+        Game.ExtraExtensions.AddRange(more);
+        Game.ExtraExtensions.Add(BattlePassSceneExtension.Extend);
         Game.Start();
         // The scene exists from here on; the building is built again so it gets its entry button.
         SceneManager.Register(BattlePassSceneBuilder.SceneName, BattlePassSceneBuilder.BuildIndex, BattlePassSceneBuilder.Build);
@@ -36,18 +37,5 @@ internal sealed class BattlePassScope : IDisposable
 
     public BattlePassLevelView Level(int index) => Controller.levelViews[index];
 
-    private static void ResetStatics()
-    {
-        BattlePassController.instance = null;
-        BattlePassRewardBlock.ChestOpener = null;
-        BattlePassContent.Reset();
-    }
-
-    public void Dispose()
-    {
-        // After the game scope, which puts back the list it found (this extension in it).
-        Game.Dispose();
-        MainSceneBuilder.Extensions.Remove(BattlePassSceneExtension.Extend);
-        ResetStatics();
-    }
+    public void Dispose() => Game.Dispose();
 }

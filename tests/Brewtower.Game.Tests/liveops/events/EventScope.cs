@@ -15,9 +15,7 @@ internal sealed class EventScope : IDisposable
 
     public EventScope()
     {
-        RemoteConfig.Reset();
-        MainSceneBuilder.Extensions.Add(EventSceneExtension.Extend);
-        _pass = new BattlePassScope();
+        _pass = new BattlePassScope(EventSceneExtension.Extend);
     }
 
     public BattlePassScope Pass => _pass;
@@ -91,10 +89,5 @@ internal sealed class EventScope : IDisposable
         Assert.Equal(RewardAfterEventController.HandOutState.Cleared, HandOut.State);
     }
 
-    public void Dispose()
-    {
-        _pass.Dispose();
-        MainSceneBuilder.Extensions.Remove(EventSceneExtension.Extend);
-        RemoteConfig.Reset();
-    }
+    public void Dispose() => _pass.Dispose();
 }

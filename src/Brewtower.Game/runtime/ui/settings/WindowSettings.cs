@@ -28,7 +28,7 @@ public static class WindowSettings
     public const int DefaultPreset = 2;
 
     /// <summary>Raised after the preset or the fullscreen switch changed.</summary>
-    public static event Action Changed;
+    public static event Action Changed { add => WindowSettingsSessionState.Value.Changed += value; remove => WindowSettingsSessionState.Value.Changed -= value; }
 
     /// <summary>The stored preset; a missing or unknown value is the default one.</summary>
     public static int PresetIndex
@@ -59,7 +59,7 @@ public static class WindowSettings
         Prefs.SetString(SizeKey, Presets[index].Key);
         SaveNow();
         if (!IsFullscreen) Platform.Window?.SetSize(Presets[index].Width, Presets[index].Height);
-        Changed?.Invoke();
+        WindowSettingsSessionState.Value.Changed?.Invoke();
     }
 
     public static void SetFullscreen(bool on)
@@ -72,7 +72,7 @@ public static class WindowSettings
             window.SetFullscreen(on);
             if (!on) window.SetSize(Size.Width, Size.Height);
         }
-        Changed?.Invoke();
+        WindowSettingsSessionState.Value.Changed?.Invoke();
     }
 
     public static void ToggleFullscreen() => SetFullscreen(!IsFullscreen);
@@ -82,4 +82,14 @@ public static class WindowSettings
     {
         if (!Prefs.Save()) Log.Warning("The window setting could not be written; it lasts until the game closes");
     }
+}
+
+// What WindowSettings keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class WindowSettingsSessionState
+{
+    private static readonly HostState<WindowSettingsSessionState> Key = new();
+
+    public static WindowSettingsSessionState Value => Key.Value;
+
+    public Action Changed;
 }
