@@ -7,6 +7,12 @@ public sealed partial class EngineHost
     private readonly object _statesGate = new();
     private object[] _states = new object[256];
 
+    internal object StateOrNull(int index)
+    {
+        var states = _states;
+        return (uint)index < (uint)states.Length ? states[index] : null;
+    }
+
     internal T StateAt<T>(int index) where T : class, new()
     {
         var states = Volatile.Read(ref _states);

@@ -10,7 +10,11 @@ public sealed partial class EngineHost
 {
     // Which host the static facades talk to, per flow of control: each test (or the desktop's main
     // loop) sees the host it made, and work it starts (tasks, timers) carries that host along.
-    private static readonly AsyncLocal<EngineHost> _current = new();
+    private static readonly AsyncLocal<EngineHost> _current = new(change => _currentOnThread = change.CurrentValue);
+
+    // The same, as the running thread sees it now: the AsyncLocal tells every thread when its value
+    // changes (set, or a switch of flow), so the facades' hot path reads a plain field.
+    [ThreadStatic] private static EngineHost _currentOnThread;
 
     private readonly List<Behaviour> _everyBehaviour = new(256);
     private readonly DrawOrder _drawOrder = new();
@@ -38,7 +42,7 @@ public sealed partial class EngineHost
     }
 
     /// <summary>The host the static facades (Time, Input, SceneManager, ...) talk to; made on first use if none exists.</summary>
-    public static EngineHost Current => _current.Value ?? new EngineHost();
+    public static EngineHost Current => _currentOnThread ?? new EngineHost();
 
     public void MakeCurrent() => _current.Value = this;
 

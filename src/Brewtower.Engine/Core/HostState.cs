@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Brewtower.Engine;
 
 /// <summary>
@@ -10,9 +12,14 @@ public sealed class HostState<T> where T : class, new()
     private readonly int _index = HostStateKeys.Next();
 
     /// <summary>The value of the host current on this flow of control (<see cref="EngineHost.Current"/>).</summary>
-    public T Value => EngineHost.Current.StateAt<T>(_index);
+    public T Value => Of(EngineHost.Current);
 
-    public T Of(EngineHost host) => host.StateAt<T>(_index);
+    public T Of(EngineHost host)
+    {
+        // Read on almost every game call: no type check (only this key stores at its index).
+        var made = host.StateOrNull(_index);
+        return made != null ? Unsafe.As<T>(made) : host.StateAt<T>(_index);
+    }
 }
 
 internal static class HostStateKeys
