@@ -177,7 +177,7 @@ public class AutoplayRulesTests
         using var scope = new AutoplayScope(seed: 7, stay: true);
         for (int i = 0; i < 60 && GameManager.Instance.linesManager.GetMaxLineIndex() < 3; i++) scope.Play(10);
         var price = GameContent.Locations[1].costs[0];
-        PlayerData.SetSoftCashByPostfix(price.costSoftPostfix, price.price * 1000);
+        PlayerData.SetSoftCashByPostfix(price.costSoftPostfix, price.price * 10);
 
         scope.Play(15);
 

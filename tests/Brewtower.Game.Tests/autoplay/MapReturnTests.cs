@@ -8,7 +8,8 @@ public class MapReturnTests
     [InlineData(15, 0, 5.5e18, 0, 0, true)]          // the cash in hand pays the first prestige
     [InlineData(15, 0, 1e18, 1e15, 3.8, true)]       // 1e18 + 1e15 x 13,680 s / 15 x 5 = 5.56e18 of 5.5e18
     [InlineData(15, 0, 1e18, 1e15, 3.7, false)]      // 1e18 + 4.44e18: just short
-    [InlineData(14, 0, 1e19, 0, 0, false)]           // no prestige on offer before 15 floors
+    [InlineData(14, 0, 1e19, 0, 0, true)]            // short of the 15 floors that open it: the bot buys them there first
+    [InlineData(14, 0, 1e18, 0, 0, false)]
     [InlineData(3, 1, 2.75e22, 0, 0, true)]          // after a prestige the next is always on offer
     [InlineData(30, 5, 1e60, 0, 0, false)]           // at the top: nothing left to buy
     public void It_goes_back_when_cash_and_offline_income_pay_the_next_prestige(int floors, int level, double cash, double perSecond, double hoursAway, bool back)

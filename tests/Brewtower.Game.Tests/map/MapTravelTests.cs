@@ -87,7 +87,8 @@ public class MapTravelTests
     {
         using var game = new GameScope().Start();
         LevelDataHolder.GetLevelData(0).isPropertyInUse = false;
-        PlayerData.SetSoftCashByPostfix("", SecondBuildingPrice - 1);
+        // Just short (a price this large has no room for "minus one").
+        PlayerData.SetSoftCashByPostfix("", SecondBuildingPrice * (1 - 1e-9));
         game.OpenMap();
         LevelDataHolder.GetLevelData(0).resPerSecond = 1500;
         game.Pin(0).RefreshView();

@@ -87,9 +87,8 @@ public sealed class MapAction : IAutoplayAction
         if (!LocationPurchase.IsOwned(location, record)) return false;
         var table = PrestigeTables.For(building);
         if (!PrestigeRules.HasNextLevel(table, record.prestigeLevel)) return false;
-        // Before its first prestige a building offers none until enough floors are bought.
-        int floors = record.levels.Count(line => line.level > 0);
-        if (!PrestigeRules.ShowsEntryPoint(floors, record.prestigeLevel)) return false;
+        // A building short of the floors that open its first prestige is still worth the trip: those
+        // floors cost a small part of the prestige's price, and the bot buys them first.
         double away = Math.Clamp((now - record.lastGameTimeOfflineCash).TotalSeconds, 0, OfflineIncomeRules.MaxAbsence.TotalSeconds);
         double offline = Math.Max(record.resPerSecond, 0) * away / OfflineIncomeRules.offlineTotalCashDelimeter * OfflineIncomeRules.offlineCashMultiplierAds;
         return PlayerData.GetSoftCashByPostfix(location.produceSoftPostfix) + offline >= table[record.prestigeLevel + 1].prestigePrice;
