@@ -26,4 +26,20 @@ public class MapReturnTests
 
         Assert.Equal(back, MapAction.PrestigePaidFor(0, now));
     }
+
+    [Theory]
+    [InlineData(6e18, 0)]   // building 0's cash pays its first prestige (5.5e18): back there
+    [InlineData(5e18, 1)]   // short of it: on in building 1, which is earning building 2's price
+    public void An_older_prestige_paid_for_comes_before_the_newest_building_earning_the_next_price(double cash, int played)
+    {
+        using var store = new StoreScope();
+        LevelDataHolder.Init();
+        var first = LevelDataHolder.GetLevelData(0);
+        for (int i = 0; i < 15; i++) first.levels[i].level = 1;
+        first.lastGameTimeOfflineCash = GameClock.Now;
+        PlayerData.SetSoftCashByPostfix(GameContent.Locations[0].produceSoftPostfix ?? "", cash);
+        LevelDataHolder.GetLevelData(1).isPropertyInUse = true;
+
+        Assert.Equal(played, MapAction.PlayHere());
+    }
 }

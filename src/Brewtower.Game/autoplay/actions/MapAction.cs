@@ -68,9 +68,10 @@ public sealed class MapAction : IAutoplayAction
     /// </summary>
     public static int PlayHere()
     {
-        int owedBy = OwedBy();
-        if (owedBy >= 0) return owedBy;
         int newest = Newest();
+        int owedBy = OwedBy();
+        // The newest building earning the next price is the usual case: an older prestige comes first.
+        if (owedBy >= 0 && owedBy != newest) return owedBy;
         for (int i = 0; i < newest; i++)
             if (PrestigePaidFor(i, GameClock.Now)) return i;
         return newest;
