@@ -9,7 +9,8 @@ namespace Brewtower.LoadTest;
 /// <summary>One kind of request, repeated by C concurrent clients until a request count or a time is used up.</summary>
 internal sealed record Scenario(string Name, Func<Client, int, Task<HttpStatusCode>> Send, HttpStatusCode Expected);
 
-internal sealed record Result(string Scenario, int Clients, int Requests, int Failures, double Rps, double P50Ms, double P99Ms, double PeakRssMiB);
+internal sealed record Result(string Scenario, int Clients, int Requests, int Failures, double Rps, double P50Ms, double P99Ms, double PeakRssMiB,
+    string FailedStatuses = "");
 
 /// <summary>A load client: the shared connection pool and the players this client plays.</summary>
 internal sealed class Client
@@ -81,6 +82,7 @@ internal static class LoadRun
         int maxRequests, TimeSpan maxTime, string putBody, System.Collections.Concurrent.ConcurrentDictionary<int, long> revisions, SaveTags tags)
     {
         int started = 0, failures = 0;
+        var failedStatuses = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
         var latencies = new List<double>[clients];
         var clock = Stopwatch.StartNew();
         double peak = 0;
@@ -102,10 +104,15 @@ internal static class LoadRun
             {
                 long before = Stopwatch.GetTimestamp();
                 HttpStatusCode status;
+                string failure = null;
                 try { status = await scenario.Send(client, client.AnyPlayer()); }
-                catch (HttpRequestException) { status = 0; }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { status = 0; failure = e.GetType().Name; }
                 mine.Add(Stopwatch.GetElapsedTime(before).TotalMilliseconds);
-                if (status != scenario.Expected) Interlocked.Increment(ref failures);
+                if (status != scenario.Expected)
+                {
+                    Interlocked.Increment(ref failures);
+                    failedStatuses.AddOrUpdate(failure ?? ((int)status).ToString(), 1, (_, n) => n + 1);
+                }
             }
         })).ToArray();
         await Task.WhenAll(workers);
@@ -115,7 +122,8 @@ internal static class LoadRun
 
         var all = latencies.SelectMany(l => l).Order().ToArray();
         return new Result(scenario.Name, clients, all.Length, failures, all.Length / seconds,
-            Percentile(all, 0.50), Percentile(all, 0.99), peak);
+            Percentile(all, 0.50), Percentile(all, 0.99), peak,
+            string.Join(" ", failedStatuses.OrderBy(f => f.Key).Select(f => $"{f.Key}×{f.Value}")));
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -9,6 +9,7 @@ using Brewtower.Server.Tests;
 //   dotnet run -c Release --project bench/Brewtower.LoadTest -- [--db sqlite|postgres|both]
 //     [--players 100000] [--clients 1,50,200] [--requests 20000] [--seconds 10]
 //     [--around-players 1000000] [--save-keys 200] [--out FILE.md] [--only "around-me"] [--max-minutes 30]
+//   --mode cluster: two instances on one PostgreSQL behind nginx (see ClusterRun); --db is ignored
 var options = Options.Parse(args);
 // Every row is bounded already; this bounds the whole run, seeding included, whatever happens.
 _ = Task.Delay(TimeSpan.FromMinutes(options.MaxMinutes)).ContinueWith(_ =>
@@ -23,10 +24,11 @@ Say($"# Server load test, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, {Environment.P
 Say($"players {options.Players}, save of {options.SaveKeys} keys, at most {options.Requests} requests or {options.Seconds} s per row");
 Say("");
 
-PostgresCluster cluster = options.Databases.Contains("postgres") ? PostgresCluster.Start(durable: true) : null;
+PostgresCluster cluster = options.Databases.Contains("postgres") || options.Cluster ? PostgresCluster.Start(durable: true) : null;
 try
 {
-    foreach (string database in options.Databases)
+    if (options.Cluster) await ClusterRun.RunAsync(options, cluster, Say);
+    else foreach (string database in options.Databases)
     {
         await RunDatabase(database, options.Players,
             LoadRun.Standard.Where(s => options.Only == null || s.Name == options.Only).ToArray());
@@ -94,7 +96,8 @@ async Task RunDatabase(string database, int players, Scenario[] scenarios, int? 
     }
 }
 
-internal sealed record Options(string[] Databases, int Players, int[] Clients, int Requests, int Seconds, int AroundPlayers, int SaveKeys, string Out, string Only, int MaxMinutes)
+internal sealed record Options(string[] Databases, int Players, int[] Clients, int Requests, int Seconds, int AroundPlayers, int SaveKeys, string Out, string Only, int MaxMinutes,
+    bool Cluster)
 {
     public static Options Parse(string[] args)
     {
@@ -114,6 +117,7 @@ internal sealed record Options(string[] Databases, int Players, int[] Clients, i
             int.Parse(Value("--save-keys", "200")),
             Value("--out", null),
             Value("--only", null),
-            int.Parse(Value("--max-minutes", "30")));
+            int.Parse(Value("--max-minutes", "30")),
+            Value("--mode", "single") == "cluster");
     }
 }

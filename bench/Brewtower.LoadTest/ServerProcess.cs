@@ -23,18 +23,20 @@ internal sealed class ServerProcess : IDisposable
     private const int StartAttempts = 5;
 
     /// <summary>Starts the server on a free port; a port someone else took meanwhile means another try on another one.</summary>
-    public static async Task<ServerProcess> StartAsync(string dataDir, string postgresConnection)
+    /// <param name="settings">More settings as "--Key=value", after the defaults, so they win.</param>
+    public static async Task<ServerProcess> StartAsync(string dataDir, string postgresConnection, params string[] settings)
     {
         for (int attempt = 1; ; attempt++)
         {
-            var (server, portTaken) = await TryStartAsync(dataDir, postgresConnection, FreePort());
+            var (server, portTaken) = await TryStartAsync(dataDir, postgresConnection, FreePort(), settings);
             if (server != null) return server;
             if (!portTaken || attempt >= StartAttempts)
                 throw new InvalidOperationException("The server stopped during start-up");
         }
     }
 
-    private static async Task<(ServerProcess Server, bool PortTaken)> TryStartAsync(string dataDir, string postgresConnection, int port)
+    private static async Task<(ServerProcess Server, bool PortTaken)> TryStartAsync(string dataDir, string postgresConnection, int port,
+        string[] settings)
     {
         string address = $"http://127.0.0.1:{port}";
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
@@ -43,7 +45,7 @@ internal sealed class ServerProcess : IDisposable
                      Path.Combine(AppContext.BaseDirectory, "Brewtower.Server.dll"), "--data-dir", dataDir, "--urls", address,
                      "--RateLimits:PerAddressPerMinute=1000000000", "--RateLimits:PerAccountPerMinute=1000000000",
                      "--RateLimits:SignInPerAddressPerMinute=1000000000", "--Logging:LogLevel:Default=Warning",
-                 })
+                 }.Concat(settings))
             start.ArgumentList.Add(arg);
         if (postgresConnection != null)
         {
@@ -59,7 +61,13 @@ internal sealed class ServerProcess : IDisposable
         {
             if (line != null && line.Contains("address already in use", StringComparison.OrdinalIgnoreCase)) portTaken = true;
         }
-        child.OutputDataReceived += (_, e) => Watch(e.Data);
+        // Only warnings and errors are logged (the level is Warning): the first ones are shown.
+        int shown = 0;
+        child.OutputDataReceived += (_, e) =>
+        {
+            Watch(e.Data);
+            if (e.Data != null && Interlocked.Increment(ref shown) <= 40) Console.Error.WriteLine($"server {port}: " + e.Data);
+        };
         child.ErrorDataReceived += (_, e) =>
         {
             Watch(e.Data);
@@ -99,6 +107,17 @@ internal sealed class ServerProcess : IDisposable
         throw new TimeoutException("The server did not answer within 60 s");
     }
 
+    public int Port => new Uri(BaseAddress).Port;
+
+    /// <summary>Sends SIGTERM, as a supervisor stops the server, and waits for the exit; its exit status.</summary>
+    public async Task<int> TerminateAsync(TimeSpan patience)
+    {
+        using (var kill = Process.Start("kill", $"-TERM {process.Id}")!) await kill.WaitForExitAsync();
+        using var wait = new CancellationTokenSource(patience);
+        await process.WaitForExitAsync(wait.Token);
+        return process.ExitCode;
+    }
+
     /// <summary>Resident memory now and its peak so far, in MiB, from /proc.</summary>
     public (double Now, double Peak) Memory()
     {
@@ -112,7 +131,7 @@ internal sealed class ServerProcess : IDisposable
         return (Field("VmRSS"), Field("VmHWM"));
     }
 
-    private static int FreePort()
+    public static int FreePort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
