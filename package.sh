@@ -39,13 +39,16 @@ if [ "$described" != "$version" ]; then
   exit 1
 fi
 
-# Every folder of art must say under which terms it ships.
-for folder in assets/*/; do
-  if ! find "$folder" -maxdepth 1 -type f -iname '*licen[cs]e*' | grep -q .; then
-    echo "package.sh: $folder has no licence file; add one before shipping it" >&2
-    exit 1
-  fi
-done
+# Every folder of art must say under which terms it ships: a licence file in it, or one in assets/
+# itself for all of them.
+if ! find assets -maxdepth 1 -type f -iname '*licen[cs]e*' | grep -q .; then
+  for folder in assets/*/; do
+    if ! find "$folder" -maxdepth 1 -type f -iname '*licen[cs]e*' | grep -q .; then
+      echo "package.sh: $folder has no licence file (nor has assets/); add one before shipping it" >&2
+      exit 1
+    fi
+  done
+fi
 
 build="$out/build"
 mkdir -p "$out"

@@ -50,8 +50,16 @@ for file in brewtower install.sh README "$app_id.desktop" "$app_id.metainfo.xml"
             licenses/libraries/INDEX.txt licenses/assets/fonts/Quicksand-LICENSE.txt licenses/assets/icons/LICENSE.txt; do
   [ -e "$game/$file" ] || fail "the package lacks $file"
 done
-for library in Raylib-cs Microsoft.NETCore.App.Runtime.linux-x64 ScottPlot SkiaSharp.NativeAssets.Linux; do
-  grep -Eq "^$library[-.]" "$game/licenses/libraries/INDEX.txt" || fail "no licence for $library"
+licensed() { grep -Eq "^$1[-.]" "$game/licenses/libraries/INDEX.txt" || fail "no licence for $1${2:+ (it brings $2)}"; }
+licensed Microsoft.NETCore.App.Runtime.linux-x64
+# Every native library beside the program comes from a package whose licence ships.
+for native in "$game"/*.so; do
+  case "$(basename "$native")" in
+    libraylib.so) licensed Raylib-cs libraylib.so ;;
+    libSkiaSharp.so) licensed SkiaSharp.NativeAssets.Linux libSkiaSharp.so ;;
+    libHarfBuzzSharp.so) licensed HarfBuzzSharp.NativeAssets.Linux libHarfBuzzSharp.so ;;
+    *) fail "$(basename "$native") ships, but this check does not know its package; add it here" ;;
+  esac
 done
 pass "contents and licences"
 desktop-file-validate "$game/$app_id.desktop" || fail "the desktop entry does not validate"
