@@ -115,9 +115,8 @@ internal sealed class RemoteConfigStore
         JsonDocument document;
         try
         {
-            byte[] bytes = File.ReadAllBytes(ValuesPath);
-            if (bytes.Length > MaxSheetBytes) throw new JsonException("the file is larger than " + MaxSheetBytes + " bytes");
-            document = JsonDocument.Parse(bytes);
+            if (new FileInfo(ValuesPath).Length > MaxSheetBytes) throw new JsonException("the file is larger than " + MaxSheetBytes + " bytes");
+            document = JsonDocument.Parse(File.ReadAllBytes(ValuesPath));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 document.Dispose();

@@ -9,14 +9,16 @@ namespace Brewtower.Server;
 /// the database had ended runs once more on a fresh one (its body is kept for that): a failed
 /// statement changed nothing, and every write is conditional or inside a transaction.
 /// </summary>
-internal sealed class StorageOutages(Database database, ServerMetrics metrics, ILogger<StorageOutages> log) : IMiddleware
+internal sealed class StorageOutages(Database database, ServerSettings settings, ServerMetrics metrics, ILogger<StorageOutages> log)
+    : IMiddleware
 {
     public static readonly TimeSpan UnavailableRetry = TimeSpan.FromSeconds(5);
     public static readonly TimeSpan FullRetry = TimeSpan.FromSeconds(60);
 
     public async Task InvokeAsync(HttpContext http, RequestDelegate next)
     {
-        http.Request.EnableBuffering();
+        // Kept in memory up to the largest body an endpoint takes (a larger one is refused unread).
+        http.Request.EnableBuffering(bufferThreshold: Math.Max(settings.MaxSaveBytes, settings.MaxAnalyticsBytes) + 1);
         try
         {
             await next(http);
