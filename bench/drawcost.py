@@ -178,27 +178,51 @@ def measure_states(display, states, rounds, frames, warmup, folders, tmp, screen
                 rows, ["cpu", "first", "rss", "peak"])
 
 
-def measure_idle(display, rounds, frames, warmup, folders):
-    """Focused, unfocused (focus given to the root window) and minimised, on the late save."""
-    def unfocus(window):
-        xdo(display, "windowfocus", "--sync", xdo(display, "search", "--maxdepth", "0", "--name", "")
-            or "root")
+def cpu_seconds(pid):
+    with open(f"/proc/{pid}/stat") as f:
+        fields = f.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / os.sysconf("SC_CLK_TCK")
 
-    def minimise(window):
-        xdo(display, "windowminimize", "--sync", window)
 
-    modes = {"focused": lambda w: xdo(display, "windowfocus", "--sync", w), "unfocused": unfocus, "minimised": minimise}
-    results = {m: [] for m in modes}
-    common = ["--data-dir", folders["late"], "--frames", str(frames), "--warmup-frames", str(warmup)]
+def measure_idle(display, rounds, seconds, folders, tmp):
+    """The late save focused, behind another window and minimised: CPU per wall second, sampled from outside."""
+    log = os.path.join(folders["late"], "brewtower.log")
+    expected = {"focused": None, "unfocused": "Window lost focus", "minimised": "Window minimised"}
+    results = {m: [] for m in expected}
     for _ in range(rounds):
-        for mode, action in modes.items():
-            results[mode].append(figures(run(display, common, actions=action)).get("cpu", float("nan")))
+        for mode, line in expected.items():
+            game = subprocess.Popen([BIN, "--data-dir", folders["late"]], env=display.env,
+                                    stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+            window = game_window(display)
+            time.sleep(3)
+            other = None
+            if mode == "unfocused":  # another window opens and takes the focus, as a player switching away
+                other = subprocess.Popen([BIN, "--empty-window", "--data-dir", os.path.join(tmp, "other")], env=display.env,
+                                         stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+            elif mode == "minimised":
+                xdo(display, "windowminimize", "--sync", window)
+            time.sleep(2)
+            start = cpu_seconds(game.pid)
+            time.sleep(seconds)
+            used = cpu_seconds(game.pid) - start
+            if game.poll() is not None:
+                sys.exit(f"the game ended early (exit {game.returncode}) in the {mode} run")
+            for p in (game, other):
+                if p is not None:
+                    p.terminate()
+                    p.wait(timeout=60)
+            with open(log, errors="replace") as f:  # each start writes the log anew
+                reached = line is None or line in f.read()
+            results[mode].append(used / seconds * 1000 if reached else float("nan"))
     print()
-    print(f"Idle window (late save), {rounds} rounds: CPU ms per frame counted at the focused rate, median [min-max]")
+    print(f"Idle window (late save), {rounds} rounds of {seconds} s: process CPU ms per wall second, median [min-max]")
     focused = results["focused"]
     for mode, values in results.items():
-        ratios = [v / f for v, f in zip(values, focused) if f > 0]
-        print(f"{mode} | {spread(values)} ms | {spread(ratios)} x focused")
+        ratios = [v / f for v, f in zip(values, focused) if f > 0 and v == v]
+        shown = [v for v in values if v == v]
+        missed = len(values) - len(shown)
+        note = f" ({missed} runs did not reach the state)" if missed else ""
+        print(f"{mode} | {spread(shown)} ms/s | {spread(ratios)} x focused{note}")
 
 
 def measure_headless(seconds, rounds, tmp):
@@ -235,6 +259,7 @@ def main():
     parser.add_argument("--warmup", type=int, default=240, help="frames left out of the CPU figure (clicks land before)")
     parser.add_argument("--screens", metavar="DIR", help="save the last frame of each state's first run as DIR/STATE.png")
     parser.add_argument("--idle", action="store_true", help="also unfocused and minimised against focused")
+    parser.add_argument("--idle-seconds", type=int, default=8, help="wall seconds each idle state is sampled")
     parser.add_argument("--headless", type=int, default=0, metavar="SECONDS", help="also headless speed over SECONDS of game time")
     args = parser.parse_args()
     states = [s for s in args.states.split(",") if s]
@@ -253,7 +278,7 @@ def main():
         if states:
             measure_states(display, states, args.rounds, args.frames, args.warmup, folders, tmp, args.screens)
         if args.idle:
-            measure_idle(display, args.rounds, args.frames, args.warmup, folders)
+            measure_idle(display, args.rounds, args.idle_seconds, folders, tmp)
         if args.headless > 0:
             measure_headless(args.headless, args.rounds, tmp)
     finally:

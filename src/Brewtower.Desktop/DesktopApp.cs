@@ -35,7 +35,7 @@ public sealed class DesktopApp
         GameWindow.SetIcon(AssetLibrary.DefaultRoot);
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
-        Raylib.SetTargetFPS(GameWindow.Fps);
+        Raylib.SetTargetFPS(0); // the loop keeps its own pace (FramePacing)
         var window = new WindowModes();
         window.AfterOpen(_options);
         Platform.Window = window;
@@ -53,6 +53,7 @@ public sealed class DesktopApp
         var clock = Stopwatch.StartNew();
         double lastFrameStart = 0;
         bool focused = true, minimised = false;
+        var pacing = new FramePacing();
         bool screenshotTaken = false, dumped = false;
         int frames = 0;
 
@@ -77,7 +78,12 @@ public sealed class DesktopApp
                 sound.SetSuspended(minimised);
             }
 
+            pacing.Apply(FramePacing.TargetFps(focused, minimised, WindowSettings.BackgroundFps));
+            assets.Labels.FramesPerSecond = pacing.Current;
+
             double frameStart = clock.Elapsed.TotalMilliseconds;
+            // The time since the last frame began, drawn or not: the rules advance by it at any frame rate.
+            float elapsed = frames > 0 ? (float)((frameStart - lastFrameStart) / 1000.0) : 0f;
             if (frames > 0) intervalStats.Add(frameStart - lastFrameStart);
             lastFrameStart = frameStart;
             figures.BeforeFrame(frames);
@@ -88,22 +94,30 @@ public sealed class DesktopApp
             input.Feed(host.Input, view);
             window.Update();
             session.BeforeFrame();
-            host.StepFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+            host.StepFrame(Math.Clamp(elapsed, 0f, MaxFrameSeconds));
             LocalNotificationCenter.Shared.Poll(host.Now, inBackground: !focused || minimised);
-            sound.Update(host.Audio, Raylib.GetFrameTime());
+            sound.Update(host.Audio, elapsed);
 
-            // Begin/End still run while minimised: they poll the window's events and pace the loop.
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColor);
-            if (!minimised) renderer.Draw(host, view);
             frames++;
             bool last = _options.Frames.HasValue && frames >= _options.Frames.Value;
+            if (minimised)
+            {
+                // Nothing is shown: no frame is drawn or presented, the loop only waits for the next step.
+                workStats.Add(clock.Elapsed.TotalMilliseconds - frameStart);
+                pacing.EndUndrawnFrame();
+                if (last) break;
+                continue;
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            renderer.Draw(host, view);
             if (last && _options.ScreenshotPath != null)
                 screenshotTaken = Screenshot.Save(_options.ScreenshotPath, view);
             if (last) dumped = DumpUi(host, view);
             workStats.Add(clock.Elapsed.TotalMilliseconds - frameStart);
             Raylib.EndDrawing();
             if (last) break;
+            pacing.WaitForNextFrame();
         }
 
         if (_options.ScreenshotPath != null && !screenshotTaken)

@@ -5,11 +5,13 @@ namespace Brewtower.Desktop;
 
 /// <summary>
 /// How the game's window is opened. No multisampling: it multiplies the cost of every pixel of
-/// every layer, and the shapes bring their own smooth edges (<see cref="SmoothShapes"/>).
+/// every layer, and the shapes bring their own smooth edges (<see cref="SmoothShapes"/>). Always
+/// running: the window library would otherwise stop the loop while the window is minimised, and an
+/// idle game must keep earning (and answer a quit) then; <see cref="FramePacing"/> keeps it cheap.
 /// </summary>
 public static class GameWindow
 {
-    public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
     public const int Fps = 60;
     public const string Title = "Brewtower";
     /// <summary>The window's icon under the assets folder (the desktop entry uses the same picture).</summary>

@@ -13,11 +13,7 @@ namespace Brewtower.Desktop;
 /// </summary>
 public sealed class LabelCache : IDisposable
 {
-    /// <summary>Frames a label's text must stay the same before it is drawn from a texture.</summary>
-    public const int SteadyFrames = 20;
-
     private const int OutlineSteps = 8;
-    private const int UnusedFrames = 30;
     private const int EntryLimit = 1024;
     private const int PoolLimit = 64;
 
@@ -41,6 +37,15 @@ public sealed class LabelCache : IDisposable
     private int _pooled;
 
     public LabelCache(Font font) => _font = font;
+
+    /// <summary>The rate frames come at; the waits below are a fixed time, so fewer frames when the window draws less often.</summary>
+    public int FramesPerSecond { get; set; } = GameWindow.Fps;
+
+    /// <summary>Frames a label's text must stay the same (a third of a second) before it is drawn from a texture.</summary>
+    public int SteadyFrames => Math.Max(2, FramesPerSecond / 3);
+
+    // Half a second unseen and a label's texture goes back to the pool.
+    private int UnusedFrames => Math.Max(3, FramesPerSecond / 2);
 
     /// <summary>Called once a frame: returns the textures of labels that stopped showing to the pool.</summary>
     public void NextFrame()

@@ -29,6 +29,16 @@ public sealed class LabelCacheTests
     }
 
     [Fact]
+    public void The_wait_is_a_third_of_a_second_at_any_frame_rate()
+    {
+        var full = new LabelCache(default);
+        var background = new LabelCache(default) { FramesPerSecond = 15 };
+        // A label that changes every second stays in its texture for most of the second at 15 frames a second too.
+        Assert.Equal(20, FramesUntilSteady(full, new Label(), 0, "00:13:41"));
+        Assert.Equal(5, FramesUntilSteady(background, new Label(), 0, "00:13:41"));
+    }
+
+    [Fact]
     public void Changing_the_text_drops_the_cached_state()
     {
         var cache = new LabelCache(default);

@@ -131,6 +131,33 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void TheBackgroundFrameRateStartsLowAndTheChoiceIsKeptOnTheDevice()
+    {
+        using var scope = HubScope.Open();
+        UiManager.instance.OpenSettingsPanel();
+        var value = HubScope.Settings.Rows(SettingsSection.Window).Single(r => r.GameObject.Name == "Background frame rate")
+            .GameObject.GetComponent<SettingsChoice>().valueText;
+        Assert.Equal("15 FPS", value.Value);
+        Assert.Equal(15, WindowSettings.BackgroundFps);
+
+        HubScope.RowButton(SettingsSection.Window, "Background frame rate", "Next").Click();
+        HubScope.RowButton(SettingsSection.Window, "Background frame rate", "Next").Click();
+        Assert.Equal("60 FPS", value.Value);
+
+        Prefs.Use(new PreferenceStore(_dir.File("device.prefs")));
+        Assert.Equal(60, WindowSettings.BackgroundFps);
+        Assert.False(PData.Data.ContainsKey(WindowSettings.BackgroundFpsKey));
+    }
+
+    [Fact]
+    public void AnUnknownStoredBackgroundRateIsTheLowestWithALogLine()
+    {
+        Prefs.SetInt(WindowSettings.BackgroundFpsKey, 144);
+        Assert.Equal(15, WindowSettings.BackgroundFps);
+        Assert.Contains(_warnings, w => w.Contains("Unknown background frame rate"));
+    }
+
+    [Fact]
     public void TheSettingsOpenOnlyAfterTheWalkthroughAndOfflineTheSignInButtonsAreFaded()
     {
         using var scope = HubScope.Open();

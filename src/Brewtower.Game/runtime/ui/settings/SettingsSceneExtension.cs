@@ -3,14 +3,15 @@ using Brewtower.Engine;
 namespace Brewtower.Game;
 
 /// <summary>
-/// The hub's own rows of the settings panel: music and effects, the window's size and
-/// fullscreen, and the data settings of the privacy agreement.
+/// The hub's own rows of the settings panel: music and effects, the window's size, fullscreen
+/// and frame rate in the background, and the data settings of the privacy agreement.
 /// </summary>
 public static class SettingsSceneExtension
 {
     public const string FullscreenHint = "F11 switches fullscreen anywhere in the game.";
 
     private static readonly string[] SizeCaptions = WindowSettings.Presets.Select(p => p.Caption).ToArray();
+    private static readonly string[] BackgroundRateCaptions = WindowSettings.BackgroundRates.Select(fps => fps + " FPS").ToArray();
 
     public static void Extend(MainSceneParts parts)
     {
@@ -31,12 +32,15 @@ public static class SettingsSceneExtension
 
         var size = panel.AddChoiceRow(SettingsSection.Window, "Window size", "Window size", SizeCaptions,
             () => WindowSettings.PresetIndex, WindowSettings.ChoosePreset);
+        var background = panel.AddChoiceRow(SettingsSection.Window, "Background frame rate", "In the background", BackgroundRateCaptions,
+            () => WindowSettings.BackgroundRateIndex, WindowSettings.ChooseBackgroundRate);
         var fullscreen = panel.AddSwitchRow(SettingsSection.Window, "Fullscreen", "Fullscreen", () => WindowSettings.IsFullscreen,
             WindowSettings.SetFullscreen);
         panel.AddNoteRow(SettingsSection.Window, "Fullscreen hint", FullscreenHint);
         var follower = panel.GameObject.AddComponent<WindowRowsFollower>();
         follower.size = size;
         follower.fullscreen = fullscreen;
+        follower.background = background;
 
         var gm = parts.gm;
         panel.AddButtonRow(SettingsSection.Privacy, "Data settings", "Your data", "Data settings", () => gm?.OnDataSettingsClick());
@@ -48,6 +52,7 @@ public sealed class WindowRowsFollower : Behaviour
 {
     public SettingsChoice size;
     public SettingsSwitch fullscreen;
+    public SettingsChoice background;
 
     protected override void OnEnable() => WindowSettings.Changed += Show;
 
@@ -57,5 +62,6 @@ public sealed class WindowRowsFollower : Behaviour
     {
         size?.Show();
         fullscreen?.Show();
+        background?.Show();
     }
 }

@@ -18,6 +18,13 @@ public static class WindowSettings
 {
     public const string SizeKey = "WindowSize";
     public const string FullscreenKey = "WindowFullscreen";
+    public const string BackgroundFpsKey = "BackgroundFps";
+
+    /// <summary>Frame rates a window may draw at while another window has the focus.</summary>
+    public static readonly IReadOnlyList<int> BackgroundRates = new[] { 15, 30, 60 };
+
+    /// <summary>An idle game left open behind other windows should cost little.</summary>
+    public const int DefaultBackgroundRate = 0;
 
     /// <summary>Portrait 9:16 sizes, small laptop screens to tall monitors.</summary>
     public static readonly IReadOnlyList<WindowSize> Presets = new WindowSize[]
@@ -47,6 +54,35 @@ public static class WindowSettings
     public static WindowSize Size => Presets[PresetIndex];
 
     public static bool IsFullscreen => Prefs.GetInt(FullscreenKey) == 1;
+
+    /// <summary>The stored background rate's place in <see cref="BackgroundRates"/>; a missing or unknown value is the lowest.</summary>
+    public static int BackgroundRateIndex
+    {
+        get
+        {
+            int stored = Prefs.GetInt(BackgroundFpsKey);
+            if (stored == 0) return DefaultBackgroundRate;
+            for (int i = 0; i < BackgroundRates.Count; i++)
+                if (BackgroundRates[i] == stored) return i;
+            Log.Warning("Unknown background frame rate " + stored + " in the device preferences; using " + BackgroundRates[DefaultBackgroundRate]);
+            return DefaultBackgroundRate;
+        }
+    }
+
+    /// <summary>Frames a second the window draws while it is not focused.</summary>
+    public static int BackgroundFps => BackgroundRates[BackgroundRateIndex];
+
+    public static void ChooseBackgroundRate(int index)
+    {
+        if (index < 0 || index >= BackgroundRates.Count)
+        {
+            Log.Warning("No background frame rate " + index + "; it stays " + BackgroundFps);
+            return;
+        }
+        Prefs.SetInt(BackgroundFpsKey, BackgroundRates[index]);
+        SaveNow();
+        WindowSettingsSessionState.Value.Changed?.Invoke();
+    }
 
     /// <summary>Stores the preset and resizes the window (a fullscreen window takes it when it leaves fullscreen).</summary>
     public static void ChoosePreset(int index)
