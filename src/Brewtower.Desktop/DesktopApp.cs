@@ -37,8 +37,8 @@ public sealed class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null); // Esc closes panels, not the game
         Raylib.SetTargetFPS(0); // the loop keeps its own pace (FramePacing)
         var window = new WindowModes();
+        Platform.Window = window; // before the fit: the sizes on offer depend on the screen it reports
         window.AfterOpen(_options);
-        Platform.Window = window;
 
         using var signals = new ShutdownSignals();
         // Textures, font and sounds belong to the window: released explicitly before it closes.

@@ -24,8 +24,9 @@ public sealed class WindowModes : IWindowControl
     /// <summary>After the window opened: fits it to the monitor and restores fullscreen (not on runs with an explicit --size).</summary>
     public void AfterOpen(HostOptions options)
     {
-        var (width, height) = StartSize(options);
-        if (!options.SizeGiven) SetSize(width, height);
+        // Now the screen is known: a stored size too big for it gives way to the largest that fits.
+        var opened = WindowSettings.Opened;
+        if (!options.SizeGiven) SetSize(opened.Width, opened.Height);
         if (!options.SizeGiven && WindowSettings.IsFullscreen) SetFullscreen(true);
     }
 
@@ -53,6 +54,16 @@ public sealed class WindowModes : IWindowControl
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public (int Width, int Height)? Room
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+            return w > 0 && h > 0 ? (w, h) : null;
+        }
+    }
 
     private static (int, int) FitToMonitor(int width, int height)
     {

@@ -29,6 +29,9 @@ public interface IWindowControl
 
     /// <summary>False when the mode could not be changed.</summary>
     bool SetFullscreen(bool on);
+
+    /// <summary>The largest window the screen takes as asked, without shrinking it; null when the screen is not known.</summary>
+    (int Width, int Height)? Room => null;
 }
 
 /// <summary>

@@ -120,6 +120,27 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal((WindowSettings.Presets[^2].Width, WindowSettings.Presets[^2].Height), _window.Sizes.Last());
     }
 
+    [Fact]
+    public void Only_sizes_the_screen_shows_whole_are_offered_and_the_label_says_the_size_opened()
+    {
+        // A 1280 × 1024 screen: 720 × 1280 would come out shrunk to 531 × 944.
+        _window.Room = (1280, 1024);
+        Prefs.SetString(WindowSettings.SizeKey, "900x1600"); // chosen on a taller screen
+        using var scope = HubScope.Open();
+        UiManager.instance.OpenSettingsPanel();
+        var choice = HubScope.Settings.Rows(SettingsSection.Window).Single(r => r.GameObject.Name == "Window size")
+            .GameObject.GetComponent<SettingsChoice>();
+
+        Assert.Equal(new[] { "360 × 640", "450 × 800", "540 × 960" }, choice.options);
+        Assert.Equal("540 × 960", choice.valueText.Value);
+        Assert.Equal(new WindowSize(540, 960), WindowSettings.Opened);
+        var next = HubScope.RowButton(SettingsSection.Window, "Window size", "Next");
+        Assert.False(next.Interactable);
+        HubScope.RowButton(SettingsSection.Window, "Window size", "Previous").Click();
+        Assert.Equal((450, 800), _window.Sizes.Last());
+        Assert.Equal("450 × 800", choice.valueText.Value);
+    }
+
     [Theory]
     [InlineData("9999x1")]
     [InlineData("540x960; rm -rf")]
@@ -211,6 +232,7 @@ public sealed class SettingsPanelTests : IDisposable
     {
         public readonly List<(int, int)> Sizes = new();
         public readonly List<bool> Modes = new();
+        public (int Width, int Height)? Room { get; set; }
 
         public bool SetSize(int width, int height)
         {

@@ -10,7 +10,6 @@ public static class SettingsSceneExtension
 {
     public const string FullscreenHint = "F11 switches fullscreen anywhere in the game.";
 
-    private static readonly string[] SizeCaptions = WindowSettings.Presets.Select(p => p.Caption).ToArray();
     private static readonly string[] BackgroundRateCaptions = WindowSettings.BackgroundRates.Select(fps => fps + " FPS").ToArray();
 
     public static void Extend(MainSceneParts parts)
@@ -30,8 +29,8 @@ public static class SettingsSceneExtension
             settings.offAudioEffects = effects.whenOn;
         }
 
-        var size = panel.AddChoiceRow(SettingsSection.Window, "Window size", "Window size", SizeCaptions,
-            () => WindowSettings.PresetIndex, WindowSettings.ChoosePreset);
+        var size = panel.AddChoiceRow(SettingsSection.Window, "Window size", "Window size", WindowRowsFollower.SizeCaptions(),
+            () => WindowSettings.OfferedIndex, WindowSettings.ChooseOffered);
         var background = panel.AddChoiceRow(SettingsSection.Window, "Background frame rate", "In the background", BackgroundRateCaptions,
             () => WindowSettings.BackgroundRateIndex, WindowSettings.ChooseBackgroundRate);
         var fullscreen = panel.AddSwitchRow(SettingsSection.Window, "Fullscreen", "Fullscreen", () => WindowSettings.IsFullscreen,
@@ -54,12 +53,20 @@ public sealed class WindowRowsFollower : Behaviour
     public SettingsSwitch fullscreen;
     public SettingsChoice background;
 
-    protected override void OnEnable() => WindowSettings.Changed += Show;
+    /// <summary>The captions of the sizes this screen offers.</summary>
+    public static string[] SizeCaptions() => WindowSettings.Offered.Select(p => p.Caption).ToArray();
+
+    protected override void OnEnable()
+    {
+        WindowSettings.Changed += Show;
+        Show(); // the screen may have changed since the row was built
+    }
 
     protected override void OnDisable() => WindowSettings.Changed -= Show;
 
     private void Show()
     {
+        if (size != null) size.options = SizeCaptions();
         size?.Show();
         fullscreen?.Show();
         background?.Show();

@@ -53,6 +53,42 @@ public static class WindowSettings
 
     public static WindowSize Size => Presets[PresetIndex];
 
+    /// <summary>
+    /// The presets this screen shows whole (every one when the screen is not known; the smallest
+    /// always): a bigger one would be shrunk and open at a size its label does not say.
+    /// </summary>
+    public static IReadOnlyList<WindowSize> Offered
+    {
+        get
+        {
+            var room = Platform.Window?.Room;
+            if (room == null) return Presets;
+            var fitting = Presets.Where(p => p.Width <= room.Value.Width && p.Height <= room.Value.Height).ToList();
+            return fitting.Count > 0 ? fitting : new List<WindowSize> { Presets[0] };
+        }
+    }
+
+    /// <summary>The size the window opens at: the stored preset, or the largest offered one when the stored one does not fit.</summary>
+    public static WindowSize Opened
+    {
+        get
+        {
+            var offered = Offered;
+            return offered.Contains(Size) ? Size : offered[^1];
+        }
+    }
+
+    /// <summary>Where <see cref="Opened"/> stands among <see cref="Offered"/>.</summary>
+    public static int OfferedIndex => Math.Max(0, Offered.ToList().IndexOf(Opened));
+
+    /// <summary>Chooses the <paramref name="index"/>-th offered size.</summary>
+    public static void ChooseOffered(int index)
+    {
+        var offered = Offered;
+        if (index < 0 || index >= offered.Count) return;
+        ChoosePreset(Presets.ToList().IndexOf(offered[index]));
+    }
+
     public static bool IsFullscreen => Prefs.GetInt(FullscreenKey) == 1;
 
     /// <summary>The stored background rate's place in <see cref="BackgroundRates"/>; a missing or unknown value is the lowest.</summary>
@@ -106,7 +142,7 @@ public static class WindowSettings
         if (window != null)
         {
             window.SetFullscreen(on);
-            if (!on) window.SetSize(Size.Width, Size.Height);
+            if (!on) window.SetSize(Opened.Width, Opened.Height);
         }
         WindowSettingsSessionState.Value.Changed?.Invoke();
     }
