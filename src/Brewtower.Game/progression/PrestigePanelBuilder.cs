@@ -32,8 +32,7 @@ public static class PrestigePanelBuilder
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
         var t = card.Transform;
-        var close = TextButton(t, PanelClosing.CloseButtonName, "X", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f),
-            Rgba.FromHex("#E5484D"), Rgba.White, 50f);
+        var close = UiKit.CloseButton(t, 96f, 24f);
         close.OnClick += () => backdrop.GameObject.SetActive(false);
         Label(t, "Title", "Prestige", TopCentre, new Vector2(0f, 40f), new Vector2(700f, 90f), 66f, Ink, bold: true);
 

@@ -43,6 +43,31 @@ public sealed class HubLayersTests : IDisposable
         }
         Assert.True(after.All(AbovePanels.Contains), "drawn over the panels: " + string.Join(", ", after));
         Assert.True(hud.Find("Prestige").GetSiblingIndex() < panels.GetSiblingIndex(), "the crown draws over the panels");
+
+        // One close button on every card: the copper disc with the cross, never a red square reading "X".
+        var buttons = new List<Button>();
+        panels.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        var closes = buttons.Where(b => b.GameObject.Name == PanelClosing.CloseButtonName && b.GameObject.GetComponentInChildren<Text>(true) == null).ToList();
+        Assert.True(closes.Count >= 8, "close buttons found: " + closes.Count);
+        foreach (var close in closes)
+        {
+            var images = new List<Image>();
+            close.GameObject.GetComponentsInChildren(images, includeInactive: true);
+            var icon = images.FirstOrDefault(i => i.GameObject != close.GameObject);
+            Assert.True(icon?.Sprite == "icons/close", close.Transform.Parent?.Parent?.GameObject.Name + " closes without the cross");
+            Assert.Equal(Palette.Copper, close.GameObject.GetComponent<Image>().Color);
+        }
+        var crosses = buttons.Where(b => b.GameObject.GetComponentInChildren<Text>(true)?.Value == "X").Select(b => b.Transform.Parent?.GameObject.Name + "/" + b.GameObject.Name);
+        Assert.Empty(crosses);
+
+        // A panel eases in over a fifth of a second instead of popping up.
+        var panel = UiManager.instance.allPanels.First(p => p != null && !p.ActiveSelf);
+        panel.SetActive(true);
+        host.Step(0.05f);
+        float early = panel.GetComponent<CanvasGroup>().Alpha;
+        Assert.InRange(early, 0.05f, 0.9f);
+        for (int i = 0; i < 5; i++) host.Step(0.05f);
+        Assert.Equal(1f, panel.GetComponent<CanvasGroup>().Alpha);
         host.Quit();
     }
 }

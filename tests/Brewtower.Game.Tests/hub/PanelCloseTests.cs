@@ -50,9 +50,12 @@ public class PanelCloseTests
         Assert.False(settings.animator.GetBool(UiManager.CloseFlag));
         Assert.False(ui.isClosingCustomPanel);
 
+        // Opened again it is whole at once and fades in over the opening's fifth of a second.
         ui.OpenSettingsPanel();
         scope.Step();
-        Assert.Equal(1f, group.Alpha);
         Assert.Equal(1f, card.LocalScale.X);
+        Assert.True(group.Alpha < 1f, "no fade-in");
+        scope.Step(15, Step);
+        Assert.Equal(1f, group.Alpha);
     }
 }

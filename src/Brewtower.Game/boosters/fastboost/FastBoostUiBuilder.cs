@@ -46,7 +46,7 @@ public static class FastBoostUiBuilder
         controller.boosterDescriptionText = Label(card.Transform, "Description", "", TopCentre, new Vector2(0f, 400f), new Vector2(780f, 110f), 44f, Ink);
         var free = TextButton(card.Transform, "Free", "Free", TopCentre, new Vector2(0f, 540f), new Vector2(380f, 120f), Rgba.FromHex("#4CAF50"), Rgba.White, 56f);
         free.OnClick += controller.AcceptOffer;
-        var close = TextButton(card.Transform, "Close", "X", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(90f, 90f), Rgba.FromHex("#E5484D"), Rgba.White, 48f);
+        var close = UiKit.CloseButton(card.Transform, 90f, 20f);
         var panelObject = panel.GameObject;
         close.OnClick += () =>
         {

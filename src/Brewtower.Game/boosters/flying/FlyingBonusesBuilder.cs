@@ -138,8 +138,7 @@ public static class FlyingBonusesBuilder
 
     private static void Close(Transform card, FlyingBonusesController controller, LeprechaunType type)
     {
-        var close = UiKit.TextButton(card, "Close", "X", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(90f, 90f),
-            Rgba.FromHex("#E5484D"), Rgba.White, 48f);
+        var close = UiKit.CloseButton(card, 90f, 20f);
         close.OnClick += () => controller.ClosePanel(type);
     }
 }

@@ -98,7 +98,7 @@ public static class ManagerGridPanelBuilder
         controller.shopCornerIcon = pub.GameObject;
 
         controller.stationNameText = Label(s, "Station", "", 190, 50, 680, 72, 52, ManagerLook.Ink);
-        controller.closeButton = Button(s, "Close", SheetW - 136, 30, 104, 104, ManagerLook.Red, 52, ManagerLook.WoodDark, 4);
+        controller.closeButton = Button(s, "Close", SheetW - 136, 30, 104, 104, Palette.Copper, 52);
         Icon(Centered("X", controller.closeButton.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 64, 64), "icons/close");
     }
 

@@ -26,8 +26,7 @@ internal static class BuildingUpgradesBuilder
         card.OutlineThickness = 6f;
         var t = card.Transform;
         Label(t, "Title", "Building upgrades", TopCentre, new Vector2(0f, 30f), new Vector2(760f, 80f), 54f, Ink, bold: true);
-        var close = TextButton(t, PanelClosing.CloseButtonName, "X", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f),
-            Rgba.FromHex("#E5484D"), Rgba.White, 50f);
+        var close = UiKit.CloseButton(t, 96f, 24f);
         close.OnClick += m.ClosePanel;
 
         m.mapCamera = BuildMap(t, out var mapController);

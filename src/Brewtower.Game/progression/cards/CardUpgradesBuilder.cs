@@ -27,8 +27,7 @@ internal static class CardUpgradesBuilder
         card.OutlineThickness = 6f;
         var t = card.Transform;
         m.titleText = Label(t, "Title", "Upgrade cards", TopCentre, new Vector2(0f, 30f), new Vector2(760f, 80f), 54f, Ink, bold: true);
-        var close = TextButton(t, PanelClosing.CloseButtonName, "X", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f),
-            Rgba.FromHex("#E5484D"), Rgba.White, 50f);
+        var close = UiKit.CloseButton(t, 96f, 24f);
         close.OnClick += m.CloseCurrent;
 
         for (int tab = 0; tab < 3; tab++)

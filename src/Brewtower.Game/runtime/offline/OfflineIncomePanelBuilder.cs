@@ -25,8 +25,7 @@ public static class OfflineIncomePanelBuilder
         card.OutlineColor = Ink;
         card.OutlineThickness = 6f;
         var c = card.Transform;
-        controller.closeButton = TextButton(c, "Close", "X", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f),
-            Rgba.FromHex("#E5484D"), Rgba.White, 50f);
+        controller.closeButton = UiKit.CloseButton(c, 96f, 24f);
         Label(c, "Title", "While you were away", TopCentre, new Vector2(0f, 40f), new Vector2(880f, 90f), 62f, Ink, bold: true);
         controller.totalTime = Label(c, "TotalTime", "", TopCentre, new Vector2(0f, 130f), new Vector2(880f, 60f), 42f, new Rgba(59, 36, 18, 190));
         Label(c, "Earned", "your managers earned", TopCentre, new Vector2(0f, 200f), new Vector2(880f, 50f), 38f, Ink);

@@ -50,7 +50,8 @@ public sealed class PanelCloseAnimation : Behaviour
     private void Apply()
     {
         _group ??= GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
-        _group.Alpha = 1f - _progress;
+        // Open, the alpha belongs to the panel's opening fade.
+        if (_progress > 0f || GameObject.GetComponent<Runtime.Ui.PanelOpenAnimation>() == null) _group.Alpha = 1f - _progress;
         var shrinking = card ?? (Transform.ChildCount > 0 ? Transform.GetChild(0) : null);
         // Only a card held by its centre shrinks in place; a sheet pinned to a corner just fades.
         var rect = shrinking?.GameObject.GetComponent<RectTransform>();

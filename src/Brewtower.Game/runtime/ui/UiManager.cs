@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game;
 
@@ -35,6 +36,7 @@ public partial class UiManager : Behaviour
     public void RegisterPanel(GameObject panel)
     {
         if (panel != null && !allPanels.Contains(panel)) allPanels.Add(panel);
+        PanelOpenAnimation.On(panel);
     }
 
     protected override void Awake()
@@ -45,6 +47,7 @@ public partial class UiManager : Behaviour
         if (AllPanelParent != null)
             for (int i = 0; i < AllPanelParent.ChildCount; i++) allPanels.Add(AllPanelParent.GetChild(i).GameObject);
         allPanels.AddRange(panels);
+        foreach (var panel in allPanels) PanelOpenAnimation.On(panel);
         _softCashChanged = _ => OnSoftCashChanged();
         _hardCashChanged = ShowHardCash;
         _scoreChanged = ShowScore;

@@ -129,6 +129,18 @@ internal static class UiKit
         => Clickable(Edged(Panel(parent, name, x, y, w, h, colour, corner), edge, edgeThickness));
 
     /// <summary>A pinned button with a dark edge and a centred bold caption.</summary>
+    /// <summary>
+    /// The one close button of every card: a copper disc with the cross icon in the card's
+    /// top-right corner, named as <see cref="PanelClosing"/> looks for it.
+    /// </summary>
+    public static Button CloseButton(Transform card, float size = 96f, float inset = 24f)
+    {
+        var image = Panel(card, PanelClosing.CloseButtonName, new Vector2(1f, 0f), new Vector2(-inset, inset), new Vector2(size, size), Palette.Copper, size / 2f);
+        var button = Clickable(image);
+        Icon(image.Transform, "X", "icons/close", Centre, Vector2.Zero, size * 0.64f);
+        return button;
+    }
+
     public static Button TextButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Rgba colour, Rgba textColour, float fontSize = 48f)
     {

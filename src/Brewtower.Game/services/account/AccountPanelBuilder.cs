@@ -19,8 +19,7 @@ public static class AccountPanelBuilder
         var t = card.Transform;
         var p = backdrop.GameObject.AddComponent<AccountPanel>();
         p.panel = backdrop.GameObject;
-        var close = TextButton(t, PanelClosing.CloseButtonName, "X", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(96f, 96f),
-            Rgba.FromHex("#E5484D"), Rgba.White, 50f);
+        var close = UiKit.CloseButton(t, 96f, 24f);
         close.OnClick += () => backdrop.GameObject.SetActive(false);
         Label(t, "Title", "Account", TopCentre, new Vector2(0f, 36f), new Vector2(700f, 90f), 64f, Palette.Ink, bold: true);
 

@@ -1,0 +1,48 @@
+using Brewtower.Engine;
+
+namespace Brewtower.Game.Runtime.Ui;
+
+/// <summary>
+/// The opening of a building panel: it fades in over a fifth of a second, on the real clock so a
+/// paused game opens its panels the same way. Only the alpha moves, never the layout, so what a
+/// tap hits is where it is drawn from the first frame.
+/// </summary>
+public sealed class PanelOpenAnimation : Behaviour
+{
+    public const float Seconds = 0.2f;
+
+    private CanvasGroup _group;
+    private Tween _fade;
+
+    /// <summary>Gives <paramref name="panel"/> its opening (once).</summary>
+    public static void On(GameObject panel)
+    {
+        if (panel != null && panel.GetComponent<PanelOpenAnimation>() == null) panel.AddComponent<PanelOpenAnimation>();
+    }
+
+    protected override void OnEnable()
+    {
+        _group ??= GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        _fade?.Kill();
+        _group.Alpha = 0f;
+        _fade = Tween.Fade(_group, 1f, Seconds, Ease.OutQuad).SetUnscaled();
+    }
+
+    // A panel closed while it still fades in gives the fade to its closing pose.
+    protected override void Update()
+    {
+        if (_fade == null) return;
+        if (GameObject.GetComponent<PanelCloseAnimation>() is { Progress: > 0f })
+        {
+            _fade.Kill();
+            _fade = null;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _fade?.Kill();
+        _fade = null;
+        if (_group != null) _group.Alpha = 1f;
+    }
+}
