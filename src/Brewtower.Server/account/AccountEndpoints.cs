@@ -1,8 +1,10 @@
+using System.ComponentModel;
+using System.ComponentModel.DataAnnotations;
 using System.Data.Common;
+using Brewtower.Server.ApiDocs;
 using Brewtower.Server.Limits;
 using Brewtower.Server.Ops;
 using Dapper;
-using Brewtower.Server.ApiDocs;
 
 namespace Brewtower.Server;
 
@@ -14,9 +16,11 @@ namespace Brewtower.Server;
 internal static class AccountEndpoints
 {
     public const int LinkCodeLength = 8;
+    private const string CodeShape = "The 8 letters and digits of the code; spaces and dashes are ignored, and so is case.";
 
-    public sealed record NameBody(string DisplayName);
-    public sealed record LinkBody(string Code, string DeviceId, string DeviceSecret);
+    public sealed record NameBody([property: StringLength(DisplayName.MaxLength, MinimumLength = 1)] string DisplayName);
+    public sealed record LinkBody([property: Description(CodeShape)] string Code,
+        [property: RegularExpression(DeviceCredentials.IdPattern)] string DeviceId, [property: Description(DeviceCredentials.SecretShape)] string DeviceSecret);
 
     public static void MapAccount(this IEndpointRouteBuilder app, RouteGroupBuilder signedIn)
     {

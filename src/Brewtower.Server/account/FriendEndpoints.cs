@@ -1,12 +1,13 @@
-using Dapper;
+using System.ComponentModel;
 using Brewtower.Server.ApiDocs;
+using Dapper;
 
 namespace Brewtower.Server;
 
 /// <summary>Friends are added by the friend code the other player's data-settings screen shows; both see each other.</summary>
 internal static class FriendEndpoints
 {
-    public sealed record FriendBody(string FriendCode);
+    public sealed record FriendBody([property: Description("The 8 letters and digits of a friend code; spaces and dashes are ignored, and so is case.")] string FriendCode);
 
     public static void MapFriends(this RouteGroupBuilder signedIn)
     {

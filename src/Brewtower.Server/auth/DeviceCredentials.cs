@@ -1,11 +1,20 @@
+using System.ComponentModel;
+using System.ComponentModel.DataAnnotations;
 using System.Text.RegularExpressions;
 
 namespace Brewtower.Server;
 
-/// <summary>What a device signs in with: an id it chose and a secret of 32 random bytes it made.</summary>
-internal sealed record DeviceCredentials(string DeviceId, string DeviceSecret)
+/// <summary>
+/// What a device signs in with: an id it chose and a secret of 32 random bytes it made. The
+/// attributes only describe the shape in the API document; <see cref="Problem"/> checks it.
+/// </summary>
+internal sealed record DeviceCredentials(
+    [property: RegularExpression(DeviceCredentials.IdPattern)] string DeviceId,
+    [property: Description(DeviceCredentials.SecretShape)] string DeviceSecret)
 {
-    private static readonly Regex IdShape = new("^[A-Za-z0-9._-]{8,128}$", RegexOptions.CultureInvariant);
+    public const string IdPattern = "^[A-Za-z0-9._-]{8,128}$";
+    public const string SecretShape = "Base64 (standard or URL-safe) of 32 to 64 random bytes the device made.";
+    private static readonly Regex IdShape = new(IdPattern, RegexOptions.CultureInvariant);
 
     /// <returns>Null when usable, else what is wrong (never echoing the secret).</returns>
     public string Problem()

@@ -11,8 +11,10 @@ internal static class HealthEndpoints
 {
     public const string ReadyTag = "ready";
 
-    public sealed record CheckAnswer(string Name, string Status, double DurationMs, string Description);
+#nullable enable
+    public sealed record CheckAnswer(string Name, string Status, double DurationMs, string? Description);
     public sealed record HealthAnswer(string Status, CheckAnswer[] Checks);
+#nullable restore
 
     public static void AddBrewtowerHealthChecks(this IServiceCollection services)
     {
