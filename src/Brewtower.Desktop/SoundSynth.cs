@@ -10,12 +10,12 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    public static IReadOnlyList<string> EffectNames { get; } = [.. Game.AudioController.SoundClipNames, .. Game.AudioController.ExtraClipNames];
+    public static IReadOnlyList<string> EffectNames { get; } = [.. AudioController.SoundClipNames, .. AudioController.ExtraClipNames];
 
-    public static IReadOnlyList<string> MusicNames => Game.AudioController.MusicClipNames;
+    public static IReadOnlyList<string> MusicNames => AudioController.MusicClipNames;
 
     /// <summary>The short loops of the fast boost's and the flying bonuses' own players.</summary>
-    public static IReadOnlyList<string> LoopNames => Game.AudioController.LoopClipNames;
+    public static IReadOnlyList<string> LoopNames => AudioController.LoopClipNames;
 
     /// <summary>WAV bytes for a named clip, or null for a name we have no sound for.</summary>
     public static byte[] Make(string name)

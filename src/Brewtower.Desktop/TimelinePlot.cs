@@ -29,7 +29,7 @@ public static class TimelinePlot
         if (income.Count == 0)
         {
             Console.Error.WriteLine("Timeline " + timelinePath + " holds no income samples yet (one comes every "
-                + Game.TimelineRecorder.SampleSeconds + " game seconds); no plot drawn.");
+                + TimelineRecorder.SampleSeconds + " game seconds); no plot drawn.");
             return false;
         }
         double last = events.Max(e => e.T);
@@ -195,7 +195,7 @@ public static class TimelinePlot
         }
     }
 
-    private static string FormatAmount(double v) => v >= 1000 ? Game.MyMath.ToMyString(v) : v.ToString("0.##", CultureInfo.InvariantCulture);
+    private static string FormatAmount(double v) => v >= 1000 ? MyMath.ToMyString(v) : v.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>Minutes for a short run, hours for a few days, days beyond.</summary>
     private sealed record TimeAxis(double Unit, string Label)

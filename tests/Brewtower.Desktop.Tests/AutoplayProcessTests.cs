@@ -28,13 +28,13 @@ public sealed class AutoplayProcessTests : IDisposable
         if (savedAt != null)
         {
             var date = DateTime.Parse(savedAt, System.Globalization.CultureInfo.InvariantCulture);
-            File.WriteAllBytes(save, Brewtower.Game.SaveFileFormat.Write(new() { ["hardCash"] = "5" }, date));
+            File.WriteAllBytes(save, Brewtower.Game.Persistence.SaveFileFormat.Write(new() { ["hardCash"] = "5" }, date));
         }
 
         var run = DesktopProcess.Run(new[] { "--headless", "--seconds", "5", "--seed", "1", "--data-dir", data }, underXvfb: false);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        var savedDate = Brewtower.Game.SaveFileFormat.Read(File.ReadAllBytes(save)).SaveDate;
+        var savedDate = Brewtower.Game.Persistence.SaveFileFormat.Read(File.ReadAllBytes(save)).SaveDate;
         Assert.Equal(expected, savedDate.ToString("MM/dd/yyyy HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
 namespace Brewtower.Game.Airport;
 

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>How quickly the bot acts, in game time, so the window and headless runs play alike.</summary>
 public sealed record AutoplayPace(double SecondsBetweenActions)

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// One family of things the bot does (tap stations, level them, managers, boosters, the map...).

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>Finds components in the scenes that are loaded now, inactive objects included.</summary>
 public static class SceneQuery

@@ -2,7 +2,7 @@ using Brewtower.Engine;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>
 /// Every booster kind of the game, read once from content/boosters/boosters.json. The building's

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>
 /// Checks the booster file entry by entry: a bad entry is logged and left out, and a file that

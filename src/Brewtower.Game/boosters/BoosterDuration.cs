@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>The timing rules of an activation: how long it lasts, how it stacks, how far it may reach.</summary>
 public static class BoosterDuration

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>How rare a booster is; chests draw boosters by quality.</summary>
 public enum BoosterQuality

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>Labels, colours and report names of the booster types.</summary>
 public static class BoosterTypeText

@@ -1,12 +1,12 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 // Activation, expiry and the inventory.
 public partial class GameBooster
 {
     /// <summary>The booster map of the open building, or null with no building open.</summary>
-    private static Boosters Store => GameManager.currentLevelData?.boosters;
+    private static Persistence.Boosters Store => GameManager.currentLevelData?.boosters;
 
     // Ad boosters with a countdown are the ones kept within the cap.
     private bool IsCapped => isNotForSale && !isUnlimitedTime;

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>The inventory boosters grouped by quality; a chest draws one of a quality at random.</summary>
 public class SortedBoosters

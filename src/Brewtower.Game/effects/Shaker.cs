@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Effects;
 
 /// <summary>
 /// A short sideways shake of an interface node or a world object, the answer to a refused tap.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Effects;
 
 /// <summary>
 /// One pooled effect on the interface: a handful of pieces (coins, gems) that either scatter and

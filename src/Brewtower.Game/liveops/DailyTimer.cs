@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The wait rules every daily feature shares, all on the device clock. A stored start later than

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>Kinds of reward a live-ops feature hands out (numbered as the reward pop-up numbers them).</summary>
 public enum LiveRewardType

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The names of the live-ops entries on the right-edge rail (shop and calendar).</summary>
 internal static class LiveopsRail

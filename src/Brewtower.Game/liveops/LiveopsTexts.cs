@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The live-ops features' own words.</summary>
 public static class LiveopsTexts

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The pictures of rewards in the live-ops pop-ups.</summary>
 public static class RewardSprites

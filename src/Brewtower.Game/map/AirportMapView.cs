@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>The airport's pin; it opens the airport card. A build without the airport scene shows a "soon" badge on it.</summary>
 public sealed class AirportMapView : Behaviour, IPointerClickHandler

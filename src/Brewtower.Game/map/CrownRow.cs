@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>Which crowns of a row are lit for a building's prestige level.</summary>
 public static class CrownRow

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>
 /// One building's pin on the map: its name, what it earns (or what it costs while locked), its

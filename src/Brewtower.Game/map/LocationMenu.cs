@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>
 /// The map's one pop-up: for the chosen pin it shows the price (one or two lines, each in an

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>Builds the map's pop-up card with its purchase, enter and airport views.</summary>
 public static class LocationMenuBuilder

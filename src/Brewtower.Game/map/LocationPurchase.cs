@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>
 /// The rules of buying a building on the map: one or two price lines, each paid in the soft cash

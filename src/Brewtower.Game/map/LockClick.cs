@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>The lock badge of a building not bought yet; it shakes when the building is tapped.</summary>
 public sealed class LockClick : Behaviour

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>
 /// The map's analytics events ("OpenMap", "AirportOpenMap", purchases). They are logged here and

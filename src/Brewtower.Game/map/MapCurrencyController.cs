@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>One soft-cash counter of the map: the kind of cash and its label.</summary>
 public sealed class MapCurrency : Behaviour

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>The stored flags about the world map.</summary>
 public static class MapFlags

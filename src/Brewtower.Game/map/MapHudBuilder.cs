@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>The map's interface: the title bar with a counter for every kind of cash held.</summary>
 public static class MapHudBuilder

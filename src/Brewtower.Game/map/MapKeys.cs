@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>Esc on the world map closes the location card, as it closes panels in a building; with no card open it goes back to the pub.</summary>
 public sealed class MapKeys : Behaviour

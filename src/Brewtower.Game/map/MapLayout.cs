@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>
 /// Where things stand on the world map (world units, y up). The map is three screens wide; one

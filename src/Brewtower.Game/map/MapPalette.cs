@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>How the map names and tints each building's kind of cash.</summary>
 public static class MapPalette

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>The map's interface root: knows its pop-up panels and marks the map as the last scene.</summary>
 public sealed class MapUiManager : Behaviour

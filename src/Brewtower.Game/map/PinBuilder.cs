@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Map;
 
 /// <summary>Builds the twelve building pins and the airport pin of the map.</summary>
 public static class PinBuilder

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>The store's copy kept by the cloud backend.</summary>
 public interface ICloudStorage : IStorage

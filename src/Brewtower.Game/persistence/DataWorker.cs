@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// A small string map kept inside a building record, with the store's typed conventions.

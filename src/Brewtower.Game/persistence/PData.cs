@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// Typed access to the one active copy of the store. Everything fails until the save

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 // Notification badges of the crystal, card, chest and booster panels.
 public static partial class PlayerData

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 // Where the player is and how far the chain of buildings reaches.
 public static partial class PlayerData

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 // Daily-offer and chest bookkeeping.
 public static partial class PlayerData

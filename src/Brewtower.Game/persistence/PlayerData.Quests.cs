@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 // Quest, timed-event and battle-pass bookkeeping.
 public static partial class PlayerData

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 // Sign-in flags stay on this device: they survive a full reset and never travel in a save.
 public static partial class PlayerData

@@ -1,6 +1,6 @@
 using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// One copy of the whole key/value store (the local file's or the cloud's), with the save date

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// Picks the copy of the store to play on: the one with the higher "PlayerScore" +

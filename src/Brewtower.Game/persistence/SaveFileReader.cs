@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>Reads a save file from disk; a file that cannot be read whole is logged, never thrown.</summary>
 internal static class SaveFileReader

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 // Start-up half of the orchestrator: the one persistent instance, the load routine that picks
 // the copy of the store to play on, the timed cloud upload, and saving when the app is left.

@@ -1,7 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// Owns the storages of the store: loads and chooses the copy at start-up (see the loading half

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>The fixed texts of store misuse; callers and logs match on them.</summary>
 public static class StoreErrors

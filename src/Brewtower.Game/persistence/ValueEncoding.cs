@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// How typed values are written as text in the store. Always the invariant culture, so a save

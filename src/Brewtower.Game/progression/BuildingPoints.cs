@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>A building's score: each floor's level weighted by its floor number, plus the lift and pub levels.</summary>
 public static class BuildingPoints

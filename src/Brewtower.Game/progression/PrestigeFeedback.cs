@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>A bought prestige answers at once: the upgrade sound, the new star lights and pops, gems fly.</summary>
 public static class PrestigeFeedback

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>Builds the prestige entry point in the bottom bar, its panel and the first-time explanation.</summary>
 public static class PrestigePanelBuilder

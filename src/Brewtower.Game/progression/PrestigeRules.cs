@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// The prestige rules that need no scene. One rule for the top: the table's last row is the top

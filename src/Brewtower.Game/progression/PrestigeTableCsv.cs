@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// Reads content/prestige/prestige.csv (building, level, multiplier, price). A building's rows must

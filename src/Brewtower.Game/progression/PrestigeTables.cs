@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>The prestige tables of the twelve buildings, read once from the embedded content.</summary>
 public static class PrestigeTables

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// The hopping highlight of the card and building-upgrade spins: nine hops, each to another option

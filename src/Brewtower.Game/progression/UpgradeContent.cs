@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using System.Text.Json;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// Designer data of the cards and building upgrades (content/upgrades/upgrades.json): how many

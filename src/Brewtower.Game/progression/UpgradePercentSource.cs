@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// Hands the saved card and building-upgrade rows to the rules that read them. Read every frame

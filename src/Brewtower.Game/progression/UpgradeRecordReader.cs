@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// Reads the JSON record of a card or building-upgrade holder. Empty text or "null" is a fresh

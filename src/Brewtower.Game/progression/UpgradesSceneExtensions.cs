@@ -1,7 +1,6 @@
 using Brewtower.Engine;
-using Project.Scripts.BuildingUpgradePanel;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>Adds the card screen (rail slot 2) to a building scene.</summary>
 public static class CardUpgradesSceneExtension

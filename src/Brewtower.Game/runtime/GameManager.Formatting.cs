@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 public partial class GameManager
 {

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // The building reset a prestige asks for, after it has taken its price.
 public partial class GameManager

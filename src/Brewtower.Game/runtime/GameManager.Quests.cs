@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 public partial class GameManager
 {

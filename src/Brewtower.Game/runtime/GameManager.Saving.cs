@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // Saving at pause, quit, focus loss and when the building closes. Pause, quit and focus loss
 // only bring the records in memory up to date: the save orchestrator writes the store once,

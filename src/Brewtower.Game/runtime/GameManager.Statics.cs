@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // What the building controller keeps for the whole game session. The modifiers and the postfix survive scene
 // changes; the record and the postfix are replaced each time a building scene is created.

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // Leaving the building: to the world map, the airport, or back to the start for a new game.
 public partial class GameManager

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// The controller of an open building: picks the building, binds its saved record to the

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// Clip names of the building's one-shot sounds. Play them through <see cref="AudioController"/>

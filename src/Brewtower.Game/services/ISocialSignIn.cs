@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The player's sign-in with the social network (the account the cloud copy lives in).</summary>
 public interface ISocialSignIn

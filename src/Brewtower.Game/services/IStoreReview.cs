@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The store's own rating prompt.</summary>
 public interface IStoreReview

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The outside services the game talks to; the real layers replace these stand-ins.</summary>
 public static class PlatformServices

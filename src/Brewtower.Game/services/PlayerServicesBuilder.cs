@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The player services kept for the whole run: analytics, attribution and consent. Later copies remove themselves.</summary>
 public static class PlayerServicesBuilder

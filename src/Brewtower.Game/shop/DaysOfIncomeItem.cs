@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Shop;
 
 /// <summary>A shop item selling soft cash worth whole days of the building's income for hard cash.</summary>
 public class DaysOfIncomeItem

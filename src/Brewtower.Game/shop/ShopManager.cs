@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Shop;
 
 /// <summary>
 /// The shop panel: live soft and hard cash labels while it is open, days of income for hard cash,

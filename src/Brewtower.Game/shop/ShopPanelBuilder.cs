@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Shop;
 
 /// <summary>
 /// The shop panel: a fixed header with the two currency labels and a scrolling column of sections

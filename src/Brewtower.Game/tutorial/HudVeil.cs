@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Tutorial;
 
 /// <summary>
 /// Hides objects for a while without taking them from their owners. An interface node gets a

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Tutorial;
 
 /// <summary>
 /// Put on the object the pointing hand shows: fires its action once, on the object's button click

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Tutorial;
 
 /// <summary>
 /// The one-off hints after the walkthrough: the hand shows a button the first time it matters

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Tutorial;
 
 /// <summary>The walkthrough itself: seventeen steps from the first floor to the merge hint.</summary>
 public sealed partial class TutorialManager

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Tutorial;
 
 /// <summary>
 /// The first-run walkthrough of the first building and the one-off hints after it. While the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Tutorial;
 
 /// <summary>
 /// Adds the walkthrough to a building scene: the manager with its scene references, the pointing

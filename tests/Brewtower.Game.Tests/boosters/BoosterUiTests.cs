@@ -50,7 +50,7 @@ public class BoosterUiTests
         var ui = BoosterUiBuilder.Build(canvas.Transform, null, new[] { BoosterCatalogReader.BuiltInPermanent(), BoosterScope.Inventory() },
             new Vector2(20f, 260f), new Vector2(20f, 1700f));
         scope.Frame();
-        var badge = ui.openButton.GameObject.GetComponent<Project.Scripts.UI.NewBoosterNotification>().notificationIcon;
+        var badge = ui.openButton.GameObject.GetComponent<NewBoosterNotification>().notificationIcon;
         Assert.False(badge.ActiveSelf);
 
         ui.binder.boosters[1].AddBooster(1);   // from a chest, say

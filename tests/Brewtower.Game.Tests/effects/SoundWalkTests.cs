@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Project.Scripts.BuildingUpgradePanel;
 
 namespace Brewtower.Game.Tests;
 

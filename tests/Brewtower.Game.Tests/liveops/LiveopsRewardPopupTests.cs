@@ -1,3 +1,5 @@
+using RewardType = Brewtower.Game.Liveops.RewardType;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>The live-ops grants in the booted game, through the shared reward pop-up and the real stores.</summary>

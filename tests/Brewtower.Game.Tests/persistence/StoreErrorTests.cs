@@ -29,7 +29,7 @@ public class StoreErrorTests
         { "container set", () => new PlayerDataContainer().SetString(null, "v") },
         { "container delete", () => new PlayerDataContainer().DeleteKey(null) },
         { "worker get", () => new Quests().GetDouble(null, 1) },
-        { "worker set", () => new Boosters().SetString(null, null) },
+        { "worker set", () => new Persistence.Boosters().SetString(null, null) },
         { "worker has", () => new DataWorker().HasKey(null) },
     };
 

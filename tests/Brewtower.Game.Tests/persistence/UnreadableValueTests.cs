@@ -52,7 +52,7 @@ public class UnreadableValueTests
     public void A_bad_text_reads_as_the_default_is_logged_once_and_is_kept_under_the_side_key(string read, string text, object expected)
     {
         using var store = new StoreScope();
-        var worker = new Boosters();
+        var worker = new Persistence.Boosters();
         bool inWorker = read.StartsWith("worker");
         if (inWorker) worker.SetString("k", text);
         else PData.SetString("k", text);

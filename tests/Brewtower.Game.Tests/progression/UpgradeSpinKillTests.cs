@@ -1,5 +1,4 @@
 using Brewtower.Engine;
-using Project.Scripts.BuildingUpgradePanel;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,7 +1,7 @@
 using Brewtower.Game.Airport;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// The airport: when the building's badge shows (a plane has landed, or none is out), the bot

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// The battle pass as a player works it: closes the reward pop-up once its claim button shows (in
@@ -62,5 +62,5 @@ public sealed class BattlePassAction : IAutoplayAction
 
     // A chest waits (claimable) until chests exist; the bot does not walk in for it over and over.
     private static bool Grantable(BattlePassReward reward)
-        => reward != null && reward.type != RewardType.None && (reward.type != RewardType.Chest || BattlePassRewardBlock.ChestOpener != null);
+        => reward != null && reward.type != Liveops.RewardType.None && (reward.type != Liveops.RewardType.Chest || BattlePassRewardBlock.ChestOpener != null);
 }

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// Uses the boosters in the inventory through the boosters button, the booster's cell and the

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The privacy agreement is accepted (the bot plays, so it agrees); a data-settings screen left open is closed.</summary>
 public sealed class ConsentAction : IAutoplayAction

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>Takes the fast-boost offer: taps the shining icon, then the panel's free button.</summary>
 public sealed class FastBoostAction : IAutoplayAction

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>Catches the leprechaun in flight and claims what its panel offers (claims are free).</summary>
 public sealed class FlyingBonusAction : IAutoplayAction

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>Fires a station manager's skill as soon as it is ready, with the button beside the manager.</summary>
 public sealed class ManagerSkillAction : IAutoplayAction

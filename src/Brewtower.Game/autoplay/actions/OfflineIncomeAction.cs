@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The "while you were away" panel: always the free ×5 choice (never the gem one).</summary>
 public sealed class OfflineIncomeAction : IAutoplayAction

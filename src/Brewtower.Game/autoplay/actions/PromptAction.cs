@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The building's prompts (sign in, rate the game) are answered "later" / "not now".</summary>
 public sealed class PromptAction : IAutoplayAction

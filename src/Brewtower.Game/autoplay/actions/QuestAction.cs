@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// Claims a done quest as a player does: a tap on its card in the strip opens the detail panel,

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// Keeps the stations without a manager working, as a player's taps do: a resting brewer is sent

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// Spends soft cash on the planner's choice, the way a player does: taps the station's level

@@ -1,7 +1,6 @@
 using Brewtower.Engine;
-using Project.Scripts.BuildingUpgradePanel;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// Spends upgrade cards and building-upgrade crystals through the screens' own buttons: opens a

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// A rough steady-state model of a building's chain, good enough to rank purchases: what the

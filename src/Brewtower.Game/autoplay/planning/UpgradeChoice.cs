@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 public enum UpgradeKind { Levels, BuyFloor, StartUnlock }
 

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// The greedy choice of what to buy next. Every candidate (each station's x1, x10, x50 and MAX

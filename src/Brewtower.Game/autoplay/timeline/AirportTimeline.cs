@@ -1,6 +1,6 @@
 using Brewtower.Game.Airport;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The airport's lines of the timeline: a plane sent off, and the rewards it brought home.</summary>
 internal sealed class AirportTimeline : IDisposable

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// The timeline's subscriptions to one open building: its floors, stations, manager grid and

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>What the open building holds: floors bought and managers (at stations and in the grid).</summary>
 public readonly record struct ChainCensus(int FloorsOwned, int Managers)

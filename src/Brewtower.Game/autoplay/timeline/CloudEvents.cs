@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The timeline's view of the backend: each landed cloud upload and each score the server took.</summary>
 internal sealed class CloudEvents : IDisposable

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// The timeline's subscriptions to timed events: an event's end (<c>event_end</c>) and its

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>Counts the sounds and effects a session asks for, per clip and per effect pool, for the closing summary.</summary>
 public sealed class FeedbackTally : IDisposable

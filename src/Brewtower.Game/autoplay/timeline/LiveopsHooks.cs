@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The timeline's lines for the live-ops features: chests, calendar days, offers, shop purchases.</summary>
 internal sealed class LiveopsHooks : IDisposable

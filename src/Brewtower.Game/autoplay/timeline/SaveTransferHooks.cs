@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The timeline's view of save transfers: how long the text of each export is, and each import made.</summary>
 internal sealed class SaveTransferHooks : IDisposable

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The timeline's view of the player services: the privacy agreement, each rebuilt notification schedule, the walkthrough's steps and its end.</summary>
 internal sealed class ServiceHooks : IDisposable

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>
 /// Writes the timeline: one JSON object per line, <c>{"t": game seconds, "event": name, ...}</c>,

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>Writes every card upgrade and building-upgrade spin to the timeline, whoever pressed Spin.</summary>
 internal sealed class UpgradeTimeline : IDisposable

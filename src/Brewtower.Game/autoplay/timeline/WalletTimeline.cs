@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Autoplay;
 
 /// <summary>The timeline's view of the wallet: every grant of hard cash, with where it came from and the wallet after it.</summary>
 internal sealed class WalletTimeline : IDisposable

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>
 /// The timed fast-boost offer: a shining icon that may appear every two minutes for 30 seconds;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>The free leprechaun's catch: a coin that pops up, grows and fades, then hides.</summary>
 public class CatchBurst : Behaviour
@@ -16,7 +16,7 @@ public class CatchBurst : Behaviour
     protected override void OnEnable()
     {
         _age = 0f;
-        Effects.Burst("coins", Transform.Position);
+        Engine.Effects.Burst("coins", Transform.Position);
     }
 
     protected override void Update()

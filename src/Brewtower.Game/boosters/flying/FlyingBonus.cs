@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>One leprechaun: a tap on it catches it.</summary>
 public class FlyingBonus : Behaviour, IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 // The claim and close buttons of the leprechaun panels. Every claim is a rewarded action that
 // completes at once.

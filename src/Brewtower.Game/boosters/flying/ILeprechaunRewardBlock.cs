@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>
 /// The reward pop-up that shows and grants what the card and crystal leprechauns give. Until it

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>What a caught leprechaun gives.</summary>
 public enum LeprechaunType

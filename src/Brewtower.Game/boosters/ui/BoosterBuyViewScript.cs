@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>The shop the booster cards sit in: told after a purchase so the building refreshes its boosters.</summary>
 public interface IBoosterShop

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
-using Project.Scripts.UI;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>
 /// Builds the booster interface of a building: the column of active icons, the boosters button

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>One inventory cell: shown while the player owns at least one; its button activates one.</summary>
 public class BoosterView : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>
 /// Pairs the building's boosters with their active icons and inventory cells (in child order of

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>Keeps always-on interface pieces (icons, buttons) under the panels that open over them.</summary>
 internal static class HudOrder

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game;
 
-namespace Project.Scripts.UI;
+namespace Brewtower.Game.Boosters;
 
 /// <summary>The new-booster badge: follows the stored flag until the boosters panel clears it.</summary>
 public class NewBoosterNotification : Behaviour

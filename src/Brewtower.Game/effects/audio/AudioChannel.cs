@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Effects;
 
 /// <summary>
 /// One player of the sound set: the effects, the music, a flying bonus or the fast boost. A player

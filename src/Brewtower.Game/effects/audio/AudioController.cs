@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Effects;
 
 /// <summary>
 /// The scene's sound set: named one-shot sounds on the effects player and the two music loops on

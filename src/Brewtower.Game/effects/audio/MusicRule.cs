@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Effects;
 
 /// <summary>
 /// When the boosted tune plays: while the four global modifiers add up to more than 4, and more

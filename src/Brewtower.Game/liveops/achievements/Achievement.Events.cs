@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 // Subscribing and unsubscribing by type, and the types evaluated at once on subscription.
 public partial class Achievement

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 // Progress over the building's achievements store. Stars are written the moment they are gained;
 // the accumulators live in memory and reach the store when the records are saved, so the

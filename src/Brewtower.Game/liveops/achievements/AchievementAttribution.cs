@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The attribution event the prestige achievement sends ("Prestige" with "PrestigeLevel"), raised

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The building's event sources the achievements listen to. A source missing from the scene

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The achievements of every building, read once per process; each scene works on fresh copies.</summary>
 public static class AchievementTables

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The gold, silver and bronze totals at the top of the list.</summary>
 public class AchievementTotalsView : Behaviour

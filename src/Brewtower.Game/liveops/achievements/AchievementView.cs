@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>One row of the achievements list: name, description, icon and the stars gained (star i lit when i &lt; stars).</summary>
 public class AchievementView : Behaviour

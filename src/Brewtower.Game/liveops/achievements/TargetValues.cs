@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// One star grade of an achievement: with <see cref="count"/> 1 a single event carrying

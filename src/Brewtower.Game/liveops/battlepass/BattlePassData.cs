@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// Which rewards of the ladder were claimed, per level index and side. Stored as JSON under

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// Keeps the one loaded <see cref="BattlePassData"/> and writes it into the store as JSON. A

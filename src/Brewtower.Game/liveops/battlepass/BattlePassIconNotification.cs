@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The red dot on the battle-pass button: shown exactly while a new level waits to be seen.</summary>
 public sealed class BattlePassIconNotification : Behaviour

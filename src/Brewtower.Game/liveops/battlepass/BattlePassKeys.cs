@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The battle pass's values in the store: the points, how many levels have been reached (the

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// One level of the ladder: its lite and premium rewards with their claim buttons. A side is

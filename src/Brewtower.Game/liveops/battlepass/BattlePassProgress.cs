@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The ladder walk: which level the points reach and how full each level's bar is. −1 means no

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// One reward as the designer wrote it: the booster is named by its save name in the file and

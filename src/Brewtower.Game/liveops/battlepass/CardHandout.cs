@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// Splits a card reward into up to three packs of different kinds: each pack takes a random share

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The pictures and count texts of rewards, shared by the ladder and the pop-up.</summary>
 public static class RewardIcons

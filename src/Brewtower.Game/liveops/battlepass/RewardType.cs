@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>What one reward of the battle pass (or any live-ops hand-out) gives.</summary>
 public enum RewardType

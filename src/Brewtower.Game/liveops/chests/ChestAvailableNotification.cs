@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The badge that shows while a free chest is waiting.</summary>
 public sealed class ChestAvailableNotification : Behaviour

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>A chest sold in the shop for hard cash.</summary>
 public sealed class ChestBuyViewScript : Behaviour

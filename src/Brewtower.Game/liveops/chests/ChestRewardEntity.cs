@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>One possible outcome of a slot; the count ranges' upper bounds are exclusive.</summary>
 public class ChestRewardItem

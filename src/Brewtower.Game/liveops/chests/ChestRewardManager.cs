@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The chest-opening pop-up. <see cref="SetChest"/> rolls, grants and saves in one step, so

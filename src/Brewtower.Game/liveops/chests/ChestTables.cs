@@ -2,7 +2,7 @@ using Brewtower.Engine;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The chest designer data of content/chests/chests.json: the chest models by level, the slot

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>One day of the calendar: its background, number, tick and shadow.</summary>
 public sealed class DailyDayView : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The pop-up that shows what a calendar day gave (it was granted before it opens).</summary>
 public sealed class DailyRewardsBlock : Behaviour

@@ -2,7 +2,7 @@ using Brewtower.Engine;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// What each calendar day gives (content/daily/daily_rewards.json): one reward per day, in order.

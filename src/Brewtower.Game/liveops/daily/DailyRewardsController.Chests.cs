@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 // The free chests' timers.
 public sealed partial class DailyRewardsController

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The running event's name and the time it has left, refreshed a few times a second; empty with no event.</summary>
 public sealed class EventBanner : Behaviour

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The event quests as the designer wrote them in content/events/events.json: each one is done

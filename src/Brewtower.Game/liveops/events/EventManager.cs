@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// Knows whether a timed event runs. The event is announced by the remote values "EventEndDate",

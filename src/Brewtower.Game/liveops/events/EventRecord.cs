@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// What the store remembers of timed events: the number of the last event seen running and the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// The battle-pass scene's event parts: the running event's name and time left in the top bar,

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>Turns the server's board entries into the rows the panel shows.</summary>
 public static class LeaderboardRows

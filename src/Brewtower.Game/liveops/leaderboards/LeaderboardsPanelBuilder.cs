@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>Builds the boards panel: profile block, Global / Friends tabs with scrolled rows, the connection-error block.</summary>
 public static class LeaderboardsPanelBuilder

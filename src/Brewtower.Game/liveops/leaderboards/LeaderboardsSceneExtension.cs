@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>Adds the score keeping, the boards panel and its rail button (slot 5) to a building scene.</summary>
 public static class LeaderboardsSceneExtension

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>One row of a board: rank, name (or "NoNamePlayer") and points, coloured by the row's kind.</summary>
 public sealed class RankedPlayerView : Behaviour

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The six slot definitions of content/offers/daily_offers.json.</summary>
 public static class DailyOffersContent

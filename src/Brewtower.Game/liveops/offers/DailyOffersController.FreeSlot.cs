@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 // The first free pack waits 15 minutes after the first launch; later ones follow the daily reset.
 public sealed partial class DailyOffersController

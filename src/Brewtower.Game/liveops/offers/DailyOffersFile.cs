@@ -2,7 +2,7 @@ using System.Xml;
 using System.Xml.Serialization;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// "daily.offers": the six current offers as XML. The file is outside input: it is read with DTDs

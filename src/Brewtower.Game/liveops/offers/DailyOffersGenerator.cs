@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// Makes a new row of offers: slot 0 a free pack of 2–4 random cards, the others cards (one of the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>One slot of the offers row: its reward, count and price, or its taken look.</summary>
 public sealed class DailyOffersView : Behaviour

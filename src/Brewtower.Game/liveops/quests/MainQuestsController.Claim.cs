@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 // Claiming: the one operation the claim button (and anything else that claims) goes through.
 public partial class MainQuestsController

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 // Buildings played before quests existed catch up once: the quests their floors are past are
 // marked done and claimed, without paying or reporting them.

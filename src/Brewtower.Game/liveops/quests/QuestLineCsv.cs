@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// Reads a building's quest line from content/quests/building_NN.csv. A row that cannot be read

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using System.Reflection;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The quest line of every building, read once per process; each scene works on fresh copies.</summary>
 public static class QuestLines

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The detail pop-up of one quest: its title, progress, reward and, once done, the claim button.</summary>
 public class QuestPanelView : Behaviour

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 // One handler per kind of event; each counts only for the quest types that listen to it and
 // ends by telling the strip. The delegates are made once per quest, so subscribing allocates

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 // Progress over the building's quest store. Counts and cash live in memory and reach the store
 // when the records are saved, so the per-sale cash count writes no text; the done and claimed

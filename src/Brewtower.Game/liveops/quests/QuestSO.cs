@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>
 /// One main quest as the designer wrote it (lower-case fields are the designer values, the

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Liveops;
 
 /// <summary>The titles the strip and the panel show, and the ordinal suffixes they use.</summary>
 public static class QuestTexts

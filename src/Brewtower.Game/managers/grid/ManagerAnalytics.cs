@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// The managers' analytics events ("Merge Manager" with the new level, the "managers" rewarded

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 // What a drop does: move, swap, merge, assign to the station, or remove.
 public partial class MergeGrid

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 // What the player sees while dragging and merging: dimmed cells that cannot merge, the flash.
 public partial class MergeGrid

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>Where a grid cell is in a press.</summary>
 public enum CardState

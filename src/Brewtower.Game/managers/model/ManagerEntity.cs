@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// One manager: a kind, a level and a skill timer. Held by exactly one station slot or grid cell

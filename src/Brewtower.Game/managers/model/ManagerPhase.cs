@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>The three phases of a skill.</summary>
 public enum ManagerPhase

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>The building-upgrade percentages that stretch a skill's work and shorten its rest.</summary>
 public interface IManagerTimeSource

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// Every kind of manager that can be hired, in the designer's order (the order of the random

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 // Opening the panel for one station, closing it, and passing assignments through to that station.
 public partial class ManagersController

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// The building's manager panel: which station's manager is being looked after, the list of

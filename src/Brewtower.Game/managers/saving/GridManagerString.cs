@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// The saved form of the merge grid: one record "cell,skill name,end time,isWork,level" per

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// The saved form of a station's manager: "skill,end time,isWork,level", for example

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 // The manager's share in what the building earns while the player is away.
 public partial class BaseManager

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 // Bringing the saved manager back at the slot's start.
 public partial class BaseManager

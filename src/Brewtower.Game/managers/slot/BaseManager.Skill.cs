@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 // The skill cycle: ready → working → recharging → ready, checked once a second.
 public partial class BaseManager
@@ -13,7 +13,7 @@ public partial class BaseManager
         if (managerEntity == null) return;
         managerEntity.StartSkillWork();
         GameManager.Instance?.InvokeManagerAbilityEvent();
-        if (workEffect != null) Effects.Burst(ManagerLook.SkillBurst, workEffect.Transform.Position);
+        if (workEffect != null) Engine.Effects.Burst(ManagerLook.SkillBurst, workEffect.Transform.Position);
         AudioController.ManagerSkill();
         VFXEffector.SkillActivated();
         SaveManager();

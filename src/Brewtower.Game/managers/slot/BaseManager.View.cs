@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 // The manager standing at the station: figure, level badge, skill button and countdown.
 public partial class BaseManager

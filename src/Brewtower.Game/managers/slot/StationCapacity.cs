@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>A station's raw capacity at its current level, by kind (what offline income counts).</summary>
 public static class StationCapacity

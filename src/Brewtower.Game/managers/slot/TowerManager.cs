@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// The pub's manager slot. Customers come from a pool rather than a worker list, so a new manager

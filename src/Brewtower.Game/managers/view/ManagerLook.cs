@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>Colours and names the manager views share; the colours are the building's own palette where they match it.</summary>
 public static class ManagerLook

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.WorldKit;
+using static Brewtower.Game.Scenes.WorldKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// Builds a station's manager slot in the world: the figure with its back light and level badge,

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>Clip names of the managers' sounds; play them through <see cref="AudioController"/>.</summary>
 public static class ManagerSounds

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// Adds the managers to a building scene: a slot at every floor, the lift and the pub, and the

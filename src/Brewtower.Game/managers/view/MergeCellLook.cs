@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Managers;
 
 /// <summary>
 /// The look every merge cell shares (managers and pilots): a rounded back that dims, a face, a

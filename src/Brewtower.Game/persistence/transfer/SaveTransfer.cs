@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// Export and import of the whole save as a transfer text (<see cref="SaveTransferText"/>), on the

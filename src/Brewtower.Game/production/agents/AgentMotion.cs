@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>Straight-line walking shared by every agent.</summary>
 public static class AgentMotion

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// A floor worker: walks to the kettle, brews one load, carries it to the floor store and

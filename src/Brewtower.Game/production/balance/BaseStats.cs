@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// Designer balance record of one station: every floor slot of every building has its own,

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// The three fixed boost-level tables. Built once and never changed; besides the maps the

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>One row of a building's floor parameter table, from which the 500 level rows are made.</summary>
 public sealed class FloorParams

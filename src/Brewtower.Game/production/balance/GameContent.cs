@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using System.Reflection;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// The designer data shipped in content/, parsed once per process on first use. Stations get their

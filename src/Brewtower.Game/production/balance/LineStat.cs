@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>One row of a floor's level table; row 0 belongs to level 1.</summary>
 public struct LineStat

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 // The balance formulas: pure functions of a balance record and a level. The single-precision
 // constants are widened exactly as the game always has, so results match to the last bit.

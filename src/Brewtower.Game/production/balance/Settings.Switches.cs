@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 // The sound switches as the settings panel and the keys flip them, with or without a building open.
 public partial class Settings

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>The building scene's settings component: the settings asset and the sound switches.</summary>
 public partial class Settings : Behaviour

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>Reads content/settings.json into the settings asset, with built-in fallbacks.</summary>
 public static class SettingsContent

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// Global designer settings. The instance fields come from content/settings.json; the constants

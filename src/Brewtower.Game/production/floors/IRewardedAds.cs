@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// The rewarded actions a floor offers ("Free" buttons). There is no advertising here: the

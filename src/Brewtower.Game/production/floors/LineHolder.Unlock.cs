@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 // The unlock block: start the timer for soft cash, skip it for hard cash or cut it with a
 // rewarded action; a check once a second lifts the block when the time has passed.

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>A floor's seller: buys the floor for soft cash or, on the hard seller, for hard cash.</summary>
 public class LineSeller : Behaviour, IPointerClickHandler

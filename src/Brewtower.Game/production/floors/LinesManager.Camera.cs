@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 // Camera helpers bound to the floor buttons.
 public partial class LinesManager

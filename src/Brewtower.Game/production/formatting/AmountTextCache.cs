@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// Remembers the strings the amount formatter has made, keyed by their exact text, so labels

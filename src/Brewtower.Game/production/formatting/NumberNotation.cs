@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>How amounts of 1000 and more print; below 1000 every notation prints the whole number.</summary>
 public enum NumberNotation

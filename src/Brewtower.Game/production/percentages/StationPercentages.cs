@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>Card percentages of one station kind of one building; 100 = unchanged.</summary>
 public readonly record struct CardPercents(int workSpeed, int moveSpeed, int capacity)

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>Which station kind an upgrade card improves.</summary>
 public enum UpgradeCardType

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>An affordability marker: shown while soft cash covers <see cref="index"/> upgrade steps.</summary>
 public sealed class Arrow

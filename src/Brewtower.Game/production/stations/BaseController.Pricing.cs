@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 // Upgrade prices, affordability arrows, boost levels and the level-up itself.
 public abstract partial class BaseController

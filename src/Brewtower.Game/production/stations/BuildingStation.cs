@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// A station the building has exactly one of (the lift, the pub): its level lives in the building

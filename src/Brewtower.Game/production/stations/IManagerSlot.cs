@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>A manager's skill; while it runs it modifies one stat of its station.</summary>
 public enum ManagerSkill

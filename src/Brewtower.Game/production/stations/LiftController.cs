@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>The lift: its level is the building record's liftLevel.</summary>
 public class LiftController : BuildingStation

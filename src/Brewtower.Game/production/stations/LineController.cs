@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>A production floor: its level lives in the floor's saved record.</summary>
 public class LineController : BaseController

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 // The sale: what a customer takes becomes the building's soft cash, with a floating label.
 public partial class TowerController

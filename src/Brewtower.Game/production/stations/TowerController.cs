@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>The pub: its level is the building record's shopLevel; customers sell here.</summary>
 public partial class TowerController : BuildingStation

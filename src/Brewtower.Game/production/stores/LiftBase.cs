@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>The store at the lift's top stop: the lift fills it, customers buy from it.</summary>
 public class LiftBase : Behaviour

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Production;
 
 /// <summary>A station's level plate: shows the level and opens the upgrade panel on a tap.</summary>
 public class LineUpgradeButton : Behaviour, IPointerClickHandler

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game;
 
-namespace Project.Scripts.BuildingUpgradePanel;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// The building-upgrade screen's first-visit panel: it covers the small map (hidden meanwhile)

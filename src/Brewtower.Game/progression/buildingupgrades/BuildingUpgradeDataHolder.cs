@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// The building-upgrade percentages and crystals of all buildings, loaded once per run and

@@ -1,8 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game;
-using Project.Scripts.UI;
 
-namespace Project.Scripts.BuildingUpgradePanel;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// The building-upgrade screen's entry, crystal count and upgrade button; opens the run popup for

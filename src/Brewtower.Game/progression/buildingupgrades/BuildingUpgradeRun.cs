@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>One spin of a run: the option won and the change it actually made.</summary>
 public sealed class BuildingUpgradeSpinResult

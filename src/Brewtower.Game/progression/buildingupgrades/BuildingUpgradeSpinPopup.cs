@@ -2,7 +2,7 @@ using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game;
 
-namespace Project.Scripts.BuildingUpgradePanel;
+namespace Brewtower.Game.Progression;
 
 /// <summary>One result slot of a run.</summary>
 public class CurrentUpgrade

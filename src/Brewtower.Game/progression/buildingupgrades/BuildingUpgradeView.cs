@@ -2,7 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game;
 
-namespace Project.Scripts.BuildingUpgradePanel;
+namespace Brewtower.Game.Progression;
 
 public enum SwipeDirection
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game;
-using Project.Scripts.UI;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Project.Scripts.BuildingUpgradePanel;
+namespace Brewtower.Game.Progression;
 
 /// <summary>Builds the building-upgrade screen: small map, page strip, crystal block, run popup and the rail entry.</summary>
 internal static class BuildingUpgradesBuilder

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>The three card percentages of one station kind of one building (100 = unchanged).</summary>
 public sealed class CardUpgradeEntity

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>The stat a card spin raised (the order of the spin popup's options).</summary>
 public enum CardStat

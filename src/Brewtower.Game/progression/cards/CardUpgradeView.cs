@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>One row of the card screen: one building's stack, costs and percentages for the selected kind.</summary>
 public class CardUpgradeView : Behaviour

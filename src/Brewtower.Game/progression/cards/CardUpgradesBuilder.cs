@@ -1,9 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Project.Scripts.UI;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>Builds the card screen, its spin popup, its first-visit panel and its entry button on the rail.</summary>
 internal static class CardUpgradesBuilder

@@ -1,7 +1,6 @@
 using Brewtower.Engine;
-using Project.Scripts.UI;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// The card screen: one row per building for the selected kind, tabs Pub / Lift / Workers with

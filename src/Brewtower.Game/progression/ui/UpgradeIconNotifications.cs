@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game;
 
-namespace Project.Scripts.UI;
+namespace Brewtower.Game.Progression;
 
 /// <summary>
 /// The card screen's entry button and badge: the button shows once any card tab was flagged

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // The smooth glide of the floor buttons and keys: it slows down as it arrives and takes a bounded
 // time whatever the distance. Speeds measured in scroll units made a short column crawl for

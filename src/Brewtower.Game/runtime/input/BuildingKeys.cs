@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// The keyboard of a desktop player in the building: arrows scroll a floor, Page Up / Page Down a

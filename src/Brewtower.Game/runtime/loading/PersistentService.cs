@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// The services the loading scene creates live on across scenes. That scene opens again after a

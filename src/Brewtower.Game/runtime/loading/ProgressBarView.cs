@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>A horizontal bar with its percentage label, as every loading screen shows it.</summary>
 public sealed class ProgressBarView : Behaviour

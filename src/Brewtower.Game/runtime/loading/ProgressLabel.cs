@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>The percentage shown under a loading bar.</summary>
 public static class ProgressLabel

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>Whether one scene's content is here, and its download if one was asked for.</summary>
 public class SceneDownload

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>Builds the full-screen loading screen shown while travelling between scenes.</summary>
 public static class TravelScreenBuilder

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>Which global modifier a booster feeds.</summary>
 public enum BoosterType

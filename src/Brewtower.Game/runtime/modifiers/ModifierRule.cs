@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>How the active boosters of one type combine into a global modifier.</summary>
 public static class ModifierRule

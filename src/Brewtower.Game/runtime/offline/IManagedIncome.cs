@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// What one station earns by itself over a stretch of time: the manager slot's share of offline

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>The fixed numbers of offline income.</summary>
 public static class OfflineIncomeRules

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>How much of an absence counts for offline income.</summary>
 public static class OfflinePeriod

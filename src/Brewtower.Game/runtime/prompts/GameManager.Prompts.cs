@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // The two prompts of the first building's early floors: the social sign-in after floors 3 and 5,
 // and the rate-us popup after floor 4. Each shows once; the flags live in the saved store.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>Builds the sign-in prompt and the rate-us popup among the building's interface panels.</summary>
 internal static class PromptPanelsBuilder

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>The words of the sign-in prompt and the rate-us popup.</summary>
 internal static class PromptTexts

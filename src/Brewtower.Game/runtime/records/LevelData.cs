@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// Everything that changes during play in one building. Stored as one JSON string per building;
@@ -25,7 +25,7 @@ public class LevelData
     public double resPerSecond;
     public Achievements achievements = new();
     public Quests quests = new();
-    public Boosters boosters = new();
+    public Persistence.Boosters boosters = new();
     public int liftLevel = 1;
     public double liftBaseResourcesAmount;
     public string liftManagerStringJson;

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Brewtower.Engine;
 using Brewtower.Game.Runtime.Records;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// Turns a stored building record back into a <see cref="LevelData"/>, mending what it can.
@@ -82,7 +82,7 @@ internal static class LevelRecordReader
         record.locationSoftPostfix ??= "";
         record.achievements ??= new Achievements();
         record.quests ??= new Quests();
-        record.boosters ??= new Boosters();
+        record.boosters ??= new Persistence.Boosters();
     }
 
     private static string KeepAside(int index, string json) => PData.KeepAside(LevelDataHolder.KeyFor(index), json);

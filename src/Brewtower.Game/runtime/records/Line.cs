@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>Saved state of one production floor. Field order is the stored JSON order.</summary>
 public class Line

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// The weather of a building — snow, rain, falling leaves, fireflies, stars, steam — as a handful

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>A building's values in the skin tables, for views that dress more than one building.</summary>
 public static class BuildingLook

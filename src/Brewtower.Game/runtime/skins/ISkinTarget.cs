@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// A view that turns a reskin value into its own look (an animator set-up, a particle material,

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// Reads the designer's reskin tables (content/skins/building_skins.json) once per process. A

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>What a reskin entry changes on its object.</summary>
 public enum SkinnerType

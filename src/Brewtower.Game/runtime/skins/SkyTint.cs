@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// Recolours a banded sky for the building: the horizon colour near the street, deepening to the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// A small pill under the top bar telling the player that saving fails ("Could not save: the

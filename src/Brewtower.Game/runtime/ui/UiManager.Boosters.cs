@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>One of the top menu's four modifier icons.</summary>
 public sealed class BoosterViewIcon

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // The settings panel and the sign-in buttons it holds.
 public partial class UiManager

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// The building's interface hub: keeps the wallet counters current, knows whether a panel is

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// The first-visit explanation of a screen: a dimmed backdrop with one card of text and a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Builds the world objects of every scene in one line each: shapes, sprites, texts and tap boxes,

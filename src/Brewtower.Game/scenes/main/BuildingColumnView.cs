@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Keeps the building's shape in step with its floors: the pub sits on the highest floor shown

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Per-building floor looks: kettle colours per floor and tints per prestige level.</summary>
 internal static class BuildingLooks

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using static Brewtower.Game.WorldKit;
+using static Brewtower.Game.Scenes.WorldKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Builds one floor slot: the room with its station, the sellers and the unlock block.</summary>
 internal static class FloorSlotBuilder

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Builds the interface: counters in the top bar, the map and floor buttons in the bottom bar

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using static Brewtower.Game.WorldKit;
+using static Brewtower.Game.Scenes.WorldKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Builds the lift: the shaft, the car with its operator and load boxes, and its station.</summary>
 internal static class LiftBuilder

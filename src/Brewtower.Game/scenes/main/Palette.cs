@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>The building's warm palette: brick, wood, copper and amber beer.</summary>
 internal static class Palette

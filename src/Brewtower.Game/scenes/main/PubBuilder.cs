@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using static Brewtower.Game.WorldKit;
+using static Brewtower.Game.Scenes.WorldKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Builds the pub on top of the floors: the bar, its guests and the floating cash labels.</summary>
 internal static class PubBuilder

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using static Brewtower.Game.WorldKit;
+using static Brewtower.Game.Scenes.WorldKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>The street in front of the building and the sky behind it.</summary>
 internal static class StreetBuilder

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Builds the station upgrade panel (a sheet at the bottom of the screen) into the hub.</summary>
 internal static class UpgradePanelBuilder

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>Builds the account panel, opened from the account row of the settings panel.</summary>
 public static class AccountPanelBuilder

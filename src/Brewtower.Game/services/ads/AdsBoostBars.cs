@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The x2 boost panel's two bars: eight one-hour steps, the current bar one step past the whole

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 // The x2 boost panel and the shining offer icon.
 public sealed partial class AdsManager

@@ -1,7 +1,6 @@
 using Brewtower.Engine;
-using Project.Scripts.BuildingUpgradePanel;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The one entry point of every "Free" bonus of the building scene. There is no advertising:

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.UiKit;
+using static Brewtower.Game.Scenes.UiKit;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The x2 income boost panel and its shining offer icon (left edge, under the top bar).</summary>
 internal static class AdsUiBuilder

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// Listens to the events the subsystems already raise (quests, prestige, achievements, managers,

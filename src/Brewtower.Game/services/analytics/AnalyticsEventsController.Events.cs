@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 // One operation per event, with the names and parameters the analytics side expects.
 public sealed partial class AnalyticsEventsController

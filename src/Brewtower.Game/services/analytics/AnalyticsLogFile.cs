@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The events as JSON lines in "analytics.jsonl" in the data folder. Lines are appended from a

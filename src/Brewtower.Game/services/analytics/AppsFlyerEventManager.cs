@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The attribution service's progress events. Reports go through the same local log as analytics

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The floors' reports, with the open building and its prestige level filled in.</summary>
 public static class FloorAnalytics

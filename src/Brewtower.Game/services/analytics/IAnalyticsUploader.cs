@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The backend's side of analytics: takes a batch of JSON lines. The backend client fills

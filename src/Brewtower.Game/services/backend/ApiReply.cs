@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// What the server answered: a status and the decoded body, or a transport failure

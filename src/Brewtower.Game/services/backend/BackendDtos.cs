@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 // The server's JSON, field for field (System.Text.Json, camelCase on the wire).
 

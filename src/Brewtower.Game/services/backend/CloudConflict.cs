@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The score rule of the start-up choice, applied to two copies met in a conflict.</summary>
 public static class CloudConflict

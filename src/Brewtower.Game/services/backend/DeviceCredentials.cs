@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// This computer's identity towards the backend: a random device id, kept in the device store, and

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The orchestrator's view of the backend: every load of the data makes a fresh cloud storage for the current account.</summary>
 public sealed class ServerCloudSignIn : ICloudSignIn

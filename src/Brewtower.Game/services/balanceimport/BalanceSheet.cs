@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// One floor's balance sheet in the spreadsheet's layout: line 0 a header, line 1 the prices

@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// Reads the imported level tables (content/floors/tables/) over the generated ones: a floor

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The privacy agreement: game time stands still while it shows; Agree goes on, Disagree quits.</summary>
 public sealed class AgreementPopup : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>Builds the agreement and data-settings screens, each on its own canvas above everything else, kept across scenes.</summary>
 internal static class ConsentScreens

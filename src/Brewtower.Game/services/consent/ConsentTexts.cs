@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The words of the privacy agreement and the data-settings screen.</summary>
 internal static class ConsentTexts

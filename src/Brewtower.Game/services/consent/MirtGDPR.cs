@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The consent service, kept for the whole run: the privacy agreement before first play (until

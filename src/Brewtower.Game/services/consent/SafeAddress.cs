@@ -1,6 +1,6 @@
 using System.Net.Mail;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The checks every address from outside (remote configuration, stored preferences) passes before

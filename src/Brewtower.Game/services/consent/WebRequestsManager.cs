@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The store rating request with its fallback page, the feedback mails and the privacy page.</summary>
 public static class WebRequestsManager

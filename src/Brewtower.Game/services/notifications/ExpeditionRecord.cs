@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The airport's current expedition as the notifications need it, read from its stored record

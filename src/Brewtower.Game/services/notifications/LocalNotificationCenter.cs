@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The desktop's notification service, inside the game process: it holds the scheduled notices

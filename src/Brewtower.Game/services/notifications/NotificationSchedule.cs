@@ -1,4 +1,4 @@
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>When the notifications fire: pure rules on the local clock.</summary>
 public static class NotificationSchedule

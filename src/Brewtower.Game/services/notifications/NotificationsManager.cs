@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The building's notifications: up to twenty come-back reminders at daytime hours, the landing of

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// The names sheet: line i gives floor record i its title (field 0) and product label (field 1).

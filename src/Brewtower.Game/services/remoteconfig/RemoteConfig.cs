@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using System.Globalization;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 public enum RemoteConfigOrigin
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>The last good configuration, kept in the data folder so a start without the server still has it.</summary>
 public static class RemoteConfigCache

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// Fetches the remote values and sheets once per process, at the first start: fresh from the

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Services;
 
 /// <summary>
 /// Remote values for a game with no backend configured, from remote.override.json in the data

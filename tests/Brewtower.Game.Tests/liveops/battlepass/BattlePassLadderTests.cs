@@ -1,3 +1,5 @@
+using RewardType = Brewtower.Game.Liveops.RewardType;
+
 namespace Brewtower.Game.Tests;
 
 public class BattlePassLadderTests

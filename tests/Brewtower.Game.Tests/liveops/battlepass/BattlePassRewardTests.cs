@@ -1,5 +1,7 @@
 using Brewtower.Engine;
 
+using RewardType = Brewtower.Game.Liveops.RewardType;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>The reward pop-up in the real building scene: each kind of reward lands in its store once, and on disk before it shows.</summary>

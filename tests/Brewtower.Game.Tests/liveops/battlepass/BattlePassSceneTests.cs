@@ -1,5 +1,7 @@
 using Brewtower.Engine;
 
+using RewardType = Brewtower.Game.Liveops.RewardType;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>The "BattlePass" scene reached through the rail button: points, locks, claims and the way back.</summary>

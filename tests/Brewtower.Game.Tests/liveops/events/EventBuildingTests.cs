@@ -1,5 +1,7 @@
 using Brewtower.Engine;
 
+using RewardType = Brewtower.Game.Liveops.RewardType;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>The event building earns the event's cash while the event runs, and its quests complete on that cash.</summary>

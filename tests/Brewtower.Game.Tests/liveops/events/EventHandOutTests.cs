@@ -1,5 +1,7 @@
 using Brewtower.Engine;
 
+using RewardType = Brewtower.Game.Liveops.RewardType;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>The end-of-event hand-out in the battle pass: when it is offered, what it grants, and its one clear.</summary>

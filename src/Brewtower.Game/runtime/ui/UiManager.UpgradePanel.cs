@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brewtower.Engine;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // The station upgrade panel: x1, x10, x50 and MAX runs, the price after the building's cost
 // percentage, the next boost level and its hard-cash prize, and four stat rows.

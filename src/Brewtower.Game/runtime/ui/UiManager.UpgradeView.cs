@@ -2,7 +2,7 @@ using System.Globalization;
 using Brewtower.Engine;
 using Brewtower.Game.Production.Upgrade;
 
-namespace Brewtower.Game;
+namespace Brewtower.Game.Runtime;
 
 // Filling the upgrade panel: header, buy button, stat rows.
 public partial class UiManager
