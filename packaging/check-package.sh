@@ -4,7 +4,8 @@
 # machine allows a private mount namespace, with the machine's .NET installation hidden as well,
 # so nothing but the package itself can run the game.
 #   packaging/check-package.sh dist/brewtower-<version>-linux-x64.tar.gz
-# Needs desktop-file-validate, appstreamcli and xvfb-run (Debian: desktop-file-utils appstream xvfb).
+# Needs desktop-file-validate, appstreamcli, xvfb-run and gio (Debian: desktop-file-utils appstream
+# xvfb libglib2.0-bin).
 set -euo pipefail
 archive=$(realpath "${1:?usage: $0 ARCHIVE.tar.gz}")
 cd "$(dirname "$0")/.."
@@ -132,7 +133,7 @@ pass "signed in to a local server and saved the cloud copy there"
 
 # install.sh puts the entry and icon under the home folder, pointing at the unpacked program, from
 # a folder whose name needs quoting in a desktop entry; --uninstall takes them away.
-moved="$work/my games \$1 100%"
+moved="$work/"'my "games" $1 `x` \y'
 mkdir -p "$moved"
 mv "$game" "$moved/"
 game="$moved/$name"
@@ -142,8 +143,30 @@ installed=("$share/applications/$app_id.desktop" "$share/icons/hicolor/256x256/a
            "$share/icons/hicolor/512x512/apps/$app_id.png" "$share/metainfo/$app_id.metainfo.xml")
 for file in "${installed[@]}"; do [ -s "$file" ] || fail "install.sh did not write $file"; done
 desktop-file-validate "${installed[0]}" || fail "the installed entry does not validate"
-grep -qxF 'Exec="'"$work"'/my games \\$1 100%%/'"$name"'/brewtower"' "${installed[0]}" ||
+# Inside the quotes " $ ` \ take a backslash, then the file doubles every backslash.
+grep -qxF 'Exec="'"$work"'/my \\"games\\" \\$1 \\`x\\` \\\\y/'"$name"'/brewtower"' "${installed[0]}" ||
   fail "the installed entry does not start the unpacked program: $(grep '^Exec=' "${installed[0]}")"
 clean sh "$game/install.sh" --uninstall > /dev/null || fail "install.sh --uninstall failed"
 for file in "${installed[@]}"; do [ ! -e "$file" ] || fail "--uninstall left $file"; done
+# A menu starts exactly that program: GLib's launcher (gio) opens the installed entry of a copy whose
+# program only writes down the path it was started as.
+if command -v gio >/dev/null 2>&1; then
+  clean sh "$game/install.sh" > /dev/null
+  mv "$game/brewtower" "$work/brewtower.real"
+  printf '#!/bin/sh\nprintf "%%s" "$0" > "%s/launched"\n' "$work" > "$game/brewtower"
+  chmod +x "$game/brewtower"
+  HOME="$work/home" XDG_DATA_HOME="$share" gio launch "${installed[0]}" || fail "gio could not start the installed entry"
+  for _ in $(seq 1 100); do [ -s "$work/launched" ] && break; sleep 0.1; done
+  [ "$(cat "$work/launched" 2>/dev/null)" = "$game/brewtower" ] ||
+    fail "the menu entry started '$(cat "$work/launched" 2>/dev/null)', not $game/brewtower"
+  mv "$work/brewtower.real" "$game/brewtower"
+  clean sh "$game/install.sh" --uninstall > /dev/null
+  pass "the installed entry starts the unpacked program through GLib's launcher"
+else
+  echo "check-package: gio not found (Debian: libglib2.0-bin); the entry is not started through a launcher"
+fi
+mkdir -p "$work/100%"
+mv "$game" "$work/100%/"
+if clean sh "$work/100%/$name/install.sh" > /dev/null 2>&1; then fail "install.sh wrote an entry menus cannot start (a % in the path)"; fi
+[ ! -e "${installed[0]}" ] || fail "install.sh refused the folder with a % but left an entry"
 pass "install.sh and --uninstall with HOME=$work/home"

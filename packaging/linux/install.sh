@@ -28,9 +28,11 @@ case "${1:-}" in
   *) echo "usage: $0 [--uninstall]" >&2; exit 64 ;;
 esac
 
+# A desktop entry cannot hold a line break, and GLib's menus look for the program under the name
+# as written, before a %% in it is read as %: such folders cannot be started from the menu.
 case "$here" in
   *'
-'*) echo "install.sh: the folder's path holds a line break; move the game to another folder first." >&2; exit 1 ;;
+'*|*%*) echo "install.sh: the folder's path ($here) holds a line break or a %, which desktop menus cannot start; move the game to another folder first." >&2; exit 1 ;;
 esac
 
 mkdir -p "$data/applications" "$data/metainfo" "$(dirname "$(icon 256)")" "$(dirname "$(icon 512)")"
@@ -39,10 +41,10 @@ cp "$here/assets/icon/brewtower-512.png" "$(icon 512)"
 cp "$here/$id.metainfo.xml" "$metainfo"
 
 # The entry starts the program in this folder. Exec is quoted by the desktop entry rules: inside
-# the quotes \ " ` $ take a backslash and % is written %%, then the file's own escaping doubles
-# every backslash. TryExec is a plain string, where only the backslash is doubled.
+# the quotes \ " ` $ take a backslash, then the file's own escaping doubles every backslash.
+# TryExec is a plain string, where only the backslash is doubled.
 program="$here/brewtower"
-BT_EXEC=$(printf '%s' "$program" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')
+BT_EXEC=$(printf '%s' "$program" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g')
 BT_TRYEXEC=$(printf '%s' "$program" | sed -e 's/\\/\\\\/g')
 export BT_EXEC BT_TRYEXEC
 awk '/^Exec=/ { print "Exec=\"" ENVIRON["BT_EXEC"] "\""; next }
