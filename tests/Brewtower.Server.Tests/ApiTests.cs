@@ -157,6 +157,32 @@ public sealed class PostgresApiTests(PostgresFixture postgres) : ApiTests, IClas
     }
 
     [Fact]
+    public async Task Rate_buckets_left_alone_until_full_again_are_swept_and_busy_ones_kept()
+    {
+        string database = postgres.Cluster.NewDatabase();
+        using var host = new ServerHost(database);
+        await Player.SignedIn(host);
+        await using var db = new Npgsql.NpgsqlConnection(database);
+        await db.OpenAsync();
+        async Task<string[]> Buckets()
+        {
+            await using var query = new Npgsql.NpgsqlCommand("SELECT bucket FROM rate_buckets ORDER BY bucket", db);
+            await using var rows = await query.ExecuteReaderAsync();
+            var names = new List<string>();
+            while (await rows.ReadAsync()) names.Add(rows.GetString(0));
+            return names.ToArray();
+        }
+        Assert.Equal(["address:unknown", "sign-in:unknown"], await Buckets());
+
+        // Three minutes later only the address is used again; the sign-in bucket would be full by now.
+        host.Clock.Advance(TimeSpan.FromMinutes(3));
+        Assert.Equal(HttpStatusCode.OK, (await host.CreateClient().GetAsync("/v1/config")).StatusCode);
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        while ((await Buckets()).Length > 1) await Task.Delay(20, patience.Token);
+        Assert.Equal(["address:unknown"], await Buckets());
+    }
+
+    [Fact]
     public async Task Wrong_secrets_sent_to_two_instances_lock_the_device_on_both()
     {
         string database = postgres.Cluster.NewDatabase();
