@@ -70,6 +70,7 @@ public sealed partial class TutorialManager
     {
         CurrentStep = step;
         PData.SetInt(StepKey, step);
+        caption?.Show(Tutorial.TutorialCaptions.For(step));
         OnStepStartedListeners?.Invoke(step);
         switch (step)
         {
@@ -282,6 +283,7 @@ public sealed partial class TutorialManager
         AnalyticsEventsController.SendTutorialStepEvent("info_panel_close", 11);
         IsTutorial = false;
         CurrentStep = 0;
+        caption?.Hide();
         PData.SetBool(SettingsSO.tutorialFinishName, true);
         PData.SetBool(OldSaveMigration.MigrationKey, true);
         PData.SetInt(StepKey, 0);

@@ -87,6 +87,8 @@ public sealed partial class TutorialManager : Behaviour
     public GameObject buyLineWithHardCashButton;
     public GameManager gameManager;
     public CursorController cursor;
+    /// <summary>The line that says what each step wants and why.</summary>
+    public Tutorial.TutorialCaption caption;
     public Button cardUpgradeButton;
     public Button buildingUpgradeButton;
     public Button airportButton;

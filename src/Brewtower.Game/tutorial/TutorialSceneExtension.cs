@@ -30,14 +30,34 @@ public static class TutorialSceneExtension
     {
         if (parts.gm == null || parts.lines == null || parts.canvas == null) return;
         var manager = new GameObject(ObjectName).AddComponent<TutorialManager>();
-        manager.cursor = BuildCursor();
+        manager.cursor = BuildCursor(out var cursorCanvas);
+        manager.caption = BuildCaption(cursorCanvas, manager.cursor);
         if (parts.panelsParent != null) BuildMergeHint(parts, manager);
         manager.wireScene = () => Wire(manager, parts);
     }
 
-    private static CursorController BuildCursor()
+    private static Tutorial.TutorialCaption BuildCaption(Transform canvas, CursorController cursor)
+    {
+        const float width = 1000f, height = 150f;
+        var box = Panel(canvas, "Caption", TopCentre, new Vector2(0f, HudBuilder.TopBarHeight + 24f), new Vector2(width, height), Palette.Cream, 30f,
+            raycast: false);
+        box.OutlineColor = Palette.Amber;
+        box.OutlineThickness = 6f;
+        var caption = box.GameObject.AddComponent<Tutorial.TutorialCaption>();
+        caption.box = box.GameObject;
+        caption.rect = box.RectTransform;
+        caption.cursor = cursor;
+        caption.topY = HudBuilder.TopBarHeight + 24f;
+        caption.bottomY = HudBuilder.BottomBarTop - height - 24f;
+        caption.text = Label(box.Transform, "Text", "", Centre, Vector2.Zero, new Vector2(width - 60f, height - 20f), 40f, Palette.Ink, bold: true);
+        box.GameObject.SetActive(false);
+        return caption;
+    }
+
+    private static CursorController BuildCursor(out Transform cursorCanvas)
     {
         var canvas = Canvas.Create("Tutorial cursor", CursorCanvasOrder);
+        cursorCanvas = canvas.Transform;
         var hand = Icon(Node("Hand", canvas.Transform, 0, 0, CursorController.HandSize, CursorController.HandSize), "icons/hand_down");
         var cursor = hand.GameObject.AddComponent<CursorController>();
         cursor.spriteRenderer = hand;

@@ -5,10 +5,30 @@ public class TutorialAutoplayTests
     private static bool Managed(BaseController station) => station.manager is BaseManager { Active: true };
 
     // In quarter seconds: a short step (a quick walk to the kettle) must not pass between two looks.
+    private static readonly HashSet<string> CaptionsSeen = new();
+
     private static void PlayUntil(AutoplayScope scope, Func<bool> done, double maxSeconds)
     {
-        for (double t = 0; t < maxSeconds && !done(); t += 0.25) scope.Play(0.25);
+        for (double t = 0; t < maxSeconds && !done(); t += 0.25)
+        {
+            scope.Play(0.25);
+            CheckCaption();
+        }
         Assert.True(done(), "not reached within " + maxSeconds + " s; " + Describe() + "; errors: " + string.Join(" | ", scope.Game.Errors));
+    }
+
+    // Every step says what it wants, and the words never sit under the hand or on what it points at.
+    private static void CheckCaption()
+    {
+        var m = TutorialManager.instance;
+        if (m == null || !TutorialManager.IsTutorial) return;
+        Assert.Equal(Tutorial.TutorialCaptions.For(m.CurrentStep), m.caption.Shown);
+        lock (CaptionsSeen) CaptionsSeen.Add(m.caption.Shown);
+        if (m.CursorTarget == null || CursorController.TapPoint(m.CursorTarget) is not { } tap) return;
+        var box = m.caption.rect.Rect;
+        var hand = m.cursor.GetComponent<Brewtower.Engine.RectTransform>().Rect;
+        Assert.False(box.Contains(Brewtower.Engine.Canvas.ScreenToCanvas(tap)), "step " + m.CurrentStep + ": the caption covers the tap");
+        Assert.False(box.Overlaps(hand), "step " + m.CurrentStep + ": the caption covers the hand");
     }
 
     private static string Describe()
@@ -40,6 +60,8 @@ public class TutorialAutoplayTests
             PlayUntil(scope, () => PData.GetBool("IsTutorialDone3"), 600);
 
             Assert.Equal(Enumerable.Range(1, 17), steps.Distinct());
+            Assert.True(CaptionsSeen.Count >= 12, "captions seen: " + CaptionsSeen.Count);
+            Assert.DoesNotContain("", CaptionsSeen);
             Assert.Equal(steps.Where(s => s != 11), steps.Where(s => s != 11).Distinct()); // every step once, the hire loop aside
             Assert.Equal(4, steps.Count(s => s == 11));
             Assert.True(Managed(gm.linesManager.lineControllers[0]) && Managed(gm.liftController) && Managed(gm.towerController),
