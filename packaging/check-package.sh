@@ -48,7 +48,7 @@ fi
 # What ships.
 for file in brewtower install.sh README "$app_id.desktop" "$app_id.metainfo.xml" libraylib.so \
             assets/icon/brewtower-256.png assets/icon/brewtower-512.png assets/fonts/Quicksand-Bold.ttf \
-            licenses/libraries/INDEX.txt licenses/assets/fonts/Quicksand-LICENSE.txt licenses/assets/icons/LICENSE.txt; do
+            licenses/libraries/INDEX.txt licenses/assets/fonts/Quicksand-LICENSE.txt licenses/assets/art/LICENSE.txt; do
   [ -e "$game/$file" ] || fail "the package lacks $file"
 done
 licensed() { grep -Eq "^$1[-.]" "$game/licenses/libraries/INDEX.txt" || fail "no licence for $1${2:+ (it brings $2)}"; }

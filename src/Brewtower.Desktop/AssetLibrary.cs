@@ -6,8 +6,8 @@ namespace Brewtower.Desktop;
 
 /// <summary>
 /// The font and the sprite textures, loaded on first use from the assets folder beside the program.
-/// A sprite key such as "icons/beer" is the file assets/icons/beer.png. Missing files are logged once
-/// and drawn as nothing, so a lost icon never stops the game.
+/// A sprite key names a meaning of the art manifest (assets/art.json), which gives its file; missing
+/// files are logged once and drawn as nothing, so a lost image never stops the game.
 /// </summary>
 public sealed class AssetLibrary : IDisposable
 {
@@ -19,6 +19,9 @@ public sealed class AssetLibrary : IDisposable
     private readonly bool _ownsFont;
 
     public Font Font { get; }
+
+    /// <summary>Which file shows each meaning.</summary>
+    public ArtManifest Art { get; }
 
     /// <summary>Outlined texts drawn once and reused while they stay the same.</summary>
     public LabelCache Labels { get; }
@@ -32,6 +35,7 @@ public sealed class AssetLibrary : IDisposable
     public AssetLibrary(string root)
     {
         _root = root;
+        Art = ArtManifest.Load(root);
         var fontPath = Path.Combine(root, FontFile);
         if (File.Exists(fontPath))
         {
@@ -78,7 +82,7 @@ public sealed class AssetLibrary : IDisposable
         if (string.IsNullOrEmpty(key)) return null;
         if (_sprites.TryGetValue(key, out var cached)) return cached;
         AtlasRegion? result = null;
-        var path = Path.Combine(_root, key + ".png");
+        var path = Path.Combine(_root, Art.FileOf(key) + ".png");
         if (File.Exists(path))
         {
             var image = Raylib.LoadImage(path);

@@ -152,7 +152,7 @@ public sealed class DesktopApp
     private bool DumpUi(EngineHost host, Letterbox view)
     {
         if (_options.UiDumpPath == null) return false;
-        return new UiDump(GlyphMetrics.Load(AssetLibrary.DefaultRoot))
+        return new UiDump(GlyphMetrics.Load(AssetLibrary.DefaultRoot), ArtManifest.Load(AssetLibrary.DefaultRoot))
             .Write(_options.UiDumpPath, host, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

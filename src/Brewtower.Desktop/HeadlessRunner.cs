@@ -49,7 +49,7 @@ public static class HeadlessRunner
         {
             AutoplayHosting.Summarise(timeline, run.CalendarSeconds, watch.Elapsed.TotalSeconds);
             if (options.UiDumpPath != null)
-                new UiDump(GlyphMetrics.Load(AssetLibrary.DefaultRoot)).Write(options.UiDumpPath, game.Current, view, options.WindowWidth, options.WindowHeight);
+                new UiDump(GlyphMetrics.Load(AssetLibrary.DefaultRoot), ArtManifest.Load(AssetLibrary.DefaultRoot)).Write(options.UiDumpPath, game.Current, view, options.WindowWidth, options.WindowHeight);
         });
         AutoplayHosting.End(options, timeline);
         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,

@@ -15,6 +15,7 @@ namespace Brewtower.Desktop;
 public sealed class UiDump
 {
     private readonly GlyphMetrics _metrics;
+    private readonly ArtManifest _art;
     private readonly List<Renderer> _renderers = new();
     private readonly List<Canvas> _canvases = new();
     private readonly Stack<RectF> _clips = new();
@@ -23,7 +24,11 @@ public sealed class UiDump
     private float _scale;
     private Vector2 _origin;
 
-    public UiDump(GlyphMetrics metrics) => _metrics = metrics;
+    public UiDump(GlyphMetrics metrics, ArtManifest art)
+    {
+        _metrics = metrics;
+        _art = art;
+    }
 
     /// <summary>Writes the dump; false (and a log line) when the file cannot be written.</summary>
     public bool Write(string path, EngineHost host, Letterbox view, int windowWidth, int windowHeight)
@@ -91,7 +96,7 @@ public sealed class UiDump
             _json.WriteString("layer", "world");
             _json.WriteString("path", PathOf(r.Transform));
             if (r is WorldText text && !string.IsNullOrEmpty(text.Text)) _json.WriteString("text", text.Text);
-            if (r is SpriteRenderer sprite && !string.IsNullOrEmpty(sprite.Sprite)) _json.WriteString("image", sprite.Sprite + ".png");
+            if (r is SpriteRenderer sprite && !string.IsNullOrEmpty(sprite.Sprite)) _json.WriteString("image", _art.FileOf(sprite.Sprite) + ".png");
             WriteCommon(rect, Intersect(rect, viewRect), r.Color.A / 255f, taps, taps);
             if (r is WorldText label && !string.IsNullOrEmpty(label.Text))
                 _json.WriteNumber("fontPx", Round(label.FontSize * r.Transform.LossyScale.Y * view.Height / (2f * camera.OrthographicSize)));
@@ -139,7 +144,7 @@ public sealed class UiDump
         _json.WriteString("layer", "ui");
         _json.WriteString("path", path);
         if (text != null) _json.WriteString("text", text.Value);
-        if (image != null && !string.IsNullOrEmpty(image.Sprite)) _json.WriteString("image", image.Sprite + ".png");
+        if (image != null && !string.IsNullOrEmpty(image.Sprite)) _json.WriteString("image", _art.FileOf(image.Sprite) + ".png");
         WriteCommon(rect, Intersect(rect, clip), alpha * ((image?.Color.A ?? text.Color.A) / 255f), taps, taps && Usable(go));
         if (text != null) WriteTextFit(text, rect, clip);
         _json.WriteEndObject();

@@ -41,7 +41,10 @@ public sealed class UiDumpTests : IDisposable
         Assert.Equal("world", sign.GetProperty("layer").GetString());
         Assert.True(sign.GetProperty("taps").GetBoolean() && sign.GetProperty("usable").GetBoolean());
         Assert.True(caption.GetProperty("order").GetInt32() > sign.GetProperty("order").GetInt32());
-        Assert.Contains(nodes, n => n.TryGetProperty("image", out var i) && i.GetString() == "icons/coin.png");
+        Assert.Contains(nodes, n => n.TryGetProperty("image", out var i) && i.GetString() == "art/coin.png");
+        // Every image drawn is a file that ships: a meaning missing from the art manifest would show as its bare key.
+        var images = nodes.Where(n => n.TryGetProperty("image", out _)).Select(n => n.GetProperty("image").GetString()).Distinct().ToList();
+        Assert.All(images, i => Assert.True(File.Exists(Path.Combine(AssetLibrary.DefaultRoot, i)), i));
     }
 
     private static double[] Rect(JsonElement e) => e.EnumerateArray().Select(v => v.GetDouble()).ToArray();

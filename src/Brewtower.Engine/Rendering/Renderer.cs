@@ -31,7 +31,7 @@ public abstract class Renderer : Behaviour
     }
 }
 
-/// <summary>A picture from the asset key (for example "icons/beer") stretched to <see cref="Size"/> world units.</summary>
+/// <summary>A picture from the asset key (for example "beer") stretched to <see cref="Size"/> world units.</summary>
 public sealed class SpriteRenderer : Renderer
 {
     public string Sprite { get; set; }

@@ -89,8 +89,8 @@ public sealed class AirportContent
     public static Purchasable Goods(string tag)
     {
         if (string.IsNullOrWhiteSpace(tag)) return null;
-        if (tag == Purchasable.HardCashTag) return new Purchasable { name = "Gems", saveTag = tag, icon = "icons/gem" };
-        if (tag == Purchasable.CardsTag) return new Purchasable { name = "Upgrade cards", saveTag = tag, icon = "icons/up_badge", rewardTypeIcon = "icons/star" };
+        if (tag == Purchasable.HardCashTag) return new Purchasable { name = "Gems", saveTag = tag, icon = "gem" };
+        if (tag == Purchasable.CardsTag) return new Purchasable { name = "Upgrade cards", saveTag = tag, icon = "up_badge", rewardTypeIcon = "star" };
         var booster = BoosterCatalog.Instance.Find(tag);
         return booster != null && !booster.isNotForSale ? booster : null;
     }

@@ -14,10 +14,10 @@ public static class AirportRunwayBuilder
         var scene = Node("Runway scene", root, 0, top, Canvas.ReferenceWidth, h);
         Panel(scene.Transform, "Sky high", 0, 0, Canvas.ReferenceWidth, h * 0.45f, AirportLook.SkyHigh, 0, raycast: false);
         Panel(scene.Transform, "Sky", 0, h * 0.45f, Canvas.ReferenceWidth, h * 0.4f, AirportLook.Sky, 0, raycast: false);
-        var cloud1 = Icon(scene.Transform, "Cloud 1", "icons/map/cloud", 80, 50, 130);
+        var cloud1 = Icon(scene.Transform, "Cloud 1", "cloud", 80, 50, 130);
         cloud1.Color = Rgba.White.WithAlpha(0.9f);
-        Icon(scene.Transform, "Cloud 2", "icons/map/cloud", 640, 110, 100).Color = Rgba.White.WithAlpha(0.8f);
-        Icon(scene.Transform, "Cloud 3", "icons/map/cloud", 900, 30, 80).Color = Rgba.White.WithAlpha(0.7f);
+        Icon(scene.Transform, "Cloud 2", "cloud", 640, 110, 100).Color = Rgba.White.WithAlpha(0.8f);
+        Icon(scene.Transform, "Cloud 3", "cloud", 900, 30, 80).Color = Rgba.White.WithAlpha(0.7f);
         Panel(scene.Transform, "Grass", 0, h - 140, Canvas.ReferenceWidth, 140, AirportLook.Grass, 0, raycast: false);
         Panel(scene.Transform, "Grass edge", 0, h - 140, Canvas.ReferenceWidth, 10, AirportLook.GrassDark, 0, raycast: false);
         var runway = Panel(scene.Transform, "Runway", 60, h - 110, 960, 80, AirportLook.Tarmac, 14, raycast: false);
@@ -25,12 +25,12 @@ public static class AirportRunwayBuilder
             Panel(runway.Transform, "Stripe " + i, 40 + i * 100, 34, 60, 12, AirportLook.Stripe, 6, raycast: false);
         Panel(runway.Transform, "Start mark", 10, 10, 12, 60, AirportLook.Stripe, 4, raycast: false);
         Panel(runway.Transform, "End mark", 938, 10, 12, 60, AirportLook.Stripe, 4, raycast: false);
-        Icon(scene.Transform, "Tower", "icons/map/office", 940, h - 250, 110);
+        Icon(scene.Transform, "Tower", "office", 940, h - 250, 110);
 
         var shadow = Centered("Shadow", scene.Transform, Vector2.Zero, Vector2.Zero, 130, 28);
         Paint(shadow, Rgba.Black.WithAlpha(0.3f), 14, raycast: false);
         var plane = Centered("Plane", scene.Transform, Vector2.Zero, Vector2.Zero, 150, 150);
-        Icon(plane, "icons/airport/airplane");
+        Icon(plane, "airplane");
         var look = scene.GameObject.AddComponent<AirportPlane>();
         look.plane = plane;
         look.shadow = shadow;

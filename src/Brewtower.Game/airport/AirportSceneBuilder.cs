@@ -69,17 +69,17 @@ public static class AirportSceneBuilder
     private static void BuildHeader(Transform root, AirportController airport)
     {
         var bar = Panel(root, "Header", 0, 0, Canvas.ReferenceWidth, HeaderHeight, AirportLook.Ink);
-        Icon(bar.Transform, "Icon", "icons/airport/departure", 30, 35, 100);
+        Icon(bar.Transform, "Icon", "departure", 30, 35, 100);
         airport.headerText = Label(bar.Transform, "Header", AirportController.DeliveryHeader, 150, 30, 520, 110, 72, AirportLook.Amber);
         var gems = Panel(bar.Transform, "Gems", 700, 35, 350, 100, AirportLook.WoodDark, 50, raycast: false);
-        Icon(gems.Transform, "Gem", "icons/gem", 10, 10, 80);
+        Icon(gems.Transform, "Gem", "gem", 10, 10, 80);
         airport.hardCashText = Label(gems.Transform, "Amount", "0", 100, 0, 240, 100, 56, AirportLook.Foam);
     }
 
     private static void BuildTabs(Transform root, AirportController airport)
     {
-        airport.expButton = Tab(root, "Delivery tab", AirportController.DeliveryHeader, 40, "icons/box");
-        airport.pilotsButton = Tab(root, "Personnel tab", AirportController.PersonnelHeader, 550, "icons/airport/pilot");
+        airport.expButton = Tab(root, "Delivery tab", AirportController.DeliveryHeader, 40, "box");
+        airport.pilotsButton = Tab(root, "Personnel tab", AirportController.PersonnelHeader, 550, "pilot");
     }
 
     private static Button Tab(Transform root, string name, string caption, float x, string icon)
@@ -94,7 +94,7 @@ public static class AirportSceneBuilder
     {
         var panel = Fill("Choice panel", exp);
         var views = new ExpeditionView[3];
-        string[] art = { "icons/airport/airplane", "icons/airport/airplane", "icons/airport/airplane" };
+        string[] art = { "airplane", "airplane", "airplane" };
         for (int i = 0; i < 3; i++)
         {
             var card = Button(panel.Transform, "Expedition " + i, 40, ContentY + i * 315, 1000, 290, AirportLook.Foam, 40, AirportLook.Wood, 6);
@@ -102,7 +102,7 @@ public static class AirportSceneBuilder
             view.button = card;
             Icon(card.Transform, "Plane", art[i], 30, 40, 90 + i * 20);
             view.nameText = Label(card.Transform, "Name", "", 170, 40, 460, 80, 56, AirportLook.Ink);
-            Icon(card.Transform, "Clock", "icons/hourglass", 170, 150, 64);
+            Icon(card.Transform, "Clock", "hourglass", 170, 150, 64);
             view.durationText = Label(card.Transform, "Duration", "", 250, 140, 380, 80, 50, AirportLook.Wood);
             view.reward = RewardBlockBuilder.RewardIcon(card.Transform, "Reward", 700, 25, 240);
             views[i] = view;
@@ -143,7 +143,7 @@ public static class AirportSceneBuilder
         var box = Panel(panel.Transform, "Box", 90, 560, 900, 800, AirportLook.Foam, 48, raycast: true);
         box.OutlineColor = AirportLook.Amber;
         box.OutlineThickness = 8;
-        Icon(box.Transform, "Plane", "icons/airport/airplane", 370, 40, 160);
+        Icon(box.Transform, "Plane", "airplane", 370, 40, 160);
         Label(box.Transform, "Title", "Welcome to the airport!", 0, 220, 900, 80, 58, AirportLook.Ink, TextAlign.Center);
         Label(box.Transform, "Text",
             "Pick a delivery, choose a pilot and send the plane. When it lands, collect the rewards.\n\nMerge two equal pilots on the Personnel tab: better pilots bring more rewards home.",

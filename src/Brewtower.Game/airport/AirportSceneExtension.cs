@@ -14,10 +14,10 @@ public static class AirportSceneExtension
     {
         var badge = HudRail.AddPlain(parts.canvas.Transform, parts.panelsParent, HudRail.Slot.Airport, BadgeName);
         var complete = Fill("Complete", badge.Transform);
-        HudRail.AddIcon(complete.Transform, "icons/airport/arrival");
+        HudRail.AddIcon(complete.Transform, "arrival");
         HudRail.AddBadge(complete.Transform);
         var empty = Fill("Empty", badge.Transform);
-        HudRail.AddIcon(empty.Transform, "icons/airport/departure");
+        HudRail.AddIcon(empty.Transform, "departure");
 
         var controller = new GameObject("AirportShopController").AddComponent<AirportShopController>();
         controller.gameManager = parts.gm;

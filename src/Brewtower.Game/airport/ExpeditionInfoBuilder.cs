@@ -17,7 +17,7 @@ public static class ExpeditionInfoBuilder
         var view = card.GameObject.AddComponent<ExpeditionInfoView>();
         view.clampChances = inFlight;
         view.nameText = Label(c, "Name", "", 40, 30, 640, 80, 62, AirportLook.Ink);
-        Icon(c, "Clock", "icons/hourglass", 40, 120, 60);
+        Icon(c, "Clock", "hourglass", 40, 120, 60);
         view.durationText = Label(c, "Duration", "", 110, 115, 500, 70, 48, AirportLook.Wood);
 
         Label(c, "Pilot caption", "Pilot", 40, 210, 300, 50, 38, AirportLook.Wood, TextAlign.Center);
@@ -47,7 +47,7 @@ public static class ExpeditionInfoBuilder
     private static GameObject ChanceRow(Transform c, string caption, float y, out Text chance)
     {
         var row = Panel(c, caption, 60, y, 880, 76, ManagerLook.Place, 38, raycast: false);
-        Icon(row.Transform, "Gift", "icons/box", 20, 8, 60);
+        Icon(row.Transform, "Gift", "box", 20, 8, 60);
         Label(row.Transform, "Caption", caption, 100, 0, 500, 76, 42, AirportLook.Ink);
         chance = Label(row.Transform, "Chance", "", 600, 0, 260, 76, 48, AirportLook.Green, TextAlign.Right);
         return row.GameObject;

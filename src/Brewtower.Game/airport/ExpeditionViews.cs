@@ -28,10 +28,10 @@ public sealed class RewardIconView : Behaviour
     // A booster's type reads as a small mark: what it speeds up.
     private static string BoosterTypeIcon(GameBooster booster) => booster.Type switch
     {
-        BoosterType.CASH => "icons/coin",
-        BoosterType.CAPACITY => "icons/box",
-        BoosterType.WORK_SPEED => "icons/hourglass",
-        _ => "icons/up",
+        BoosterType.CASH => "coin",
+        BoosterType.CAPACITY => "box",
+        BoosterType.WORK_SPEED => "hourglass",
+        _ => "up",
     };
 }
 

@@ -42,7 +42,7 @@ public static class PilotGridBuilder
 
         float y = top + 10 + Rows * CellStep + 10;
         grid.hirePilotsButton = Button(block, "Hire", 60, y, 620, 130, AirportLook.Green, 40, AirportLook.WoodDark, 4);
-        Icon(grid.hirePilotsButton.Transform, "Icon", "icons/airport/pilot", 20, 17, 96);
+        Icon(grid.hirePilotsButton.Transform, "Icon", "pilot", 20, 17, 96);
         Label(grid.hirePilotsButton.Transform, "Caption", "Hire pilot", 130, 0, 470, 130, 54, AirportLook.Foam);
         var count = Panel(block, "Stack", 700, y, 320, 130, AirportLook.WoodDark, 40, raycast: false);
         Label(count.Transform, "Caption", "Waiting", 0, 8, 320, 44, 30, AirportLook.Foam, TextAlign.Center);

@@ -8,7 +8,7 @@ public static class PilotLook
 {
     public static readonly string[] PilotTypes =
     {
-        "icons/airport/pilot", "icons/airport/man_pilot", "icons/airport/woman_pilot", "icons/airport/pilot_tan",
+        "pilot", "man_pilot", "woman_pilot", "pilot_tan",
     };
 
     private static readonly Rgba[] Colors =

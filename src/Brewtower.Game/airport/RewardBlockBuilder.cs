@@ -14,7 +14,7 @@ public static class RewardBlockBuilder
         var card = Panel(panel.Transform, "Card", 40, top, 1000, 940, AirportLook.Foam, 40, raycast: true);
         card.OutlineColor = AirportLook.Amber;
         card.OutlineThickness = 8;
-        Icon(card.Transform, "Arrival", "icons/airport/arrival", 440, 30, 120);
+        Icon(card.Transform, "Arrival", "arrival", 440, 30, 120);
         Label(card.Transform, "Title", "The plane has landed!", 0, 160, 1000, 80, 60, AirportLook.Ink, TextAlign.Center);
         Label(card.Transform, "Subtitle", "Your delivery brought home", 0, 240, 1000, 60, 40, AirportLook.Wood, TextAlign.Center);
         var block = panel.GameObject.AddComponent<AirportRewardBlock>();
@@ -45,7 +45,7 @@ public static class RewardBlockBuilder
         // Pivot in the middle, so the reveal's pop grows from the centre.
         var node = Centered(name, parent, Vector2.Zero, new Vector2(x + size / 2, y + size / 2), size, size);
         var view = node.GameObject.AddComponent<RewardIconView>();
-        view.icon = Icon(Centered("Icon", node.Transform, new Vector2(0.5f, 0.42f), Vector2.Zero, size * 0.68f, size * 0.68f), "icons/gem");
+        view.icon = Icon(Centered("Icon", node.Transform, new Vector2(0.5f, 0.42f), Vector2.Zero, size * 0.68f, size * 0.68f), "gem");
         var type = Centered("Type", node.Transform, new Vector2(0f, 0f), new Vector2(size * 0.16f, size * 0.16f), size * 0.3f, size * 0.3f);
         Paint(type, AirportLook.Ink.WithAlpha((byte)200), size * 0.15f, raycast: false);
         view.typeIcon = Icon(Centered("Mark", type.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.22f, size * 0.22f), null);

@@ -90,8 +90,8 @@ internal static class BoosterCatalogReader
     public static GameBooster BuiltInPermanent() => new()
     {
         name = "Booster_cash_permanent",
-        icon = "icons/coin",
-        typeIcon = "icons/coin",
+        icon = "coin",
+        typeIcon = "coin",
         description = "Cash x2 Permanent",
         boosterName = "Cash x2",
         boosterSaveName = "cash_permanent",

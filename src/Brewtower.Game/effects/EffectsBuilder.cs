@@ -40,12 +40,12 @@ public static class EffectsBuilder
         effector.topMenuPointsTargetPos = counters.scoreIcon;
         effector.effectShowPos = PrizeShowPos;
         effector.effectScoreShowPos = ScoreShowPos;
-        Fill(effector.spendCashUiEffects, layer.Transform, "Spend cash", "icons/coin", SpendCashPool);
-        Fill(effector.spendHardCashUiEffects, layer.Transform, "Spend gems", "icons/gem", SpendHardPool);
-        Fill(effector.retrieveCoinsUiEffects, layer.Transform, "Coins in", "icons/coin", CoinsPool);
-        Fill(effector.retrieveHardCashUiEffects, layer.Transform, "Gems in", "icons/gem", HardCashPool, withAmount: true);
-        Fill(effector.playerScoreUiEffects, layer.Transform, "Points in", "icons/star", ScorePool);
-        Fill(effector.skillActivateGameEffects, layer.Transform, "Skill", "icons/star", SkillPool);
+        Fill(effector.spendCashUiEffects, layer.Transform, "Spend cash", "coin", SpendCashPool);
+        Fill(effector.spendHardCashUiEffects, layer.Transform, "Spend gems", "gem", SpendHardPool);
+        Fill(effector.retrieveCoinsUiEffects, layer.Transform, "Coins in", "coin", CoinsPool);
+        Fill(effector.retrieveHardCashUiEffects, layer.Transform, "Gems in", "gem", HardCashPool, withAmount: true);
+        Fill(effector.playerScoreUiEffects, layer.Transform, "Points in", "star", ScorePool);
+        Fill(effector.skillActivateGameEffects, layer.Transform, "Skill", "star", SkillPool);
         effector.coinsCounter = Counter(counters.softCash, null, null);
         effector.hardCounter = Counter(counters.hardCash, () => PData.IsInited ? PlayerData.HardCash : 0, WholeAmount);
         effector.pointsCounter = Counter(counters.score, () => PData.IsInited ? PlayerData.PlayerScore : 0, WholeAmount);

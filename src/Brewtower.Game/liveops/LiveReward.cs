@@ -35,7 +35,7 @@ public class LiveReward
         LiveRewardType.Crystal => RewardSprites.Crystal,
         LiveRewardType.WorkerCards => RewardSprites.Card(cardType),
         LiveRewardType.Chest => RewardSprites.Chest(chestLevel),
-        _ => "icons/star",
+        _ => "star",
     };
 
     public string CountText => type switch

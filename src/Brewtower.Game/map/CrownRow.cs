@@ -6,7 +6,7 @@ namespace Brewtower.Game.Map;
 public static class CrownRow
 {
     /// <summary>Crown sprites: index 0 not earned (a hollow outline), index 1 earned.</summary>
-    public static readonly string[] DefaultTypes = { "icons/map/crown_outline", "icons/map/crown" };
+    public static readonly string[] DefaultTypes = { "crown_outline", "crown" };
 
     /// <summary>An earned crown shows in full; an unearned outline stays faint, so the two never read alike.</summary>
     public static Rgba TintFor(int crown, int prestigeLevel)

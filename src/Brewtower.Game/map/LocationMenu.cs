@@ -131,7 +131,7 @@ public sealed class LocationMenu : Behaviour
             bool affordable = LocationPurchase.IsLineAffordable(line);
             priceTexts[i].Value = MyMath.ToMyString(line.price);
             priceTexts[i].Color = affordable ? Affordable : TooExpensive;
-            coinRendPurchases[i].Sprite = line.priceCashIcon ?? "icons/coin";
+            coinRendPurchases[i].Sprite = line.priceCashIcon ?? "coin";
             coinRendPurchases[i].Color = MapPalette.CashColor(payer);
             payerTexts[i].Value = "from " + MapPalette.NameOf(payer) + " · you have "
                 + MyMath.ToMyString(PlayerData.GetSoftCashByPostfix(line.costSoftPostfix));

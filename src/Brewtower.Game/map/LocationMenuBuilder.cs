@@ -42,7 +42,7 @@ public static class LocationMenuBuilder
 
         menu.titleText = UiKit.Label(c, "Title", "", UiKit.TopCentre, new Vector2(0f, 26f), new Vector2(800f, 84f), 58f, Gold, bold: true);
         var close = UiKit.Panel(c, "Close", new Vector2(1f, 0f), new Vector2(-22f, 22f), new Vector2(84f, 84f), Row, 42f);
-        UiKit.Icon(close.Transform, "X", "icons/close", new Vector2(0.5f, 0.5f), Vector2.Zero, 46f);
+        UiKit.Icon(close.Transform, "X", "close", new Vector2(0.5f, 0.5f), Vector2.Zero, 46f);
         close.GameObject.AddComponent<Button>().OnClick += menu.Hide;
 
         BuildPurchaseView(menu, c);
@@ -68,7 +68,7 @@ public static class LocationMenuBuilder
             var row = UiKit.Panel(view.Transform, "Price" + i, UiKit.TopCentre, new Vector2(0f, 66f + i * 118f), new Vector2(880f, 104f), Row, 26f);
             row.RaycastTarget = false;
             menu.backgrounds[i] = row.GameObject;
-            menu.coinRendPurchases[i] = UiKit.Icon(row.Transform, "Coin", "icons/coin", new Vector2(0f, 0.5f), new Vector2(22f, 0f), 70f);
+            menu.coinRendPurchases[i] = UiKit.Icon(row.Transform, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(22f, 0f), 70f);
             menu.priceTexts[i] = UiKit.Label(row.Transform, "Price", "", new Vector2(0f, 0f), new Vector2(112f, 6f), new Vector2(740f, 56f),
                 50f, Cream, bold: true, align: TextAlign.Left);
             menu.payerTexts[i] = UiKit.Label(row.Transform, "Payer", "", new Vector2(0f, 0f), new Vector2(112f, 58f), new Vector2(740f, 40f),
@@ -83,7 +83,7 @@ public static class LocationMenuBuilder
         var view = View(card, "EnterPanel");
         menu.enterPanel = view.GameObject;
         UiKit.Label(view.Transform, "Caption", "Earning", UiKit.TopCentre, Vector2.Zero, new Vector2(800f, 56f), 40f, Cream);
-        menu.coinRendEnter = UiKit.Icon(view.Transform, "Coin", "icons/coin", UiKit.TopCentre, new Vector2(-250f, 62f), 84f);
+        menu.coinRendEnter = UiKit.Icon(view.Transform, "Coin", "coin", UiKit.TopCentre, new Vector2(-250f, 62f), 84f);
         menu.cashperSecondText = UiKit.Label(view.Transform, "PerSecond", "", UiKit.TopCentre, new Vector2(60f, 62f), new Vector2(560f, 90f),
             70f, Gold, bold: true);
         menu.crownsRends = new Image[LocationMapView.CrownCount];
@@ -98,7 +98,7 @@ public static class LocationMenuBuilder
     {
         var view = View(card, "AirportPanel");
         menu.airportPanel = view.GameObject;
-        UiKit.Icon(view.Transform, "Plane", "icons/map/plane", UiKit.TopCentre, new Vector2(0f, 0f), 120f);
+        UiKit.Icon(view.Transform, "Plane", "plane", UiKit.TopCentre, new Vector2(0f, 0f), 120f);
         menu.airportText = UiKit.Label(view.Transform, "About", "", UiKit.TopCentre, new Vector2(0f, 140f), new Vector2(860f, 150f),
             40f, Cream);
         menu.airportButton = UiKit.TextButton(view.Transform, "Fly", "Fly there", UiKit.TopCentre, new Vector2(0f, 320f),

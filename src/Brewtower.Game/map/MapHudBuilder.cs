@@ -18,7 +18,7 @@ public static class MapHudBuilder
         var bar = UiKit.Panel(canvas, "TopBar", UiKit.TopCentre, Vector2.Zero, new Vector2(1080f, 300f), Bar);
         bar.OutlineColor = Gold.WithAlpha(0.6f);
         bar.OutlineThickness = 3f;
-        UiKit.Icon(bar.Transform, "MapIcon", "icons/map/plane", new Vector2(0f, 0f), new Vector2(30f, 26f), 64f);
+        UiKit.Icon(bar.Transform, "MapIcon", "plane", new Vector2(0f, 0f), new Vector2(30f, 26f), 64f);
         UiKit.Label(bar.Transform, "Title", Title, new Vector2(0f, 0f), new Vector2(108f, 20f), new Vector2(700f, 80f),
             54f, Gold, bold: true, align: TextAlign.Left);
 
@@ -42,7 +42,7 @@ public static class MapHudBuilder
         // Each kind of cash is told apart by its pub's sign and colour.
         chip.OutlineColor = MapPalette.CashColor(index);
         chip.OutlineThickness = 3f;
-        UiKit.Icon(chip.Transform, "Sign", BuildingLook.Sign(index) ?? "icons/coin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), 54f);
+        UiKit.Icon(chip.Transform, "Sign", BuildingLook.Sign(index) ?? "coin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), 54f);
         var text = UiKit.Label(chip.Transform, "Amount", "", new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(164f, 64f),
             38f, Cream, bold: true, align: TextAlign.Left);
         var currency = chip.GameObject.AddComponent<MapCurrency>();

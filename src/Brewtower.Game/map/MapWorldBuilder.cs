@@ -132,26 +132,26 @@ public static class MapWorldBuilder
     {
         var scenery = WorldKit.Node("Scenery", world, Vector2.Zero).Transform;
         var random = new Random(7);
-        Scatter(scenery, random, "icons/map/tree", new Vector2(0.8f, -6.2f), new Vector2(5.6f, -3.2f), 6, 0.9f);
-        Scatter(scenery, random, "icons/map/cow", new Vector2(4.6f, -3.6f), new Vector2(6.6f, -2.4f), 2, 0.7f);
-        Scatter(scenery, random, "icons/map/sailboat", new Vector2(0.6f, -9.6f), new Vector2(6.4f, -8.2f), 3, 0.9f);
-        Scatter(scenery, random, "icons/map/wheat", new Vector2(6.6f, -2.8f), new Vector2(10.6f, 1.0f), 7, 0.7f);
-        Scatter(scenery, random, "icons/map/evergreen", new Vector2(0.6f, 1.0f), new Vector2(6.4f, 5.6f), 14, 1.0f);
-        Scatter(scenery, random, "icons/map/maple", new Vector2(1.0f, 1.0f), new Vector2(6.0f, 5.0f), 3, 0.5f);
-        Scatter(scenery, random, "icons/map/tulip", new Vector2(11.0f, 1.8f), new Vector2(15.6f, 5.0f), 6, 0.6f);
-        Scatter(scenery, random, "icons/map/sunflower", new Vector2(11.0f, 1.8f), new Vector2(15.6f, 5.0f), 4, 0.7f);
-        Scatter(scenery, random, "icons/map/lantern", new Vector2(13.0f, -4.4f), new Vector2(17.4f, -1.8f), 5, 0.55f);
-        Scatter(scenery, random, "icons/map/sheep", new Vector2(15.0f, 0.6f), new Vector2(17.4f, 2.4f), 3, 0.7f);
-        Scatter(scenery, random, "icons/map/duck", new Vector2(21.0f, -1.0f), new Vector2(26.0f, 0.6f), 2, 0.55f);
-        Scatter(scenery, random, "icons/map/cactus", new Vector2(19.2f, -8.0f), new Vector2(24.2f, -4.0f), 6, 0.8f);
-        Scatter(scenery, random, "icons/map/rock", new Vector2(19.2f, -8.0f), new Vector2(24.2f, -4.0f), 3, 0.5f);
-        Scatter(scenery, random, "icons/map/snow_mountain", new Vector2(22.2f, 5.2f), new Vector2(27.4f, 7.0f), 5, 1.6f);
-        Scatter(scenery, random, "icons/map/mountain", new Vector2(22.2f, 2.4f), new Vector2(27.4f, 4.6f), 3, 1.3f);
-        Scatter(scenery, random, "icons/map/evergreen", new Vector2(25.6f, -0.6f), new Vector2(29.0f, 1.0f), 4, 0.8f);
-        Scatter(scenery, random, "icons/map/crane", new Vector2(28.6f, -7.2f), new Vector2(32.6f, -5.0f), 2, 1.1f);
-        Scatter(scenery, random, "icons/map/ship", new Vector2(28.4f, -9.6f), new Vector2(32.6f, -8.4f), 2, 1.1f);
-        Scatter(scenery, random, "icons/map/office", new Vector2(28.6f, 1.8f), new Vector2(33.0f, 6.6f), 7, 1.0f);
-        Scatter(scenery, random, "icons/map/cityscape", new Vector2(29.0f, 5.4f), new Vector2(32.6f, 6.8f), 2, 1.5f);
+        Scatter(scenery, random, "tree", new Vector2(0.8f, -6.2f), new Vector2(5.6f, -3.2f), 6, 0.9f);
+        Scatter(scenery, random, "cow", new Vector2(4.6f, -3.6f), new Vector2(6.6f, -2.4f), 2, 0.7f);
+        Scatter(scenery, random, "sailboat", new Vector2(0.6f, -9.6f), new Vector2(6.4f, -8.2f), 3, 0.9f);
+        Scatter(scenery, random, "wheat", new Vector2(6.6f, -2.8f), new Vector2(10.6f, 1.0f), 7, 0.7f);
+        Scatter(scenery, random, "evergreen", new Vector2(0.6f, 1.0f), new Vector2(6.4f, 5.6f), 14, 1.0f);
+        Scatter(scenery, random, "maple", new Vector2(1.0f, 1.0f), new Vector2(6.0f, 5.0f), 3, 0.5f);
+        Scatter(scenery, random, "tulip", new Vector2(11.0f, 1.8f), new Vector2(15.6f, 5.0f), 6, 0.6f);
+        Scatter(scenery, random, "sunflower", new Vector2(11.0f, 1.8f), new Vector2(15.6f, 5.0f), 4, 0.7f);
+        Scatter(scenery, random, "lantern", new Vector2(13.0f, -4.4f), new Vector2(17.4f, -1.8f), 5, 0.55f);
+        Scatter(scenery, random, "sheep", new Vector2(15.0f, 0.6f), new Vector2(17.4f, 2.4f), 3, 0.7f);
+        Scatter(scenery, random, "duck", new Vector2(21.0f, -1.0f), new Vector2(26.0f, 0.6f), 2, 0.55f);
+        Scatter(scenery, random, "cactus", new Vector2(19.2f, -8.0f), new Vector2(24.2f, -4.0f), 6, 0.8f);
+        Scatter(scenery, random, "rock", new Vector2(19.2f, -8.0f), new Vector2(24.2f, -4.0f), 3, 0.5f);
+        Scatter(scenery, random, "snow_mountain", new Vector2(22.2f, 5.2f), new Vector2(27.4f, 7.0f), 5, 1.6f);
+        Scatter(scenery, random, "mountain", new Vector2(22.2f, 2.4f), new Vector2(27.4f, 4.6f), 3, 1.3f);
+        Scatter(scenery, random, "evergreen", new Vector2(25.6f, -0.6f), new Vector2(29.0f, 1.0f), 4, 0.8f);
+        Scatter(scenery, random, "crane", new Vector2(28.6f, -7.2f), new Vector2(32.6f, -5.0f), 2, 1.1f);
+        Scatter(scenery, random, "ship", new Vector2(28.4f, -9.6f), new Vector2(32.6f, -8.4f), 2, 1.1f);
+        Scatter(scenery, random, "office", new Vector2(28.6f, 1.8f), new Vector2(33.0f, 6.6f), 7, 1.0f);
+        Scatter(scenery, random, "cityscape", new Vector2(29.0f, 5.4f), new Vector2(32.6f, 6.8f), 2, 1.5f);
     }
 
     /// <summary>
@@ -190,7 +190,7 @@ public static class MapWorldBuilder
         for (int i = 0; i < 6; i++)
         {
             var p = new Vector2(2f + i * 5.4f + (float)random.NextDouble() * 2f, 5.2f + (float)random.NextDouble() * 3.4f);
-            var cloud = WorldKit.Sprite(root, "Cloud" + i, "icons/map/cloud", p, 1.6f + (float)random.NextDouble(), CloudOrder);
+            var cloud = WorldKit.Sprite(root, "Cloud" + i, "cloud", p, 1.6f + (float)random.NextDouble(), CloudOrder);
             cloud.Color = Rgba.White.WithAlpha(0.7f);
             var drift = cloud.GameObject.AddComponent<CloudDrift>();
             drift.speed = 0.15f + (float)random.NextDouble() * 0.2f;

@@ -36,7 +36,7 @@ public static class PinBuilder
                 new Vector2((i - (crowns.Length - 1) / 2f) * 0.34f, -1.42f), 0.32f, Order + 6);
         view.crowns = crowns;
 
-        var lockBadge = WorldKit.Sprite(root.Transform, "Lock", "icons/lock", new Vector2(0f, 0.62f), 0.9f, Order + 7);
+        var lockBadge = WorldKit.Sprite(root.Transform, "Lock", "lock", new Vector2(0f, 0.62f), 0.9f, Order + 7);
         lockBadge.GameObject.AddComponent<Animator>();
         view.lockObject = lockBadge.GameObject;
         view.lockClick = lockBadge.GameObject.AddComponent<LockClick>();
@@ -54,14 +54,14 @@ public static class PinBuilder
         WorldKit.Rect(root.Transform, "TerminalGlass", new Vector2(-1.1f, 0.6f), new Vector2(1.2f, 0.3f), Rgba.FromHex("#7FB3D5"), Order + 1, 0.05f);
         WorldKit.Rect(root.Transform, "Tower", new Vector2(-0.25f, 0.95f), new Vector2(0.3f, 1.6f), Rgba.FromHex("#D0D8E0"), Order, 0.04f);
         WorldKit.Rect(root.Transform, "TowerCab", new Vector2(-0.25f, 1.8f), new Vector2(0.62f, 0.34f), Rgba.FromHex("#7FB3D5"), Order + 1, 0.08f);
-        WorldKit.Sprite(root.Transform, "Plane", "icons/map/plane", new Vector2(0.9f, 0.1f), 1.3f, Order + 2);
+        WorldKit.Sprite(root.Transform, "Plane", "plane", new Vector2(0.9f, 0.1f), 1.3f, Order + 2);
 
         WorldKit.Rect(root.Transform, "NamePlate", new Vector2(-0.2f, -0.5f), new Vector2(2.4f, 0.56f), Plate, Order + 5, 0.28f);
         WorldKit.Label(root.Transform, "Name", "Airport", new Vector2(-0.2f, -0.5f), 0.34f, Cream, Order + 6, outline: false);
 
         var soon = WorldKit.Node("SoonBadge", root.Transform, new Vector2(0.9f, 1.2f));
         WorldKit.Rect(soon.Transform, "Back", Vector2.Zero, new Vector2(1.5f, 0.5f), Rgba.FromHex("#F2C14E"), Order + 7, 0.25f);
-        WorldKit.Sprite(soon.Transform, "Cone", "icons/map/construction", new Vector2(-0.48f, 0f), 0.42f, Order + 8);
+        WorldKit.Sprite(soon.Transform, "Cone", "construction", new Vector2(-0.48f, 0f), 0.42f, Order + 8);
         WorldKit.Label(soon.Transform, "Text", "Soon", new Vector2(0.18f, 0f), 0.3f, Rgba.FromHex("#3B2412"), Order + 8, outline: false);
 
         var view = root.AddComponent<AirportMapView>();

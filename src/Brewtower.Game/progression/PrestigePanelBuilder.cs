@@ -17,7 +17,7 @@ public static class PrestigePanelBuilder
         // The entry point: a crown beside the top-floor button, clear of the boosters on the left.
         var entry = Button(hudRoot, "Prestige", Canvas.ReferenceWidth - 2 * (EntrySize + 20), HudBuilder.BottomButtonsY, EntrySize, EntrySize,
             Palette.Ink.WithAlpha((byte)220), EntrySize / 2, Palette.Amber, 5);
-        Icon(entry.Transform, "Crown", "icons/map/crown", Centre, Vector2.Zero, 80f);
+        Icon(entry.Transform, "Crown", "crown", Centre, Vector2.Zero, 80f);
         var badge = Panel(entry.Transform, "NewManagerLevel", new Vector2(1f, 0f), new Vector2(-4f, -10f), new Vector2(64f, 44f), Palette.Gem, 22f, raycast: false);
         c.newManagerLevel = Label(badge.Transform, "Level", "", Centre, Vector2.Zero, new Vector2(64f, 44f), 30f, Rgba.White, bold: true);
         // Under the interface's panels, as the rail is: an open panel covers the crown and its badge.
@@ -38,7 +38,7 @@ public static class PrestigePanelBuilder
 
         c.stars = new Image[StarCount];
         for (int i = 0; i < StarCount; i++)
-            c.stars[i] = Icon(t, "Star" + i, "icons/star", TopCentre, new Vector2((i - (StarCount - 1) / 2f) * 120f, 150f), 100f);
+            c.stars[i] = Icon(t, "Star" + i, "star", TopCentre, new Vector2((i - (StarCount - 1) / 2f) * 120f, 150f), 100f);
 
         Label(t, "Level", "Level", TopCentre, new Vector2(0f, 290f), new Vector2(800f, 50f), 40f, Faded);
         c.currentPrestigeLevelText = Label(t, "CurrentLevel", "", TopCentre, new Vector2(-200f, 350f), new Vector2(240f, 110f), 90f, Ink, bold: true);
@@ -56,7 +56,7 @@ public static class PrestigePanelBuilder
         Label(terms.Transform, "Keeps", PrestigeController.KeepsText, TopCentre, new Vector2(0f, 126f), new Vector2(800f, 110f), 36f, Palette.GreenDark, bold: true);
 
         var price = Panel(t, "Price", TopCentre, new Vector2(0f, 1030f), new Vector2(560f, 110f), new Rgba(255, 255, 255, 150), 30f, raycast: false);
-        Icon(price.Transform, "Coin", "icons/coin", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 80f);
+        Icon(price.Transform, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 80f);
         c.priceText = Label(price.Transform, "Amount", "", Centre, new Vector2(40f, 0f), new Vector2(420f, 100f), 64f, Ink, bold: true);
         c.priceBlock = price.GameObject;
 

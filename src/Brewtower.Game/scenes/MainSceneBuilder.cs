@@ -125,7 +125,7 @@ public static class MainSceneBuilder
         ui.shopNameText = hud.buildingName;
         TopBoostersMenu.Build(hud, ui);
         ui.lineWorkerIcons = new string[GameContent.Locations.Length];
-        Array.Fill(ui.lineWorkerIcons, "icons/brewer");
+        Array.Fill(ui.lineWorkerIcons, "brewer");
         UpgradePanelBuilder.Build(hud.panelsParent, ui);
         PromptPanelsBuilder.Build(hud.panelsParent, gm);
 

@@ -66,13 +66,13 @@ internal static class ShopPanelBuilder
     {
         Label(c, "Heading", LiveopsTexts.Shop, TopCentre, new Vector2(0f, 20f), new Vector2(600f, 80f), 62f, Palette.Ink, bold: true);
         var close = UiKit.Button(c, PanelClosing.CloseButtonName, Width - 110f, 20f, 90f, 90f, Palette.Copper, 45f);
-        Icon(close.Transform, "Icon", "icons/close", 15, 15, 60);
+        Icon(close.Transform, "Icon", "close", 15, 15, 60);
         close.OnClick += shop.CloseShop;
         var soft = Panel(c, "Soft", 40, 110, 460, 76, Palette.WoodDark, 38f, raycast: false);
-        Icon(soft.Transform, "Coin", "icons/coin", 8, 6, 64);
+        Icon(soft.Transform, "Coin", "coin", 8, 6, 64);
         shop.softCashText = Label(soft.Transform, "Amount", "0", 84, 4, 360, 68, 44, Palette.Foam);
         var hard = Panel(c, "Hard", 540, 110, 440, 76, Palette.WoodDark, 38f, raycast: false);
-        Icon(hard.Transform, "Gem", "icons/gem", 8, 6, 64);
+        Icon(hard.Transform, "Gem", "gem", 8, 6, 64);
         shop.hardCashText = Label(hard.Transform, "Amount", "0", 84, 4, 340, 68, 44, Palette.Foam);
     }
 
@@ -101,12 +101,12 @@ internal static class ShopPanelBuilder
                 back.OutlineThickness = 4f;
                 var v = back.GameObject.AddComponent<DailyOffersView>();
                 v.viewId = i;
-                v.rewardImage = Icon(back.Transform, "Reward", "icons/star", (w - 120) / 2f, 20, 120);
+                v.rewardImage = Icon(back.Transform, "Reward", "star", (w - 120) / 2f, 20, 120);
                 v.rewardCountText = Label(back.Transform, "Count", "", 0, 146, w, 50, 40, Palette.Ink, TextAlign.Center);
                 v.button = UiKit.Button(back.Transform, "Take", 20, h - 100, w - 40, 84, Palette.Copper, 30f);
-                v.hardCashImage = Icon(v.button.Transform, "Gem", "icons/gem", 14, 16, 52);
+                v.hardCashImage = Icon(v.button.Transform, "Gem", "gem", 14, 16, 52);
                 v.rewardPriceText = Label(v.button.Transform, "Price", "", 60, 8, w - 110, 68, 40, Palette.Foam, TextAlign.Center);
-                v.tick = Icon(back.Transform, "Tick", "icons/check", w - 66, 8, 56).GameObject;
+                v.tick = Icon(back.Transform, "Tick", "check", w - 66, 8, 56).GameObject;
                 if (i == 0) v.redSign = Panel(back.Transform, "Badge", w - 30, -6, 26, 26, Rgba.FromHex("#E23B2E"), 13f, raycast: false).GameObject;
                 offers.dailyOffersViews.Add(v);
             }
@@ -176,7 +176,7 @@ internal static class ShopPanelBuilder
             Icon(back.Transform, "Icon", chest.sprite, (w - 120) / 2f, 16, 120);
             Label(back.Transform, "Name", chest.name, 0, 140, w, 70, 30, Palette.Ink, TextAlign.Center, wrap: true);
             var buy = UiKit.Button(back.Transform, "Buy", 16, h - 96, w - 32, 80, Rgba.FromHex("#3FA7F5"), 30f);
-            Icon(buy.Transform, "Gem", "icons/gem", 10, 14, 52);
+            Icon(buy.Transform, "Gem", "gem", 10, 14, 52);
             Label(buy.Transform, "Price", chest.hardPrice.ToString(), 60, 6, w - 100, 68, 38, Rgba.White, TextAlign.Center);
             var script = back.GameObject.AddComponent<ChestBuyViewScript>();
             script.button = buy;
@@ -201,10 +201,10 @@ internal static class ShopPanelBuilder
             back.OutlineColor = Palette.Ink;
             back.OutlineThickness = 4f;
             Label(back.Transform, "Days", item.saveCount == 1 ? "1 day" : item.saveCount + " days", 0, 14, w, 50, 40, Palette.Ink, TextAlign.Center);
-            Icon(back.Transform, "Coin", "icons/coin", (w - 90) / 2f, 66, 90);
+            Icon(back.Transform, "Coin", "coin", (w - 90) / 2f, 66, 90);
             item.cashCountText = Label(back.Transform, "Amount", "0", 0, 160, w, 50, 40, Palette.Ink, TextAlign.Center);
             var buy = UiKit.Button(back.Transform, "Buy", 20, h - 96, w - 40, 80, Palette.Green, 30f);
-            Icon(buy.Transform, "Gem", "icons/gem", 12, 14, 52);
+            Icon(buy.Transform, "Gem", "gem", 12, 14, 52);
             item.buttons.Add(buy);
             item.buttonTexts.Add(Label(buy.Transform, "Price", item.tempPrice, 60, 6, w - 120, 68, 38, Palette.Foam, TextAlign.Center));
         }

@@ -13,8 +13,8 @@ public sealed class CursorController : Behaviour
     public const float HandSize = 120f;
     private const float BobPixels = 14f;
     private const float BobSpeed = 5f;
-    private const string DownSprite = "icons/hand_down";
-    private const string UpSprite = "icons/hand_up";
+    private const string DownSprite = "hand_down";
+    private const string UpSprite = "hand_up";
 
     public Image spriteRenderer;
     public Transform target;

@@ -58,7 +58,7 @@ public static class TutorialSceneExtension
     {
         var canvas = Canvas.Create("Tutorial cursor", CursorCanvasOrder);
         cursorCanvas = canvas.Transform;
-        var hand = Icon(Node("Hand", canvas.Transform, 0, 0, CursorController.HandSize, CursorController.HandSize), "icons/hand_down");
+        var hand = Icon(Node("Hand", canvas.Transform, 0, 0, CursorController.HandSize, CursorController.HandSize), "hand_down");
         var cursor = hand.GameObject.AddComponent<CursorController>();
         cursor.spriteRenderer = hand;
         hand.GameObject.SetActive(false);
@@ -74,8 +74,8 @@ public static class TutorialSceneExtension
         card.OutlineThickness = 8f;
         var c = card.Transform;
         Label(c, "Heading", MergeHintTitle, TopCentre, new Vector2(0f, 40f), new Vector2(780f, 80f), 60f, Palette.Ink, bold: true);
-        Icon(c, "Managers", "icons/man", TopCentre, new Vector2(-90f, 140f), 130f);
-        Icon(c, "Plus", "icons/man", TopCentre, new Vector2(90f, 140f), 130f);
+        Icon(c, "Managers", "man", TopCentre, new Vector2(-90f, 140f), 130f);
+        Icon(c, "Plus", "man", TopCentre, new Vector2(90f, 140f), 130f);
         Label(c, "Text", MergeHintText, TopCentre, new Vector2(0f, 290f), new Vector2(760f, 170f), 38f, Palette.Ink);
         manager.closeHintButton = TextButton(c, "Close", MergeHintButtonText, TopCentre, new Vector2(0f, 480f), new Vector2(380f, 110f),
             Palette.Green, Palette.Foam, 52f);

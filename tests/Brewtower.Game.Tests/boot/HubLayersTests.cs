@@ -54,7 +54,7 @@ public sealed class HubLayersTests : IDisposable
             var images = new List<Image>();
             close.GameObject.GetComponentsInChildren(images, includeInactive: true);
             var icon = images.FirstOrDefault(i => i.GameObject != close.GameObject);
-            Assert.True(icon?.Sprite == "icons/close", close.Transform.Parent?.Parent?.GameObject.Name + " closes without the cross");
+            Assert.True(icon?.Sprite == "close", close.Transform.Parent?.Parent?.GameObject.Name + " closes without the cross");
             Assert.Equal(Palette.Copper, close.GameObject.GetComponent<Image>().Color);
         }
         var crosses = buttons.Where(b => b.GameObject.GetComponentInChildren<Text>(true)?.Value == "X").Select(b => b.Transform.Parent?.GameObject.Name + "/" + b.GameObject.Name);

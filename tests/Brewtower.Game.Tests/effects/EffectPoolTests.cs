@@ -9,7 +9,7 @@ public class EffectPoolTests
     {
         var canvas = Canvas.Create("Interface");
         var hard = UiKit.Label(canvas.Transform, "Hard cash", "", 0, 0, 200, 80, 40, Palette.Foam);
-        var icon = UiKit.Icon(canvas.Transform, "Gem", "icons/gem", 600, 20, 90).RectTransform;
+        var icon = UiKit.Icon(canvas.Transform, "Gem", "gem", 600, 20, 90).RectTransform;
         var effector = EffectsBuilder.Build(canvas, new EffectsBuilder.Counters { hardCash = hard, hardIcon = icon });
         return (effector, hard);
     }

@@ -24,7 +24,7 @@ public class TopBoostersMenuTests
 
         Assert.True(ui.topBoostersViewMenu.ActiveSelf);
         Assert.Equal(new[] { "x2.5", "x1", "x3", "x1" }, ui.icons.Select(i => i.textValue.Value));
-        Assert.Equal(new[] { "icons/coin", "icons/up_off", "icons/hourglass", "icons/box_off" }, ui.icons.Select(i => i.iconView.Sprite));
+        Assert.Equal(new[] { "coin", "up_off", "hourglass", "box_off" }, ui.icons.Select(i => i.iconView.Sprite));
         // The building's name makes room for the menu.
         Assert.True(ui.shopNameText.RectTransform.Rect.XMax <= ui.topBoostersViewMenu.GetComponent<Brewtower.Engine.RectTransform>().Rect.X);
     }
@@ -46,6 +46,6 @@ public class TopBoostersMenuTests
         scope.Gm.RecalculateModifiers();
         Assert.True(ui.topBoostersViewMenu.ActiveSelf);
         Assert.Equal("x3", ui.icons[2].textValue.Value);
-        Assert.Equal("icons/hourglass", ui.icons[2].iconView.Sprite);
+        Assert.Equal("hourglass", ui.icons[2].iconView.Sprite);
     }
 }

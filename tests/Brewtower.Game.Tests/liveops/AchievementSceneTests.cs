@@ -65,7 +65,7 @@ public class AchievementSceneTests
         var c = scope.Controller;
         scope.Building.StepUntil(() => c.notification.ActiveSelf, 300, BuildingScope.Frame);
         Assert.Equal("Going Up III", c.notificationMessage.Value);
-        Assert.Equal("icons/lift_worker", c.iconImage.Sprite);
+        Assert.Equal("lift_worker", c.iconImage.Sprite);
         var audio = scope.Building.Host.Audio;
         while (audio.TryDequeue(out _)) { }
         scope.Building.Step(4); // under 0.1 s
@@ -124,7 +124,7 @@ public class AchievementSceneTests
         Assert.Equal(c.achievements.Length, c.achievementViews.Length);
         int lift = Array.FindIndex(c.achievements, a => a.saveProgressTag == "ach_lift");
         var view = c.achievementViews[lift];
-        Assert.Equal(("Going Up", "Bring the lift to level 10 then 50 then 200", "icons/lift_worker"), (view.aName.Value, view.description.Value, view.aIcon.Sprite));
+        Assert.Equal(("Going Up", "Bring the lift to level 10 then 50 then 200", "lift_worker"), (view.aName.Value, view.description.Value, view.aIcon.Sprite));
         Assert.Equal(new[] { true, true, false }, view.stars.Select(s => s.ActiveSelf));
         Assert.Equal(new[] { "0", "1", "1" }, panel.GetComponent<AchievementTotalsView>().counts.Select(t => t.Value));
     }

@@ -6,7 +6,7 @@ namespace Brewtower.Game.Tests;
 public sealed class AchievementTableTests : IDisposable
 {
     private const string Header = "tag,type,name,description,icon,booster,count1,value1,count2,value2,count3,value3\n";
-    private const string Good = "a1,CASH,Till,Hold {1} then {2} then {3},icons/coin,,1,1000,1,1e6,1,1e9\n";
+    private const string Good = "a1,CASH,Till,Hold {1} then {2} then {3},coin,,1,1000,1,1e6,1,1e9\n";
     private readonly List<string> _errors = new();
 
     public AchievementTableTests()
@@ -50,13 +50,13 @@ public sealed class AchievementTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a2,CASH,Till,d,icons/coin,,1,1000,1,1e6\n", "line 3: expected 12 fields, found 10")]
-    [InlineData("a2,RICHES,Till,d,icons/coin,,1,1,1,2,1,3\n", "line 3: type 'RICHES' is not an achievement type")]
-    [InlineData("a2,CASH,Till,d,icons/coin,,0,1,1,2,1,3\n", "line 3: grade 1 count '0' is not a whole number of at least 1")]
-    [InlineData("a2,CASH,Till,d,icons/coin,,1,1,1,lots,1,3\n", "line 3: grade 2 value 'lots' is not an amount")]
-    [InlineData("a2,BOOSTERS_CASH_USE_COUNTER,B,d,icons/coin,GOLD,1,0,5,0,25,0\n", "line 3: booster 'GOLD' is not a booster type")]
-    [InlineData("a1,PRESTIGE,Again,d,icons/coin,,1,1,1,2,1,3\n", "line 3: tag 'a1' is used twice")]
-    [InlineData("a2,CASH,Till,d,icons/coin,,2,0,1,2,1,3\n", "line 3: grade 1 counts events of value 0")]
+    [InlineData("a2,CASH,Till,d,coin,,1,1000,1,1e6\n", "line 3: expected 12 fields, found 10")]
+    [InlineData("a2,RICHES,Till,d,coin,,1,1,1,2,1,3\n", "line 3: type 'RICHES' is not an achievement type")]
+    [InlineData("a2,CASH,Till,d,coin,,0,1,1,2,1,3\n", "line 3: grade 1 count '0' is not a whole number of at least 1")]
+    [InlineData("a2,CASH,Till,d,coin,,1,1,1,lots,1,3\n", "line 3: grade 2 value 'lots' is not an amount")]
+    [InlineData("a2,BOOSTERS_CASH_USE_COUNTER,B,d,coin,GOLD,1,0,5,0,25,0\n", "line 3: booster 'GOLD' is not a booster type")]
+    [InlineData("a1,PRESTIGE,Again,d,coin,,1,1,1,2,1,3\n", "line 3: tag 'a1' is used twice")]
+    [InlineData("a2,CASH,Till,d,coin,,2,0,1,2,1,3\n", "line 3: grade 1 counts events of value 0")]
     public void A_bad_row_is_logged_with_file_line_and_reason_and_the_building_gets_its_built_in_table(string row, string reason)
     {
         var table = AchievementTableCsv.Parse(Header + Good + row, "content/achievements/building_03.csv", 3);

@@ -102,7 +102,7 @@ public class ManagerSlotTests
         var rest = slot.EndOfManagerTime - scope.Now;
         Assert.InRange(rest.TotalSeconds, 148, 150); // 300 s at 50 %, measured up to a second after it began
         Assert.Equal(ManagerPhase.Recharging, slot.managerEntity.Phase(scope.Now));
-        Assert.Equal("icons/old_man", slot.managerSpriteRenderer.Sprite);
+        Assert.Equal("old_man", slot.managerSpriteRenderer.Sprite);
         Assert.Contains(",False,", saved.Last());
 
         slot.SkillActivate(); // resting: nothing happens

@@ -117,7 +117,7 @@ internal static class TestKinds
             boostLevelModifiers = boosts,
             workSecondsBase = 30, workSecondsLevelModifiers = new int[ManagerEntity.MaxLevel],
             rechargeSecondsBase = 300, rechargeSecondsLevelModifiers = new int[ManagerEntity.MaxLevel],
-            managerFace = "icons/man", sleepFace = "icons/old_man", skillIcon = "icons/up", skillIcon_active = "icons/up",
+            managerFace = "man", sleepFace = "old_man", skillIcon = "up", skillIcon_active = "up",
         };
     }
 

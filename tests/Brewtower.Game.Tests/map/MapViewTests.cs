@@ -57,8 +57,8 @@ public class MapViewTests
         Assert.Equal(lit, menu.crownsRends.Count(c => c.Color.A == 255));
         Assert.Equal(lit, game.Pin(0).crowns.Count(c => c.GameObject.ActiveSelf));
         // An unearned crown is a faint outline, never the earned picture.
-        Assert.All(menu.crownsRends.Skip(lit), c => Assert.Equal("icons/map/crown_outline", c.Sprite));
-        Assert.All(menu.crownsRends.Take(lit), c => Assert.Equal("icons/map/crown", c.Sprite));
+        Assert.All(menu.crownsRends.Skip(lit), c => Assert.Equal("crown_outline", c.Sprite));
+        Assert.All(menu.crownsRends.Take(lit), c => Assert.Equal("crown", c.Sprite));
     }
 
     [Fact]

@@ -59,11 +59,11 @@ public class SkinTableTests
         Assert.False(skinner.IsApplied);
 
         var controller = new GameObject("Table").AddComponent<SceneEntityController>();
-        controller.tables = new SkinTables { reSkinTextures = new[] { new ReSkinTexture { alias = "sign", sprites = Twelve("icons/s") } } };
+        controller.tables = new SkinTables { reSkinTextures = new[] { new ReSkinTexture { alias = "sign", sprites = Twelve("s") } } };
         store.Host.Step(0.02f);
 
         Assert.True(skinner.IsApplied);
-        Assert.Equal("icons/s7", sprite.Sprite);
+        Assert.Equal("s7", sprite.Sprite);
         store.Host.Quit();
     }
 

@@ -90,7 +90,7 @@ public class ContentTests : IDisposable
     public void ABuildingRowWithABadNumberKeepsTheBuiltInPostfix()
     {
         const string csv = "index,name,postfix,cashIcon,hardPrice,cost1,cost1Postfix,cost2,cost2Postfix,liftCapacity,liftSpeed,pubCapacity,pubSpeed,liftTitle,pubTitle\n"
-                           + "1,Harbour,Ale,icons/coin,50,1e7,,,,oops,2.5,300,2,Hoist,Bar\n";
+                           + "1,Harbour,Ale,coin,50,1e7,,,,oops,2.5,300,2,Hoist,Bar\n";
         var buildings = BuildingsCsv.Parse(csv, "buildings_test.csv");
         Assert.Equal(BuiltInBalance.Building(1).postfix, buildings[1].postfix);
         Assert.Contains(_errors, e => e.Contains("buildings_test.csv line 2") && e.Contains("liftCapacity"));

@@ -16,7 +16,7 @@ public static class FlyingBonusesBuilder
     public const float EndX = BuildingLayout.ViewWidth / 2f + 0.8f;
 
     private static readonly Rgba Ink = Rgba.FromHex("#3B2412");
-    private static readonly string[] Badges = { "icons/coin", "icons/tv", "icons/gem", "icons/star", "icons/gem" };
+    private static readonly string[] Badges = { "coin", "tv", "gem", "star", "gem" };
 
     public static FlyingBonusesController Build(Transform worldRoot, Transform canvasRoot, Transform panelsParent, LinesManager linesManager)
     {
@@ -42,7 +42,7 @@ public static class FlyingBonusesBuilder
     private static FlyingBonus Leprechaun(Transform parent, FlyingBonusesController controller, int kind, Transform left, Transform right, GameObject anim)
     {
         bool movesLeft = kind % 2 == 1;
-        var body = WorldKit.Sprite(parent, "Leprechaun_" + (LeprechaunType)kind, "icons/bearded_man", Vector2.Zero, 1.1f, SortingOrder);
+        var body = WorldKit.Sprite(parent, "Leprechaun_" + (LeprechaunType)kind, "bearded_man", Vector2.Zero, 1.1f, SortingOrder);
         body.Color = new Rgba(170, 255, 170);
         var go = body.GameObject;
         go.Transform.Position = new Vector2(movesLeft ? StartX : -StartX, 0f);
@@ -83,7 +83,7 @@ public static class FlyingBonusesBuilder
 
     private static GameObject CatchBurst(Transform parent)
     {
-        var burst = WorldKit.Sprite(parent, "CatchBurst", "icons/coin", Vector2.Zero, 0.9f, SortingOrder + 3).GameObject;
+        var burst = WorldKit.Sprite(parent, "CatchBurst", "coin", Vector2.Zero, 0.9f, SortingOrder + 3).GameObject;
         burst.AddComponent<CatchBurst>();
         burst.SetActive(false);
         return burst;

@@ -133,7 +133,7 @@ public static class BoosterUiBuilder
             card.boosterTimeText = UiKit.Label(back.Transform, "Time", "", TopCentre, new Vector2(0f, 134f), new Vector2(200f, 36f), 28f, Ink);
             var buy = UiKit.TextButton(back.Transform, "Buy", "", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(186f, 80f),
                 Rgba.FromHex("#3FA7F5"), Rgba.White, 40f);
-            UiKit.Icon(buy.Transform, "Gem", "icons/gem", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 48f);
+            UiKit.Icon(buy.Transform, "Gem", "gem", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 48f);
             card.boosterPrice = UiKit.Label(buy.Transform, "Price", "", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(110f, 60f), 40f,
                 Rgba.White, bold: true, align: TextAlign.Right);
             card.buyButton = buy;

@@ -9,7 +9,7 @@ public class BoosterView : Behaviour
     public Image background;
     public Image typeIcon;
     /// <summary>Capacity, cash, speed, work.</summary>
-    public string[] typeSprites = { "icons/box", "icons/coin", "icons/up", "icons/hourglass" };
+    public string[] typeSprites = { "box", "coin", "up", "hourglass" };
     public Text boosterTimeText;
     public Text boosterCountText;
     public GameBooster currentBooster;

@@ -16,7 +16,7 @@ public partial class Achievement
     public string saveProgressTag = "";
     public EAchievementType type;
     public string description = "";
-    public string icon = "icons/star";
+    public string icon = "star";
     public TargetValues[] targetValues = Array.Empty<TargetValues>();
     /// <summary>The booster kind the booster counters count; ANY counts every booster.</summary>
     public BoosterType boosterType = BoosterType.ANY;

@@ -41,7 +41,7 @@ public static class AchievementsSceneExtension
         BuildToast(root, controller);
         if (parts.panelsParent == null) return;
         var panel = BuildPanel(parts.panelsParent, controller);
-        var button = HudRail.Add(parts, HudRail.Slot.Achievements, ButtonName, "icons/trophy", out var badge);
+        var button = HudRail.Add(parts, HudRail.Slot.Achievements, ButtonName, "trophy", out var badge);
         var opener = go.AddComponent<AchievementsPanelOpener>();
         opener.controller = controller;
         opener.panel = panel;
@@ -55,7 +55,7 @@ public static class AchievementsSceneExtension
             Palette.Ink.WithAlpha((byte)235), 40f, raycast: false);
         toast.OutlineColor = Palette.Amber;
         toast.OutlineThickness = 5f;
-        controller.iconImage = Icon(toast.Transform, "Icon", "icons/trophy", 24, 15, 90);
+        controller.iconImage = Icon(toast.Transform, "Icon", "trophy", 24, 15, 90);
         controller.notificationMessage = Label(toast.Transform, "Text", "", 130, 10, 620, 100, 44f, Palette.Foam, TextAlign.Left);
         controller.notification = toast.GameObject;
         toast.GameObject.SetActive(false);
@@ -72,7 +72,7 @@ public static class AchievementsSceneExtension
 
         Label(c, "Heading", PanelHeading, TopCentre, new Vector2(0f, 30f), new Vector2(PanelWidth - 200f, 80f), 56f, Palette.Ink, bold: true);
         var close = UiKit.Button(c, PanelClosing.CloseButtonName, PanelWidth - 110f, 20f, 90f, 90f, Palette.Copper, 45f);
-        Icon(close.Transform, "Icon", "icons/close", 15, 15, 60);
+        Icon(close.Transform, "Icon", "close", 15, 15, 60);
         close.OnClick += () =>
         {
             AudioController.CommonButton();
@@ -81,7 +81,7 @@ public static class AchievementsSceneExtension
 
         var totals = backdrop.GameObject.AddComponent<AchievementTotalsView>();
         totals.controller = controller;
-        string[] medals = { "icons/medal_gold", "icons/medal_silver", "icons/medal_bronze" };
+        string[] medals = { "medal_gold", "medal_silver", "medal_bronze" };
         totals.counts = new Text[medals.Length];
         for (int i = 0; i < medals.Length; i++)
         {
@@ -109,16 +109,16 @@ public static class AchievementsSceneExtension
     {
         var row = Panel(content, "Achievement " + (index + 1), 12, RowGap + index * (RowHeight + RowGap), width, RowHeight, Palette.WoodDark, 28f, raycast: false);
         var view = row.GameObject.AddComponent<AchievementView>();
-        view.aIcon = Icon(row.Transform, "Icon", "icons/star", 18, (RowHeight - 96f) / 2f, 96);
+        view.aIcon = Icon(row.Transform, "Icon", "star", 18, (RowHeight - 96f) / 2f, 96);
         view.aName = Label(row.Transform, "Name", "", 132, 14, width - 380, 56, 40f, Palette.Amber, TextAlign.Left);
         view.description = Label(row.Transform, "Description", "", 132, 72, width - 380, 66, 27f, Palette.Foam, TextAlign.Left, wrap: true);
         view.stars = new GameObject[Achievement.MaxStars];
         for (int s = 0; s < Achievement.MaxStars; s++)
         {
             float x = width - 236f + s * (StarSize + 12f);
-            var place = Icon(row.Transform, "Star place " + s, "icons/star", x, (RowHeight - StarSize) / 2f, StarSize);
+            var place = Icon(row.Transform, "Star place " + s, "star", x, (RowHeight - StarSize) / 2f, StarSize);
             place.Color = Rgba.White.WithAlpha(0.2f);
-            view.stars[s] = Icon(row.Transform, "Star " + s, "icons/star", x, (RowHeight - StarSize) / 2f, StarSize).GameObject;
+            view.stars[s] = Icon(row.Transform, "Star " + s, "star", x, (RowHeight - StarSize) / 2f, StarSize).GameObject;
             view.stars[s].SetActive(false);
         }
         return view;

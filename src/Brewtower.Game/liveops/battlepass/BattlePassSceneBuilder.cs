@@ -63,7 +63,7 @@ public static class BattlePassSceneBuilder
     {
         var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, TopBarHeight, Palette.Ink);
         Panel(bar.Transform, "Amber line", 0, TopBarHeight - 6, Canvas.ReferenceWidth, 6, Palette.Amber, 0, raycast: false);
-        Icon(bar.Transform, "Ticket", "icons/ticket", 40, 40, 120);
+        Icon(bar.Transform, "Ticket", "ticket", 40, 40, 120);
         Label(bar.Transform, "Title", "Battle Pass", 190, 40, 700, 110, 84, Gold);
         progress.experienceCountText = Label(bar.Transform, "Points", "0 points", 190, 150, 850, 70, 52, Palette.Foam);
         progress.nextLevelText = Label(bar.Transform, "Next", "", 190, 220, 850, 56, 38, Violet);
@@ -117,10 +117,10 @@ public static class BattlePassSceneBuilder
         image = Icon(button.Transform, "Image", RewardIcons.Fallback, 110, 20, 140);
         count = Label(button.Transform, "Count", "", 0, 164, 360, 66, 50, Palette.Ink, TextAlign.Center);
         var dark = Panel(button.Transform, "Locked", 0, 0, 360, 240, new Rgba(20, 10, 30, 170), 32, raycast: false);
-        Icon(dark.Transform, "Lock", "icons/lock", 260, 14, 80);
+        Icon(dark.Transform, "Lock", "lock", 260, 14, 80);
         shadow = dark.GameObject;
         taken = Panel(button.Transform, "Taken", 0, 0, 360, 240, new Rgba(90, 90, 90, 120), 32, raycast: false).GameObject;
-        tick = Icon(button.Transform, "Tick", "icons/check", 130, 50, 100).GameObject;
+        tick = Icon(button.Transform, "Tick", "check", 130, 50, 100).GameObject;
         shadow.SetActive(false);
         taken.SetActive(false);
         tick.SetActive(false);

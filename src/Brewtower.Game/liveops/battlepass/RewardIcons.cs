@@ -3,11 +3,11 @@ namespace Brewtower.Game.Liveops;
 /// <summary>The pictures and count texts of rewards, shared by the ladder and the pop-up.</summary>
 public static class RewardIcons
 {
-    public const string Cash = "icons/gem";
-    public const string Crystal = "icons/crystal_ball";
-    public const string RandomCard = "icons/joker_card";
-    public const string Chest = "icons/gift";
-    public const string Fallback = "icons/star";
+    public const string Cash = "gem";
+    public const string Crystal = "crystal_ball";
+    public const string RandomCard = "joker_card";
+    public const string Chest = "gift";
+    public const string Fallback = "star";
 
     public static string Of(BattlePassReward reward) => reward?.type switch
     {
@@ -22,9 +22,9 @@ public static class RewardIcons
 
     public static string Card(UpgradeCardType type) => type switch
     {
-        UpgradeCardType.Lift => "icons/lift_worker",
-        UpgradeCardType.Shop => "icons/beers",
-        _ => "icons/brewer",
+        UpgradeCardType.Lift => "lift_worker",
+        UpgradeCardType.Shop => "beers",
+        _ => "brewer",
     };
 
     /// <summary>The card screen's tab of a card kind.</summary>

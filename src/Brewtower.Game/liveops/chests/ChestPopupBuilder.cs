@@ -14,7 +14,7 @@ internal static class ChestPopupBuilder
         var root = backdrop.Transform;
         manager.popup = backdrop.GameObject;
         manager.chestTitle = Label(root, "Title", "", TopCentre, new Vector2(0f, 420f), new Vector2(900f, 90f), 64f, Palette.Amber, bold: true);
-        manager.chestImage = Icon(root, "Chest", "icons/box", TopCentre, new Vector2(0f, 540f), 300f);
+        manager.chestImage = Icon(root, "Chest", "box", TopCentre, new Vector2(0f, 540f), 300f);
         manager.ingrSpawn = Node("Spawn", root, 540, 690, 1, 1);
         manager.tapToOpenButton = TextButton(root, "Tap to open", LiveopsTexts.TapToOpen, TopCentre, new Vector2(0f, 1500f), new Vector2(520f, 130f),
             Palette.Amber, Palette.Ink, 56f);

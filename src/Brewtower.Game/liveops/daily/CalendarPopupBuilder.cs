@@ -19,7 +19,7 @@ internal static class CalendarPopupBuilder
         var c = card.Transform;
         Label(c, "Heading", LiveopsTexts.DailyRewards, TopCentre, new Vector2(0f, 30f), new Vector2(Width - 200f, 80f), 58f, Palette.Ink, bold: true);
         var close = UiKit.Button(c, PanelClosing.CloseButtonName, Width - 110f, 20f, 90f, 90f, Palette.Copper, 45f);
-        Icon(close.Transform, "Icon", "icons/close", 15, 15, 60);
+        Icon(close.Transform, "Icon", "close", 15, 15, 60);
         close.OnClick += daily.CloseCalendar;
 
         for (int day = 0; day < DailyRewardsConfig.DayCount; day++)
@@ -39,7 +39,7 @@ internal static class CalendarPopupBuilder
                 Label(back.Transform, "Count", reward.CountText, 0, 176, w, 50, 36, Palette.Foam, TextAlign.Center);
             }
             view.shadow = Panel(back.Transform, "Shadow", 0, 0, w, DayH, Palette.Shadow, 24f, raycast: false).GameObject;
-            view.tick = Icon(back.Transform, "Tick", "icons/check", w - 70, DayH - 70, 60).GameObject;
+            view.tick = Icon(back.Transform, "Tick", "check", w - 70, DayH - 70, 60).GameObject;
             daily.buttons.Add(view);
         }
         daily.claimButton = TextButton(c, "Claim", LiveopsTexts.Claim, TopCentre, new Vector2(0f, Height - 170f), new Vector2(460f, 120f),
@@ -59,7 +59,7 @@ internal static class CalendarPopupBuilder
         block.rewardBlockPanel = backdrop.GameObject;
         var root = backdrop.Transform;
         block.titleText = Label(root, "Title", "", TopCentre, new Vector2(0f, 560f), new Vector2(900f, 90f), 64f, Palette.Amber, bold: true);
-        block.rewardImage = Icon(root, "Reward", "icons/star", TopCentre, new Vector2(0f, 700f), 260f);
+        block.rewardImage = Icon(root, "Reward", "star", TopCentre, new Vector2(0f, 700f), 260f);
         block.rewardText = Label(root, "Count", "", TopCentre, new Vector2(0f, 980f), new Vector2(600f, 90f), 64f, Palette.Foam, bold: true);
         block.claimButton = TextButton(root, "Claim", LiveopsTexts.Claim, TopCentre, new Vector2(0f, 1200f), new Vector2(460f, 120f),
             Palette.Green, Palette.Foam, 52f);

@@ -31,7 +31,7 @@ public static class RewardAfterEventBuilder
         var card = Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(900f, 640f), Palette.Cream, 40f);
         card.OutlineColor = Palette.Ink;
         card.OutlineThickness = 6f;
-        Icon(card.Transform, "Trophy", "icons/ticket", TopCentre, new Vector2(0f, 50f), 140f);
+        Icon(card.Transform, "Trophy", "ticket", TopCentre, new Vector2(0f, 50f), 140f);
         var text = Label(card.Transform, "Text", "", TopCentre, new Vector2(0f, 220f), new Vector2(800f, 220f), 52f, Palette.Ink, bold: true);
         var start = TextButton(card.Transform, RewardAfterEventController.StartButtonName, StartCaption, new Vector2(0.5f, 1f), new Vector2(0f, -50f),
             new Vector2(420f, 120f), Palette.Green, Rgba.White, 54f);

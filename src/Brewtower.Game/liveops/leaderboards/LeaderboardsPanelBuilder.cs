@@ -75,7 +75,7 @@ public static class LeaderboardsPanelBuilder
 
     private static Text Star(Transform parent, string name, float x, Rgba colour)
     {
-        var star = Icon(parent, name + "Star", "icons/star", x, 30, 64);
+        var star = Icon(parent, name + "Star", "star", x, 30, 64);
         star.Color = colour;
         return Label(parent, name + "Stars", "0", x + 66, 36, 60, 56, 36f, Palette.Ink);
     }

@@ -42,7 +42,7 @@ public static class QuestLineCsv
 
     private static QuestSO BuiltIn(string tag, string title, int reward)
     {
-        var quest = new QuestSO { name = tag, SaveProgressTag = tag, Title = title, QuestType = EQuestType.MAKE_PRESTIGE, RewardHardCashCount = reward, QuestIcon = "icons/map/crown" };
+        var quest = new QuestSO { name = tag, SaveProgressTag = tag, Title = title, QuestType = EQuestType.MAKE_PRESTIGE, RewardHardCashCount = reward, QuestIcon = "crown" };
         quest.UseDesignerValues();
         return quest;
     }
@@ -56,7 +56,7 @@ public static class QuestLineCsv
         if (role is not ("line" or "prestige1" or "prestige2")) { reason = "role '" + f[0] + "' is not line, prestige1 or prestige2"; return false; }
         if (f[1].Length == 0 || !f[1].Any(char.IsAsciiDigit)) { reason = "tag '" + f[1] + "' needs a number"; return false; }
         if (!Enum.TryParse(f[2], out EQuestType type) || !Enum.IsDefined(type)) { reason = "type '" + f[2] + "' is not a quest type"; return false; }
-        q = new QuestSO { name = f[1], SaveProgressTag = f[1], QuestType = type, Title = f[3], QuestIcon = f[4].Length > 0 ? f[4] : "icons/star" };
+        q = new QuestSO { name = f[1], SaveProgressTag = f[1], QuestType = type, Title = f[3], QuestIcon = f[4].Length > 0 ? f[4] : "star" };
         if (!Int(f[5], out q.RewardHardCashCount) || q.RewardHardCashCount < 0) { reason = "reward '" + f[5] + "' is not a count"; return false; }
         if (!Int(f[6], out int floor) || !Int(f[7], out int floorTo) || !Int(f[8], out int level) || !Int(f[9], out int count))
         {

@@ -16,7 +16,7 @@ public partial class QuestSO
     /// <summary>The asset's own name, shown small in the detail panel.</summary>
     public string name = "";
     public string Title = "";
-    public string QuestIcon = "icons/star";
+    public string QuestIcon = "star";
     public int RewardHardCashCount;
     public string SaveProgressTag = "";
     public EQuestType QuestType;

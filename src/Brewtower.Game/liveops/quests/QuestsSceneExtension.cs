@@ -63,7 +63,7 @@ public static class QuestsSceneExtension
         view.button = Clickable(back);
 
         view.finishedQuestBackground = Panel(card.Transform, "Done", 0, 0, w, CardHeight, Palette.GreenDark, 24f, raycast: false).GameObject;
-        view.questIcon = Icon(card.Transform, "Icon", "icons/star", 10, (CardHeight - 70f) / 2f, 70);
+        view.questIcon = Icon(card.Transform, "Icon", "star", 10, (CardHeight - 70f) / 2f, 70);
 
         var title = Node("Title", card.Transform, 90, 6, w - 100, 62);
         view.questTitle = Write(title, "", 25f, Palette.Foam, TextAlign.Left, bold: true, wrap: true);
@@ -77,10 +77,10 @@ public static class QuestsSceneExtension
 
         var finished = Node("Claim", card.Transform, 90, 0, w - 100, CardHeight);
         Label(finished.Transform, "Caption", QuestTexts.ClaimCaption, 0, 10, w - 160, 56, 36f, Palette.Foam);
-        Icon(finished.Transform, "Gem", "icons/gem", 0, 66, 40);
+        Icon(finished.Transform, "Gem", "gem", 0, 66, 40);
         view.finishedRewardText = Label(finished.Transform, "Reward", "", 46, 64, w - 200, 44, 32f, Palette.Foam);
         view.finishedQuestIcon = finished.GameObject;
-        view.finishedQuestTick = Icon(card.Transform, "Tick", "icons/check", w - 62, 8, 52).GameObject;
+        view.finishedQuestTick = Icon(card.Transform, "Tick", "check", w - 62, 8, 52).GameObject;
         return view;
     }
 
@@ -98,16 +98,16 @@ public static class QuestsSceneExtension
         Label(c, "Heading", QuestTexts.PanelHeading, TopCentre, new Vector2(0f, 30f), new Vector2(PanelWidth - 200f, 80f), 56f, Palette.Ink, bold: true);
         view.questName = Label(c, "Name", "", TopCentre, new Vector2(0f, 110f), new Vector2(PanelWidth - 200f, 40f), 30f, Palette.Copper);
         view.closeButton = UiKit.Button(c, PanelClosing.CloseButtonName, PanelWidth - 110f, 20f, 90f, 90f, Palette.Copper, 45f);
-        Icon(view.closeButton.Transform, "Icon", "icons/close", 15, 15, 60);
+        Icon(view.closeButton.Transform, "Icon", "close", 15, 15, 60);
 
-        view.questIcon = Icon(c, "Icon", "icons/star", 60, 180, 130);
+        view.questIcon = Icon(c, "Icon", "star", 60, 180, 130);
         view.questTitle = Label(c, "Title", "", 220, 170, PanelWidth - 280, 150, 42, Palette.Ink, TextAlign.Left, wrap: true);
         UiKit.Bar(c, "Bar", 60, 360, PanelWidth - 120, 60, Palette.WoodDark, Palette.Amber, out var fill);
         view.questProgressFill = fill;
         view.questProgressText = Label(c, "Progress", "", 60, 360, PanelWidth - 120, 60, 38, Palette.Foam, TextAlign.Center);
 
         view.QuestRewardBG = Panel(c, "Reward", 250, 450, PanelWidth - 500, 110, Palette.WoodDark, 30f, raycast: false);
-        Icon(view.QuestRewardBG.Transform, "Gem", "icons/gem", 40, 15, 80);
+        Icon(view.QuestRewardBG.Transform, "Gem", "gem", 40, 15, 80);
         view.rewardCountText = Label(view.QuestRewardBG.Transform, "Count", "0", 140, 5, PanelWidth - 680, 100, 60, Palette.Foam, TextAlign.Left);
 
         view.claimButton = TextButton(c, "Claim button", QuestTexts.ClaimCaption, TopCentre, new Vector2(0f, 600f), new Vector2(400f, 120f),

@@ -93,10 +93,10 @@ public static class ManagerTypes
     /// <summary>The shipped kinds, for when the file cannot be used.</summary>
     public static ManagerEntityType[] BuiltIn() => new[]
     {
-        Kind(ManagerSkill.Cost, "Penny Pincher", 0.8f, -0.01f, "icons/bearded_man", "icons/coin", "#E8B33A"),
-        Kind(ManagerSkill.Speed, "Quick Feet", 1.5f, 0.05f, "icons/curly_haired_woman", "icons/up", "#4FA3E0"),
-        Kind(ManagerSkill.Work, "Brewmaster", 1.5f, 0.05f, "icons/red_haired_man", "icons/hourglass", "#D9643A"),
-        Kind(ManagerSkill.Capacity, "Big Barrel", 1.5f, 0.1f, "icons/blond_person", "icons/box", "#6DBE45"),
+        Kind(ManagerSkill.Cost, "Penny Pincher", 0.8f, -0.01f, "bearded_man", "coin", "#E8B33A"),
+        Kind(ManagerSkill.Speed, "Quick Feet", 1.5f, 0.05f, "curly_haired_woman", "up", "#4FA3E0"),
+        Kind(ManagerSkill.Work, "Brewmaster", 1.5f, 0.05f, "red_haired_man", "hourglass", "#D9643A"),
+        Kind(ManagerSkill.Capacity, "Big Barrel", 1.5f, 0.1f, "blond_person", "box", "#6DBE45"),
     };
 
     private static ManagerEntityType Kind(ManagerSkill skill, string name, float boost, float perLevel, string face, string icon, string color)

@@ -91,15 +91,15 @@ public static class ManagerGridPanelBuilder
         controller.lineIndexText = Label(line.Transform, "Number", "1", 0, 38, 130, 68, 60, ManagerLook.Amber, TextAlign.Center);
         controller.lineIndexCornerIcon = line.GameObject;
         var lift = Centered("Lift", corner.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 88, 88);
-        Icon(lift, "icons/lift_worker");
+        Icon(lift, "lift_worker");
         controller.liftCornerIcon = lift.GameObject;
         var pub = Centered("Pub", corner.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 88, 88);
-        Icon(pub, "icons/beers");
+        Icon(pub, "beers");
         controller.shopCornerIcon = pub.GameObject;
 
         controller.stationNameText = Label(s, "Station", "", 190, 50, 680, 72, 52, ManagerLook.Ink);
         controller.closeButton = Button(s, "Close", SheetW - 136, 30, 104, 104, Palette.Copper, 52);
-        Icon(Centered("X", controller.closeButton.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 64, 64), "icons/close");
+        Icon(Centered("X", controller.closeButton.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 64, 64), "close");
     }
 
     private sealed class InfoParts
@@ -151,12 +151,12 @@ public static class ManagerGridPanelBuilder
         var remove = Panel(s, "Remove", 40, y, 200, 200, ManagerLook.Red, 40, raycast: true);
         remove.OutlineColor = ManagerLook.WoodDark;
         remove.OutlineThickness = 4;
-        Icon(Centered("Icon", remove.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, 90, 90), "icons/close");
+        Icon(Centered("Icon", remove.Transform, new Vector2(0.5f, 0.4f), Vector2.Zero, 90, 90), "close");
         Label(remove.Transform, "Caption", "Drop to\nremove", 0, 128, 200, 70, 26, ManagerLook.Foam, TextAlign.Center, wrap: true);
         grid.saleButton = remove;
 
         controller.hireManager = Button(s, "Hire", 280, y, 700, 140, ManagerLook.Green, 40, ManagerLook.WoodDark, 4);
-        Icon(Node("Icon", controller.hireManager.Transform, 24, 22, 96, 96), "icons/man");
+        Icon(Node("Icon", controller.hireManager.Transform, 24, 22, 96, 96), "man");
         Label(controller.hireManager.Transform, "Caption", "Hire manager", 130, 0, 400, 140, 50, ManagerLook.Foam);
         var count = Panel(controller.hireManager.Transform, "Count", 540, 30, 140, 80, ManagerLook.WoodDark, 40, raycast: false);
         controller.managersCountText = Write(Fill("Text", count.Transform), "0/5", 44, ManagerLook.Amber);
@@ -215,7 +215,7 @@ public static class ManagerGridPanelBuilder
         for (int i = 0; i < cell.rankStars.Length; i++)
         {
             var star = Icon(Centered("Star " + i, look.faceBlock.Transform, new Vector2(0.5f, 0f), new Vector2(ManagerRank.StarOffset(i) * size * 0.13f, size * 0.09f),
-                size * 0.15f, size * 0.15f), "icons/star");
+                size * 0.15f, size * 0.15f), "star");
             cell.rankStars[i] = star.GameObject;
             star.GameObject.SetActive(false);
         }

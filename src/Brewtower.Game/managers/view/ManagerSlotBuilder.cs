@@ -105,7 +105,7 @@ public static class ManagerSlotBuilder
         var stars = new GameObject[ManagerRank.MaxStars];
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = Sprite(figure, "Star " + i, "icons/star", ManagerRank.StarOffset(i) * 0.17f, FigureSize * 0.5f + 0.04f, 0.19f, Order + 3).GameObject;
+            stars[i] = Sprite(figure, "Star " + i, "star", ManagerRank.StarOffset(i) * 0.17f, FigureSize * 0.5f + 0.04f, 0.19f, Order + 3).GameObject;
             stars[i].SetActive(false);
         }
         return stars;

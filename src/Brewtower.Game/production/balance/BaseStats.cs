@@ -2,7 +2,7 @@ namespace Brewtower.Game.Production;
 
 /// <summary>
 /// Designer balance record of one station: every floor slot of every building has its own,
-/// the lift and the pub have theirs. Sprites are asset keys ("icons/beer").
+/// the lift and the pub have theirs. Sprites are asset keys ("beer").
 /// </summary>
 public partial class BaseStats
 {

@@ -17,7 +17,7 @@ public sealed class BuildingContent
     public string pubTitle;
 
     /// <summary>Pile pictures of the floor stores, one per fill step.</summary>
-    public static readonly string[] PileSprites = { "icons/beer", "icons/beers", "icons/box" };
+    public static readonly string[] PileSprites = { "beer", "beers", "box" };
 
     public LocationBase ToLocationBase() => new()
     {
@@ -37,7 +37,7 @@ public sealed class BuildingContent
         baseCapacityAmount = liftCapacity,
         elementName = "Crates",
         workSpeedAbilityTitle = "Loading speed",
-        flowerSprite = "icons/lift_worker",
+        flowerSprite = "lift_worker",
     };
 
     public BaseStats PubStats() => new()
@@ -48,6 +48,6 @@ public sealed class BuildingContent
         elementName = "Pints",
         workersAbilityTitle = "Guests",
         workSpeedAbilityTitle = "Serving speed",
-        flowerSprite = "icons/man",
+        flowerSprite = "man",
     };
 }

@@ -58,7 +58,7 @@ public static class BuiltInBalance
             index = index,
             name = Names[index],
             postfix = Postfixes[index],
-            cashIcon = "icons/coin",
+            cashIcon = "coin",
             liftCapacity = 30 * scale,
             liftSpeed = 2.5f,
             pubCapacity = 30 * scale,

@@ -13,7 +13,7 @@ public sealed class LineView
     /// <summary>Kettle colour per floor (floor index − 1, clamped to the table).</summary>
     public string[] cupboards = { "#C8793A" };
     /// <summary>Product icon per floor, shown in the upgrade panel.</summary>
-    public string[] cupboardIcons = { "icons/beer" };
+    public string[] cupboardIcons = { "beer" };
 
     public static string ByPrestige(string[] table, int prestigeLevel)
         => table.Length == 0 ? "#FFFFFF" : table[Math.Clamp(prestigeLevel, 0, table.Length - 1)];

@@ -16,10 +16,10 @@ public abstract partial class BaseController : Behaviour
     public BaseStats baseStats;
     public List<BaseWorker> workerElements = new();
     public IManagerSlot manager;
-    public string workSpeedIcon = "icons/hourglass";
-    public string workersIcon = "icons/brewer";
-    public string moveSpeedIcon = "icons/up";
-    public string capacityIcon = "icons/box";
+    public string workSpeedIcon = "hourglass";
+    public string workersIcon = "brewer";
+    public string moveSpeedIcon = "up";
+    public string capacityIcon = "box";
     public Arrow[] arrows = Array.Empty<Arrow>();
     public LineHolder holder;
     public LineView lineViewStats;

@@ -17,7 +17,7 @@ public class LineController : BaseController
     public GameObject curProductionAnimation;
     /// <summary>One production animation per building, by building index.</summary>
     public GameObject[] productionAnimations = Array.Empty<GameObject>();
-    public string cupboardUiIcon = "icons/beer";
+    public string cupboardUiIcon = "beer";
     public bool isViewInited;
     public readonly List<Collider2D> cols = new();
 

@@ -47,7 +47,7 @@ internal static class BuildingUpgradesBuilder
         right.OnClick += () => view.SetPop(SwipeDirection.Left);
 
         float blockY = 140 + MapHeight + 20 + 720;
-        var gem = Icon(t, "Crystal", "icons/gem", 300, blockY, 90);
+        var gem = Icon(t, "Crystal", "gem", 300, blockY, 90);
         gem.Color = Crystal;
         m.crystalsText = Label(t, "Crystals", "0/1", 400, blockY + 10, 300, 80, 56, Ink);
         m.upgradeButtonImage = Panel(t, "Upgrade", 300, blockY + 110, 420, 130, CardUpgradeView.GreyButton, 40f);
@@ -58,7 +58,7 @@ internal static class BuildingUpgradesBuilder
         m.spinPopup = BuildPopup(t, m);
         m.tutorialPanel = BuildTutorial(backdrop.Transform, m.mapCamera);
 
-        var entry = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.BuildingUpgrades, "BuildingUpgrades", "icons/map/construction", out var badge);
+        var entry = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.BuildingUpgrades, "BuildingUpgrades", "construction", out var badge);
         entry.OnClick += m.OpenPanel;
         var notification = new GameObject("BuildingUpgradeNotification").AddComponent<BuildingUpgradeIconNotification>();
         notification.Transform.SetParent(hudRoot);

@@ -50,7 +50,7 @@ internal static class CardUpgradesBuilder
         m.cardUpgradeSpinPanel = m.cardUpgradeSpin.panel;
         m.tutorialPanel = BuildTutorial(backdrop.Transform, m);
 
-        var entry = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.Cards, "CardUpgrades", "icons/up_badge", out var badge);
+        var entry = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.Cards, "CardUpgrades", "up_badge", out var badge);
         entry.OnClick += m.OnOpenCardUpgradesPanel;
         // On its own node: the entry button it hides must not take its listener down with it.
         var notification = new GameObject("CardUpgradeNotification").AddComponent<GlobalUpgradeIconNotification>();
@@ -72,9 +72,9 @@ internal static class CardUpgradesBuilder
         var v = row.GameObject.AddComponent<CardUpgradeView>();
         v.manager = m;
         v.houseTitle = Label(r, "House", "", 24, 10, 560, 56, 40, Ink);
-        Icon(r, "Cards", "icons/star", 24, 76, 56);
+        Icon(r, "Cards", "star", 24, 76, 56);
         v.cardCostText = Label(r, "CardCost", "", 88, 76, 160, 56, 40, Ink);
-        Icon(r, "Coin", "icons/coin", 250, 76, 56);
+        Icon(r, "Coin", "coin", 250, 76, 56);
         var costBack = Panel(r, "CostBack", 312, 76, 250, 56, Palette.WoodDark, 20f, raycast: false);
         v.softCostText = Label(costBack.Transform, "SoftCost", "", 12, 0, 230, 56, 36, Rgba.White);
         v.workSpeedValue = Stat(r, "Work", 24);
@@ -115,9 +115,9 @@ internal static class CardUpgradesBuilder
             Label(box.Transform, "Title", StatTitles[k], TopCentre, new Vector2(0f, 30f), new Vector2(240f, 60f), 34f, Palette.Foam, bold: true);
             s.upgradePercent[k] = Label(box.Transform, "Percent", "", TopCentre, new Vector2(0f, 130f), new Vector2(240f, 90f), 64f, CardUpgradeSpin.YellowColor, bold: true);
         }
-        Icon(t, "Cards", "icons/star", 200, 490, 64);
+        Icon(t, "Cards", "star", 200, 490, 64);
         s.cardCostText = Label(t, "CardCost", "", 274, 490, 160, 64, 44, Ink);
-        Icon(t, "Coin", "icons/coin", 460, 490, 64);
+        Icon(t, "Coin", "coin", 460, 490, 64);
         s.softCostText = Label(t, "SoftCost", "", 534, 490, 300, 64, 44, Ink);
         s.spinButton = TextButton(t, "Spin", "Spin", TopCentre, new Vector2(-170f, 640f), new Vector2(300f, 130f), Palette.Green, Rgba.White, 56f);
         s.exitButton = TextButton(t, "Exit", "Exit", TopCentre, new Vector2(170f, 640f), new Vector2(300f, 130f), Palette.WoodDark, Rgba.White, 56f);

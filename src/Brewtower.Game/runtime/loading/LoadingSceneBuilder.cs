@@ -36,7 +36,7 @@ public static class LoadingSceneBuilder
         var root = canvas.Transform;
         UiKit.Backdrop(root, "Background", Background).RaycastTarget = false;
         AddGlow(root);
-        UiKit.Icon(root, "Mug", "icons/beer", UiKit.TopCentre, new Vector2(0f, 420f), 300f);
+        UiKit.Icon(root, "Mug", "beer", UiKit.TopCentre, new Vector2(0f, 420f), 300f);
         UiKit.Label(root, "Title", "Brewtower", UiKit.TopCentre, new Vector2(0f, 750f), new Vector2(1000f, 160f), 130f, Amber, bold: true);
         UiKit.Label(root, "Tagline", "Twelve pubs, one brewing empire", UiKit.TopCentre, new Vector2(0f, 900f),
             new Vector2(1000f, 80f), 46f, Cream);

@@ -16,7 +16,7 @@ public static class TravelScreenBuilder
 
         // Catches every tap: nothing under the screen may start a second trip.
         UiKit.Backdrop(root, "Shade", Rgba.FromHex("#1B120C").WithAlpha(0.92f));
-        UiKit.Icon(root, "Icon", "icons/beers", UiKit.TopCentre, new Vector2(0f, 660f), 220f);
+        UiKit.Icon(root, "Icon", "beers", UiKit.TopCentre, new Vector2(0f, 660f), 220f);
         UiKit.Label(root, "Caption", caption, UiKit.TopCentre, new Vector2(0f, 920f), new Vector2(960f, 110f), 64f, Rgba.FromHex("#F6C453"), bold: true);
 
         var screen = canvas.GameObject.AddComponent<Disabler>();

@@ -29,7 +29,7 @@ public static class OfflineIncomePanelBuilder
         Label(c, "Title", "While you were away", TopCentre, new Vector2(0f, 40f), new Vector2(880f, 90f), 62f, Ink, bold: true);
         controller.totalTime = Label(c, "TotalTime", "", TopCentre, new Vector2(0f, 130f), new Vector2(880f, 60f), 42f, new Rgba(59, 36, 18, 190));
         Label(c, "Earned", "your managers earned", TopCentre, new Vector2(0f, 200f), new Vector2(880f, 50f), 38f, Ink);
-        Icon(c, "Coin", "icons/coin", TopCentre, new Vector2(-300f, 275f), 90f);
+        Icon(c, "Coin", "coin", TopCentre, new Vector2(-300f, 275f), 90f);
         controller.incomePrice = Label(c, "Income", "", TopCentre, new Vector2(70f, 270f), new Vector2(560f, 100f), 80f, Ink, bold: true, align: TextAlign.Left);
 
         controller.takeButton = Choice(c, 420f, "Take", Rgba.FromHex("#E0A040"), out var takeLabel, out _);
@@ -37,7 +37,7 @@ public static class OfflineIncomePanelBuilder
         controller.bosstOfflineIncomeByAds = Choice(c, 620f, "Free", Rgba.FromHex("#4CAF50"), out controller.adsGetLabel, out controller.adsGetPrice);
         controller.hardGetButton = Choice(c, 820f, "", Rgba.FromHex("#3D8FDB"), out controller.hardGetLabel, out controller.hardGetPrice);
         controller.hardPriceOnGetButton = controller.hardGetButton.GameObject.GetComponentInChildren<Text>();
-        Icon(controller.hardGetButton.Transform, "Gem", "icons/gem", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 64f);
+        Icon(controller.hardGetButton.Transform, "Gem", "gem", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 64f);
 
         controller.offlineIncomePanel = backdrop.GameObject;
         backdrop.GameObject.SetActive(false);

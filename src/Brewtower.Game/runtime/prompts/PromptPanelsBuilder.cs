@@ -56,8 +56,8 @@ internal static class PromptPanelsBuilder
             int stars = i + 1;
             var back = UiKit.Panel(rate.Transform, "Star " + stars, UiKit.TopCentre, new Vector2((i - 2) * 150f, 260f), new Vector2(130f, 130f),
                 Palette.WoodDark.WithAlpha((byte)60), 65f);
-            UiKit.Icon(back.Transform, "Empty", "icons/star", UiKit.Centre, Vector2.Zero, 100f).Color = Rgba.White.WithAlpha((byte)70);
-            var filled = UiKit.Icon(back.Transform, "Filled", "icons/star", UiKit.Centre, Vector2.Zero, 110f);
+            UiKit.Icon(back.Transform, "Empty", "star", UiKit.Centre, Vector2.Zero, 100f).Color = Rgba.White.WithAlpha((byte)70);
+            var filled = UiKit.Icon(back.Transform, "Filled", "star", UiKit.Centre, Vector2.Zero, 110f);
             gm.rateStars.Add(filled.GameObject);
             UiKit.Clickable(back).OnClick += () => gm.ChangeStars(stars);
         }

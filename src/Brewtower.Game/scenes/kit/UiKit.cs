@@ -137,7 +137,7 @@ internal static class UiKit
     {
         var image = Panel(card, PanelClosing.CloseButtonName, new Vector2(1f, 0f), new Vector2(-inset, inset), new Vector2(size, size), Palette.Copper, size / 2f);
         var button = Clickable(image);
-        Icon(image.Transform, "X", "icons/close", Centre, Vector2.Zero, size * 0.64f);
+        Icon(image.Transform, "X", "close", Centre, Vector2.Zero, size * 0.64f);
         return button;
     }
 

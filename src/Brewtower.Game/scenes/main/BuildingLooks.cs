@@ -19,7 +19,7 @@ internal static class BuildingLooks
                 floorLines = LineTints,
                 floorNum = NumberTints,
                 cupboards = kettles,
-                cupboardIcons = new[] { "icons/beer", "icons/beers", "icons/beer", "icons/box" },
+                cupboardIcons = new[] { "beer", "beers", "beer", "box" },
             };
         }
         return views;

@@ -100,7 +100,7 @@ internal static class FloorSlotBuilder
         silo.controller = line;
         Rect(go.Transform, "Counter", 0, 0.5f, 1.1f, 0.8f, Palette.Wood, 3, 0.08f);
         Rect(go.Transform, "Top", 0, 0.92f, 1.25f, 0.12f, Palette.WoodDark, 4);
-        silo.boxSpriteRenderer = Sprite(go.Transform, "Pile", "icons/beer", 0, 1.32f, 0.7f, 5);
+        silo.boxSpriteRenderer = Sprite(go.Transform, "Pile", "beer", 0, 1.32f, 0.7f, 5);
         silo.boxSpriteRenderer.Visible = false;
         silo.counterText = Label(go.Transform, "Amount", "0", 0, 1.95f, 0.34f, Palette.Foam, 8);
         silo.positionForLift = Node("LiftStop", station, BuildingLayout.ShaftX, LiftBuilder.CarCentreY).Transform;
@@ -121,7 +121,7 @@ internal static class FloorSlotBuilder
         plate.controller = controller;
         plate.levelText = Label(go.Transform, "Level", "Level\n1", 0, 0, 0.27f, Palette.Foam, order + 1, outline: false);
         Box(back.GameObject, 1.45f, 0.72f);
-        var arrow = Sprite(go.Transform, "Arrow", "icons/up_badge", 0.95f, 0.05f, 0.5f, order + 1).GameObject;
+        var arrow = Sprite(go.Transform, "Arrow", "up_badge", 0.95f, 0.05f, 0.5f, order + 1).GameObject;
         arrow.SetActive(false);
         controller.arrows = new[] { new Arrow { view = arrow, index = 1 } };
         return plate;
@@ -142,10 +142,10 @@ internal static class FloorSlotBuilder
         worker.getPos = get;
         worker.putPos = put;
         worker.resourcesSilo = line.resourceSilo;
-        var body = Sprite(go.Transform, "Body", "icons/brewer", 0, 0.5f, 0.95f, 10 + i);
+        var body = Sprite(go.Transform, "Body", "brewer", 0, 0.5f, 0.95f, 10 + i);
         worker.view.body = body.Transform;
         worker.view.animator = go.AddComponent<Animator>();
-        worker.view.carried = Sprite(go.Transform, "Crate", "icons/beer", 0.38f, 0.55f, 0.42f, 11 + i).GameObject;
+        worker.view.carried = Sprite(go.Transform, "Crate", "beer", 0.38f, 0.55f, 0.42f, 11 + i).GameObject;
         worker.view.carried.SetActive(false);
         // No label of its own: the floor shows one for all its brewers. The bar fits between neighbours.
         float barWidth = WorkerSpacing - 0.06f;
@@ -168,8 +168,8 @@ internal static class FloorSlotBuilder
         Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
         Label(t, "Title", "Floor " + lineIndex, 0.8f, 2.45f, 0.34f, Palette.Foam, 6);
 
-        holder.seller = Seller(t, "Soft seller", line, false, -0.15f, 1.2f, 2.6f, Palette.Green, "icons/coin");
-        holder.hardSeller = Seller(t, "Hard seller", line, true, 2.2f, 1.2f, 1.9f, Palette.Gem, "icons/gem");
+        holder.seller = Seller(t, "Soft seller", line, false, -0.15f, 1.2f, 2.6f, Palette.Green, "coin");
+        holder.hardSeller = Seller(t, "Hard seller", line, true, 2.2f, 1.2f, 1.9f, Palette.Gem, "gem");
         return go;
     }
 
@@ -200,14 +200,14 @@ internal static class FloorSlotBuilder
         Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.BrickDark, 0);
         Rect(t, "Boarded", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f, Palette.Shaft, 1, 0.12f);
         for (int i = 0; i < 3; i++) Rect(t, "Plank " + i, BuildingLayout.RoomCentreX, 0.7f + i * 0.75f, BuildingLayout.RoomWidth - 0.4f, 0.16f, Palette.Wood, 2);
-        Sprite(t, "Lock", "icons/lock", -1.9f, 1.45f, 0.9f, 6);
+        Sprite(t, "Lock", "lock", -1.9f, 1.45f, 0.9f, 6);
         holder.blockLine = go;
         Label(t, "Caption", "Opens in", 0.35f, 2.35f, 0.3f, Palette.Foam, 7);
         holder.timerTotalText = Label(t, "Total", "", 1.55f, 2.35f, 0.32f, Palette.Foam, 7);
         holder.timerText = Label(t, "Countdown", "", 1.65f, 2.35f, 0.34f, Palette.Amber, 7);
-        holder.unlockByCashButton = BlockButton(t, "Start unlock", 1.0f, 1.25f, 2.6f, Palette.Green, "icons/hourglass");
-        holder.unlockByHardButton = BlockButton(t, "Finish now", 0.2f, 1.25f, 1.9f, Palette.Gem, "icons/gem");
-        holder.watchAdButton = BlockButton(t, "Free", 2.3f, 1.25f, 2.0f, Palette.Copper, "icons/tv");
+        holder.unlockByCashButton = BlockButton(t, "Start unlock", 1.0f, 1.25f, 2.6f, Palette.Green, "hourglass");
+        holder.unlockByHardButton = BlockButton(t, "Finish now", 0.2f, 1.25f, 1.9f, Palette.Gem, "gem");
+        holder.watchAdButton = BlockButton(t, "Free", 2.3f, 1.25f, 2.0f, Palette.Copper, "tv");
         holder.watchAdButton.SetButtonText("-30m");
         holder.unlockByHardButton.GameObject.SetActive(false);
         holder.watchAdButton.GameObject.SetActive(false);
@@ -232,7 +232,7 @@ internal static class FloorSlotBuilder
     {
         var go = Node("Go down", slot, -1.55f, 2.45f);
         var button = go.AddComponent<SceneButton>();
-        button.viewRenderer = Sprite(go.Transform, "Icon", "icons/down", 0, 0, 0.55f, 8);
+        button.viewRenderer = Sprite(go.Transform, "Icon", "down", 0, 0, 0.55f, 8);
         Box(button.viewRenderer.GameObject, 0.6f, 0.6f);
         go.SetActive(false);
         return button;

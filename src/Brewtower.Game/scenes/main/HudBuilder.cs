@@ -41,18 +41,18 @@ internal static class HudBuilder
         var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, TopBarHeight, Palette.Ink);
         Panel(bar.Transform, "Amber line", 0, TopBarHeight - 6, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
         var soft = Panel(bar.Transform, "Soft pill", 24, 22, 560, 112, Palette.WoodDark, 56, raycast: false);
-        parts.softCashIcon = Icon(soft.Transform, "Coin", "icons/coin", 10, 8, 96).RectTransform;
+        parts.softCashIcon = Icon(soft.Transform, "Coin", "coin", 10, 8, 96).RectTransform;
         parts.softCash = Label(soft.Transform, "Soft cash", "0", 124, 6, 420, 100, 64, Palette.Foam);
         var hard = Panel(bar.Transform, "Hard pill", 640, 22, 416, 112, Palette.WoodDark, 56, raycast: false);
-        parts.hardCashIcon = Icon(hard.Transform, "Gem", "icons/gem", 10, 8, 96).RectTransform;
+        parts.hardCashIcon = Icon(hard.Transform, "Gem", "gem", 10, 8, 96).RectTransform;
         parts.hardCash = Label(hard.Transform, "Hard cash", "0", 124, 6, 280, 100, 64, Palette.Foam);
         parts.buildingName = Label(bar.Transform, "Building", "", 0, 140, Canvas.ReferenceWidth, 60, 42, Palette.Amber, TextAlign.Center);
 
         var bottom = Panel(root, "Bottom bar", 0, BottomBarTop, Canvas.ReferenceWidth, BottomBarHeight, Palette.Ink);
         Panel(bottom.Transform, "Amber line", 0, 0, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
-        parts.lastFloorButton = RoundButton(root, "Top floor", Canvas.ReferenceWidth - 20 - RoundButtonSize, BottomButtonsY, "icons/up");
+        parts.lastFloorButton = RoundButton(root, "Top floor", Canvas.ReferenceWidth - 20 - RoundButtonSize, BottomButtonsY, "up");
         parts.lastFloorButton.GameObject.SetActive(false);
-        parts.mapButton = RoundButton(root, "Map", 20, BottomButtonsY, "icons/map/world_map");
+        parts.mapButton = RoundButton(root, "Map", 20, BottomButtonsY, "world_map");
         parts.mapButton.GameObject.SetActive(false);
 
         parts.panelsParent = Node("Panels", root, 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight).Transform;

@@ -49,12 +49,12 @@ internal static class LiftBuilder
         car.OutlineColor = Palette.Amber;
         car.OutlineThickness = 0.06f;
         Rect(go.Transform, "Glow", 0, 0.1f, 1.05f, 1.2f, Palette.Copper.WithAlpha((byte)90), 13, 0.08f);
-        var body = Sprite(go.Transform, "Operator", "icons/lift_worker", 0, 0.2f, 0.75f, 14);
+        var body = Sprite(go.Transform, "Operator", "lift_worker", 0, 0.2f, 0.75f, 14);
         worker.view.body = body.Transform;
         worker.flowersPlaces = new SpriteRenderer[LoadBoxes];
         for (int i = 0; i < LoadBoxes; i++)
         {
-            worker.flowersPlaces[i] = Sprite(go.Transform, "Box " + i, "icons/box", -0.36f + i * 0.36f, -0.5f, 0.36f, 15);
+            worker.flowersPlaces[i] = Sprite(go.Transform, "Box " + i, "box", -0.36f + i * 0.36f, -0.5f, 0.36f, 15);
             worker.flowersPlaces[i].Visible = false;
         }
         worker.resourcesCountText = Label(go.Transform, "Load", "0", 0, 1.02f, 0.28f, Palette.Foam, 21);

@@ -12,8 +12,8 @@ internal static class PubBuilder
 
     private static readonly string[] GuestIcons =
     {
-        "icons/man", "icons/woman", "icons/bearded_man", "icons/blond_person", "icons/old_man", "icons/old_woman",
-        "icons/red_haired_man", "icons/curly_haired_woman",
+        "man", "woman", "bearded_man", "blond_person", "old_man", "old_woman",
+        "red_haired_man", "curly_haired_woman",
     };
 
     public sealed class Parts
@@ -35,7 +35,7 @@ internal static class PubBuilder
         Rect(t, "Facade", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.Brick, 0);
         Rect(t, "Back wall", BuildingLayout.RoomCentreX, H / 2 + 0.05f, BuildingLayout.RoomWidth, H - 0.35f, Palette.WallA.WithAlpha((byte)200), 1, 0.14f);
         for (int i = 0; i < 4; i++) Rect(t, "Shelf " + i, -0.6f + i * 1.35f, 2.45f, 1.0f, 0.1f, Palette.Wood, 2);
-        for (int i = 0; i < 4; i++) Sprite(t, "Bottle " + i, i % 2 == 0 ? "icons/beer" : "icons/beers", -0.6f + i * 1.35f, 2.75f, 0.5f, 3);
+        for (int i = 0; i < 4; i++) Sprite(t, "Bottle " + i, i % 2 == 0 ? "beer" : "beers", -0.6f + i * 1.35f, 2.75f, 0.5f, 3);
         Rect(t, "Floor", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
 
         // Roof with the pub's sign.
@@ -44,8 +44,8 @@ internal static class PubBuilder
         sign.OutlineColor = Palette.Amber;
         sign.OutlineThickness = 0.07f;
         Label(t, "Name", location.locationName, 0.3f, H + BuildingLayout.RoofHeight / 2, 0.44f, Palette.Amber, 2, outline: false);
-        Sprite(t, "Sign beer L", "icons/beers", -3.55f, H + BuildingLayout.RoofHeight / 2, 0.8f, 2);
-        Sprite(t, "Sign beer R", "icons/beers", 4.15f, H + BuildingLayout.RoofHeight / 2, 0.8f, 2);
+        Sprite(t, "Sign beer L", "beers", -3.55f, H + BuildingLayout.RoofHeight / 2, 0.8f, 2);
+        Sprite(t, "Sign beer R", "beers", 4.15f, H + BuildingLayout.RoofHeight / 2, 0.8f, 2);
         parts.shaftTop = Node("Shaft top", t, BuildingLayout.ShaftX, H - 0.3f).Transform;
 
         var tower = Node("Bar", t, 0, 0).AddComponent<TowerController>();
@@ -83,7 +83,7 @@ internal static class PubBuilder
         Circle(go.Transform, "Tap 1", -0.45f, 1.22f, 0.22f, Palette.Copper, 5);
         Circle(go.Transform, "Tap 2", 0.0f, 1.22f, 0.22f, Palette.Copper, 5);
         Circle(go.Transform, "Tap 3", 0.45f, 1.22f, 0.22f, Palette.Copper, 5);
-        Sprite(go.Transform, "Crate", "icons/box", 0, 0.45f, 0.55f, 4);
+        Sprite(go.Transform, "Crate", "box", 0, 0.45f, 0.55f, 4);
         store.resourcesAmountText = Label(go.Transform, "Amount", "0", 0, 1.65f, 0.36f, Palette.Foam, 8);
         return store;
     }

@@ -19,7 +19,7 @@ internal static class TopBoostersMenu
 
     private static readonly (string Name, string Sprite)[] Kinds =
     {
-        ("Cash", "icons/coin"), ("Movement speed", "icons/up"), ("Work speed", "icons/hourglass"), ("Capacity", "icons/box"),
+        ("Cash", "coin"), ("Movement speed", "up"), ("Work speed", "hourglass"), ("Capacity", "box"),
     };
 
     public static void Build(HudBuilder.Parts hud, UiManager ui)

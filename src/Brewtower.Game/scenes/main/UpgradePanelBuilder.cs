@@ -24,9 +24,9 @@ internal static class UpgradePanelBuilder
         var s = sheet.Transform;
 
         ui.closeUpgradeButton = Button(s, "Close", W - 40 - 130, 24, 100, 100, Palette.Copper, 50);
-        Icon(ui.closeUpgradeButton.Transform, "X", "icons/close", 18, 18, 64);
+        Icon(ui.closeUpgradeButton.Transform, "X", "close", 18, 18, 64);
 
-        ui.workerImage = Icon(s, "Worker", "icons/brewer", 40, 40, 150);
+        ui.workerImage = Icon(s, "Worker", "brewer", 40, 40, 150);
         ui.headerText = Label(s, "Title", "", 210, 36, 680, 70, 52, Palette.Ink);
         Label(s, "Level caption", "Level", 210, 108, 140, 60, 40, Palette.Copper);
         ui.levelText = Label(s, "Level", "1", 340, 104, 200, 64, 48, Palette.Ink);
@@ -38,7 +38,7 @@ internal static class UpgradePanelBuilder
         ui.boostSlider = Panel(s, "Boost now", 210, 190, 560, 40, Palette.Amber, 20, raycast: false);
         ui.boostSlider.FillMethod = FillMethod.Horizontal;
         ui.boostSliderText = Label(s, "Next boost", "", 210, 236, 560, 50, 34, Palette.Ink);
-        ui.nextLevelBoosthardIcon = Icon(s, "Prize gem", "icons/gem", 800, 170, 80).GameObject;
+        ui.nextLevelBoosthardIcon = Icon(s, "Prize gem", "gem", 800, 170, 80).GameObject;
         ui.hardPrizeText = Label(s, "Prize", "", 885, 182, 150, 60, 44, Palette.Gem);
 
         for (int i = 0; i < TabNames.Length; i++)
@@ -52,7 +52,7 @@ internal static class UpgradePanelBuilder
             ui.toggles.Add(toggle);
         }
 
-        string[] icons = { "icons/brewer", "icons/up", "icons/hourglass", "icons/box" };
+        string[] icons = { "brewer", "up", "hourglass", "box" };
         var layout = new UpgradePanelLayout { sheet = sheet.RectTransform, firstRowY = RowsTop, rowPitch = RowPitch };
         for (int i = 0; i < 4; i++)
         {
@@ -63,7 +63,7 @@ internal static class UpgradePanelBuilder
 
         ui.upgradeButton = Button(s, "Buy", 150, 880, W - 340, 150, Palette.Green, 40);
         ui.onButtonText = Label(ui.upgradeButton.Transform, "Caption", "Level Up x1", 0, 10, W - 340, 70, 52, Palette.Foam, TextAlign.Center);
-        ui.priceCoinIcon = Icon(ui.upgradeButton.Transform, "Coin", "icons/coin", 250, 80, 56).GameObject;
+        ui.priceCoinIcon = Icon(ui.upgradeButton.Transform, "Coin", "coin", 250, 80, 56).GameObject;
         ui.priceText = Label(ui.upgradeButton.Transform, "Price", "0", 320, 78, 400, 60, 44, Palette.Foam);
         layout.below.Add(ui.upgradeButton.GetComponent<RectTransform>());
         ui.upgradeLayout = layout;

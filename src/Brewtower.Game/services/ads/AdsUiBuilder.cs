@@ -12,7 +12,7 @@ internal static class AdsUiBuilder
     public static void Build(AdsManager ads, Transform canvas, Transform panels, UiManager ui)
     {
         var icon = Button(canvas, "Boost offer", 20, HudBuilder.TopBarHeight + 20, 110, 110, Palette.Amber, 55f, Palette.Foam, 4f);
-        Icon(icon.Transform, "Icon", "icons/tv", 20, 20, 70);
+        Icon(icon.Transform, "Icon", "tv", 20, 20, 70);
         var ring = Panel(icon.Transform, "Time", 0, 96, 110, 14, Palette.Green, 7f, raycast: false);
         ring.FillMethod = FillMethod.Horizontal;
         icon.OnClick += ads.OpenAdsBoostPanel;
@@ -29,9 +29,9 @@ internal static class AdsUiBuilder
         var c = card.Transform;
         Label(c, "Heading", "Cash x2", TopCentre, new Vector2(0f, 30f), new Vector2(PanelWidth - 200f, 80f), 60f, Palette.Ink, bold: true);
         var close = UiKit.Button(c, PanelClosing.CloseButtonName, PanelWidth - 110f, 20f, 90f, 90f, Palette.Copper, 45f);
-        Icon(close.Transform, "Icon", "icons/close", 15, 15, 60);
+        Icon(close.Transform, "Icon", "close", 15, 15, 60);
         close.OnClick += ads.CloseAdsBoostPanel;
-        Icon(c, "Tv", "icons/tv", TopCentre, new Vector2(0f, 130f), 140f);
+        Icon(c, "Tv", "tv", TopCentre, new Vector2(0f, 130f), 140f);
         Label(c, "Text", ads.adsBooster?.description ?? "", TopCentre, new Vector2(0f, 290f), new Vector2(PanelWidth - 100f, 60f), 40f, Palette.Ink);
         ads.futureSlider = Bar(c, "Future", 80, 380, PanelWidth - 160, 50, Palette.WoodDark, Palette.Amber.WithAlpha((byte)120), out _);
         ads.currentSlider = Bar(c, "Current", 80, 380, PanelWidth - 160, 50, Rgba.FromHex("#00000000"), Palette.Green, out _);

@@ -11,7 +11,7 @@ public sealed class BattlePassRewardTests
 
     private static BattlePassReward RewardOf(RewardType type) => type switch
     {
-        RewardType.Booster => new BattlePassReward { type = type, booster = BoosterCatalog.Instance.Find("cash_common"), boosterImage = "icons/coin" },
+        RewardType.Booster => new BattlePassReward { type = type, booster = BoosterCatalog.Instance.Find("cash_common"), boosterImage = "coin" },
         RewardType.Hard => new BattlePassReward { type = type, hardCurrencyCount = 35 },
         RewardType.Crystal => new BattlePassReward { type = type },
         RewardType.WorkerCards => new BattlePassReward { type = type, upgradeCard = new UpgradeCard { cardsCount = 5 } },

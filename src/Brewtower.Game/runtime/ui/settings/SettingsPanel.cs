@@ -154,7 +154,7 @@ public sealed partial class SettingsPanel : Behaviour
         var c = card.Transform;
         Label(c, "Heading", Heading, TopCentre, new Vector2(0f, 36f), new Vector2(CardWidth - 240f, 84f), 60f, Palette.Ink, bold: true);
         var close = UiKit.Button(c, PanelClosing.CloseButtonName, CardWidth - 120f, 26f, 90f, 90f, Palette.Copper, 45f);
-        Icon(close.Transform, "Icon", "icons/close", 15, 15, 60);
+        Icon(close.Transform, "Icon", "close", 15, 15, 60);
         close.OnClick += view.Close;
 
         var listWidth = CardWidth - 2 * ListMargin;
@@ -167,7 +167,7 @@ public sealed partial class SettingsPanel : Behaviour
 
         PanelClosing.CloseOnBackdropTap(backdrop.GameObject);
         backdrop.GameObject.SetActive(false);
-        view.gearButton = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.Settings, ButtonName, "icons/gear", out _);
+        view.gearButton = HudRail.Add(hudRoot, panelsParent, HudRail.Slot.Settings, ButtonName, "gear", out _);
         return view;
     }
 }
