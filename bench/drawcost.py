@@ -230,7 +230,7 @@ def measure_headless(seconds, rounds, tmp):
     save = os.path.join(tmp, "full")
     subprocess.run(["dotnet", "run", "-c", "Release", "--project", BENCH, "--", "--prepare-save", "FullBuilding", save],
                    check=True, stdout=subprocess.DEVNULL)
-    pattern = re.compile(r"= ([\d.]+) s of game time in ([\d.]+) s")
+    pattern = re.compile(r"= ([\d.]+) s of (?:game time|play)\b.* in ([\d.]+) s$", re.M)
     results = {"bot": [], "no bot": []}
     for _ in range(rounds):
         for mode in results:

@@ -38,7 +38,7 @@ public sealed class AirportAction : IAutoplayAction
 
     private bool PlayAirport(AutoplayContext context, AirportController airport)
     {
-        var tutorial = SceneQuery.Find<AirportTutorialPanel>();
+        var tutorial = context.Find<AirportTutorialPanel>();
         if (tutorial != null && !tutorial.IsDestroyed && tutorial.GameObject.ActiveInHierarchy) return context.Tap(tutorial.finishButton);
         if (airport.DarkImage != null && airport.DarkImage.GameObject.ActiveInHierarchy) return false;
         var grid = airport.grid;

@@ -19,7 +19,7 @@ public sealed class BattlePassAction : IAutoplayAction
         if (block != null && block.IsShowing) return CloseWhenShown(context, block);
         // A player looks in when the dot shows, even when only a chest waits there.
         if (AutoplayContext.AnyPanelOpen || !(AnyClaimable() || BattlePassKeys.NewLevelNotificationEnabled)) return false;
-        return context.Tap(SceneQuery.NamedInScenes<Button>(BattlePassSceneExtension.EntryButtonName));
+        return context.Tap(context.Named<Button>(BattlePassSceneExtension.EntryButtonName));
     }
 
     private static bool InLadder
@@ -37,7 +37,7 @@ public sealed class BattlePassAction : IAutoplayAction
             if (view.CanClaim(premium: false) && Grantable(view.levelRewards.BattlePassLiteReward)) return context.Tap(view.liteButton);
             if (view.CanClaim(premium: true) && Grantable(view.levelRewards.BattlePassPremiumReward)) return context.Tap(view.premiumButton);
         }
-        return context.Tap(SceneQuery.NamedInScenes<Button>(BattlePassSceneBuilder.BackButtonName));
+        return context.Tap(context.Named<Button>(BattlePassSceneBuilder.BackButtonName));
     }
 
     // The claim button appears once the show has run; until then the bot waits like a player.

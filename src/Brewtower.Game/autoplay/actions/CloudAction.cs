@@ -23,6 +23,6 @@ public sealed class CloudAction : IAutoplayAction
             return context.Tap(SceneQuery.Named<Button>(view.aflMainPanel, PanelClosing.CloseButtonName));
         if (Backend.Session?.IsSignedIn != true || context.Now < _nextLook || AutoplayContext.AnyPanelOpen) return false;
         _nextLook = context.Now + LookEvery;
-        return context.Tap(SceneQuery.NamedInScenes<Button>("Leaderboards"));
+        return context.Tap(context.Named<Button>("Leaderboards"));
     }
 }

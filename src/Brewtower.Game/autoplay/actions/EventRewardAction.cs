@@ -16,7 +16,7 @@ public sealed class EventRewardAction : IAutoplayAction
         if (SceneManager.ActiveScene?.Name == SceneNames.BattlePass && SceneTravel.Current == null)
             return InLadder(context, BattlePassController.instance?.rewardAfterEventController);
         if (context.Building == null || AutoplayContext.AnyPanelOpen || EventRecord.DueEventNumber == 0) return false;
-        return context.Tap(SceneQuery.NamedInScenes<Button>(BattlePassSceneExtension.EntryButtonName));
+        return context.Tap(context.Named<Button>(BattlePassSceneExtension.EntryButtonName));
     }
 
     private static bool InLadder(AutoplayContext context, RewardAfterEventController handOut)

@@ -37,7 +37,7 @@ public sealed class LiveopsAction : IAutoplayAction
         if (daily != null && daily.CanClaimNow && daily.calendarButton != null && daily.calendarButton.ActiveInHierarchy)
             return context.Tap(daily.calendarButton.GetComponent<Button>());
         if (shop != null && WantsShop(shop, daily))
-            return context.Tap(SceneQuery.NamedInScenes<Button>(LiveopsRail.ShopButtonName));
+            return context.Tap(context.Named<Button>(LiveopsRail.ShopButtonName));
         return false;
     }
 

@@ -33,7 +33,7 @@ public sealed class MapAction : IAutoplayAction
     {
         if (AutoplayContext.AnyPanelOpen) return false;
         bool wanted = NextToBuy() >= 0 || PlayHere() != gm.CurrentLocationIndex;
-        return wanted && context.Tap(SceneQuery.NamedInScenes<Button>(MapButton));
+        return wanted && context.Tap(context.Named<Button>(MapButton));
     }
 
     private bool PlayMap(AutoplayContext context)

@@ -49,6 +49,9 @@ public static class UpgradePlanner
         double cashFactor = GameManager.cashModifier;
         double income = now * cashFactor;
 
+        var runSteps = new int[MaxTab + 1];
+        var runPrices = new double[MaxTab + 1];
+
         UpgradeChoice Scored(UpgradeChoice c)
         {
             double gain = c.Gain * cashFactor;
@@ -63,11 +66,13 @@ public static class UpgradePlanner
             if (level >= cap) return;
             int percent = UiManager.CostPercent(station);
             for (int tab = 0; tab <= MaxTab; tab++)
+                runSteps[tab] = Math.Min(tab < MaxTab ? TabSteps[tab] : station.GetMaxLevelByCash(cash), cap - level);
+            RunPrices(station, runSteps, runPrices);
+            for (int tab = 0; tab <= MaxTab; tab++)
             {
-                int steps = tab < MaxTab ? TabSteps[tab] : station.GetMaxLevelByCash(cash);
-                steps = Math.Min(steps, cap - level);
+                int steps = runSteps[tab];
                 if (steps <= 0) continue;
-                double price = station.PriceForUpgradeLevel(steps) / 100 * percent;
+                double price = runPrices[tab] / 100 * percent;
                 double gain = chainAt(level + steps) - now;
                 list.Add(Scored(new UpgradeChoice(UpgradeKind.Levels, station, null, tab, steps, price, gain)));
             }
@@ -84,6 +89,23 @@ public static class UpgradePlanner
 
         if (floorsOwned < lines.lines.Length) AddNextFloor(list, lines.lines[floorsOwned], supply, lift, floorsOwned, pubRate, now, Scored);
         return list;
+    }
+
+    /// <summary>
+    /// The raw price of each run of levels, from one running sum over the longest: the same sums,
+    /// added in the same order, as <see cref="BaseController.PriceForUpgradeLevel"/> run by run.
+    /// </summary>
+    private static void RunPrices(BaseController station, int[] steps, double[] prices)
+    {
+        int longest = steps.Max(), level = station.Level;
+        double sum = 0;
+        Array.Clear(prices);
+        for (int i = 1; i <= longest; i++)
+        {
+            sum += station.CalculateUpgradePrice(level + i);
+            for (int run = 0; run < steps.Length; run++)
+                if (steps[run] == i) prices[run] = sum;
+        }
     }
 
     private static void AddNextFloor(List<UpgradeChoice> list, LineHolder slot, double supply, LiftController lift, int floorsOwned,
