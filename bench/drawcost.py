@@ -16,6 +16,7 @@ does); --idle also needs a window manager (openbox) to minimise the window.
 """
 import argparse
 import os
+import random
 import re
 import shutil
 import statistics
@@ -57,12 +58,19 @@ class Display:
     """An Xvfb of our own, with a window manager when asked for."""
 
     def __init__(self, wm):
-        read, write = os.pipe()
-        self.xvfb = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
-                                     pass_fds=[write], stderr=subprocess.DEVNULL)
-        os.close(write)
-        number = os.read(read, 16).decode().strip()
-        os.close(read)
+        # A display number of its own, well away from :0 and the low numbers other tools pick first.
+        for number in random.sample(range(300, 900), 600):
+            if os.path.exists(f"/tmp/.X{number}-lock") or os.path.exists(f"/tmp/.X11-unix/X{number}"):
+                continue
+            self.xvfb = subprocess.Popen(["Xvfb", f":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"],
+                                         stderr=subprocess.DEVNULL)
+            for _ in range(50):
+                if os.path.exists(f"/tmp/.X11-unix/X{number}") or self.xvfb.poll() is not None:
+                    break
+                time.sleep(0.1)
+            if self.xvfb.poll() is None:
+                break
+        number = str(number)
         self.env = dict(os.environ, DISPLAY=":" + number)
         self.wm = None
         if wm:
