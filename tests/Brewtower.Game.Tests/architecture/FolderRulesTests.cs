@@ -1,0 +1,58 @@
+namespace Brewtower.Game.Tests.Architecture;
+
+/// <summary>
+/// The picture of docs/architecture.md, checked on the compiled game: each folder uses only the
+/// folders below it, so there is no cycle, and the store and the rules never reach a scene.
+/// Uses that break the picture today are listed as debt; the test fails on any other, and on a
+/// debt entry that is gone (so the list only shrinks).
+/// </summary>
+public class FolderRulesTests
+{
+    // Lowest first: a folder may use the folders before it, never one after it.
+    private static readonly string[] Layers =
+    [
+        "persistence", "effects", "services", "production", "boosters", "managers", "progression",
+        "airport", "map", "liveops", "shop", "runtime", "tutorial", "scenes", "autoplay",
+    ];
+
+    // Uses against the picture that the code still has (from → to). Remove an entry with the use.
+    private static readonly HashSet<(string, string)> Debt =
+    [
+        ("airport", "autoplay"), ("airport", "map"), ("airport", "runtime"), ("airport", "scenes"),
+        ("boosters", "runtime"), ("boosters", "scenes"), ("boosters", "tutorial"),
+        ("effects", "production"), ("effects", "runtime"), ("effects", "scenes"),
+        ("liveops", "autoplay"), ("liveops", "runtime"), ("liveops", "scenes"), ("liveops", "shop"), ("liveops", "tutorial"),
+        ("managers", "runtime"), ("managers", "scenes"), ("managers", "tutorial"),
+        ("map", "runtime"), ("map", "scenes"),
+        ("persistence", "effects"), ("persistence", "map"), ("persistence", "production"), ("persistence", "runtime"), ("persistence", "scenes"),
+        ("production", "boosters"), ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
+        ("progression", "map"), ("progression", "runtime"), ("progression", "scenes"),
+        ("runtime", "autoplay"), ("runtime", "scenes"), ("runtime", "tutorial"),
+        ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "scenes"), ("services", "shop"), ("services", "tutorial"),
+        ("shop", "runtime"), ("shop", "scenes"), ("shop", "tutorial"),
+        ("tutorial", "autoplay"), ("tutorial", "scenes"),
+    ];
+
+    private static string GameAssembly => typeof(GameManager).Assembly.Location;
+
+    [Fact]
+    public void Every_type_of_the_game_sits_in_the_namespace_of_a_folder()
+    {
+        var astray = FolderDependencies.TypesOf(GameAssembly).Where(t => !Layers.Contains(t.Folder)).Select(t => t.Type).ToList();
+        Assert.True(astray.Count == 0, "types in a namespace that names no folder: " + string.Join(", ", astray));
+    }
+
+    [Fact]
+    public void Each_folder_uses_only_the_folders_below_it()
+    {
+        var uses = FolderDependencies.Of(GameAssembly);
+        var against = uses.Keys.Where(u => Rank(u.From) <= Rank(u.To)).ToHashSet();
+
+        var fresh = against.Except(Debt).OrderBy(u => u).Select(u => $"{u.Item1} → {u.Item2} ({uses[u]} types)").ToList();
+        var paid = Debt.Except(against).OrderBy(u => u).Select(u => $"{u.Item1} → {u.Item2}").ToList();
+        Assert.True(fresh.Count == 0, "uses against docs/architecture.md: " + string.Join("; ", fresh));
+        Assert.True(paid.Count == 0, "gone, take them off the debt list: " + string.Join("; ", paid));
+    }
+
+    private static int Rank(string folder) => Array.IndexOf(Layers, folder);
+}
