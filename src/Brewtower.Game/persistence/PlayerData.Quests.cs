@@ -6,8 +6,6 @@ namespace Brewtower.Game.Persistence;
 public static partial class PlayerData
 {
     public static event Action OnQuestCompleted { add => PlayerDataSessionState.Value.OnQuestCompleted += value; remove => PlayerDataSessionState.Value.OnQuestCompleted -= value; }
-    public static event Action OnLastOpenedeLevelChange { add => PlayerDataSessionState.Value.OnLastOpenedeLevelChange += value; remove => PlayerDataSessionState.Value.OnLastOpenedeLevelChange -= value; }
-    public static event Action OnBattlePassPointsChange { add => PlayerDataSessionState.Value.OnBattlePassPointsChange += value; remove => PlayerDataSessionState.Value.OnBattlePassPointsChange -= value; }
 
     public static void SetQuestStarted(string tag) => PData.SetBool("IsQuestStarted" + tag, true);
 
@@ -41,33 +39,6 @@ public static partial class PlayerData
         set => PData.SetBool("QuestCompletedNotificationEnabled", value);
     }
 
-    public static int BattlePassPoints
-    {
-        get => PData.GetInt("BattlePassPoints");
-        set
-        {
-            PData.SetInt("BattlePassPoints", value);
-            PlayerDataSessionState.Value.OnBattlePassPointsChange?.Invoke();
-        }
-    }
-
-    /// <summary>The event is raised before the value is stored: listeners still read the old level.</summary>
-    public static int LastOpenedLevel
-    {
-        get => PData.GetInt("LastOpenedLevel");
-        set
-        {
-            PlayerDataSessionState.Value.OnLastOpenedeLevelChange?.Invoke();
-            PData.SetInt("LastOpenedLevel", value);
-        }
-    }
-
-    public static bool BattlePassNewLevelNotificationEnabled
-    {
-        get => PData.GetBool("BattlePassNewLevelNotificationEnabled");
-        set => PData.SetBool("BattlePassNewLevelNotificationEnabled", value);
-    }
-
     public static bool ShowQuestPopupFirstTime
     {
         get => PData.GetBool("ShowQuestPopupFirstTime");
@@ -89,6 +60,4 @@ file sealed class PlayerDataSessionState
     public static PlayerDataSessionState Value => Key.Value;
 
     public Action OnQuestCompleted;
-    public Action OnLastOpenedeLevelChange;
-    public Action OnBattlePassPointsChange;
 }

@@ -65,36 +65,45 @@ public class ProgressFlagTests
     public void Event_order_follows_each_flag_store_before_or_after()
     {
         using var store = new StoreScope();
-        PlayerData.LastOpenedLevel = 4;
-        PlayerData.BattlePassPoints = 10;
+        BattlePassKeys.LastOpenedLevel = 4;
         var seen = new List<string>();
-        Action onLevel = () => seen.Add("level sees " + PlayerData.LastOpenedLevel);
-        Action onPoints = () => seen.Add("points see " + PlayerData.BattlePassPoints);
+        // The battle-pass badge and the quest listeners hear before the value is stored, the chest badge after.
+        Action<int> onLevel = level => seen.Add($"level {level} sees {BattlePassKeys.LastOpenedLevel}");
         Action<bool> onChest = v => seen.Add($"chest sees {PlayerData.ChestAvailableNotification}");
         Action onQuest = () => seen.Add($"quest sees {PlayerData.IsQuestCompletedById(12)}");
-        PlayerData.OnLastOpenedeLevelChange += onLevel;
-        PlayerData.OnBattlePassPointsChange += onPoints;
+        BattlePassKeys.OnLastOpenedLevelChange += onLevel;
         PlayerData.OnChestAvailableNotificationEnabled += onChest;
         PlayerData.OnQuestCompleted += onQuest;
         try
         {
-            PlayerData.LastOpenedLevel = 5;
-            PlayerData.BattlePassPoints = 11;
+            BattlePassKeys.LastOpenedLevel = 5;
             PlayerData.ChestAvailableNotification = true;
             PlayerData.CompleteQuest(12);
         }
         finally
         {
-            PlayerData.OnLastOpenedeLevelChange -= onLevel;
-            PlayerData.OnBattlePassPointsChange -= onPoints;
+            BattlePassKeys.OnLastOpenedLevelChange -= onLevel;
             PlayerData.OnChestAvailableNotificationEnabled -= onChest;
             PlayerData.OnQuestCompleted -= onQuest;
         }
 
-        Assert.Equal(new[] { "level sees 4", "points see 11", "chest sees True", "quest sees False" }, seen);
-        Assert.Equal(5, PlayerData.LastOpenedLevel);
+        Assert.Equal(new[] { "level 5 sees 4", "chest sees True", "quest sees False" }, seen);
+        Assert.Equal(5, BattlePassKeys.LastOpenedLevel);
         Assert.True(PlayerData.IsQuestCompletedById(12));
         Assert.True(PlayerData.QuestCompletedNotificationEnabled);
+    }
+
+    [Theory]
+    [InlineData(11, 11)]
+    [InlineData(0, 0)]
+    [InlineData(-3, 0)]
+    public void Battle_pass_points_never_store_below_zero(int written, int read)
+    {
+        using var store = new StoreScope();
+        BattlePassKeys.BattlePassPoints = 7;
+        BattlePassKeys.BattlePassPoints = written;
+        Assert.Equal(read, BattlePassKeys.BattlePassPoints);
+        Assert.Equal(read, PData.GetInt("BattlePassPoints"));
     }
 
     [Fact]

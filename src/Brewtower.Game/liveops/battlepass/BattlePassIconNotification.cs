@@ -17,11 +17,11 @@ public sealed class BattlePassIconNotification : Behaviour
 
     protected override void OnEnable()
     {
-        BattlePassKeys.OnLastOpenedeLevelChange += _changed;
+        BattlePassKeys.OnLastOpenedLevelChange += _changed;
         Refresh();
     }
 
-    protected override void OnDisable() => BattlePassKeys.OnLastOpenedeLevelChange -= _changed;
+    protected override void OnDisable() => BattlePassKeys.OnLastOpenedLevelChange -= _changed;
 
     public void Refresh() => icon?.SetActive(PData.IsInited && BattlePassKeys.NewLevelNotificationEnabled);
 }

@@ -11,17 +11,12 @@ public static class BattlePassKeys
     public const string LastOpenedLevelKey = "LastOpenedLevel";
     public const string NewLevelNotificationKey = "BattlePassNewLevelNotificationEnabled";
 
-    public static event Action<int> OnBattlePassPointsChange { add => BattlePassKeysSessionState.Value.OnBattlePassPointsChange += value; remove => BattlePassKeysSessionState.Value.OnBattlePassPointsChange -= value; }
-    public static event Action<int> OnLastOpenedeLevelChange { add => BattlePassKeysSessionState.Value.OnLastOpenedeLevelChange += value; remove => BattlePassKeysSessionState.Value.OnLastOpenedeLevelChange -= value; }
+    public static event Action<int> OnLastOpenedLevelChange { add => BattlePassKeysSessionState.Value.OnLastOpenedLevelChange += value; remove => BattlePassKeysSessionState.Value.OnLastOpenedLevelChange -= value; }
 
     public static int BattlePassPoints
     {
         get => PData.GetInt(PointsKey);
-        set
-        {
-            PData.SetInt(PointsKey, Math.Max(0, value));
-            BattlePassKeysSessionState.Value.OnBattlePassPointsChange?.Invoke(Math.Max(0, value));
-        }
+        set => PData.SetInt(PointsKey, Math.Max(0, value));
     }
 
     /// <summary>Levels reached when the badge last looked (0: none).</summary>
@@ -31,7 +26,7 @@ public static class BattlePassKeys
         set
         {
             // Raised before the value is stored: the badge reads the flag, not this value.
-            BattlePassKeysSessionState.Value.OnLastOpenedeLevelChange?.Invoke(value);
+            BattlePassKeysSessionState.Value.OnLastOpenedLevelChange?.Invoke(value);
             PData.SetInt(LastOpenedLevelKey, value);
         }
     }
@@ -50,6 +45,5 @@ file sealed class BattlePassKeysSessionState
 
     public static BattlePassKeysSessionState Value => Key.Value;
 
-    public Action<int> OnBattlePassPointsChange;
-    public Action<int> OnLastOpenedeLevelChange;
+    public Action<int> OnLastOpenedLevelChange;
 }
