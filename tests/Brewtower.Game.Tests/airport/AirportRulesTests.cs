@@ -17,11 +17,11 @@ public class AirportRulesTests
     public void Extra_reward_chances_grow_with_the_pilot_level_up_to_ten(int level, int reward, float percent)
         => Assert.Equal(percent, ExpeditionChances.GetChance(level, reward), 3);
 
-    private static Reward Main(int chance) => new() { purchasable = new Purchasable { saveTag = "x" }, count = 1, chance = chance, rewardType = Airport.RewardType.MAIN };
-    private static Reward Extra(int chance) => new() { purchasable = new Purchasable { saveTag = "x" }, count = 1, chance = chance, rewardType = Airport.RewardType.SECONDARY };
+    private static Reward MainReward(int chance) => new() { purchasable = new Purchasable { saveTag = "x" }, count = 1, chance = chance, rewardType = Airport.RewardType.MAIN };
+    private static Reward ExtraReward(int chance) => new() { purchasable = new Purchasable { saveTag = "x" }, count = 1, chance = chance, rewardType = Airport.RewardType.SECONDARY };
 
     // 0: common main, 1: main 60, 2: main 20, 3: main 5, 4: extra 80
-    private static readonly Reward[] Rewards = { Main(100), Main(60), Main(20), Main(5), Extra(80) };
+    private static readonly Reward[] Rewards = { MainReward(100), MainReward(60), MainReward(20), MainReward(5), ExtraReward(80) };
 
     [Fact]
     public void Each_expedition_offers_a_main_reward_from_its_own_rarity_list()
@@ -95,13 +95,31 @@ public class AirportRulesTests
         finally { Log.LineWritten -= Capture; }
     }
 
+    // Goods are named by store tag, boosters by their save name.
+    private static string Tag(Purchasable goods) => goods is GameBooster booster ? booster.boosterSaveName : goods.saveTag;
+
     [Fact]
     public void The_shipped_reward_file_passes_its_checks()
     {
-        var content = AirportContent.Instance;
-        Assert.Equal(3, content.expeditionNames.Length);
-        Assert.NotSame(AirportContent.BuiltIn().totalRewards[0].purchasable, content.totalRewards[0].purchasable);
-        Assert.True(content.totalRewards.Length > AirportContent.BuiltIn().totalRewards.Length);
+        string json;
+        using (var stream = typeof(AirportContent).Assembly.GetManifestResourceStream(AirportContent.File))
+        using (var reader = new StreamReader(stream!)) json = reader.ReadToEnd();
+        var errors = new List<string>();
+        void Capture(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        Log.LineWritten += Capture;
+        AirportContent content;
+        try { content = AirportContent.Parse(json, AirportContent.File); }
+        finally { Log.LineWritten -= Capture; }
+
+        // No check failed, and every row of the file made it in as written (not the built-in list).
+        Assert.Empty(errors);
+        using var file = System.Text.Json.JsonDocument.Parse(json);
+        var root = file.RootElement;
+        Assert.Equal(root.GetProperty("expeditionNames").EnumerateArray().Select(n => n.GetString()), content.expeditionNames);
+        Assert.Equal(root.GetProperty("expeditionTimeMinutes").EnumerateArray().Select(n => n.GetDouble()), content.expeditionTimeMinutes);
+        var rows = root.GetProperty("rewards").EnumerateArray().Select(r =>
+            (r.GetProperty("purchasable").GetString(), r.GetProperty("count").GetInt32(), r.GetProperty("chance").GetInt32(), r.GetProperty("rewardType").GetInt32()));
+        Assert.Equal(rows, content.totalRewards.Select(r => (Tag(r.purchasable), r.count, r.chance, (int)r.rewardType)));
     }
 
     [Fact]
