@@ -112,7 +112,7 @@ public sealed partial class AirportController : Behaviour
 
     private void ShowHardCash(int amount)
     {
-        if (hardCashText != null) hardCashText.Value = amount.ToString();
+        if (hardCashText != null) hardCashText.Value = MyMath.ToMyString(amount); // as the building's top bar writes gems
     }
 
     private void RefreshOffers()

@@ -39,7 +39,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     {
         if (Instance == null || Instance.IsDestroyed) Instance = this;
         _softChanged = _ => ShowSoftCash();
-        _hardChanged = v => { if (hardCashText != null) hardCashText.Value = v.ToString(); };
+        _hardChanged = v => { if (hardCashText != null) hardCashText.Value = MyMath.ToMyString(v); };
         foreach (var item in products)
         {
             var product = item;
@@ -75,7 +75,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
         {
             if (scrollView != null) scrollView.NormalizedPosition = new System.Numerics.Vector2(0f, fromCalendar ? calendarOffset : 0f);
             ShowSoftCash();
-            if (hardCashText != null && PData.IsInited) hardCashText.Value = PlayerData.HardCash.ToString();
+            if (hardCashText != null && PData.IsInited) hardCashText.Value = MyMath.ToMyString(PlayerData.HardCash);
             DailyRewardsController.Instance?.CheckChests(GameClock.Now);
         }
         CustomDebug.Log("Analytics event store_opened " + open, LogColor.Grey, LogType_.Gameplay);

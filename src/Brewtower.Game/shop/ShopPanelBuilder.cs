@@ -177,7 +177,7 @@ internal static class ShopPanelBuilder
             Label(back.Transform, "Name", chest.name, 0, 140, w, 70, 30, Palette.Ink, TextAlign.Center, wrap: true);
             var buy = UiKit.Button(back.Transform, "Buy", 16, h - 96, w - 32, 80, Rgba.FromHex("#3FA7F5"), 30f);
             Icon(buy.Transform, "Gem", "gem", 10, 14, 52);
-            Label(buy.Transform, "Price", chest.hardPrice.ToString(), 60, 6, w - 100, 68, 38, Rgba.White, TextAlign.Center);
+            Label(buy.Transform, "Price", MyMath.ToMyString(chest.hardPrice), 60, 6, w - 100, 68, 38, Rgba.White, TextAlign.Center);
             var script = back.GameObject.AddComponent<ChestBuyViewScript>();
             script.button = buy;
             script.chestLevel = sold[i];

@@ -62,6 +62,10 @@ public sealed class ShopTests
         shop.OpenShop();
         PlayerData.HardCash = 77;
         Assert.Equal("77", shop.hardCashText.Value);
+        // Gems read as the building's top bar writes them.
+        PlayerData.HardCash = 3855;
+        Assert.Equal("3.9K", shop.hardCashText.Value);
+        PlayerData.HardCash = 77;
         shop.CloseShop();
         Assert.False(shop.shopPanel.ActiveSelf);
         PlayerData.HardCash = 12;

@@ -72,7 +72,7 @@ public class BoosterBuyViewScript : Behaviour
         if (boosterImage != null) boosterImage.Sprite = booster.icon;
         if (boosterIcon != null) boosterIcon.Sprite = booster.typeIcon;
         if (boosterTimeText != null) boosterTimeText.Value = GameManager.SpanToString(booster.Duration, 2);
-        if (boosterPrice != null) boosterPrice.Value = booster.hardPrice.ToString();
+        if (boosterPrice != null) boosterPrice.Value = MyMath.ToMyString(booster.hardPrice);
         GameObject.SetActive(true);
         RefreshLook();
     }
