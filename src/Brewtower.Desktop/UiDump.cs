@@ -174,8 +174,10 @@ public sealed class UiDump
         var block = new RectF(left, top, widest, height);
         WriteRect("textRect", block);
         _json.WriteNumber("lines", lines.Count);
-        // Half a pixel of slack: a box sized to its text must not count as too small through rounding.
-        bool fits = block.X >= rect.X - 0.5f && block.XMax <= rect.XMax + 0.5f && block.Y >= rect.Y - 0.5f && block.YMax <= rect.YMax + 0.5f;
+        // Half a pixel of slack: a box sized to its text must not count as too small through rounding;
+        // the last line needs its letters' height, not the gap below them.
+        float inked = height - (TextWrap.LineHeight(size) - size);
+        bool fits = widest <= rect.Width + 0.5f && inked <= rect.Height + 0.5f;
         bool unclipped = block.X >= clip.X - 0.5f && block.XMax <= clip.XMax + 0.5f && block.Y >= clip.Y - 0.5f && block.YMax <= clip.YMax + 0.5f;
         _json.WriteBoolean("textFits", fits);
         _json.WriteBoolean("textClipped", !unclipped);

@@ -77,12 +77,12 @@ public static class BoosterUiBuilder
         frame.RaycastTarget = false;
         var icon = frame.GameObject.AddComponent<ActiveBooster>();
         icon.activeBoosterImage = UiKit.Icon(frame.Transform, "Image", booster.icon, TopCentre, new Vector2(0f, 6f), 64f);
-        icon.typeText = UiKit.Label(frame.Transform, "Type", "", TopCentre, new Vector2(0f, 70f), new Vector2(124f, 30f), 26f, Rgba.White, bold: true);
+        icon.typeText = UiKit.Label(frame.Transform, "Type", "", TopCentre, new Vector2(0f, 69f), new Vector2(124f, 30f), 24f, Rgba.White, bold: true);
         var timerBg = UiKit.Panel(frame.Transform, "TimerBg", TopCentre, new Vector2(0f, 100f), new Vector2(116f, 34f), new Rgba(0, 0, 0, 150), 14f);
         timerBg.RaycastTarget = false;
         icon.timerBg = timerBg.GameObject;
         icon.timeLeftText = UiKit.Label(timerBg.Transform, "TimeLeft", "", Centre, Vector2.Zero, new Vector2(116f, 34f), 24f, Rgba.White);
-        icon.infinitySymbol = UiKit.Label(frame.Transform, "Infinity", "\u221E", TopCentre, new Vector2(0f, 98f), new Vector2(116f, 38f), 36f, Rgba.White, bold: true).GameObject;
+        icon.infinitySymbol = UiKit.Label(frame.Transform, "Infinity", "\u221E", TopCentre, new Vector2(0f, 97f), new Vector2(116f, 40f), 32f, Rgba.White, bold: true).GameObject;
         frame.GameObject.SetActive(false);
     }
 
