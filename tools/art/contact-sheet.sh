@@ -11,5 +11,5 @@ while IFS="|" read -r meaning file; do
   args+=(-label "$meaning" "assets/$file.png")
 done < <(jq -r '.images | to_entries[] | [.key, .value] | join("|")' assets/art.json)
 ${IM_MONTAGE:-montage} -font "$font" -pointsize 12 -fill '#3b2a1e' -background '#f6ead2' \
-  "${args[@]}" -tile 9x -geometry 96x96+22+8 -depth 8 -title "Brewtower art: assets/art.json" "$out"
+  "${args[@]}" -tile 9x -geometry 96x96+22+8 -depth 8 -define png:exclude-chunk=date,time -title "Brewtower art: assets/art.json" "$out"
 echo "contact-sheet.sh: ${#args[@]} entries / 3 -> $out"

@@ -19,6 +19,8 @@ if [ -z "$set_dir" ]; then
   set_dir=$tmp/package/assets
 fi
 
+# No time stamps or comments in the files: the same manifest makes the same bytes.
+png="-strip -define png:exclude-chunk=date,time"
 size=$(jq -r '.size' "$manifest")
 mkdir -p "$out"
 
@@ -29,28 +31,28 @@ make() {
   [ -f "$src" ] || { echo "convert.sh: $file: no $emoji.webp in $set_dir" >&2; return 1; }
   local inner=$((px * 7 / 8)) arg=${effect#*:}
   case "$effect" in
-    "")       $IM "$src" -resize "${px}x$px" "$dst" ;;
+    "")       $IM "$src" -resize "${px}x$px" $png "$dst" ;;
     # greyed: the same picture without colour at 80 % opacity (a button that cannot be used)
-    off)      $IM "$src" -resize "${px}x$px" -modulate 100,0 -channel A -evaluate multiply 0.8 +channel "$dst" ;;
+    off)      $IM "$src" -resize "${px}x$px" -modulate 100,0 -channel A -evaluate multiply 0.8 +channel $png "$dst" ;;
     # outline: the shape filled with one light colour (an empty slot of the same thing)
-    outline)  $IM "$src" -resize "${px}x$px" -fill '#fff3cf' -colorize 100 -channel A -evaluate multiply 0.55 +channel "$dst" ;;
+    outline)  $IM "$src" -resize "${px}x$px" -fill '#fff3cf' -colorize 100 -channel A -evaluate multiply 0.55 +channel $png "$dst" ;;
     # tint:B,S,H brightness, saturation and hue in ImageMagick's -modulate percentages (100 = unchanged)
-    tint:*)   $IM "$src" -resize "${px}x$px" -modulate "$arg" "$dst" ;;
+    tint:*)   $IM "$src" -resize "${px}x$px" -modulate "$arg" $png "$dst" ;;
     # glow:#RGB a soft halo of that colour around the picture
     glow:*)   $IM "$src" -resize "${inner}x$inner" -modulate 105,120,100 \
                 \( +clone -background "$arg" -shadow 90x$((px / 20))+0+0 \) +swap -background none -layers merge +repage \
-                -gravity center -extent "${px}x$px" "$dst" ;;
+                -gravity center -extent "${px}x$px" $png "$dst" ;;
     # card:#RGB the picture on an upright card of that colour with a light rim
     card:*)   $IM -size "${px}x$px" xc:none \
                 -fill '#00000040' -draw "roundrectangle $((px*17/100)),$((px*7/100)) $((px*85/100)),$((px*97/100)) $((px/10)),$((px/10))" \
                 -fill '#fff8ea' -draw "roundrectangle $((px*14/100)),$((px*3/100)) $((px*84/100)),$((px*93/100)) $((px/10)),$((px/10))" \
                 -fill "$arg" -draw "roundrectangle $((px*18/100)),$((px*7/100)) $((px*80/100)),$((px*89/100)) $((px/13)),$((px/13))" \
-                \( "$src" -resize "$((px*56/100))x$((px*56/100))" \) -gravity center -geometry +0-$((px*2/100)) -composite "$dst" ;;
+                \( "$src" -resize "$((px*56/100))x$((px*56/100))" \) -gravity center -geometry +0-$((px*2/100)) -composite $png "$dst" ;;
     # badge:#RGB the picture on a round badge of that colour (a strength or a rank)
     badge:*)  $IM -size "${px}x$px" xc:none \
                 -fill '#00000040' -draw "circle $((px/2)),$((px/2 + px/25)) $((px/2)),$((px/25 + px/25))" \
                 -fill "$arg" -stroke '#fff8ea' -strokewidth $((px/25)) -draw "circle $((px/2)),$((px/2)) $((px/2)),$((px/25))" \
-                \( "$src" -resize "$((px*64/100))x$((px*64/100))" \) -gravity center -composite "$dst" ;;
+                \( "$src" -resize "$((px*64/100))x$((px*64/100))" \) -gravity center -composite $png "$dst" ;;
     *)        echo "convert.sh: $file: unknown effect '$effect'" >&2; return 1 ;;
   esac
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Effects;
 
@@ -40,9 +41,9 @@ public static class EffectsBuilder
         effector.topMenuPointsTargetPos = counters.scoreIcon;
         effector.effectShowPos = PrizeShowPos;
         effector.effectScoreShowPos = ScoreShowPos;
-        Fill(effector.spendCashUiEffects, layer.Transform, "Spend cash", "coin", SpendCashPool);
+        Fill(effector.spendCashUiEffects, layer.Transform, "Spend cash", CashSprite, SpendCashPool);
         Fill(effector.spendHardCashUiEffects, layer.Transform, "Spend gems", "gem", SpendHardPool);
-        Fill(effector.retrieveCoinsUiEffects, layer.Transform, "Coins in", "coin", CoinsPool);
+        Fill(effector.retrieveCoinsUiEffects, layer.Transform, "Coins in", CashSprite, CoinsPool);
         Fill(effector.retrieveHardCashUiEffects, layer.Transform, "Gems in", "gem", HardCashPool, withAmount: true);
         Fill(effector.playerScoreUiEffects, layer.Transform, "Points in", "star", ScorePool);
         Fill(effector.skillActivateGameEffects, layer.Transform, "Skill", "star", SkillPool);
@@ -65,6 +66,8 @@ public static class EffectsBuilder
         return counter;
     }
 
+    private const string CashSprite = "coin";
+
     private static void Fill(EffectPool pool, Transform layer, string name, string sprite, int count, bool withAmount = false)
     {
         for (int i = 0; i < count; i++) pool.Add(Burst(layer, name + " " + i, sprite, withAmount));
@@ -78,7 +81,10 @@ public static class EffectsBuilder
         for (int i = 0; i < PiecesPerEffect; i++)
         {
             var piece = UiKit.Centered("Piece " + i, root.Transform, UiKit.Centre, Vector2.Zero, PieceSize, PieceSize);
-            burst.pieces.Add(UiKit.Icon(piece, sprite));
+            var picture = UiKit.Icon(piece, sprite);
+            // Coins fly in the cash of the building on screen.
+            if (sprite == CashSprite) BuildingLook.ShowsCash(picture);
+            burst.pieces.Add(picture);
         }
         if (withAmount)
         {

@@ -4,19 +4,19 @@ namespace Brewtower.Game.Liveops;
 public static class RewardSprites
 {
     public const string Hard = "gem";
-    public const string Crystal = "crystal_ball";
-    public const string RandomCards = "joker_card";
+    public const string Crystal = "crystal";
+    public const string RandomCards = "card.random";
     public const string Calendar = "calendar";
     public const string ShopIcon = "shop";
 
     public static string Card(UpgradeCardType type) => type switch
     {
-        UpgradeCardType.Lift => "lift_worker",
-        UpgradeCardType.Shop => "beers",
-        _ => "brewer",
+        UpgradeCardType.Lift => "card.lift",
+        UpgradeCardType.Shop => "card.pub",
+        _ => "card.workers",
     };
 
     public static string Booster(GameBooster booster) => booster?.icon ?? "star";
 
-    public static string Chest(int level) => ChestTables.Instance.Chest(level)?.sprite ?? "box";
+    public static string Chest(int level) => ChestTables.Instance.Chest(level)?.sprite ?? "chest.wooden";
 }

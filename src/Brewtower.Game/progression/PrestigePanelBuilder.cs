@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime;
 using static Brewtower.Game.Scenes.UiKit;
 
 namespace Brewtower.Game.Progression;
@@ -56,7 +57,7 @@ public static class PrestigePanelBuilder
         Label(terms.Transform, "Keeps", PrestigeController.KeepsText, TopCentre, new Vector2(0f, 126f), new Vector2(800f, 110f), 36f, Palette.GreenDark, bold: true);
 
         var price = Panel(t, "Price", TopCentre, new Vector2(0f, 1030f), new Vector2(560f, 110f), new Rgba(255, 255, 255, 150), 30f, raycast: false);
-        Icon(price.Transform, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 80f);
+        BuildingLook.ShowsCash(Icon(price.Transform, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 80f));
         c.priceText = Label(price.Transform, "Amount", "", Centre, new Vector2(40f, 0f), new Vector2(420f, 100f), 64f, Ink, bold: true);
         c.priceBlock = price.GameObject;
 

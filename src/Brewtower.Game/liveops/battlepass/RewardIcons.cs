@@ -4,9 +4,8 @@ namespace Brewtower.Game.Liveops;
 public static class RewardIcons
 {
     public const string Cash = "gem";
-    public const string Crystal = "crystal_ball";
-    public const string RandomCard = "joker_card";
-    public const string Chest = "gift";
+    public const string Crystal = RewardSprites.Crystal;
+    public const string RandomCard = RewardSprites.RandomCards;
     public const string Fallback = "star";
 
     public static string Of(BattlePassReward reward) => reward?.type switch
@@ -15,17 +14,12 @@ public static class RewardIcons
         RewardType.Hard => Cash,
         RewardType.Crystal => Crystal,
         RewardType.WorkerCards => RandomCard,
-        RewardType.Chest => Chest,
+        RewardType.Chest => RewardSprites.Chest(reward.chestLevel),
         RewardType.None => null,
         _ => Fallback,
     };
 
-    public static string Card(UpgradeCardType type) => type switch
-    {
-        UpgradeCardType.Lift => "lift_worker",
-        UpgradeCardType.Shop => "beers",
-        _ => "brewer",
-    };
+    public static string Card(UpgradeCardType type) => RewardSprites.Card(type);
 
     /// <summary>The card screen's tab of a card kind.</summary>
     public static string CardName(UpgradeCardType type) => type switch

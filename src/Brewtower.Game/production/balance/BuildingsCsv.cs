@@ -64,7 +64,7 @@ public static class BuildingsCsv
     {
         if (amount.Length == 0) return true;
         if (!CsvText.TryDouble(amount, out double price) || price < 0) return false;
-        costs.Add(new Cost { price = price, costSoftPostfix = postfix, priceCashIcon = "coin" });
+        costs.Add(new Cost { price = price, costSoftPostfix = postfix, priceCashIcon = BuiltInBalance.CashIconOf(postfix) });
         return true;
     }
 }

@@ -45,6 +45,12 @@ public static class BuiltInBalance
         "Stonebridge Arms", "The Golden Barrel", "Frostpeak Lodge", "Riverside Taproom", "Iron Anchor", "Skyline Brewhouse",
     };
 
+    /// <summary>The picture of a building's cash: every building pays in a coin of its own.</summary>
+    public static string CashIcon(int index) => "cash." + Math.Clamp(index, 0, BuildingsCount - 1);
+
+    /// <summary>The picture of the cash named by its postfix; the first building's coin for a postfix no building has.</summary>
+    public static string CashIconOf(string postfix) => CashIcon(Math.Max(0, Array.IndexOf(Postfixes, postfix ?? "")));
+
     private static readonly string[] Postfixes =
     {
         "", "Ale", "Stout", "Porter", "Wheat", "Cider", "Bitter", "Mead", "Lambic", "Pils", "Saison", "Trappist",
@@ -58,7 +64,7 @@ public static class BuiltInBalance
             index = index,
             name = Names[index],
             postfix = Postfixes[index],
-            cashIcon = "coin",
+            cashIcon = CashIcon(index),
             liftCapacity = 30 * scale,
             liftSpeed = 2.5f,
             pubCapacity = 30 * scale,

@@ -29,7 +29,7 @@ public static class OfflineIncomePanelBuilder
         Label(c, "Title", "While you were away", TopCentre, new Vector2(0f, 40f), new Vector2(880f, 90f), 62f, Ink, bold: true);
         controller.totalTime = Label(c, "TotalTime", "", TopCentre, new Vector2(0f, 130f), new Vector2(880f, 60f), 42f, new Rgba(59, 36, 18, 190));
         Label(c, "Earned", "your managers earned", TopCentre, new Vector2(0f, 200f), new Vector2(880f, 50f), 38f, Ink);
-        Icon(c, "Coin", "coin", TopCentre, new Vector2(-300f, 275f), 90f);
+        BuildingLook.ShowsCash(Icon(c, "Coin", "coin", TopCentre, new Vector2(-300f, 275f), 90f));
         controller.incomePrice = Label(c, "Income", "", TopCentre, new Vector2(70f, 270f), new Vector2(560f, 100f), 80f, Ink, bold: true, align: TextAlign.Left);
 
         controller.takeButton = Choice(c, 420f, "Take", Rgba.FromHex("#E0A040"), out var takeLabel, out _);

@@ -8,11 +8,19 @@ public static class BuildingLook
     public const string SignAlias = "sign";
     public const string TopAlias = "buildingTop";
     public const string AmbientAlias = "ambient";
+    public const string CashAlias = "cash";
 
     private static readonly Rgba Fallback = Rgba.FromHex("#C8A165");
 
     public static Rgba Color(string alias, int building)
         => SceneEntityController.ToColor(SkinTables.Lookup(SkinContent.Tables.reSkinColors, alias, building)) ?? Fallback;
+
+    /// <summary>Makes a coin picture show the cash of the building the scene dresses.</summary>
+    public static T ShowsCash<T>(T picture) where T : Component
+    {
+        SceneEntitySkinner.Add(picture.GameObject, SkinnerType.TEXTURE, CashAlias);
+        return picture;
+    }
 
     public static string Sign(int building) => SkinTables.Lookup(SkinContent.Tables.reSkinTextures, SignAlias, building);
 

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime;
 using static Brewtower.Game.Scenes.WorldKit;
 
 namespace Brewtower.Game.Scenes;
@@ -185,6 +186,7 @@ internal static class FloorSlotBuilder
         seller.button = back;
         var caption = Label(go.Transform, "Caption", hard ? "Buy" : "Buy floor", 0, 0.22f, 0.26f, Palette.Foam, 7);
         var coin = Sprite(go.Transform, "Icon", icon, -w / 2 + 0.42f, -0.15f, 0.45f, 7);
+        if (!hard) BuildingLook.ShowsCash(coin);
         seller.priceText = Label(go.Transform, "Price", "0", 0.2f, -0.15f, 0.34f, Palette.Foam, 7);
         // Texts stay readable while the seller looks disabled; the button and icon dim.
         seller.renderers.AddRange(new Renderer[] { back, coin });

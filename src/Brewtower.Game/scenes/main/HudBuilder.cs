@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime;
 using static Brewtower.Game.Scenes.UiKit;
 
 namespace Brewtower.Game.Scenes;
@@ -41,7 +42,7 @@ internal static class HudBuilder
         var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, TopBarHeight, Palette.Ink);
         Panel(bar.Transform, "Amber line", 0, TopBarHeight - 6, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
         var soft = Panel(bar.Transform, "Soft pill", 24, 22, 560, 112, Palette.WoodDark, 56, raycast: false);
-        parts.softCashIcon = Icon(soft.Transform, "Coin", "coin", 10, 8, 96).RectTransform;
+        parts.softCashIcon = BuildingLook.ShowsCash(Icon(soft.Transform, "Coin", "coin", 10, 8, 96)).RectTransform;
         parts.softCash = Label(soft.Transform, "Soft cash", "0", 124, 6, 420, 100, 64, Palette.Foam);
         var hard = Panel(bar.Transform, "Hard pill", 640, 22, 416, 112, Palette.WoodDark, 56, raycast: false);
         parts.hardCashIcon = Icon(hard.Transform, "Gem", "gem", 10, 8, 96).RectTransform;

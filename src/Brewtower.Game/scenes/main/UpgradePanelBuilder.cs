@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime;
 using static Brewtower.Game.Scenes.UiKit;
 
 namespace Brewtower.Game.Scenes;
@@ -63,7 +64,7 @@ internal static class UpgradePanelBuilder
 
         ui.upgradeButton = Button(s, "Buy", 150, 880, W - 340, 150, Palette.Green, 40);
         ui.onButtonText = Label(ui.upgradeButton.Transform, "Caption", "Level Up x1", 0, 10, W - 340, 70, 52, Palette.Foam, TextAlign.Center);
-        ui.priceCoinIcon = Icon(ui.upgradeButton.Transform, "Coin", "coin", 250, 80, 56).GameObject;
+        ui.priceCoinIcon = BuildingLook.ShowsCash(Icon(ui.upgradeButton.Transform, "Coin", "coin", 250, 80, 56)).GameObject;
         ui.priceText = Label(ui.upgradeButton.Transform, "Price", "0", 320, 78, 400, 60, 44, Palette.Foam);
         layout.below.Add(ui.upgradeButton.GetComponent<RectTransform>());
         ui.upgradeLayout = layout;
