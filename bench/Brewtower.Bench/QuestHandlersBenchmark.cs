@@ -57,7 +57,7 @@ public class QuestHandlersBenchmark
 
     /// <summary>What every sale raises: the cash quest event with its handlers and the strip refresh.</summary>
     [Benchmark]
-    public void SaleCashEvent() => _gm.InvokeCashQuest(12.5, 0);
+    public void SaleCashEvent() => _gm.ReportCashEarned(12.5, 0);
 
     [Benchmark]
     public void SpendCashEvent() => _gm.SpendCashEvent(40);

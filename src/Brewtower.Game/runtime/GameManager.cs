@@ -46,10 +46,10 @@ public partial class GameManager : Behaviour
     public List<GameObject> switchOnAtCreation = new();
 
     public event Action OnBoostersValuesChangeEvent;
-    public event Action<IGameBooster> OnBoosterChangeArchEvent;
-    public event Action<float> OnCashMultiplierChangeArchEvent;
-    public static event Action<double, int> OnCashCountChangedForQuest { add => GameManagerSessionState.Value.OnCashCountChangedForQuest += value; remove => GameManagerSessionState.Value.OnCashCountChangedForQuest -= value; }
-    public static event Action<double, int> OnSpendCashCountChangedForQuest { add => GameManagerSessionState.Value.OnSpendCashCountChangedForQuest += value; remove => GameManagerSessionState.Value.OnSpendCashCountChangedForQuest -= value; }
+    public event Action<IGameBooster> OnBoosterUsed;
+    public event Action<float> OnCashMultiplierChanged;
+    public static event Action<double, int> OnCashEarned { add => GameManagerSessionState.Value.OnCashEarned += value; remove => GameManagerSessionState.Value.OnCashEarned -= value; }
+    public static event Action<double, int> OnCashSpent { add => GameManagerSessionState.Value.OnCashSpent += value; remove => GameManagerSessionState.Value.OnCashSpent -= value; }
     public static event Action OnManagerAbilityActivate { add => GameManagerSessionState.Value.OnManagerAbilityActivate += value; remove => GameManagerSessionState.Value.OnManagerAbilityActivate -= value; }
 
     private Action _checkBoosters;
@@ -163,9 +163,9 @@ public partial class GameManager : Behaviour
     }
 
     public void SpendCashEvent(double amount)
-        => GameManagerSessionState.Value.OnSpendCashCountChangedForQuest?.Invoke(amount, currentLevelData?.prestigeLevel ?? 0);
+        => GameManagerSessionState.Value.OnCashSpent?.Invoke(amount, currentLevelData?.prestigeLevel ?? 0);
 
-    public void InvokeCashQuest(double amount, int prestigeLevel) => GameManagerSessionState.Value.OnCashCountChangedForQuest?.Invoke(amount, prestigeLevel);
+    public void ReportCashEarned(double amount, int prestigeLevel) => GameManagerSessionState.Value.OnCashEarned?.Invoke(amount, prestigeLevel);
 
     public void InvokeManagerAbilityEvent() => GameManagerSessionState.Value.OnManagerAbilityActivate?.Invoke();
 
@@ -180,7 +180,7 @@ file sealed class GameManagerSessionState
 
     public static GameManagerSessionState Value => Key.Value;
 
-    public Action<double, int> OnCashCountChangedForQuest;
-    public Action<double, int> OnSpendCashCountChangedForQuest;
+    public Action<double, int> OnCashEarned;
+    public Action<double, int> OnCashSpent;
     public Action OnManagerAbilityActivate;
 }

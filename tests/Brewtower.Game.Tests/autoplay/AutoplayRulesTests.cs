@@ -26,7 +26,7 @@ public class AutoplayRulesTests
         Action<double, int> levelsBought = (price, _) => levelPrices += price;
         PlayerData.OnPlayerSoftCashChange += walletChanged;
         lines.OnLineBuyEvent += floorBought;
-        GameManager.OnSpendCashCountChangedForQuest += levelsBought;
+        GameManager.OnCashSpent += levelsBought;
         try
         {
             scope.Play(240);
@@ -35,7 +35,7 @@ public class AutoplayRulesTests
         {
             PlayerData.OnPlayerSoftCashChange -= walletChanged;
             lines.OnLineBuyEvent -= floorBought;
-            GameManager.OnSpendCashCountChangedForQuest -= levelsBought;
+            GameManager.OnCashSpent -= levelsBought;
         }
 
         var purchases = paidAtPurchase.Where(p => !double.IsNaN(p.price)).ToList();

@@ -20,7 +20,7 @@ public sealed class QuestSourceWiringTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    private static object Source(QuestSources s, EQuestType type) => type switch
+    private static object Source(BuildingSources s, EQuestType type) => type switch
     {
         EQuestType.UPGRADE_LINE or EQuestType.UPGRADE_LINES or EQuestType.MAKE_LINE_UPGRADES => s.floors[0],
         EQuestType.UPGRADE_MANAGER or EQuestType.UPGRADE_MANAGERS or EQuestType.MAKE_MERGES => s.mergeGrid,
@@ -34,16 +34,16 @@ public sealed class QuestSourceWiringTests : IDisposable
 
     private static string EventName(EQuestType type) => type switch
     {
-        EQuestType.UPGRADE_LINE or EQuestType.UPGRADE_LINES or EQuestType.MAKE_LINE_UPGRADES => "OnLineLevelChangeQuestEvent",
+        EQuestType.UPGRADE_LINE or EQuestType.UPGRADE_LINES or EQuestType.MAKE_LINE_UPGRADES => "OnFloorLevelChanged",
         EQuestType.UPGRADE_MANAGER or EQuestType.UPGRADE_MANAGERS or EQuestType.MAKE_MERGES => "OnManagerMergeLevelEvent",
-        EQuestType.EARN_CASH => "OnCashCountChangedForQuest",
-        EQuestType.SPEND_CASH => "OnSpendCashCountChangedForQuest",
+        EQuestType.EARN_CASH => "OnCashEarned",
+        EQuestType.SPEND_CASH => "OnCashSpent",
         EQuestType.ACTIVATE_MANAGERS => "OnManagerAbilityActivate",
         EQuestType.CATCH_LEPRECHAUNS => "OnCatchLeprechaun",
         EQuestType.USE_SUN_BOOST => "OnFastBoostChangeEvent",
-        EQuestType.UPGRADE_LIFT or EQuestType.UPGRADE_SHOP => "OnLevelMainChangeAchEvent",
+        EQuestType.UPGRADE_LIFT or EQuestType.UPGRADE_SHOP => "OnStationLevelChanged",
         EQuestType.OPEN_LINE => "OnLineBuyEvent",
-        _ => "OnBoosterChangeArchEvent",
+        _ => "OnBoosterUsed",
     };
 
     // The delegate behind a field-like event, looked up on the declaring type.

@@ -65,7 +65,7 @@ public class StationTests
     {
         using var scope = BuildingScope.OpenWithFloors(1);
         int reported = -1;
-        scope.Lift.OnLevelMainChangeAchEvent += (_, v) => reported = v;
+        scope.Lift.OnStationLevelChanged += (_, v) => reported = v;
         scope.Lift.Level = 0;
         Assert.Equal(1, scope.Record.liftLevel);
         scope.Lift.Level = 2000;
@@ -107,7 +107,7 @@ public class StationTests
         using var scope = BuildingScope.OpenWithFloors(1);
         var floor = scope.Floor(1);
         double spent = 0;
-        GameManager.OnSpendCashCountChangedForQuest += Spent;
+        GameManager.OnCashSpent += Spent;
         try
         {
             scope.SoftCash = 1000;
@@ -116,7 +116,7 @@ public class StationTests
         }
         finally
         {
-            GameManager.OnSpendCashCountChangedForQuest -= Spent;
+            GameManager.OnCashSpent -= Spent;
         }
         Assert.Equal(4, scope.Record.levels[0].level);
         Assert.Equal(750, scope.SoftCash);

@@ -9,8 +9,9 @@ public partial class Achievement
     private Action<double> _onPrestige;
     private Action<int> _onLineBuy;
     private Action<int, int> _onLevel;
+    private Action<int, int, int> _onFloorLevel;
     private Action<IGameBooster> _onBooster;
-    private AchievementSources _sources;
+    private BuildingSources _sources;
 
     public Achievement() => CreateHandlers();
 
@@ -22,13 +23,14 @@ public partial class Achievement
         _onPrestige = OnPrestigeLevel;
         _onLineBuy = floor => OnSingleHit(floor);
         _onLevel = OnLevelChange;
+        _onFloorLevel = (_, from, to) => OnLevelChange(from, to);
         _onBooster = b => { if (b != null) OnBoosterUsed(b.Type); };
     }
 
     /// <summary>Any soft cash changed: the cash rule reads the open building's own balance.</summary>
     public void OnSoftCashChange(double carried) => OnValue(_sources != null ? _sources.OwnSoftCash() : carried);
 
-    public void Attach(AchievementSources s)
+    public void Attach(BuildingSources s)
     {
         Detach();
         if (IsComplete) return;
@@ -54,23 +56,23 @@ public partial class Achievement
                 break;
             case EAchievementType.UPGRADE_ONE_LINE:
             case EAchievementType.UPGRADE_5_LINES:
-                foreach (var floor in s.floors) if (floor != null) floor.OnLineLevelChangeAchEvent += _onLevel;
+                foreach (var floor in s.floors) if (floor != null) floor.OnFloorLevelChanged += _onFloorLevel;
                 break;
             case EAchievementType.UPGRADE_LIFT:
-                if (s.lift != null) s.lift.OnLevelMainChangeAchEvent += _onLevel;
+                if (s.lift != null) s.lift.OnStationLevelChanged += _onLevel;
                 break;
             case EAchievementType.UPGRADE_SHOP:
-                if (s.pub != null) s.pub.OnLevelMainChangeAchEvent += _onLevel;
+                if (s.pub != null) s.pub.OnStationLevelChanged += _onLevel;
                 break;
             case EAchievementType.BOOSTERS_TOTAL_USE_COUNTER:
             case EAchievementType.BOOSTERS_CASH_USE_COUNTER:
             case EAchievementType.BOOSTERS_CAPACITY_USE_COUNTER:
             case EAchievementType.BOOSTERS_SPEED_USE_COUNTER:
             case EAchievementType.BOOSTERS_WORK_USE_COUNTER:
-                if (s.gameManager != null) s.gameManager.OnBoosterChangeArchEvent += _onBooster;
+                if (s.gameManager != null) s.gameManager.OnBoosterUsed += _onBooster;
                 break;
             case EAchievementType.CASH_INCOME_MULTIPLIER:
-                if (s.gameManager != null) s.gameManager.OnCashMultiplierChangeArchEvent += _onMultiplier;
+                if (s.gameManager != null) s.gameManager.OnCashMultiplierChanged += _onMultiplier;
                 break;
             case EAchievementType.TIME_IN_GAME_TOTAL:
                 // No game event carries play time: this one never progresses.
@@ -91,13 +93,13 @@ public partial class Achievement
             s.linesManager.OnLineBuyEvent -= _onLineBuy;
         }
         if (s.prestige != null) s.prestige.OnPrestigeLevelChange -= _onPrestige;
-        foreach (var floor in s.floors) if (floor != null) floor.OnLineLevelChangeAchEvent -= _onLevel;
-        if (s.lift != null) s.lift.OnLevelMainChangeAchEvent -= _onLevel;
-        if (s.pub != null) s.pub.OnLevelMainChangeAchEvent -= _onLevel;
+        foreach (var floor in s.floors) if (floor != null) floor.OnFloorLevelChanged -= _onFloorLevel;
+        if (s.lift != null) s.lift.OnStationLevelChanged -= _onLevel;
+        if (s.pub != null) s.pub.OnStationLevelChanged -= _onLevel;
         if (s.gameManager != null)
         {
-            s.gameManager.OnBoosterChangeArchEvent -= _onBooster;
-            s.gameManager.OnCashMultiplierChangeArchEvent -= _onMultiplier;
+            s.gameManager.OnBoosterUsed -= _onBooster;
+            s.gameManager.OnCashMultiplierChanged -= _onMultiplier;
         }
     }
 

@@ -19,7 +19,7 @@ public partial class AchievementsController : Behaviour
 
     public Achievement[] achievements = Array.Empty<Achievement>();
     public AchievementView[] achievementViews = Array.Empty<AchievementView>();
-    public AchievementSources sources = new();
+    public BuildingSources sources = new();
 
     /// <summary>The toast: shown while a star's notice is on screen.</summary>
     public GameObject notification;

@@ -27,7 +27,7 @@ public static class AchievementsSceneExtension
         var go = new GameObject("Achievements");
         var controller = go.AddComponent<AchievementsController>();
         controller.achievements = AchievementTables.For(MainSceneBuilder.PickBuildingIndex()).ToArray();
-        controller.sources = new AchievementSources
+        controller.sources = new BuildingSources
         {
             floors = parts.lines?.lineControllers ?? Array.Empty<LineController>(),
             linesManager = parts.lines,

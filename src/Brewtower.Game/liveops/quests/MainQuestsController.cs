@@ -22,7 +22,7 @@ public partial class MainQuestsController : Behaviour
     public QuestSO prestigeQuest1;
     public QuestSO prestigeQuest2;
     public readonly List<QuestSO> currentQuests = new();
-    public QuestSources sources = new();
+    public BuildingSources sources = new();
     public GameObject questPanel;
     public QuestPanelView questPanelView;
     public bool prestigeQuestsAreSet;

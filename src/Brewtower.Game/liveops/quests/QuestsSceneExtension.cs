@@ -28,7 +28,7 @@ public static class QuestsSceneExtension
         controller.prestigeQuest1 = line.prestigeQuest1;
         controller.prestigeQuest2 = line.prestigeQuest2;
         controller.sceneRoot = parts.world;
-        controller.sources = new QuestSources
+        controller.sources = new BuildingSources
         {
             floors = parts.lines?.lineControllers ?? Array.Empty<LineController>(),
             linesManager = parts.lines,

@@ -7,7 +7,7 @@ namespace Brewtower.Game.Production;
 public abstract class BuildingStation : BaseController
 {
     /// <summary>(old level, new level); the new level is the one asked for, before clamping.</summary>
-    public event Action<int, int> OnLevelMainChangeAchEvent;
+    public event Action<int, int> OnStationLevelChanged;
 
     /// <summary>The kind's top level.</summary>
     protected abstract int MaxLevel { get; }
@@ -24,7 +24,7 @@ public abstract class BuildingStation : BaseController
         set
         {
             int old = Level;
-            OnLevelMainChangeAchEvent?.Invoke(old, value);
+            OnStationLevelChanged?.Invoke(old, value);
             if (GameManager.currentLevelData is { } record) WriteLevel(record, Math.Clamp(value, 1, MaxLevel));
             RaiseLevelChanged(value);
             if (isStartExecuted) Init();

@@ -21,17 +21,10 @@ public class LineController : BaseController
     public bool isViewInited;
     public readonly List<Collider2D> cols = new();
 
-#pragma warning disable CS0067 // kept for listeners that still subscribe; nothing raises them
-    /// <summary>Never raised.</summary>
-    public event Action<int> OnLineLevelChangeEvent;
+    /// <summary>The floor was bought (its number).</summary>
     public event Action<int> OnLineBuyEvent;
-    /// <summary>(old level, new level).</summary>
-    public event Action<int, int> OnLineLevelChangeAchEvent;
-    /// <summary>(floor index, old level, new level).</summary>
-    public event Action<int, int, int> OnLineLevelChangeQuestEvent;
-    /// <summary>Never raised.</summary>
-    public event Action<int> OnLineIndexLevelChangeAchEvent;
-#pragma warning restore CS0067
+    /// <summary>The floor's level changed: (floor number, old level, new level).</summary>
+    public event Action<int, int, int> OnFloorLevelChanged;
 
     public LineController() => type = ControllerType.LINE;
 
@@ -47,8 +40,7 @@ public class LineController : BaseController
         {
             int old = Level;
             RaiseLevelChanged(value);
-            OnLineLevelChangeAchEvent?.Invoke(old, value);
-            OnLineLevelChangeQuestEvent?.Invoke(LineIndex, old, value);
+            OnFloorLevelChanged?.Invoke(LineIndex, old, value);
             if (lineHolder?.lineData != null) lineHolder.lineData.level = value;
             Init();
         }

@@ -23,7 +23,7 @@ public partial class TowerController
         // Kept finite: an overflowing wallet would print and compare as nonsense from then on.
         PlayerData.SoftCash = MyMath.AddFinite(PlayerData.SoftCash, cash);
         if (cash > 0) TowerControllerSessionState.Value.OnCashSold?.Invoke(cash);
-        GameManager.Instance?.InvokeCashQuest(cash, GameManager.currentLevelData?.prestigeLevel ?? 0);
+        GameManager.Instance?.ReportCashEarned(cash, GameManager.currentLevelData?.prestigeLevel ?? 0);
         return cash;
     }
 

@@ -221,7 +221,7 @@ public class OfflineIncomeController : Behaviour
     private void ReportCashEarned(double amount)
     {
         var gm = gameManager ?? GameManager.Instance;
-        gm?.InvokeCashQuest(amount, GameManager.currentLevelData?.prestigeLevel ?? 0);
+        gm?.ReportCashEarned(amount, GameManager.currentLevelData?.prestigeLevel ?? 0);
     }
 }
 

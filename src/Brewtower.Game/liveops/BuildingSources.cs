@@ -1,15 +1,18 @@
 namespace Brewtower.Game.Liveops;
 
 /// <summary>
-/// The building's event sources the achievements listen to. A source missing from the scene
-/// simply leaves the achievements of its kind waiting.
+/// The open building's event sources, in one table for everything that counts what happens
+/// there (quests, achievements). A source missing from the scene simply leaves the goals of its
+/// kind waiting.
 /// </summary>
-public sealed class AchievementSources
+public sealed class BuildingSources
 {
     public LineController[] floors = Array.Empty<LineController>();
     public LinesManager linesManager;
     public GameManager gameManager;
     public MergeGrid mergeGrid;
+    public FlyingBonusesController flyingBonuses;
+    public FastBoostController fastBoost;
     public PrestigeController prestige;
     public BuildingStation lift;
     public BuildingStation pub;
