@@ -117,4 +117,21 @@ public sealed class HubPlacementTests : IDisposable
         foreach (var c in colliders)
             Assert.True(c.Transform.Position.X + c.Offset.X + c.Size.X / 2 < railLeft, c.GameObject.Name + " takes taps under the rail");
     }
+
+    [Fact]
+    public void Every_floor_text_is_big_enough_to_read_and_light_on_dark_or_dark_on_light()
+    {
+        var texts = new List<WorldText>();
+        GameObject.Find("Floors").GetComponentsInChildren(texts, includeInactive: true);
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            // 0.3 world units are 18 pixels in the 540 × 960 window.
+            Assert.True(text.FontSize * text.Transform.LossyScale.Y >= 0.3f - 1e-4f, text.GameObject.Name + " is " + text.FontSize + " high");
+            // A text carries a dark outline, sits on its own dark plate, or is dark ink on the light wall.
+            float luma = (0.2126f * text.Color.R + 0.7152f * text.Color.G + 0.0722f * text.Color.B) / 255f;
+            bool onPlate = text.Transform.Parent?.GameObject.Name is "Number" or "LevelPlate";
+            Assert.True(text.OutlineColor.A > 0 || onPlate || luma < 0.35f, text.GameObject.Name + " has too little contrast");
+        }
+    }
 }

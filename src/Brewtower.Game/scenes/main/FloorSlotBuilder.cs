@@ -11,6 +11,8 @@ internal static class FloorSlotBuilder
     private const float H = BuildingLayout.FloorHeight;
     /// <summary>Room between two brewers' spots: each has its own place at the kettle, the store and at rest.</summary>
     public const float WorkerSpacing = 0.42f;
+    /// <summary>No floor text is smaller: 18 pixels high in the 540 × 960 window.</summary>
+    public const float MinTextSize = 0.3f;
     // The right strip of every floor (from BuildingLayout.PlayRight) belongs to the button rail: nothing to see or tap stands there.
     private const float KettleX = 2.75f;
     private const float KettleSpotX = KettleX - 0.7f, StoreSpotX = -1.3f, RestSpotX = -0.95f;
@@ -46,11 +48,6 @@ internal static class FloorSlotBuilder
             lineIndex % 2 == 0 ? Palette.WallB : Palette.WallA, 1, 0.12f);
         var slab = Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
         holder.linesRenderers.Add(slab);
-        var window = Rect(t, "Window", 1.5f, 2.05f, 0.55f, 0.6f, Palette.Sky, 2, 0.06f);
-        window.OutlineColor = Palette.WoodDark;
-        window.OutlineThickness = 0.08f;
-        Rect(t, "Window bar", 1.5f, 2.05f, 0.06f, 0.6f, Palette.WoodDark, 2);
-        Rect(t, "Window sill", 1.5f, 1.72f, 0.7f, 0.1f, Palette.WoodDark, 2);
 
         // The kettle, its lid and the bubbles shown while someone brews.
         line.cupboardRenderer = Rect(t, "Kettle", KettleX, 0.88f, 1.15f, 1.3f, Palette.Copper, 3, 0.3f);
@@ -82,7 +79,7 @@ internal static class FloorSlotBuilder
         for (int i = 0; i < MaxWorkers; i++) line.workerElements.Add(BuildWorker(t, line, i));
         var load = go.AddComponent<FloorLoadLabel>();
         load.workers = line.workerElements;
-        load.label = Label(t, "Load", "0", LoadLabelPosition.X, LoadLabelPosition.Y, 0.3f, Palette.Foam, 20);
+        load.label = Label(t, "Load", "0", LoadLabelPosition.X, LoadLabelPosition.Y, 0.34f, Palette.Foam, 20);
         load.label.GameObject.SetActive(false);
         return line;
     }
@@ -120,7 +117,7 @@ internal static class FloorSlotBuilder
         back.OutlineThickness = 0.05f;
         var plate = go.AddComponent<LineUpgradeButton>();
         plate.controller = controller;
-        plate.levelText = Label(go.Transform, "Level", "Level\n1", 0, 0, 0.27f, Palette.Foam, order + 1, outline: false);
+        plate.levelText = Label(go.Transform, "Level", "Level\n1", 0, 0, MinTextSize, Palette.Foam, order + 1, outline: false);
         Box(back.GameObject, 1.45f, 0.72f);
         var arrow = Sprite(go.Transform, "Arrow", "up_badge", 0.95f, 0.05f, 0.5f, order + 1).GameObject;
         arrow.SetActive(false);
@@ -184,7 +181,7 @@ internal static class FloorSlotBuilder
         back.OutlineColor = Palette.Ink;
         back.OutlineThickness = 0.05f;
         seller.button = back;
-        var caption = Label(go.Transform, "Caption", hard ? "Buy" : "Buy floor", 0, 0.22f, 0.26f, Palette.Foam, 7);
+        var caption = Label(go.Transform, "Caption", hard ? "Buy" : "Buy floor", 0, 0.22f, MinTextSize, Palette.Foam, 7);
         var coin = Sprite(go.Transform, "Icon", icon, -w / 2 + 0.42f, -0.15f, 0.45f, 7);
         if (!hard) BuildingLook.ShowsCash(coin);
         seller.priceText = Label(go.Transform, "Price", "0", 0.2f, -0.15f, 0.34f, Palette.Foam, 7);
