@@ -78,6 +78,21 @@ public sealed class WorldText : Renderer
     public bool Bold { get; set; }
     public Rgba OutlineColor { get; set; } = Rgba.Clear;
 
+    /// <summary>An estimate (six tenths of the height a letter) of the block the lines take, placed by the alignment.</summary>
     public override RectF WorldBounds
-        => BoundsOfSize(new Vector2(FontSize * 0.6f * (Text?.Length ?? 0), FontSize));
+    {
+        get
+        {
+            string text = Text ?? "";
+            int longest = 0, lines = 1, run = 0;
+            foreach (char c in text)
+            {
+                if (c == '\n') { lines++; run = 0; continue; }
+                longest = Math.Max(longest, ++run);
+            }
+            var box = BoundsOfSize(new Vector2(FontSize * 0.6f * longest, FontSize * (lines == 1 ? 1f : 1.1f * lines)));
+            float shift = Alignment switch { TextAlign.Left => box.Width / 2f, TextAlign.Right => -box.Width / 2f, _ => 0f };
+            return new RectF(box.X + shift, box.Y, box.Width, box.Height);
+        }
+    }
 }

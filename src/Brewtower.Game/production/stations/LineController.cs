@@ -85,7 +85,7 @@ public class LineController : BaseController
             if (growWeedCupboard != null) growWeedCupboard.Color = Rgba.FromHex(kettle);
         }
         cupboardUiIcon = LineView.ByFloor(lineViewStats.cupboardIcons, LineIndex) ?? cupboardUiIcon;
-        if (weedAliasText != null) weedAliasText.Text = baseStats.weedAlias;
+        if (weedAliasText != null) weedAliasText.Text = ProductLines(baseStats.weedAlias);
     }
 
     public void SetupStats(BaseStats stats, LineView view)
@@ -158,5 +158,13 @@ public class LineController : BaseController
         if (other.GetComponentInParent<LineWorker>() == null || cols.Count == 0) return;
         cols.RemoveAt(0);
         if (cols.Count == 0) curProductionAnimation?.SetActive(GameManager.CurrentBuildingIndex > 0);
+    }
+
+    /// <summary>A product name of more than nine letters breaks at its last space, so it stays beside the kettle.</summary>
+    public static string ProductLines(string name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length <= 9) return name ?? "";
+        int space = name.LastIndexOf(' ');
+        return space > 0 ? name[..space] + "\n" + name[(space + 1)..] : name;
     }
 }

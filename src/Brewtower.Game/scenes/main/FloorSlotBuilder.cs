@@ -54,7 +54,7 @@ internal static class FloorSlotBuilder
         line.cupboardRenderer.OutlineColor = Palette.WoodDark;
         line.cupboardRenderer.OutlineThickness = 0.05f;
         line.growWeedCupboard = Circle(t, "Lid", KettleX, 1.55f, 0.85f, Palette.Copper, 2);
-        Rect(t, "Chimney", KettleX + 0.3f, 2.05f, 0.18f, 0.7f, Palette.WoodDark, 2);
+        Rect(t, "Chimney", KettleX - 0.3f, 1.9f, 0.18f, 0.5f, Palette.WoodDark, 2);
         var bubbles = Node("Bubbles", t, KettleX - 0.15f, 2.0f);
         Circle(bubbles.Transform, "B1", 0f, 0f, 0.22f, Palette.Foam.WithAlpha((byte)210), 4);
         Circle(bubbles.Transform, "B2", 0.22f, 0.25f, 0.16f, Palette.Foam.WithAlpha((byte)190), 4);
@@ -68,7 +68,9 @@ internal static class FloorSlotBuilder
         // The work area reports to the station: its trigger events go to the floor.
         workArea.AddComponent<TriggerRelay>().target = line;
         // Left of the interface's button rail on the right edge, so the beer's name stays readable.
-        line.weedAliasText = Label(t, "Product", "", KettleX - 0.6f, 2.55f, 0.3f, Palette.Ink, 6, outline: false);
+        // Right-aligned against the rail's margin, clear of the level plate's badge; a long name takes two lines.
+        line.weedAliasText = Label(t, "Product", "", BuildingLayout.PlayRight - 0.1f, 2.5f, MinTextSize, Palette.Ink, 6, outline: false);
+        line.weedAliasText.Alignment = TextAlign.Right;
 
         var number = Node("Number", t, -2.35f, 2.5f);
         holder.floorNumBack = Rect(number.Transform, "Plate", 0, 0, 0.55f, 0.45f, Palette.WoodDark, 5, 0.1f);
