@@ -31,20 +31,38 @@ public class PrestigeTests
     }
 
     [Fact]
-    public void The_shipped_table_gives_every_building_five_levels_that_pay_more()
+    public void Each_building_reads_its_own_rows_and_a_building_the_file_leaves_out_keeps_the_built_in_table()
     {
-        for (int b = 0; b < 12; b++)
-        {
-            var table = PrestigeTables.For(b);
-            Assert.Equal(6, table.Length);
-            for (int l = 1; l < table.Length; l++)
-            {
-                Assert.True(table[l].prestigePrice > table[l - 1].prestigePrice);
-                Assert.True(table[l].prestigeMultiplier > table[l - 1].prestigeMultiplier);
-            }
-        }
-        // Building 0's first level is far beyond the 15th floor's price (4.1e15): hours of play after the entry point.
-        Assert.True(PrestigeTables.For(0)[1].prestigePrice >= 1000 * 4.142725457271720e15);
+        using var store = new StoreScope();
+        // Building 5's rows come between building 0's; building 1 is not in the file at all.
+        var tables = PrestigeTableCsv.Parse(Header + "0,0,1,0\n5,0,1,0\n0,1,3,2e6\n5,1,4,7e9\n5,2,4,8e9\n0,2,9,5e7\n", "t.csv");
+
+        Assert.Equal(new[] { (1.0, 0.0), (3.0, 2e6), (9.0, 5e7) }, tables[0].Select(p => (p.prestigeMultiplier, p.prestigePrice)));
+        Assert.Equal(new[] { (1.0, 0.0), (4.0, 7e9), (4.0, 8e9) }, tables[5].Select(p => (p.prestigeMultiplier, p.prestigePrice)));
+        // The built-in table: doubling steps at 1e19, 1e20, 1e21.
+        Assert.Equal(new[] { (1.0, 0.0), (2.0, 1e19), (4.0, 1e20), (8.0, 1e21) }, tables[1].Select(p => (p.prestigeMultiplier, p.prestigePrice)));
+        Assert.True(store.Logged("no usable prestige table for building 1"));
+        Assert.False(store.Logged("building 0") || store.Logged("building 5"));
+    }
+
+    [Fact]
+    public void A_falling_multiplier_is_refused_like_a_falling_price()
+    {
+        using var store = new StoreScope();
+        var tables = PrestigeTableCsv.Parse(Header + "0,0,1,0\n0,1,3,100\n0,2,2,200\n", "t.csv");
+
+        Assert.Equal(new[] { 1.0, 2.0, 4.0, 8.0 }, tables[0].Select(p => p.prestigeMultiplier));
+        Assert.True(store.Logged("multiplier falls at level 2"));
+    }
+
+    [Fact]
+    public void The_shipped_table_is_read_without_a_bad_row_for_any_building()
+    {
+        using var store = new StoreScope();
+        var tables = PrestigeTableCsv.Parse(GameContent.ReadEmbedded(PrestigeTableCsv.File), PrestigeTableCsv.File);
+
+        Assert.Equal(12, tables.Length);
+        Assert.Empty(store.LogLines.Where(l => l.Contains(PrestigeTableCsv.File)));
     }
 
     [Theory]
