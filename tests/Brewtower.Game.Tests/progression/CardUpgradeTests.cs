@@ -7,33 +7,49 @@ public class CardUpgradeTests
     private static void Grant(UpgradeCardType kind, int building, int count)
         => CardUpgradeDataHolder.AddCards(new UpgradeCard(building, count, kind));
 
-    [Fact]
-    public void A_fresh_row_costs_one_card_and_the_first_floor_price_and_three_upgrades_later_ten_cards_and_the_fourth()
+    // A price table and card costs of the test's own: floor n costs 100 * n, an upgrade takes 2 cards
+    // and 3 more for each upgrade made.
+    private static void UseFixtureCosts(int building)
     {
-        using var store = new StoreScope();
-        StartupRules.BuildRecords();
-        var row = Row(UpgradeCardType.Worker, 0);
-
-        Assert.Equal(1, CardUpgradeRules.CardsNeeded(row));
-        Assert.Equal(10, CardUpgradeRules.SoftCost(row, 0));
-        row.upgradesCount = 3;
-        Assert.Equal(10, CardUpgradeRules.CardsNeeded(row));
-        Assert.Equal(14520, CardUpgradeRules.SoftCost(row, 0));
+        var floors = GameContent.FloorStats(building);
+        for (int f = 0; f < floors.Length; f++) floors[f].linePrice = 100 * (f + 1);
+        UpgradeContent.Use(new UpgradeContent { cards = new UpgradeContent.CardCosts { firstUpgradeCards = 2, extraCardsPerUpgrade = 3 } });
     }
 
     [Theory]
-    [InlineData(29)]
-    [InlineData(30)]
-    [InlineData(31)]
-    [InlineData(500)]
-    public void From_the_thirtieth_upgrade_on_a_row_costs_the_last_floor_price(int upgradesCount)
+    // upgrades made -> cards, soft cash (the price of floor upgrades + 1)
+    [InlineData(0, 2, 100)]
+    [InlineData(1, 5, 200)]
+    [InlineData(3, 11, 400)]
+    [InlineData(28, 86, 2900)]
+    [InlineData(29, 89, 3000)]
+    [InlineData(30, 92, 3000)]  // past the last floor its price stands
+    [InlineData(500, 1502, 3000)]
+    public void A_rows_next_upgrade_costs_more_cards_each_time_and_the_floor_price_at_its_count(int upgradesCount, int cards, double cash)
     {
         using var store = new StoreScope();
         StartupRules.BuildRecords();
+        UseFixtureCosts(0);
         var row = Row(UpgradeCardType.Lift, 0);
         row.upgradesCount = upgradesCount;
 
-        Assert.Equal(4.03424e+28, CardUpgradeRules.SoftCost(row, 0));
+        Assert.Equal(cards, CardUpgradeRules.CardsNeeded(row));
+        Assert.Equal(cash, CardUpgradeRules.SoftCost(row, 0));
+    }
+
+    [Fact]
+    public void The_price_comes_from_the_open_buildings_table_not_the_rows_own()
+    {
+        using var store = new StoreScope();
+        StartupRules.BuildRecords();
+        UseFixtureCosts(0);
+        var floors = GameContent.FloorStats(3);
+        for (int f = 0; f < floors.Length; f++) floors[f].linePrice = 7 * (f + 1);
+        var row = Row(UpgradeCardType.Worker, 0);
+        row.upgradesCount = 2;
+
+        Assert.Equal(21, CardUpgradeRules.SoftCost(row, 3));
+        Assert.Equal(300, CardUpgradeRules.SoftCost(row, 0));
     }
 
     [Fact]
@@ -41,37 +57,39 @@ public class CardUpgradeTests
     {
         using var store = new StoreScope();
         StartupRules.BuildRecords();
+        UseFixtureCosts(0);
         // Building 2's cash is "softCashStout"; the open building (0) has none.
-        PlayerData.SetSoftCashByPostfix("Stout", 25);
-        Grant(UpgradeCardType.Shop, 2, 3);
+        PlayerData.SetSoftCashByPostfix("Stout", 250);
+        Grant(UpgradeCardType.Shop, 2, 7);
+        var row = Row(UpgradeCardType.Shop, 2);
+        row.moveSpeed = 10;
+        row.workSpeed = 20;
+        row.capacity = 30;
 
         var stat = CardUpgradeRules.Spin(UpgradeCardType.Shop, 2, 0, new Random(1));
 
         Assert.NotNull(stat);
-        var row = Row(UpgradeCardType.Shop, 2);
-        Assert.Equal(301, row.workSpeed + row.moveSpeed + row.capacity);
-        Assert.Equal(101, CardUpgradeRules.ValueOf(row, stat.Value));
+        Assert.Equal(61, row.workSpeed + row.moveSpeed + row.capacity);
+        Assert.Equal(new Dictionary<CardStat, int> { [CardStat.MoveSpeed] = 11, [CardStat.WorkSpeed] = 21, [CardStat.Capacity] = 31 }[stat.Value],
+            CardUpgradeRules.ValueOf(row, stat.Value));
         Assert.Equal(1, row.upgradesCount);
-        Assert.Equal(2, CardUpgradeDataHolder.CardsOf(UpgradeCardType.Shop, 2));
-        Assert.Equal(15, PlayerData.GetSoftCashByPostfix("Stout"));
+        // 2 cards and floor 1's 100 paid.
+        Assert.Equal(5, CardUpgradeDataHolder.CardsOf(UpgradeCardType.Shop, 2));
+        Assert.Equal(150, PlayerData.GetSoftCashByPostfix("Stout"));
         var saved = GameJson.Deserialize<CardUpgradeData>(PData.GetString("CardUpgradeData"));
         Assert.Equal(1, saved.shopCardUpgrades[2].upgradesCount);
-        Assert.Equal(2, saved.cardsHolder.Single().cardsCount);
-        Assert.Equal(101, CardUpgradeRules.ValueOf(new CardUpgradeEntity
-        {
-            workSpeed = StationPercentages.Card(UpgradeCardType.Shop, 2).workSpeed,
-            moveSpeed = StationPercentages.Card(UpgradeCardType.Shop, 2).moveSpeed,
-            capacity = StationPercentages.Card(UpgradeCardType.Shop, 2).capacity,
-        }, stat.Value));
+        Assert.Equal(61, saved.shopCardUpgrades[2].workSpeed + saved.shopCardUpgrades[2].moveSpeed + saved.shopCardUpgrades[2].capacity);
+        Assert.Equal(5, saved.cardsHolder.Single().cardsCount);
     }
 
     [Theory]
-    [InlineData(1, 9)]   // cards but not the cash
-    [InlineData(0, 10)]  // cash but no cards
+    [InlineData(2, 99)]   // the cards but not the cash
+    [InlineData(1, 100)]  // the cash but one card short
     public void A_row_that_cannot_pay_does_not_spin_and_nothing_is_taken(int cards, double cash)
     {
         using var store = new StoreScope();
         StartupRules.BuildRecords();
+        UseFixtureCosts(0);
         PlayerData.SetSoftCashByPostfix("", cash);
         if (cards > 0) Grant(UpgradeCardType.Worker, 0, cards);
 
