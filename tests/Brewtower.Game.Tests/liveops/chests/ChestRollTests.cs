@@ -7,17 +7,31 @@ public sealed class ChestRollTests
     private static ChestTables Tables(string classesJson, string slotsJson = "[[0, 0, 1]]")
         => ChestTables.Parse("{ \"chests\": [ { \"name\": \"Test\", \"rarity\": 0 } ], \"slots\": " + slotsJson + ", \"classes\": " + classesJson + " }");
 
+    // Level 1 is a silver chest (rarity 1), level 2 a wooden one (rarity 0): the level picks the rarity,
+    // the rarity its slots. Class A always pays 10 gems, class B always 30 cards.
+    private const string LevelsFixture = """
+        { "chests": [ { "name": "Silver", "rarity": 1 }, { "name": "Wooden", "rarity": 0 } ],
+          "slots": [ [0, 0], [1, 0, 1, 1] ],
+          "classes": [
+            { "rarity": 0, "weights": [100], "items": [ { "type": 0, "hardCurrencyCountFrom": 10, "hardCurrencyCountTo": 11 } ] },
+            { "rarity": 1, "weights": [100], "items": [ { "type": 1, "UpgradeCardCountFrom": 30, "UpgradeCardCountTo": 31 } ] } ] }
+        """;
+
     [Theory]
-    [InlineData(1, 3)]
-    [InlineData(2, 4)]
-    [InlineData(3, 5)]
-    [InlineData(4, 6)]
-    [InlineData(5, 6)]
-    public void Each_chest_level_rolls_the_slot_count_of_its_rarity(int level, int slots)
+    [InlineData(1, new[] { ChestRewardItemType.Cards, ChestRewardItemType.Hard, ChestRewardItemType.Cards, ChestRewardItemType.Cards }, new[] { 30, 10, 30, 30 })]
+    [InlineData(2, new[] { ChestRewardItemType.Hard, ChestRewardItemType.Hard }, new[] { 10, 10 })]
+    [InlineData(3, new ChestRewardItemType[0], new int[0])]
+    public void A_chest_level_rolls_the_slots_of_its_rarity_in_order(int level, ChestRewardItemType[] types, int[] amounts)
     {
         using var store = new StoreScope();
-        var roller = new ChestRoller(ChestTables.Instance, BoosterCatalog.Instance.Sorted, new Random(3));
-        for (int i = 0; i < 50; i++) Assert.Equal(slots, roller.Roll(level).Count);
+        var roller = new ChestRoller(ChestTables.Parse(LevelsFixture), new SortedBoosters(), new Random(3));
+        for (int i = 0; i < 20; i++)
+        {
+            var views = roller.Roll(level);
+            Assert.Equal(types, views.Select(v => v.type));
+            Assert.Equal(amounts, views.Select(v => v.amount));
+        }
+        Assert.Equal(level == 3, store.Logged("Chest level 3 does not exist"));
     }
 
     [Theory]
@@ -51,8 +65,12 @@ public sealed class ChestRollTests
     public void Slot_weights_hold_over_many_rolls()
     {
         using var store = new StoreScope();
-        // Class B of the shipped table: cards 65, hard cash 30, a common booster 5.
-        var roller = new ChestRoller(ChestTables.Instance, BoosterCatalog.Instance.Sorted, new Random(11));
+        // Class B: gems 70, cards 25, a crystal 5.
+        var tables = Tables("""
+            [ { "rarity": 1, "weights": [70, 25, 5], "items": [ { "type": 0, "hardCurrencyCountFrom": 10, "hardCurrencyCountTo": 11 },
+              { "type": 1, "UpgradeCardCountFrom": 10, "UpgradeCardCountTo": 11 }, { "type": 2 } ] } ]
+            """);
+        var roller = new ChestRoller(tables, new SortedBoosters(), new Random(11));
         const int rolls = 20000;
         var counts = new Dictionary<ChestRewardItemType, int>();
         for (int i = 0; i < rolls; i++)
@@ -60,9 +78,9 @@ public sealed class ChestRollTests
             var type = roller.RollSlot(ChestRewardRarity.B).type;
             counts[type] = counts.GetValueOrDefault(type) + 1;
         }
-        Assert.InRange(counts[ChestRewardItemType.Cards] / (double)rolls, 0.63, 0.67);
-        Assert.InRange(counts[ChestRewardItemType.Hard] / (double)rolls, 0.28, 0.32);
-        Assert.InRange(counts[ChestRewardItemType.BoosterCommon] / (double)rolls, 0.04, 0.06);
+        Assert.InRange(counts[ChestRewardItemType.Hard] / (double)rolls, 0.68, 0.72);
+        Assert.InRange(counts[ChestRewardItemType.Cards] / (double)rolls, 0.23, 0.27);
+        Assert.InRange(counts[ChestRewardItemType.Crystal] / (double)rolls, 0.04, 0.06);
     }
 
     [Fact]
