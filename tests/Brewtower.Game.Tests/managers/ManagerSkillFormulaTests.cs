@@ -64,9 +64,10 @@ public class ManagerSkillFormulaTests
         Assert.Equal(new[] { ManagerSkill.Cost, ManagerSkill.Speed, ManagerSkill.Work, ManagerSkill.Capacity }, kinds.Select(k => k.Skill));
         Assert.All(kinds, k =>
         {
-            Assert.True(k.workSecondsLevelModifiers.Length >= ManagerEntity.MaxLevel);
-            Assert.True(k.rechargeSecondsLevelModifiers.Length >= ManagerEntity.MaxLevel);
-            Assert.True(k.BoostPercentage(ManagerEntity.MaxLevel) > 0);
+            // A table entry for each of the 20 levels.
+            Assert.True(k.workSecondsLevelModifiers.Length >= 20);
+            Assert.True(k.rechargeSecondsLevelModifiers.Length >= 20);
+            Assert.True(k.BoostPercentage(20) > 0);
         });
     }
 
@@ -77,7 +78,7 @@ public class ManagerSkillFormulaTests
         var kinds = ManagerTypes.Parse("[{\"type\":2,\"baseBoost\":1.5,\"workSecondsBase\":30},{\"type\":9,\"baseBoost\":1,\"workSecondsBase\":30}]", "kinds.json");
         var speed = Assert.Single(kinds);
         Assert.Equal(ManagerSkill.Speed, speed.Skill);
-        Assert.Equal(ManagerEntity.MaxLevel, speed.workSecondsLevelModifiers.Length);
+        Assert.Equal(20, speed.workSecondsLevelModifiers.Length);
         Assert.True(scope.Logged("kinds.json: entry 1 has skill type 9"));
 
         Assert.Equal(4, ManagerTypes.Parse("not json", "kinds.json").Length);

@@ -63,9 +63,13 @@ public class BalanceFormulaTests
         Assert.Equal(1, Settings.CalculateLiftWorkers(floorLevel));
     }
 
-    [Fact]
-    public void LiftSpeedGrowsInSinglePrecision()
-        => Assert.Equal(10 * 0.015f + 2.5f, Settings.CalculateLiftMovementSpeed(new BaseStats { baseMoveSpeed = 2.5f }, 10));
+    // 0.015 a level on top of the base: level 10 of a 2.5 lift moves at 2.65, level 40 at 3.1.
+    [Theory]
+    [InlineData(10, 2.65f)]
+    [InlineData(40, 3.1f)]
+    [InlineData(0, 2.5f)]
+    public void LiftSpeedGrowsInSinglePrecision(int level, float speed)
+        => Assert.Equal(speed, Settings.CalculateLiftMovementSpeed(new BaseStats { baseMoveSpeed = 2.5f }, level));
 
     [Fact]
     public void PrestigeMultiplierScalesCapacityOnlyWhileActive()

@@ -27,13 +27,13 @@ public class ContentTests : IDisposable
     public void ShippedContentLoadsCleanlyForAllTwelveBuildings()
     {
         Assert.Equal(12, GameContent.Locations.Length);
-        Assert.Equal(SettingsContent.SuffixCount, GameContent.Settings.mFloatPostfixes.Length);
+        Assert.Equal(103, GameContent.Settings.mFloatPostfixes.Length);
         for (int b = 0; b < 12; b++)
         {
             Assert.Equal(b, GameContent.Locations[b].locationIndex);
             var floors = GameContent.FloorStats(b);
             Assert.Equal(30, floors.Length);
-            Assert.All(floors, f => Assert.Equal(BaseStats.LineStatsCount, f.lineStats.Length));
+            Assert.All(floors, f => Assert.Equal(500, f.lineStats.Length));
             Assert.All(floors, f => Assert.True(double.IsFinite(f.lineStats[^1].cost) && f.lineStats[^1].income > f.lineStats[0].income));
             Assert.Equal(0, floors[0].blockTime);
             Assert.True(GameContent.LiftStats(b).baseCapacityAmount > 0 && GameContent.PubStats(b).baseCapacityAmount > 0);
@@ -54,9 +54,9 @@ public class ContentTests : IDisposable
 
         Assert.Equal(12, rows[0].linePrice);
         Assert.Equal("Lager Hall", rows[0].title);
-        var builtIn = BuiltInBalance.Floor(0, 2);
-        Assert.Equal(builtIn.linePrice, rows[1].linePrice);
-        Assert.Equal(builtIn.title, rows[1].title);
+        // The built-in second floor: 120, "Floor 2".
+        Assert.Equal(120, rows[1].linePrice);
+        Assert.Equal("Floor 2", rows[1].title);
         Assert.Contains(_errors, e => e.Contains("floors_test.csv line 3") && e.Contains("linePrice"));
     }
 
@@ -64,12 +64,12 @@ public class ContentTests : IDisposable
     public void DamagedSettingsFallBackFieldByField()
     {
         var settings = SettingsContent.Parse("{\"baseWorkTime\": -1, \"mFloatPostfixes\": [\"\", \"K\"]}", "settings_test.json");
-        Assert.Equal(SettingsContent.BuiltIn().baseWorkTime, settings.baseWorkTime);
-        Assert.Equal(SettingsContent.SuffixCount, settings.mFloatPostfixes.Length);
+        Assert.Equal(2.5, settings.baseWorkTime);
+        Assert.Equal(103, settings.mFloatPostfixes.Length);
         Assert.Equal("K", settings.mFloatPostfixes[1]);
         Assert.Contains(_errors, e => e.Contains("settings_test.json") && e.Contains("baseWorkTime"));
 
-        Assert.Equal(SettingsContent.SuffixCount, SettingsContent.Parse("{not json", "x.json").mFloatPostfixes.Length);
+        Assert.Equal(103, SettingsContent.Parse("{not json", "x.json").mFloatPostfixes.Length);
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public class ContentTests : IDisposable
         const string csv = "index,name,postfix,cashIcon,hardPrice,cost1,cost1Postfix,cost2,cost2Postfix,liftCapacity,liftSpeed,pubCapacity,pubSpeed,liftTitle,pubTitle\n"
                            + "1,Harbour,Ale,coin,50,1e7,,,,oops,2.5,300,2,Hoist,Bar\n";
         var buildings = BuildingsCsv.Parse(csv, "buildings_test.csv");
-        Assert.Equal(BuiltInBalance.Building(1).postfix, buildings[1].postfix);
+        Assert.Equal("Ale", buildings[1].postfix);
         Assert.Contains(_errors, e => e.Contains("buildings_test.csv line 2") && e.Contains("liftCapacity"));
     }
 

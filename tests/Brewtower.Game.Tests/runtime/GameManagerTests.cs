@@ -69,7 +69,8 @@ public class GameManagerTests
         Assert.False(scope.Slot(2).sellersRoot.ActiveSelf);
         Assert.True(scope.Lift.GameObject.ActiveInHierarchy && scope.Pub.GameObject.ActiveInHierarchy);
         Assert.Equal("1.2K", UiManager.instance.cashTexts[0].Value);
-        Assert.Equal(scope.Lines.lines.Length + 2, scope.Gm.baseControllers.Count);
+        // 30 floors, the lift and the pub.
+        Assert.Equal(32, scope.Gm.baseControllers.Count);
         Assert.Empty(scope.Errors);
     }
 
@@ -146,7 +147,7 @@ public class GameManagerTests
         using var scope = new BuildingScope();
         PData.SetBool(SettingsSO.tutorialFinishName, false);
         scope.Open();
-        Assert.Equal(SettingsSO.startPlayerSoftCash, scope.SoftCash);
+        Assert.Equal(20, scope.SoftCash);
         Assert.True(PData.GetBool(SettingsSO.tutorialFinishName));
         // The walkthrough counts as over from the first frame: the first guest is already on the way.
         Assert.Single(scope.Gm.customersPool.customers, c => c.GameObject.ActiveSelf);

@@ -53,7 +53,7 @@ public class TutorialAutoplayTests
             Assert.True(TutorialManager.instance != null, "manager " + TutorialManager.SkipWalkthrough + " " + PData.GetBool("IsTutorialDone3"));
             PlayUntil(scope, () => TutorialManager.IsTutorial, 5);
             // A new game: 20 cash and only the buy-floor control in view.
-            Assert.Equal(SettingsSO.startPlayerSoftCash, PlayerData.SoftCash);
+            Assert.Equal(20, PlayerData.SoftCash);
             Assert.Equal(1, TutorialManager.instance.CurrentStep);
             Assert.Same(TutorialManager.instance.buyLine.Transform, TutorialManager.instance.CursorTarget);
 

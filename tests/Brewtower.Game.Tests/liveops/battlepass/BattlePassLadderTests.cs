@@ -64,7 +64,7 @@ public class BattlePassLadderTests
         Assert.Equal(new[] { RewardType.None, RewardType.None, RewardType.None }, rewards.Select(r => r.BattlePassLiteReward.type));
         Assert.Equal(new[] { RewardType.Hard, RewardType.None, RewardType.Booster }, rewards.Select(r => r.BattlePassPremiumReward.type));
         Assert.Equal("cash_rare", rewards[2].BattlePassPremiumReward.booster.boosterSaveName);
-        Assert.Equal(BattlePassContent.DefaultPointsPerQuestClaim, content.pointsPerQuestClaim);
+        Assert.Equal(10, content.pointsPerQuestClaim); // the default
         Assert.True(store.Logged("level 3 needs no more points than level 2"));
         Assert.True(store.Logged("\"no_such_booster\""));
     }
@@ -78,7 +78,7 @@ public class BattlePassLadderTests
         var content = BattlePassContent.Parse(json, BoosterCatalog.Instance);
 
         Assert.Empty(content.levels);
-        Assert.Equal(BattlePassProgress.NoLevel, BattlePassProgress.HighestLevel(100, content.levels));
+        Assert.Equal(-1, BattlePassProgress.HighestLevel(100, content.levels));
         Assert.True(store.Logged(BattlePassContent.File));
     }
 

@@ -7,8 +7,6 @@ namespace Brewtower.Game.Tests;
 /// <summary>The "BattlePass" scene reached through the rail button: points, locks, claims and the way back.</summary>
 public sealed class BattlePassSceneTests
 {
-    private static ProgressLevels[] Levels => BattlePassContent.Instance.levels;
-
     [Fact]
     public void A_claimed_quest_adds_points_and_a_new_level_raises_the_badge_until_the_ladder_is_seen()
     {
@@ -30,9 +28,8 @@ public sealed class BattlePassSceneTests
             BattlePassPointsSource.OnLevelReached -= onLevel;
         }
 
-        // The shipped ladder's first level needs exactly one claim's points.
-        Assert.Equal(BattlePassContent.Instance.pointsPerQuestClaim, BattlePassKeys.BattlePassPoints);
-        Assert.Equal(Levels[0].expNeeded, BattlePassKeys.BattlePassPoints);
+        // A claim gives 10 points, exactly what the shipped ladder's first level needs.
+        Assert.Equal(10, BattlePassKeys.BattlePassPoints);
         Assert.Equal(new[] { 0 }, reached);
         Assert.True(dot.ActiveSelf);
 
@@ -48,11 +45,9 @@ public sealed class BattlePassSceneTests
     public void A_reached_reward_is_granted_once_a_locked_one_never_and_the_claim_survives_a_restart()
     {
         using var scope = new BattlePassScope();
-        // Level 0 pays hard cash on the lite side; level 2 is out of reach.
-        BattlePassKeys.BattlePassPoints = Levels[1].expNeeded;
+        // Level 0 pays 10 gems on the lite side; 30 points reach level 1, level 2 (80) is out of reach.
+        BattlePassKeys.BattlePassPoints = 30;
         scope.OpenLadder();
-        var lite = BattlePassContent.Instance.config.Rewards.BattlePassRewards[0].BattlePassLiteReward;
-        Assert.Equal(RewardType.Hard, lite.type);
         int hard = PlayerData.HardCash;
 
         scope.Level(0).liteButton.Click();
@@ -61,23 +56,24 @@ public sealed class BattlePassSceneTests
         scope.Level(2).GetPremiumReward();
         Assert.False(scope.Controller.ClaimLevelReward(2, premium: false));
 
-        Assert.Equal(hard + lite.hardCurrencyCount, PlayerData.HardCash);
+        Assert.Equal(hard + 10, PlayerData.HardCash);
         Assert.True(scope.Level(0).liteRewardTick.ActiveSelf);
-        Assert.Equal(BattlePassLevelView.TakenTint, scope.Level(0).rewardImageLite.Color);
+        Assert.Equal(new Rgba(196, 196, 196), scope.Level(0).rewardImageLite.Color);
         Assert.False(BattlePassDataHolder.GetBattlePassData().IsClaimed(2, premium: false));
 
         // Killed at once: the claim and its hard cash reached the disk together.
         scope.Game.Kill();
         Assert.True(BattlePassDataHolder.GetBattlePassData().IsClaimed(0, premium: false));
-        Assert.Equal(hard + lite.hardCurrencyCount, PlayerData.HardCash);
+        Assert.Equal(hard + 10, PlayerData.HardCash);
     }
 
     [Fact]
     public void A_chest_reward_with_no_chests_loaded_stays_claimable()
     {
         using var scope = new BattlePassScope();
-        int chestLevel = Array.FindIndex(BattlePassContent.Instance.config.Rewards.BattlePassRewards, r => r.BattlePassLiteReward.type == RewardType.Chest);
-        BattlePassKeys.BattlePassPoints = Levels[chestLevel].expNeeded;
+        // Level 4 (290 points) pays a chest on the lite side.
+        const int chestLevel = 4;
+        BattlePassKeys.BattlePassPoints = 290;
         scope.OpenLadder();
 
         scope.Level(chestLevel).liteButton.Click();

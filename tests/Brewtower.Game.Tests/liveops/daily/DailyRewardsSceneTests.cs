@@ -45,7 +45,7 @@ public sealed class DailyRewardsSceneTests
         daily.ClaimButton();
         Assert.Equal(-1, Brewtower.Engine.Prefs.GetInt(DailyCalendar.FirstTimeKey, -1));
         Assert.True(scope.Logged("World Time hasn't been gotten!"));
-        Assert.Equal(OnlineCheck.MaxAttempts, daily.online.connectionRetries);
+        Assert.Equal(3, daily.online.connectionRetries);
 
         // The shop's entry answers the tap with the reason.
         daily.ClaimButtonInShop();
@@ -66,7 +66,7 @@ public sealed class DailyRewardsSceneTests
         Assert.True(scope.Daily.shopClaimButton.TargetGraphic.Color.A < 255);
         Assert.StartsWith("22:", scope.Daily.shopClaimText.Value);
         scope.Wait(TimeSpan.FromHours(23));
-        Assert.Equal(LiveopsTexts.TapToClaimDaily, scope.Daily.shopClaimText.Value);
+        Assert.Equal("Tap to claim your Free Daily Reward", scope.Daily.shopClaimText.Value);
         Assert.Equal(255, scope.Daily.shopClaimButton.TargetGraphic.Color.A);
         scope.Daily.shopClaimButton.Click();
         Assert.True(scope.Daily.IsCalendarShown);
