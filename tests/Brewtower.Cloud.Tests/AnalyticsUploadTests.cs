@@ -19,9 +19,9 @@ public class AnalyticsUploadTests : IDisposable
     private static string Line(string name, params (string, object)[] parameters)
         => AnalyticsEvent.Of(AnalyticsChannel.Analytics, name, new DateTimeOffset(2025, 3, 1, 9, 30, 0, TimeSpan.Zero), parameters).ToJsonLine();
 
-    private List<(string Account, string Name, string Parameters)> Stored()
+    private async Task<List<(string Account, string Name, string Parameters)>> Stored()
     {
-        using var connection = _world.ServerServices.GetRequiredService<Database>().OpenAsync().Result;
+        await using var connection = await _world.ServerServices.GetRequiredService<Database>().OpenAsync();
         using DbCommand query = connection.CreateCommand();
         query.CommandText = "SELECT account_id, name, parameters FROM analytics_events ORDER BY name";
         using var rows = query.ExecuteReader();
@@ -48,7 +48,7 @@ public class AnalyticsUploadTests : IDisposable
         });
 
     [Fact]
-    public void With_consent_a_batch_lands_on_the_server_under_the_signed_in_account()
+    public async Task With_consent_a_batch_lands_on_the_server_under_the_signed_in_account()
     {
         GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
         var upload = SignedInWithTwoEvents();
@@ -61,25 +61,26 @@ public class AnalyticsUploadTests : IDisposable
         {
             (account, "chest_purchase", """{"type":"wooden"}"""),
             (account, "level_purchased", """{"building_id":0,"level_id":2,"prestige_id":0}"""),
-        }, Stored());
+        }, await Stored());
         Assert.Equal(account, PlatformServices.CloudPlayerId());
     }
 
     [Fact]
-    public void Without_consent_nothing_is_sent_and_the_events_wait()
+    public async Task Without_consent_nothing_is_sent_and_the_events_wait()
     {
         var upload = SignedInWithTwoEvents();
 
         for (int i = 0; i < 30; i++) upload.Pump(Time.RealtimeSinceStartup + 100 + i);
-        _world.Settle();
+        // An upload that started would be seen once it is done, however late.
+        _world.StepUntil(() => !upload.IsBusy);
 
         Assert.DoesNotContain(_world.Requests, r => r.Contains("/analytics/"));
-        Assert.Empty(Stored());
+        Assert.Empty(await Stored());
         Assert.Equal(2, upload.PendingCount);
     }
 
     [Fact]
-    public void A_batch_the_server_refuses_as_malformed_is_dropped_instead_of_sent_again_and_again()
+    public async Task A_batch_the_server_refuses_as_malformed_is_dropped_instead_of_sent_again_and_again()
     {
         GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
         _world.Session.SignIn(null);
@@ -89,10 +90,10 @@ public class AnalyticsUploadTests : IDisposable
 
         Pump(upload, () => upload.PendingCount == 0 && !upload.IsBusy);
         for (int i = 0; i < 10; i++) upload.Pump(Time.RealtimeSinceStartup + 1000 + i);
-        _world.Settle();
+        _world.StepUntil(() => !upload.IsBusy);
 
         Assert.Single(_world.Requests, r => r.Contains("/analytics/"));
-        Assert.Empty(Stored());
+        Assert.Empty(await Stored());
         Assert.True(_world.Logged("refused by the backend (invalid_events); dropped"));
     }
 

@@ -12,7 +12,7 @@ public class CloudClientTests : IDisposable
     private ServerCloudStorage Cloud => Assert.IsType<ServerCloudStorage>(_world.Manager.cloudStorage);
 
     [Fact]
-    public void A_first_start_creates_the_account_uploads_where_no_copy_was_and_never_logs_the_secret()
+    public async Task A_first_start_creates_the_account_uploads_where_no_copy_was_and_never_logs_the_secret()
     {
         _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
 
@@ -23,7 +23,7 @@ public class CloudClientTests : IDisposable
         _world.StepUntil(() => _world.Logged("Cloud copy saved"));
 
         var api = _world.OtherComputer();
-        var saved = api.GetSave(TokenOf(_world.Session), _world.Session.AccountId).Result;
+        var saved = await api.GetSave(TokenOf(_world.Session), _world.Session.AccountId);
         Assert.True(saved.IsSuccess, saved.ToString());
         Assert.Equal("local", saved.Map()["from"]);
         string secret = File.ReadAllText(DeviceCredentials.SecretPath).Trim();
@@ -49,14 +49,14 @@ public class CloudClientTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_download_keeps_the_cloud_out_of_this_run_and_the_cloud_copy_untouched()
+    public async Task A_failed_download_keeps_the_cloud_out_of_this_run_and_the_cloud_copy_untouched()
     {
         // The account already has a copy with a lower score; the download of it fails.
         var other = _world.OtherComputer();
         _world.Session.SignIn(null);
         _world.StepUntil(() => _world.Session.IsSignedIn);
         var asGame = new SessionReply { accountId = _world.Session.AccountId, sessionToken = TokenOf(_world.Session) };
-        other.Upload(asGame, CloudWorld.Scores(10, 0, "cloud"), null).Wait();
+        await other.Upload(asGame, CloudWorld.Scores(10, 0, "cloud"), null);
         _world.Broken = r => r.Method == HttpMethod.Get && r.RequestUri!.AbsolutePath.EndsWith("/save");
         _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
 
@@ -69,13 +69,13 @@ public class CloudClientTests : IDisposable
         Assert.DoesNotContain(Cloud, _world.Manager.storageHolders);
         Assert.Equal(0, _world.Puts);
         _world.Broken = _ => false;
-        Assert.Equal("cloud", other.Download(asGame).Result.Map()["from"]);
+        Assert.Equal("cloud", (await other.Download(asGame)).Map()["from"]);
     }
 
     [Theory]
     [InlineData(500, "other")]   // the other computer's copy scores higher: it is played from now on
     [InlineData(5, "local")]     // this computer's copy scores higher: it goes up on top of the other
-    public void A_conflict_is_settled_by_the_score_rule_and_the_loser_is_kept_on_disk(int otherScore, string winner)
+    public async Task A_conflict_is_settled_by_the_score_rule_and_the_loser_is_kept_on_disk(int otherScore, string winner)
     {
         _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
         _world.StartGame();
@@ -84,15 +84,15 @@ public class CloudClientTests : IDisposable
         // Another computer of the same account writes meanwhile, so this computer's tag is stale.
         var other = _world.OtherComputer();
         var asGame = new SessionReply { accountId = _world.Session.AccountId, sessionToken = TokenOf(_world.Session) };
-        string tag = other.Download(asGame).Result.Value.etag;
-        other.Upload(asGame, CloudWorld.Scores(otherScore, 0, "other"), tag).Wait();
+        string tag = (await other.Download(asGame)).Value.etag;
+        await other.Upload(asGame, CloudWorld.Scores(otherScore, 0, "other"), tag);
 
         _world.Manager.SaveData();
         _world.StepUntil(() => _world.Logged("Cloud conflict: "));
         _world.Settle();
 
         Assert.Equal(winner, PData.GetString("from"));
-        Assert.Equal(winner, other.Download(asGame).Result.Map()["from"]);
+        Assert.Equal(winner, (await other.Download(asGame)).Map()["from"]);
         string loser = winner == "local" ? "other" : "local";
         var kept = Directory.GetFiles(ConflictBackups.Folder, "cloud-conflict-lost-*.data");
         Assert.Contains(kept, f => SaveFileFormat.Read(File.ReadAllBytes(f)).Map["from"] == loser);
@@ -100,16 +100,16 @@ public class CloudClientTests : IDisposable
     }
 
     [Fact]
-    public void After_moving_to_another_account_nothing_is_uploaded_until_that_account_s_copy_was_chosen()
+    public async Task After_moving_to_another_account_nothing_is_uploaded_until_that_account_s_copy_was_chosen()
     {
         _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
         _world.StartGame();
         string first = _world.Session.AccountId;
         // The other account belongs to the player's other computer and has its own copy.
         var other = _world.OtherComputer();
-        var second = other.SignIn().Result;
-        other.Upload(second, CloudWorld.Scores(900, 0, "second"), null).Wait();
-        var code = other.CreateLinkCode(second.sessionToken).Result;
+        var second = await other.SignIn();
+        await other.Upload(second, CloudWorld.Scores(900, 0, "second"), null);
+        var code = await other.CreateLinkCode(second.sessionToken);
         Assert.True(code.IsSuccess, code.ToString());
 
         bool moved = false;
@@ -120,7 +120,7 @@ public class CloudClientTests : IDisposable
         _world.Manager.SaveData();                // leaving the building saves: the old account's copy must not reach the new one
         _world.Settle();
         Assert.Equal(putsBefore, _world.Puts);
-        Assert.Equal("second", other.Download(second).Result.Map()["from"]);
+        Assert.Equal("second", (await other.Download(second)).Map()["from"]);
 
         _world.Manager.InitDataContainers();      // the restart after the switch
         _world.StepUntil(() => PData.IsInited && !_world.Manager.IsLoading);
@@ -133,12 +133,12 @@ public class CloudClientTests : IDisposable
     }
 
     [Fact]
-    public void A_reply_that_comes_back_after_the_account_changed_is_dropped()
+    public async Task A_reply_that_comes_back_after_the_account_changed_is_dropped()
     {
         var other = _world.OtherComputer();
-        var second = other.SignIn().Result;
-        other.Upload(second, CloudWorld.Scores(900, 0, "second"), null).Wait();
-        var code = other.CreateLinkCode(second.sessionToken).Result.Value.code;
+        var second = await other.SignIn();
+        await other.Upload(second, CloudWorld.Scores(900, 0, "second"), null);
+        var code = (await other.CreateLinkCode(second.sessionToken)).Value.code;
         _world.Session.SignIn(null);
         _world.StepUntil(() => _world.Session.IsSignedIn);
         string first = _world.Session.AccountId;
@@ -150,7 +150,7 @@ public class CloudClientTests : IDisposable
         bool moved = false;
         _world.Session.UseCode(code, ok => moved = ok);
         _world.StepUntil(() => moved);
-        _world.Settle(1500);
+        _world.Settle();
 
         Assert.NotEqual(first, _world.Session.AccountId);
         Assert.Null(delivered);
@@ -168,7 +168,7 @@ public class CloudClientTests : IDisposable
             _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
 
             _world.StartGame();
-            _world.Settle(2000);                  // the late reply arrives and changes nothing
+            _world.Settle();                      // the late reply arrives and changes nothing
             _world.Manager.SaveData();
             _world.Settle();
 
@@ -183,12 +183,12 @@ public class CloudClientTests : IDisposable
     }
 
     [Fact]
-    public void A_session_that_ended_is_made_again_for_the_same_account_and_the_save_goes_up_with_the_next_one()
+    public async Task A_session_that_ended_is_made_again_for_the_same_account_and_the_save_goes_up_with_the_next_one()
     {
         _world.WriteLocalSave(CloudWorld.Scores(50, 0, "local"));
         _world.StartGame();
         string account = _world.Session.AccountId;
-        Assert.True(_world.OtherComputer().Logout(_world.Session.SessionToken).Result.IsSuccess);   // revoked meanwhile
+        Assert.True((await _world.OtherComputer().Logout(_world.Session.SessionToken)).IsSuccess);   // revoked meanwhile
 
         _world.Manager.SaveData();
         _world.StepUntil(() => _world.Session.IsSignedIn && _world.Logged("signing in again"));
@@ -198,11 +198,11 @@ public class CloudClientTests : IDisposable
 
         Assert.Equal(account, _world.Session.AccountId);
         var asGame = new SessionReply { accountId = account, sessionToken = _world.Session.SessionToken };
-        Assert.Equal("after", _world.OtherComputer().Download(asGame).Result.Map()["from"]);
+        Assert.Equal("after", (await _world.OtherComputer().Download(asGame)).Map()["from"]);
     }
 
     [Fact]
-    public void Signing_out_keeps_this_computer_offline_until_it_signs_in_again()
+    public async Task Signing_out_keeps_this_computer_offline_until_it_signs_in_again()
     {
         _world.StartGame();
         string oldToken = _world.Session.SessionToken;
@@ -213,7 +213,7 @@ public class CloudClientTests : IDisposable
 
         Assert.False(_world.Session.IsSignedIn);
         Assert.IsType<UnavailableCloudStorage>(new ServerCloudSignIn(_world.Session).CreateStorage());
-        Assert.Equal(401, _world.OtherComputer().CreateLinkCode(oldToken).Result.Status);
+        Assert.Equal(401, (await _world.OtherComputer().CreateLinkCode(oldToken)).Status);
         bool again = false;
         _world.Session.SignIn(ok => again = ok);
         _world.StepUntil(() => again);

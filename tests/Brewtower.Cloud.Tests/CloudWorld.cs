@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Json;
 using Brewtower.Engine;
 using Brewtower.Game;
+using Brewtower.Game.Services;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 
@@ -98,14 +99,20 @@ internal sealed class CloudWorld : IDisposable
         }
     }
 
-    /// <summary>Lets the requests in flight land and their replies be handled.</summary>
-    public void Settle(int milliseconds = 400)
+    /// <summary>
+    /// Lets the requests in flight land and their replies be handled: steps at least
+    /// <paramref name="frames"/> frames and then until no reply is on its way and none waits for the
+    /// main thread. A reply still out after <paramref name="seconds"/> fails the test rather than
+    /// passing for "nothing happened".
+    /// </summary>
+    public void Settle(int frames = 30, double seconds = 15)
     {
-        var until = DateTime.UtcNow.AddMilliseconds(milliseconds);
-        while (DateTime.UtcNow < until)
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        for (int frame = 0; frame < frames || MainThreadReply.Pending > 0 || Host.MainThread.Count > 0; frame++)
         {
+            if (DateTime.UtcNow > until) Assert.Fail("replies still on their way; log: " + string.Join(" | ", _log.TakeLast(8)));
             Host.Step(Frame);
-            Thread.Sleep(5);
+            if (MainThreadReply.Pending > 0) Thread.Sleep(1);
         }
     }
 

@@ -27,12 +27,12 @@ public class LeaderboardAndConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_submitted_score_shows_on_the_global_board_with_the_own_row_marked_and_a_nameless_player_listed_as_NoNamePlayer()
+    public async Task The_submitted_score_shows_on_the_global_board_with_the_own_row_marked_and_a_nameless_player_listed_as_NoNamePlayer()
     {
         var other = _world.OtherComputer();
-        var rival = other.SignIn().Result;
-        Assert.True(other.SetDisplayName(rival.sessionToken, "Hoppy").Result.IsSuccess);
-        Assert.True(other.SubmitScore(rival.sessionToken, BackendApi.ScoreBoard, 500).Result.IsSuccess);
+        var rival = await other.SignIn();
+        Assert.True((await other.SetDisplayName(rival.sessionToken, "Hoppy")).IsSuccess);
+        Assert.True((await other.SubmitScore(rival.sessionToken, BackendApi.ScoreBoard, 500)).IsSuccess);
         _world.Session.SignIn(null);
         _world.StepUntil(() => _world.Session.IsSignedIn);
         var boards = new LeaderboardsController(() => _world.Session);
