@@ -43,6 +43,7 @@ public sealed class SceneRenderer
         if (camera != null) DrawWorld(host, camera, view);
         foreach (var canvas in _canvases) _ui.DrawCanvas(canvas, view);
         Scissor.Off(); // the scissor outlives the frame and would clip the next clear
+        _assets.Atlas.FinishFrame();
     }
 
     private void DrawWorld(EngineHost host, Camera camera, Letterbox view)
