@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Brewtower.Desktop;
 
 /// <summary>
-/// Outlined text drawn once into a texture and then shown as one quad a frame. The texture is made
-/// again only when the text, its size or its colours change; textures of texts not shown for a
-/// while go back to a pool of same-sized ones for the next new text. Identical labels (every
+/// Outlined text drawn once into a slot of a shared texture page and then shown as one quad a
+/// frame. The slot is drawn again only when the text, its size or its colours change; slots of
+/// texts not shown for a while are freed for the next new text. Identical labels (every
 /// "Level 500" of a building) share one texture. A label whose text keeps changing (an amount
 /// counting up) is drawn directly instead: switching to a texture every frame costs more than the
 /// outline does. Its UTF-8 form is still made once per new text, not once per pass.
@@ -15,13 +15,12 @@ public sealed class LabelCache : IDisposable
 {
     private const int OutlineSteps = 8;
     private const int EntryLimit = 1024;
-    private const int PoolLimit = 64;
 
     private readonly record struct Key(string Text, int Size, Color Fill, Color Outline, int OutlineWidth);
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
+        public LabelSlot Slot;
         public int Width, Height, Pad;
         public long LastFrame;
     }
@@ -31,10 +30,9 @@ public sealed class LabelCache : IDisposable
     private readonly List<(object, int)> _gone = new();
     private readonly Dictionary<string, byte[]> _utf8 = new();
     private readonly Dictionary<Key, Entry> _entries = new();
-    private readonly Dictionary<(int, int), Stack<RenderTexture2D>> _pool = new();
+    private readonly LabelPages _pages = new();
     private readonly List<Key> _stale = new();
     private long _frame;
-    private int _pooled;
 
     public LabelCache(Font font) => _font = font;
 
@@ -56,10 +54,10 @@ public sealed class LabelCache : IDisposable
         long unused = _entries.Count < EntryLimit ? UnusedFrames : 0;
         _stale.Clear();
         foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastFrame > unused) _stale.Add(key);
+            if (entry == null || _frame - entry.LastFrame > unused) _stale.Add(key); // no slot then: try again
         foreach (var key in _stale)
         {
-            Release(_entries[key].Target);
+            if (_entries[key] is { } stale) _pages.Release(stale.Slot);
             _entries.Remove(key);
         }
         _gone.Clear();
@@ -100,15 +98,20 @@ public sealed class LabelCache : IDisposable
         if (!_entries.TryGetValue(key, out var entry))
         {
             entry = Render(key);
-            _entries[key] = entry;
+            _entries[key] = entry; // null: the pages are full, this text is drawn directly until a slot frees
+        }
+        if (entry == null)
+        {
+            DrawDirect(text, position, size, Faded(fill, alpha), Faded(outline, alpha), outlineWidth);
+            return;
         }
         entry.LastFrame = _frame;
         var tint = new Color((byte)255, (byte)255, (byte)255, (byte)Math.Clamp(alpha * 255f, 0f, 255f));
-        int height = entry.Target.Texture.Height;
-        // Render textures are stored upside down: read the used top rows flipped.
-        var source = new Rectangle(0, height - entry.Height, entry.Width, -entry.Height);
+        // Render textures are stored upside down: read the slot's rows flipped.
+        var slot = entry.Slot;
+        var source = new Rectangle(slot.X, LabelPages.PageSize - slot.Y - entry.Height, entry.Width, -entry.Height);
         var at = new Vector2(MathF.Round(position.X) - entry.Pad, MathF.Round(position.Y) - entry.Pad);
-        Raylib.DrawTextureRec(entry.Target.Texture, source, at, tint);
+        Raylib.DrawTextureRec(_pages.Target(slot.Page).Texture, source, at, tint);
     }
 
     private static Color Faded(Color c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * alpha, 0f, 255f));
@@ -151,17 +154,20 @@ public sealed class LabelCache : IDisposable
             Height = Math.Max(1, (int)MathF.Ceiling(measured.Y) + 2 * pad),
             LastFrame = _frame,
         };
-        entry.Target = Take(entry.Width, entry.Height);
+        if (!_pages.TryTake(entry.Width, entry.Height, out entry.Slot)) return null;
+        var slot = entry.Slot;
 
         var held = Scissor.Suspend();
-        Raylib.BeginTextureMode(entry.Target);
+        Raylib.BeginTextureMode(_pages.Target(slot.Page));
+        // Only this slot is cleared and drawn: the rest of the page holds other labels.
+        Raylib.BeginScissorMode(slot.X, slot.Y, slot.Width, slot.Height);
         // Transparent pixels carry the colour at the text's edge, so the filtered edge does not darken.
         var edge = outlineWidth > 0 ? key.Outline : key.Fill;
         Raylib.ClearBackground(new Color(edge.R, edge.G, edge.B, (byte)0));
         // Colour blends as on screen; coverage adds up, so the texture holds plain (not premultiplied) colour.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var origin = new Vector2(pad, pad);
+        var origin = new Vector2(slot.X + pad, slot.Y + pad);
         if (outlineWidth > 0)
         {
             for (int i = 0; i < OutlineSteps; i++)
@@ -173,46 +179,15 @@ public sealed class LabelCache : IDisposable
         }
         Raylib.DrawTextEx(_font, key.Text, origin, size, spacing, key.Fill);
         Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         Scissor.Resume(held);
         return entry;
     }
 
-    // Sizes are rounded up so one texture serves many texts of about the same length.
-    private static (int, int) Bucket(int width, int height) => ((width + 31) / 32 * 32, (height + 7) / 8 * 8);
-
-    private RenderTexture2D Take(int width, int height)
-    {
-        var bucket = Bucket(width, height);
-        if (_pool.TryGetValue(bucket, out var stack) && stack.Count > 0)
-        {
-            _pooled--;
-            return stack.Pop();
-        }
-        var target = Raylib.LoadRenderTexture(bucket.Item1, bucket.Item2);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
-    }
-
-    private void Release(RenderTexture2D target)
-    {
-        if (_pooled >= PoolLimit)
-        {
-            Raylib.UnloadRenderTexture(target);
-            return;
-        }
-        var bucket = (target.Texture.Width, target.Texture.Height);
-        if (!_pool.TryGetValue(bucket, out var stack)) _pool[bucket] = stack = new Stack<RenderTexture2D>();
-        stack.Push(target);
-        _pooled++;
-    }
-
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Raylib.UnloadRenderTexture(entry.Target);
         _entries.Clear();
-        foreach (var stack in _pool.Values)
-            while (stack.Count > 0) Raylib.UnloadRenderTexture(stack.Pop());
-        _pooled = 0;
+        _pages.Dispose();
     }
 }

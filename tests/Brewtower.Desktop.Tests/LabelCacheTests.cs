@@ -66,3 +66,28 @@ public sealed class LabelCacheTests
         Assert.True(cache.IsSteady(a, 0, "Level"));
     }
 }
+
+/// <summary>Cached labels share texture pages; a freed slot serves the next label of about its size.</summary>
+public sealed class LabelPagesTests
+{
+    [Theory]
+    [InlineData(1, 1, 32, 8)]
+    [InlineData(32, 8, 32, 8)]
+    [InlineData(33, 9, 64, 16)]
+    [InlineData(250, 41, 256, 48)]
+    public void Slot_sizes_are_rounded_up(int width, int height, int slotWidth, int slotHeight)
+    {
+        Assert.Equal((slotWidth, slotHeight), LabelPages.Bucket(width, height));
+    }
+
+    [Fact]
+    public void A_freed_slot_is_taken_again_by_a_label_of_its_size()
+    {
+        using var pages = new LabelPages();
+        var freed = new LabelSlot(0, 10, 20, 64, 16);
+        pages.Release(freed);
+
+        Assert.True(pages.TryTake(50, 12, out var slot));
+        Assert.Equal(freed, slot);
+    }
+}
