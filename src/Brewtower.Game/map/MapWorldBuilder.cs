@@ -27,68 +27,74 @@ public static class MapWorldBuilder
     public static List<GameObject> Build(Transform root)
     {
         var world = WorldKit.Node("World", root, Vector2.Zero).Transform;
+        Paint(new WorldMapPainter(world));
+        return BuildClouds(root);
+    }
+
+    /// <summary>The land, the sea, the regions, the river with its bridges, the road and the scenery.</summary>
+    public static void Paint(IMapPainter world)
+    {
         float width = MapLayout.WorldRight - MapLayout.WorldLeft;
         float middle = (MapLayout.WorldLeft + MapLayout.WorldRight) / 2f;
-        WorldKit.Rect(world, "Land", new Vector2(middle, 0f), new Vector2(width + 12f, 24f), Meadow, LandOrder);
+        world.Rect("Land", new Vector2(middle, 0f), new Vector2(width + 12f, 24f), Meadow, LandOrder);
 
         BuildSea(world, middle, width);
         BuildRegions(world);
         BuildRiver(world);
         BuildRoad(world);
         BuildScenery(world);
-        return BuildClouds(root);
     }
 
-    private static void BuildSea(Transform world, float middle, float width)
+    private static void BuildSea(IMapPainter world, float middle, float width)
     {
-        WorldKit.Rect(world, "Sea", new Vector2(middle, -10.4f), new Vector2(width + 12f, 2.6f), Sea, RegionOrder);
-        WorldKit.Rect(world, "Bay", new Vector2(3.4f, -8.6f), new Vector2(9.5f, 2.2f), Sea, RegionOrder, 1.1f);
-        WorldKit.Rect(world, "Beach", new Vector2(7.9f, -7.5f), new Vector2(3.8f, 1.4f), Rgba.FromHex("#E9D8A6"), RegionOrder + 1, 0.7f);
-        WorldKit.Rect(world, "Harbour", new Vector2(30.4f, -8.3f), new Vector2(6.6f, 1.6f), Sea, RegionOrder, 0.8f);
+        world.Rect("Sea", new Vector2(middle, -10.4f), new Vector2(width + 12f, 2.6f), Sea, RegionOrder);
+        world.Rect("Bay", new Vector2(3.4f, -8.6f), new Vector2(9.5f, 2.2f), Sea, RegionOrder, 1.1f);
+        world.Rect("Beach", new Vector2(7.9f, -7.5f), new Vector2(3.8f, 1.4f), Rgba.FromHex("#E9D8A6"), RegionOrder + 1, 0.7f);
+        world.Rect("Harbour", new Vector2(30.4f, -8.3f), new Vector2(6.6f, 1.6f), Sea, RegionOrder, 0.8f);
         for (int i = 0; i < 9; i++)
-            WorldKit.Rect(world, "Wave" + i, new Vector2(1.5f + i * 3.6f, -9.4f - (i % 2) * 0.5f), new Vector2(0.9f, 0.08f),
+            world.Rect("Wave" + i, new Vector2(1.5f + i * 3.6f, -9.4f - (i % 2) * 0.5f), new Vector2(0.9f, 0.08f),
                 Rgba.White.WithAlpha(0.6f), RegionOrder + 1, 0.04f);
     }
 
-    private static void BuildRegions(Transform world)
+    private static void BuildRegions(IMapPainter world)
     {
         Patch(world, "Town", new Vector2(3.2f, -4.4f), new Vector2(5.6f, 3.4f), "#A8CF7A");
         Patch(world, "Fields", new Vector2(8.6f, -0.9f), new Vector2(4.6f, 4.2f), "#D8C36A");
         for (int i = 0; i < 5; i++)
-            WorldKit.Rect(world, "Furrow" + i, new Vector2(8.6f, -2.6f + i * 0.85f), new Vector2(4.2f, 0.12f),
+            world.Rect("Furrow" + i, new Vector2(8.6f, -2.6f + i * 0.85f), new Vector2(4.2f, 0.12f),
                 Rgba.FromHex("#C2AC52"), RegionOrder + 1, 0.05f);
         Patch(world, "Forest", new Vector2(3.4f, 3.2f), new Vector2(6.2f, 5.0f), "#5E8F3E");
         Patch(world, "Gardens", new Vector2(13.2f, 3.4f), new Vector2(5.2f, 3.8f), "#9BD67A");
         Patch(world, "OldQuarter", new Vector2(15.2f, -3.0f), new Vector2(5.0f, 3.2f), "#8D8398");
         Patch(world, "Airfield", new Vector2(11.4f, -6.9f), new Vector2(4.4f, 2.0f), "#9FB27F");
-        WorldKit.Rect(world, "Runway", new Vector2(11.4f, -7.65f), new Vector2(3.8f, 0.42f), Rgba.FromHex("#5B5F66"), RegionOrder + 1, 0.1f);
+        world.Rect("Runway", new Vector2(11.4f, -7.65f), new Vector2(3.8f, 0.42f), Rgba.FromHex("#5B5F66"), RegionOrder + 1, 0.1f);
         for (int i = 0; i < 5; i++)
-            WorldKit.Rect(world, "RunwayMark" + i, new Vector2(9.9f + i * 0.75f, -7.65f), new Vector2(0.36f, 0.06f), Rgba.White, RegionOrder + 2);
+            world.Rect("RunwayMark" + i, new Vector2(9.9f + i * 0.75f, -7.65f), new Vector2(0.36f, 0.06f), Rgba.White, RegionOrder + 2);
         Patch(world, "Desert", new Vector2(21.6f, -6.0f), new Vector2(5.6f, 4.4f), "#E8C77E");
         Patch(world, "Mountains", new Vector2(24.8f, 4.6f), new Vector2(5.8f, 5.2f), "#A7B3BD");
-        WorldKit.Rect(world, "Snowfield", new Vector2(24.8f, 6.0f), new Vector2(4.6f, 2.4f), Rgba.FromHex("#EEF4FA"), RegionOrder + 1, 1.1f);
+        world.Rect("Snowfield", new Vector2(24.8f, 6.0f), new Vector2(4.6f, 2.4f), Rgba.FromHex("#EEF4FA"), RegionOrder + 1, 1.1f);
         Patch(world, "RiverBank", new Vector2(27.2f, -1.4f), new Vector2(3.6f, 2.6f), "#7DB86B");
         Patch(world, "Docks", new Vector2(30.6f, -6.2f), new Vector2(5.2f, 2.6f), "#8A9199");
         Patch(world, "City", new Vector2(30.8f, 4.2f), new Vector2(5.0f, 5.6f), "#5B6170");
         for (int i = 0; i < 4; i++)
-            WorldKit.Rect(world, "Street" + i, new Vector2(30.8f, 2.2f + i * 1.3f), new Vector2(4.6f, 0.1f), Rgba.FromHex("#7B8190"), RegionOrder + 1);
+            world.Rect("Street" + i, new Vector2(30.8f, 2.2f + i * 1.3f), new Vector2(4.6f, 0.1f), Rgba.FromHex("#7B8190"), RegionOrder + 1);
     }
 
-    private static void Patch(Transform world, string name, Vector2 centre, Vector2 size, string hex)
-        => WorldKit.Rect(world, name, centre, size, Rgba.FromHex(hex), RegionOrder, Math.Min(size.X, size.Y) * 0.3f);
+    private static void Patch(IMapPainter world, string name, Vector2 centre, Vector2 size, string hex)
+        => world.Rect(name, centre, size, Rgba.FromHex(hex), RegionOrder, Math.Min(size.X, size.Y) * 0.3f);
 
-    private static void BuildRiver(Transform world)
+    private static void BuildRiver(IMapPainter world)
     {
-        var river = WorldKit.Node("River", world, Vector2.Zero).Transform;
+        var river = world.Group("River");
         int n = 0;
         foreach (var point in AlongPath(MapLayout.River, 0.28f))
-            WorldKit.Circle(river, "Water" + n++, point, 0.95f, Water, RiverOrder);
+            river.Circle("Water" + n++, point, 0.95f, Water, RiverOrder);
         // A wooden bridge wherever the road meets the water.
         foreach (var crossing in Crossings(MapLayout.Pins, MapLayout.River))
         {
-            var bridge = WorldKit.Rect(world, "Bridge", crossing, new Vector2(1.3f, 0.9f), Rgba.FromHex("#8A6A3B"), RoadOrder + 1, 0.12f);
-            WorldKit.Rect(bridge.Transform, "RailTop", new Vector2(0f, 0.42f), new Vector2(1.4f, 0.1f), Rgba.FromHex("#5A4325"), RoadOrder + 2);
-            WorldKit.Rect(bridge.Transform, "RailBottom", new Vector2(0f, -0.42f), new Vector2(1.4f, 0.1f), Rgba.FromHex("#5A4325"), RoadOrder + 2);
+            world.Rect("Bridge", crossing, new Vector2(1.3f, 0.9f), Rgba.FromHex("#8A6A3B"), RoadOrder + 1, 0.12f);
+            world.Rect("RailTop", crossing + new Vector2(0f, 0.42f), new Vector2(1.4f, 0.1f), Rgba.FromHex("#5A4325"), RoadOrder + 2);
+            world.Rect("RailBottom", crossing + new Vector2(0f, -0.42f), new Vector2(1.4f, 0.1f), Rgba.FromHex("#5A4325"), RoadOrder + 2);
         }
     }
 
@@ -118,19 +124,19 @@ public static class MapWorldBuilder
     }
 
     // Dots from pub to pub in the order they are bought, with a spur to the airfield.
-    private static void BuildRoad(Transform world)
+    private static void BuildRoad(IMapPainter world)
     {
-        var road = WorldKit.Node("Road", world, Vector2.Zero).Transform;
+        var road = world.Group("Road");
         int n = 0;
         foreach (var point in AlongPath(MapLayout.Pins, 0.42f))
-            WorldKit.Circle(road, "Dot" + n++, point, 0.16f, RoadDot, RoadOrder);
+            road.Circle("Dot" + n++, point, 0.16f, RoadDot, RoadOrder);
         foreach (var point in AlongPath(new[] { MapLayout.Pins[5], MapLayout.Airport }, 0.42f))
-            WorldKit.Circle(road, "Dot" + n++, point, 0.16f, RoadDot, RoadOrder);
+            road.Circle("Dot" + n++, point, 0.16f, RoadDot, RoadOrder);
     }
 
-    private static void BuildScenery(Transform world)
+    private static void BuildScenery(IMapPainter world)
     {
-        var scenery = WorldKit.Node("Scenery", world, Vector2.Zero).Transform;
+        var scenery = world.Group("Scenery");
         var random = new Random(7);
         Scatter(scenery, random, "tree", new Vector2(0.8f, -6.2f), new Vector2(5.6f, -3.2f), 6, 0.9f);
         Scatter(scenery, random, "cow", new Vector2(4.6f, -3.6f), new Vector2(6.6f, -2.4f), 2, 0.7f);
@@ -158,7 +164,7 @@ public static class MapWorldBuilder
     /// Places up to <paramref name="count"/> sprites inside the box, keeping clear of the pins and
     /// their labels. Seeded, so the map looks the same on every visit.
     /// </summary>
-    private static void Scatter(Transform parent, Random random, string sprite, Vector2 min, Vector2 max, int count, float size)
+    private static void Scatter(IMapPainter parent, Random random, string sprite, Vector2 min, Vector2 max, int count, float size)
     {
         for (int placed = 0, tries = 0; placed < count && tries < count * 12; tries++)
         {
@@ -166,7 +172,7 @@ public static class MapWorldBuilder
             if (!IsClearOfPins(p, size)) continue;
             float s = size * (0.8f + (float)random.NextDouble() * 0.4f);
             // Lower things stand in front of higher ones.
-            WorldKit.Sprite(parent, "Deco", sprite, p, s, SceneryOrder + (int)((10f - p.Y) * 2f));
+            parent.Sprite("Deco", sprite, p, s, SceneryOrder + (int)((10f - p.Y) * 2f));
             placed++;
         }
     }

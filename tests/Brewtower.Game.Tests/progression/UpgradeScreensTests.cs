@@ -217,4 +217,27 @@ public class UpgradeScreensTests
         }
         finally { Close(scope); }
     }
+    [Fact]
+    public void The_building_upgrade_map_is_the_world_map_small_with_each_building_signed()
+    {
+        var scope = Open();
+        try
+        {
+            var content = Upgrades.view.mapCameraController.content.Transform;
+            var parts = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).GameObject).ToList();
+            var names = parts.Select(p => p.Name).ToHashSet();
+            // The world map's own regions, water and scenery, not a plain field.
+            Assert.Superset(new HashSet<string> { "Land", "Sea", "Town", "Forest", "Desert", "Mountains", "City", "Runway", "Water0", "Dot0", "Deco" }, names);
+            Assert.Contains(parts, p => p.GetComponent<Image>()?.Sprite == "snow_mountain");
+            // Drawn bottom up: the land first, the scenery above the regions.
+            Assert.Equal("Land", parts[0].Name);
+            Assert.True(parts.FindIndex(p => p.Name == "Deco") > parts.FindIndex(p => p.Name == "City"));
+
+            var markers = Upgrades.view.mapCameraController.markers;
+            Assert.Equal(12, markers.Length);
+            var signs = markers.Select(m => m.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Image>().Sprite).ToList();
+            Assert.Equal(new[] { "teapot", "sailboat", "wheat", "fox", "herb", "lantern", "bridge", "barrel", "snow_mountain", "fish", "anchor", "cityscape" }, signs);
+        }
+        finally { Close(scope); }
+    }
 }

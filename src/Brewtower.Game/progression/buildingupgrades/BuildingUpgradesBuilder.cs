@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Map;
+using Brewtower.Game.Runtime;
 using static Brewtower.Game.Scenes.UiKit;
 
 namespace Brewtower.Game.Progression;
@@ -9,7 +12,6 @@ namespace Brewtower.Game.Progression;
 internal static class BuildingUpgradesBuilder
 {
     private static readonly Rgba Ink = Palette.Ink;
-    private static readonly Rgba Crystal = Rgba.FromHex("#B06AE0");
     private const float MapHeight = 360f;
 
     public static BuildingUpgradeManager Build(Transform hudRoot, Transform panelsParent)
@@ -47,8 +49,7 @@ internal static class BuildingUpgradesBuilder
         right.OnClick += () => view.SetPop(SwipeDirection.Left);
 
         float blockY = 140 + MapHeight + 20 + 720;
-        var gem = Icon(t, "Crystal", "gem", 300, blockY, 90);
-        gem.Color = Crystal;
+        Icon(t, "Crystal", RewardSprites.Crystal, 300, blockY, 90);
         m.crystalsText = Label(t, "Crystals", "0/1", 400, blockY + 10, 300, 80, 56, Ink);
         m.upgradeButtonImage = Panel(t, "Upgrade", 300, blockY + 110, 420, 130, CardUpgradeView.GreyButton, 40f);
         m.upgradeButton = Clickable(m.upgradeButtonImage);
@@ -85,24 +86,43 @@ internal static class BuildingUpgradesBuilder
 
     private static GameObject BuildMap(Transform card, out MapCameraController controller)
     {
-        var frame = Panel(card, "MapCamera", 30, 140, BuildingUpgradeView.PageWidth, MapHeight, Rgba.FromHex("#9CC7A4"), 24f, raycast: false);
+        var frame = Panel(card, "MapCamera", 30, 140, BuildingUpgradeView.PageWidth, MapHeight, Rgba.FromHex("#3D9AD1"), 24f, raycast: false);
         frame.GameObject.AddComponent<Mask>();
         var content = Node("Map", frame.Transform, 0, 0, MapLayout.WorldRight * MapCameraController.Scale, 2 * MapLayout.ViewHalfHeight * MapCameraController.Scale);
-        Paint(content, Rgba.FromHex("#B7D8A8"), 0f, raycast: false);
+        // The world map itself, small: its land, water, road and scenery, and each building's pin.
+        var painter = new SmallMapPainter();
+        MapWorldBuilder.Paint(painter);
+        painter.Build(content.Transform);
         controller = frame.GameObject.AddComponent<MapCameraController>();
         controller.content = content;
         controller.viewSize = new Vector2(BuildingUpgradeView.PageWidth, MapHeight);
         controller.markers = new Image[MapLayout.Pins.Length];
-        for (int b = 0; b < MapLayout.Pins.Length; b++)
-        {
-            var at = MapCameraController.ToContent(MapLayout.Pins[b]);
-            var dot = Panel(content.Transform, "Building" + b, TopLeft, at - new Vector2(32f, 32f), new Vector2(64f, 64f), Palette.Foam, 32f, raycast: false);
-            dot.OutlineColor = Ink;
-            dot.OutlineThickness = 4f;
-            Label(dot.Transform, "Number", (b + 1).ToString(), Centre, Vector2.Zero, new Vector2(64f, 64f), 34f, Ink, bold: true);
-            controller.markers[b] = dot;
-        }
+        for (int b = 0; b < MapLayout.Pins.Length; b++) controller.markers[b] = BuildPin(content.Transform, b);
+        frame.OutlineColor = Palette.Copper;
+        frame.OutlineThickness = 6f;
         return frame.GameObject;
+    }
+
+    /// <summary>A building on the small map: its facade colour, its sign and its number; the ring lights up for the chosen one.</summary>
+    private static Image BuildPin(Transform content, int building)
+    {
+        const float size = 96f;
+        var at = MapCameraController.ToContent(MapLayout.Pins[building]) - new Vector2(size, size) / 2f;
+        var ring = Panel(content, "Building" + building, TopLeft, at, new Vector2(size, size), Palette.Foam, size / 2f, raycast: false);
+        ring.OutlineColor = Ink;
+        ring.OutlineThickness = 4f;
+        var face = Panel(ring.Transform, "Facade", Centre, Vector2.Zero, new Vector2(size - 16f, size - 16f), BuildingLook.Color("wall", building), (size - 16f) / 2f, raycast: false);
+        face.RectTransform.Pivot = Centre;
+        var sign = BuildingLook.Sign(building);
+        if (sign != null)
+        {
+            var icon = Icon(face.Transform, "Sign", sign, Centre, Vector2.Zero, size * 0.62f);
+            icon.RectTransform.Pivot = Centre;
+        }
+        var number = Panel(ring.Transform, "Number plate", TopLeft, new Vector2(size - 40f, size - 40f), new Vector2(44f, 44f), Ink, 22f, raycast: false);
+        Label(number.Transform, "Number", (building + 1).ToString(), Centre, Vector2.Zero, new Vector2(44f, 44f), 28f, Palette.Foam, bold: true)
+            .RectTransform.Pivot = Centre;
+        return ring;
     }
 
     private static BuildingUpgradePage BuildPage(RectTransform strip, int building)
