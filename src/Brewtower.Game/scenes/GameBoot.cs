@@ -57,6 +57,7 @@ public static class GameBoot
         AddOnce(LeaderboardsSceneExtension.Extend);
         AddOnce(SaveSettingsSceneExtension.Extend);
         AddOnce(LiveopsSceneExtension.Extend);
+        AddOnce(Runtime.Ui.BuildingGoal.Extend);
         // Last: the walkthrough hides what the others put on the interface.
         AddOnce(TutorialSceneExtension.Extend);
     }
