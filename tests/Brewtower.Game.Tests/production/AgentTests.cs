@@ -191,4 +191,27 @@ public class AgentTests
         walking.Tap();
         Assert.Equal(MovingCustomerState.MOVE_TO_SHOP, walking.State);
     }
+    [Fact]
+    public void A_walking_brewer_squashes_on_the_footfall_stretches_at_the_top_and_stands_back_as_built()
+    {
+        using var scope = OpenWithFloors(1);
+        var brewer = FirstBrewer(scope);
+        var body = brewer.view.body;
+        var built = body.LocalScale;
+        brewer.Tap();
+        var widths = new List<float>();
+        var heights = new List<float>();
+        for (int i = 0; i < 30 && brewer.state == MovingElementState.MOVE_TO_WORK; i++)
+        {
+            scope.Step(1);
+            widths.Add(body.LocalScale.X / built.X);
+            heights.Add(body.LocalScale.Y / built.Y);
+        }
+        // 8 % either way: wider and shorter on the ground, narrower and taller at the top.
+        Assert.InRange(widths.Max(), 1.04f, 1.081f);
+        Assert.InRange(heights.Max(), 1.04f, 1.081f);
+        Assert.All(widths.Zip(heights), p => Assert.Equal(p.First > 1f, p.Second < 1f));
+        scope.StepUntil(() => brewer.state == MovingElementState.IDLE);
+        Assert.Equal(built, body.LocalScale);
+    }
 }

@@ -3,13 +3,16 @@ using Brewtower.Engine;
 namespace Brewtower.Game.Production;
 
 /// <summary>
-/// The look of a walking agent: its animator flags plus a cheap pose of our own (a bob while
-/// walking, a carried crate after work) so the host needs no animation clips.
+/// The look of a walking agent: its animator flags plus a cheap pose of our own (a bob with a
+/// squash on each footfall and a stretch at the top of the step, a carried crate after work) so
+/// the host needs no animation clips.
 /// </summary>
 public class WorkerView
 {
     public const string Move = "Move", Work = "Work", Put = "Put";
     private const float BobHeight = 0.06f, BobRate = 14f;
+    /// <summary>How much wider and shorter the body gets on a footfall (and narrower and taller at the top).</summary>
+    public const float Squash = 0.08f;
 
     public Animator animator;
     /// <summary>The agent's picture, a child of the agent so it can bob.</summary>
@@ -21,6 +24,7 @@ public class WorkerView
 
     private float _phase;
     private float _bodyBaseY = float.NaN;
+    private System.Numerics.Vector2 _bodyBaseScale;
 
     public void SetBool(string name, bool value)
     {
@@ -37,15 +41,24 @@ public class WorkerView
     public void Walked(float dt)
     {
         if (body == null) return;
-        if (float.IsNaN(_bodyBaseY)) _bodyBaseY = body.LocalPosition.Y;
+        if (float.IsNaN(_bodyBaseY))
+        {
+            _bodyBaseY = body.LocalPosition.Y;
+            _bodyBaseScale = body.LocalScale;
+        }
         _phase += dt * BobRate;
         if (_phase > MathF.PI * 2) _phase -= MathF.PI * 2;
-        body.LocalPosition = new System.Numerics.Vector2(body.LocalPosition.X, _bodyBaseY + MathF.Abs(MathF.Sin(_phase)) * BobHeight);
+        float lift = MathF.Abs(MathF.Sin(_phase));
+        body.LocalPosition = new System.Numerics.Vector2(body.LocalPosition.X, _bodyBaseY + lift * BobHeight);
+        // 0 on the ground (squashed), 1 at the top (stretched); the area stays about the same.
+        float stretch = (lift - 0.5f) * 2f * Squash;
+        body.LocalScale = new System.Numerics.Vector2(_bodyBaseScale.X * (1f - stretch), _bodyBaseScale.Y * (1f + stretch));
     }
 
     public void Stand()
     {
         if (body == null || float.IsNaN(_bodyBaseY)) return;
         body.LocalPosition = new System.Numerics.Vector2(body.LocalPosition.X, _bodyBaseY);
+        body.LocalScale = _bodyBaseScale;
     }
 }

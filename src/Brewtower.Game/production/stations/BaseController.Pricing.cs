@@ -114,6 +114,7 @@ public abstract partial class BaseController
         GameManager.Instance?.SpendCashEvent(price);
         AudioController.BuyOrUpgradeButton();
         VFXEffector.SpendCash(before);
+        RaiseLevelBought();
         SaveLoadManager.Instance?.SaveLocalData();
     }
 }

@@ -35,6 +35,11 @@ public abstract partial class BaseController : Behaviour
     /// <summary>Raised with the new level whenever it is above 0 (the level plate listens).</summary>
     public event Action<int> OnLevelChangeEvent;
 
+    /// <summary>Levels bought by the player (not a level read from the save): the floor's burst plays on it.</summary>
+    public event Action OnLevelBought;
+
+    protected void RaiseLevelBought() => OnLevelBought?.Invoke();
+
     private Action<double> _softCashChanged;
 
     public int LineIndex => holder != null ? holder.LineIndex : 1;

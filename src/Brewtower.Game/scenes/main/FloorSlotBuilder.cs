@@ -1,4 +1,6 @@
+using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
 using Brewtower.Game.Runtime;
 using static Brewtower.Game.Scenes.WorldKit;
 
@@ -31,6 +33,7 @@ internal static class FloorSlotBuilder
         holder.sellersRoot = BuildSellers(slot.Transform, lineIndex, line, holder);
         BuildBlock(slot.Transform, holder);
         holder.arrowButton = DownArrow(slot.Transform);
+        LevelUpBurst.Add(slot.Transform, line, new Vector2(BuildingLayout.RoomCentreX, H / 2f), 30);
         holder.workers.AddRange(line.workerElements);
         return holder;
     }

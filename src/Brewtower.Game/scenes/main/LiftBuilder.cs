@@ -1,4 +1,6 @@
+using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
 using static Brewtower.Game.Scenes.WorldKit;
 
 namespace Brewtower.Game.Scenes;
@@ -44,6 +46,7 @@ internal static class LiftBuilder
         worker.liftBase = top;
         worker.putPos = putPos;
         worker.turnAnimator = go.AddComponent<Animator>();
+        LevelUpBurst.Add(go.Transform, lift, Vector2.Zero, 30);
         worker.view.animator = worker.turnAnimator;
         var car = Rect(go.Transform, "Car", 0, 0, 1.25f, 1.55f, Palette.WoodDark, 12, 0.1f);
         car.OutlineColor = Palette.Amber;

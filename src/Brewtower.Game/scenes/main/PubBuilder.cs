@@ -1,4 +1,6 @@
+using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
 using static Brewtower.Game.Scenes.WorldKit;
 
 namespace Brewtower.Game.Scenes;
@@ -52,6 +54,7 @@ internal static class PubBuilder
         tower.baseStats = GameContent.PubStats(building);
         tower.towerBaseStats = GameContent.PerBuilding(GameContent.PubStats);
         parts.tower = tower;
+        LevelUpBurst.Add(t, tower, new Vector2(0.3f, H / 2f), 30);
 
         parts.liftBase = BuildCounter(t);
         tower.liftBase = parts.liftBase;
