@@ -10,7 +10,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The graphic the host tints for the pressed and disabled looks (optional).</summary>
+    /// <summary>The graphic that shows the button (optional): the game tints it for the switched-off look.</summary>
     public Graphic TargetGraphic { get; set; }
 
     public event Action OnClick;
@@ -18,7 +18,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>A tap on the button while it is switched off (its own flag): the game may answer it.</summary>
     public event Action OnRefused;
 
-    /// <summary>Held down right now (and not dragged away): the host draws the pressed look.</summary>
+    /// <summary>Held down right now (and not dragged away).</summary>
     public bool Pressed
     {
         get

@@ -30,7 +30,7 @@ public sealed class MapCameraMove : ScrollingCamera
     {
         Instance = this;
         mainCamera ??= GetComponent<Camera>();
-        cameraTranform ??= mainCamera?.Transform ?? Transform;
+        cameraTransform ??= mainCamera?.Transform ?? Transform;
     }
 
     protected override void OnDestroy()
@@ -41,9 +41,9 @@ public sealed class MapCameraMove : ScrollingCamera
     /// <summary>Camera x follows the scroll position, kept between the borders; y and depth stay.</summary>
     public void ScrollViewChange(Vector2 position)
     {
-        var current = cameraTranform.Position;
+        var current = cameraTransform.Position;
         float x = ClampX(position.X * mouseSensitivity);
-        cameraTranform.Position = new Vector2(x, current.Y);
+        cameraTransform.Position = new Vector2(x, current.Y);
     }
 
     public float ClampX(float x) => ClampBetween(x, LeftX, RightX);
@@ -86,7 +86,7 @@ public sealed class MapCameraMove : ScrollingCamera
 
     private static float Pressed(Key key) => Input.GetKeyDown(key) ? 1f : 0f;
 
-    private void Shift(float dx) => ScrollViewChange(new Vector2((cameraTranform.Position.X + dx) / mouseSensitivity, 0f));
+    private void Shift(float dx) => ScrollViewChange(new Vector2((cameraTransform.Position.X + dx) / mouseSensitivity, 0f));
 
     protected override void OnPointerDown(PointerEventData e) => _velocity = 0f;
 

@@ -59,7 +59,7 @@ public static class MapSceneBuilder
 
         var move = go.AddComponent<MapCameraMove>();
         move.mainCamera = camera;
-        move.cameraTranform = go.Transform;
+        move.cameraTransform = go.Transform;
         move.leftBorder = left.Transform;
         move.rightBorder = right.Transform;
         // Open where the player just was.

@@ -23,7 +23,7 @@ public partial class GameManager : Behaviour
     // The chain, as the scene wired it.
     public List<BaseController> baseControllers = new();
     public BaseWorker[] workers = Array.Empty<BaseWorker>();
-    public CustmerPoolManager customersPool;
+    public CustomerPoolManager customersPool;
     public LinesManager linesManager;
     public TowerController towerController;
     public LiftController liftController;

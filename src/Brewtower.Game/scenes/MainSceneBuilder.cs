@@ -85,7 +85,7 @@ public static class MainSceneBuilder
         size.mainCameras = new[] { camera };
         var move = go.AddComponent<CameraMoveController>();
         move.mainCamera = camera;
-        move.cameraTranform = go.Transform;
+        move.cameraTransform = go.Transform;
         move.topInset = CanvasToWorld(HudBuilder.TopBarHeight);
         return (camera, move);
     }

@@ -52,21 +52,21 @@ public sealed class BuildingKeysTests : IDisposable
         GameManager.Instance.linesManager.RefreshLines();
         _scope.Step(5);
         var camera = CameraMoveController.Instance;
-        float bottom = camera.cameraTranform.Position.Y;
+        float bottom = camera.cameraTransform.Position.Y;
 
         Press(Key.PageUp);
-        float afterPageUp = camera.cameraTranform.Position.Y;
+        float afterPageUp = camera.cameraTransform.Position.Y;
         Assert.True(afterPageUp > bottom, "Page Up did not scroll up");
         Press(Key.Down);
-        Assert.True(camera.cameraTranform.Position.Y < afterPageUp, "Down did not scroll down");
+        Assert.True(camera.cameraTransform.Position.Y < afterPageUp, "Down did not scroll down");
 
         for (int i = 0; i < 20; i++) Press(Key.PageUp);
-        Assert.Equal(camera.MaxHeight, camera.cameraTranform.Position.Y, 3);
+        Assert.Equal(camera.MaxHeight, camera.cameraTransform.Position.Y, 3);
 
         UiManager.instance.OpenUpgradePanel(GameManager.Instance.liftController);
         _scope.Step(2);
         Press(Key.PageDown);
-        Assert.Equal(camera.MaxHeight, camera.cameraTranform.Position.Y, 3);
+        Assert.Equal(camera.MaxHeight, camera.cameraTransform.Position.Y, 3);
     }
 
     [Fact]

@@ -78,13 +78,13 @@ public class MapViewTests
         game.OpenMap();
         var camera = MapCameraMove.Instance;
         camera.LookAt(15f);
-        float before = camera.cameraTranform.Position.X;
+        float before = camera.cameraTransform.Position.X;
 
         game.Host.Input.KeyDown(key);
         game.Host.Input.KeyUp(key);
         game.Step();
 
-        Assert.Equal(before + direction * 1.2f, camera.cameraTranform.Position.X, 4);
+        Assert.Equal(before + direction * 1.2f, camera.cameraTransform.Position.X, 4);
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public class MapViewTests
 
         MapCameraMove.Instance.ScrollViewChange(new Vector2(scrolledTo, 40f));
 
-        Assert.Equal(cameraX, MapCameraMove.Instance.cameraTranform.Position.X, 4);
-        Assert.Equal(0f, MapCameraMove.Instance.cameraTranform.Position.Y);
+        Assert.Equal(cameraX, MapCameraMove.Instance.cameraTransform.Position.X, 4);
+        Assert.Equal(0f, MapCameraMove.Instance.cameraTransform.Position.Y);
     }
 }

@@ -89,12 +89,12 @@ public class BuildingHudTests
         int frames = 0;
         while (camera.moveDirection != ECameraMoveDirection.None && frames < 600) { scope.Step(1, dt); frames++; }
         Assert.True(frames * dt <= 0.6f, "up took " + frames * dt + " s");
-        Assert.Equal(Math.Clamp(scope.Slot(target).Transform.Position.Y, camera.MinHeight, camera.MaxHeight), camera.cameraTranform.Position.Y, 4);
+        Assert.Equal(Math.Clamp(scope.Slot(target).Transform.Position.Y, camera.MinHeight, camera.MaxHeight), camera.cameraTransform.Position.Y, 4);
 
         camera.MoveDown();
         frames = 0;
         while (camera.moveDirection != ECameraMoveDirection.None && frames < 600) { scope.Step(1, dt); frames++; }
         Assert.True(frames * dt <= 0.6f, "down took " + frames * dt + " s");
-        Assert.Equal(camera.basePosition.Y, camera.cameraTranform.Position.Y);
+        Assert.Equal(camera.basePosition.Y, camera.cameraTransform.Position.Y);
     }
 }

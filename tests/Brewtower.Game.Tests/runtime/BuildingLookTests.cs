@@ -48,7 +48,7 @@ public class BuildingLookTests
         var plate = LiftPlate(scope).GetComponentInChildren<ShapeRenderer>();
         for (float y = camera.MinHeight; y <= camera.MaxHeight + 1e-3f; y += 0.1f)
         {
-            camera.cameraTranform.Position = new Vector2(0f, y);
+            camera.cameraTransform.Position = new Vector2(0f, y);
             var plateOnScreen = ScreenRect(camera.mainCamera, plate.WorldBounds);
             foreach (var icon in icons)
             {

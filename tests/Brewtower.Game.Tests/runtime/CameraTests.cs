@@ -25,10 +25,10 @@ public class CameraTests
         camera.MoveUp(target);
         Assert.Equal(4, camera.verticalMoveSpeedIndex);
         scope.StepUntil(() => camera.moveDirection == ECameraMoveDirection.None, dt: 1f / 60f);
-        Assert.Equal(target.Position.Y, camera.cameraTranform.Position.Y);
+        Assert.Equal(target.Position.Y, camera.cameraTransform.Position.Y);
         camera.MoveDown();
         scope.StepUntil(() => camera.moveDirection == ECameraMoveDirection.None, dt: 1f / 60f);
-        Assert.Equal(camera.basePosition.Y, camera.cameraTranform.Position.Y);
+        Assert.Equal(camera.basePosition.Y, camera.cameraTransform.Position.Y);
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class HubPlacementTests : IDisposable
 
         foreach (float height in new[] { camera.MinHeight, (camera.MinHeight + camera.MaxHeight) / 2f, camera.MaxHeight })
         {
-            camera.cameraTranform.Position = new Vector2(0f, height);
+            camera.cameraTransform.Position = new Vector2(0f, height);
             var shaft = VisibleShaft();
             foreach (var rect in hub)
             {
@@ -87,11 +87,11 @@ public sealed class HubPlacementTests : IDisposable
         var camera = CameraMoveController.Instance;
         float barTop = CanvasRect("Bottom bar").Y, topBarBottom = CanvasRect("Top bar").YMax;
 
-        camera.cameraTranform.Position = new Vector2(0f, camera.MinHeight);
+        camera.cameraTransform.Position = new Vector2(0f, camera.MinHeight);
         float street = Canvas.ScreenToCanvas(Camera.Main.WorldToScreen(Vector2.Zero)).Y;
         Assert.InRange(street, barTop - 1f, barTop + 1f);
 
-        camera.cameraTranform.Position = new Vector2(0f, camera.MaxHeight);
+        camera.cameraTransform.Position = new Vector2(0f, camera.MaxHeight);
         float roof = Canvas.ScreenToCanvas(Camera.Main.WorldToScreen(new Vector2(0f, _scope.Lines.TopLinePosition()))).Y;
         Assert.True(roof >= topBarBottom, "the roof at " + roof + " hides under the top bar ending at " + topBarBottom);
     }

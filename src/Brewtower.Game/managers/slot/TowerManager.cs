@@ -6,7 +6,7 @@ namespace Brewtower.Game.Managers;
 /// </summary>
 public class TowerManager : BaseManager
 {
-    public CustmerPoolManager customerPoolManager;
+    public CustomerPoolManager customerPoolManager;
 
     protected override void StartManagerWork() { }
 

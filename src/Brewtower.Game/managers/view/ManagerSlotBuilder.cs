@@ -21,7 +21,7 @@ public static class ManagerSlotBuilder
     /// Adds a slot to <paramref name="station"/> at <paramref name="localPosition"/> and makes it the
     /// station's manager. The pub's slot also serves the customers of <paramref name="pubCustomers"/>.
     /// </summary>
-    public static BaseManager Attach(BaseController station, Vector2 localPosition, CustmerPoolManager pubCustomers = null)
+    public static BaseManager Attach(BaseController station, Vector2 localPosition, CustomerPoolManager pubCustomers = null)
     {
         var go = new GameObject("Manager", station?.Transform);
         go.Transform.LocalPosition = localPosition;

@@ -18,7 +18,7 @@ public class Customer : Behaviour, IPointerClickHandler
     public Transform progressBarLineScale;
     public float progressBarWidth = 1f;
     public TowerController controller;
-    public CustmerPoolManager customerPoolManager;
+    public CustomerPoolManager customerPoolManager;
     public Transform finishPos;
     public Transform getPos;
     public SpriteRenderer elementView;

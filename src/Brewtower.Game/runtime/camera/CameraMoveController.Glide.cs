@@ -28,20 +28,20 @@ public partial class CameraMoveController
     /// <summary>Glides up to <paramref name="target"/>'s height (kept inside the column).</summary>
     public void MoveUp(Transform target)
     {
-        if (target == null || cameraTranform == null) return;
+        if (target == null || cameraTransform == null) return;
         float to = ClampBetween(target.Position.Y, MinHeight, MaxHeight);
-        SetVerticalMoveSpeed(to - cameraTranform.Position.Y);
-        BeginGlide(cameraTranform.Position.Y, to);
-        moveDirection = to >= cameraTranform.Position.Y ? ECameraMoveDirection.Top : ECameraMoveDirection.Bottom;
+        SetVerticalMoveSpeed(to - cameraTransform.Position.Y);
+        BeginGlide(cameraTransform.Position.Y, to);
+        moveDirection = to >= cameraTransform.Position.Y ? ECameraMoveDirection.Top : ECameraMoveDirection.Bottom;
         isTopDownMove = true;
     }
 
     /// <summary>Glides back down to the street.</summary>
     public void MoveDown()
     {
-        if (cameraTranform == null) return;
-        SetVerticalMoveSpeed(cameraTranform.Position.Y - basePosition.Y);
-        BeginGlide(cameraTranform.Position.Y, basePosition.Y);
+        if (cameraTransform == null) return;
+        SetVerticalMoveSpeed(cameraTransform.Position.Y - basePosition.Y);
+        BeginGlide(cameraTransform.Position.Y, basePosition.Y);
         moveDirection = ECameraMoveDirection.Bottom;
         isTopDownMove = true;
     }
@@ -64,7 +64,7 @@ public partial class CameraMoveController
     /// <summary>One frame of the glide: eased from its start to its target over its set time.</summary>
     public void StepGlide(float dt)
     {
-        if (cameraTranform == null || moveDirection == ECameraMoveDirection.None) return;
+        if (cameraTransform == null || moveDirection == ECameraMoveDirection.None) return;
         _glideElapsed += Math.Max(dt, 0f);
         float t = _glideSeconds > 0f ? Math.Min(_glideElapsed / _glideSeconds, 1f) : 1f;
         float y = distanceMoveFrom + (distanceMoveTo - distanceMoveFrom) * Easing.Evaluate(Ease.OutCubic, t);

@@ -36,8 +36,8 @@ public partial class CameraMoveController : ScrollingCamera
     protected override void Awake()
     {
         Instance = this;
-        cameraTranform ??= mainCamera?.Transform;
-        if (cameraTranform != null) basePosition = cameraTranform.Position;
+        cameraTransform ??= mainCamera?.Transform;
+        if (cameraTransform != null) basePosition = cameraTransform.Position;
         _scrollPosition = basePosition;
     }
 
@@ -92,9 +92,9 @@ public partial class CameraMoveController : ScrollingCamera
     /// <summary>The scroll position's handler: the camera height follows it.</summary>
     public void ScrollViewChange(Vector2 position)
     {
-        if (cameraTranform == null) return;
-        var pos = cameraTranform.Position;
-        cameraTranform.Position = new Vector2(pos.X, (position * mouseSensitivity).Y);
+        if (cameraTransform == null) return;
+        var pos = cameraTransform.Position;
+        cameraTransform.Position = new Vector2(pos.X, (position * mouseSensitivity).Y);
     }
 
     protected override void Update()

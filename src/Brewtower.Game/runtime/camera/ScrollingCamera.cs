@@ -13,7 +13,7 @@ public abstract class ScrollingCamera : Behaviour
     public const float RestSpeed = 0.05f;
 
     public Camera mainCamera;
-    public Transform cameraTranform;
+    public Transform cameraTransform;
     public float mouseSensitivity = 1f;
 
     private Action<PointerEventData> _onDown, _onDrag, _onUp, _onScroll;

@@ -23,7 +23,7 @@ internal static class PubBuilder
         public GameObject root;
         public TowerController tower;
         public LiftBase liftBase;
-        public CustmerPoolManager pool;
+        public CustomerPoolManager pool;
         public Transform liftTopStop;
         public Transform shaftTop;
     }
@@ -91,10 +91,10 @@ internal static class PubBuilder
         return store;
     }
 
-    private static CustmerPoolManager BuildGuests(Transform pub, TowerController tower, LiftBase counter)
+    private static CustomerPoolManager BuildGuests(Transform pub, TowerController tower, LiftBase counter)
     {
         var poolGo = Node("Guests", pub, 0, 0);
-        var pool = poolGo.AddComponent<CustmerPoolManager>();
+        var pool = poolGo.AddComponent<CustomerPoolManager>();
         pool.customersRoot = poolGo.Transform;
         var door = Node("Door", pub, 4.9f, 0.18f).Transform;
         pool.instatiateCustomerPos = door;

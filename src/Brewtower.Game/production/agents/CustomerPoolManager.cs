@@ -6,7 +6,7 @@ namespace Brewtower.Game.Production;
 /// The pub's guests: a fixed pool of designer-placed customers. One walks in when the pool starts
 /// and one more at the end of every purchase, chosen at random among those not in the pub.
 /// </summary>
-public class CustmerPoolManager : Behaviour
+public class CustomerPoolManager : Behaviour
 {
     public Transform customersRoot;
     public List<Customer> customers = new();
