@@ -140,6 +140,7 @@ public sealed class ConsentTests : IDisposable
         Assert.True(screen.explanation.ActiveInHierarchy);
         ButtonOf(screen, "Support details").Click();
         Assert.True(screen.IDFAPortrait.GameObject.ActiveInHierarchy);
+        Assert.Equal("Hide support details", screen.supportToggleCaption.Value);
         Assert.False(screen.explanation.ActiveInHierarchy);
         string attribution = AppsFlyerEventManager.AttributionId;
         Assert.Equal("None", screen.IDFAPortrait.Value);

@@ -47,7 +47,7 @@ public static class QuestTexts
             case EQuestType.UPGRADE_MANAGERS:
                 return "Upgrade 1 Manager to Lvl. " + quest.RequiredManagerLevel;
             case EQuestType.USE_TOTAL_BOOSTERS:
-                return string.Format("Use {0} boosters", quest.TotalBoostersCount);
+                return quest.TotalBoostersCount == 1 ? "Use a booster" : string.Format("Use {0} boosters", quest.TotalBoostersCount);
             case EQuestType.CATCH_LEPRECHAUNS:
                 return string.Format("Catch {0} leprechaun", quest.LeprechaunsCount);
             case EQuestType.UPGRADE_LIFT:

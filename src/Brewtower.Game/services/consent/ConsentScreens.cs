@@ -46,7 +46,7 @@ internal static class ConsentScreens
             38f, Palette.GreenDark, bold: true);
         var toggle = Action(card.Transform, "Support details", ConsentTexts.SupportDetails, 0f, 760f, Palette.Wood, 620f);
         toggle.OnClick += popup.ToggleSupportDetails;
-        popup.supportToggleCaption = toggle.GetComponentInChildren<Text>();
+        popup.supportToggleCaption = toggle.GetComponentInChildren<Text>(includeInactive: true); // the screen is built hidden
         Link(card.Transform, 900f).OnClick += popup.OpenPrivacyPolicy;
         popup.linkNotice = LinkNotice(card.Transform, 985f);
         Action(card.Transform, "Close", ConsentTexts.Close, 0f, 1100f, Palette.Copper).OnClick += popup.TerminageMenu;
