@@ -39,10 +39,10 @@ public static class MapHudBuilder
         int index = location.locationIndex;
         var chip = UiKit.Panel(parent, "Cash" + index, Vector2.Zero, Vector2.Zero, new Vector2(244f, 70f), Rgba.Black.WithAlpha(0.35f), 35f);
         chip.RaycastTarget = false;
-        // Each kind of cash is told apart by its pub's sign and colour.
+        // Each kind of cash is told apart by its coin and its pub's colour.
         chip.OutlineColor = MapPalette.CashColor(index);
         chip.OutlineThickness = 3f;
-        UiKit.Icon(chip.Transform, "Sign", BuildingLook.Sign(index) ?? "coin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), 54f);
+        UiKit.Icon(chip.Transform, "Coin", location.produceCashIcon ?? "coin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), 54f);
         var text = UiKit.Label(chip.Transform, "Amount", "", new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(164f, 64f),
             38f, Cream, bold: true, align: TextAlign.Left);
         var currency = chip.GameObject.AddComponent<MapCurrency>();
