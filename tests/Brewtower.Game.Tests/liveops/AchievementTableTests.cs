@@ -75,4 +75,16 @@ public sealed class AchievementTableTests : IDisposable
         Assert.Contains(_errors, e => e.Contains("gone.csv: missing"));
         Assert.Contains(_errors, e => e.Contains("empty.csv: no achievements"));
     }
+    [Fact]
+    public void Every_achievement_kind_shows_a_picture_of_its_own_in_every_building_and_the_built_in_table()
+    {
+        for (int b = 0; b < 12; b++)
+        {
+            string file = AchievementTableCsv.FileFor(b);
+            foreach (var table in new[] { AchievementTableCsv.Parse(GameContent.ReadEmbedded(file), file, b), AchievementTableCsv.BuiltIn(b) })
+                Assert.Equal(16, table.Select(a => a.icon).Distinct().Count());
+        }
+        var cash = AchievementTableCsv.BuiltIn(0).Single(a => a.type == EAchievementType.BOOSTERS_CASH_USE_COUNTER);
+        Assert.Equal("booster.cash.rare", cash.icon);
+    }
 }

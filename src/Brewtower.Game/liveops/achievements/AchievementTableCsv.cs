@@ -92,20 +92,20 @@ public static class AchievementTableCsv
         {
             Row("ach_managers", EAchievementType.MANAGERS_5, "Master Merger", "Merge a manager to exactly level 5 then 7 then 10", "bearded_man", 1, 5, 1, 7, 1, 10),
             Row("ach_blocks", EAchievementType.LINE_BLOCKS, "Wall Breaker", "Open the locked floors 6 then 16 then 26", "lock", 1, 6, 1, 16, 1, 26),
-            Row("ach_cash", EAchievementType.CASH, "Full Till", "Hold {1} then {2} then {3} cash", "coin", 1, 1e5 * scale, 1, 1e10 * scale, 1, 1e16 * scale),
+            Row("ach_cash", EAchievementType.CASH, "Full Till", "Hold {1} then {2} then {3} cash", "money_bag", 1, 1e5 * scale, 1, 1e10 * scale, 1, 1e16 * scale),
             Row("ach_prestige", EAchievementType.PRESTIGE, "Fresh Start", "Reach prestige level 1 then 2 then 3", "crown", 1, 1, 1, 2, 1, 3),
             Row("ach_floors", EAchievementType.OPEN_LINES, "Tall Tower", "Own 5 then 15 then 30 floors", "beer", 1, 5, 1, 15, 1, 30),
             Row("ach_one_floor", EAchievementType.UPGRADE_ONE_LINE, "Master Brewer", "Bring a floor to level 25 then 100 then 250", "up", 1, 25, 1, 100, 1, 250),
             Row("ach_five_floors", EAchievementType.UPGRADE_5_LINES, "Brewing Row", "Bring 5 floors to level 10 then 50 then 150", "beers", 5, 10, 5, 50, 5, 150),
-            Row("ach_boosters", EAchievementType.BOOSTERS_TOTAL_USE_COUNTER, "Booster Fan", "Use 1 then 10 then 50 boosters", "star", 1, 0, 10, 0, 50, 0),
-            Row("ach_cash_boosters", EAchievementType.BOOSTERS_CASH_USE_COUNTER, "Money Maker", "Use 1 then 5 then 25 cash boosters", "coin", 1, 0, 5, 0, 25, 0, BoosterType.CASH),
-            Row("ach_capacity_boosters", EAchievementType.BOOSTERS_CAPACITY_USE_COUNTER, "Big Barrels", "Use 1 then 5 then 25 capacity boosters", "box", 1, 0, 5, 0, 25, 0, BoosterType.CAPACITY),
-            Row("ach_speed_boosters", EAchievementType.BOOSTERS_SPEED_USE_COUNTER, "Quick Feet", "Use 1 then 5 then 25 walking speed boosters", "up", 1, 0, 5, 0, 25, 0, BoosterType.MOVE_SPEED),
-            Row("ach_work_boosters", EAchievementType.BOOSTERS_WORK_USE_COUNTER, "Busy Hands", "Use 1 then 5 then 25 work speed boosters", "hourglass", 1, 0, 5, 0, 25, 0, BoosterType.WORK_SPEED),
+            Row("ach_boosters", EAchievementType.BOOSTERS_TOTAL_USE_COUNTER, "Booster Fan", "Use 1 then 10 then 50 boosters", "sparkles", 1, 0, 10, 0, 50, 0),
+            Row("ach_cash_boosters", EAchievementType.BOOSTERS_CASH_USE_COUNTER, "Money Maker", "Use 1 then 5 then 25 cash boosters", "booster.cash.rare", 1, 0, 5, 0, 25, 0, BoosterType.CASH),
+            Row("ach_capacity_boosters", EAchievementType.BOOSTERS_CAPACITY_USE_COUNTER, "Big Barrels", "Use 1 then 5 then 25 capacity boosters", "booster.capacity.rare", 1, 0, 5, 0, 25, 0, BoosterType.CAPACITY),
+            Row("ach_speed_boosters", EAchievementType.BOOSTERS_SPEED_USE_COUNTER, "Quick Feet", "Use 1 then 5 then 25 walking speed boosters", "booster.speed.rare", 1, 0, 5, 0, 25, 0, BoosterType.MOVE_SPEED),
+            Row("ach_work_boosters", EAchievementType.BOOSTERS_WORK_USE_COUNTER, "Busy Hands", "Use 1 then 5 then 25 work speed boosters", "booster.work.rare", 1, 0, 5, 0, 25, 0, BoosterType.WORK_SPEED),
             Row("ach_lift", EAchievementType.UPGRADE_LIFT, "Going Up", "Bring the lift to level 10 then 50 then 200", "lift_worker", 1, 10, 1, 50, 1, 200),
             Row("ach_pub", EAchievementType.UPGRADE_SHOP, "Landlord", "Bring the pub to level 10 then 50 then 200", "brewer", 1, 10, 1, 50, 1, 200),
-            Row("ach_multiplier", EAchievementType.CASH_INCOME_MULTIPLIER, "Happy Hour", "Raise the cash multiplier to x4 then x10 then x40", "coin", 1, 4, 1, 10, 1, 40),
-            Row("ach_time", EAchievementType.TIME_IN_GAME_TOTAL, "Regular", "Time spent in the pub", "hourglass", 1, 3600, 1, 36000, 1, 360000),
+            Row("ach_multiplier", EAchievementType.CASH_INCOME_MULTIPLIER, "Happy Hour", "Raise the cash multiplier to x4 then x10 then x40", "chart_up", 1, 4, 1, 10, 1, 40),
+            Row("ach_time", EAchievementType.TIME_IN_GAME_TOTAL, "Regular", "Time spent in the pub", "alarm_clock", 1, 3600, 1, 36000, 1, 360000),
         };
     }
 
