@@ -42,4 +42,21 @@ public class MapReturnTests
 
         Assert.Equal(played, MapAction.PlayHere());
     }
+
+    [Theory]
+    [InlineData(1e18, true)]      // 1e18 in hand + 1e18 waiting in the panel x5 = 6e18 of 5.5e18
+    [InlineData(0.8e18, false)]   // 1e18 + 4e18
+    public void A_payout_still_waiting_in_the_offline_panel_counts_at_the_free_five_times(double waiting, bool back)
+    {
+        using var store = new StoreScope();
+        LevelDataHolder.Init();
+        var now = new DateTime(2025, 1, 6, 9, 0, 0);
+        var record = LevelDataHolder.GetLevelData(0);
+        for (int i = 0; i < 15; i++) record.levels[i].level = 1;
+        record.offlineIncome = waiting;
+        record.lastGameTimeOfflineCash = now;
+        PlayerData.SetSoftCashByPostfix(GameContent.Locations[0].produceSoftPostfix ?? "", 1e18);
+
+        Assert.Equal(back, MapAction.PrestigePaidFor(0, now));
+    }
 }

@@ -14,6 +14,11 @@ namespace Brewtower.Game.Autoplay;
 public sealed class MapAction : IAutoplayAction
 {
     public const string MapButton = "Map";
+    /// <summary>Seconds of play in a building before the bot leaves it for anything but a new building: the offline income is taken first.</summary>
+    public const double SettleSeconds = 30;
+
+    private GameManager _arrivedIn;
+    private double _arrivedAt;
 
     /// <param name="stay">never buy another building; only walk back in from the map</param>
     public MapAction(bool stay = false) => Stay = stay;
@@ -24,15 +29,26 @@ public sealed class MapAction : IAutoplayAction
 
     public bool TryAct(AutoplayContext context)
     {
-        if (context.Building is { } gm) return !Stay && LeaveForMap(context, gm);
+        if (context.Building is { } gm)
+        {
+            if (gm != _arrivedIn)
+            {
+                _arrivedIn = gm;
+                _arrivedAt = context.Now;
+            }
+            return !Stay && LeaveForMap(context, gm);
+        }
         if (context.InMap) return PlayMap(context);
         return false;
     }
 
-    private static bool LeaveForMap(AutoplayContext context, GameManager gm)
+    private bool LeaveForMap(AutoplayContext context, GameManager gm)
     {
         if (AutoplayContext.AnyPanelOpen) return false;
-        bool wanted = NextToBuy() >= 0 || PlayHere() != gm.CurrentLocationIndex;
+        // Just arrived: what the managers made meanwhile is paid first, or a trip back for a
+        // prestige would turn round before the cash that pays it is in.
+        bool settled = context.Now - _arrivedAt >= SettleSeconds;
+        bool wanted = NextToBuy() >= 0 || (settled && PlayHere() != gm.CurrentLocationIndex);
         return wanted && context.Tap(context.Named<Button>(MapButton));
     }
 
@@ -91,7 +107,10 @@ public sealed class MapAction : IAutoplayAction
         // A building short of the floors that open its first prestige is still worth the trip: those
         // floors cost a small part of the prestige's price, and the bot buys them first.
         double away = Math.Clamp((now - record.lastGameTimeOfflineCash).TotalSeconds, 0, OfflineIncomeRules.MaxAbsence.TotalSeconds);
-        double offline = Math.Max(record.resPerSecond, 0) * away / OfflineIncomeRules.offlineTotalCashDelimeter * OfflineIncomeRules.offlineCashMultiplierAds;
+        // What the managers made since, plus a payout still waiting in the panel, both at the free ×5.
+        double earned = Math.Max(record.resPerSecond, 0) * away / OfflineIncomeRules.offlineTotalCashDelimeter;
+        double waiting = double.IsFinite(record.offlineIncome) ? Math.Max(record.offlineIncome, 0) : 0;
+        double offline = (earned + waiting) * OfflineIncomeRules.offlineCashMultiplierAds;
         return PlayerData.GetSoftCashByPostfix(location.produceSoftPostfix) + offline >= table[record.prestigeLevel + 1].prestigePrice;
     }
 
