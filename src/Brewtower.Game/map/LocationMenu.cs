@@ -101,8 +101,9 @@ public sealed class LocationMenu : Behaviour
     public void ShowEnterPanel(LevelData record)
     {
         cashperSecondText.Value = MyMath.ToMyString(record.resPerSecond) + "/s";
-        coinRendEnter.Sprite = currentMapView.location.produceCashIcon;
-        coinRendEnter.Color = MapPalette.CashColor(currentMapView.LocationIndex);
+        // The cash's own picture, as the building's top bar and the map's counters show it.
+        coinRendEnter.Sprite = BuildingLook.CashIcon(currentMapView.LocationIndex);
+        coinRendEnter.Color = Rgba.White;
         SetPrestigeCrowns(record.prestigeLevel);
         UiKit.SetUsable(enterButton, !isLoading);
         ShowOnly(enterPanel);
@@ -131,8 +132,8 @@ public sealed class LocationMenu : Behaviour
             bool affordable = LocationPurchase.IsLineAffordable(line);
             priceTexts[i].Value = MyMath.ToMyString(line.price);
             priceTexts[i].Color = affordable ? Affordable : TooExpensive;
-            coinRendPurchases[i].Sprite = line.priceCashIcon ?? "coin";
-            coinRendPurchases[i].Color = MapPalette.CashColor(payer);
+            coinRendPurchases[i].Sprite = BuildingLook.CashIcon(payer);
+            coinRendPurchases[i].Color = Rgba.White;
             payerTexts[i].Value = "from " + MapPalette.NameOf(payer) + " · you have "
                 + MyMath.ToMyString(PlayerData.GetSoftCashByPostfix(line.costSoftPostfix));
         }

@@ -98,11 +98,14 @@ public class MapTravelTests
         Assert.False(game.Pin(0).lockObject.ActiveSelf);
         Assert.Equal("1.5K/s", Menu.cashperSecondText.Value);
         Assert.Equal("1.5K/s", game.Pin(0).detailText.Text);
+        // One picture per cash: the first pub's is the one its own top bar shows.
+        Assert.Equal("cash.0", Menu.coinRendEnter.Sprite);
 
         Menu.OpenLocationPanel(game.Pin(1), game.Pin(1).Transform.Position);
         Assert.False(Menu.purchaseButton.Interactable);
         Assert.True(Menu.backgrounds[0].ActiveSelf);
         Assert.False(Menu.backgrounds[1].ActiveSelf);
+        Assert.Equal("cash.0", Menu.coinRendPurchases[0].Sprite); // paid with the first pub's cash
         Menu.purchaseButton.Click();
         Assert.False(LevelDataHolder.GetLevelData(1).isPropertyInUse);
 

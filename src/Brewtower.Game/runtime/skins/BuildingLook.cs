@@ -24,6 +24,9 @@ public static class BuildingLook
 
     public static string Sign(int building) => SkinTables.Lookup(SkinContent.Tables.reSkinTextures, SignAlias, building);
 
+    /// <summary>The one picture of a building's cash, wherever that cash is shown (its top bar, the map, the location card).</summary>
+    public static string CashIcon(int building) => SkinTables.Lookup(SkinContent.Tables.reSkinTextures, CashAlias, building) ?? "coin";
+
     public static string TopStyle(int building) => SkinTables.Lookup(SkinContent.Tables.reSkinStyles, TopAlias, building);
 
     public static string Ambient(int building) => SkinTables.Lookup(SkinContent.Tables.changeMaterials, AmbientAlias, building);
