@@ -43,8 +43,7 @@ public class BackgroundWriterTests : EngineFixture
             e => reports.Add((e, Environment.CurrentManagedThreadId)));
 
         writer.Submit(new byte[] { 1 });
-        for (int i = 0; i < 1000 && !writer.IsIdle; i++) Thread.Sleep(2);
-        Assert.True(writer.IsIdle);
+        Assert.True(writer.WaitIdle(Wait));
         Assert.Empty(reports);
 
         Step();

@@ -9,7 +9,8 @@ public class AirportAutoplayTests
     [InlineData(false)]
     public void The_bot_flies_to_the_airport_through_the_badge_sends_planes_and_claims_what_lands(bool withFamily)
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory("brewtower-timeline-").FullName, "t.jsonl");
+        using var folder = new TempDir();
+        string path = folder.File("t.jsonl");
         using (var scope = new AutoplayScope(seed: 5, path, withAirport: true))
         {
             var actions = scope.Session.Player.Actions;

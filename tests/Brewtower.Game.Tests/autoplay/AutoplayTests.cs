@@ -6,7 +6,8 @@ public class AutoplayTests
 {
     private static string[] TimelineOf(int seed, double seconds)
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory("brewtower-timeline-").FullName, "t.jsonl");
+        using var folder = new TempDir();
+        string path = folder.File("t.jsonl");
         using (var scope = new AutoplayScope(seed, path))
         {
             scope.Play(seconds);
@@ -57,7 +58,8 @@ public class AutoplayTests
     [Fact]
     public void A_line_is_on_the_disk_as_soon_as_it_is_written()
     {
-        string path = Path.Combine(Directory.CreateTempSubdirectory("brewtower-timeline-").FullName, "t.jsonl");
+        using var folder = new TempDir();
+        string path = folder.File("t.jsonl");
         using var writer = new TimelineWriter(path);
 
         writer.Write(12.5, "floor_bought", w => w.WriteNumber("floor", 2));
