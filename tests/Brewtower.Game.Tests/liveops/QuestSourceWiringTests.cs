@@ -1,8 +1,6 @@
-using System.Reflection;
-
 namespace Brewtower.Game.Tests;
 
-/// <summary>Every quest type reaches the source of its event in the full building scene.</summary>
+/// <summary>Every quest type counts what the player does in the full building scene, and only while it is on the strip.</summary>
 public sealed class QuestSourceWiringTests : IDisposable
 {
     private readonly QuestScope _scope;
@@ -20,48 +18,76 @@ public sealed class QuestSourceWiringTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    private static object Source(BuildingSources s, EQuestType type) => type switch
+    // What a player does for each kind of quest, through the building's own stations and panels.
+    private void Act(EQuestType type)
     {
-        EQuestType.UPGRADE_LINE or EQuestType.UPGRADE_LINES or EQuestType.MAKE_LINE_UPGRADES => s.floors[0],
-        EQuestType.UPGRADE_MANAGER or EQuestType.UPGRADE_MANAGERS or EQuestType.MAKE_MERGES => s.mergeGrid,
-        EQuestType.CATCH_LEPRECHAUNS => s.flyingBonuses,
-        EQuestType.USE_SUN_BOOST => s.fastBoost,
-        EQuestType.UPGRADE_LIFT => s.lift,
-        EQuestType.UPGRADE_SHOP => s.pub,
-        EQuestType.OPEN_LINE => s.linesManager,
-        _ => s.gameManager,
-    };
-
-    private static string EventName(EQuestType type) => type switch
-    {
-        EQuestType.UPGRADE_LINE or EQuestType.UPGRADE_LINES or EQuestType.MAKE_LINE_UPGRADES => "OnFloorLevelChanged",
-        EQuestType.UPGRADE_MANAGER or EQuestType.UPGRADE_MANAGERS or EQuestType.MAKE_MERGES => "OnManagerMergeLevelEvent",
-        EQuestType.EARN_CASH => "OnCashEarned",
-        EQuestType.SPEND_CASH => "OnCashSpent",
-        EQuestType.ACTIVATE_MANAGERS => "OnManagerAbilityActivate",
-        EQuestType.CATCH_LEPRECHAUNS => "OnCatchLeprechaun",
-        EQuestType.USE_SUN_BOOST => "OnFastBoostChangeEvent",
-        EQuestType.UPGRADE_LIFT or EQuestType.UPGRADE_SHOP => "OnStationLevelChanged",
-        EQuestType.OPEN_LINE => "OnLineBuyEvent",
-        _ => "OnBoosterUsed",
-    };
-
-    // The delegate behind a field-like event, looked up on the declaring type.
-    private static Delegate Handlers(object source, string name)
-    {
-        for (var type = source.GetType(); type != null; type = type.BaseType)
+        var building = _scope.Building;
+        switch (type)
         {
-            var field = type.GetField(name, BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
-            if (field != null) return (Delegate)field.GetValue(field.IsStatic ? null : source);
-            // A static event keeps its handlers in the game session's state of its type.
-            foreach (var state in type.Assembly.GetTypes().Where(t => t.Name.EndsWith("__" + type.Name + "SessionState")))
-            {
-                var kept = state.GetField(name);
-                if (kept != null) return (Delegate)kept.GetValue(state.GetProperty("Value")!.GetValue(null));
-            }
+            case EQuestType.UPGRADE_LINE or EQuestType.UPGRADE_LINES or EQuestType.MAKE_LINE_UPGRADES:
+                building.Floor(1).Level += 399;
+                break;
+            case EQuestType.EARN_CASH:
+                building.Pub.PutResources(120);
+                break;
+            case EQuestType.SPEND_CASH:
+                PlayerData.SoftCash = 1e12;
+                building.Lift.UpgradeLevel(500);
+                break;
+            case EQuestType.UPGRADE_MANAGER or EQuestType.UPGRADE_MANAGERS or EQuestType.MAKE_MERGES:
+                var grid = SceneQuery.Find<MergeGrid>();
+                var cells = grid.mergeEntities;
+                cells[0].SetManagerEntity(TestKinds.Make(TestKinds.Speed, 18), AnimationState.Idle);
+                cells[1].SetManagerEntity(TestKinds.Make(TestKinds.Speed, 18), AnimationState.Idle);
+                grid.ContactMergeEntities(cells[1], cells[0]);
+                break;
+            case EQuestType.USE_TOTAL_BOOSTERS or EQuestType.USE_CASH_BOOSTERS:
+                UseBooster(BoosterType.CASH);
+                break;
+            case EQuestType.USE_CAPACITY_BOOSTERS:
+                UseBooster(BoosterType.CAPACITY);
+                break;
+            case EQuestType.USE_WORKSPEED_BOOSTERS:
+                UseBooster(BoosterType.WORK_SPEED);
+                break;
+            case EQuestType.USE_MOVESPEED_BOOSTERS:
+                UseBooster(BoosterType.MOVE_SPEED);
+                break;
+            case EQuestType.CATCH_LEPRECHAUNS:
+                SceneQuery.Find<FlyingBonusesController>().OpenBonusMenu(LeprechaunType.Free);
+                break;
+            case EQuestType.ACTIVATE_MANAGERS:
+                var manager = (BaseManager)building.Floor(1).manager;
+                manager.SetManagerEntity(TestKinds.Make(TestKinds.Work, 1));
+                manager.StartSkill();
+                break;
+            case EQuestType.USE_SUN_BOOST:
+                var fastBoost = SceneQuery.Find<FastBoostController>();
+                fastBoost.ShowBoostIcon();
+                fastBoost.ActivateFastBoost();
+                break;
+            case EQuestType.UPGRADE_LIFT:
+                building.Lift.Level += 10;
+                break;
+            case EQuestType.UPGRADE_SHOP:
+                building.Pub.Level += 10;
+                break;
+            case EQuestType.OPEN_LINE:
+                PlayerData.SoftCash = 1e12;
+                building.Floor(2).BuyLine(100);
+                break;
         }
-        throw new InvalidOperationException("no event " + name + " on " + source.GetType().Name);
     }
+
+    private static void UseBooster(BoosterType type)
+    {
+        var booster = BoosterCatalog.Instance.BuildingBoosters.First(b => b.Type == type && !b.isNotForSale && !b.isUnlimitedTime && !b.IsActive);
+        booster.Count = 1;
+        Assert.True(booster.ActivateBooster());
+    }
+
+    // Everything the quest has counted: its count, its cash and its bar.
+    private static (int, double, double) Counted(QuestSO quest) => (quest.Progress, quest.CashProgress, quest.CurrentProgress);
 
     [Theory]
     [InlineData(EQuestType.UPGRADE_LINE)]
@@ -83,28 +109,35 @@ public sealed class QuestSourceWiringTests : IDisposable
     [InlineData(EQuestType.UPGRADE_LIFT)]
     [InlineData(EQuestType.UPGRADE_SHOP)]
     [InlineData(EQuestType.OPEN_LINE)]
-    public void A_current_quest_listens_to_its_source_until_it_leaves_the_strip(EQuestType type)
+    public void A_current_quest_counts_what_the_player_does_until_it_leaves_the_strip(EQuestType type)
     {
         var controller = _scope.Quests;
-        var quest = new QuestSO { SaveProgressTag = "wired1", QuestType = type, lineId = 1, lineFrom = 1, lineTo = 2, lineLvlGoal = 400, linesLvlGoal = 400,
-            liftUpgradeLevel = 400, shopUpgradeLevel = 400, openLineId = 30, cashCount = 1e30, spendCashCount = 1e30, totalBoostersCount = 9,
+        // Goals far enough away that one action counts without finishing the quest; buying floor 2
+        // and merging two managers into the 19th level are goals met at once.
+        var quest = new QuestSO { SaveProgressTag = "wired1", QuestType = type, lineId = 1, lineFrom = 1, lineTo = 2, lineLvlGoal = 4000, linesLvlGoal = 400,
+            liftUpgradeLevel = 1400, shopUpgradeLevel = 1400, openLineId = 2, cashCount = 1e30, spendCashCount = 1e30, totalBoostersCount = 9,
             cashBoostersCount = 9, capacityBoostersCount = 9, workSpeedBoostersCount = 9, moveSpeedBoostersCount = 9, leprechaunsCount = 9,
-            activateManagersCount = 9, useSunBoostCount = 9, makeMergesCount = 9, makeLineUpgradesCount = 9, managersUpgradesCount = 9, managersUpgradesLevel = 19 };
+            activateManagersCount = 9, useSunBoostCount = 9, makeMergesCount = 9, makeLineUpgradesCount = 9999, managersUpgradesCount = 9, managersUpgradesLevel = 19 };
         quest.UseDesignerValues();
         foreach (var q in controller.quests) q.MarkDoneAndClaimed();
         controller.quests.Insert(0, quest);
         quest.Bind(_scope.Record.quests, 0);
         controller.Init();
         Assert.Same(quest, _scope.Current(0));
+        var before = Counted(quest);
 
-        object source = Source(controller.sources, type);
-        Assert.NotNull(source);
-        Assert.Contains(Handlers(source, EventName(type)).GetInvocationList(), d => d.Target == quest);
+        Act(type);
 
+        Assert.NotEqual(before, Counted(quest));
+        Assert.Equal(type is EQuestType.OPEN_LINE or EQuestType.UPGRADE_MANAGER, quest.IsDone);
+
+        // Off the strip it hears nothing more.
         quest.MarkDoneAndClaimed();
         controller.Init();
-        var after = Handlers(source, EventName(type));
-        Assert.True(after == null || after.GetInvocationList().All(d => d.Target != quest));
+        Assert.DoesNotContain(quest, controller.currentQuests);
+        var left = Counted(quest);
+        Act(type);
+        Assert.Equal(left, Counted(quest));
     }
 
     [Fact]
