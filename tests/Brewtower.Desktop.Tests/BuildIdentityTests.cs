@@ -47,7 +47,7 @@ public sealed class BuildIdentityTests : IDisposable
     }
 
     [Fact]
-    public void The_window_carries_the_game_title_and_its_256_pixel_icon()
+    public async Task The_window_carries_the_game_title_and_its_256_pixel_icon()
     {
         // The icon is a window property; xprop reads it while the game runs, then SIGTERM lets it save and quit.
         var script = """
@@ -72,8 +72,9 @@ public sealed class BuildIdentityTests : IDisposable
         var errors = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not quit on SIGTERM");
 
-        Assert.True(process.ExitCode == 0, "exit " + process.ExitCode + "\n" + output.Result + "\n" + errors.Result);
-        Assert.Contains("icon:_NET_WM_ICON = 256, 256,", output.Result);
-        Assert.Contains("WM_NAME = \"Brewtower\"", output.Result);
+        string shown = await output, failed = await errors;
+        Assert.True(process.ExitCode == 0, "exit " + process.ExitCode + "\n" + shown + "\n" + failed);
+        Assert.Contains("icon:_NET_WM_ICON = 256, 256,", shown);
+        Assert.Contains("WM_NAME = \"Brewtower\"", shown);
     }
 }

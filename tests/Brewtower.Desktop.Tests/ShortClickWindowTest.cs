@@ -36,7 +36,7 @@ public sealed class ShortClickWindowTest : IDisposable
         """;
 
     [Fact]
-    public void An_instant_press_and_release_buys_the_first_floor()
+    public async Task An_instant_press_and_release_buys_the_first_floor()
     {
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
@@ -57,7 +57,7 @@ public sealed class ShortClickWindowTest : IDisposable
             Assert.Fail("the click never bought the floor:\n" + File.ReadAllText(Path.Combine(data, "brewtower.log")));
         }
         string log = File.Exists(Path.Combine(data, "brewtower.log")) ? File.ReadAllText(Path.Combine(data, "brewtower.log")) : "";
-        Assert.True(process.ExitCode == 0, "exit " + process.ExitCode + "\n" + output.Result + errors.Result + log);
+        Assert.True(process.ExitCode == 0, "exit " + process.ExitCode + "\n" + await output + await errors + log);
 
         // The closing game still wrote the interface as it last looked: the floor is built, its sale sign gone.
         using var json = JsonDocument.Parse(File.ReadAllText(dump));

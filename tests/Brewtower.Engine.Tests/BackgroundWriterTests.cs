@@ -43,7 +43,8 @@ public class BackgroundWriterTests : EngineFixture
             e => reports.Add((e, Environment.CurrentManagedThreadId)));
 
         writer.Submit(new byte[] { 1 });
-        Assert.True(writer.WaitIdle(Wait));
+        // Not WaitIdle: it hands the outcomes over itself, and this one must wait for a frame.
+        Assert.True(SpinWait.SpinUntil(() => writer.IsIdle, Wait));
         Assert.Empty(reports);
 
         Step();

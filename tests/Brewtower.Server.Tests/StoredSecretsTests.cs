@@ -30,6 +30,7 @@ public sealed class StoredSecretsTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")] // the server runs on Linux: the key file's mode is checked there
     public async Task The_save_tag_key_is_made_at_first_start_kept_private_and_outlives_a_restart()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "brewtower-server-" + Guid.NewGuid().ToString("N")[..8]);

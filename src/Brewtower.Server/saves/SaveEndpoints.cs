@@ -2,7 +2,6 @@ using System.Text.Json;
 using Brewtower.Server.ApiDocs;
 using Brewtower.Server.Ops;
 using Dapper;
-using Brewtower.Server.ApiDocs;
 
 namespace Brewtower.Server;
 

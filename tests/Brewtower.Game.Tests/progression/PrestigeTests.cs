@@ -62,7 +62,7 @@ public class PrestigeTests
         var tables = PrestigeTableCsv.Parse(GameContent.ReadEmbedded(PrestigeTableCsv.File), PrestigeTableCsv.File);
 
         Assert.Equal(12, tables.Length);
-        Assert.Empty(store.LogLines.Where(l => l.Contains(PrestigeTableCsv.File)));
+        Assert.DoesNotContain(store.LogLines, l => l.Contains(PrestigeTableCsv.File));
     }
 
     [Theory]
