@@ -6,15 +6,6 @@ public static class Physics2D
     /// <summary>The top-most collider containing the point (see <see cref="TopAt"/> for the order), or null.</summary>
     public static Collider2D OverlapPoint(Vector2 world) => TopAt(EngineHost.Current, world);
 
-    /// <summary>Appends every enabled collider containing the point.</summary>
-    public static void OverlapPointAll(Vector2 world, List<Collider2D> results)
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        var colliders = EngineHost.Current.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].OverlapPoint(world)) results.Add(colliders[i]);
-    }
-
     /// <summary>
     /// Top-most = drawn last: the higher sorting order of the object's renderer, then the smaller
     /// depth, then the later created.

@@ -17,18 +17,6 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>When false, the subtree is invisible to taps, which fall through to what is behind.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
-    /// <summary>The product of the alphas of the enabled groups on this node and its ancestors.</summary>
-    public static float GetAlpha(Transform node)
-    {
-        float alpha = 1f;
-        for (var t = node; t != null; t = t.Parent)
-        {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g != null && g.IsActiveAndEnabled) alpha *= g._alpha;
-        }
-        return alpha;
-    }
-
     /// <summary>False when an enabled group on this node or an ancestor is not interactable.</summary>
     public static bool AllowsInteraction(GameObject node)
     {

@@ -101,22 +101,6 @@ public sealed class ExpeditionInfoView : Behaviour
     }
 }
 
-/// <summary>Shows its panel in exactly one state of the expedition.</summary>
-public class AirportPanelBaseController : Behaviour
-{
-    public int panelShowState;
-    public GameObject panel;
-
-    public void ShowPanel(int state)
-    {
-        if (panel != null) panel.SetActive(state == panelShowState);
-    }
-}
-
-public sealed class ChoiceExpeditionController : AirportPanelBaseController { }
-public sealed class ChoicePilotsController : AirportPanelBaseController { }
-public sealed class MergePilotsController : AirportPanelBaseController { }
-
 /// <summary>The first visit's explanation; closing it is remembered.</summary>
 public sealed class AirportTutorialPanel : Behaviour
 {

@@ -37,7 +37,7 @@ internal static class ShopPanelBuilder
         Header(c, shop);
 
         var view = Node("Scroll", c, 20, HeaderHeight, Inner, Height - HeaderHeight - 20);
-        view.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        view.GameObject.AddComponent<Mask>();
         Paint(view, Palette.Cream, 0f);
         var content = Node("Content", view.Transform, 0, 0, Inner, 10);
         var scroll = view.GameObject.AddComponent<ScrollRect>();

@@ -32,14 +32,6 @@ public sealed class SceneEntityController : Behaviour
         if (instance == this) instance = null;
     }
 
-    public string GetTexture(string alias) => Get(SkinnerType.TEXTURE, alias);
-
-    public string GetAnimatorController(string alias) => Get(SkinnerType.ANIMATION, alias);
-
-    public string GetMaterial(string alias) => Get(SkinnerType.PARTICLE_SYSTEM, alias);
-
-    public string GetStyle(string alias) => Get(SkinnerType.STYLE, alias);
-
     /// <summary>The current building's tint of the alias, or null when the table has none.</summary>
     public Rgba? GetColor(string alias) => ToColor(Get(SkinnerType.COLOR, alias));
 
@@ -48,8 +40,6 @@ public sealed class SceneEntityController : Behaviour
     /// <summary>Any building's value; the map uses it to dress every pin in its own colours.</summary>
     public string Get(SkinnerType type, string alias, int building)
         => SkinTables.Lookup(tables?.TableFor(type), alias, building);
-
-    public LocationBase GetLocationStats() => locations[CurrentBuilding];
 
     public static Rgba? ToColor(string hex) => hex != null && Rgba.TryParseHex(hex, out var color) ? color : null;
 }

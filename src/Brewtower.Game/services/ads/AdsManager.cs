@@ -84,16 +84,6 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
         if (offline != null) ShowRewarded(OfflineIncomeController.RewardedPlacement, () => offline.IncreaseOfflineIncome(OfflineIncomeRules.offlineCashMultiplierAds));
     }
 
-    public void WatchBeeBonusIncomeAd() => fb?.ClaimCash();
-    public void WatchLeprechaunHard() => fb?.ClaimHard();
-    public void WatchLeprechaunCard() => fb?.ClaimCard();
-    public void WatchLeprechaunCrystal() => fb?.ClaimCrystal();
-
-    public void WatchFastBonusIncomeAd()
-    {
-        if (fastBonus != null) ShowRewarded(FastBoostController.RewardedPlacement, fastBonus.ActivateFastBoost);
-    }
-
     public void WatchDailyChestAd()
     {
         if (brownChest != null) ShowRewarded(ChestPlacement, brownChest.OpenChest);
@@ -102,11 +92,6 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
     public void WatchResetDailyOffers()
     {
         if (dailyOffersController != null) ShowRewarded(OffersResetPlacement, () => dailyOffersController.ResetDailyOffers(true));
-    }
-
-    public void WatchRespinAd()
-    {
-        if (buildingUpgrades != null) ShowRewarded(BuildingUpgradeManager.RespinPlacement, buildingUpgrades.RespinAdButtonAction);
     }
 
     /// <summary>Every rewarded-action button can be pressed; the chest and offers refresh their own.</summary>
