@@ -18,8 +18,6 @@ public static class DailyTimer
         return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
-    public static bool IsOver(DateTime since, TimeSpan period, DateTime now) => now - since >= period;
-
     /// <summary>"hh:mm:ss", hours past a day included; it shows the second being counted down (a full day reads 23:59:59).</summary>
     public static string Clock(TimeSpan left)
     {

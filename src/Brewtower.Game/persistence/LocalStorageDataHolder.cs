@@ -68,11 +68,6 @@ public class LocalStorageDataHolder : IStorage
     /// <summary>Main thread: waits for the write in progress, if any, and reports its outcome.</summary>
     public bool WaitForWrites() => _writer.WaitIdle(EngineHost.QuitWriteTimeout);
 
-    public void ConsoleLogData()
-    {
-        foreach (var (key, value) in data) Log.Info(key + " : " + value);
-    }
-
     // Worker thread (or inline). Only a main file that reads back whole becomes the backup.
     private void WriteFile(byte[] bytes)
     {

@@ -12,8 +12,6 @@ public sealed class HudVeil
     private readonly Dictionary<GameObject, CanvasGroup> _groups = new();
     private readonly Dictionary<GameObject, bool> _wasActive = new();
 
-    public bool IsHidden(GameObject go) => go != null && (_groups.ContainsKey(go) || _wasActive.ContainsKey(go));
-
     public void Set(GameObject go, bool hidden)
     {
         if (go == null || go.IsDestroyed) return;

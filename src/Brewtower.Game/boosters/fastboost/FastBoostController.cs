@@ -169,15 +169,6 @@ public class FastBoostController : Behaviour
         OnFastBoostChangeEvent?.Invoke(false);
     }
 
-    /// <summary>Dismisses the offer.</summary>
-    public void DisableIcon()
-    {
-        timeToOffShiningIcon = 0;
-        bonusPanel?.SetActive(false);
-        OnFastBoostChangeEvent?.Invoke(false);
-        shiningIcon?.SetActive(false);
-    }
-
     private void StartCountdown(float every)
     {
         StopCountdown();

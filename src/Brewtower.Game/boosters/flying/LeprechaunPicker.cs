@@ -22,6 +22,4 @@ public static class LeprechaunPicker
             if (canFly(entry)) open[count++] = entry;
         return count == 0 ? -1 : open[random.Next(count)];
     }
-
-    public static bool IsRare(int entry) => Array.IndexOf(RareEntries, entry) >= 0;
 }

@@ -162,8 +162,6 @@ public partial class ManagersController : Behaviour
     /// <summary>Tutorial steps give managers on top of the stack.</summary>
     public void TutorialManagersStartCount(int count) => ManagersStackCount += count;
 
-    public void SetStartManagers(int count) => ManagersStackCount = count;
-
     /// <summary>Total managers a prestige counts (the grid's and the stations').</summary>
     public int GetTotalManagers() => grid != null ? grid.ManagersForPrestige : 0;
 

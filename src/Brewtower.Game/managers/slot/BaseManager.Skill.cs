@@ -27,15 +27,6 @@ public partial class BaseManager
         CheckSkillAvailability();
     }
 
-    /// <summary>The skill is ready again at once.</summary>
-    public void RechargeSkill()
-    {
-        if (managerEntity == null) return;
-        managerEntity.ResetTime();
-        SaveManager();
-        CheckSkillAvailability();
-    }
-
     /// <summary>
     /// The once-a-second check: ends a finished work phase, keeps the button, timer and figure in
     /// step with the phase and tells the panel how far the phase has run.

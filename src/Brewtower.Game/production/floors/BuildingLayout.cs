@@ -27,9 +27,6 @@ public static class BuildingLayout
     /// <summary>Bottom of floor slot <paramref name="lineIndex"/> (1-based).</summary>
     public static float SlotBottom(int lineIndex) => StreetHeight + (lineIndex - 1) * FloorHeight;
 
-    /// <summary>Centre of floor slot <paramref name="lineIndex"/> (1-based).</summary>
-    public static Vector2 SlotCentre(int lineIndex) => new(0f, SlotBottom(lineIndex) + FloorHeight / 2f);
-
     /// <summary>Bottom of the pub when <paramref name="shownSlots"/> floors are shown below it.</summary>
     public static float PubBottom(int shownSlots) => StreetHeight + Math.Max(shownSlots, 1) * FloorHeight;
 }

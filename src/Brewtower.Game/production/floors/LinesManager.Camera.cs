@@ -16,16 +16,5 @@ public partial class LinesManager
         cameraMoveController.MoveUp(lines[floor - 1].Transform);
     }
 
-    public void MoveToLastLine()
-    {
-        if (activeLinesCount <= 0 || cameraMoveController == null) return;
-        cameraMoveController.MoveUp(lines[activeLinesCount - 1].Transform);
-    }
-
-    public void MoveToShopLine()
-    {
-        if (gm != null) cameraMoveController?.MoveUp(gm);
-    }
-
     public void GoToBottom() => cameraMoveController?.MoveDown();
 }

@@ -51,8 +51,6 @@ public abstract partial class BaseController : Behaviour
     public ControllerType Type => type;
     public virtual string SaveTag => GameObject?.Name;
     public double LineSoftPrice => baseStats.linePrice;
-    public int LineHardPrice() => holder != null ? holder.HardLinePrice : baseStats.hardLinePrice;
-
     /// <summary>The station's level; where it is stored depends on the kind.</summary>
     public abstract int Level { get; set; }
 
@@ -142,12 +140,6 @@ public abstract partial class BaseController : Behaviour
     protected void RaiseLevelChanged(int level)
     {
         if (level > 0) OnLevelChangeEvent?.Invoke(level);
-    }
-
-    public void InitManagers(IManagerSlot slot)
-    {
-        manager = slot;
-        manager?.SetupWorkers(workerElements);
     }
 
     public void ResetManager() => manager?.ResetManager();

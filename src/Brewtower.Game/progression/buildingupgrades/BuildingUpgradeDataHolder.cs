@@ -32,12 +32,6 @@ public static class BuildingUpgradeDataHolder
         BuildingUpgradeRunner.Resume();
     }
 
-    public static void ResetBuildingUpgradeData()
-    {
-        CustomDebug.Log("RESET BUILDING UPGRADE DATA", LogColor.Yellow, LogType_.Save);
-        _data = Fresh();
-    }
-
     public static void SaveBuildingUpgradeData()
     {
         if (_data != null) PData.SetString(Key, GameJson.Serialize(_data));

@@ -29,8 +29,6 @@ public static class CardUpgradeDataHolder
         Purchasable.CardGrant = GrantToLastOwned;
     }
 
-    public static void ResetCardUpgradeData() => _data = Fresh();
-
     public static void SaveCardUpgradeData()
     {
         if (_data != null) PData.SetString(Key, GameJson.Serialize(_data));

@@ -14,7 +14,6 @@ namespace Brewtower.Game.Runtime;
 public sealed class SceneLoadingScript : Behaviour
 {
     public const float SimpleProgressSeconds = 0.5f;
-    public const float DebugLabelSeconds = 3f;
 
     public static SceneLoadingScript Instance { get => SceneLoadingScriptSessionState.Value.Instance; set => SceneLoadingScriptSessionState.Value.Instance = value; }
 
@@ -25,8 +24,6 @@ public sealed class SceneLoadingScript : Behaviour
     public bool UseDownloadableScenes;
     public AsyncOperation downloadableSceneOperation;
     public Routine DownloadRoutine;
-    public bool LogsEnabled;
-    public GameObject CurrentDebugObject;
 
     protected override void Awake() => PersistentService.Claim(Instance, this, kept => Instance = kept);
 
@@ -92,20 +89,6 @@ public sealed class SceneLoadingScript : Behaviour
         {
             ReportFailure(sceneName, download?.Error ?? "no content downloader");
         }
-    }
-
-    /// <summary>Only with logs on: the message is logged and shown on screen for a few seconds.</summary>
-    public void ShowDebugObject(string message)
-    {
-        if (!LogsEnabled) return;
-        CustomDebug.Log(message, LogColor.Grey, LogType_.General);
-        if (CurrentDebugObject != null && !CurrentDebugObject.IsDestroyed) return;
-        var canvas = GameObject.FindWithTag("Canvas");
-        if (canvas == null) return;
-        var label = UiKit.Label(canvas.Transform, "DebugLabel", message, new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -40f),
-            new System.Numerics.Vector2(1000f, 80f), 36f, Rgba.White);
-        CurrentDebugObject = label.GameObject;
-        GameObject.Destroy(label.GameObject, DebugLabelSeconds);
     }
 
     /// <summary>Logs the failure, releases the travel flag and tells whoever waits.</summary>

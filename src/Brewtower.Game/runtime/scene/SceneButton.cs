@@ -45,15 +45,7 @@ public class SceneButton : Behaviour, IPointerClickHandler
         if (buttonText != null) buttonText.Text = text;
     }
 
-    public void SetSprites(string active, string disabled)
-    {
-        activeButton = active;
-        disabledButton = disabled;
-        RefreshLook();
-    }
-
     public void AddListener(Action action) => buttonEvent += action;
-    public void RemoveListener(Action action) => buttonEvent -= action;
     public void RemoveAllListeners() => buttonEvent = null;
 
     private void RefreshLook() => _look.Show(interactable, viewRenderer, activeButton, disabledButton, renderers, DimmedAlpha);

@@ -28,6 +28,4 @@ public static class BuildingLook
     public static string CashIcon(int building) => SkinTables.Lookup(SkinContent.Tables.reSkinTextures, CashAlias, building) ?? "coin";
 
     public static string TopStyle(int building) => SkinTables.Lookup(SkinContent.Tables.reSkinStyles, TopAlias, building);
-
-    public static string Ambient(int building) => SkinTables.Lookup(SkinContent.Tables.changeMaterials, AmbientAlias, building);
 }

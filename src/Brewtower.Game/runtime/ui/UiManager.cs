@@ -152,12 +152,6 @@ public partial class UiManager : Behaviour
         for (int i = 0; i < panels.Count; i++) panels[i]?.SetActive(false);
     }
 
-    public void OpenGameShop()
-    {
-        AudioController.CommonButton();
-        OpenGameShopWithOffset(0f);
-    }
-
     public void OpenGameShopWithOffset(float offset) => shopOpener?.Invoke(offset);
 
     public void SetLocationName(string name)

@@ -59,8 +59,6 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
         AdsButtonsAreReady(true);
     }
 
-    public bool IsAdsReady() => true;
-
     /// <summary>Completes at once: the feature's callback grants, then the finish is reported.</summary>
     public void ShowRewarded(string placement, Action onCompleted)
     {

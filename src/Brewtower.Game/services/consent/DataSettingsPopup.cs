@@ -78,8 +78,6 @@ public sealed class DataSettingsPopup : Behaviour
         GameObject.Destroy(Transform.Root.GameObject);
     }
 
-    public void GoToURL(string url) => WebRequestsManager.GoToUrl(url);
-
     public void OpenPrivacyPolicy() => WebRequestsManager.OpenPrivacyPolicy(linkNotice);
 
     private void OnAdvertisingIdentifier(string id, string error)

@@ -10,8 +10,6 @@ namespace Brewtower.Game.Services;
 public static class FeedbackMail
 {
     public const string RateSubject = "Kelmora Rate Feedback";
-    public const string CashSubject = "Kelmora Cash Count for Quest";
-
     /// <summary>Null (with the reason) when the address is not one plain mailbox.</summary>
     public static Uri Build(string address, string subject, string body, out string why)
     {
@@ -30,10 +28,6 @@ public static class FeedbackMail
         if (!string.IsNullOrEmpty(cloudId)) body += "\nCloud ID: " + cloudId;
         return body;
     }
-
-    public static string CashBody(string questName, double cashCount, int prestigeLevel)
-        => "\nQuest Name: " + questName + "\nCash Count (double) " + cashCount.ToString(CultureInfo.InvariantCulture)
-           + "\nPrestige Level: " + prestigeLevel.ToString(CultureInfo.InvariantCulture);
 
     // The platform's escaping writes a space as "+", which mail programs show as a plus.
     private static string Escape(string text) => Uri.EscapeDataString(text ?? "").Replace("+", "%20");

@@ -41,10 +41,6 @@ public static class WebRequestsManager
     public static bool SendEmail()
         => Send(FeedbackMail.RateSubject, () => FeedbackMail.RateBody(null, DeviceIdentity.DeviceUniqueIdentifier, PlayerData.PlayerScore, SocialCloudId));
 
-    /// <summary>The quest screen's report of a quest's cash count.</summary>
-    public static bool SendCashProgressEmail(string questName, double cashCount, int prestigeLevel)
-        => Send(FeedbackMail.CashSubject, () => FeedbackMail.CashBody(questName, cashCount, prestigeLevel));
-
     public static bool GoToPrivacyPolity() => PageOpener.OpenPage(ServiceAddresses.PrivacyPolicy);
 
     /// <summary>Opens the privacy policy; when nothing can open it, <paramref name="notice"/> says so and where the page is.</summary>
