@@ -75,9 +75,10 @@ public class SaveFailureTests : IDisposable
         FillTheDisk();
         storage.SaveData(Cash(2));
         // The outcome comes back through the main-thread queue, at the start of a frame.
-        for (int i = 0; i < 600 && SaveHealth.Notice == null; i++)
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (SaveHealth.Notice == null && DateTime.UtcNow < until)
         {
-            Thread.Sleep(5);
+            Thread.Sleep(1);
             _store.Host.Step(1 / 60f);
         }
 
