@@ -37,7 +37,8 @@ public static class GameBoot
         SceneManager.Register(BattlePassSceneBuilder.SceneName, BattlePassSceneBuilder.BuildIndex, BattlePassSceneBuilder.Build);
     }
 
-    // Extensions are process-wide; a second boot (tests, a restart) must not add them twice.
+    // Extensions live for the game session; a boot on a host that took the session over (a headless
+    // run's next session) must not add them twice.
     private static void AddBuildingSceneExtensions()
     {
         AddOnce(BoostersSceneExtension.Extend);

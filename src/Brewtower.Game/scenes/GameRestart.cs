@@ -3,9 +3,9 @@ using Brewtower.Engine;
 namespace Brewtower.Game.Scenes;
 
 /// <summary>
-/// A second start of the game in the same process (a session closed and opened again, a test's
-/// restart) must begin as a new launch does: what the closed game's objects left in process-wide
-/// fields is forgotten, so the next loading scene reads everything from the save again.
+/// A second start of the game in the same process on a host that takes over the closed one's state
+/// (a headless run's next session) must begin as a new launch does: what the closed game's objects
+/// left in the session is forgotten, so the next loading scene reads everything from the save again.
 /// </summary>
 public static class GameRestart
 {

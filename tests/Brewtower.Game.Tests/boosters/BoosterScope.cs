@@ -4,7 +4,7 @@ namespace Brewtower.Game.Tests;
 
 /// <summary>
 /// A fresh store, an engine host on a fake clock and one open building (A), with a second
-/// building record (B) to travel to. Restores the process-wide booster state afterwards.
+/// building record (B) to travel to.
 /// </summary>
 internal sealed class BoosterScope : IDisposable
 {

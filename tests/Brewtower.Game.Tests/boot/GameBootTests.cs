@@ -12,7 +12,7 @@ public sealed class GameBootTests : IDisposable
     public void Dispose()
     {
         _scope.Dispose();
-        // Boot adds the subsystems to the process-wide building builder; other tests build bare scenes.
+        // Boot adds the subsystems to the session's building builder.
         MainSceneBuilder.Extensions.Clear();
         MainSceneBuilder.Extensions.AddRange(_extensionsBefore);
     }

@@ -6,7 +6,7 @@ namespace Brewtower.Game.Tests;
 /// <summary>
 /// A building for manager tests: a fresh engine host on a fake device clock with a 1080×1920
 /// screen (canvas units = pixels), an open building record, a comma-decimal culture and the log
-/// captured. Restores the process-wide state afterwards.
+/// captured.
 /// </summary>
 internal sealed class ManagersScope : IDisposable
 {
