@@ -17,8 +17,13 @@ public sealed class MapAction : IAutoplayAction
     /// <summary>Seconds of play in a building before the bot leaves it for anything but a new building: the offline income is taken first.</summary>
     public const double SettleSeconds = 30;
 
+    /// <summary>Seconds of play before the bot tries a trip back to the same older building again, when the last one bought nothing.</summary>
+    public const double RetrySeconds = 3600;
+
     private GameManager _arrivedIn;
     private double _arrivedAt;
+    // When the bot last left each older building it had gone back to: its estimate is not trusted again for a while.
+    private readonly Dictionary<int, double> _leftAt = new();
 
     /// <param name="stay">never buy another building; only walk back in from the map</param>
     public MapAction(bool stay = false) => Stay = stay;
@@ -48,16 +53,23 @@ public sealed class MapAction : IAutoplayAction
         // Just arrived: what the managers made meanwhile is paid first, or a trip back for a
         // prestige would turn round before the cash that pays it is in.
         bool settled = context.Now - _arrivedAt >= SettleSeconds;
-        bool wanted = NextToBuy() >= 0 || (settled && PlayHere() != gm.CurrentLocationIndex);
-        return wanted && context.Tap(context.Named<Button>(MapButton));
+        int here = gm.CurrentLocationIndex;
+        bool wanted = NextToBuy() >= 0 || (settled && PlayHere(Resting(context)) != here);
+        if (!wanted || !context.Tap(context.Named<Button>(MapButton))) return false;
+        if (here != Newest()) _leftAt[here] = context.Now;
+        return true;
     }
+
+    // An older building left within the last hour of play is not gone back to for its prestige.
+    private Func<int, bool> Resting(AutoplayContext context)
+        => building => _leftAt.TryGetValue(building, out double left) && context.Now - left < RetrySeconds;
 
     private bool PlayMap(AutoplayContext context)
     {
         var menu = LocationMenu.Instance;
         if (menu.isLoading) return false;
         int buy = Stay ? -1 : NextToBuy();
-        int target = buy >= 0 ? buy : Stay ? Newest() : PlayHere();
+        int target = buy >= 0 ? buy : Stay ? Newest() : PlayHere(Resting(context));
         bool onCard = menu.IsOpen && menu.currentMapView != null && menu.currentMapView.LocationIndex == target;
         if (onCard && buy >= 0 && menu.purchasePanel.ActiveInHierarchy) return context.Tap(menu.purchaseButton);
         if (onCard && buy < 0 && menu.enterPanel.ActiveInHierarchy) return context.Tap(menu.enterButton);
@@ -82,14 +94,15 @@ public sealed class MapAction : IAutoplayAction
     /// The building to play: the one whose cash the next building's price still lacks, when that
     /// is an owned building; else an older building whose next prestige is paid for; otherwise the newest.
     /// </summary>
-    public static int PlayHere()
+    /// <param name="resting">older buildings not to go back to for their prestige now (null: none)</param>
+    public static int PlayHere(Func<int, bool> resting = null)
     {
         int newest = Newest();
         int owedBy = OwedBy();
         // The newest building earning the next price is the usual case: an older prestige comes first.
         if (owedBy >= 0 && owedBy != newest) return owedBy;
         for (int i = 0; i < newest; i++)
-            if (PrestigePaidFor(i, GameClock.Now)) return i;
+            if (resting?.Invoke(i) != true && PrestigePaidFor(i, GameClock.Now)) return i;
         return newest;
     }
 
