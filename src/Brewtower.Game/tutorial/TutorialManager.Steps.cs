@@ -50,6 +50,20 @@ public sealed partial class TutorialManager
     /// Where a walkthrough left in an earlier session goes on, read from what the building holds
     /// (the saved step alone could point past a wait whose event will not come again).
     /// </summary>
+    /// <summary>
+    /// A step whose aim the player already reached another way (floor 1 levelled, a manager in a
+    /// chair before the hand asked) counts as done: the walkthrough goes on from the first step still to do.
+    /// </summary>
+    private int PastWhatIsDone(int step)
+    {
+        var data = GameManager.currentLevelData;
+        if ((step == 8 || step == 9) && data != null && data.levels[0].level >= 2) step = 10;
+        if (step == 10 && HasManager(firstLineController)) step = 13;
+        if (step == 13 && HasManager(gameManager?.liftController)) step = 15;
+        if (step == 15 && HasManager(gameManager?.towerController)) step = 17;
+        return step;
+    }
+
     internal int ResumeStep(int saved)
     {
         var data = GameManager.currentLevelData;
@@ -68,6 +82,7 @@ public sealed partial class TutorialManager
 
     internal void RunStep(int step)
     {
+        step = PastWhatIsDone(step);
         CurrentStep = step;
         PData.SetInt(StepKey, step);
         caption?.Show(Tutorial.TutorialCaptions.For(step));

@@ -89,4 +89,17 @@ public class TutorialStepTests
             TutorialManager.OnStepStarted -= record;
         }
     }
+
+    [Fact]
+    public void A_level_up_made_before_the_hand_asks_counts_for_its_step()
+    {
+        using var game = NewGame();
+        TapOn(game, Tutorial.buyLine);
+        GameManager.currentLevelData.levels[0].level = 2; // levelled another way
+
+        Tutorial.RunStep(8);
+
+        Assert.Equal(10, Tutorial.CurrentStep);
+        Assert.Equal(Brewtower.Game.Tutorial.TutorialCaptions.For(10), Tutorial.caption.Shown);
+    }
 }
