@@ -77,6 +77,29 @@ public sealed class AssetLibrary : IDisposable
     }
 
     /// <summary>Where a sprite key's image is in the atlas, or null when there is no such file.</summary>
+    /// <summary>The view height the pictures' files are made for: there they are drawn about as large as they are.</summary>
+    public const float ArtViewHeight = 1920f;
+
+    /// <summary>
+    /// The share of its file's size a picture is kept at: the view height at the first frame over
+    /// <see cref="ArtViewHeight"/>, so a picture is drawn at about its stored size and bilinear
+    /// filtering keeps it smooth without mipmaps. Pictures keep the size they were loaded at.
+    /// </summary>
+    public float SpriteScale { get; private set; } = 1f;
+
+    private bool _scaleChosen;
+
+    /// <summary>Called with the view's height before drawing; only the first call counts.</summary>
+    public void ChooseSpriteScale(int viewHeight)
+    {
+        if (_scaleChosen || viewHeight <= 0) return;
+        SpriteScale = StoredScale(viewHeight);
+        _scaleChosen = true;
+    }
+
+    /// <summary>Pictures are shrunk for smaller views, never enlarged, and never below a quarter.</summary>
+    public static float StoredScale(int viewHeight) => Math.Clamp(viewHeight / ArtViewHeight, 0.25f, 1f);
+
     public AtlasRegion? Sprite(string key)
     {
         if (string.IsNullOrEmpty(key)) return null;
@@ -86,7 +109,13 @@ public sealed class AssetLibrary : IDisposable
         if (File.Exists(path))
         {
             var image = Raylib.LoadImage(path);
-            if (Raylib.IsImageValid(image)) result = Atlas.AddImage(image);
+            if (Raylib.IsImageValid(image))
+            {
+                // A good downscaling filter once, instead of sampling the big file every frame.
+                if (SpriteScale < 0.95f)
+                    Raylib.ImageResize(ref image, Math.Max(1, (int)MathF.Round(image.Width * SpriteScale)), Math.Max(1, (int)MathF.Round(image.Height * SpriteScale)));
+                result = Atlas.AddImage(image);
+            }
             Raylib.UnloadImage(image);
             if (result == null) Log.Warning("Sprite '" + key + "' could not be loaded or is larger than " + TextureAtlas.PageSize + " pixels.");
         }

@@ -31,6 +31,7 @@ public sealed class SceneRenderer
     public void Draw(EngineHost host, Letterbox view)
     {
         _assets.Labels.NextFrame();
+        _assets.ChooseSpriteScale(view.Height);
         _view = new Rectangle(view.X, view.Y, view.Width, view.Height);
         var camera = Camera.Main;
         var background = camera != null ? Brewtower.Desktop.Draw.ToRaylib(camera.BackgroundColor) : new Color(40, 30, 24, 255);
@@ -43,7 +44,6 @@ public sealed class SceneRenderer
         if (camera != null) DrawWorld(host, camera, view);
         foreach (var canvas in _canvases) _ui.DrawCanvas(canvas, view);
         Scissor.Off(); // the scissor outlives the frame and would clip the next clear
-        _assets.Atlas.FinishFrame();
     }
 
     private void DrawWorld(EngineHost host, Camera camera, Letterbox view)

@@ -13,18 +13,18 @@ public readonly record struct AtlasRegion(Texture2D Texture, Rectangle Source)
 /// Many small images in a few large textures, so the sprites and shape masks of a frame share one
 /// texture and the draw batch is not broken at every image. Images are uploaded straight into a
 /// page as they are added; a full page opens the next. Page 0 also holds a white block that plain
-/// rectangles are drawn with, so they share the batch too. Pages have mipmaps, remade once a frame
-/// after images were added, so a picture drawn smaller than its file stays smooth; the gap between
-/// images keeps the smaller levels from mixing neighbours.
+/// rectangles are drawn with, so they share the batch too. Pages are filtered bilinearly and have
+/// no mipmaps: every shape of a frame samples this texture, and mipmap filtering would make each
+/// of their pixels dearer; pictures are stored near the size they are drawn at instead
+/// (<see cref="AssetLibrary.SpriteScale"/>).
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
     public const int PageSize = 1024;
-    private const int Gap = 8;
+    private const int Gap = 2;
     private const int WhiteSize = 4;
 
     private readonly List<(Texture2D Texture, ShelfPacker Packer)> _pages = new();
-    private readonly HashSet<int> _changed = new();
 
     /// <summary>The middle of the white block, where sampling never reaches a neighbour.</summary>
     public AtlasRegion White { get; }
@@ -71,19 +71,6 @@ public sealed class TextureAtlas : IDisposable
         return new AtlasRegion(texture, rect);
     }
 
-    /// <summary>Call once a frame, after drawing: remakes the smaller levels of pages that got new images.</summary>
-    public void FinishFrame()
-    {
-        if (_changed.Count == 0) return;
-        foreach (int index in _changed)
-        {
-            var texture = _pages[index].Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        _changed.Clear();
-    }
-
     private (Texture2D, (int X, int Y)) Room(int width, int height)
     {
         if (_pages.Count == 0 || _pages[^1].Packer.Place(width, height) is not { } at)
@@ -91,7 +78,6 @@ public sealed class TextureAtlas : IDisposable
             NewPage();
             at = _pages[^1].Packer.Place(width, height) ?? throw new ArgumentException("image larger than an atlas page");
         }
-        _changed.Add(_pages.Count - 1);
         return (_pages[^1].Texture, at);
     }
 

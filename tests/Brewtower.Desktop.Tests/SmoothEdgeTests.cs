@@ -89,3 +89,17 @@ public sealed class SmoothEdgeTests
         Assert.Null(new ShelfPacker(100, 2).Place(97, 10));
     }
 }
+
+/// <summary>Pictures are stored near the size the view draws them at.</summary>
+public sealed class SpriteScaleTests
+{
+    [Theory]
+    [InlineData(960, 0.5f)]    // the first window: 128-pixel pictures kept at 64
+    [InlineData(1920, 1f)]     // the size the art is made for
+    [InlineData(3000, 1f)]     // never enlarged
+    [InlineData(320, 0.25f)]   // never below a quarter
+    public void Stored_scale_follows_the_view_height(int viewHeight, float scale)
+    {
+        Assert.Equal(scale, AssetLibrary.StoredScale(viewHeight), 3);
+    }
+}
