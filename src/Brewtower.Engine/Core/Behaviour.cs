@@ -113,8 +113,6 @@ public abstract class Behaviour : Component
         if (InvokeCount > 0 && GameObject != null) Host.Invokes.Cancel(this, action);
     }
 
-    public bool IsInvoking() => InvokeCount > 0;
-
     private void ScheduleInvoke(Action action, float delay, float rate)
     {
         ArgumentNullException.ThrowIfNull(action);

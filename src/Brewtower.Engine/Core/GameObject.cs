@@ -51,8 +51,6 @@ public sealed class GameObject
         Host.Layout.Invalidate();
     }
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     /// <summary>Activates or deactivates the object; its subtree follows (OnEnable / OnDisable, routines stop).</summary>
     public void SetActive(bool value)
     {

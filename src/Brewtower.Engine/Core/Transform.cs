@@ -127,8 +127,6 @@ public sealed class Transform : Component
         for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 
-    public void Translate(Vector2 delta) => Position += delta;
-
     /// <summary>
     /// Moves this object under <paramref name="parent"/> (null = root of its scene). With
     /// <paramref name="worldPositionStays"/> the world position and scale are kept.
@@ -210,8 +208,6 @@ public sealed class Transform : Component
 
     /// <summary>Last sibling = drawn on top of the others.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
-
     internal void AddChild(Transform child)
     {
         child._parent = this;

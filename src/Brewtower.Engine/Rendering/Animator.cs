@@ -20,8 +20,6 @@ public sealed class Animator : Behaviour
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
 
     public void SetTrigger(string name) => _triggers.Add(name);
-    public void ResetTrigger(string name) => _triggers.Remove(name);
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
     /// <summary>True once per <see cref="SetTrigger"/>: reports and clears it.</summary>
     public bool ConsumeTrigger(string name) => _triggers.Remove(name);

@@ -23,8 +23,6 @@ public sealed class Scene
 
     public int RootCount => Roots.Count;
 
-    public GameObject GetRoot(int index) => Roots[index];
-
     /// <summary>Appends the root objects to <paramref name="results"/>.</summary>
     public void GetRootGameObjects(List<GameObject> results)
     {

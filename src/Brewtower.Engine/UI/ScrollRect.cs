@@ -47,8 +47,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
-    public void StopMovement() => _velocity = Vector2.Zero;
-
     void IBeginDragHandler.OnBeginDrag(PointerEventData e)
     {
         _dragging = true;
