@@ -14,8 +14,6 @@ namespace Brewtower.Game.Effects;
 /// </summary>
 public class VFXEffector : Behaviour
 {
-    /// <summary>How long the gems and points take from their start to their counter.</summary>
-    public const float ArrivalSeconds = UiBurst.PopSeconds + CreditFlySeconds;
     public const float CreditFlySeconds = 0.35f;
     public const float CreditLingerSeconds = 0.65f;
 
@@ -24,7 +22,6 @@ public class VFXEffector : Behaviour
     /// <summary>Every effect asked for, by pool name, whether one was free or not (the timeline counts them).</summary>
     public static event Action<string> OnEffectRequested { add => VFXEffectorSessionState.Value.OnEffectRequested += value; remove => VFXEffectorSessionState.Value.OnEffectRequested -= value; }
 
-    public EffectPool clickUiEffects = new();
     public EffectPool spendCashUiEffects = new();
     public EffectPool spendHardCashUiEffects = new();
     public EffectPool retrieveCoinsUiEffects = new();

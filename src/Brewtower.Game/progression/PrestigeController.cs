@@ -57,8 +57,6 @@ public class PrestigeController : Behaviour, IPrestigeSource
     /// <summary>The level's output multiplier, raised by the late bonus its prestige was bought with.</summary>
     public double CurrentPrestigeMultiplier => prestiges[CurrentPrestigeLevel].prestigeMultiplier * (CurrentPrestigeLevel > 0 ? PrestigeRules.SaneBonus(Record?.prestigeBonus ?? 1) : 1);
 
-    public int TopLevel => prestiges.Length - 1;
-
     /// <summary>Price of the next level; 0 at the top.</summary>
     public double NextPrice => PrestigeRules.HasNextLevel(prestiges, CurrentPrestigeLevel) ? prestiges[CurrentPrestigeLevel + 1].prestigePrice : 0;
 

@@ -59,10 +59,6 @@ public partial class GameManager : Behaviour
 
     public int CurrentLocationIndex => currentLocationBase?.locationIndex ?? 0;
     public LevelData CurrentLevelData => currentLevelData;
-    public float CashModifier => cashModifier;
-    public float CapacityModifier => capacityModifier;
-    public float WorkSpeedModifier => wSpeedModifier;
-    public float MoveSpeedModifier => mSpeedModifier;
 
     public DateTime LastSessionTime
     {

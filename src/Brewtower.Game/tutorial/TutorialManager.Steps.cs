@@ -11,7 +11,6 @@ public sealed partial class TutorialManager
     public const float CustomerWaitSeconds = 2.5f;
     /// <summary>The third hire lands in the grid before the panel closes.</summary>
     public const float AfterHiresSeconds = 1f;
-    public const int LastStep = 17;
     private const string HireStepName = "hire_button_tap_{0}";
     /// <summary>The social network's event for a finished walkthrough.</summary>
     public const string SocialTutorialEndEvent = "Main Tutorial";

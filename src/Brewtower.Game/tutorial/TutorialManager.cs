@@ -105,7 +105,6 @@ public sealed partial class TutorialManager : Behaviour
     /// <summary>Takes the scene references once every part of the scene exists (set by the scene's builder).</summary>
     public Action wireScene;
 
-    public bool isUpgradeMenuTriggered;
     public bool isMain11InvokedFirstTime = true;
 
     /// <summary>Walkthrough step in progress (0 before it starts or when it is done).</summary>

@@ -9,14 +9,12 @@ public static class ManagerLook
     public const byte WorkingLightAlpha = 255;
     public const byte RestingLightAlpha = 70;
     public const string SkillBurst = "managerSkill";
-    public const string MergeBurst = "managerMerge";
 
     public static readonly Rgba RestingTint = new(150, 140, 150);
     public static readonly Rgba Ink = Palette.Ink;
     public static readonly Rgba Foam = Palette.Foam;
     public static readonly Rgba Cream = Palette.Cream;
     public static readonly Rgba Card = Rgba.FromHex("#F3DDB8");
-    public static readonly Rgba CardEdge = Palette.Wood;
     public static readonly Rgba Wood = Palette.Wood;
     public static readonly Rgba WoodDark = Palette.WoodDark;
     public static readonly Rgba Amber = Palette.Amber;

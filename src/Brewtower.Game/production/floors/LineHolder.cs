@@ -38,7 +38,6 @@ public partial class LineHolder : Behaviour
     public double softPrice;
     public LinesManager linesManager;
     public Line lineData;
-    public int adsCount;
 
     private Action<double> _softCashChanged;
     private Action _checkTimer;
@@ -49,11 +48,8 @@ public partial class LineHolder : Behaviour
     public bool Active => LineLevel > 0;
     public int LineLevel => line != null ? line.Level : lineData?.level ?? 0;
     public int LineIndex => lineIndex;
-    public Line LineData => lineData;
     public bool IsUnlocked => lineData != null && lineData.isUnlocked;
     public bool IsLineWaiting => lineData != null && lineData.isLineWaiting;
-    public DateTime BlockEndTime => lineData?.unlockTime ?? DateTime.MinValue;
-    public int HardLinePrice => line?.baseStats?.hardLinePrice ?? 0;
     public ResourcesSilo ResourcesSilo => line?.resourceSilo;
     public string FlowerSprite => line?.WorkerIcon;
 

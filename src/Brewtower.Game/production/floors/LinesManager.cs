@@ -42,10 +42,7 @@ public partial class LinesManager : Behaviour
     private Action<int> _relayBuy;
 
     public LineHolder[] Lines => lines;
-    public LineHolder[] LinesHolders => lines;
-    public BaseStats[] LineStats => linesStats;
     public IPrestigeSource PrestigeController => prestigeController;
-    public int ActiveLinesCount => activeLinesCount;
     public bool IsManagersReady() => isLinesReady;
 
     /// <summary>Slots showing anything: the bought floors and the one on offer above them.</summary>

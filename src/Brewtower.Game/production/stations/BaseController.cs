@@ -10,7 +10,6 @@ public abstract partial class BaseController : Behaviour
 {
     public const int ArrowSteps = 50;
 
-    public string baseControllerSaveTag = "ControllerLevel";
     public string controllerName;
     public ControllerType type;
     public BaseStats baseStats;
@@ -50,7 +49,6 @@ public abstract partial class BaseController : Behaviour
     public string ControllerName => baseStats?.controllerName;
     public ControllerType Type => type;
     public virtual string SaveTag => GameObject?.Name;
-    public double LineSoftPrice => baseStats.linePrice;
     /// <summary>The station's level; where it is stored depends on the kind.</summary>
     public abstract int Level { get; set; }
 
@@ -72,9 +70,6 @@ public abstract partial class BaseController : Behaviour
 
     /// <summary>Product one agent carries per cycle.</summary>
     public double ResourcesCapacity => WithSkill(ManagerSkill.Capacity, resourcesCapacity) * GameManager.capacityModifier;
-
-    /// <summary>The raw capacity formula at the current level.</summary>
-    public double ResourceCapacityClear => RawCapacity(Level);
 
     public abstract void RefreshView();
     public abstract double CalculateResourcesCapacity(BaseStats stats, int level);

@@ -8,8 +8,6 @@ public class LiftController : BuildingStation
     public LinesManager linesManager;
     /// <summary>Shaft pieces tinted by the building's look.</summary>
     public List<ShapeRenderer> linesRenderers = new();
-    public ShapeRenderer liftBack;
-    public ShapeRenderer liftFrame;
     public LineView lineView;
     /// <summary>One record per building; only its worker icon is read (upgrade panel).</summary>
     public BaseStats[] liftBaseStats = Array.Empty<BaseStats>();
@@ -42,8 +40,6 @@ public class LiftController : BuildingStation
 
     /// <summary>Every floor store in slot order: the lift's route.</summary>
     public ResourcesSilo[] ResourcesSilos() => linesManager != null ? linesManager.ResLiftPositions : Array.Empty<ResourcesSilo>();
-
-    public List<string> AvailableFlowers => linesManager?.GetAvailableFlowersSprites();
 
     public override double CalculateResourcesCapacity(BaseStats stats, int level)
         => WithSkill(ManagerSkill.Capacity, Settings.CalculateLiftCapacity(stats, level));

@@ -12,7 +12,6 @@ public class LineController : BaseController
     public ShapeRenderer growWeedCupboard;
     public ShapeRenderer cupboardRenderer;
     public WorldText weedAliasText;
-    public GameObject leafParticles;
     /// <summary>Shown while a worker brews at the kettle.</summary>
     public GameObject curProductionAnimation;
     /// <summary>One production animation per building, by building index.</summary>
@@ -30,7 +29,6 @@ public class LineController : BaseController
 
     public override string WorkerIcon => cupboardUiIcon;
     public override string SaveTag => GameObject?.Name + LineIndex;
-    public ResourcesSilo RSForLift => resourceSilo;
 
     /// <summary>Not bought while 0. The setter does not clamp: callers keep it within 0..500.</summary>
     public override int Level

@@ -11,7 +11,6 @@ public partial class TowerController
     /// <summary>Pool of floating cash labels, used in array order.</summary>
     public WorldText[] putCashAnimations = Array.Empty<WorldText>();
     public Transform[] putCashAnimationsPositions = Array.Empty<Transform>();
-    public readonly WaitForSeconds waitSecs = new(0.35f);
 
     /// <summary>Raised with every sale credited at a pub (what the building earns by playing).</summary>
     public static event Action<double> OnCashSold { add => TowerControllerSessionState.Value.OnCashSold += value; remove => TowerControllerSessionState.Value.OnCashSold -= value; }

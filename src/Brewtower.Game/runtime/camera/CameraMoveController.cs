@@ -13,8 +13,6 @@ public partial class CameraMoveController : ScrollingCamera
     /// <summary>A floor helper's camera target; nothing reads it.</summary>
     public static GameObject Target { get => CameraMoveControllerSessionState.Value.Target; set => CameraMoveControllerSessionState.Value.Target = value; }
 
-    /// <summary>Designer speeds per index, slowest first; the glide itself is bound by time (see the glide).</summary>
-    public float[] verticalMoveSpeed = { 0.1f, 0.3f, 0.4f, 0.6f, 0.8f };
     public int verticalMoveSpeedIndex;
     public Vector2 basePosition;
     public float floorHeight = BuildingLayout.FloorHeight;

@@ -8,7 +8,6 @@ public partial class UiManager
     public GameObject settingsPanel;
     public SettingsPanel settingsPanelView;
     public Button loginButton, logoutButton, appleLoginButton, googleLoginButton, googleLogoutButton;
-    public GameObject appleLoginPanel;
     public GameObject newGameButton;
 
     public const string SettingsAfterWalkthrough = "The settings open once the walkthrough is done";

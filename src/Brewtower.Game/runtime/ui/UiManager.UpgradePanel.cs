@@ -15,7 +15,6 @@ public partial class UiManager
     public int currentControllerNextBoostLevel = 1;
     public int nextHardPrize = 2;
     public double currentUpgradePrice;
-    public int currentUpgradeLevel;
 
     public GameObject buyLineUpgradePanel;
     /// <summary>Tabs in the order x1, x10, x50, MAX.</summary>
