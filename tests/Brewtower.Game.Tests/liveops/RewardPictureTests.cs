@@ -49,3 +49,20 @@ public sealed class RewardPictureTests
         Assert.Equal(picture, RewardSprites.Booster(BoosterCatalog.Instance.Find(booster)));
     }
 }
+
+/// <summary>A quest's picture says what it asks for; a cash quest shows the coin of its building.</summary>
+public sealed class QuestPictureTests
+{
+    [Fact]
+    public void Every_quest_kind_has_a_picture_of_its_own_and_cash_quests_show_their_buildings_coin()
+    {
+        for (int b = 0; b < 12; b++)
+        {
+            string file = QuestLineCsv.FileFor(b);
+            var quests = QuestLineCsv.Parse(GameContent.ReadEmbedded(file), file).quests;
+            var pictureOf = quests.GroupBy(q => q.QuestType).ToDictionary(g => g.Key, g => g.Select(q => q.QuestIcon).Distinct().Single());
+            Assert.Equal(pictureOf.Count, pictureOf.Values.Distinct().Count());
+            Assert.Equal("cash." + b, pictureOf[EQuestType.EARN_CASH]);
+        }
+    }
+}
