@@ -115,6 +115,6 @@ public abstract partial class BaseController
         AudioController.BuyOrUpgradeButton();
         VFXEffector.SpendCash(before);
         RaiseLevelBought();
-        SaveLoadManager.Instance?.SaveLocalData();
+        SaveLoadManager.Instance?.SaveLevelUp();
     }
 }
