@@ -18,6 +18,8 @@ public sealed class MergePilot : Behaviour, IPointerDownHandler, IDragHandler, I
     public CanvasGroup dimmer;
     public Image background;
     public Image face;
+    /// <summary>The rank picture in the corner, by level.</summary>
+    public Image rankBadge;
     public GameObject faceBlock;
     public GameObject levelBlock;
     /// <summary>The cell's home place.</summary>
@@ -136,6 +138,7 @@ public sealed class MergePilot : Behaviour, IPointerDownHandler, IDragHandler, I
         bool has = !IsEmpty;
         if (faceBlock != null && faceBlock.ActiveSelf != has) faceBlock.SetActive(has);
         if (levelBlock != null && levelBlock.ActiveSelf != has) levelBlock.SetActive(has);
+        if (rankBadge != null && rankBadge.GameObject.ActiveSelf != has) rankBadge.GameObject.SetActive(has);
         if (background != null)
         {
             background.Color = has ? Rgba.Lerp(ManagerLook.Cream, PilotLook.ColorOf(Type), 0.45f) : ManagerLook.Place;
@@ -144,6 +147,7 @@ public sealed class MergePilot : Behaviour, IPointerDownHandler, IDragHandler, I
         }
         if (!has) return;
         if (levelText != null) levelText.Value = pilot.level.ToString();
+        if (rankBadge != null) rankBadge.Sprite = PilotLook.RankOf(pilot.level);
         SetSprite();
     }
 

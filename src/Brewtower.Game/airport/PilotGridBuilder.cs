@@ -60,8 +60,7 @@ public static class PilotGridBuilder
         float size = CellSize - 8;
         var rect = Centered("Pilot " + i, cells, Vector2.Zero, Vector2.Zero, size, size);
         var look = MergeCellLook.Build(rect, size);
-        // Pilots have no skill: the corner badge stays empty.
-        look.cornerBadge.GameObject.SetActive(false);
+        // Pilots have no skill: the corner shows their rank instead.
         var cell = rect.GameObject.AddComponent<MergePilot>();
         cell.grid = grid;
         cell.background = look.background;
@@ -71,6 +70,7 @@ public static class PilotGridBuilder
         cell.face = look.face;
         cell.levelBlock = look.levelBlock;
         cell.levelText = look.levelText;
+        cell.rankBadge = look.cornerBadge;
         cell.homePlace = home;
         return cell;
     }

@@ -20,6 +20,9 @@ public static class PilotLook
 
     public static Rgba ColorOf(int type) => Colors[Math.Clamp(type, 0, Colors.Length - 1)];
 
+    /// <summary>The rank badge of a level: wings on wood up to level 3, on silver to 6, on gold from 7.</summary>
+    public static string RankOf(int level) => level >= 7 ? "pilot.rank.3" : level >= 4 ? "pilot.rank.2" : "pilot.rank.1";
+
     /// <summary>Wood up to level 3, silver to 6, gold from 7 (where the second reward is certain).</summary>
     public static Rgba FrameOf(int level)
         => level >= 7 ? ManagerLook.Amber : level >= 4 ? Rgba.FromHex("#C9D3DC") : ManagerLook.Wood;

@@ -320,4 +320,20 @@ public class AirportSceneTests
         }
         finally { Prefs.Use(null); }
     }
+    [Fact]
+    public void A_pilot_wears_the_rank_of_its_level_and_an_empty_place_none()
+    {
+        using var game = AirportScope.Start();
+        var airport = game.OpenAirport();
+        var ranks = new[] { 1, 3, 4, 6, 7, 10 }.Select(level =>
+        {
+            airport.SetPilot(2, level, 0);
+            var badge = airport.Cell(2).rankBadge;
+            Assert.True(badge.GameObject.ActiveSelf);
+            return badge.Sprite;
+        }).ToList();
+        Assert.Equal(new[] { "pilot.rank.1", "pilot.rank.1", "pilot.rank.2", "pilot.rank.2", "pilot.rank.3", "pilot.rank.3" }, ranks);
+        var empty = airport.grid.mergePilotsBlocks.First(c => c.IsEmpty);
+        Assert.False(empty.rankBadge.GameObject.ActiveSelf);
+    }
 }
