@@ -107,9 +107,7 @@ public sealed class UiDump
     private void WalkUi(Transform node, float alpha, string parentPath)
     {
         var go = node.GameObject;
-        if (!go.ActiveSelf) return;
-        var group = go.GetComponent<CanvasGroup>();
-        if (group != null && group.Enabled) alpha *= group.Alpha;
+        alpha = CanvasGroup.DrawnAlpha(go, alpha);
         if (alpha <= 0.003f) return;
         string path = parentPath.Length == 0 ? go.Name : parentPath + "/" + go.Name;
         var rectTransform = go.GetComponent<RectTransform>();

@@ -56,9 +56,8 @@ public sealed class UiRenderer
     private void DrawNode(Transform node, float alpha)
     {
         var go = node.GameObject;
-        if (!go.ActiveSelf) return;
-        var group = go.GetComponent<CanvasGroup>();
-        if (group != null && group.Enabled) alpha *= group.Alpha;
+        // A node just hidden may still be fading out: drawn, while taps already pass through it.
+        alpha = CanvasGroup.DrawnAlpha(go, alpha);
         if (alpha <= 0.003f) return;
 
         var rectTransform = go.GetComponent<RectTransform>();

@@ -68,6 +68,24 @@ public sealed class HubLayersTests : IDisposable
         Assert.InRange(early, 0.05f, 0.9f);
         for (int i = 0; i < 5; i++) host.Step(0.05f);
         Assert.Equal(1f, panel.GetComponent<CanvasGroup>().Alpha);
+
+        // Closed, it is closed at once for the game and for taps, and only its look eases out,
+        // on the real clock (the game frozen here), gone within a quarter of a second.
+        var middle = new System.Numerics.Vector2(270f, 480f);
+        host.Input.PointerMove(middle);
+        host.Step(0.05f);
+        Assert.True(host.Input.IsPointerOverUI, "the open panel does not cover the middle of the screen");
+        float timeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+        panel.SetActive(false);
+        Assert.False(panel.ActiveInHierarchy);
+        host.Input.PointerMove(middle + new System.Numerics.Vector2(1f, 1f));
+        host.Step(0.05f);
+        Assert.False(host.Input.IsPointerOverUI, "the closing panel still catches taps");
+        Assert.InRange(CanvasGroup.DrawnAlpha(panel, 1f), 0.05f, 0.95f);
+        for (int i = 0; i < 4; i++) host.Step(0.05f);
+        Assert.Equal(0f, CanvasGroup.DrawnAlpha(panel, 1f));
+        Time.TimeScale = timeScale;
         host.Quit();
     }
 }

@@ -3,9 +3,10 @@ using Brewtower.Engine;
 namespace Brewtower.Game.Runtime.Ui;
 
 /// <summary>
-/// The opening of a building panel: it fades in over a fifth of a second, on the real clock so a
-/// paused game opens its panels the same way. Only the alpha moves, never the layout, so what a
-/// tap hits is where it is drawn from the first frame.
+/// The opening and closing of a building panel: it fades in over a fifth of a second, on the real
+/// clock so a paused game opens its panels the same way, and fades out as long once hidden. Only
+/// the alpha moves, never the layout, so what a tap hits is where it is drawn from the first frame;
+/// a hidden panel's logic is closed at once and its fading look takes no taps.
 /// </summary>
 public sealed class PanelOpenAnimation : Behaviour
 {
@@ -13,6 +14,7 @@ public sealed class PanelOpenAnimation : Behaviour
 
     private CanvasGroup _group;
     private Tween _fade;
+    private Tween _fadeOut;
 
     /// <summary>Gives <paramref name="panel"/> its opening (once).</summary>
     public static void On(GameObject panel)
@@ -24,6 +26,9 @@ public sealed class PanelOpenAnimation : Behaviour
     {
         _group ??= GameObject.GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         _fade?.Kill();
+        _fadeOut?.Kill();
+        _fadeOut = null;
+        _group.HiddenAlpha = 0f;
         _group.Alpha = 0f;
         _fade = Tween.Fade(_group, 1f, Seconds, Ease.OutQuad).SetUnscaled();
     }
@@ -43,6 +48,13 @@ public sealed class PanelOpenAnimation : Behaviour
     {
         _fade?.Kill();
         _fade = null;
-        if (_group != null) _group.Alpha = 1f;
+        if (_group == null) return;
+        // A panel whose closing pose already faded it has nothing left to fade.
+        float shown = _group.Alpha;
+        _group.Alpha = 1f;
+        if (shown <= 0f || GameObject.IsDestroyed) return;
+        _group.HiddenAlpha = shown;
+        var group = _group;
+        _fadeOut = Tween.To(shown, 0f, Seconds, a => group.HiddenAlpha = a, Ease.OutQuad).SetUnscaled().SetOwner(GameObject);
     }
 }
