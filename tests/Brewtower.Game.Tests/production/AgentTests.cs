@@ -214,4 +214,20 @@ public class AgentTests
         scope.StepUntil(() => brewer.state == MovingElementState.IDLE);
         Assert.Equal(built, body.LocalScale);
     }
+    [Fact]
+    public void A_floors_wall_takes_a_quarter_of_its_buildings_facade_colour()
+    {
+        using var scope = OpenWithFloors(1, 2);
+        // The first pub's facade is #B8633A; floor walls alternate #F3DDB8 and #EBCFA3. A quarter of the way:
+        // (243, 221, 184) -> (228.25, 190.5, 152.5) and (235, 207, 163) -> (222.25, 180, 136.75).
+        AssertNear((228, 190.5, 152.5), scope.Floor(1).background.Color);
+        AssertNear((222.25, 180, 136.75), scope.Floor(2).background.Color);
+    }
+
+    private static void AssertNear((double r, double g, double b) expected, Brewtower.Engine.Rgba actual)
+    {
+        Assert.InRange(actual.R, expected.r - 1, expected.r + 1);
+        Assert.InRange(actual.G, expected.g - 1, expected.g + 1);
+        Assert.InRange(actual.B, expected.b - 1, expected.b + 1);
+    }
 }

@@ -60,13 +60,19 @@ public class LineController : BaseController
         if (building >= 0 && building < productionAnimations.Length) curProductionAnimation = productionAnimations[building];
     }
 
+    /// <summary>How far a floor's wall takes on its building's facade colour, so each pub's rooms feel its own.</summary>
+    public const float FacadeShare = 0.25f;
+
+    private static Rgba RoomWall(string tint)
+        => Rgba.Lerp(Rgba.FromHex(tint), Runtime.BuildingLook.Color("wall", Runtime.SceneEntityController.CurrentBuilding), FacadeShare);
+
     public override void Init()
     {
         int level = Level;
         resourcesCapacity = Settings.CalculateLineCapacity(baseStats, level);
         moveSpeed = Settings.CalculateLineMovementSpeed(baseStats, level);
         workerCount = CalculateWorkersCount(level);
-        if (background != null && baseStats?.backgroundLineColor != null) background.Color = Rgba.FromHex(baseStats.backgroundLineColor);
+        if (background != null && baseStats?.backgroundLineColor != null) background.Color = RoomWall(baseStats.backgroundLineColor);
         InitWorkers();
         CalculatePrices();
         RefreshView();
