@@ -8,10 +8,12 @@ public class AirportSceneTests
 {
     private static string Stored(string key) => PData.GetString(key);
 
-    private static Dictionary<Purchasable, int> Counts(IEnumerable<Reward> rewards)
+    // Summed by the store a reward fills: two rewards of gems are two objects over the same wallet.
+    private static Dictionary<string, (Purchasable goods, int count)> Counts(IEnumerable<Reward> rewards)
     {
-        var counts = new Dictionary<Purchasable, int>();
-        foreach (var r in rewards) counts[r.purchasable] = counts.GetValueOrDefault(r.purchasable) + r.count;
+        var counts = new Dictionary<string, (Purchasable goods, int count)>();
+        foreach (var r in rewards)
+            counts[r.purchasable.saveTag] = (r.purchasable, counts.GetValueOrDefault(r.purchasable.saveTag).count + r.count);
         return counts;
     }
 
@@ -90,11 +92,11 @@ public class AirportSceneTests
 
         game.StepUntil(() => airport.rewardController.claimButton.GameObject.ActiveSelf, maxFrames: 200);
         var rewards = airport.book.won.Select(i => airport.totalRewards[i]).ToList();
-        var before = Counts(rewards).ToDictionary(kv => kv.Key, kv => kv.Key.Count);
+        var before = Counts(rewards).ToDictionary(kv => kv.Key, kv => kv.Value.goods.Count);
         airport.rewardController.claimButton.Click();
         airport.ClaimRewardsAndGenerateNewExpeditions();
 
-        foreach (var (goods, count) in Counts(rewards)) Assert.Equal(before[goods] + count, goods.Count);
+        foreach (var (store, (goods, count)) in Counts(rewards)) Assert.Equal(before[store] + count, goods.Count);
         Assert.Equal(AirportState.EXP_CHOICE, airport.State);
         Assert.Equal("", Stored(AirportKeys.CurrentRewards));
         Assert.True(airport.expChoicePanel.ActiveSelf);
