@@ -25,6 +25,7 @@ public sealed partial class TutorialManager
         SetShown(liftManager, false);
         SetShown(shopManager, false);
 
+        if (managersController?.grid != null) managersController.grid.OnManagerMergeLevelEvent += _managersMerged;
         int step = ResumeStep(PData.GetInt(StepKey));
         foreach (var part in lift) SetShown(part, step >= 4);
         SetShown(shop, step >= 6);
@@ -278,6 +279,12 @@ public sealed partial class TutorialManager
     {
         EnableCloseButtons(true);
         CloseManagerPanel();
+        // Managers already merged by hand: the hint would teach what the player has done.
+        if (PData.GetBool(MergedKey))
+        {
+            FinishTutorial();
+            return;
+        }
         SetShown(mergeManagersHintPanel, true);
         if (closeHintButton != null) ShowCursor(closeHintButton, FinishTutorial);
         else FinishTutorial();
@@ -293,6 +300,7 @@ public sealed partial class TutorialManager
     {
         if (lineUpgradeButton != null) lineUpgradeButton.noInteractable = false;
         SetShown(mergeManagersHintPanel, false);
+        if (managersController?.grid != null) managersController.grid.OnManagerMergeLevelEvent -= _managersMerged;
         AnalyticsEventsController.SendCustomEvent(SocialTutorialEndEvent);
         AnalyticsEventsController.SendTutorialStepEvent("info_panel_close", 11);
         IsTutorial = false;

@@ -13,6 +13,8 @@ public sealed partial class TutorialManager : Behaviour
 {
     /// <summary>Store key of the step the walkthrough reached, so a restart picks it up there.</summary>
     public const string StepKey = "TutorialStep";
+    /// <summary>Two managers were merged by hand while the walkthrough ran (its merge hint is then done).</summary>
+    public const string MergedKey = "TutorialMerged";
     public const float CursorDistance = 0.5f;
     public const float PrestigeCursorDistance = -0.3f;
 
@@ -121,11 +123,13 @@ public sealed partial class TutorialManager : Behaviour
     private Action<bool> _crystalBadgeChanged;
     private Action _firstResources;
     private Action _liftGotCash;
+    private Action<double> _managersMerged;
 
     protected override void Awake()
     {
         instance = this;
         _lineBought = _ => CheckTutorials();
+        _managersMerged = _ => PData.SetBool(MergedKey, true);
         _cardBadgeChanged = _ => CheckTutorials();
         _crystalBadgeChanged = _ => CheckTutorials();
     }
@@ -170,6 +174,7 @@ public sealed partial class TutorialManager : Behaviour
         PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
         if (firstLineSilo != null && _firstResources != null) firstLineSilo.OnFirstResourcesLoadEvent -= _firstResources;
         if (liftBase != null && _liftGotCash != null) liftBase.OnLiftGetCashEvent -= _liftGotCash;
+        if (managersController?.grid != null) managersController.grid.OnManagerMergeLevelEvent -= _managersMerged;
         if (!_subscribed) return;
         _subscribed = false;
         if (linesManager != null) linesManager.OnLineBuyEvent -= _lineBought;

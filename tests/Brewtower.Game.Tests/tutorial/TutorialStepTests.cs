@@ -102,4 +102,31 @@ public class TutorialStepTests
         Assert.Equal(10, Tutorial.CurrentStep);
         Assert.Equal(Brewtower.Game.Tutorial.TutorialCaptions.For(10), Tutorial.caption.Shown);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Managers_merged_by_hand_before_the_merge_step_count_for_it(bool mergedByHand)
+    {
+        using var game = NewGame();
+        TapOn(game, Tutorial.buyLine);
+        if (mergedByHand)
+        {
+            // Two of the free hires dragged onto each other while the walkthrough still asks for hires.
+            Tutorial.RunStep(11);
+            var grid = Tutorial.managersController.grid;
+            grid.mergeEntities[0].SetManagerEntity(TestKinds.Make(TestKinds.Speed, 1), AnimationState.Idle);
+            grid.mergeEntities[1].SetManagerEntity(TestKinds.Make(TestKinds.Speed, 1), AnimationState.Idle);
+            grid.ContactMergeEntities(grid.mergeEntities[1], grid.mergeEntities[0]);
+            Assert.Equal(2, grid.mergeEntities[0].managerEntity.level);
+        }
+
+        Tutorial.RunStep(17);
+        game.Step(2);
+
+        // Without the merge the hint asks for it and waits; with it the walkthrough is over.
+        Assert.Equal(!mergedByHand, TutorialManager.IsTutorial);
+        Assert.Equal(!mergedByHand, Tutorial.mergeManagersHintPanel.ActiveSelf);
+        Assert.Equal(mergedByHand, TutorialManager.IsTutorialDone);
+    }
 }
