@@ -64,6 +64,28 @@ public class UpgradePanelTests
         Assert.Equal(level + steps, station.Level);
     }
 
+    // Floors earn 2 gems at levels 10, 25, 50, 100, 200, ...; the pub 10 at level 20.
+    [Theory]
+    [InlineData(ControllerType.LINE, 1, 1, "lv 10")]
+    [InlineData(ControllerType.LINE, 11, 10, "lv 25")]
+    [InlineData(ControllerType.LINE, 150, 10, "lv 200")]
+    [InlineData(ControllerType.LINE, 9, 41, "+6")]
+    [InlineData(ControllerType.LINE, 199, 1, "+2")]
+    [InlineData(ControllerType.TOWER, 19, 2, "+10")]
+    public void TheGemPrizeShowsTheRunsGemsOrTheLevelOfTheNextOne(ControllerType kind, int level, int steps, string shown)
+    {
+        using var scope = OpenWithFloor(1);
+        BaseController station = kind == ControllerType.TOWER ? scope.Pub : scope.Floor(1);
+        station.Level = level;
+        var ui = UiManager.instance;
+        ui.OpenUpgradePanel(station);
+        station.CurrentUpgradeModX = steps;
+        ui.UpdateUpgradeView();
+
+        Assert.Equal(shown, ui.hardPrizeText.Value);
+        Assert.True(ui.nextLevelBoosthardIcon.ActiveSelf);
+    }
+
     [Fact]
     public void TheBuildingsCostPercentageChangesThePriceButNotTheMaxRun()
     {

@@ -30,7 +30,9 @@ public partial class UiManager
         if (futureBoostSlider != null) futureBoostSlider.FillAmount = span > 0 ? Math.Clamp((level + steps - station.LastBoostLevel) / span, 0f, 1f) : 1f;
         if (boostSlider != null) boostSlider.FillAmount = span > 0 ? Math.Clamp((level - station.LastBoostLevel) / span, 0f, 1f) : 1f;
         nextHardPrize = station.Type == ControllerType.LINE ? SettingsSO.hardPriceBaseForLine : SettingsSO.hardPriceBaseForShopAndLift;
-        if (hardPrizeText != null) hardPrizeText.Value = "+" + (station.BoostHardPrizeCount() * nextHardPrize);
+        string prize = BoostPrizeText.For(station.BoostHardPrizeCount() * nextHardPrize, next);
+        if (hardPrizeText != null) hardPrizeText.Value = prize ?? "";
+        if (nextLevelBoosthardIcon != null) nextLevelBoosthardIcon.SetActive(prize != null);
         if (boostSliderText != null) boostSliderText.Value = NextBoostCaption + next;
         if (workerImage != null)
         {
@@ -71,7 +73,6 @@ public partial class UiManager
             if (boostSliderText != null) boostSliderText.Value = MaxLevelText;
             return;
         }
-        if (nextLevelBoosthardIcon != null) nextLevelBoosthardIcon.SetActive(true);
         if (priceCoinIcon != null) priceCoinIcon.SetActive(true);
         SetBuyButton(currentUpgradePrice <= PlayerData.SoftCash && allowed);
         if (onButtonText != null) onButtonText.Value = LevelUpCaption + steps;
