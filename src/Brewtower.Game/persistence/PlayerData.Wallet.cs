@@ -71,6 +71,35 @@ public static partial class PlayerData
         if (HardCash != before) PlayerDataSessionState.Value.OnHardCashGranted?.Invoke(HardCash - before, source);
     }
 
+    /// <summary>
+    /// Pays <paramref name="amount"/> hard cash when the wallet covers it. A price at or below 0, or
+    /// above the balance, is refused and nothing changes.
+    /// </summary>
+    public static bool TrySpendHard(int amount)
+    {
+        int balance = HardCash;
+        if (amount <= 0 || balance < amount) return false;
+        HardCash = balance - amount;
+        return true;
+    }
+
+    /// <summary>Pays soft cash of the open building; refused like <see cref="TrySpendSoft(string, double)"/>.</summary>
+    public static bool TrySpendSoft(double amount) => TrySpendSoft(GameManager.currentProduceSoftCashPostfix, amount);
+
+    /// <summary>
+    /// Pays <paramref name="amount"/> of the soft cash stored under <paramref name="postfix"/> when it
+    /// covers it. A price at or below 0, not a number, endless, or above the balance is refused and
+    /// nothing changes.
+    /// </summary>
+    public static bool TrySpendSoft(string postfix, double amount)
+    {
+        if (!(amount > 0) || !double.IsFinite(amount)) return false;
+        double balance = GetSoftCashByPostfix(postfix);
+        if (balance < amount) return false;
+        SetSoftCashByPostfix(postfix, balance - amount);
+        return true;
+    }
+
     public static int PlayerScore
     {
         get => PData.GetInt(PlayerScoreKey);

@@ -114,12 +114,11 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     public bool BuyDaysByHardCurrency(double cash, int hardPrice)
     {
         if (hardPrice < 0 || !(cash > 0) || !double.IsFinite(cash)) return false;
-        if (PlayerData.HardCash < hardPrice)
+        if (!PlayerData.TrySpendHard(hardPrice))
         {
             RefusedTap.Answer(shopPanel ?? GameObject, RefusedTap.NotEnoughGems);
             return false;
         }
-        PlayerData.HardCash -= hardPrice;
         VFXEffector.SpendHardCash();
         double before = PlayerData.SoftCash;
         PlayerData.SoftCash = before + cash;

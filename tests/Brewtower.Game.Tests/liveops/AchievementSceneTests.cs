@@ -96,7 +96,8 @@ public class AchievementSceneTests
             var floors = scope.Get("ach_floors");
             // 16 floors meet the first two grades, but one event gives one star.
             Assert.Equal(1, floors.Stars);
-            scope.Building.Floor(17).BuyLine(100);
+            scope.Building.SoftCash = 1e30;
+            Assert.True(scope.Building.Floor(17).BuyLine(100));
             Assert.Equal(2, floors.Stars);
         }
     }

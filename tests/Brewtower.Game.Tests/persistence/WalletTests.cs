@@ -85,4 +85,68 @@ public class WalletTests
         // Listeners hear what was credited, not what was asked for.
         Assert.Equal(new[] { (5, "expedition"), (25, "quest") }, granted);
     }
+    [Theory]
+    // balance, price, paid?, balance after
+    [InlineData(40, 40, true, 0)]     // exactly the balance
+    [InlineData(40, 41, false, 40)]   // one more than the balance
+    [InlineData(40, 15, true, 25)]
+    [InlineData(40, 0, false, 40)]    // nothing to pay is no purchase
+    [InlineData(40, -5, false, 40)]   // a negative price would be a grant
+    [InlineData(0, 1, false, 0)]
+    public void A_hard_cash_spend_is_paid_whole_or_not_at_all(int balance, int price, bool paid, int after)
+    {
+        using var store = new StoreScope();
+        PlayerData.HardCash = balance;
+        int events = 0;
+        Action<int> heard = _ => events++;
+        PlayerData.OnPlayerHardCashChange += heard;
+        try
+        {
+            Assert.Equal(paid, PlayerData.TrySpendHard(price));
+        }
+        finally
+        {
+            PlayerData.OnPlayerHardCashChange -= heard;
+        }
+        Assert.Equal(after, PlayerData.HardCash);
+        Assert.Equal(paid ? 1 : 0, events); // a refused spend tells nobody anything changed
+    }
+
+    [Theory]
+    // stored balance, price, paid?, stored after
+    [InlineData(2.5, 2.5, true, 0)]
+    [InlineData(2.5, 3.5, false, 2.5)]
+    [InlineData(100, 37.25, true, 62.75)]
+    [InlineData(100, 0, false, 100)]
+    [InlineData(100, -1, false, 100)]
+    [InlineData(100, double.NaN, false, 100)]
+    [InlineData(100, double.PositiveInfinity, false, 100)]
+    [InlineData(-5, 1, false, -5)] // a damaged negative balance pays nothing and is left as found
+    public void A_soft_cash_spend_takes_from_the_named_building_only_when_it_covers_the_price(double balance, double price, bool paid, double after)
+    {
+        using var store = new StoreScope();
+        GameManager.currentProduceSoftCashPostfix = "_Hops";
+        PData.SetDouble("softCash_Malt", balance);
+        PData.SetDouble("softCash_Hops", 1000);
+
+        Assert.Equal(paid, PlayerData.TrySpendSoft("_Malt", price));
+
+        Assert.Equal(after, PData.GetDouble("softCash_Malt"));
+        Assert.Equal(1000, PData.GetDouble("softCash_Hops"));
+    }
+
+    [Fact]
+    public void A_soft_cash_spend_without_a_postfix_pays_from_the_open_building()
+    {
+        using var store = new StoreScope();
+        GameManager.currentProduceSoftCashPostfix = "_Hops";
+        PData.SetDouble("softCash_Malt", 50);
+        PData.SetDouble("softCash_Hops", 30);
+
+        Assert.False(PlayerData.TrySpendSoft(31));
+        Assert.True(PlayerData.TrySpendSoft(12));
+
+        Assert.Equal(18, PData.GetDouble("softCash_Hops"));
+        Assert.Equal(50, PData.GetDouble("softCash_Malt"));
+    }
 }

@@ -102,6 +102,31 @@ public class StationTests
     }
 
     [Fact]
+    public void A_purchase_the_wallet_cannot_pay_changes_nothing()
+    {
+        using var scope = BuildingScope.OpenWithFloors(1);
+        var floor = scope.Floor(1);
+        // The first building's second floor costs 120 cash, or 200 hard cash at the full price.
+        scope.SoftCash = 119;
+        PlayerData.HardCash = 199;
+        floor.CurrentUpgradeModX = 3;
+
+        Assert.False(floor.UpgradeLevel(120));
+        Assert.False(scope.Floor(2).BuyLine(100));
+        Assert.False(scope.Floor(2).BuyLineHard(100));
+
+        Assert.Equal(1, scope.Record.levels[0].level);
+        Assert.Equal(0, scope.Record.levels[1].level);
+        Assert.Equal(119, scope.SoftCash);
+        Assert.Equal(199, PlayerData.HardCash);
+
+        PlayerData.HardCash = 200;
+        Assert.True(scope.Floor(2).BuyLineHard(100));
+        Assert.Equal(1, scope.Record.levels[1].level);
+        Assert.Equal(0, PlayerData.HardCash);
+    }
+
+    [Fact]
     public void UpgradingSpendsThePriceAndRaisesTheLevelByTheChosenSteps()
     {
         using var scope = BuildingScope.OpenWithFloors(1);

@@ -29,7 +29,8 @@ public class PrestigeSceneTests
         try
         {
             Assert.False(Prestige.uiPrestigeBlock.ActiveSelf);
-            scope.Floor(15).BuyLine(100);
+            scope.SoftCash = 1e30;
+            Assert.True(scope.Floor(15).BuyLine(100));
             scope.Step();
             Assert.True(Prestige.uiPrestigeBlock.ActiveSelf);
         }

@@ -23,6 +23,9 @@ public sealed class AnalyticsEventTests
         scope.Floor(2).BuyLine(100);
         scope.Step();
         PlayerData.HardCash = 1000;
+        // The first building's floors carry no unlock block, so these two are given a price.
+        scope.Slot(3).softPrice = 250;
+        scope.Slot(4).unlockHardPrice = 40;
         scope.Slot(3).UnlockByCash();
         scope.Slot(4).UnlockByHardCash(); // lifts its block at once
         scope.Slot(3).DecreaseTimeByAd();
@@ -75,7 +78,9 @@ public sealed class AnalyticsEventTests
         using var scope = new BoosterScope();
         new GameObject("Analytics").AddComponent<AnalyticsEventsController>(); // attaches the listeners
         var card = new GameObject("Card").AddComponent<BoosterBuyViewScript>();
-        card.SetupBoosterView(BoosterScope.Inventory(), null);
+        var booster = BoosterScope.Inventory();
+        booster.hardPrice = 40;
+        card.SetupBoosterView(booster, null);
         PlayerData.HardCash = 1000;
 
         Assert.True(card.BuyBooster());

@@ -81,12 +81,11 @@ public class BoosterBuyViewScript : Behaviour
     public bool BuyBooster()
     {
         if (currentBooster == null) return false;
-        if (PlayerData.HardCash < currentBooster.hardPrice)
+        if (!PlayerData.TrySpendHard(currentBooster.hardPrice))
         {
             RefusedTap.Answer(buyButton != null ? buyButton.GameObject : GameObject, RefusedTap.NotEnoughGems);
             return false;
         }
-        PlayerData.HardCash -= currentBooster.hardPrice;
         VFXEffector.SpendHardCash();
         CustomDebug.Log("Buy Item " + currentBooster.name, LogColor.Green, LogType_.Gameplay);
         currentBooster.AddBooster(1);

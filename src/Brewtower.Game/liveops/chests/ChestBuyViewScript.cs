@@ -27,12 +27,11 @@ public sealed class ChestBuyViewScript : Behaviour
             CustomDebug.Error("Chest level " + chestLevel + " is not sold: no such chest", LogColor.Red, LogType_.Gameplay);
             return false;
         }
-        if (PlayerData.HardCash < hardPrice)
+        if (!PlayerData.TrySpendHard(hardPrice))
         {
             RefusedTap.Answer(button != null ? button.GameObject : GameObject, RefusedTap.NotEnoughGems);
             return false;
         }
-        PlayerData.HardCash -= hardPrice;
         VFXEffector.SpendHardCash();
         CustomDebug.Log("Buy Item " + string.Format("ChestLevel{0}", chestLevel), LogColor.Green, LogType_.Gameplay);
         bool opened = _chestRewardManager != null

@@ -140,7 +140,8 @@ public sealed partial class DailyOffersController : Behaviour
         if (slot == 0 && !IsFreeSlotOpen) return false;
         var reward = currentRewards[slot];
         int price = PriceOf(slot, reward);
-        if (PlayerData.HardCash < price)
+        // The free slot costs nothing, so only a paid one goes to the wallet.
+        if (price > 0 && !PlayerData.TrySpendHard(price))
         {
             // No gem packs are sold, so a jump down the shop would only lose the player's place: say why here.
             if (shopManager != null && !shopManager.IsShopOpened) shopManager.OpenShop(true, false);
@@ -148,11 +149,7 @@ public sealed partial class DailyOffersController : Behaviour
             RefusedTap.Answer(tapped, RefusedTap.NotEnoughGems);
             return false;
         }
-        if (price > 0)
-        {
-            PlayerData.HardCash -= price;
-            VFXEffector.SpendHardCash();
-        }
+        if (price > 0) VFXEffector.SpendHardCash();
         PlayerData.SetPurchasedDailyOfferValue(true, slot);
         // The paid slots give exactly what they show; the free pack is cards of any kind.
         var granted = reward;

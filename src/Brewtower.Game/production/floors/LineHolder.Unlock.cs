@@ -49,13 +49,12 @@ public partial class LineHolder
     public void UnlockByCash()
     {
         if (lineData == null) return;
-        if (PlayerData.SoftCash < softPrice)
+        double before = PlayerData.SoftCash;
+        if (!PlayerData.TrySpendSoft(softPrice))
         {
-            RefusedTap.Answer(unlockByCashButton?.GameObject, RefusedTap.NotEnoughCash(softPrice - PlayerData.SoftCash));
+            RefusedTap.Answer(unlockByCashButton?.GameObject, RefusedTap.NotEnoughCash(softPrice - before));
             return;
         }
-        double before = PlayerData.SoftCash;
-        PlayerData.SoftCash -= softPrice;
         VFXEffector.SpendCash(before);
         lineData.isLineWaiting = true;
         int percent = StationPercentages.Current.FloorUnlockTime;
@@ -69,13 +68,12 @@ public partial class LineHolder
     public void UnlockByHardCash()
     {
         if (lineData == null) return;
-        if (PlayerData.HardCash < unlockHardPrice)
+        if (!PlayerData.TrySpendHard(unlockHardPrice))
         {
             RefusedTap.Answer(unlockByHardButton?.GameObject, RefusedTap.NotEnoughGems);
             UiManager.instance?.OpenGameShopWithOffset(ShopOffsetForHardUnlock);
             return;
         }
-        PlayerData.HardCash -= unlockHardPrice;
         VFXEffector.SpendHardCash();
         lineData.isLineWaiting = false;
         lineData.isUnlocked = true;

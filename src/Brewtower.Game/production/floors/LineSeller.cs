@@ -80,15 +80,13 @@ public class LineSeller : Behaviour, IPointerClickHandler
         if (UiManager.IsAnyUiOrPanel() && !TutorialManager.IsTutorial) return;
         if (isHardPricedSeller)
         {
-            if (PlayerData.HardCash >= HardPrice) ctrl.BuyLineHard(buyLineCostModifier);
-            else
+            if (!ctrl.BuyLineHard(buyLineCostModifier))
             {
                 RefusedTap.Answer(GameObject, RefusedTap.NotEnoughGems);
                 UiManager.instance?.OpenGameShopWithOffset(0f);
             }
             return;
         }
-        if (PlayerData.SoftCash >= SoftPrice) ctrl.BuyLine(buyLineCostModifier);
-        else RefusedTap.Answer(GameObject, RefusedTap.NotEnoughCash(SoftPrice - PlayerData.SoftCash));
+        if (!ctrl.BuyLine(buyLineCostModifier)) RefusedTap.Answer(GameObject, RefusedTap.NotEnoughCash(SoftPrice - PlayerData.SoftCash));
     }
 }

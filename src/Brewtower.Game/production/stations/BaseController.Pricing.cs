@@ -105,16 +105,24 @@ public abstract partial class BaseController
         return 0;
     }
 
-    /// <summary>Buys <see cref="CurrentUpgradeModX"/> levels for <paramref name="price"/> soft cash.</summary>
-    public void UpgradeLevel(double price)
+    /// <summary>
+    /// Buys <see cref="CurrentUpgradeModX"/> levels for <paramref name="price"/> soft cash; without
+    /// the cash nothing changes. <paramref name="paid"/> runs once the price is paid, before the
+    /// levels arrive (the panel's level prize).
+    /// </summary>
+    public bool UpgradeLevel(double price, Action paid = null)
     {
-        Level += CurrentUpgradeModX;
+        // The panel answers the wallet's change by choosing a new run, so take the steps first.
+        int steps = CurrentUpgradeModX;
         double before = PlayerData.SoftCash;
-        PlayerData.SoftCash -= price;
+        if (!PlayerData.TrySpendSoft(price)) return false;
+        paid?.Invoke();
+        Level += steps;
         GameManager.Instance?.SpendCashEvent(price);
         AudioController.BuyOrUpgradeButton();
         VFXEffector.SpendCash(before);
         RaiseLevelBought();
         SaveLoadManager.Instance?.SaveLevelUp();
+        return true;
     }
 }

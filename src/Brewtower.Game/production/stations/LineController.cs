@@ -120,23 +120,28 @@ public class LineController : BaseController
     protected override double RawCapacity(int level) => Settings.CalculateLineCapacity(baseStats, level);
     protected override float RawMoveSpeed(int level) => Settings.CalculateLineMovementSpeed(baseStats, level);
 
-    /// <summary>Buys the floor for soft cash; <paramref name="modifier"/> is the price percentage.</summary>
-    public void BuyLine(int modifier)
+    /// <summary>
+    /// Buys the floor for soft cash; <paramref name="modifier"/> is the price percentage. Without
+    /// the cash nothing changes.
+    /// </summary>
+    public bool BuyLine(int modifier)
     {
-        Level = 1;
         double before = PlayerData.SoftCash;
-        PlayerData.SoftCash -= baseStats.linePrice / 100 * modifier;
+        if (!PlayerData.TrySpendSoft(baseStats.linePrice / 100 * modifier)) return false;
+        Level = 1;
         VFXEffector.SpendCash(before);
         AfterPurchase();
+        return true;
     }
 
-    /// <summary>Buys the floor for hard cash; the price is counted in whole hundreds.</summary>
-    public void BuyLineHard(int modifier)
+    /// <summary>Buys the floor for hard cash; the price is counted in whole hundreds. Without the cash nothing changes.</summary>
+    public bool BuyLineHard(int modifier)
     {
+        if (!PlayerData.TrySpendHard(HardPrice(baseStats.hardLinePrice, modifier))) return false;
         Level = 1;
-        PlayerData.HardCash -= HardPrice(baseStats.hardLinePrice, modifier);
         VFXEffector.SpendHardCash();
         AfterPurchase();
+        return true;
     }
 
     // Whichever cash paid, the column shows the new floor and the purchase is saved at once.

@@ -56,10 +56,8 @@ public static class CardUpgradeRules
         if (!CanUpgrade(kind, building, priceTableBuilding)) return null;
         var row = CardUpgradeDataHolder.Entity(kind, building);
         var stack = CardUpgradeDataHolder.GetCardUpgradeData().Stack(kind, building);
-        double cost = SoftCost(row, priceTableBuilding);
+        if (!PlayerData.TrySpendSoft(PostfixOf(building), SoftCost(row, priceTableBuilding))) return null;
         stack.cardsCount -= CardsNeeded(row);
-        string postfix = PostfixOf(building);
-        PlayerData.SetSoftCashByPostfix(postfix, PlayerData.GetSoftCashByPostfix(postfix) - cost);
 
         var stat = (CardStat)random.Next(StatsCount);
         int value = stat switch

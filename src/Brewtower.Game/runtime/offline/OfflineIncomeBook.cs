@@ -116,8 +116,7 @@ public sealed class OfflineIncomeBook
     public bool IncreaseHard(DateTime now)
     {
         if (SaneWaiting() <= 0) return false;
-        if (PlayerData.HardCash < OfflineIncomeRules.offlineHardGetBultiplierPrice) return false;
-        PlayerData.HardCash -= OfflineIncomeRules.offlineHardGetBultiplierPrice;
+        if (!PlayerData.TrySpendHard(OfflineIncomeRules.offlineHardGetBultiplierPrice)) return false;
         Increase(OfflineIncomeRules.offlineCashMultiplierHard, now);
         return true;
     }

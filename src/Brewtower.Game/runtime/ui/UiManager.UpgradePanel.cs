@@ -173,21 +173,22 @@ public partial class UiManager
         RefusedTap.Answer(upgradeButton.GameObject, hint);
     }
 
-    /// <summary>Grants the prize of the boost levels crossed, then buys the run.</summary>
+    /// <summary>Buys the run; once it is paid, the prize of the boost levels crossed is granted.</summary>
     public void BuyCurrentLineUpgrade()
     {
         var station = currentBaseController;
         if (station == null) return;
         int count = station.BoostHardPrizeCount();
-        if (count > 0)
+        bool bought = station.UpgradeLevel(currentUpgradePrice, () =>
         {
+            if (count <= 0) return;
             // Credited now: an effect that credits on arrival loses the prize if the player
             // leaves or quits while it flies. The effect only animates the counter.
             int prize = count * nextHardPrize;
             PlayerData.AddHardCash(prize, "level_prize");
             hardPrizeEffect?.Invoke(prize);
-        }
-        station.UpgradeLevel(currentUpgradePrice);
+        });
+        if (!bought) return;
         if (station.IsMaxTabActive) station.CurrentUpgradeModX = 1;
         if (station.IsMaxTabActive) UpdateMaxUpgrade(true);
         else UpdateUpgradeView();
