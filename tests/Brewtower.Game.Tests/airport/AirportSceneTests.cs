@@ -8,12 +8,16 @@ public class AirportSceneTests
 {
     private static string Stored(string key) => PData.GetString(key);
 
-    // Summed by the store a reward fills: two rewards of gems are two objects over the same wallet.
-    private static Dictionary<string, (Purchasable goods, int count)> Counts(IEnumerable<Reward> rewards)
+    // Summed by the store a reward fills: two rewards of gems are two objects over the same wallet. Goods
+    // that keep their count elsewhere (no stored key of their own) are their own store.
+    private static Dictionary<object, (Purchasable goods, int count)> Counts(IEnumerable<Reward> rewards)
     {
-        var counts = new Dictionary<string, (Purchasable goods, int count)>();
+        var counts = new Dictionary<object, (Purchasable goods, int count)>();
         foreach (var r in rewards)
-            counts[r.purchasable.saveTag] = (r.purchasable, counts.GetValueOrDefault(r.purchasable.saveTag).count + r.count);
+        {
+            object store = r.purchasable.saveTag ?? (object)r.purchasable;
+            counts[store] = (r.purchasable, counts.GetValueOrDefault(store).count + r.count);
+        }
         return counts;
     }
 
