@@ -119,11 +119,7 @@ public sealed class AirportContent
 }
 
 // What AirportContent keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AirportContentSessionState
+file sealed class AirportContentSessionState : PerHost<AirportContentSessionState>
 {
-    private static readonly HostState<AirportContentSessionState> Key = new();
-
-    public static AirportContentSessionState Value => Key.Value;
-
     public AirportContent _instance;
 }

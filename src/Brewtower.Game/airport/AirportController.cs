@@ -190,12 +190,8 @@ public sealed partial class AirportController : Behaviour
 }
 
 // What AirportController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AirportControllerSessionState
+file sealed class AirportControllerSessionState : PerHost<AirportControllerSessionState>
 {
-    private static readonly HostState<AirportControllerSessionState> Key = new();
-
-    public static AirportControllerSessionState Value => Key.Value;
-
     public AirportController Instance;
     public string[] PilotTypes = PilotLook.PilotTypes;
     public Action<int, int> OnExpeditionStarted;

@@ -144,12 +144,8 @@ public sealed class ExpeditionBook
 }
 
 // What ExpeditionBook keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ExpeditionBookSessionState
+file sealed class ExpeditionBookSessionState : PerHost<ExpeditionBookSessionState>
 {
-    private static readonly HostState<ExpeditionBookSessionState> Key = new();
-
-    public static ExpeditionBookSessionState Value => Key.Value;
-
     public ExpeditionBook _current;
     public object _loadedFrom;
 }

@@ -240,12 +240,8 @@ public sealed class PilotMergeGrid : Behaviour
 }
 
 // What PilotMergeGrid keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PilotMergeGridSessionState
+file sealed class PilotMergeGridSessionState : PerHost<PilotMergeGridSessionState>
 {
-    private static readonly HostState<PilotMergeGridSessionState> Key = new();
-
-    public static PilotMergeGridSessionState Value => Key.Value;
-
     public PilotMergeGrid instance;
     public MergePilot currentMergePilotForExpedition;
     public Action<int> OnPilotMerged;

@@ -78,11 +78,7 @@ public static class SceneQuery
 }
 
 // What SceneQuery keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SceneQuerySessionState
+file sealed class SceneQuerySessionState : PerHost<SceneQuerySessionState>
 {
-    private static readonly HostState<SceneQuerySessionState> Key = new();
-
-    public static SceneQuerySessionState Value => Key.Value;
-
     public List<GameObject> Roots = new();
 }

@@ -23,11 +23,7 @@ public static class AdBoostTime
 }
 
 // What AdBoostTime keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AdBoostTimeSessionState
+file sealed class AdBoostTimeSessionState : PerHost<AdBoostTimeSessionState>
 {
-    private static readonly HostState<AdBoostTimeSessionState> Key = new();
-
-    public static AdBoostTimeSessionState Value => Key.Value;
-
     public Func<int> Source;
 }

@@ -67,11 +67,7 @@ public sealed class BoosterCatalog
 }
 
 // What BoosterCatalog keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BoosterCatalogSessionState
+file sealed class BoosterCatalogSessionState : PerHost<BoosterCatalogSessionState>
 {
-    private static readonly HostState<BoosterCatalogSessionState> Key = new();
-
-    public static BoosterCatalogSessionState Value => Key.Value;
-
     public BoosterCatalog _instance;
 }

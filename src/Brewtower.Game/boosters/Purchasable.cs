@@ -53,11 +53,7 @@ public class Purchasable
 }
 
 // What Purchasable keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PurchasableSessionState
+file sealed class PurchasableSessionState : PerHost<PurchasableSessionState>
 {
-    private static readonly HostState<PurchasableSessionState> Key = new();
-
-    public static PurchasableSessionState Value => Key.Value;
-
     public Action<int> CardGrant;
 }

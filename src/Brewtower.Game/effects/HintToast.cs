@@ -65,11 +65,7 @@ public class HintToast : Behaviour
 }
 
 // What HintToast keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class HintToastSessionState
+file sealed class HintToastSessionState : PerHost<HintToastSessionState>
 {
-    private static readonly HostState<HintToastSessionState> Key = new();
-
-    public static HintToastSessionState Value => Key.Value;
-
     public HintToast Instance;
 }

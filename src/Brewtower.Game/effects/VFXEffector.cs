@@ -202,12 +202,8 @@ public class VFXEffector : Behaviour
 }
 
 // What VFXEffector keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class VFXEffectorSessionState
+file sealed class VFXEffectorSessionState : PerHost<VFXEffectorSessionState>
 {
-    private static readonly HostState<VFXEffectorSessionState> Key = new();
-
-    public static VFXEffectorSessionState Value => Key.Value;
-
     public VFXEffector Instance;
     public Action<string> OnEffectRequested;
 }

@@ -52,12 +52,8 @@ public static class RewardGrants
 }
 
 // What RewardGrants keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class RewardGrantsSessionState
+file sealed class RewardGrantsSessionState : PerHost<RewardGrantsSessionState>
 {
-    private static readonly HostState<RewardGrantsSessionState> Key = new();
-
-    public static RewardGrantsSessionState Value => Key.Value;
-
     public Action<int, UpgradeCardType, int> CardSink = RewardGrants.DefaultCardSink;
     public Action<int> CrystalSink = RewardGrants.DefaultCrystalSink;
 }

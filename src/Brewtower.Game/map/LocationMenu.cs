@@ -254,11 +254,7 @@ public sealed class LocationMenu : Behaviour
 }
 
 // What LocationMenu keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class LocationMenuSessionState
+file sealed class LocationMenuSessionState : PerHost<LocationMenuSessionState>
 {
-    private static readonly HostState<LocationMenuSessionState> Key = new();
-
-    public static LocationMenuSessionState Value => Key.Value;
-
     public LocationMenu Instance;
 }

@@ -82,11 +82,7 @@ public static class LocationPurchase
 }
 
 // What LocationPurchase keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class LocationPurchaseSessionState
+file sealed class LocationPurchaseSessionState : PerHost<LocationPurchaseSessionState>
 {
-    private static readonly HostState<LocationPurchaseSessionState> Key = new();
-
-    public static LocationPurchaseSessionState Value => Key.Value;
-
     public Action<int> OnBuildingBought;
 }

@@ -21,11 +21,7 @@ public static class MapAnalytics
 }
 
 // What MapAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MapAnalyticsSessionState
+file sealed class MapAnalyticsSessionState : PerHost<MapAnalyticsSessionState>
 {
-    private static readonly HostState<MapAnalyticsSessionState> Key = new();
-
-    public static MapAnalyticsSessionState Value => Key.Value;
-
     public Action<string> Sent;
 }

@@ -113,11 +113,7 @@ public sealed class MapCameraMove : ScrollingCamera
 }
 
 // What MapCameraMove keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MapCameraMoveSessionState
+file sealed class MapCameraMoveSessionState : PerHost<MapCameraMoveSessionState>
 {
-    private static readonly HostState<MapCameraMoveSessionState> Key = new();
-
-    public static MapCameraMoveSessionState Value => Key.Value;
-
     public MapCameraMove Instance;
 }

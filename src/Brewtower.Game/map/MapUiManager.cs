@@ -34,11 +34,7 @@ public sealed class MapUiManager : Behaviour
 }
 
 // What MapUiManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MapUiManagerSessionState
+file sealed class MapUiManagerSessionState : PerHost<MapUiManagerSessionState>
 {
-    private static readonly HostState<MapUiManagerSessionState> Key = new();
-
-    public static MapUiManagerSessionState Value => Key.Value;
-
     public MapUiManager Instance;
 }

@@ -92,12 +92,8 @@ public static class PData
 }
 
 // What PData keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PDataSessionState
+file sealed class PDataSessionState : PerHost<PDataSessionState>
 {
-    private static readonly HostState<PDataSessionState> Key = new();
-
-    public static PDataSessionState Value => Key.Value;
-
     public PlayerDataContainer playerDataContainer;
     public SaveLoadManager saveLoadManager;
     public bool isSaving;

@@ -92,12 +92,8 @@ public static partial class PlayerData
 }
 
 // What PlayerData keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PlayerDataSessionState
+file sealed class PlayerDataSessionState : PerHost<PlayerDataSessionState>
 {
-    private static readonly HostState<PlayerDataSessionState> Key = new();
-
-    public static PlayerDataSessionState Value => Key.Value;
-
     public Action<bool> OnCrystalNotificationEnabled;
     public Action<bool> OnNewCardUpgradeNotificationEnabled;
     public Action<bool> OnChestAvailableNotificationEnabled;

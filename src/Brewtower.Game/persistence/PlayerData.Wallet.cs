@@ -129,12 +129,8 @@ public static partial class PlayerData
 }
 
 // What PlayerData keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PlayerDataSessionState
+file sealed class PlayerDataSessionState : PerHost<PlayerDataSessionState>
 {
-    private static readonly HostState<PlayerDataSessionState> Key = new();
-
-    public static PlayerDataSessionState Value => Key.Value;
-
     public string softByPostfix = "";
     public Action<double> OnPlayerSoftCashChange;
     public Action<int> OnPlayerHardCashChange;

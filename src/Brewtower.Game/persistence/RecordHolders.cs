@@ -42,11 +42,7 @@ public static class RecordHolders
 }
 
 // What RecordHolders keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class RecordHoldersSessionState
+file sealed class RecordHoldersSessionState : PerHost<RecordHoldersSessionState>
 {
-    private static readonly HostState<RecordHoldersSessionState> Key = new();
-
-    public static RecordHoldersSessionState Value => Key.Value;
-
     public List<RecordHolders.Holder> Registered = new();
 }

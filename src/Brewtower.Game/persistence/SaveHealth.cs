@@ -94,12 +94,8 @@ public static class SaveHealth
 }
 
 // What SaveHealth keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SaveHealthSessionState
+file sealed class SaveHealthSessionState : PerHost<SaveHealthSessionState>
 {
-    private static readonly HostState<SaveHealthSessionState> Key = new();
-
-    public static SaveHealthSessionState Value => Key.Value;
-
     public int _failures;
     public int _unlogged;
     public DateTime _nextLogAt;

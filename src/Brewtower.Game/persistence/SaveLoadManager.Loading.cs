@@ -130,11 +130,7 @@ public partial class SaveLoadManager : Behaviour
 }
 
 // What SaveLoadManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SaveLoadManagerSessionState
+file sealed class SaveLoadManagerSessionState : PerHost<SaveLoadManagerSessionState>
 {
-    private static readonly HostState<SaveLoadManagerSessionState> Key = new();
-
-    public static SaveLoadManagerSessionState Value => Key.Value;
-
     public ICloudSignIn CloudSignIn = new NoCloudAccount();
 }

@@ -34,11 +34,7 @@ public static class PrestigeAnalytics
 }
 
 // What PrestigeAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PrestigeAnalyticsSessionState
+file sealed class PrestigeAnalyticsSessionState : PerHost<PrestigeAnalyticsSessionState>
 {
-    private static readonly HostState<PrestigeAnalyticsSessionState> Key = new();
-
-    public static PrestigeAnalyticsSessionState Value => Key.Value;
-
     public Action<string, IReadOnlyDictionary<string, int>> Sent;
 }

@@ -14,11 +14,7 @@ public static class PrestigeTables
 }
 
 // What PrestigeTables keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PrestigeTablesSessionState
+file sealed class PrestigeTablesSessionState : PerHost<PrestigeTablesSessionState>
 {
-    private static readonly HostState<PrestigeTablesSessionState> Key = new();
-
-    public static PrestigeTablesSessionState Value => Key.Value;
-
     public Prestige[][] _tables;
 }

@@ -33,11 +33,7 @@ public static class UpgradeAnalytics
 }
 
 // What UpgradeAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class UpgradeAnalyticsSessionState
+file sealed class UpgradeAnalyticsSessionState : PerHost<UpgradeAnalyticsSessionState>
 {
-    private static readonly HostState<UpgradeAnalyticsSessionState> Key = new();
-
-    public static UpgradeAnalyticsSessionState Value => Key.Value;
-
     public Action<string, IReadOnlyDictionary<string, string>> Sent;
 }

@@ -64,11 +64,7 @@ public sealed class UpgradeContent
 }
 
 // What Minimums keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MinimumsSessionState
+file sealed class MinimumsSessionState : PerHost<MinimumsSessionState>
 {
-    private static readonly HostState<MinimumsSessionState> Key = new();
-
-    public static MinimumsSessionState Value => Key.Value;
-
     public UpgradeContent _loaded;
 }

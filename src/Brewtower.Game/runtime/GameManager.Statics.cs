@@ -17,12 +17,8 @@ public partial class GameManager
 }
 
 // What GameManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class GameManagerSessionState
+file sealed class GameManagerSessionState : PerHost<GameManagerSessionState>
 {
-    private static readonly HostState<GameManagerSessionState> Key = new();
-
-    public static GameManagerSessionState Value => Key.Value;
-
     public GameManager Instance;
     public LevelData currentLevelData;
     public string currentProduceSoftCashPostfix = "";

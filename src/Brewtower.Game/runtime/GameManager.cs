@@ -170,12 +170,8 @@ public partial class GameManager : Behaviour
 }
 
 // What GameManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class GameManagerSessionState
+file sealed class GameManagerSessionState : PerHost<GameManagerSessionState>
 {
-    private static readonly HostState<GameManagerSessionState> Key = new();
-
-    public static GameManagerSessionState Value => Key.Value;
-
     public Action<double, int> OnCashEarned;
     public Action<double, int> OnCashSpent;
     public Action OnManagerAbilityActivate;

@@ -46,12 +46,8 @@ public static class GameRandom
 }
 
 // What GameRandom keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class GameRandomSessionState
+file sealed class GameRandomSessionState : PerHost<GameRandomSessionState>
 {
-    private static readonly HostState<GameRandomSessionState> Key = new();
-
-    public static GameRandomSessionState Value => Key.Value;
-
     public Random _random = new();
     public int? CurrentSeed;
 }

@@ -163,11 +163,7 @@ public sealed class MainSceneParts
 }
 
 // What MainSceneBuilder keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MainSceneBuilderSessionState
+file sealed class MainSceneBuilderSessionState : PerHost<MainSceneBuilderSessionState>
 {
-    private static readonly HostState<MainSceneBuilderSessionState> Key = new();
-
-    public static MainSceneBuilderSessionState Value => Key.Value;
-
     public List<Action<MainSceneParts>> Extensions = new();
 }

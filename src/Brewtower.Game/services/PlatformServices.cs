@@ -15,12 +15,8 @@ public static class PlatformServices
 }
 
 // What PlatformServices keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PlatformServicesSessionState
+file sealed class PlatformServicesSessionState : PerHost<PlatformServicesSessionState>
 {
-    private static readonly HostState<PlatformServicesSessionState> Key = new();
-
-    public static PlatformServicesSessionState Value => Key.Value;
-
     public ISocialSignIn SignIn = new LocalSocialSignIn();
     public IStoreReview Review = new LocalStoreReview();
     public IAnalyticsUploader AnalyticsUploader;

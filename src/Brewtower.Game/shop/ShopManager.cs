@@ -169,12 +169,8 @@ public sealed class ShopManager : Behaviour, IBoosterShop
 }
 
 // What ShopManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ShopManagerSessionState
+file sealed class ShopManagerSessionState : PerHost<ShopManagerSessionState>
 {
-    private static readonly HostState<ShopManagerSessionState> Key = new();
-
-    public static ShopManagerSessionState Value => Key.Value;
-
     public ShopManager Instance;
     public Action<int, int, double> OnDaysBought;
     public Action<bool> OnShopOpened;

@@ -279,12 +279,8 @@ public sealed partial class TutorialManager : Behaviour
 }
 
 // What TutorialManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class TutorialManagerSessionState
+file sealed class TutorialManagerSessionState : PerHost<TutorialManagerSessionState>
 {
-    private static readonly HostState<TutorialManagerSessionState> Key = new();
-
-    public static TutorialManagerSessionState Value => Key.Value;
-
     public TutorialManager instance;
     public bool IsTutorial;
     public int managerInstantiateCount;

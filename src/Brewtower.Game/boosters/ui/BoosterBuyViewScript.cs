@@ -104,11 +104,7 @@ public class BoosterBuyViewScript : Behaviour
 }
 
 // What BoosterBuyViewScript keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BoosterBuyViewScriptSessionState
+file sealed class BoosterBuyViewScriptSessionState : PerHost<BoosterBuyViewScriptSessionState>
 {
-    private static readonly HostState<BoosterBuyViewScriptSessionState> Key = new();
-
-    public static BoosterBuyViewScriptSessionState Value => Key.Value;
-
     public Action<GameBooster, string, string> OnBoosterPurchased;
 }

@@ -188,12 +188,8 @@ public class AudioController : Behaviour
 }
 
 // What AudioController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AudioControllerSessionState
+file sealed class AudioControllerSessionState : PerHost<AudioControllerSessionState>
 {
-    private static readonly HostState<AudioControllerSessionState> Key = new();
-
-    public static AudioControllerSessionState Value => Key.Value;
-
     public AudioController Instance;
     public Action<string> OnSoundRequested;
 }

@@ -30,11 +30,7 @@ public static class AchievementAttribution
 }
 
 // What AchievementAttribution keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AchievementAttributionSessionState
+file sealed class AchievementAttributionSessionState : PerHost<AchievementAttributionSessionState>
 {
-    private static readonly HostState<AchievementAttributionSessionState> Key = new();
-
-    public static AchievementAttributionSessionState Value => Key.Value;
-
     public Action<string, string, string> Sent;
 }

@@ -20,11 +20,7 @@ public static class AchievementTables
 }
 
 // What AchievementTables keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AchievementTablesSessionState
+file sealed class AchievementTablesSessionState : PerHost<AchievementTablesSessionState>
 {
-    private static readonly HostState<AchievementTablesSessionState> Key = new();
-
-    public static AchievementTablesSessionState Value => Key.Value;
-
     public Dictionary<int, List<Achievement>> Loaded = new();
 }

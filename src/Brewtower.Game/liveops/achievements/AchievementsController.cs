@@ -186,11 +186,7 @@ public partial class AchievementsController : Behaviour
 public readonly record struct AchievementToast(string text, string icon);
 
 // What AchievementsController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AchievementsControllerSessionState
+file sealed class AchievementsControllerSessionState : PerHost<AchievementsControllerSessionState>
 {
-    private static readonly HostState<AchievementsControllerSessionState> Key = new();
-
-    public static AchievementsControllerSessionState Value => Key.Value;
-
     public AchievementsController instance;
 }

@@ -126,11 +126,7 @@ public sealed class BattlePassContent
 }
 
 // What BattlePassContent keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BattlePassContentSessionState
+file sealed class BattlePassContentSessionState : PerHost<BattlePassContentSessionState>
 {
-    private static readonly HostState<BattlePassContentSessionState> Key = new();
-
-    public static BattlePassContentSessionState Value => Key.Value;
-
     public BattlePassContent _instance;
 }

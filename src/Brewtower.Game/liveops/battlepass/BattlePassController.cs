@@ -140,12 +140,8 @@ public sealed class BattlePassController : Behaviour, ILeprechaunRewardBlock
 }
 
 // What BattlePassController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BattlePassControllerSessionState
+file sealed class BattlePassControllerSessionState : PerHost<BattlePassControllerSessionState>
 {
-    private static readonly HostState<BattlePassControllerSessionState> Key = new();
-
-    public static BattlePassControllerSessionState Value => Key.Value;
-
     public BattlePassController instance;
     public Action OnRewardBlockFree;
 }

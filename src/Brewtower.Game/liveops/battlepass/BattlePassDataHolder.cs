@@ -76,11 +76,7 @@ public static class BattlePassDataHolder
 }
 
 // What BattlePassDataHolder keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BattlePassDataHolderSessionState
+file sealed class BattlePassDataHolderSessionState : PerHost<BattlePassDataHolderSessionState>
 {
-    private static readonly HostState<BattlePassDataHolderSessionState> Key = new();
-
-    public static BattlePassDataHolderSessionState Value => Key.Value;
-
     public BattlePassData _data;
 }

@@ -39,11 +39,7 @@ public static class BattlePassKeys
 }
 
 // What BattlePassKeys keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BattlePassKeysSessionState
+file sealed class BattlePassKeysSessionState : PerHost<BattlePassKeysSessionState>
 {
-    private static readonly HostState<BattlePassKeysSessionState> Key = new();
-
-    public static BattlePassKeysSessionState Value => Key.Value;
-
     public Action<int> OnLastOpenedLevelChange;
 }

@@ -41,11 +41,7 @@ public sealed class BattlePassPointsSource : Behaviour
 }
 
 // What BattlePassPointsSource keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BattlePassPointsSourceSessionState
+file sealed class BattlePassPointsSourceSessionState : PerHost<BattlePassPointsSourceSessionState>
 {
-    private static readonly HostState<BattlePassPointsSourceSessionState> Key = new();
-
-    public static BattlePassPointsSourceSessionState Value => Key.Value;
-
     public Action<int> OnLevelReached;
 }

@@ -202,12 +202,8 @@ public sealed class BattlePassRewardBlock : Behaviour
 }
 
 // What BattlePassRewardBlock keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BattlePassRewardBlockSessionState
+file sealed class BattlePassRewardBlockSessionState : PerHost<BattlePassRewardBlockSessionState>
 {
-    private static readonly HostState<BattlePassRewardBlockSessionState> Key = new();
-
-    public static BattlePassRewardBlockSessionState Value => Key.Value;
-
     public Func<int, bool> ChestOpener;
     public Action<RewardType, int> OnRewardGranted;
 }

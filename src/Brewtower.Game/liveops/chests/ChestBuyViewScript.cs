@@ -43,11 +43,7 @@ public sealed class ChestBuyViewScript : Behaviour
 }
 
 // What ChestBuyViewScript keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ChestBuyViewScriptSessionState
+file sealed class ChestBuyViewScriptSessionState : PerHost<ChestBuyViewScriptSessionState>
 {
-    private static readonly HostState<ChestBuyViewScriptSessionState> Key = new();
-
-    public static ChestBuyViewScriptSessionState Value => Key.Value;
-
     public Action<int, int> OnChestBought;
 }

@@ -89,11 +89,7 @@ public sealed class ChestInShop : Behaviour
 }
 
 // What ChestInShop keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ChestInShopSessionState
+file sealed class ChestInShopSessionState : PerHost<ChestInShopSessionState>
 {
-    private static readonly HostState<ChestInShopSessionState> Key = new();
-
-    public static ChestInShopSessionState Value => Key.Value;
-
     public Action<bool> OnFreeChestOpened;
 }

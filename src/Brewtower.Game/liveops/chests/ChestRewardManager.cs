@@ -131,12 +131,8 @@ public sealed class ChestRewardManager : Behaviour
 }
 
 // What ChestRewardManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ChestRewardManagerSessionState
+file sealed class ChestRewardManagerSessionState : PerHost<ChestRewardManagerSessionState>
 {
-    private static readonly HostState<ChestRewardManagerSessionState> Key = new();
-
-    public static ChestRewardManagerSessionState Value => Key.Value;
-
     public ChestRewardManager Instance;
     public Action<int, ChestRarity, IReadOnlyList<ChestRewardView>> OnChestOpened;
 }

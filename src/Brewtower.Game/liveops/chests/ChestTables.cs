@@ -78,11 +78,7 @@ public sealed class ChestTables
 }
 
 // What ChestTables keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ChestTablesSessionState
+file sealed class ChestTablesSessionState : PerHost<ChestTablesSessionState>
 {
-    private static readonly HostState<ChestTablesSessionState> Key = new();
-
-    public static ChestTablesSessionState Value => Key.Value;
-
     public ChestTables _instance;
 }

@@ -51,11 +51,7 @@ public sealed class DailyRewardsConfig
 }
 
 // What DailyRewardsConfig keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class DailyRewardsConfigSessionState
+file sealed class DailyRewardsConfigSessionState : PerHost<DailyRewardsConfigSessionState>
 {
-    private static readonly HostState<DailyRewardsConfigSessionState> Key = new();
-
-    public static DailyRewardsConfigSessionState Value => Key.Value;
-
     public DailyRewardsConfig _instance;
 }

@@ -202,12 +202,8 @@ public sealed partial class DailyRewardsController : Behaviour
 }
 
 // What DailyRewardsController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class DailyRewardsControllerSessionState
+file sealed class DailyRewardsControllerSessionState : PerHost<DailyRewardsControllerSessionState>
 {
-    private static readonly HostState<DailyRewardsControllerSessionState> Key = new();
-
-    public static DailyRewardsControllerSessionState Value => Key.Value;
-
     public DailyRewardsController Instance;
     public Action<int> OnDailyRewardClaimed;
 }

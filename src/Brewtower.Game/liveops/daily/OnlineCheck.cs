@@ -44,11 +44,7 @@ public sealed class OnlineCheck
 }
 
 // What OnlineCheck keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class OnlineCheckSessionState
+file sealed class OnlineCheckSessionState : PerHost<OnlineCheckSessionState>
 {
-    private static readonly HostState<OnlineCheckSessionState> Key = new();
-
-    public static OnlineCheckSessionState Value => Key.Value;
-
     public Func<bool> Probe = () => Net.IsReachable;
 }

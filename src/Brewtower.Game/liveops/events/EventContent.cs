@@ -74,11 +74,7 @@ public sealed class EventContent
 }
 
 // What EventContent keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class EventContentSessionState
+file sealed class EventContentSessionState : PerHost<EventContentSessionState>
 {
-    private static readonly HostState<EventContentSessionState> Key = new();
-
-    public static EventContentSessionState Value => Key.Value;
-
     public EventContent _instance;
 }

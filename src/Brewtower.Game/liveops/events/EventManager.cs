@@ -120,12 +120,8 @@ public sealed class EventManager : Behaviour
 }
 
 // What EventManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class EventManagerSessionState
+file sealed class EventManagerSessionState : PerHost<EventManagerSessionState>
 {
-    private static readonly HostState<EventManagerSessionState> Key = new();
-
-    public static EventManagerSessionState Value => Key.Value;
-
     public EventManager instance;
     public Action<int> OnEventEnded;
 }

@@ -259,11 +259,7 @@ public sealed class RewardAfterEventController : Behaviour
 }
 
 // What RewardAfterEventController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class RewardAfterEventControllerSessionState
+file sealed class RewardAfterEventControllerSessionState : PerHost<RewardAfterEventControllerSessionState>
 {
-    private static readonly HostState<RewardAfterEventControllerSessionState> Key = new();
-
-    public static RewardAfterEventControllerSessionState Value => Key.Value;
-
     public Action<int, int> OnEventRewardsHandedOut;
 }

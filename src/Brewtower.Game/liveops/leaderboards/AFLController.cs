@@ -111,11 +111,7 @@ public sealed class AFLController : Behaviour
 }
 
 // What AFLController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AFLControllerSessionState
+file sealed class AFLControllerSessionState : PerHost<AFLControllerSessionState>
 {
-    private static readonly HostState<AFLControllerSessionState> Key = new();
-
-    public static AFLControllerSessionState Value => Key.Value;
-
     public AFLController Instance;
 }

@@ -93,11 +93,7 @@ public sealed class LeaderboardsController
 }
 
 // What LeaderboardsController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class LeaderboardsControllerSessionState
+file sealed class LeaderboardsControllerSessionState : PerHost<LeaderboardsControllerSessionState>
 {
-    private static readonly HostState<LeaderboardsControllerSessionState> Key = new();
-
-    public static LeaderboardsControllerSessionState Value => Key.Value;
-
     public Action<int> OnScoreSubmitted;
 }

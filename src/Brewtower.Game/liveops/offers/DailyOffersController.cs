@@ -165,12 +165,8 @@ public sealed partial class DailyOffersController : Behaviour
 }
 
 // What DailyOffersController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class DailyOffersControllerSessionState
+file sealed class DailyOffersControllerSessionState : PerHost<DailyOffersControllerSessionState>
 {
-    private static readonly HostState<DailyOffersControllerSessionState> Key = new();
-
-    public static DailyOffersControllerSessionState Value => Key.Value;
-
     public DailyOffersController Instance;
     public Action<int, LiveReward, int> OnOfferTaken;
 }

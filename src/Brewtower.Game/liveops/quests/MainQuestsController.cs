@@ -224,11 +224,7 @@ public partial class MainQuestsController : Behaviour
 }
 
 // What MainQuestsController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MainQuestsControllerSessionState
+file sealed class MainQuestsControllerSessionState : PerHost<MainQuestsControllerSessionState>
 {
-    private static readonly HostState<MainQuestsControllerSessionState> Key = new();
-
-    public static MainQuestsControllerSessionState Value => Key.Value;
-
     public MainQuestsController instance;
 }

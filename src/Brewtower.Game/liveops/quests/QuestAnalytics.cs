@@ -24,11 +24,7 @@ public static class QuestAnalytics
 }
 
 // What QuestAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class QuestAnalyticsSessionState
+file sealed class QuestAnalyticsSessionState : PerHost<QuestAnalyticsSessionState>
 {
-    private static readonly HostState<QuestAnalyticsSessionState> Key = new();
-
-    public static QuestAnalyticsSessionState Value => Key.Value;
-
     public Action<string, string> Sent;
 }

@@ -33,11 +33,7 @@ public static class QuestLines
 }
 
 // What QuestLines keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class QuestLinesSessionState
+file sealed class QuestLinesSessionState : PerHost<QuestLinesSessionState>
 {
-    private static readonly HostState<QuestLinesSessionState> Key = new();
-
-    public static QuestLinesSessionState Value => Key.Value;
-
     public Dictionary<int, QuestLineCsv.Line> Loaded = new();
 }

@@ -190,11 +190,7 @@ public partial class QuestSO
 }
 
 // What QuestSO keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class QuestSOSessionState
+file sealed class QuestSOSessionState : PerHost<QuestSOSessionState>
 {
-    private static readonly HostState<QuestSOSessionState> Key = new();
-
-    public static QuestSOSessionState Value => Key.Value;
-
     public HashSet<string> ShortListsLogged = new();
 }

@@ -21,11 +21,7 @@ public static class ManagerAnalytics
 }
 
 // What ManagerAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ManagerAnalyticsSessionState
+file sealed class ManagerAnalyticsSessionState : PerHost<ManagerAnalyticsSessionState>
 {
-    private static readonly HostState<ManagerAnalyticsSessionState> Key = new();
-
-    public static ManagerAnalyticsSessionState Value => Key.Value;
-
     public Action<string, int> Sent;
 }

@@ -171,11 +171,7 @@ public partial class MergeGrid : Behaviour
 }
 
 // What MergeGrid keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MergeGridSessionState
+file sealed class MergeGridSessionState : PerHost<MergeGridSessionState>
 {
-    private static readonly HostState<MergeGridSessionState> Key = new();
-
-    public static MergeGridSessionState Value => Key.Value;
-
     public MergeGrid Instance;
 }

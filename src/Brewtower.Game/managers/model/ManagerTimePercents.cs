@@ -33,11 +33,7 @@ public static class ManagerTimePercents
 }
 
 // What ManagerTimePercents keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ManagerTimePercentsSessionState
+file sealed class ManagerTimePercentsSessionState : PerHost<ManagerTimePercentsSessionState>
 {
-    private static readonly HostState<ManagerTimePercentsSessionState> Key = new();
-
-    public static ManagerTimePercentsSessionState Value => Key.Value;
-
     public IManagerTimeSource Source;
 }

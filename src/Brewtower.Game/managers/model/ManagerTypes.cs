@@ -132,11 +132,7 @@ public static class ManagerTypes
 }
 
 // What ManagerTypes keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ManagerTypesSessionState
+file sealed class ManagerTypesSessionState : PerHost<ManagerTypesSessionState>
 {
-    private static readonly HostState<ManagerTypesSessionState> Key = new();
-
-    public static ManagerTypesSessionState Value => Key.Value;
-
     public ManagerEntityType[] _all;
 }

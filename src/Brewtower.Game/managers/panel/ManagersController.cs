@@ -200,11 +200,7 @@ public partial class ManagersController : Behaviour
 }
 
 // What ManagersController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ManagersControllerSessionState
+file sealed class ManagersControllerSessionState : PerHost<ManagersControllerSessionState>
 {
-    private static readonly HostState<ManagersControllerSessionState> Key = new();
-
-    public static ManagersControllerSessionState Value => Key.Value;
-
     public ManagersController Instance;
 }

@@ -190,11 +190,7 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
 }
 
 // What BaseManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BaseManagerSessionState
+file sealed class BaseManagerSessionState : PerHost<BaseManagerSessionState>
 {
-    private static readonly HostState<BaseManagerSessionState> Key = new();
-
-    public static BaseManagerSessionState Value => Key.Value;
-
     public List<BaseManager> _live = new();
 }

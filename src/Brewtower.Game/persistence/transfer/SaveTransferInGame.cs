@@ -120,12 +120,8 @@ public static class SaveTransferInGame
 }
 
 // What SaveTransferInGame keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SaveTransferInGameSessionState
+file sealed class SaveTransferInGameSessionState : PerHost<SaveTransferInGameSessionState>
 {
-    private static readonly HostState<SaveTransferInGameSessionState> Key = new();
-
-    public static SaveTransferInGameSessionState Value => Key.Value;
-
     public SaveFileContent? _pending;
     public string LastImportError;
     public Action<int, int> OnExported;

@@ -96,11 +96,7 @@ public static class GameContent
 }
 
 // What GameContent keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class GameContentSessionState
+file sealed class GameContentSessionState : PerHost<GameContentSessionState>
 {
-    private static readonly HostState<GameContentSessionState> Key = new();
-
-    public static GameContentSessionState Value => Key.Value;
-
     public GameContent.Loaded _loaded;
 }

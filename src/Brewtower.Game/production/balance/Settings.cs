@@ -74,12 +74,8 @@ public partial class Settings : Behaviour
 }
 
 // What Settings keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SettingsSessionState
+file sealed class SettingsSessionState : PerHost<SettingsSessionState>
 {
-    private static readonly HostState<SettingsSessionState> Key = new();
-
-    public static SettingsSessionState Value => Key.Value;
-
     public Settings Instance;
     public string[] mFloatPostfixes;
 }

@@ -73,12 +73,8 @@ public static class NumberNotations
 }
 
 // What NumberNotations keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class NumberNotationsSessionState
+file sealed class NumberNotationsSessionState : PerHost<NumberNotationsSessionState>
 {
-    private static readonly HostState<NumberNotationsSessionState> Key = new();
-
-    public static NumberNotationsSessionState Value => Key.Value;
-
     public NumberNotation Current = NumberNotation.Suffixes;
     public int Version;
     public Action<NumberNotation> Changed;

@@ -97,11 +97,7 @@ public sealed class ListStationPercentSource : IStationPercentSource
 }
 
 // What StationPercentages keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class StationPercentagesSessionState
+file sealed class StationPercentagesSessionState : PerHost<StationPercentagesSessionState>
 {
-    private static readonly HostState<StationPercentagesSessionState> Key = new();
-
-    public static StationPercentagesSessionState Value => Key.Value;
-
     public IStationPercentSource Source;
 }

@@ -50,11 +50,7 @@ public partial class TowerController
 }
 
 // What TowerController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class TowerControllerSessionState
+file sealed class TowerControllerSessionState : PerHost<TowerControllerSessionState>
 {
-    private static readonly HostState<TowerControllerSessionState> Key = new();
-
-    public static TowerControllerSessionState Value => Key.Value;
-
     public Action<double> OnCashSold;
 }

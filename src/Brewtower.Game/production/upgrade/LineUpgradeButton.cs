@@ -65,11 +65,7 @@ public class LineUpgradeButton : Behaviour, IPointerClickHandler
 }
 
 // What LineUpgradeButton keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class LineUpgradeButtonSessionState
+file sealed class LineUpgradeButtonSessionState : PerHost<LineUpgradeButtonSessionState>
 {
-    private static readonly HostState<LineUpgradeButtonSessionState> Key = new();
-
-    public static LineUpgradeButtonSessionState Value => Key.Value;
-
     public Action OnLiftManagerStepDue;
 }

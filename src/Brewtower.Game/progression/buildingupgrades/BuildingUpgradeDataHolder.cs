@@ -132,12 +132,8 @@ public static class BuildingUpgradeDataHolder
 }
 
 // What BuildingUpgradeDataHolder keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BuildingUpgradeDataHolderSessionState
+file sealed class BuildingUpgradeDataHolderSessionState : PerHost<BuildingUpgradeDataHolderSessionState>
 {
-    private static readonly HostState<BuildingUpgradeDataHolderSessionState> Key = new();
-
-    public static BuildingUpgradeDataHolderSessionState Value => Key.Value;
-
     public BuildingUpgradeData _data;
     public Action<int> CrystalsChanged;
 }

@@ -124,11 +124,7 @@ public class BuildingUpgradeManager : Behaviour
 }
 
 // What BuildingUpgradeManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BuildingUpgradeManagerSessionState
+file sealed class BuildingUpgradeManagerSessionState : PerHost<BuildingUpgradeManagerSessionState>
 {
-    private static readonly HostState<BuildingUpgradeManagerSessionState> Key = new();
-
-    public static BuildingUpgradeManagerSessionState Value => Key.Value;
-
     public BuildingUpgradeManager instance;
 }

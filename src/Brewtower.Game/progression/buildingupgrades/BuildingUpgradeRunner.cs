@@ -92,12 +92,8 @@ public static class BuildingUpgradeRunner
 }
 
 // What BuildingUpgradeRunner keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BuildingUpgradeRunnerSessionState
+file sealed class BuildingUpgradeRunnerSessionState : PerHost<BuildingUpgradeRunnerSessionState>
 {
-    private static readonly HostState<BuildingUpgradeRunnerSessionState> Key = new();
-
-    public static BuildingUpgradeRunnerSessionState Value => Key.Value;
-
     public Action<int, int, int> Spun;
     public Action<int> RunClosed;
     public BuildingUpgradeRun Current;

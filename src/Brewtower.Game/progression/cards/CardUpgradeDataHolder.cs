@@ -115,12 +115,8 @@ public static class CardUpgradeDataHolder
 }
 
 // What CardUpgradeDataHolder keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class CardUpgradeDataHolderSessionState
+file sealed class CardUpgradeDataHolderSessionState : PerHost<CardUpgradeDataHolderSessionState>
 {
-    private static readonly HostState<CardUpgradeDataHolderSessionState> Key = new();
-
-    public static CardUpgradeDataHolderSessionState Value => Key.Value;
-
     public CardUpgradeData _data;
     public Action CardsAdded;
 }

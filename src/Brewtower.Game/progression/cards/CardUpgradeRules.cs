@@ -90,11 +90,7 @@ public static class CardUpgradeRules
 }
 
 // What CardUpgradeRules keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class CardUpgradeRulesSessionState
+file sealed class CardUpgradeRulesSessionState : PerHost<CardUpgradeRulesSessionState>
 {
-    private static readonly HostState<CardUpgradeRulesSessionState> Key = new();
-
-    public static CardUpgradeRulesSessionState Value => Key.Value;
-
     public Action<UpgradeCardType, int, CardStat, int> Upgraded;
 }

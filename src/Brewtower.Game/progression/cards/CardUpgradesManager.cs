@@ -162,11 +162,7 @@ public class CardUpgradesManager : Behaviour
 }
 
 // What CardUpgradesManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class CardUpgradesManagerSessionState
+file sealed class CardUpgradesManagerSessionState : PerHost<CardUpgradesManagerSessionState>
 {
-    private static readonly HostState<CardUpgradesManagerSessionState> Key = new();
-
-    public static CardUpgradesManagerSessionState Value => Key.Value;
-
     public CardUpgradesManager instance;
 }

@@ -116,12 +116,8 @@ public partial class CameraMoveController : ScrollingCamera
 }
 
 // What CameraMoveController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class CameraMoveControllerSessionState
+file sealed class CameraMoveControllerSessionState : PerHost<CameraMoveControllerSessionState>
 {
-    private static readonly HostState<CameraMoveControllerSessionState> Key = new();
-
-    public static CameraMoveControllerSessionState Value => Key.Value;
-
     public CameraMoveController Instance;
     public GameObject Target;
 }

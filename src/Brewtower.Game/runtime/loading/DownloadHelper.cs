@@ -98,11 +98,7 @@ public sealed class DownloadHelper : Behaviour
 }
 
 // What DownloadHelper keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class DownloadHelperSessionState
+file sealed class DownloadHelperSessionState : PerHost<DownloadHelperSessionState>
 {
-    private static readonly HostState<DownloadHelperSessionState> Key = new();
-
-    public static DownloadHelperSessionState Value => Key.Value;
-
     public DownloadHelper Instance;
 }

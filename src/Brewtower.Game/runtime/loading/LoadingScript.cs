@@ -118,11 +118,7 @@ public sealed class LoadingScript : Behaviour
 }
 
 // What LoadingScript keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class LoadingScriptSessionState
+file sealed class LoadingScriptSessionState : PerHost<LoadingScriptSessionState>
 {
-    private static readonly HostState<LoadingScriptSessionState> Key = new();
-
-    public static LoadingScriptSessionState Value => Key.Value;
-
     public LoadingScript Instance;
 }

@@ -19,11 +19,7 @@ public sealed class SceneLoader : Behaviour
 }
 
 // What SceneLoader keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SceneLoaderSessionState
+file sealed class SceneLoaderSessionState : PerHost<SceneLoaderSessionState>
 {
-    private static readonly HostState<SceneLoaderSessionState> Key = new();
-
-    public static SceneLoaderSessionState Value => Key.Value;
-
     public SceneLoader Instance;
 }

@@ -113,12 +113,8 @@ public sealed class SceneLoadingScript : Behaviour
 }
 
 // What SceneLoadingScript keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SceneLoadingScriptSessionState
+file sealed class SceneLoadingScriptSessionState : PerHost<SceneLoadingScriptSessionState>
 {
-    private static readonly HostState<SceneLoadingScriptSessionState> Key = new();
-
-    public static SceneLoadingScriptSessionState Value => Key.Value;
-
     public SceneLoadingScript Instance;
     public Action<string, string> SceneLoadFailed;
 }

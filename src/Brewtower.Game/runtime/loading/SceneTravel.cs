@@ -135,11 +135,7 @@ public sealed class SceneTravel : Behaviour
 }
 
 // What SceneTravel keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SceneTravelSessionState
+file sealed class SceneTravelSessionState : PerHost<SceneTravelSessionState>
 {
-    private static readonly HostState<SceneTravelSessionState> Key = new();
-
-    public static SceneTravelSessionState Value => Key.Value;
-
     public SceneTravel Current;
 }

@@ -226,12 +226,8 @@ public class OfflineIncomeController : Behaviour
 }
 
 // What OfflineIncomeController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class OfflineIncomeControllerSessionState
+file sealed class OfflineIncomeControllerSessionState : PerHost<OfflineIncomeControllerSessionState>
 {
-    private static readonly HostState<OfflineIncomeControllerSessionState> Key = new();
-
-    public static OfflineIncomeControllerSessionState Value => Key.Value;
-
     public Action<double> OnOfflineIncomeTaken;
     public OfflineIncomeController Instance;
 }

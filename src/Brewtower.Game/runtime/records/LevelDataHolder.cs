@@ -69,12 +69,8 @@ public static class LevelDataHolder
 }
 
 // What LevelDataHolder keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class LevelDataHolderSessionState
+file sealed class LevelDataHolderSessionState : PerHost<LevelDataHolderSessionState>
 {
-    private static readonly HostState<LevelDataHolderSessionState> Key = new();
-
-    public static LevelDataHolderSessionState Value => Key.Value;
-
     public Dictionary<int, LevelData> levels;
     public Action Saving;
 }

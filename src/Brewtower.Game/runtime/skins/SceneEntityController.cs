@@ -45,11 +45,7 @@ public sealed class SceneEntityController : Behaviour
 }
 
 // What SceneEntityController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SceneEntityControllerSessionState
+file sealed class SceneEntityControllerSessionState : PerHost<SceneEntityControllerSessionState>
 {
-    private static readonly HostState<SceneEntityControllerSessionState> Key = new();
-
-    public static SceneEntityControllerSessionState Value => Key.Value;
-
     public SceneEntityController instance;
 }

@@ -72,11 +72,7 @@ public static class SkinContent
 }
 
 // What SkinContent keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SkinContentSessionState
+file sealed class SkinContentSessionState : PerHost<SkinContentSessionState>
 {
-    private static readonly HostState<SkinContentSessionState> Key = new();
-
-    public static SkinContentSessionState Value => Key.Value;
-
     public SkinTables _tables;
 }

@@ -59,11 +59,7 @@ public sealed class SaveNotice : Behaviour
 }
 
 // What SaveNotice keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class SaveNoticeSessionState
+file sealed class SaveNoticeSessionState : PerHost<SaveNoticeSessionState>
 {
-    private static readonly HostState<SaveNoticeSessionState> Key = new();
-
-    public static SaveNoticeSessionState Value => Key.Value;
-
     public SaveNotice Instance;
 }

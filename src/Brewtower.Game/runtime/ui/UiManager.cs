@@ -161,11 +161,7 @@ public partial class UiManager : Behaviour
 }
 
 // What UiManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class UiManagerSessionState
+file sealed class UiManagerSessionState : PerHost<UiManagerSessionState>
 {
-    private static readonly HostState<UiManagerSessionState> Key = new();
-
-    public static UiManagerSessionState Value => Key.Value;
-
     public UiManager instance;
 }

@@ -21,11 +21,7 @@ public static class AdsAnalytics
 }
 
 // What AdsAnalytics keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AdsAnalyticsSessionState
+file sealed class AdsAnalyticsSessionState : PerHost<AdsAnalyticsSessionState>
 {
-    private static readonly HostState<AdsAnalyticsSessionState> Key = new();
-
-    public static AdsAnalyticsSessionState Value => Key.Value;
-
     public Action<string, string> Sent;
 }

@@ -141,11 +141,7 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
 }
 
 // What AdsManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AdsManagerSessionState
+file sealed class AdsManagerSessionState : PerHost<AdsManagerSessionState>
 {
-    private static readonly HostState<AdsManagerSessionState> Key = new();
-
-    public static AdsManagerSessionState Value => Key.Value;
-
     public AdsManager Instance;
 }

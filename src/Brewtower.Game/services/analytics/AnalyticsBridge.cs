@@ -71,11 +71,7 @@ internal static class AnalyticsBridge
 }
 
 // What AnalyticsBridge keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AnalyticsBridgeSessionState
+file sealed class AnalyticsBridgeSessionState : PerHost<AnalyticsBridgeSessionState>
 {
-    private static readonly HostState<AnalyticsBridgeSessionState> Key = new();
-
-    public static AnalyticsBridgeSessionState Value => Key.Value;
-
     public bool _attached;
 }

@@ -68,12 +68,8 @@ public sealed partial class AnalyticsEventsController : Behaviour
 }
 
 // What AnalyticsEventsController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AnalyticsEventsControllerSessionState
+file sealed class AnalyticsEventsControllerSessionState : PerHost<AnalyticsEventsControllerSessionState>
 {
-    private static readonly HostState<AnalyticsEventsControllerSessionState> Key = new();
-
-    public static AnalyticsEventsControllerSessionState Value => Key.Value;
-
     public AnalyticsEventsController instance;
     public Action<AnalyticsEvent> Sent;
     public AnalyticsLogFile LocalLog = new();

@@ -55,11 +55,7 @@ public sealed class AppsFlyerEventManager : Behaviour
 }
 
 // What AppsFlyerEventManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class AppsFlyerEventManagerSessionState
+file sealed class AppsFlyerEventManagerSessionState : PerHost<AppsFlyerEventManagerSessionState>
 {
-    private static readonly HostState<AppsFlyerEventManagerSessionState> Key = new();
-
-    public static AppsFlyerEventManagerSessionState Value => Key.Value;
-
     public AppsFlyerEventManager instance;
 }

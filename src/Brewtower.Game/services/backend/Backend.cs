@@ -81,11 +81,7 @@ public static class Backend
 }
 
 // What Backend keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BackendSessionState
+file sealed class BackendSessionState : PerHost<BackendSessionState>
 {
-    private static readonly HostState<BackendSessionState> Key = new();
-
-    public static BackendSessionState Value => Key.Value;
-
     public BackendSession Session;
 }

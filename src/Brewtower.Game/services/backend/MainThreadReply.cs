@@ -23,11 +23,7 @@ internal static class MainThreadReply
 }
 
 // What MainThreadReply keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MainThreadReplySessionState
+file sealed class MainThreadReplySessionState : PerHost<MainThreadReplySessionState>
 {
-    private static readonly HostState<MainThreadReplySessionState> Key = new();
-
-    public static MainThreadReplySessionState Value => Key.Value;
-
     public int Pending;
 }

@@ -300,12 +300,8 @@ public sealed class ServerCloudStorage : CloudCopyStorage, IDisposable
 }
 
 // What ServerCloudStorage keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ServerCloudStorageSessionState
+file sealed class ServerCloudStorageSessionState : PerHost<ServerCloudStorageSessionState>
 {
-    private static readonly HostState<ServerCloudStorageSessionState> Key = new();
-
-    public static ServerCloudStorageSessionState Value => Key.Value;
-
     public Action<string> OnCloudSaved;
     public TimeSpan StartupLimit = TimeSpan.FromSeconds(12);
 }

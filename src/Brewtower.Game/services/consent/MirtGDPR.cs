@@ -69,12 +69,8 @@ public sealed class MirtGDPR : Behaviour
 }
 
 // What MirtGDPR keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class MirtGDPRSessionState
+file sealed class MirtGDPRSessionState : PerHost<MirtGDPRSessionState>
 {
-    private static readonly HostState<MirtGDPRSessionState> Key = new();
-
-    public static MirtGDPRSessionState Value => Key.Value;
-
     public MirtGDPR Instance;
     public Action OnAgreed;
     public bool AskAtStart;

@@ -37,11 +37,7 @@ public static class ServiceAddresses
 }
 
 // What ServiceAddresses keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ServiceAddressesSessionState
+file sealed class ServiceAddressesSessionState : PerHost<ServiceAddressesSessionState>
 {
-    private static readonly HostState<ServiceAddressesSessionState> Key = new();
-
-    public static ServiceAddressesSessionState Value => Key.Value;
-
     public Func<string, string> Remote = key => RemoteConfig.GetString(key, null);
 }

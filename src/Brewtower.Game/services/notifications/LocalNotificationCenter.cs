@@ -71,11 +71,7 @@ public sealed class LocalNotificationCenter : ILocalNotifications
 }
 
 // What LocalNotificationCenter keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class LocalNotificationCenterSessionState
+file sealed class LocalNotificationCenterSessionState : PerHost<LocalNotificationCenterSessionState>
 {
-    private static readonly HostState<LocalNotificationCenterSessionState> Key = new();
-
-    public static LocalNotificationCenterSessionState Value => Key.Value;
-
     public LocalNotificationCenter Shared = new();
 }

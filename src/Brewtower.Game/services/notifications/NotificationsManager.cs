@@ -156,12 +156,8 @@ public sealed class NotificationsManager : Behaviour
 }
 
 // What NotificationsManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class NotificationsManagerSessionState
+file sealed class NotificationsManagerSessionState : PerHost<NotificationsManagerSessionState>
 {
-    private static readonly HostState<NotificationsManagerSessionState> Key = new();
-
-    public static NotificationsManagerSessionState Value => Key.Value;
-
     public NotificationsManager Instance;
     public Action<NotificationsManager.ScheduleSummary> OnScheduled;
 }

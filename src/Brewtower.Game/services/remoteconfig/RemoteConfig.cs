@@ -61,12 +61,8 @@ public static class RemoteConfig
 }
 
 // What RemoteConfig keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class RemoteConfigSessionState
+file sealed class RemoteConfigSessionState : PerHost<RemoteConfigSessionState>
 {
-    private static readonly HostState<RemoteConfigSessionState> Key = new();
-
-    public static RemoteConfigSessionState Value => Key.Value;
-
     public BackendApi Source;
     public RemoteConfigOrigin Origin = RemoteConfigOrigin.Default;
     public IReadOnlyDictionary<string, string> Values = new Dictionary<string, string>();

@@ -69,11 +69,7 @@ public sealed class RemoteConfigManager : Behaviour
 }
 
 // What RemoteConfigManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class RemoteConfigManagerSessionState
+file sealed class RemoteConfigManagerSessionState : PerHost<RemoteConfigManagerSessionState>
 {
-    private static readonly HostState<RemoteConfigManagerSessionState> Key = new();
-
-    public static RemoteConfigManagerSessionState Value => Key.Value;
-
     public RemoteConfigManager instance;
 }

@@ -157,11 +157,7 @@ public static class WindowSettings
 }
 
 // What WindowSettings keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class WindowSettingsSessionState
+file sealed class WindowSettingsSessionState : PerHost<WindowSettingsSessionState>
 {
-    private static readonly HostState<WindowSettingsSessionState> Key = new();
-
-    public static WindowSettingsSessionState Value => Key.Value;
-
     public Action Changed;
 }
