@@ -29,6 +29,9 @@ public sealed class ShortClickWindowTest : IDisposable
         wait_for 'tutorial_start'
         win=$(xdotool search --sync --name '^Brewtower$' | head -1)
         xdotool mousemove --window "$win" 275 700
+        # The walkthrough starts while the loading screen still fades off the building, and the game
+        # logs nothing when it has gone: on a quiet machine a click straight away lands on the fade.
+        sleep 2
         xdotool click 1
         wait_for 'level_purchased building_id=0, level_id=1'
         kill -TERM $game
