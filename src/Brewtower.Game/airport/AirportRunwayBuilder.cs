@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game;
-using static Brewtower.Game.Scenes.UiKit;
+using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Airport;
 

@@ -11,26 +11,26 @@ public class FolderRulesTests
     // Lowest first: a folder may use the folders before it, never one after it.
     private static readonly string[] Layers =
     [
-        "persistence", "effects", "services", "production", "boosters", "managers", "progression",
+        "persistence", "kit", "effects", "services", "production", "boosters", "managers", "progression",
         "airport", "map", "liveops", "shop", "runtime", "tutorial", "scenes", "autoplay",
     ];
 
     // Uses against the picture that the code still has (from → to). Remove an entry with the use.
     private static readonly HashSet<(string, string)> Debt =
     [
-        ("airport", "autoplay"), ("airport", "map"), ("airport", "runtime"), ("airport", "scenes"),
+        ("airport", "map"), ("airport", "runtime"), ("airport", "scenes"),
         ("boosters", "runtime"), ("boosters", "scenes"), ("boosters", "tutorial"),
-        ("effects", "production"), ("effects", "runtime"), ("effects", "scenes"),
-        ("liveops", "autoplay"), ("liveops", "runtime"), ("liveops", "scenes"), ("liveops", "shop"), ("liveops", "tutorial"),
+        ("effects", "production"), ("effects", "runtime"),
+        ("liveops", "runtime"), ("liveops", "scenes"), ("liveops", "shop"), ("liveops", "tutorial"),
         ("managers", "runtime"), ("managers", "scenes"), ("managers", "tutorial"),
-        ("map", "runtime"), ("map", "scenes"),
-        ("persistence", "effects"), ("persistence", "map"), ("persistence", "production"), ("persistence", "runtime"), ("persistence", "scenes"),
+        ("map", "runtime"),
+        ("persistence", "runtime"),
         ("production", "boosters"), ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
         ("progression", "map"), ("progression", "runtime"), ("progression", "scenes"),
-        ("runtime", "autoplay"), ("runtime", "scenes"), ("runtime", "tutorial"),
+        ("runtime", "scenes"), ("runtime", "tutorial"),
         ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "scenes"), ("services", "shop"), ("services", "tutorial"),
-        ("shop", "runtime"), ("shop", "scenes"), ("shop", "tutorial"),
-        ("tutorial", "autoplay"), ("tutorial", "scenes"),
+        ("shop", "runtime"), ("shop", "tutorial"),
+        ("tutorial", "scenes"),
     ];
 
     private static string GameAssembly => typeof(GameManager).Assembly.Location;

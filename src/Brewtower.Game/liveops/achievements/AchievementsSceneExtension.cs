@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.Scenes.UiKit;
+using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Liveops;
 
@@ -41,7 +41,7 @@ public static class AchievementsSceneExtension
         BuildToast(root, controller);
         if (parts.panelsParent == null) return;
         var panel = BuildPanel(parts.panelsParent, controller);
-        var button = HudRail.Add(parts, HudRail.Slot.Achievements, ButtonName, "trophy", out var badge);
+        var button = HudRail.Add(parts.canvas.Transform, parts.panelsParent, HudRail.Slot.Achievements, ButtonName, "trophy", out var badge);
         var opener = go.AddComponent<AchievementsPanelOpener>();
         opener.controller = controller;
         opener.panel = panel;

@@ -29,7 +29,7 @@ public static class BattlePassSceneExtension
 
         if (parts.canvas != null && parts.panelsParent != null && parts.gm != null && EngineHost.Current.Scenes.IsRegistered(SceneNames.BattlePass))
         {
-            var button = HudRail.Add(parts, HudRail.Slot.BattlePass, EntryButtonName, "ticket", out var dot);
+            var button = HudRail.Add(parts.canvas.Transform, parts.panelsParent, HudRail.Slot.BattlePass, EntryButtonName, "ticket", out var dot);
             button.OnClick += parts.gm.LoadBattlePassAsync;
             button.GameObject.AddComponent<BattlePassIconNotification>().icon = dot;
         }

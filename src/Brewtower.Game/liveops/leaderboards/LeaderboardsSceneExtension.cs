@@ -13,7 +13,7 @@ public static class LeaderboardsSceneExtension
         afl.gameManager = parts.gm;
         if (parts.canvas == null || parts.panelsParent == null) return;
         var view = LeaderboardsPanelBuilder.Build(parts.panelsParent, afl, parts.gm.prestigeController);
-        var button = HudRail.Add(parts, HudRail.Slot.Leaderboards, "Leaderboards", "medal_gold", out _);
+        var button = HudRail.Add(parts.canvas.Transform, parts.panelsParent, HudRail.Slot.Leaderboards, "Leaderboards", "medal_gold", out _);
         button.OnClick += view.OpenAFLPanel;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.Scenes.WorldKit;
+using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Managers;
 

@@ -4,7 +4,7 @@ using Brewtower.Game;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Map;
 using Brewtower.Game.Runtime;
-using static Brewtower.Game.Scenes.UiKit;
+using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Progression;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Runtime;
-using static Brewtower.Game.Scenes.WorldKit;
+using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Runtime;
-using static Brewtower.Game.Scenes.UiKit;
+using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Scenes;
 

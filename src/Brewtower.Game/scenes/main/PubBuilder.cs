@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
-using static Brewtower.Game.Scenes.WorldKit;
+using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using static Brewtower.Game.Scenes.WorldKit;
+using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.Scenes.UiKit;
+using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Runtime;
 

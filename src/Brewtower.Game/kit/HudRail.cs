@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.Scenes.UiKit;
+using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// The round entry buttons down the right edge of the building's interface. Every feature has a
@@ -27,9 +27,6 @@ public static class HudRail
     /// A rail button with its icon, drawn under the interface's panels (an open panel covers the
     /// rail); <paramref name="badge"/> is its red dot, hidden at first.
     /// </summary>
-    public static Button Add(MainSceneParts parts, Slot slot, string name, string icon, out GameObject badge)
-        => Add(parts.canvas.Transform, parts.panelsParent, slot, name, icon, out badge);
-
     public static Button Add(Transform root, Transform panelsParent, Slot slot, string name, string icon, out GameObject badge)
     {
         var button = AddPlain(root, panelsParent, slot, name);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.Scenes.UiKit;
+using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// The first-visit explanation of a screen: a dimmed backdrop with one card of text and a

@@ -1,6 +1,6 @@
 using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// What a save holds, in the few facts a player recognises their game by: buildings bought, the

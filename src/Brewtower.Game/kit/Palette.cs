@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Kit;
 
 /// <summary>The building's warm palette: brick, wood, copper and amber beer.</summary>
 internal static class Palette

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Kit;
 
 /// <summary>Finds components in the scenes that are loaded now, inactive objects included.</summary>
 public static class SceneQuery

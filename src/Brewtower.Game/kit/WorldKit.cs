@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// Builds the world objects of every scene in one line each: shapes, sprites, texts and tap boxes,

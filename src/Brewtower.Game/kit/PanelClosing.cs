@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// How a building panel is put away, whether by Esc or by a tap beside its card: the panel's own

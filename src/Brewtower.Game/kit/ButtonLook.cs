@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// The on/off look of a button standing in the world: its sprite pair when it has one, otherwise

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// Builds the interface nodes of every scene (canvas units, origin top-left, y down). A node is

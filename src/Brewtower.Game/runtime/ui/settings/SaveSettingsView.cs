@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// The settings rows for how numbers print and for moving the save: the notation choice, Export,

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
-using static Brewtower.Game.Scenes.UiKit;
+using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Runtime;
 
 /// <summary>
 /// Builds the rows of <see cref="SaveSettingsView"/> into the settings panel: under "Numbers" the
