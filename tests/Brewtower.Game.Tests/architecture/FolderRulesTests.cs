@@ -25,7 +25,7 @@ public class FolderRulesTests
         ("managers", "runtime"), ("managers", "scenes"), ("managers", "tutorial"),
         ("map", "runtime"),
         ("persistence", "runtime"),
-        ("production", "boosters"), ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
+        ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
         ("progression", "map"), ("progression", "runtime"), ("progression", "scenes"),
         ("runtime", "scenes"), ("runtime", "tutorial"),
         ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "scenes"), ("services", "shop"), ("services", "tutorial"),

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// The saved records of all twelve buildings, kept in memory for the whole process and written

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>Saved state of one production floor. Field order is the stored JSON order.</summary>
 public class Line

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Production;
 
 /// <summary>
 /// Designer record of one building: what does not change during play. Sprites are asset keys.

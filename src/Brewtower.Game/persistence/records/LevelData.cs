@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// Everything that changes during play in one building. Stored as one JSON string per building;

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// Holds the station levels of a loaded record within what the stations can reach. A level past

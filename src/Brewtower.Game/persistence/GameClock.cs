@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// The clock that booster ends, offline periods, flights and every other wait are measured

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// The game's one source of chance (customer choice, spawn points, leprechauns, fast boosts):
