@@ -52,7 +52,7 @@ public static class GameBoot
         AddOnce(EventSceneExtension.Extend);
         AddOnce(CardUpgradesSceneExtension.Extend);
         AddOnce(BuildingUpgradesSceneExtension.Extend);
-        AddOnce(Airport.AirportSceneExtension.Extend);
+        AddOnce(AirportSceneExtension.Extend);
         AddOnce(SettingsSceneExtension.Extend);
         AddOnce(AccountSceneExtension.Extend);
         AddOnce(LeaderboardsSceneExtension.Extend);

@@ -18,19 +18,18 @@ public class FolderRulesTests
     // Uses against the picture that the code still has (from → to). Remove an entry with the use.
     private static readonly HashSet<(string, string)> Debt =
     [
-        ("airport", "map"), ("airport", "runtime"), ("airport", "scenes"),
-        ("boosters", "runtime"), ("boosters", "scenes"), ("boosters", "tutorial"),
+        ("airport", "map"), ("airport", "runtime"),
+        ("boosters", "runtime"), ("boosters", "tutorial"),
         ("effects", "production"), ("effects", "runtime"),
-        ("liveops", "runtime"), ("liveops", "scenes"), ("liveops", "shop"), ("liveops", "tutorial"),
-        ("managers", "runtime"), ("managers", "scenes"), ("managers", "tutorial"),
+        ("liveops", "runtime"), ("liveops", "shop"), ("liveops", "tutorial"),
+        ("managers", "runtime"), ("managers", "tutorial"),
         ("map", "runtime"),
         ("persistence", "runtime"),
         ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
         ("progression", "map"), ("progression", "runtime"), ("progression", "scenes"),
         ("runtime", "scenes"), ("runtime", "tutorial"),
-        ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "scenes"), ("services", "shop"), ("services", "tutorial"),
+        ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "shop"), ("services", "tutorial"),
         ("shop", "runtime"), ("shop", "tutorial"),
-        ("tutorial", "scenes"),
     ];
 
     private static string GameAssembly => typeof(GameManager).Assembly.Location;

@@ -103,7 +103,7 @@ internal sealed class GameScope : IDisposable
         if (WithBoostersAndManagers) MainSceneBuilder.Extensions.Add(ManagersSceneExtension.Extend);
         if (WithPrestige) MainSceneBuilder.Extensions.Add(PrestigeSceneExtension.Extend);
         if (WithQuests) MainSceneBuilder.Extensions.Add(QuestsSceneExtension.Extend);
-        if (WithAirport) MainSceneBuilder.Extensions.Add(Airport.AirportSceneExtension.Extend);
+        if (WithAirport) MainSceneBuilder.Extensions.Add(AirportSceneExtension.Extend);
         if (WithTutorial) MainSceneBuilder.Extensions.Add(TutorialSceneExtension.Extend);
     }
 

@@ -97,13 +97,3 @@ public static class SaveSettingsRows
         return button;
     }
 }
-
-/// <summary>Adds the notation and save rows to the building's settings panel.</summary>
-public static class SaveSettingsSceneExtension
-{
-    public static void Extend(MainSceneParts parts)
-    {
-        if (parts.canvas == null || parts.panelsParent == null) return;
-        SaveSettingsRows.AddTo(SettingsPanel.In(parts));
-    }
-}

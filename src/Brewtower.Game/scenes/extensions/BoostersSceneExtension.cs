@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Adds boosters, the fast boost, the leprechauns and the offline-income panel to a building

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Adds the card screen (rail slot 2) to a building scene.</summary>
 public static class CardUpgradesSceneExtension

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Adds the managers to a building scene: a slot at every floor, the lift and the pub, and the

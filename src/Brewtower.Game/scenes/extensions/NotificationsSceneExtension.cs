@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Adds the notifications manager to the building scene, with the floors it watches on pause.</summary>
 public static class NotificationsSceneExtension

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Adds the achievements to the building scene: the controller with the building's table, the

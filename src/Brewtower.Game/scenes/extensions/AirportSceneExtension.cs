@@ -3,7 +3,7 @@ using Brewtower.Engine;
 using Brewtower.Game;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Airport;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>The airport's parts of the building scene: the badge on the first slot of the right-edge rail.</summary>
 public static class AirportSceneExtension

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// The hub's own rows of the settings panel: music and effects, the window's size, fullscreen

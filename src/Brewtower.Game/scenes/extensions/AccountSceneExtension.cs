@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Adds the account panel to a building scene, opened from the settings panel's account row.</summary>
 public static class AccountSceneExtension

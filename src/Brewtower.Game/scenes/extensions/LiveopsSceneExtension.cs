@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Adds the live-ops features to the building scene: the rewarded actions, the chest pop-up, the

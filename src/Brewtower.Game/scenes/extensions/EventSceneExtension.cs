@@ -2,7 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Adds the timed event to a building scene: the event building's event cash, and a banner under

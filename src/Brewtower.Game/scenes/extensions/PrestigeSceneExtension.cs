@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Adds the prestige to a building scene: the controller with the building's table, its entry

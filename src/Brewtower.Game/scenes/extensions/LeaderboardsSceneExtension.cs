@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>Adds the score keeping, the boards panel and its rail button (slot 5) to a building scene.</summary>
 public static class LeaderboardsSceneExtension

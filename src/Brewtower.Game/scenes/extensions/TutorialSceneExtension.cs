@@ -2,7 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Tutorial;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Adds the walkthrough to a building scene: the manager with its scene references, the pointing
@@ -137,7 +137,7 @@ public static class TutorialSceneExtension
         m.prestigeButton = SceneQuery.Named<Button>(hud, PrestigeButtonName);
         m.cardUpgradeButton = SceneQuery.Named<Button>(hud, CardsButtonName);
         m.buildingUpgradeButton = SceneQuery.Named<Button>(hud, CrystalsButtonName);
-        m.airportButton = SceneQuery.Named<Button>(hud, Airport.AirportSceneExtension.BadgeName);
+        m.airportButton = SceneQuery.Named<Button>(hud, AirportSceneExtension.BadgeName);
         m.adsX2Button = SceneQuery.Named<Button>(hud, AdsButtonName);
         CollectHidden(m, parts);
     }

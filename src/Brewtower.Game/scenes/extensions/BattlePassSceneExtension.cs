@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Adds the battle pass to a building scene: the controller as the scene's reward service (its
