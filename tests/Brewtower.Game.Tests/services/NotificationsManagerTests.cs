@@ -31,6 +31,7 @@ public sealed class NotificationsManagerTests : IDisposable
         _scope.Open();
         _manager = new GameObject("NotificationsManager").AddComponent<NotificationsManager>();
         _manager.Service = _center;
+        _manager.Spacing = new ReminderSpacing(12, new[] { 5.0 }, 9, 22);
         _manager.linesManager = _scope.Lines;
         _scope.Step(3);
     }
@@ -45,12 +46,12 @@ public sealed class NotificationsManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_building_start_schedules_twenty_daytime_reminders_on_the_game_channel()
+    public void The_building_start_schedules_its_daytime_reminders_on_the_game_channel()
     {
         Open();
 
         var reminders = Titled("Time to produce beer");
-        Assert.Equal(20, reminders.Length);
+        Assert.Equal(12, reminders.Length);
         Assert.Equal(new DateTime(2024, 3, 1, 15, 0, 0), reminders[0].FireTime);
         Assert.All(reminders, r => Assert.Contains(r.Text, _manager.notifications.Take(7)));
         Assert.All(reminders, r => Assert.Equal("game_channel0", r.Channel));
@@ -96,7 +97,7 @@ public sealed class NotificationsManagerTests : IDisposable
         if (!expected) return;
         Assert.Equal("Good news! Floor 3 can be unlocked now!", notices[0].Text);
         Assert.Equal(_scope.Clock.Now.AddMinutes(minutesLeft), notices[0].FireTime);
-        Assert.Equal(20, Titled("Time to produce beer").Length); // the reminders were rebuilt, not doubled
+        Assert.Equal(12, Titled("Time to produce beer").Length); // the reminders were rebuilt, not doubled
     }
 
     [Fact]

@@ -3,23 +3,32 @@ namespace Brewtower.Game.Services;
 /// <summary>When the notifications fire: pure rules on the local clock.</summary>
 public static class NotificationSchedule
 {
-    public const int ReminderCount = 20;
-    public const int ReminderStepHours = 5;
     public const int FirstDayHour = 9;
-    public const int LastDayHour = 22;
     public const int NightFrom = 1;
     public const int NightTo = 8;
 
-    /// <summary>now + 5 h × k for k = 1, 2, …, keeping those whose hour is 9 to 22, until there are 20.</summary>
-    public static List<DateTime> Reminders(DateTime now)
+    /// <summary>
+    /// The come-back reminders after leaving at <paramref name="now"/>: each one the spacing's gap
+    /// after the one before, a reminder outside the daytime hours moved to the next start of day
+    /// (keeping its minutes and seconds), and the next gap counted from where it landed.
+    /// </summary>
+    public static List<DateTime> Reminders(DateTime now, ReminderSpacing spacing)
     {
-        var times = new List<DateTime>(ReminderCount);
-        for (int k = 1; times.Count < ReminderCount; k++)
+        var times = new List<DateTime>(spacing.Count);
+        var at = now;
+        for (int i = 0; i < spacing.Count; i++)
         {
-            var candidate = now.AddHours(ReminderStepHours * k);
-            if (candidate.Hour >= FirstDayHour && candidate.Hour <= LastDayHour) times.Add(candidate);
+            at = IntoDaytime(at.AddHours(spacing.GapHours(i)), spacing);
+            times.Add(at);
         }
         return times;
+    }
+
+    private static DateTime IntoDaytime(DateTime t, ReminderSpacing spacing)
+    {
+        if (t.Hour < spacing.DayFrom) return t.AddHours(spacing.DayFrom - t.Hour);
+        if (t.Hour > spacing.DayTo) return t.AddHours(24 - t.Hour + spacing.DayFrom);
+        return t;
     }
 
     /// <summary>A fire time from 01:00 to 08:59 moves to 09 of the same day, keeping its minutes and seconds.</summary>

@@ -4,8 +4,9 @@ using Brewtower.Engine;
 namespace Brewtower.Game.Services;
 
 /// <summary>
-/// The building's notifications: up to twenty come-back reminders at daytime hours, the landing of
-/// a running expedition and a floor's unlock timer. Rescheduled when the building starts and when
+/// The building's notifications: come-back reminders at daytime hours, further apart the longer the
+/// player stays away (designer data), the landing of a running expedition and a floor's unlock
+/// timer. Rescheduled when the building starts and when
 /// the game is left (paused, or the window loses focus: a desktop game is left that way), and the
 /// shown ones are cleared when the player comes back.
 /// </summary>
@@ -46,6 +47,11 @@ public sealed class NotificationsManager : Behaviour
 
     /// <summary>The service notices go to (the desktop's own, unless a test gives another).</summary>
     public ILocalNotifications Service { get; set; } = LocalNotificationCenter.Shared;
+
+    /// <summary>How the come-back reminders are spaced (the shipped data, unless a test gives another).</summary>
+    public ReminderSpacing Spacing { get => _spacing ??= ReminderSpacing.Shipped(); set => _spacing = value; }
+
+    private ReminderSpacing _spacing;
 
     private Action<LocalNotice> _received;
 
@@ -108,7 +114,7 @@ public sealed class NotificationsManager : Behaviour
         Service.CancelAllScheduled();
         if (PData.IsInited) PData.SetBool(ScheduledKey, false);
         var now = GameClock.Now;
-        var reminders = NotificationSchedule.Reminders(now);
+        var reminders = NotificationSchedule.Reminders(now, Spacing);
         foreach (var at in reminders)
             SendNotification(at, ReminderTitle, notifications[GameRandom.Range(0, Math.Min(ReminderTexts, notifications.Count))]);
         currentExpedition = ExpeditionRecord.Load() ?? currentExpedition;
