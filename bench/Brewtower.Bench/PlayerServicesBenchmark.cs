@@ -25,7 +25,7 @@ public class PlayerServicesBenchmark
         AnalyticsEventsController.Upload = new AnalyticsUpload { Uploader = () => null };
         _now = new DateTime(2024, 3, 1, 10, 0, 0, DateTimeKind.Local);
         _center = new LocalNotificationCenter();
-        foreach (var at in NotificationSchedule.Reminders(_now)) _center.Schedule(new LocalNotice("game_channel0", "Time to produce beer", "Come back", at));
+        foreach (var at in NotificationSchedule.Reminders(_now, ReminderSpacing.BuiltIn)) _center.Schedule(new LocalNotice("game_channel0", "Time to produce beer", "Come back", at));
     }
 
     [GlobalCleanup]
