@@ -25,7 +25,7 @@ public sealed class AirportShopController : Behaviour
 
     private ExpeditionBook _book;
     private Action _check;
-    private Action<int> _floorBought;
+    private Action<FloorBought> _floorBought;
     private bool _shown;
 
     public bool IsMapUnlocked => PData.IsInited && MapFlags.IsMapUnlocked;
@@ -40,15 +40,15 @@ public sealed class AirportShopController : Behaviour
         _book = ExpeditionBook.Current;
         currentExpedition = _book.expedition;
         if (GameManager.currentLevelData != null) MapUnlock.Evaluate(GameManager.CurrentBuildingIndex, GameManager.currentLevelData);
-        _floorBought ??= OnFloorBought;
-        if (linesManager != null) linesManager.OnLineBuyEvent += _floorBought;
+        _floorBought ??= e => OnFloorBought(e.Floor);
+        if (linesManager != null) GameEvents.Value.Subscribe(_floorBought);
         _check ??= CheckExpedition;
         InvokeRepeating(_check, 0f, CheckSeconds);
     }
 
     protected override void OnDisable()
     {
-        if (linesManager != null && _floorBought != null) linesManager.OnLineBuyEvent -= _floorBought;
+        GameEvents.Value.Unsubscribe(_floorBought);
         if (_check != null) CancelInvoke(_check);
     }
 

@@ -1,19 +1,13 @@
 namespace Brewtower.Game.Liveops;
 
 /// <summary>
-/// The open building's event sources, in one table for everything that counts what happens
-/// there (quests, achievements). A source missing from the scene simply leaves the goals of its
-/// kind waiting.
+/// What the goals of the open building (quests, achievements) read when they start counting:
+/// the floors' and stations' levels and the building's record. What happens afterwards reaches
+/// them through the game's events. A station missing from the scene leaves its goals waiting.
 /// </summary>
 public sealed class BuildingSources
 {
     public LineController[] floors = Array.Empty<LineController>();
-    public LinesManager linesManager;
-    public GameManager gameManager;
-    public MergeGrid mergeGrid;
-    public FlyingBonusesController flyingBonuses;
-    public FastBoostController fastBoost;
-    public PrestigeController prestige;
     public BuildingStation lift;
     public BuildingStation pub;
     /// <summary>The open building's record.</summary>

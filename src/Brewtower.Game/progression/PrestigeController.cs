@@ -36,9 +36,8 @@ public class PrestigeController : Behaviour, IPrestigeSource
     public GameManager gameManager;
     public LinesManager linesManager;
 
-    public event Action<double> OnPrestigeLevelChange;
 
-    private Action<int> _floorBought;
+    private Action<FloorBought> _floorBought;
     private Action<double> _cashChanged;
 
     public bool IsPrestigeActive => IsActiveAndEnabled;
@@ -68,9 +67,9 @@ public class PrestigeController : Behaviour, IPrestigeSource
         CurrentPrestigeLevel = CurrentPrestigeLevel;
         CheckLineLevel(linesManager != null ? linesManager.GetLastLineBuyIndex() : 0);
         ShowNewManagerLevel();
-        _floorBought = CheckLineLevel;
+        _floorBought = e => CheckLineLevel(e.Floor);
         _cashChanged = OnSoftCashChangeEventHandler;
-        if (linesManager != null) linesManager.OnLineBuyEvent += _floorBought;
+        if (linesManager != null) GameEvents.Value.Subscribe(_floorBought);
         PlayerData.OnPlayerSoftCashChange += _cashChanged;
         if (prestigeUIPanelButton != null)
         {
@@ -88,7 +87,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
 
     protected override void OnDestroy()
     {
-        if (linesManager != null && _floorBought != null) linesManager.OnLineBuyEvent -= _floorBought;
+        GameEvents.Value.Unsubscribe(_floorBought);
         if (_cashChanged != null) PlayerData.OnPlayerSoftCashChange -= _cashChanged;
     }
 
@@ -198,7 +197,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
         PlayerData.PrestigeScore += points;
         PlayerData.PlayerScore = PrestigeRules.PlayerScoreAfter(PlayerData.PlayerScore, points);
         PlayerData.AddHardCash(PrestigeRules.HardCashReward, "prestige");
-        OnPrestigeLevelChange?.Invoke(CurrentPrestigeLevel);
+        GameEvents.Value.Publish(new PrestigeBought(CurrentPrestigeLevel));
         // The open panel shows the level just bought while its star pops.
         if (prestigePanel != null && prestigePanel.ActiveSelf) OpenPrestigePanel();
         PrestigeFeedback.Play(stars, CurrentPrestigeLevel);

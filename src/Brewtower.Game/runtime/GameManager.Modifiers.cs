@@ -20,7 +20,7 @@ public partial class GameManager
 
     private void OnBoosterStatusChanged(IGameBooster booster, bool isActive)
     {
-        if (isActive && !booster.IsNotForSale) OnBoosterUsed?.Invoke(booster);
+        if (isActive && !booster.IsNotForSale) GameEvents.Value.Publish(new BoosterUsed(booster.Type));
         RefreshBoosters(false);
     }
 
@@ -37,7 +37,7 @@ public partial class GameManager
     public void RecalculateModifiers()
     {
         cashModifier = ModifierRule.Combine(boosters, BoosterType.CASH);
-        OnCashMultiplierChanged?.Invoke(cashModifier);
+        GameEvents.Value.Publish(new CashMultiplierChanged(cashModifier));
         capacityModifier = ModifierRule.Combine(boosters, BoosterType.CAPACITY);
         wSpeedModifier = ModifierRule.Combine(boosters, BoosterType.WORK_SPEED);
         mSpeedModifier = ModifierRule.Combine(boosters, BoosterType.MOVE_SPEED);

@@ -46,11 +46,6 @@ public partial class GameManager : Behaviour
     public List<GameObject> switchOnAtCreation = new();
 
     public event Action OnBoostersValuesChangeEvent;
-    public event Action<IGameBooster> OnBoosterUsed;
-    public event Action<float> OnCashMultiplierChanged;
-    public static event Action<double, int> OnCashEarned { add => GameManagerSessionState.Value.OnCashEarned += value; remove => GameManagerSessionState.Value.OnCashEarned -= value; }
-    public static event Action<double, int> OnCashSpent { add => GameManagerSessionState.Value.OnCashSpent += value; remove => GameManagerSessionState.Value.OnCashSpent -= value; }
-    public static event Action OnManagerAbilityActivate { add => GameManagerSessionState.Value.OnManagerAbilityActivate += value; remove => GameManagerSessionState.Value.OnManagerAbilityActivate -= value; }
 
     private Action _checkBoosters;
 
@@ -158,21 +153,13 @@ public partial class GameManager : Behaviour
         customersPool?.UpdateCustomers();
     }
 
-    public void SpendCashEvent(double amount)
-        => GameManagerSessionState.Value.OnCashSpent?.Invoke(amount, currentLevelData?.prestigeLevel ?? 0);
+    public void SpendCashEvent(double amount) => GameEvents.Value.Publish(new CashSpent(amount, currentLevelData?.prestigeLevel ?? 0));
 
-    public void ReportCashEarned(double amount, int prestigeLevel) => GameManagerSessionState.Value.OnCashEarned?.Invoke(amount, prestigeLevel);
+    public void ReportCashEarned(double amount, int prestigeLevel) => GameEvents.Value.Publish(new CashEarned(amount, prestigeLevel));
 
-    public void InvokeManagerAbilityEvent() => GameManagerSessionState.Value.OnManagerAbilityActivate?.Invoke();
+    public void InvokeManagerAbilityEvent() => GameEvents.Value.Publish(new ManagerSkillUsed());
 
     /// <summary>Prestige: managers granted back for the stack.</summary>
     public void SetManagerAfterPrestige(int count) => currentLevelData.managersInStackAfterPrestigeCount += count;
 }
 
-// What GameManager keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class GameManagerSessionState : PerHost<GameManagerSessionState>
-{
-    public Action<double, int> OnCashEarned;
-    public Action<double, int> OnCashSpent;
-    public Action OnManagerAbilityActivate;
-}

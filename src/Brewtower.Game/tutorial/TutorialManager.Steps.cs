@@ -25,7 +25,7 @@ public sealed partial class TutorialManager
         SetShown(liftManager, false);
         SetShown(shopManager, false);
 
-        if (managersController?.grid != null) managersController.grid.OnManagerMergeLevelEvent += _managersMerged;
+        if (managersController?.grid != null) GameEvents.Value.Subscribe(_managersMerged);
         int step = ResumeStep(PData.GetInt(StepKey));
         foreach (var part in lift) SetShown(part, step >= 4);
         SetShown(shop, step >= 6);
@@ -300,7 +300,7 @@ public sealed partial class TutorialManager
     {
         if (lineUpgradeButton != null) lineUpgradeButton.noInteractable = false;
         SetShown(mergeManagersHintPanel, false);
-        if (managersController?.grid != null) managersController.grid.OnManagerMergeLevelEvent -= _managersMerged;
+        GameEvents.Value.Unsubscribe(_managersMerged);
         AnalyticsEventsController.SendCustomEvent(SocialTutorialEndEvent);
         AnalyticsEventsController.SendTutorialStepEvent("info_panel_close", 11);
         IsTutorial = false;

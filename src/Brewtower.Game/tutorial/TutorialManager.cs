@@ -118,12 +118,12 @@ public sealed partial class TutorialManager : Behaviour
     private readonly HudVeil _veil = new();
     private NextTutorStepButton _armed;
     private Action<double> _softCashChanged;
-    private Action<int> _lineBought;
+    private Action<FloorBought> _lineBought;
     private Action<bool> _cardBadgeChanged;
     private Action<bool> _crystalBadgeChanged;
     private Action _firstResources;
     private Action _liftGotCash;
-    private Action<double> _managersMerged;
+    private Action<ManagersMerged> _managersMerged;
 
     protected override void Awake()
     {
@@ -152,7 +152,7 @@ public sealed partial class TutorialManager : Behaviour
         cursor?.Hide();
         if (!IsTutorialDone) BeginWalkthrough();
 
-        if (linesManager != null) linesManager.OnLineBuyEvent += _lineBought;
+        if (linesManager != null) GameEvents.Value.Subscribe(_lineBought);
         PlayerData.OnNewCardUpgradeNotificationEnabled += _cardBadgeChanged;
         PlayerData.OnCrystalNotificationEnabled += _crystalBadgeChanged;
         _subscribed = true;
@@ -174,10 +174,10 @@ public sealed partial class TutorialManager : Behaviour
         PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
         if (firstLineSilo != null && _firstResources != null) firstLineSilo.OnFirstResourcesLoadEvent -= _firstResources;
         if (liftBase != null && _liftGotCash != null) liftBase.OnLiftGetCashEvent -= _liftGotCash;
-        if (managersController?.grid != null) managersController.grid.OnManagerMergeLevelEvent -= _managersMerged;
+        GameEvents.Value.Unsubscribe(_managersMerged);
         if (!_subscribed) return;
         _subscribed = false;
-        if (linesManager != null) linesManager.OnLineBuyEvent -= _lineBought;
+        GameEvents.Value.Unsubscribe(_lineBought);
         PlayerData.OnNewCardUpgradeNotificationEnabled -= _cardBadgeChanged;
         PlayerData.OnCrystalNotificationEnabled -= _crystalBadgeChanged;
     }

@@ -11,7 +11,7 @@ public class FolderRulesTests
     // Lowest first: a folder may use the folders before it, never one after it.
     private static readonly string[] Layers =
     [
-        "persistence", "kit", "effects", "services", "production", "boosters", "managers", "progression",
+        "events", "persistence", "kit", "effects", "services", "production", "boosters", "managers", "progression",
         "airport", "map", "liveops", "shop", "runtime", "tutorial", "scenes", "autoplay",
     ];
 

@@ -17,16 +17,16 @@ public class AutoplayRulesTests
             paidAtPurchase.Add((last - now, double.NaN));
             last = now;
         };
-        Action<int> floorBought = floor =>
+        Action<FloorBought> floorBought = e =>
         {
-            double price = lines.lines[floor - 1].seller.SoftPrice;
+            double price = lines.lines[e.Floor - 1].seller.SoftPrice;
             floorPrices += price;
             paidAtPurchase[^1] = (paidAtPurchase[^1].paid, price);
         };
-        Action<double, int> levelsBought = (price, _) => levelPrices += price;
+        Action<CashSpent> levelsBought = e => levelPrices += e.Amount;
         PlayerData.OnPlayerSoftCashChange += walletChanged;
-        lines.OnLineBuyEvent += floorBought;
-        GameManager.OnCashSpent += levelsBought;
+        GameEvents.Value.Subscribe(floorBought);
+        GameEvents.Value.Subscribe(levelsBought);
         try
         {
             scope.Play(240);
@@ -34,8 +34,8 @@ public class AutoplayRulesTests
         finally
         {
             PlayerData.OnPlayerSoftCashChange -= walletChanged;
-            lines.OnLineBuyEvent -= floorBought;
-            GameManager.OnCashSpent -= levelsBought;
+            GameEvents.Value.Unsubscribe(floorBought);
+            GameEvents.Value.Unsubscribe(levelsBought);
         }
 
         var purchases = paidAtPurchase.Where(p => !double.IsNaN(p.price)).ToList();

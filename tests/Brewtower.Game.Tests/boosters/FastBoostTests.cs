@@ -72,7 +72,7 @@ public class FastBoostTests
         var booster = FastBooster();
         var controller = Build(booster, seed: 1);
         var told = new List<bool>();
-        controller.OnFastBoostChangeEvent += told.Add;
+        GameEvents.Value.Subscribe<FastBoostChanged>(e => told.Add(e.Running));
         scope.Frame();
         controller.OpenFastBoostPanel();   // nothing on offer yet: no panel
         Assert.False(controller.bonusPanel.ActiveSelf);

@@ -84,7 +84,7 @@ public class FlyingBonusTests
         using var scope = new BoosterScope();
         var controller = Build(floors: 3, lastIncome: 7);
         int catches = 0;
-        controller.OnCatchLeprechaun += () => catches++;
+        GameEvents.Value.Subscribe<LeprechaunCaught>(_ => catches++);
         scope.Frame();
         var free = controller.flyingBonuses[(int)LeprechaunType.Free];
         controller.activeBee = free;

@@ -183,12 +183,10 @@ public sealed class QuestRulesTests : IDisposable
     public void Handlers_count_only_what_their_type_names()
     {
         var capacity = Bound(new QuestSO { SaveProgressTag = "quest30", QuestType = EQuestType.USE_CAPACITY_BOOSTERS, capacityBoostersCount = 2 }, 0);
-        var booster = new GameBooster { type = (int)BoosterType.CASH };
-        capacity.OnBoosterUsed(booster);
+        capacity.OnBoosterUsed(BoosterType.CASH);
         Assert.Equal(0, capacity.Progress);
-        booster.type = (int)BoosterType.CAPACITY;
-        capacity.OnBoosterUsed(booster);
-        capacity.OnBoosterUsed(booster);
+        capacity.OnBoosterUsed(BoosterType.CAPACITY);
+        capacity.OnBoosterUsed(BoosterType.CAPACITY);
         Assert.True(capacity.IsDone);
 
         var manager = Bound(new QuestSO { SaveProgressTag = "quest61", QuestType = EQuestType.UPGRADE_MANAGER, managersUpgradesLevel = 3 }, 2);

@@ -3,20 +3,10 @@ namespace Brewtower.Game.Tests;
 /// <summary>Every quest type counts what the player does in the full building scene, and only while it is on the strip.</summary>
 public sealed class QuestSourceWiringTests : IDisposable
 {
-    private readonly QuestScope _scope;
+    private readonly PlayedBuilding _played = new();
+    private QuestScope _scope => _played.Scope;
 
-    public QuestSourceWiringTests()
-    {
-        _scope = new QuestScope();
-        // The other parts of the scene first, as the game boots them.
-        MainSceneBuilder.Extensions.Insert(0, BoostersSceneExtension.Extend);
-        MainSceneBuilder.Extensions.Insert(1, ManagersSceneExtension.Extend);
-        _scope.Record.levels[0].level = 1;
-        PlayerData.SetPlayerMigrated(0);
-        _scope.Open();
-    }
-
-    public void Dispose() => _scope.Dispose();
+    public void Dispose() => _played.Dispose();
 
     // What a player does for each kind of quest, through the building's own stations and panels.
     private void Act(EQuestType type)
@@ -35,36 +25,28 @@ public sealed class QuestSourceWiringTests : IDisposable
                 building.Lift.UpgradeLevel(500);
                 break;
             case EQuestType.UPGRADE_MANAGER or EQuestType.UPGRADE_MANAGERS or EQuestType.MAKE_MERGES:
-                var grid = SceneQuery.Find<MergeGrid>();
-                var cells = grid.mergeEntities;
-                cells[0].SetManagerEntity(TestKinds.Make(TestKinds.Speed, 18), AnimationState.Idle);
-                cells[1].SetManagerEntity(TestKinds.Make(TestKinds.Speed, 18), AnimationState.Idle);
-                grid.ContactMergeEntities(cells[1], cells[0]);
+                PlayedBuilding.MergeTwoManagersOf(18);
                 break;
             case EQuestType.USE_TOTAL_BOOSTERS or EQuestType.USE_CASH_BOOSTERS:
-                UseBooster(BoosterType.CASH);
+                PlayedBuilding.UseBooster(BoosterType.CASH);
                 break;
             case EQuestType.USE_CAPACITY_BOOSTERS:
-                UseBooster(BoosterType.CAPACITY);
+                PlayedBuilding.UseBooster(BoosterType.CAPACITY);
                 break;
             case EQuestType.USE_WORKSPEED_BOOSTERS:
-                UseBooster(BoosterType.WORK_SPEED);
+                PlayedBuilding.UseBooster(BoosterType.WORK_SPEED);
                 break;
             case EQuestType.USE_MOVESPEED_BOOSTERS:
-                UseBooster(BoosterType.MOVE_SPEED);
+                PlayedBuilding.UseBooster(BoosterType.MOVE_SPEED);
                 break;
             case EQuestType.CATCH_LEPRECHAUNS:
-                SceneQuery.Find<FlyingBonusesController>().OpenBonusMenu(LeprechaunType.Free);
+                PlayedBuilding.CatchFreeLeprechaun();
                 break;
             case EQuestType.ACTIVATE_MANAGERS:
-                var manager = (BaseManager)building.Floor(1).manager;
-                manager.SetManagerEntity(TestKinds.Make(TestKinds.Work, 1));
-                manager.StartSkill();
+                _played.StartFloorManagersSkill();
                 break;
             case EQuestType.USE_SUN_BOOST:
-                var fastBoost = SceneQuery.Find<FastBoostController>();
-                fastBoost.ShowBoostIcon();
-                fastBoost.ActivateFastBoost();
+                PlayedBuilding.TakeFastBoost();
                 break;
             case EQuestType.UPGRADE_LIFT:
                 building.Lift.Level += 10;
@@ -73,17 +55,9 @@ public sealed class QuestSourceWiringTests : IDisposable
                 building.Pub.Level += 10;
                 break;
             case EQuestType.OPEN_LINE:
-                PlayerData.SoftCash = 1e12;
-                building.Floor(2).BuyLine(100);
+                _played.BuyFloor(2);
                 break;
         }
-    }
-
-    private static void UseBooster(BoosterType type)
-    {
-        var booster = BoosterCatalog.Instance.BuildingBoosters.First(b => b.Type == type && !b.isNotForSale && !b.isUnlimitedTime && !b.IsActive);
-        booster.Count = 1;
-        Assert.True(booster.ActivateBooster());
     }
 
     // Everything the quest has counted: its count, its cash and its bar.

@@ -43,15 +43,15 @@ public class MergeGridTests
         var p = OpenPanel(scope);
         p.Cell(0).SetManagerEntity(TestKinds.Make(TestKinds.Speed, 4), AnimationState.Idle);
         p.Cell(1).SetManagerEntity(TestKinds.Make(TestKinds.Speed, 4), AnimationState.Idle);
-        var levels = new List<double>();
-        p.grid.OnManagerMergeLevelEvent += levels.Add;
+        var levels = new List<int>();
+        GameEvents.Value.Subscribe<ManagersMerged>(e => levels.Add(e.Level));
 
         scope.Drag(p.Home(1), p.Home(0));
 
         Assert.Equal(5, p.Cell(0).Level);
         Assert.Equal(ManagerSkill.Speed, p.Cell(0).managerEntity.Skill);
         Assert.True(p.Cell(1).IsEmpty);
-        Assert.Equal(new[] { 5.0 }, levels);
+        Assert.Equal(new[] { 5 }, levels);
         Assert.Matches(@"^0,Speed,[^|]+,False,5\|$", scope.Record.managersInGridJson);
         Assert.Equal(p.Home(1), p.Cell(1).Center);
     }

@@ -37,7 +37,7 @@ public class FloorTests
         using var scope = WithFloors(1);
         var seller = scope.Slot(2).seller;
         int bought = 0;
-        scope.Lines.OnLineBuyEvent += f => bought = f;
+        GameEvents.Value.Subscribe<FloorBought>(e => bought = e.Floor);
         // The second floor of the first building costs 120 at the neutral 100 %.
         Assert.Equal(120, seller.SoftPrice);
         Assert.Equal("120", seller.priceText.Text);

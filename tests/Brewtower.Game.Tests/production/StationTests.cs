@@ -65,7 +65,7 @@ public class StationTests
     {
         using var scope = BuildingScope.OpenWithFloors(1);
         int reported = -1;
-        scope.Lift.OnStationLevelChanged += (_, v) => reported = v;
+        GameEvents.Value.Subscribe<StationLevelChanged>(e => reported = e.To);
         scope.Lift.Level = 0;
         Assert.Equal(1, scope.Record.liftLevel);
         scope.Lift.Level = 2000;
@@ -132,7 +132,8 @@ public class StationTests
         using var scope = BuildingScope.OpenWithFloors(1);
         var floor = scope.Floor(1);
         double spent = 0;
-        GameManager.OnCashSpent += Spent;
+        Action<CashSpent> spend = e => Spent(e.Amount, e.PrestigeLevel);
+        GameEvents.Value.Subscribe(spend);
         try
         {
             scope.SoftCash = 1000;
@@ -141,7 +142,7 @@ public class StationTests
         }
         finally
         {
-            GameManager.OnCashSpent -= Spent;
+            GameEvents.Value.Unsubscribe(spend);
         }
         Assert.Equal(4, scope.Record.levels[0].level);
         Assert.Equal(750, scope.SoftCash);

@@ -111,7 +111,7 @@ public class PrestigeRestartTests
         double cash = PlayerData.SoftCash;
         var before = GameManager.Instance;
         // A listener of the new level that fails: the price is paid and the level raised by then.
-        Prestige.OnPrestigeLevelChange += _ => throw new InvalidOperationException("listener broke");
+        GameEvents.Value.Subscribe<PrestigeBought>(_ => throw new InvalidOperationException("listener broke"));
 
         Assert.False(Prestige.BuyPrestige());
         game.StepUntil(() => game.InScene(SceneNames.MainScene) && GameManager.Instance != null && GameManager.Instance != before);

@@ -24,14 +24,11 @@ internal sealed class BuildingHooks
 
         if (gm.linesManager != null)
         {
-            Action<int> bought = floor => _recorder.Write("floor_bought", w =>
+            Listen<FloorBought>(e => _recorder.Write("floor_bought", w =>
             {
                 w.WriteNumber("building", building);
-                w.WriteNumber("floor", floor);
-            });
-            gm.linesManager.OnLineBuyEvent += bought;
-            var lines = gm.linesManager;
-            _release.Add(() => lines.OnLineBuyEvent -= bought);
+                w.WriteNumber("floor", e.Floor);
+            }));
         }
 
         foreach (var station in gm.baseControllers)
@@ -40,36 +37,27 @@ internal sealed class BuildingHooks
         var grid = SceneQuery.Find<MergeGrid>();
         if (grid != null)
         {
-            Action<double> merged = level => _recorder.Write("manager_merged", w =>
+            Listen<ManagersMerged>(e => _recorder.Write("manager_merged", w =>
             {
                 w.WriteNumber("building", building);
-                w.WriteNumber("level", (int)level);
-            });
-            Action<ManagerEntity> hired = m => _recorder.Write("manager_hired", w =>
+                w.WriteNumber("level", e.Level);
+            }));
+            Listen<ManagerHired>(e => _recorder.Write("manager_hired", w =>
             {
                 w.WriteNumber("building", building);
-                w.WriteString("skill", m.Skill.ToString());
-                w.WriteNumber("level", m.level);
-            });
-            grid.OnManagerMergeLevelEvent += merged;
-            grid.OnManagerHiredEvent += hired;
-            _release.Add(() =>
-            {
-                grid.OnManagerMergeLevelEvent -= merged;
-                grid.OnManagerHiredEvent -= hired;
-            });
+                w.WriteString("skill", e.Skill.ToString());
+                w.WriteNumber("level", e.Level);
+            }));
         }
 
         var prestige = SceneQuery.Find<PrestigeController>();
         if (prestige != null)
         {
-            Action<double> prestiged = level => _recorder.Write("prestige", w =>
+            Listen<PrestigeBought>(e => _recorder.Write("prestige", w =>
             {
                 w.WriteNumber("building", building);
-                w.WriteNumber("level", (int)level);
-            });
-            prestige.OnPrestigeLevelChange += prestiged;
-            _release.Add(() => prestige.OnPrestigeLevelChange -= prestiged);
+                w.WriteNumber("level", e.Level);
+            }));
         }
 
         var quests = SceneQuery.Find<MainQuestsController>();
@@ -101,9 +89,7 @@ internal sealed class BuildingHooks
         var bonuses = SceneQuery.Find<FlyingBonusesController>();
         if (bonuses != null)
         {
-            Action caught = () => _recorder.Write("leprechaun_caught", w => w.WriteNumber("building", building));
-            bonuses.OnCatchLeprechaun += caught;
-            _release.Add(() => bonuses.OnCatchLeprechaun -= caught);
+            Listen<LeprechaunCaught>(_ => _recorder.Write("leprechaun_caught", w => w.WriteNumber("building", building)));
         }
 
         var boosters = new List<IGameBooster>(gm.boosters);
@@ -124,6 +110,13 @@ internal sealed class BuildingHooks
             booster.OnActiveStatusChangeEvent += changed;
             _release.Add(() => booster.OnActiveStatusChangeEvent -= changed);
         }
+    }
+
+    private void Listen<T>(Action<T> handler) where T : struct
+    {
+        var events = GameEvents.Value;
+        events.Subscribe(handler);
+        _release.Add(() => events.Unsubscribe(handler));
     }
 
     private void FollowLevels(int building, BaseController station)

@@ -32,9 +32,6 @@ public class FastBoostController : Behaviour
     /// <summary>Fixed-clock second at which the current offer lapses; 0 with no offer.</summary>
     public float timeToOffShiningIcon;
 
-    /// <summary>True when a fast boost starts; false when it ends or an offer is dismissed.</summary>
-    public event Action<bool> OnFastBoostChangeEvent;
-
     /// <summary>Whether the walkthrough is running (no offers then); tests replace it.</summary>
     public Func<bool> isTutorialRunning = () => TutorialManager.IsTutorial;
     public Random random = GameRandom.Shared;
@@ -154,7 +151,7 @@ public class FastBoostController : Behaviour
         SetIconTappable(false);
         BoostTime = Settings.Active.fastBoostAdsTime;
         timeToOffShiningIcon = 0;
-        OnFastBoostChangeEvent?.Invoke(true);
+        GameEvents.Value.Publish(new FastBoostChanged(true));
         StartCountdown(1f);
     }
 
@@ -166,7 +163,7 @@ public class FastBoostController : Behaviour
         if (BoostTime > 0) return;
         shiningIcon?.SetActive(false);
         StopCountdown();
-        OnFastBoostChangeEvent?.Invoke(false);
+        GameEvents.Value.Publish(new FastBoostChanged(false));
     }
 
     private void StartCountdown(float every)

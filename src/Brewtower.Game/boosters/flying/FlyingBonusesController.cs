@@ -34,8 +34,6 @@ public partial class FlyingBonusesController : Behaviour
     public double currentBonus;
     public int bonusCashMultiplier = 1;
 
-    public event Action OnCatchLeprechaun;
-
     // What the controller reads from the building; tests replace them.
     public Func<int> floorsOwned;
     public Func<double> lastFloorIncome;
@@ -116,7 +114,7 @@ public partial class FlyingBonusesController : Behaviour
         var caught = activeBee;
         activeBee = null;
         caught?.GameObject.SetActive(false);
-        OnCatchLeprechaun?.Invoke();
+        GameEvents.Value.Publish(new LeprechaunCaught());
     }
 
     /// <summary>Pays the current cash catch times the multiplier into the building's soft cash.</summary>

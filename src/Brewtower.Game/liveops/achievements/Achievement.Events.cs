@@ -3,28 +3,34 @@ namespace Brewtower.Game.Liveops;
 // Subscribing and unsubscribing by type, and the types evaluated at once on subscription.
 public partial class Achievement
 {
-    private Action<double> _onValue;
+    private Action<ManagersMerged> _onMerge;
+    private Action<FloorUnlocked> _onUnlock;
     private Action<double> _onCash;
-    private Action<float> _onMultiplier;
-    private Action<double> _onPrestige;
-    private Action<int> _onLineBuy;
-    private Action<int, int> _onLevel;
-    private Action<int, int, int> _onFloorLevel;
-    private Action<IGameBooster> _onBooster;
+    private Action<CashMultiplierChanged> _onMultiplier;
+    private Action<PrestigeBought> _onPrestige;
+    private Action<FloorBought> _onLineBuy;
+    private Action<StationLevelChanged> _onStationLevel;
+    private Action<FloorLevelChanged> _onFloorLevel;
+    private Action<BoosterUsed> _onBooster;
     private BuildingSources _sources;
 
     public Achievement() => CreateHandlers();
 
     private void CreateHandlers()
     {
-        _onValue = OnValue;
+        _onMerge = e => OnValue(e.Level);
+        _onUnlock = e => OnValue(e.Floor);
         _onCash = OnSoftCashChange;
-        _onMultiplier = m => OnValue(m);
-        _onPrestige = OnPrestigeLevel;
-        _onLineBuy = floor => OnSingleHit(floor);
-        _onLevel = OnLevelChange;
-        _onFloorLevel = (_, from, to) => OnLevelChange(from, to);
-        _onBooster = b => { if (b != null) OnBoosterUsed(b.Type); };
+        _onMultiplier = e => OnValue(e.Multiplier);
+        _onPrestige = e => OnPrestigeLevel(e.Level);
+        _onLineBuy = e => OnSingleHit(e.Floor);
+        _onStationLevel = e =>
+        {
+            // The lift's and the pub's achievements each count their own station.
+            if (e.Station == (type == EAchievementType.UPGRADE_LIFT ? Station.Lift : Station.Pub)) OnLevelChange(e.From, e.To);
+        };
+        _onFloorLevel = e => OnLevelChange(e.From, e.To);
+        _onBooster = e => OnBoosterUsed(e.Type);
     }
 
     /// <summary>Any soft cash changed: the cash rule reads the open building's own balance.</summary>
@@ -35,44 +41,45 @@ public partial class Achievement
         Detach();
         if (IsComplete) return;
         _sources = s;
+        var events = GameEvents.Value;
         switch (type)
         {
             case EAchievementType.MANAGERS_5:
-                if (s.mergeGrid != null) s.mergeGrid.OnManagerMergeLevelEvent += _onValue;
+                events.Subscribe(_onMerge);
                 break;
             case EAchievementType.LINE_BLOCKS:
-                if (s.linesManager != null) s.linesManager.OnLineBlockDisableEvent += _onValue;
+                events.Subscribe(_onUnlock);
                 break;
             case EAchievementType.CASH:
                 PlayerData.OnPlayerSoftCashChange += _onCash;
                 break;
             case EAchievementType.PRESTIGE:
-                if (s.prestige != null) s.prestige.OnPrestigeLevelChange += _onPrestige;
+                events.Subscribe(_onPrestige);
                 CatchUpPrestige(s.record?.prestigeLevel ?? 0);
                 break;
             case EAchievementType.OPEN_LINES:
-                if (s.linesManager != null) s.linesManager.OnLineBuyEvent += _onLineBuy;
+                events.Subscribe(_onLineBuy);
                 OnSingleHit(s.OwnedFloors());
                 break;
             case EAchievementType.UPGRADE_ONE_LINE:
             case EAchievementType.UPGRADE_5_LINES:
-                foreach (var floor in s.floors) if (floor != null) floor.OnFloorLevelChanged += _onFloorLevel;
+                events.Subscribe(_onFloorLevel);
                 break;
             case EAchievementType.UPGRADE_LIFT:
-                if (s.lift != null) s.lift.OnStationLevelChanged += _onLevel;
+                if (s.lift != null) events.Subscribe(_onStationLevel);
                 break;
             case EAchievementType.UPGRADE_SHOP:
-                if (s.pub != null) s.pub.OnStationLevelChanged += _onLevel;
+                if (s.pub != null) events.Subscribe(_onStationLevel);
                 break;
             case EAchievementType.BOOSTERS_TOTAL_USE_COUNTER:
             case EAchievementType.BOOSTERS_CASH_USE_COUNTER:
             case EAchievementType.BOOSTERS_CAPACITY_USE_COUNTER:
             case EAchievementType.BOOSTERS_SPEED_USE_COUNTER:
             case EAchievementType.BOOSTERS_WORK_USE_COUNTER:
-                if (s.gameManager != null) s.gameManager.OnBoosterUsed += _onBooster;
+                events.Subscribe(_onBooster);
                 break;
             case EAchievementType.CASH_INCOME_MULTIPLIER:
-                if (s.gameManager != null) s.gameManager.OnCashMultiplierChanged += _onMultiplier;
+                events.Subscribe(_onMultiplier);
                 break;
             case EAchievementType.TIME_IN_GAME_TOTAL:
                 // No game event carries play time: this one never progresses.
@@ -82,25 +89,17 @@ public partial class Achievement
 
     public void Detach()
     {
-        var s = _sources;
         _sources = null;
         PlayerData.OnPlayerSoftCashChange -= _onCash;
-        if (s == null) return;
-        if (s.mergeGrid != null) s.mergeGrid.OnManagerMergeLevelEvent -= _onValue;
-        if (s.linesManager != null)
-        {
-            s.linesManager.OnLineBlockDisableEvent -= _onValue;
-            s.linesManager.OnLineBuyEvent -= _onLineBuy;
-        }
-        if (s.prestige != null) s.prestige.OnPrestigeLevelChange -= _onPrestige;
-        foreach (var floor in s.floors) if (floor != null) floor.OnFloorLevelChanged -= _onFloorLevel;
-        if (s.lift != null) s.lift.OnStationLevelChanged -= _onLevel;
-        if (s.pub != null) s.pub.OnStationLevelChanged -= _onLevel;
-        if (s.gameManager != null)
-        {
-            s.gameManager.OnBoosterUsed -= _onBooster;
-            s.gameManager.OnCashMultiplierChanged -= _onMultiplier;
-        }
+        var events = GameEvents.Value;
+        events.Unsubscribe(_onMerge);
+        events.Unsubscribe(_onUnlock);
+        events.Unsubscribe(_onPrestige);
+        events.Unsubscribe(_onLineBuy);
+        events.Unsubscribe(_onFloorLevel);
+        events.Unsubscribe(_onStationLevel);
+        events.Unsubscribe(_onBooster);
+        events.Unsubscribe(_onMultiplier);
     }
 
     /// <summary>

@@ -71,7 +71,6 @@ public partial class AchievementsController : Behaviour
     protected override void Start()
     {
         instance = this;
-        sources.mergeGrid ??= MergeGrid.Instance;
         Init();
         InvokeRepeating(_showNext, FirstToastSeconds, ToastEverySeconds);
     }

@@ -26,8 +26,6 @@ public partial class MainQuestsController : Behaviour
     public GameObject questPanel;
     public QuestPanelView questPanelView;
     public bool prestigeQuestsAreSet;
-    /// <summary>Searched at start for the sources other parts of the scene add (flying bonuses, fast boost).</summary>
-    public Transform sceneRoot;
     public Func<bool> isTutorialDone = () => TutorialManager.IsTutorialDone;
 
     /// <summary>Raised after a quest was claimed and paid: (quest, hard cash paid).</summary>
@@ -65,7 +63,6 @@ public partial class MainQuestsController : Behaviour
     protected override void Start()
     {
         instance ??= this;
-        ResolveSources();
         StartRoutine(StartWhenTutorialDone());
     }
 
@@ -84,30 +81,6 @@ public partial class MainQuestsController : Behaviour
         UpdateQuestViews();
         AttachEventsToQuests();
         IsReady = true;
-    }
-
-    private void ResolveSources()
-    {
-        sources.mergeGrid ??= MergeGrid.Instance;
-        if (sceneRoot == null) return;
-        sources.flyingBonuses ??= FindIn<FlyingBonusesController>();
-        sources.fastBoost ??= FindIn<FastBoostController>();
-    }
-
-    private T FindIn<T>() where T : class
-    {
-        foreach (var root in SceneRoots())
-            if (root.GetComponentInChildren<T>(includeInactive: true) is T found) return found;
-        return null;
-    }
-
-    private IEnumerable<GameObject> SceneRoots()
-    {
-        var top = sceneRoot;
-        while (top.Parent != null) top = top.Parent;
-        yield return top.GameObject;
-        foreach (var name in new[] { "Building", "Interface" })
-            if (GameObject.Find(name) is { } other && other != top.GameObject) yield return other;
     }
 
     // The quests read and write the open building's record; bound once per scene.

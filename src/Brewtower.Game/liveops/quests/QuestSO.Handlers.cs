@@ -8,31 +8,35 @@ public partial class QuestSO
     /// <summary>The highest stored station level a lift or pub quest counts.</summary>
     public const int MaxCountedStationLevel = 1500;
 
-    private Action<int, int, int> _onLineLevel;
-    private Action<double, int> _onCash;
-    private Action<double, int> _onSpend;
-    private Action<double> _onMerge;
-    private Action<IGameBooster> _onBooster;
-    private Action _onLeprechaun;
-    private Action _onManagerAbility;
-    private Action<bool> _onFastBoost;
-    private Action<int, int> _onStationLevel;
-    private Action<int> _onLineBuy;
+    private Action<FloorLevelChanged> _onLineLevel;
+    private Action<CashEarned> _onCash;
+    private Action<CashSpent> _onSpend;
+    private Action<ManagersMerged> _onMerge;
+    private Action<BoosterUsed> _onBooster;
+    private Action<LeprechaunCaught> _onLeprechaun;
+    private Action<ManagerSkillUsed> _onManagerAbility;
+    private Action<FastBoostChanged> _onFastBoost;
+    private Action<StationLevelChanged> _onStationLevel;
+    private Action<FloorBought> _onLineBuy;
 
     public QuestSO() => CreateHandlers();
 
     private void CreateHandlers()
     {
-        _onLineLevel = OnLineLevelChange;
-        _onCash = OnCashEarned;
-        _onSpend = OnCashSpent;
-        _onMerge = OnManagerMerge;
-        _onBooster = OnBoosterUsed;
-        _onLeprechaun = OnLeprechaunCaught;
-        _onManagerAbility = OnManagerAbility;
-        _onFastBoost = OnFastBoost;
-        _onStationLevel = OnStationLevel;
-        _onLineBuy = OnLineBuy;
+        _onLineLevel = e => OnLineLevelChange(e.Floor, e.From, e.To);
+        _onCash = e => OnCashEarned(e.Amount, e.PrestigeLevel);
+        _onSpend = e => OnCashSpent(e.Amount, e.PrestigeLevel);
+        _onMerge = e => OnManagerMerge(e.Level);
+        _onBooster = e => OnBoosterUsed(e.Type);
+        _onLeprechaun = _ => OnLeprechaunCaught();
+        _onManagerAbility = _ => OnManagerAbility();
+        _onFastBoost = e => OnFastBoost(e.Running);
+        _onStationLevel = e =>
+        {
+            // Each station quest counts the one station it names.
+            if (e.Station == (QuestType == EQuestType.UPGRADE_LIFT ? Station.Lift : Station.Pub)) OnStationLevel(e.From, e.To);
+        };
+        _onLineBuy = e => OnLineBuy(e.Floor);
     }
 
     /// <summary>(floor index 1-based, old level, new level) of any floor.</summary>
@@ -107,16 +111,16 @@ public partial class QuestSO
         Changed?.Invoke(this);
     }
 
-    public void OnBoosterUsed(IGameBooster booster)
+    public void OnBoosterUsed(BoosterType used)
     {
         int target;
         switch (QuestType)
         {
             case EQuestType.USE_TOTAL_BOOSTERS: target = TotalBoostersCount; break;
-            case EQuestType.USE_CASH_BOOSTERS when booster?.Type == BoosterType.CASH: target = CashBoostersCount; break;
-            case EQuestType.USE_CAPACITY_BOOSTERS when booster?.Type == BoosterType.CAPACITY: target = CapacityBoostersCount; break;
-            case EQuestType.USE_WORKSPEED_BOOSTERS when booster?.Type == BoosterType.WORK_SPEED: target = WorkSpeedBoostersCount; break;
-            case EQuestType.USE_MOVESPEED_BOOSTERS when booster?.Type == BoosterType.MOVE_SPEED: target = MoveSpeedBoostersCount; break;
+            case EQuestType.USE_CASH_BOOSTERS when used == BoosterType.CASH: target = CashBoostersCount; break;
+            case EQuestType.USE_CAPACITY_BOOSTERS when used == BoosterType.CAPACITY: target = CapacityBoostersCount; break;
+            case EQuestType.USE_WORKSPEED_BOOSTERS when used == BoosterType.WORK_SPEED: target = WorkSpeedBoostersCount; break;
+            case EQuestType.USE_MOVESPEED_BOOSTERS when used == BoosterType.MOVE_SPEED: target = MoveSpeedBoostersCount; break;
             default: return;
         }
         Progress++;
@@ -133,7 +137,7 @@ public partial class QuestSO
         if (started) CountOne(EQuestType.USE_SUN_BOOST, useSunBoostCount);
     }
 
-    /// <summary>(old, new level) of the lift or the pub; the quest subscribes to the one it names.</summary>
+    /// <summary>(old, new level) of the station the quest names.</summary>
     public void OnStationLevel(int oldLevel, int newLevel)
     {
         if (QuestType is not (EQuestType.UPGRADE_LIFT or EQuestType.UPGRADE_SHOP)) return;

@@ -97,7 +97,7 @@ public partial class MergeGrid
     private void AfterMerge(int level)
     {
         SaveMergeManagers();
-        OnManagerMergeLevelEvent?.Invoke(level);
+        GameEvents.Value.Publish(new ManagersMerged(level));
         SaveLoadManager.Instance?.SaveLocalData();
     }
 

@@ -6,7 +6,6 @@ namespace Brewtower.Game.Managers;
 public partial class MergeGrid
 {
     /// <summary>Raised after every hire with the new manager (wherever it went).</summary>
-    public event Action<ManagerEntity> OnManagerHiredEvent;
 
     /// <summary>
     /// Hires a manager of a random kind at the building's prestige level + 1: straight to the
@@ -37,7 +36,7 @@ public partial class MergeGrid
         if (managersController != null) managersController.ManagersStackCount -= 1;
         SaveMergeManagers();
         AudioController.CommonButton();
-        OnManagerHiredEvent?.Invoke(manager);
+        GameEvents.Value.Publish(new ManagerHired(manager.Skill, manager.level));
     }
 
     /// <summary>New managers start at the building's prestige level + 1 (1..20).</summary>

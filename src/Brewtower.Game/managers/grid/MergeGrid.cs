@@ -38,9 +38,6 @@ public partial class MergeGrid : Behaviour
     /// <summary>How close (canvas units) a drop must land to a cell or button to count.</summary>
     public float dropReach = 170f;
 
-    /// <summary>Raised after every merge with the level of the manager it made.</summary>
-    public event Action<double> OnManagerMergeLevelEvent;
-
     private bool _restored;
     private readonly List<ManagerEntity> _saveBuffer = new();
 

@@ -30,16 +30,11 @@ public partial class LinesManager : Behaviour
     public int activeLinesCount;
     public List<string> flowersSpritesList = new();
 
-    /// <summary>A floor's unlock block was lifted; carries the floor number.</summary>
-    public event Action<double> OnLineBlockDisableEvent;
-    /// <summary>A floor was bought; carries the floor number.</summary>
-    public event Action<int> OnLineBuyEvent;
     /// <summary>The highest shown slot changed (the pub and the shaft follow it).</summary>
     public event Action<int> OnShownSlotsChanged;
 
     private int _flowersCachedFor = -1;
     private ResourcesSilo[] _silos;
-    private Action<int> _relayBuy;
 
     public LineHolder[] Lines => lines;
     public IPrestigeSource PrestigeController => prestigeController;
@@ -66,11 +61,6 @@ public partial class LinesManager : Behaviour
     // starts; the building controller has bound the saved records by then.
     protected override void Awake()
     {
-        _relayBuy = floor =>
-        {
-            FloorAnalytics.Bought(floor);
-            OnLineBuyEvent?.Invoke(floor);
-        };
         int building = PData.IsInited ? PlayerData.LastLocationIndex : 0;
         if (building >= 0 && building < locationBaseStats.Length) linesStats = locationBaseStats[building].locationStats;
         if (building >= 0 && building < lineViews.Length) lineView = lineViews[building];
@@ -78,7 +68,6 @@ public partial class LinesManager : Behaviour
         {
             var holder = lines[i];
             if (i < linesStats.Length) holder.SetupLine(linesStats[i], lineView, i + 1, this);
-            if (holder.line != null) holder.line.OnLineBuyEvent += _relayBuy;
             if (!holder.GameObject.ActiveSelf) holder.GameObject.SetActive(true);
         }
         if (goToLastActiveLineButton != null) goToLastActiveLineButton.OnClick += GoToLastActiveLine;
@@ -88,12 +77,6 @@ public partial class LinesManager : Behaviour
     {
         GetAvailableFlowersSprites();
         RefreshLines();
-    }
-
-    protected override void OnDestroy()
-    {
-        for (int i = 0; i < lines.Length; i++)
-            if (lines[i]?.line != null) lines[i].line.OnLineBuyEvent -= _relayBuy;
     }
 
     /// <summary>Shows bought floors, offers the first unbought one above them, leaves the rest empty.</summary>
@@ -135,12 +118,8 @@ public partial class LinesManager : Behaviour
         isLinesReady = true;
     }
 
-    /// <summary>Relays a lifted block and refreshes the slot's sellers.</summary>
-    public void LineBlockDisabled(int floor)
-    {
-        FloorAnalytics.UnlockComplete(floor);
-        OnLineBlockDisableEvent?.Invoke(floor);
-    }
+    /// <summary>A floor's block was lifted.</summary>
+    public void LineBlockDisabled(int floor) => GameEvents.Value.Publish(new FloorUnlocked(floor));
 
     /// <summary>Icons of all bought floors; rebuilt when the count of bought floors changes.</summary>
     public List<string> GetAvailableFlowersSprites()

@@ -6,9 +6,6 @@ namespace Brewtower.Game.Production;
 /// </summary>
 public abstract class BuildingStation : BaseController
 {
-    /// <summary>(old level, new level); the new level is the one asked for, before clamping.</summary>
-    public event Action<int, int> OnStationLevelChanged;
-
     /// <summary>The kind's top level.</summary>
     protected abstract int MaxLevel { get; }
 
@@ -24,7 +21,7 @@ public abstract class BuildingStation : BaseController
         set
         {
             int old = Level;
-            OnStationLevelChanged?.Invoke(old, value);
+            GameEvents.Value.Publish(new StationLevelChanged(type == ControllerType.LIFT ? Station.Lift : Station.Pub, old, value));
             if (GameManager.currentLevelData is { } record) WriteLevel(record, Math.Clamp(value, 1, MaxLevel));
             RaiseLevelChanged(value);
             if (isStartExecuted) Init();

@@ -1,15 +1,5 @@
 namespace Brewtower.Game.Production;
 
-/// <summary>A manager's skill; while it runs it modifies one stat of its station.</summary>
-public enum ManagerSkill
-{
-    NONE = 0,
-    Cost = 1,
-    Speed = 2,
-    Work = 3,
-    Capacity = 4,
-}
-
 /// <summary>
 /// The manager slot of a station, as the station and its agents see it. The managers themselves
 /// (hiring, skills, saving) implement it; a station without a slot behaves as unmanaged.

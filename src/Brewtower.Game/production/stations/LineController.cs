@@ -20,11 +20,6 @@ public class LineController : BaseController
     public bool isViewInited;
     public readonly List<Collider2D> cols = new();
 
-    /// <summary>The floor was bought (its number).</summary>
-    public event Action<int> OnLineBuyEvent;
-    /// <summary>The floor's level changed: (floor number, old level, new level).</summary>
-    public event Action<int, int, int> OnFloorLevelChanged;
-
     public LineController() => type = ControllerType.LINE;
 
     public override string WorkerIcon => cupboardUiIcon;
@@ -38,7 +33,7 @@ public class LineController : BaseController
         {
             int old = Level;
             RaiseLevelChanged(value);
-            OnFloorLevelChanged?.Invoke(LineIndex, old, value);
+            GameEvents.Value.Publish(new FloorLevelChanged(LineIndex, old, value));
             if (lineHolder?.lineData != null) lineHolder.lineData.level = value;
             Init();
         }
@@ -149,7 +144,7 @@ public class LineController : BaseController
     {
         lineHolder?.linesManager?.RefreshLines();
         AudioController.BuyOrUpgradeButton();
-        OnLineBuyEvent?.Invoke(LineIndex);
+        GameEvents.Value.Publish(new FloorBought(LineIndex));
         SaveLoadManager.Instance?.SaveLocalData();
     }
 

@@ -26,20 +26,20 @@ public partial class GameManager
     public GameObject rateBlock;
     public int currentStars;
 
-    private Action<int> _floorBoughtForPrompts;
+    private Action<FloorBought> _floorBoughtForPrompts;
     private LinesManager _promptsSource;
 
     private void AttachFloorPrompts()
     {
         if (linesManager == null || _promptsSource != null) return;
-        _floorBoughtForPrompts ??= OnFloorBoughtForPrompts;
+        _floorBoughtForPrompts ??= e => OnFloorBoughtForPrompts(e.Floor);
         _promptsSource = linesManager;
-        _promptsSource.OnLineBuyEvent += _floorBoughtForPrompts;
+        GameEvents.Value.Subscribe(_floorBoughtForPrompts);
     }
 
     private void DetachFloorPrompts()
     {
-        if (_promptsSource != null) _promptsSource.OnLineBuyEvent -= _floorBoughtForPrompts;
+        if (_promptsSource != null) GameEvents.Value.Unsubscribe(_floorBoughtForPrompts);
         _promptsSource = null;
     }
 

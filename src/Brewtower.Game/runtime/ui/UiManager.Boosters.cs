@@ -24,7 +24,7 @@ public partial class UiManager
     public FastBoostController fastBoostController;
 
     private Action _checkBoosters;
-    private Action<bool> _fastBoostChanged;
+    private Action<FastBoostChanged> _fastBoostChanged;
     private GameManager _boostersSource;
     private FastBoostController _fastBoostSource;
 
@@ -83,14 +83,14 @@ public partial class UiManager
         _boostersSource = gm;
         if (_boostersSource != null) _boostersSource.OnBoostersValuesChangeEvent += _checkBoosters;
         _fastBoostSource = fastBoostController;
-        if (_fastBoostSource != null) _fastBoostSource.OnFastBoostChangeEvent += _fastBoostChanged;
+        if (_fastBoostSource != null) GameEvents.Value.Subscribe(_fastBoostChanged);
         CheckBoosters();
     }
 
     private void UnsubscribeBoosters()
     {
         if (_boostersSource != null) _boostersSource.OnBoostersValuesChangeEvent -= _checkBoosters;
-        if (_fastBoostSource != null) _fastBoostSource.OnFastBoostChangeEvent -= _fastBoostChanged;
+        if (_fastBoostSource != null) GameEvents.Value.Unsubscribe(_fastBoostChanged);
         _boostersSource = null;
         _fastBoostSource = null;
     }

@@ -30,9 +30,6 @@ public static class AchievementsSceneExtension
         controller.sources = new BuildingSources
         {
             floors = parts.lines?.lineControllers ?? Array.Empty<LineController>(),
-            linesManager = parts.lines,
-            gameManager = parts.gm,
-            prestige = parts.gm?.prestigeController as PrestigeController,
             lift = parts.lift,
             pub = parts.pub,
         };

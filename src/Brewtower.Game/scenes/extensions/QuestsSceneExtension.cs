@@ -27,12 +27,9 @@ public static class QuestsSceneExtension
         controller.quests = line.quests;
         controller.prestigeQuest1 = line.prestigeQuest1;
         controller.prestigeQuest2 = line.prestigeQuest2;
-        controller.sceneRoot = parts.world;
         controller.sources = new BuildingSources
         {
             floors = parts.lines?.lineControllers ?? Array.Empty<LineController>(),
-            linesManager = parts.lines,
-            gameManager = parts.gm,
             lift = parts.lift,
             pub = parts.pub,
         };

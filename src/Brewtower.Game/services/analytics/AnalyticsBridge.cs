@@ -3,7 +3,9 @@ namespace Brewtower.Game.Services;
 
 /// <summary>
 /// Listens to the events the subsystems already raise (quests, prestige, achievements, managers,
-/// map, booster purchases, the shop, chests, daily offers, card and building upgrades) and reports each through its analytics operation. Attached once per process.
+/// map, booster purchases, the shop, chests, daily offers, card and building upgrades) and to the
+/// game's stream (floors bought and unlocked), and reports each through its analytics operation.
+/// Attached once per game session.
 /// </summary>
 internal static class AnalyticsBridge
 {
@@ -28,6 +30,9 @@ internal static class AnalyticsBridge
             purple ? AnalyticsEventsController.Send7dChestEvent : () => AnalyticsEventsController.SendChestPurchaseEvent());
         DailyOffersController.OnOfferTaken += (_, reward, price) => AnalyticsEventsController.Relay(() => OnOffer(reward, price));
         UpgradeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnUpgrade(name, parameters));
+        var events = GameEvents.Value;
+        events.Subscribe<FloorBought>(e => FloorAnalytics.Bought(e.Floor));
+        events.Subscribe<FloorUnlocked>(e => FloorAnalytics.UnlockComplete(e.Floor));
     }
 
     // Only bought offers are reported; the free pack is not a purchase.

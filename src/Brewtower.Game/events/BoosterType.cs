@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Events;
 
 /// <summary>Which global modifier a booster feeds.</summary>
 public enum BoosterType
