@@ -6,7 +6,8 @@ namespace Brewtower.Desktop.Tests;
 /// <summary>
 /// A game the bot has played for a while, opened again much later: the offline-income panel is up.
 /// Read from --ui-dump, the screen speaks the player's language, every text fits its box, nothing
-/// of the hub is drawn over the open panel and the button rail stands clear of the floors.
+/// of the hub is drawn over the open panel, the button rail stands clear of the floors, the brewers
+/// of a floor stand apart and no text is too small to read.
 /// </summary>
 public sealed class PlayedScreenDumpTests : IDisposable
 {
@@ -21,7 +22,7 @@ public sealed class PlayedScreenDumpTests : IDisposable
 
     private static readonly Regex DeveloperText = new(@"\bquest\d+\b|--[a-z]|\bentries\b|IDFA|AppsFlyer|PlayFab|\bnull\b|\bNaN\b|\{\d\}", RegexOptions.IgnoreCase);
 
-    private sealed record Node(string Layer, string Path, string Text, double[] Rect, int Order, bool Taps, bool? Fits, bool? Clipped);
+    private sealed record Node(string Layer, string Path, string Text, double[] Rect, int Order, bool Taps, bool? Fits, bool? Clipped, double? FontPx);
 
     [Fact]
     public void The_screen_of_a_played_game_reads_well_and_keeps_its_layers()
@@ -50,6 +51,18 @@ public sealed class PlayedScreenDumpTests : IDisposable
         Assert.NotEmpty(floorTargets);
         var under = floorTargets.Where(f => rail.Any(r => Overlap(f.Rect, r.Rect))).Select(f => f.Path).ToList();
         Assert.True(under.Count == 0, "under the rail: " + string.Join(", ", under));
+
+        // Every floor's brewers are drawn apart (a floor of this game has three at its kettle).
+        var brewers = nodes.Where(n => Regex.IsMatch(n.Path, @"/Floors/Floor \d+/Station/Brewer \d/.*Body$"))
+            .GroupBy(n => n.Path[..n.Path.IndexOf("/Station/")]).ToList();
+        Assert.Contains(brewers, floor => floor.Count() >= 3);
+        var stacked = brewers.SelectMany(floor => floor.SelectMany(a => floor.Where(b => string.CompareOrdinal(a.Path, b.Path) < 0 && Overlap(a.Rect, b.Rect))
+            .Select(b => a.Path + " on " + b.Path))).ToList();
+        Assert.True(stacked.Count == 0, "brewers on one another: " + string.Join(", ", stacked));
+
+        // At 540 x 960 no text is under 12 pixels (a badge's count), and on the floors none but a badge's under 18.
+        Assert.Empty(texts.Where(n => n.FontPx < 12).Select(n => n.Path + ": " + n.FontPx));
+        Assert.Empty(texts.Where(n => n.Path.Contains("/Floors/") && !n.Path.Contains("badge") && n.FontPx < 18).Select(n => n.Path + ": " + n.FontPx));
     }
 
     private static bool Overlap(double[] a, double[] b)
@@ -64,6 +77,7 @@ public sealed class PlayedScreenDumpTests : IDisposable
             n.GetProperty("visible").EnumerateArray().Select(v => v.GetDouble()).ToArray(),
             n.GetProperty("order").GetInt32(), n.GetProperty("taps").GetBoolean(),
             n.TryGetProperty("textFits", out var f) ? f.GetBoolean() : null,
-            n.TryGetProperty("textClipped", out var c) ? c.GetBoolean() : null)).ToList();
+            n.TryGetProperty("textClipped", out var c) ? c.GetBoolean() : null,
+            n.TryGetProperty("fontPx", out var px) ? px.GetDouble() : null)).ToList();
     }
 }

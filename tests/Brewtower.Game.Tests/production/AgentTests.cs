@@ -224,6 +224,44 @@ public class AgentTests
         AssertNear((222.25, 180, 136.75), scope.Floor(2).background.Color);
     }
 
+    [Fact]
+    public void Five_brewers_stand_side_by_side_at_the_kettle_and_rest_in_the_same_places_without_a_manager()
+    {
+        var scope = new BuildingScope();
+        scope.Record.levels[0].level = 400; // five brewers
+        using var _ = scope.Open();
+        var brewers = scope.Floor(1).workerElements.Cast<LineWorker>().ToList();
+        Assert.Equal(5, brewers.Count(b => b.GameObject.ActiveSelf));
+        float ShownX(LineWorker b) => b.view.body.Position.X - scope.Floor(1).Transform.Position.X;
+
+        foreach (var b in brewers) b.Tap();
+        scope.StepUntil(() => brewers.All(b => b.state == MovingElementState.WORK), dt: 0.02f);
+        // Walking spots at the kettle 2.05, 1.63, 1.21, 0.79, 0.37; drawn 0.46 further left for each
+        // brewer after the first: 0.88 apart, more than a brewer's 0.85 width.
+        var atKettle = new[] { 2.05f, 1.17f, 0.29f, -0.59f, -1.47f };
+        for (int i = 0; i < 5; i++) Assert.Equal(atKettle[i], ShownX(brewers[i]), 3);
+
+        // Back from the store with no manager, each one strolls to the same place and waits there,
+        // never faster than twice its walk.
+        float speed = brewers[0].controller.MoveSpeed, dt = 0.02f, fastest = 0;
+        var last = brewers.Select(ShownX).ToArray();
+        for (int frame = 0; frame < 5000 && !brewers.All(b => b.state == MovingElementState.IDLE && Math.Abs(ShownX(b) - atKettle[brewers.IndexOf(b)]) < 1e-3); frame++)
+        {
+            scope.Step(1, dt);
+            for (int i = 0; i < 5; i++)
+            {
+                fastest = Math.Max(fastest, Math.Abs(ShownX(brewers[i]) - last[i]) / dt);
+                last[i] = ShownX(brewers[i]);
+            }
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(MovingElementState.IDLE, brewers[i].state);
+            Assert.Equal(atKettle[i], ShownX(brewers[i]), 3);
+        }
+        Assert.InRange(fastest, speed * 0.9f, speed * 2.01f);
+    }
+
     private static void AssertNear((double r, double g, double b) expected, Brewtower.Engine.Rgba actual)
     {
         Assert.InRange(actual.R, expected.r - 1, expected.r + 1);

@@ -15,6 +15,8 @@ public class LineWorker : BaseWorker
     public Transform startPos;
     public ResourcesSilo resourcesSilo;
     public WorkerView view = new();
+    /// <summary>Where the brewer is drawn: beside the others at the kettle, not on its walking line.</summary>
+    public BrewerFigure figure = new();
     /// <summary>Load gained per second in the current cycle.</summary>
     public double delta;
     /// <summary>The current work cycle is set up.</summary>
@@ -72,6 +74,14 @@ public class LineWorker : BaseWorker
     public override void MoveToStart()
     {
         if (Walk(startPos)) InitState(MovingElementState.IDLE);
+    }
+
+    // After the step of the whole building, so the figure follows this frame's walk.
+    protected override void LateUpdate()
+    {
+        if (tr == null || getPos == null) return;
+        bool waitsAtPlace = state == MovingElementState.IDLE && !HasManager;
+        figure.Follow(tr.LocalPosition.X, getPos.LocalPosition.X, waitsAtPlace, WalkSpeed, Time.DeltaTime);
     }
 
     private bool Walk(Transform target)

@@ -11,8 +11,14 @@ internal static class FloorSlotBuilder
 {
     private const int MaxWorkers = 5;
     private const float H = BuildingLayout.FloorHeight;
-    /// <summary>Room between two brewers' spots: each has its own place at the kettle, the store and at rest.</summary>
+    /// <summary>Room between two brewers' walking spots at the kettle and the store.</summary>
     public const float WorkerSpacing = 0.42f;
+    /// <summary>How wide a brewer is drawn; the places at the kettle leave a little air between two.</summary>
+    public const float BrewerSize = 0.85f;
+    /// <summary>Each brewer is drawn this much further left than the one before, so at the kettle they stand side by side.</summary>
+    private const float FigureShift = 0.46f;
+    /// <summary>Centre to centre of two brewers drawn at the kettle.</summary>
+    public const float BrewerPlaceSpacing = WorkerSpacing + FigureShift;
     /// <summary>No floor text is smaller: 18 pixels high in the 540 × 960 window.</summary>
     public const float MinTextSize = 0.3f;
     // The right strip of every floor (from BuildingLayout.PlayRight) belongs to the button rail: nothing to see or tap stands there.
@@ -145,19 +151,23 @@ internal static class FloorSlotBuilder
         worker.getPos = get;
         worker.putPos = put;
         worker.resourcesSilo = line.resourceSilo;
-        var body = Sprite(go.Transform, "Body", "brewer", 0, 0.5f, 0.95f, 10 + i);
+        // The picture, crate and bar are drawn beside the brewer's walking line: see BrewerFigure.
+        var figure = Node("Figure", go.Transform, 0, 0).Transform;
+        worker.figure.figure = figure;
+        worker.figure.shift = -i * FigureShift;
+        var body = Sprite(figure, "Body", "brewer", 0, 0.5f, BrewerSize, 10 + i);
         worker.view.body = body.Transform;
         worker.view.animator = go.AddComponent<Animator>();
-        worker.view.carried = Sprite(go.Transform, "Crate", "beer", 0.38f, 0.55f, 0.42f, 11 + i).GameObject;
+        worker.view.carried = Sprite(figure, "Crate", "beer", 0.34f, 0.52f, 0.4f, 11 + i).GameObject;
         worker.view.carried.SetActive(false);
         // No label of its own: the floor shows one for all its brewers. The bar fits between neighbours.
-        float barWidth = WorkerSpacing - 0.06f;
-        var (bar, fill) = Bar(go.Transform, 0, 1.12f, barWidth, 20);
+        float barWidth = BrewerPlaceSpacing - 0.1f;
+        var (bar, fill) = Bar(figure, 0, 1.05f, barWidth, 20);
         worker.progressBarBase = bar;
         worker.progressBarLineScale = fill;
         worker.progressBarWidth = barWidth;
         // The collider sits on the picture so taps pick the brewer above the room behind it.
-        Box(body.GameObject, 0.85f, 1.05f);
+        Box(body.GameObject, BrewerSize - 0.05f, BrewerSize + 0.1f);
         return worker;
     }
 
