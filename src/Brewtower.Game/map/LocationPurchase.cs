@@ -25,19 +25,10 @@ public static class LocationPurchase
     /// Every price line can be paid at once. Lines are summed per kind of cash, so two lines in the
     /// same cash cannot each pass on a balance that only covers one.
     /// </summary>
-    public static bool CanAfford(LocationBase location)
-    {
-        var owed = new Dictionary<string, double>();
-        foreach (var line in location.costs ?? Array.Empty<Cost>())
-        {
-            if (line == null) continue;
-            var postfix = line.costSoftPostfix ?? "";
-            owed[postfix] = owed.GetValueOrDefault(postfix) + line.price;
-        }
-        foreach (var (postfix, amount) in owed)
-            if (PlayerData.GetSoftCashByPostfix(postfix) < amount) return false;
-        return true;
-    }
+    public static bool CanAfford(LocationBase location) => PlayerData.CanPaySoft(Prices(location));
+
+    private static IEnumerable<(string, double)> Prices(LocationBase location)
+        => (location.costs ?? Array.Empty<Cost>()).Where(line => line != null).Select(line => (line.costSoftPostfix, line.price));
 
     public static bool CanBuy(LocationBase location, LevelData record)
         => !IsOwned(location, record) && CanAfford(location);
@@ -56,17 +47,10 @@ public static class LocationPurchase
             CustomDebug.Error($"Building {location.locationIndex} is already owned; nothing bought", LogColor.Orange, LogType_.Location);
             return false;
         }
-        if (!CanAfford(location))
+        if (!PlayerData.TrySpendSoft(Prices(location)))
         {
             CustomDebug.Error($"Building {location.locationIndex}: not enough cash for its price; nothing bought", LogColor.Orange, LogType_.Location);
             return false;
-        }
-
-        foreach (var line in location.costs ?? Array.Empty<Cost>())
-        {
-            if (line == null) continue;
-            var postfix = line.costSoftPostfix ?? "";
-            PlayerData.SetSoftCashByPostfix(postfix, PlayerData.GetSoftCashByPostfix(postfix) - line.price);
         }
         record.isPropertyInUse = true;
         MapAnalytics.Send(PurchaseEventName(location.locationIndex));

@@ -3,8 +3,9 @@ using Brewtower.Engine;
 namespace Brewtower.Game.Persistence;
 
 /// <summary>
-/// Named, typed access to the game-wide values of the store. Holds no values of its own besides
-/// <see cref="softByPostfix"/> and the event lists.
+/// Named, typed access to the game-wide values of the store, and the wallet: the spends and
+/// grants below are the only code that checks or changes a currency. Holds no values of its own
+/// besides the event lists.
 /// </summary>
 public static partial class PlayerData
 {
@@ -13,8 +14,8 @@ public static partial class PlayerData
     public const string PlayerScoreKey = "PlayerScore";
     public const string PrestigeScoreKey = "PrestigeScore";
 
-    /// <summary>Postfix of the price the world map is showing.</summary>
-    public static string softByPostfix { get => PlayerDataSessionState.Value.softByPostfix; set => PlayerDataSessionState.Value.softByPostfix = value; }
+    /// <summary>The most soft cash a wallet holds: the largest amount its stored text carries.</summary>
+    public const double LargestBalance = 1.79769313486231E+308;
 
     /// <summary>Raised after any soft cash was written, with the amount written (whichever postfix).</summary>
     public static event Action<double> OnPlayerSoftCashChange { add => PlayerDataSessionState.Value.OnPlayerSoftCashChange += value; remove => PlayerDataSessionState.Value.OnPlayerSoftCashChange -= value; }
@@ -23,27 +24,24 @@ public static partial class PlayerData
     public static event Action<int, string> OnHardCashGranted { add => PlayerDataSessionState.Value.OnHardCashGranted += value; remove => PlayerDataSessionState.Value.OnHardCashGranted -= value; }
     public static event Action<int> OnPlayerScoreChange { add => PlayerDataSessionState.Value.OnPlayerScoreChange += value; remove => PlayerDataSessionState.Value.OnPlayerScoreChange -= value; }
 
-    /// <summary>The current building's soft cash; a stored value at or below 0 reads as 0.</summary>
+    /// <summary>
+    /// The current building's soft cash; a stored value at or below 0 reads as 0. Written only by
+    /// the wallet's own spends and grants (and by tests).
+    /// </summary>
     public static double SoftCash
     {
         get => GetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix);
-        set => SetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix, value);
+        internal set => SetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix, value);
     }
 
-    /// <summary>Soft cash of the postfix the map shows, as stored (negative included).</summary>
-    public static double SoftCashByPostfix
-    {
-        get => PData.GetDouble(SoftCashKey + softByPostfix);
-        set => SetSoftCashByPostfix(softByPostfix, value);
-    }
-
+    /// <summary>The soft cash stored under <paramref name="postfix"/>; a stored value at or below 0 reads as 0.</summary>
     public static double GetSoftCashByPostfix(string postfix)
     {
         double value = PData.GetDouble(SoftCashKey + postfix);
         return value <= 0 ? 0 : value;
     }
 
-    public static void SetSoftCashByPostfix(string postfix, double value)
+    internal static void SetSoftCashByPostfix(string postfix, double value)
     {
         PData.SetDouble(SoftCashKey + postfix, value);
         PlayerDataSessionState.Value.OnPlayerSoftCashChange?.Invoke(value);
@@ -52,7 +50,7 @@ public static partial class PlayerData
     public static int HardCash
     {
         get => PData.GetInt(HardCashKey);
-        set
+        internal set
         {
             PData.SetInt(HardCashKey, value);
             PlayerDataSessionState.Value.OnPlayerHardCashChange?.Invoke(value);
@@ -100,6 +98,69 @@ public static partial class PlayerData
         return true;
     }
 
+    /// <summary>
+    /// Pays several prices at once, each in the soft cash of its postfix, or none of them. Prices in
+    /// the same cash are summed first, so two prices cannot each pass on a balance that covers one.
+    /// A price below 0, not a number or endless refuses the whole; a price of 0 costs nothing.
+    /// </summary>
+    public static bool TrySpendSoft(IEnumerable<(string Postfix, double Amount)> prices)
+    {
+        var owed = SoftOwed(prices);
+        if (owed == null) return false;
+        foreach (var (postfix, amount) in owed)
+            if (GetSoftCashByPostfix(postfix) < amount) return false;
+        foreach (var (postfix, amount) in owed)
+            if (amount > 0) SetSoftCashByPostfix(postfix, GetSoftCashByPostfix(postfix) - amount);
+        return true;
+    }
+
+    /// <summary>The balances cover every price (summed per cash as <see cref="TrySpendSoft(IEnumerable{ValueTuple{string, double}})"/> pays them).</summary>
+    public static bool CanPaySoft(IEnumerable<(string Postfix, double Amount)> prices)
+    {
+        var owed = SoftOwed(prices);
+        return owed != null && owed.All(o => GetSoftCashByPostfix(o.Key) >= o.Value);
+    }
+
+    // Null when a price is no price at all.
+    private static Dictionary<string, double> SoftOwed(IEnumerable<(string Postfix, double Amount)> prices)
+    {
+        var owed = new Dictionary<string, double>();
+        foreach (var (postfix, amount) in prices)
+        {
+            if (!(amount >= 0) || !double.IsFinite(amount)) return null;
+            string key = postfix ?? "";
+            owed[key] = owed.GetValueOrDefault(key) + amount;
+        }
+        return owed;
+    }
+
+    /// <summary>Credits soft cash earned in the open building (see <see cref="AddSoftCash(string, double)"/>).</summary>
+    public static void AddSoftCash(double amount) => AddSoftCash(GameManager.currentProduceSoftCashPostfix, amount);
+
+    /// <summary>
+    /// Credits <paramref name="amount"/> to the soft cash stored under <paramref name="postfix"/>, kept
+    /// finite. An amount below 0 or not a number is no grant: it is refused with a log line.
+    /// </summary>
+    public static void AddSoftCash(string postfix, double amount)
+    {
+        if (!(amount >= 0))
+        {
+            CustomDebug.Error($"Soft cash grant of {amount} refused", LogColor.Orange, LogType_.Gameplay);
+            return;
+        }
+        // Kept finite: an overflowing wallet would print and compare as nonsense from then on.
+        SetSoftCashByPostfix(postfix, Math.Min(GetSoftCashByPostfix(postfix) + amount, LargestBalance));
+    }
+
+    /// <summary>Raises the soft cash under <paramref name="postfix"/> to <paramref name="amount"/> when it holds less (a starting or hint balance); never lowers it.</summary>
+    public static void TopUpSoftCash(string postfix, double amount)
+    {
+        if (GetSoftCashByPostfix(postfix) < amount) SetSoftCashByPostfix(postfix, amount);
+    }
+
+    /// <summary>Empties the soft cash under <paramref name="postfix"/> (a prestige restarts the open building's, an event's end its own).</summary>
+    public static void ClearSoftCash(string postfix) => SetSoftCashByPostfix(postfix, 0);
+
     public static int PlayerScore
     {
         get => PData.GetInt(PlayerScoreKey);
@@ -131,7 +192,6 @@ public static partial class PlayerData
 // What PlayerData keeps while a game runs: one per engine host, so a new host is a clean game.
 file sealed class PlayerDataSessionState : PerHost<PlayerDataSessionState>
 {
-    public string softByPostfix = "";
     public Action<double> OnPlayerSoftCashChange;
     public Action<int> OnPlayerHardCashChange;
     public Action<int, string> OnHardCashGranted;

@@ -171,7 +171,11 @@ public class PrestigeController : Behaviour, IPrestigeSource
         var before = StoreSnapshot.Take();
         try
         {
-            Purchase(cash, price);
+            if (!Purchase(cash, price))
+            {
+                Refuse(RefusedTap.NotEnoughCash(price - PlayerData.SoftCash));
+                return false;
+            }
         }
         catch (Exception e)
         {
@@ -184,14 +188,19 @@ public class PrestigeController : Behaviour, IPrestigeSource
         return true;
     }
 
-    private void Purchase(double cash, double price)
+    // False, with nothing changed, when the wallet refuses the price.
+    private bool Purchase(double cash, double price)
     {
+        if (!PlayerData.TrySpendSoft(price))
+        {
+            CustomDebug.Log($"Prestige refused: the wallet did not pay {MyMath.ToMyString(price)}", LogColor.Orange, LogType_.Gameplay);
+            return false;
+        }
         int level = CurrentPrestigeLevel;
         gameManager.SetManagerAfterPrestige(gameManager.GetManagersOnLevel());
         var settings = Settings.Active;
         if (Record != null) Record.prestigeBonus = PrestigeRules.LateBonus(cash, price, settings.prestigeLateBonusExponent, settings.prestigeLateBonusCap);
         CurrentPrestigeLevel = level + 1;
-        PlayerData.SoftCash = cash - price;
         gameManager.SpendCashEvent(price);
         int points = BuildingPoints.Of(Record);
         PlayerData.PrestigeScore += points;
@@ -206,6 +215,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
         // Sent before the restart takes effect; the floors are counted after the reset.
         PrestigeAnalytics.PrestigeBought(gameManager.CurrentLocationIndex,
             linesManager != null ? linesManager.GetLastLineBuyIndex() : 1, CurrentPrestigeLevel);
+        return true;
     }
 
     private void Refuse(string hint)

@@ -17,7 +17,7 @@ public partial class GameManager
         liftController?.ResetController(1);
         liftBase?.ResetResources();
         MergeGrid.Instance?.ResetGridManagers();
-        PlayerData.SoftCash = 0;
+        PlayerData.ClearSoftCash(currentProduceSoftCashPostfix);
         AchievementsController.instance?.ResetCurrentAchievementProgress();
         currentLevelData.achievements = new Achievements();
         // The quest line starts over with the new level.

@@ -29,7 +29,6 @@ public static class GameRestart
         GameManager.currentProduceSoftCashPostfix = "";
         GameManager.isMapLoading = false;
         GameManager.cashModifier = GameManager.capacityModifier = GameManager.wSpeedModifier = GameManager.mSpeedModifier = 1f;
-        PlayerData.softByPostfix = "";
         UiManager.instance = null;
         Settings.Instance = null;
         CameraMoveController.Instance = null;

@@ -121,7 +121,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
         }
         VFXEffector.SpendHardCash();
         double before = PlayerData.SoftCash;
-        PlayerData.SoftCash = before + cash;
+        PlayerData.AddSoftCash(cash);
         VFXEffector.Income(before);
         PData.Save();
         ShopManagerSessionState.Value.OnDaysBought?.Invoke(DaysFor(hardPrice), hardPrice, cash);

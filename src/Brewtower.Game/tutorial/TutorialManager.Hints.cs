@@ -71,7 +71,7 @@ public sealed partial class TutorialManager
         }
         if (hint == Hint.Cards && PlayerData.SoftCash < CardHintSoftCash)
         {
-            PlayerData.SetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix, CardHintSoftCash);
+            PlayerData.TopUpSoftCash(GameManager.currentProduceSoftCashPostfix, CardHintSoftCash);
             SaveNow();
         }
         ShowCursor(button, () => HintTapped(hint), isPrestige: hint == Hint.Prestige);

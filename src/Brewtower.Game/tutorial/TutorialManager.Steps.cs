@@ -39,7 +39,7 @@ public sealed partial class TutorialManager
 
         if (step == 1)
         {
-            PlayerData.SetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix, SettingsSO.startPlayerSoftCash);
+            PlayerData.TopUpSoftCash(GameManager.currentProduceSoftCashPostfix, SettingsSO.startPlayerSoftCash);
             AnalyticsEventsController.SendTutorialStartEvent();
         }
         else CustomDebug.Log("Walkthrough picked up at step " + step, LogColor.Yellow, LogType_.Gameplay);

@@ -50,8 +50,7 @@ public sealed partial class TutorialManager : Behaviour
     {
         if (!SkipWalkthrough || !PData.IsInited || PData.GetBool(SettingsSO.tutorialFinishName)) return;
         if (firstBuilding == null || firstBuilding.levels[0].level > 0) return;
-        if (PlayerData.GetSoftCashByPostfix(firstBuildingPostfix) < SettingsSO.startPlayerSoftCash)
-            PlayerData.SetSoftCashByPostfix(firstBuildingPostfix, SettingsSO.startPlayerSoftCash);
+        PlayerData.TopUpSoftCash(firstBuildingPostfix, SettingsSO.startPlayerSoftCash);
         PData.SetBool(SettingsSO.tutorialFinishName, true);
     }
 

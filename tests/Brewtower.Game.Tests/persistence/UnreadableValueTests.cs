@@ -72,9 +72,8 @@ public class UnreadableValueTests
         PData.SetString("hardCash", "340");
 
         Assert.Equal(0, PlayerData.SoftCash);
-        Assert.Equal(0, PlayerData.SoftCashByPostfix);
         Assert.Equal(340, PlayerData.HardCash);
-        PlayerData.SoftCash += 20;
+        PlayerData.AddSoftCash(20);
 
         Assert.Equal(20, PlayerData.SoftCash);
         Assert.Equal("20", PData.GetString("softCash"));

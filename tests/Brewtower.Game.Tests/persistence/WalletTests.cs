@@ -3,16 +3,14 @@ namespace Brewtower.Game.Tests;
 public class WalletTests
 {
     [Fact]
-    public void Negative_soft_cash_reads_as_zero_except_through_the_map_postfix()
+    public void Negative_soft_cash_reads_as_zero_whichever_building_asks()
     {
         using var store = new StoreScope();
         GameManager.currentProduceSoftCashPostfix = "_Hops";
-        PlayerData.softByPostfix = "_Hops";
         PData.SetDouble("softCash_Hops", -5);
 
         Assert.Equal(0, PlayerData.SoftCash);
         Assert.Equal(0, PlayerData.GetSoftCashByPostfix("_Hops"));
-        Assert.Equal(-5, PlayerData.SoftCashByPostfix);
     }
 
     [Fact]
@@ -133,6 +131,57 @@ public class WalletTests
 
         Assert.Equal(after, PData.GetDouble("softCash_Malt"));
         Assert.Equal(1000, PData.GetDouble("softCash_Hops"));
+    }
+
+    [Theory]
+    // stored balance, grant, stored after
+    [InlineData(10, 2.5, 12.5)]
+    [InlineData(10, 0, 10)]
+    [InlineData(10, -1, 10)]                      // a negative grant would be a spend: refused
+    [InlineData(10, double.NaN, 10)]
+    [InlineData(-5, 3, 3)]                        // a damaged negative balance counts as none
+    [InlineData(1.7e308, 1e308, 1.79769313486231E+308)] // kept finite at the largest amount
+    public void A_soft_cash_grant_adds_to_the_named_building_and_stays_finite(double balance, double grant, double after)
+    {
+        using var store = new StoreScope();
+        GameManager.currentProduceSoftCashPostfix = "_Hops";
+        PData.SetDouble("softCash_Malt", balance);
+
+        PlayerData.AddSoftCash("_Malt", grant);
+
+        Assert.Equal(after, PData.GetDouble("softCash_Malt"));
+        Assert.Equal(0, PlayerData.SoftCash);
+    }
+
+    [Theory]
+    [InlineData(30, 50, 50)]
+    [InlineData(80, 50, 80)] // a top-up never takes cash away
+    public void A_top_up_raises_a_balance_to_the_amount_and_never_lowers_it(double balance, double amount, double after)
+    {
+        using var store = new StoreScope();
+        PData.SetDouble("softCash_Malt", balance);
+
+        PlayerData.TopUpSoftCash("_Malt", amount);
+
+        Assert.Equal(after, PlayerData.GetSoftCashByPostfix("_Malt"));
+    }
+
+    [Theory]
+    // Stout held, Ale held, Stout price, Ale price, paid?
+    [InlineData(1000, 50, 1000, 50, true)]
+    [InlineData(1000, 50, 1000, 51, false)]
+    [InlineData(1000, 50, 1000, 0, true)]   // a free line costs nothing
+    [InlineData(1000, 50, 1000, -50, false)] // a negative line refuses the whole price
+    public void Several_prices_are_paid_together_or_not_at_all(double stout, double ale, double stoutPrice, double alePrice, bool paid)
+    {
+        using var store = new StoreScope();
+        PData.SetDouble("softCashStout", stout);
+        PData.SetDouble("softCashAle", ale);
+
+        Assert.Equal(paid, PlayerData.TrySpendSoft([("Stout", stoutPrice), ("Ale", alePrice)]));
+
+        Assert.Equal(paid ? 0 : 1000, PlayerData.GetSoftCashByPostfix("Stout"));
+        Assert.Equal(paid ? 50 - alePrice : 50, PlayerData.GetSoftCashByPostfix("Ale"));
     }
 
     [Fact]

@@ -126,6 +126,27 @@ public class PrestigeSceneTests
         finally { Close(scope); }
     }
 
+    [Theory]
+    // soft cash held, bought?, prestige level after, soft cash after, gems after
+    [InlineData(999, false, 0, 999, 0)]
+    [InlineData(1000, true, 1, 0, 100)]
+    public void A_prestige_is_paid_whole_or_changes_nothing(double cash, bool bought, int level, double cashAfter, int gems)
+    {
+        var scope = Open(15);
+        try
+        {
+            Prestige.prestiges = [new Prestige(), new Prestige { prestigeMultiplier = 3, prestigePrice = 1000 }];
+            scope.SoftCash = cash;
+
+            Assert.Equal(bought, Prestige.BuyPrestige());
+
+            Assert.Equal(level, scope.Record.prestigeLevel);
+            Assert.Equal(cashAfter, scope.SoftCash);
+            Assert.Equal(gems, PlayerData.HardCash);
+        }
+        finally { Close(scope); }
+    }
+
     [Fact]
     public void A_top_building_refuses_a_buy()
     {

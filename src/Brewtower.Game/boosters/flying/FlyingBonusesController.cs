@@ -124,7 +124,7 @@ public partial class FlyingBonusesController : Behaviour
         currentBonus = 0;
         if (!(amount > 0)) return;
         double before = PlayerData.SoftCash;
-        PlayerData.SoftCash += amount;
+        PlayerData.AddSoftCash(amount);
         VFXEffector.Income(before);
         if (freeBonusText != null)
         {

@@ -27,8 +27,8 @@ public sealed class EventBuildingEarnings : Behaviour
     public static void Earn(double cash, EventContent content)
     {
         if (!(cash > 0)) return;
-        double total = MyMath.AddFinite(EventRecord.Currency, cash);
-        EventRecord.Currency = total;
+        PlayerData.AddSoftCash(EventRecord.CurrencyPostfix, cash);
+        double total = EventRecord.Currency;
         for (int i = 0; i < content.targets.Length; i++)
             if (total >= content.targets[i] && !PlayerData.IsQuestCompletedById(i)) PlayerData.CompleteQuest(i);
     }

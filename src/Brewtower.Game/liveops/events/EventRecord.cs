@@ -47,9 +47,5 @@ public static class EventRecord
         if (PData.IsInited && number > 0) PData.SetInt(HandledNumberKey, number);
     }
 
-    public static double Currency
-    {
-        get => PlayerData.GetSoftCashByPostfix(CurrencyPostfix);
-        set => PlayerData.SetSoftCashByPostfix(CurrencyPostfix, value);
-    }
+    public static double Currency => PlayerData.GetSoftCashByPostfix(CurrencyPostfix);
 }

@@ -197,7 +197,7 @@ public sealed class RewardAfterEventController : Behaviour
             LocationSelection.EnterBuilding(LocationSelection.FirstBuilding);
             MapFlags.IsLastLocationMap = MapFlags.IsMapUnlocked;
         }
-        EventRecord.Currency = 0;
+        PlayerData.ClearSoftCash(EventRecord.CurrencyPostfix);
         EventRecord.MarkHandled(EventNumber);
         SaveLoadManager.Instance?.SaveLocalData();
         CustomDebug.Log($"Event {EventNumber}: {Granted} rewards handed out, event progress cleared", LogColor.Cyan, LogType_.Gameplay);

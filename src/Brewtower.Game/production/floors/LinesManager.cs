@@ -108,7 +108,7 @@ public partial class LinesManager : Behaviour
         }
         if (goToLastActiveLineButton != null && goToLastActiveLineButton.GameObject.ActiveSelf != showLastFloorButton)
             goToLastActiveLineButton.GameObject.SetActive(showLastFloorButton);
-        if (lines.Length == 0) PlayerData.SoftCash = 100;
+        if (lines.Length == 0) PlayerData.TopUpSoftCash(GameManager.currentProduceSoftCashPostfix, 100);
         int shown = Math.Min(last + 2, lines.Length);
         if (shown != ShownSlotsCount)
         {

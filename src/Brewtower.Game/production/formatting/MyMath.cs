@@ -89,7 +89,7 @@ public static class MyMath
     /// double rounded to 15 digits lies past the double range (it would read back as infinity),
     /// so the wallet stops one step below it.
     /// </summary>
-    public const double MaxWalletAmount = 1.79769313486231E+308;
+    public const double MaxWalletAmount = PlayerData.LargestBalance;
 
     /// <summary>a + b kept finite and storable: wallet additions stop at <see cref="MaxWalletAmount"/>.</summary>
     public static double AddFinite(double a, double b)

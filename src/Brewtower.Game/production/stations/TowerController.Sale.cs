@@ -19,8 +19,7 @@ public partial class TowerController
     public double PutResources(double cash)
     {
         if (cash > 0) AnimateCash(cash);
-        // Kept finite: an overflowing wallet would print and compare as nonsense from then on.
-        PlayerData.SoftCash = MyMath.AddFinite(PlayerData.SoftCash, cash);
+        PlayerData.AddSoftCash(cash);
         if (cash > 0) TowerControllerSessionState.Value.OnCashSold?.Invoke(cash);
         GameManager.Instance?.ReportCashEarned(cash, GameManager.currentLevelData?.prestigeLevel ?? 0);
         return cash;

@@ -92,7 +92,7 @@ public sealed class OfflineIncomeBook
     public void Take(DateTime now)
     {
         double amount = SaneWaiting();
-        PlayerData.SoftCash += amount;
+        PlayerData.AddSoftCash(amount);
         CashEarned?.Invoke(amount);
         _record.lastGameTimeOfflineCash = now;
         _record.offlineIncome = 0;

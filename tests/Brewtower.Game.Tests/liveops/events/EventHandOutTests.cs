@@ -60,7 +60,7 @@ public sealed class EventHandOutTests
         var eventBuilding = LevelDataHolder.GetLevelData(LevelDataHolder.EventBuildingIndex);
         eventBuilding.isPropertyInUse = true;
         eventBuilding.levels[0].level = 25;
-        EventRecord.Currency = 4e12;
+        PlayerData.AddSoftCash(EventRecord.CurrencyPostfix, 4e12);
         scope.RunOut();
         int hard = PlayerData.HardCash;
 
