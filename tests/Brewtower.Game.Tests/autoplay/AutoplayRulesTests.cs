@@ -148,6 +148,7 @@ public class AutoplayRulesTests
         var prestige = Assert.Single(TimelineEvents(timeline, "prestige"));
         Assert.Equal(0, prestige.GetProperty("building").GetInt32());
         Assert.Equal(1, prestige.GetProperty("level").GetInt32());
+        Assert.Equal(2, prestige.GetProperty("bonus").GetDouble());
     }
 
     [Fact]

@@ -57,6 +57,8 @@ internal sealed class BuildingHooks
             {
                 w.WriteNumber("building", building);
                 w.WriteNumber("level", e.Level);
+                // How much the bot's wait paid: the late bonus the level was bought with.
+                if (GameManager.currentLevelData is { } record) w.WriteNumber("bonus", Math.Round(record.prestigeBonus, 3));
             }));
         }
 
