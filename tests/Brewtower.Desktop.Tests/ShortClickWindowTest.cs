@@ -19,7 +19,7 @@ public sealed class ShortClickWindowTest : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    // Runs on its own X server: waits for the walkthrough to start, clicks once with no hold, waits
+    // Runs on its own X server: waits for the walkthrough to start and the building to take taps, clicks once with no hold, waits
     // for the purchase the click makes, then closes the game as a desktop logout would.
     private const string Script = """
         set -u
@@ -27,11 +27,10 @@ public sealed class ShortClickWindowTest : IDisposable
         game=$!
         wait_for() { until grep -q "$1" "$DATA/brewtower.log" 2>/dev/null; do kill -0 $game 2>/dev/null || exit 90; sleep 0.1; done; }
         wait_for 'tutorial_start'
+        # The game says when the building is on screen and open to taps.
+        wait_for 'Building on screen and open to taps'
         win=$(xdotool search --sync --name '^Brewtower$' | head -1)
         xdotool mousemove --window "$win" 275 700
-        # The walkthrough starts while the loading screen still fades off the building, and the game
-        # logs nothing when it has gone: on a quiet machine a click straight away lands on the fade.
-        sleep 2
         xdotool click 1
         wait_for 'level_purchased building_id=0, level_id=1'
         kill -TERM $game

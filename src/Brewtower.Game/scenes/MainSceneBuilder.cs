@@ -24,6 +24,7 @@ public static class MainSceneBuilder
         // The controller is created first so it binds the saved records before any station wakes.
         var gmObject = new GameObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>();
+        gmObject.AddComponent<BuildingShownNotice>();
         int building = PickBuildingIndex();
         var location = GameContent.Locations[building];
         gm.locations = GameContent.Locations;

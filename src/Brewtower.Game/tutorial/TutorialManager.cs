@@ -143,6 +143,9 @@ public sealed partial class TutorialManager : Behaviour
 
     protected override void Start() => StartRoutine(StartTutorial());
 
+    /// <summary>The walkthrough has picked its step (or found itself done) and shows it.</summary>
+    public bool IsStarted { get; private set; }
+
     private IEnumerator StartTutorial()
     {
         // Every other part of the building has started and shown itself before anything is hidden.
@@ -150,6 +153,7 @@ public sealed partial class TutorialManager : Behaviour
         wireScene?.Invoke();
         cursor?.Hide();
         if (!IsTutorialDone) BeginWalkthrough();
+        IsStarted = true;
 
         if (linesManager != null) GameEvents.Value.Subscribe(_lineBought);
         PlayerData.OnNewCardUpgradeNotificationEnabled += _cardBadgeChanged;
