@@ -84,7 +84,7 @@ public sealed partial class AirportController : Behaviour
         cancelButton.OnClick += CancelExpedition;
         exitButton.OnClick += LoadLastSceneAsync;
         rewardController.claimButton.OnClick += ClaimRewardsAndGenerateNewExpeditions;
-        PlayerData.OnPlayerHardCashChange += ShowHardCash;
+        GameEvents.Value.Subscribe<HardCashChanged>(OnHardCashChanged);
         ShowHardCash(PlayerData.HardCash);
 
         RefreshOffers();
@@ -97,7 +97,7 @@ public sealed partial class AirportController : Behaviour
 
     protected override void OnDestroy()
     {
-        PlayerData.OnPlayerHardCashChange -= ShowHardCash;
+        GameEvents.Value.Unsubscribe<HardCashChanged>(OnHardCashChanged);
         if (Instance == this) Instance = null;
     }
 
@@ -109,6 +109,8 @@ public sealed partial class AirportController : Behaviour
     protected override void OnApplicationQuit() => SaveGame();
 
     private static void SaveGame() => SaveLoadManager.Instance?.SaveData();
+
+    private void OnHardCashChanged(HardCashChanged e) => ShowHardCash(e.Balance);
 
     private void ShowHardCash(int amount)
     {

@@ -11,9 +11,6 @@ public static class LocationPurchase
     public const string SecondBuildingEvent = "SecondBuildingStart";
     public const string BuildingStartEvent = "BuildingStart_{0}";
 
-    /// <summary>Raised with the building's index after it was paid for and marked owned.</summary>
-    public static event Action<int> OnBuildingBought { add => LocationPurchaseSessionState.Value.OnBuildingBought += value; remove => LocationPurchaseSessionState.Value.OnBuildingBought -= value; }
-
     /// <summary>Owned buildings open the enter panel; the first building always does.</summary>
     public static bool IsOwned(LocationBase location, LevelData record)
         => location.locationIndex == LocationSelection.FirstBuilding || record.isPropertyInUse;
@@ -56,17 +53,11 @@ public static class LocationPurchase
         MapAnalytics.Send(PurchaseEventName(location.locationIndex));
         LocationSelection.RecordPurchase(location.locationIndex);
         CustomDebug.Log("Bought building " + location.locationIndex + " (" + location.locationName + ")", LogColor.Green, LogType_.Location);
-        LocationPurchaseSessionState.Value.OnBuildingBought?.Invoke(location.locationIndex);
+        GameEvents.Value.Publish(new BuildingBought(location.locationIndex));
         return true;
     }
 
     /// <summary>The second building has its own event; later ones are numbered from 1.</summary>
     public static string PurchaseEventName(int index)
         => index == 1 ? SecondBuildingEvent : string.Format(BuildingStartEvent, index + 1);
-}
-
-// What LocationPurchase keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class LocationPurchaseSessionState : PerHost<LocationPurchaseSessionState>
-{
-    public Action<int> OnBuildingBought;
 }

@@ -4,8 +4,8 @@ namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// Named, typed access to the game-wide values of the store, and the wallet: the spends and
-/// grants below are the only code that checks or changes a currency. Holds no values of its own
-/// besides the event lists.
+/// grants below are the only code that checks or changes a currency. What it writes is published
+/// on the game's events.
 /// </summary>
 public static partial class PlayerData
 {
@@ -16,13 +16,6 @@ public static partial class PlayerData
 
     /// <summary>The most soft cash a wallet holds: the largest amount its stored text carries.</summary>
     public const double LargestBalance = 1.79769313486231E+308;
-
-    /// <summary>Raised after any soft cash was written, with the amount written (whichever postfix).</summary>
-    public static event Action<double> OnPlayerSoftCashChange { add => PlayerDataSessionState.Value.OnPlayerSoftCashChange += value; remove => PlayerDataSessionState.Value.OnPlayerSoftCashChange -= value; }
-    public static event Action<int> OnPlayerHardCashChange { add => PlayerDataSessionState.Value.OnPlayerHardCashChange += value; remove => PlayerDataSessionState.Value.OnPlayerHardCashChange -= value; }
-    /// <summary>Each grant of hard cash: the amount credited (after the cap) and where it came from (<see cref="AddHardCash"/>).</summary>
-    public static event Action<int, string> OnHardCashGranted { add => PlayerDataSessionState.Value.OnHardCashGranted += value; remove => PlayerDataSessionState.Value.OnHardCashGranted -= value; }
-    public static event Action<int> OnPlayerScoreChange { add => PlayerDataSessionState.Value.OnPlayerScoreChange += value; remove => PlayerDataSessionState.Value.OnPlayerScoreChange -= value; }
 
     /// <summary>
     /// The current building's soft cash; a stored value at or below 0 reads as 0. Written only by
@@ -44,7 +37,7 @@ public static partial class PlayerData
     internal static void SetSoftCashByPostfix(string postfix, double value)
     {
         PData.SetDouble(SoftCashKey + postfix, value);
-        PlayerDataSessionState.Value.OnPlayerSoftCashChange?.Invoke(value);
+        GameEvents.Value.Publish(new SoftCashChanged(value));
     }
 
     public static int HardCash
@@ -53,7 +46,7 @@ public static partial class PlayerData
         internal set
         {
             PData.SetInt(HardCashKey, value);
-            PlayerDataSessionState.Value.OnPlayerHardCashChange?.Invoke(value);
+            GameEvents.Value.Publish(new HardCashChanged(value));
         }
     }
 
@@ -66,7 +59,7 @@ public static partial class PlayerData
     {
         int before = HardCash;
         HardCash = (int)Math.Min((long)before + amount, int.MaxValue);
-        if (HardCash != before) PlayerDataSessionState.Value.OnHardCashGranted?.Invoke(HardCash - before, source);
+        if (HardCash != before) GameEvents.Value.Publish(new HardCashGranted(HardCash - before, source));
     }
 
     /// <summary>
@@ -167,7 +160,7 @@ public static partial class PlayerData
         set
         {
             PData.SetInt(PlayerScoreKey, value);
-            PlayerDataSessionState.Value.OnPlayerScoreChange?.Invoke(value);
+            GameEvents.Value.Publish(new PlayerScoreChanged(value));
         }
     }
 
@@ -187,13 +180,4 @@ public static partial class PlayerData
             else CustomDebug.Error($"Offline income {value} dropped: no building is open", LogColor.Orange, LogType_.Save);
         }
     }
-}
-
-// What PlayerData keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class PlayerDataSessionState : PerHost<PlayerDataSessionState>
-{
-    public Action<double> OnPlayerSoftCashChange;
-    public Action<int> OnPlayerHardCashChange;
-    public Action<int, string> OnHardCashGranted;
-    public Action<int> OnPlayerScoreChange;
 }

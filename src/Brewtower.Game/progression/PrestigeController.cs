@@ -38,7 +38,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
 
 
     private Action<FloorBought> _floorBought;
-    private Action<double> _cashChanged;
+    private Action<SoftCashChanged> _cashChanged;
 
     public bool IsPrestigeActive => IsActiveAndEnabled;
 
@@ -68,9 +68,9 @@ public class PrestigeController : Behaviour, IPrestigeSource
         CheckLineLevel(linesManager != null ? linesManager.GetLastLineBuyIndex() : 0);
         ShowNewManagerLevel();
         _floorBought = e => CheckLineLevel(e.Floor);
-        _cashChanged = OnSoftCashChangeEventHandler;
+        _cashChanged = e => OnSoftCashChangeEventHandler(e.Amount);
         if (linesManager != null) GameEvents.Value.Subscribe(_floorBought);
-        PlayerData.OnPlayerSoftCashChange += _cashChanged;
+        GameEvents.Value.Subscribe(_cashChanged);
         if (prestigeUIPanelButton != null)
         {
             prestigeUIPanelButton.OnClick += () => BuyPrestige();
@@ -88,7 +88,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
     protected override void OnDestroy()
     {
         GameEvents.Value.Unsubscribe(_floorBought);
-        if (_cashChanged != null) PlayerData.OnPlayerSoftCashChange -= _cashChanged;
+        GameEvents.Value.Unsubscribe(_cashChanged);
     }
 
     public void CheckLineLevel(int lineLevel)

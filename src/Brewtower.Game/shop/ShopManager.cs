@@ -32,14 +32,14 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     /// <summary>The building's income per second; the scene gives the offline-income rate.</summary>
     public Func<double> incomePerSecond;
 
-    private Action<double> _softChanged;
-    private Action<int> _hardChanged;
+    private Action<SoftCashChanged> _softChanged;
+    private Action<HardCashChanged> _hardChanged;
 
     protected override void Awake()
     {
         if (Instance == null || Instance.IsDestroyed) Instance = this;
         _softChanged = _ => ShowSoftCash();
-        _hardChanged = v => { if (hardCashText != null) hardCashText.Value = MyMath.ToMyString(v); };
+        _hardChanged = e => { if (hardCashText != null) hardCashText.Value = MyMath.ToMyString(e.Balance); };
         foreach (var item in products)
         {
             var product = item;
@@ -150,15 +150,15 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     {
         if (on)
         {
-            PlayerData.OnPlayerSoftCashChange -= _softChanged;
-            PlayerData.OnPlayerHardCashChange -= _hardChanged;
-            PlayerData.OnPlayerSoftCashChange += _softChanged;
-            PlayerData.OnPlayerHardCashChange += _hardChanged;
+            GameEvents.Value.Unsubscribe(_softChanged);
+            GameEvents.Value.Unsubscribe(_hardChanged);
+            GameEvents.Value.Subscribe(_softChanged);
+            GameEvents.Value.Subscribe(_hardChanged);
         }
         else
         {
-            PlayerData.OnPlayerSoftCashChange -= _softChanged;
-            PlayerData.OnPlayerHardCashChange -= _hardChanged;
+            GameEvents.Value.Unsubscribe(_softChanged);
+            GameEvents.Value.Unsubscribe(_hardChanged);
         }
     }
 

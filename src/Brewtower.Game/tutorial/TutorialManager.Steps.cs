@@ -174,7 +174,7 @@ public sealed partial class TutorialManager
         AnalyticsEventsController.SendTutorialStepEvent("customer_tap", 4);
         HideCursor();
         _softCashChanged = _ => CheckFirstUpgradeAffordable();
-        PlayerData.OnPlayerSoftCashChange += _softCashChanged;
+        GameEvents.Value.Subscribe(_softCashChanged);
         CheckFirstUpgradeAffordable();
     }
 
@@ -183,7 +183,7 @@ public sealed partial class TutorialManager
     {
         if (CurrentStep != 7 || firstLineController == null) return;
         if (PlayerData.SoftCash < FirstUpgradePrice) return;
-        PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+        GameEvents.Value.Unsubscribe(_softCashChanged);
         Next(8);
     }
 

@@ -116,7 +116,7 @@ public sealed partial class TutorialManager : Behaviour
 
     private readonly HudVeil _veil = new();
     private NextTutorStepButton _armed;
-    private Action<double> _softCashChanged;
+    private Action<SoftCashChanged> _softCashChanged;
     private Action<FloorBought> _lineBought;
     private Action<bool> _cardBadgeChanged;
     private Action<bool> _crystalBadgeChanged;
@@ -174,7 +174,7 @@ public sealed partial class TutorialManager : Behaviour
 
     private void Unsubscribe()
     {
-        PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+        GameEvents.Value.Unsubscribe(_softCashChanged);
         if (firstLineSilo != null && _firstResources != null) firstLineSilo.OnFirstResourcesLoadEvent -= _firstResources;
         if (liftBase != null && _liftGotCash != null) liftBase.OnLiftGetCashEvent -= _liftGotCash;
         GameEvents.Value.Unsubscribe(_managersMerged);

@@ -10,7 +10,7 @@ public class AutoplayRulesTests
         var lines = GameManager.Instance.linesManager;
         double last = PlayerData.SoftCash, spent = 0, floorPrices = 0, levelPrices = 0;
         var paidAtPurchase = new List<(double paid, double price)>();
-        Action<double> walletChanged = _ =>
+        Action<SoftCashChanged> walletChanged = _ =>
         {
             double now = PlayerData.SoftCash;
             if (now < last) spent += last - now;
@@ -24,7 +24,7 @@ public class AutoplayRulesTests
             paidAtPurchase[^1] = (paidAtPurchase[^1].paid, price);
         };
         Action<CashSpent> levelsBought = e => levelPrices += e.Amount;
-        PlayerData.OnPlayerSoftCashChange += walletChanged;
+        GameEvents.Value.Subscribe(walletChanged);
         GameEvents.Value.Subscribe(floorBought);
         GameEvents.Value.Subscribe(levelsBought);
         try
@@ -33,7 +33,7 @@ public class AutoplayRulesTests
         }
         finally
         {
-            PlayerData.OnPlayerSoftCashChange -= walletChanged;
+            GameEvents.Value.Unsubscribe(walletChanged);
             GameEvents.Value.Unsubscribe(floorBought);
             GameEvents.Value.Unsubscribe(levelsBought);
         }
@@ -54,7 +54,7 @@ public class AutoplayRulesTests
         using var scope = new AutoplayScope(seed: 5);
         PlayerData.HardCash = 1000;
         int previous = PlayerData.HardCash, gemsSpent = 0;
-        Action<int> hardChanged = _ =>
+        Action<HardCashChanged> hardChanged = _ =>
         {
             if (PlayerData.HardCash < previous) gemsSpent += previous - PlayerData.HardCash;
             previous = PlayerData.HardCash;
@@ -65,7 +65,7 @@ public class AutoplayRulesTests
         void Listen()
         {
             previous = PlayerData.HardCash;
-            PlayerData.OnPlayerHardCashChange += hardChanged;
+            GameEvents.Value.Subscribe(hardChanged);
             OfflineIncomeController.OnOfflineIncomeTaken += offlineTaken;
         }
         Listen();

@@ -19,12 +19,12 @@ public class WalletTests
         using var store = new StoreScope();
         GameManager.currentProduceSoftCashPostfix = "";
         var seen = new List<string>();
-        Action<double> soft = v => seen.Add(FormattableString.Invariant($"soft {v} stored {PData.GetString("softCash_Malt")}"));
-        Action<int> hard = v => seen.Add($"hard {v} stored {PData.GetInt("hardCash")}");
-        Action<int> score = v => seen.Add($"score {v}");
-        PlayerData.OnPlayerSoftCashChange += soft;
-        PlayerData.OnPlayerHardCashChange += hard;
-        PlayerData.OnPlayerScoreChange += score;
+        Action<SoftCashChanged> soft = e => seen.Add(FormattableString.Invariant($"soft {e.Amount} stored {PData.GetString("softCash_Malt")}"));
+        Action<HardCashChanged> hard = e => seen.Add($"hard {e.Balance} stored {PData.GetInt("hardCash")}");
+        Action<PlayerScoreChanged> score = e => seen.Add($"score {e.Score}");
+        GameEvents.Value.Subscribe(soft);
+        GameEvents.Value.Subscribe(hard);
+        GameEvents.Value.Subscribe(score);
         try
         {
             PlayerData.SetSoftCashByPostfix("_Malt", 42.5);
@@ -34,9 +34,9 @@ public class WalletTests
         }
         finally
         {
-            PlayerData.OnPlayerSoftCashChange -= soft;
-            PlayerData.OnPlayerHardCashChange -= hard;
-            PlayerData.OnPlayerScoreChange -= score;
+            GameEvents.Value.Unsubscribe(soft);
+            GameEvents.Value.Unsubscribe(hard);
+            GameEvents.Value.Unsubscribe(score);
         }
 
         Assert.Equal(new[] { "soft 42.5 stored 42.5", "hard 7 stored 7", "score 3" }, seen);
@@ -61,9 +61,9 @@ public class WalletTests
     public void A_hard_cash_grant_at_the_top_of_the_wallet_stops_at_the_largest_amount()
     {
         using var store = new StoreScope();
-        var granted = new List<(int, string)>();
-        Action<int, string> listen = (amount, source) => granted.Add((amount, source));
-        PlayerData.OnHardCashGranted += listen;
+        var granted = new List<HardCashGranted>();
+        Action<HardCashGranted> listen = granted.Add;
+        GameEvents.Value.Subscribe(listen);
         try
         {
             PlayerData.HardCash = int.MaxValue - 5;
@@ -78,10 +78,10 @@ public class WalletTests
         }
         finally
         {
-            PlayerData.OnHardCashGranted -= listen;
+            GameEvents.Value.Unsubscribe(listen);
         }
         // Listeners hear what was credited, not what was asked for.
-        Assert.Equal(new[] { (5, "expedition"), (25, "quest") }, granted);
+        Assert.Equal(new[] { new HardCashGranted(5, "expedition"), new HardCashGranted(25, "quest") }, granted);
     }
     [Theory]
     // balance, price, paid?, balance after
@@ -96,15 +96,15 @@ public class WalletTests
         using var store = new StoreScope();
         PlayerData.HardCash = balance;
         int events = 0;
-        Action<int> heard = _ => events++;
-        PlayerData.OnPlayerHardCashChange += heard;
+        Action<HardCashChanged> heard = _ => events++;
+        GameEvents.Value.Subscribe(heard);
         try
         {
             Assert.Equal(paid, PlayerData.TrySpendHard(price));
         }
         finally
         {
-            PlayerData.OnPlayerHardCashChange -= heard;
+            GameEvents.Value.Unsubscribe(heard);
         }
         Assert.Equal(after, PlayerData.HardCash);
         Assert.Equal(paid ? 1 : 0, events); // a refused spend tells nobody anything changed

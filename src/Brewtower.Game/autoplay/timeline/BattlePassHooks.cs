@@ -11,20 +11,20 @@ internal sealed class BattlePassHooks : IDisposable
     public BattlePassHooks(TimelineRecorder recorder)
     {
         _recorder = recorder;
-        BattlePassPointsSource.OnLevelReached += OnLevelReached;
+        GameEvents.Value.Subscribe<BattlePassLevelReached>(OnLevelReached);
         BattlePassRewardBlock.OnRewardGranted += OnRewardGranted;
     }
 
     public void Dispose()
     {
-        BattlePassPointsSource.OnLevelReached -= OnLevelReached;
+        GameEvents.Value.Unsubscribe<BattlePassLevelReached>(OnLevelReached);
         BattlePassRewardBlock.OnRewardGranted -= OnRewardGranted;
     }
 
     // Levels are numbered from 1 on the ladder, as the player sees them.
-    private void OnLevelReached(int index) => _recorder.Write("battle_pass_level", w =>
+    private void OnLevelReached(BattlePassLevelReached e) => _recorder.Write("battle_pass_level", w =>
     {
-        w.WriteNumber("level", index + 1);
+        w.WriteNumber("level", e.Level + 1);
         w.WriteNumber("points", BattlePassKeys.BattlePassPoints);
     });
 

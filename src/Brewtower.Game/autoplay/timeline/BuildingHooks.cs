@@ -65,27 +65,23 @@ internal sealed class BuildingHooks
         var quests = SceneQuery.Find<MainQuestsController>();
         if (quests != null)
         {
-            Action<QuestSO, int> claimed = (quest, reward) => _recorder.Write("quest_claimed", w =>
+            Listen<QuestClaimed>(e => _recorder.Write("quest_claimed", w =>
             {
                 w.WriteNumber("building", building);
-                w.WriteString("tag", quest.SaveProgressTag);
-                w.WriteNumber("reward", reward);
-            });
-            quests.OnQuestClaimed += claimed;
-            _release.Add(() => quests.OnQuestClaimed -= claimed);
+                w.WriteString("tag", e.Tag);
+                w.WriteNumber("reward", e.Reward);
+            }));
         }
 
         var achievements = SceneQuery.Find<AchievementsController>();
         if (achievements != null)
         {
-            Action<Achievement, int> star = (achievement, stars) => _recorder.Write("achievement_star", w =>
+            Listen<AchievementStarGained>(e => _recorder.Write("achievement_star", w =>
             {
                 w.WriteNumber("building", building);
-                w.WriteString("tag", achievement.saveProgressTag);
-                w.WriteNumber("stars", stars);
-            });
-            achievements.OnStarGainedEvent += star;
-            _release.Add(() => achievements.OnStarGainedEvent -= star);
+                w.WriteString("tag", e.Tag);
+                w.WriteNumber("stars", e.Stars);
+            }));
         }
 
         var bonuses = SceneQuery.Find<FlyingBonusesController>();

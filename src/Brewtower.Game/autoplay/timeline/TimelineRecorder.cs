@@ -43,7 +43,7 @@ public sealed class TimelineRecorder : IDisposable
             new EventTimeline(this),
             new WalletTimeline(this),
         };
-        LocationPurchase.OnBuildingBought += OnBuildingBought;
+        GameEvents.Value.Subscribe<BuildingBought>(OnBuildingBought);
         OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
         TowerController.OnCashSold += _income.Add;
         _writer.Write(0, "start", w =>
@@ -145,7 +145,7 @@ public sealed class TimelineRecorder : IDisposable
 
     internal void Write(string eventName, Action<Utf8JsonWriter> fields) => _writer.Write(_now, eventName, fields);
 
-    private void OnBuildingBought(int building) => Write("building_bought", w => w.WriteNumber("building", building));
+    private void OnBuildingBought(BuildingBought e) => Write("building_bought", w => w.WriteNumber("building", e.Building));
 
     private void OnOfflineIncomeTaken(double amount) => Write("offline_income_taken", w =>
     {
@@ -158,7 +158,7 @@ public sealed class TimelineRecorder : IDisposable
         _hooks.Follow(null);
         foreach (var hooks in _featureHooks) hooks.Dispose();
         _feedback.Dispose();
-        LocationPurchase.OnBuildingBought -= OnBuildingBought;
+        GameEvents.Value.Unsubscribe<BuildingBought>(OnBuildingBought);
         OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
         TowerController.OnCashSold -= _income.Add;
         _writer.Dispose();

@@ -8,15 +8,15 @@ internal sealed class WalletTimeline : IDisposable
     public WalletTimeline(TimelineRecorder recorder)
     {
         _recorder = recorder;
-        PlayerData.OnHardCashGranted += OnGranted;
+        GameEvents.Value.Subscribe<HardCashGranted>(OnGranted);
     }
 
-    private void OnGranted(int amount, string source) => _recorder.Write("hard_cash", w =>
+    private void OnGranted(HardCashGranted e) => _recorder.Write("hard_cash", w =>
     {
-        w.WriteNumber("amount", amount);
-        w.WriteString("source", source);
+        w.WriteNumber("amount", e.Amount);
+        w.WriteString("source", e.Source);
         w.WriteNumber("hardCash", PlayerData.HardCash);
     });
 
-    public void Dispose() => PlayerData.OnHardCashGranted -= OnGranted;
+    public void Dispose() => GameEvents.Value.Unsubscribe<HardCashGranted>(OnGranted);
 }

@@ -31,7 +31,7 @@ public class BoosterBuyViewScript : Behaviour
     private static readonly Rgba Affordable = Rgba.FromHex("#3FA7F5"), OutOfReach = Rgba.FromHex("#8C7F74");
 
     private Action _buy;
-    private Action<int> _hardCashChanged;
+    private Action<HardCashChanged> _hardCashChanged;
 
     protected override void Awake()
     {
@@ -42,11 +42,11 @@ public class BoosterBuyViewScript : Behaviour
 
     protected override void OnEnable()
     {
-        PlayerData.OnPlayerHardCashChange += _hardCashChanged;
+        GameEvents.Value.Subscribe(_hardCashChanged);
         RefreshLook();
     }
 
-    protected override void OnDisable() => PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
+    protected override void OnDisable() => GameEvents.Value.Unsubscribe(_hardCashChanged);
 
     protected override void OnDestroy()
     {

@@ -5,7 +5,7 @@ public partial class Achievement
 {
     private Action<ManagersMerged> _onMerge;
     private Action<FloorUnlocked> _onUnlock;
-    private Action<double> _onCash;
+    private Action<SoftCashChanged> _onCash;
     private Action<CashMultiplierChanged> _onMultiplier;
     private Action<PrestigeBought> _onPrestige;
     private Action<FloorBought> _onLineBuy;
@@ -20,7 +20,7 @@ public partial class Achievement
     {
         _onMerge = e => OnValue(e.Level);
         _onUnlock = e => OnValue(e.Floor);
-        _onCash = OnSoftCashChange;
+        _onCash = e => OnSoftCashChange(e.Amount);
         _onMultiplier = e => OnValue(e.Multiplier);
         _onPrestige = e => OnPrestigeLevel(e.Level);
         _onLineBuy = e => OnSingleHit(e.Floor);
@@ -51,7 +51,7 @@ public partial class Achievement
                 events.Subscribe(_onUnlock);
                 break;
             case EAchievementType.CASH:
-                PlayerData.OnPlayerSoftCashChange += _onCash;
+                events.Subscribe(_onCash);
                 break;
             case EAchievementType.PRESTIGE:
                 events.Subscribe(_onPrestige);
@@ -90,8 +90,8 @@ public partial class Achievement
     public void Detach()
     {
         _sources = null;
-        PlayerData.OnPlayerSoftCashChange -= _onCash;
         var events = GameEvents.Value;
+        events.Unsubscribe(_onCash);
         events.Unsubscribe(_onMerge);
         events.Unsubscribe(_onUnlock);
         events.Unsubscribe(_onPrestige);

@@ -27,8 +27,6 @@ public partial class AchievementsController : Behaviour
     public Text notificationMessage;
     public readonly Queue<AchievementToast> achievementNotificationsQueue = new();
 
-    /// <summary>Raised after every star gained: (achievement, its stars now).</summary>
-    public event Action<Achievement, int> OnStarGainedEvent;
     /// <summary>Raised when a star's toast goes on screen, with its text.</summary>
     public event Action<string> OnToastShown;
 
@@ -147,7 +145,7 @@ public partial class AchievementsController : Behaviour
         int stars = achievement.Stars;
         achievementNotificationsQueue.Enqueue(new AchievementToast(achievement.achievementName + Achievement.GradeSuffix(stars), achievement.icon));
         CustomDebug.Log("Achievement star: " + achievement + " now " + stars, LogColor.Green, LogType_.Gameplay);
-        OnStarGainedEvent?.Invoke(achievement, stars);
+        GameEvents.Value.Publish(new AchievementStarGained(achievement.saveProgressTag, stars));
     }
 
     private void FlushProgress()

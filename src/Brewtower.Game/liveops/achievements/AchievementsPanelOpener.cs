@@ -12,18 +12,18 @@ public class AchievementsPanelOpener : Behaviour
     public GameObject panel;
     public GameObject badge;
 
-    private Action<Achievement, int> _starGained;
+    private Action<AchievementStarGained> _starGained;
 
-    protected override void Awake() => _starGained = (_, _) => badge?.SetActive(true);
+    protected override void Awake() => _starGained = _ => badge?.SetActive(true);
 
     protected override void OnEnable()
     {
-        if (controller != null) controller.OnStarGainedEvent += _starGained;
+        if (controller != null) GameEvents.Value.Subscribe(_starGained);
     }
 
     protected override void OnDisable()
     {
-        if (controller != null) controller.OnStarGainedEvent -= _starGained;
+        GameEvents.Value.Unsubscribe(_starGained);
     }
 
     public bool IsOpen => panel != null && panel.ActiveSelf;

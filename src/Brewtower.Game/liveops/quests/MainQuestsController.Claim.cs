@@ -34,7 +34,7 @@ public partial class MainQuestsController
         if (questPanel != null) questPanel.SetActive(false);
         Init();
         QuestAnalytics.Send(QuestAnalytics.QuestRewardClaim, quest.SaveProgressTag ?? "");
-        OnQuestClaimed?.Invoke(quest, reward);
+        GameEvents.Value.Publish(new QuestClaimed(quest.SaveProgressTag, reward));
         SaveLoadManager.Instance?.SaveLocalData();
         return true;
     }

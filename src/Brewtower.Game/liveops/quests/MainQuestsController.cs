@@ -28,9 +28,6 @@ public partial class MainQuestsController : Behaviour
     public bool prestigeQuestsAreSet;
     public Func<bool> isTutorialDone = () => TutorialManager.IsTutorialDone;
 
-    /// <summary>Raised after a quest was claimed and paid: (quest, hard cash paid).</summary>
-    public event Action<QuestSO, int> OnQuestClaimed;
-
     private LevelData _record;
     private Action _flush;
     private Action<QuestSO> _changed;

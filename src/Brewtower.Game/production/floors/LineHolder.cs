@@ -39,7 +39,7 @@ public partial class LineHolder : Behaviour
     public LinesManager linesManager;
     public Line lineData;
 
-    private Action<double> _softCashChanged;
+    private Action<SoftCashChanged> _softCashChanged;
     private Action _checkTimer;
     private bool _followsSoftCash;
     private bool _checking;
@@ -165,8 +165,8 @@ public partial class LineHolder : Behaviour
     {
         if (follow == _followsSoftCash) return;
         _followsSoftCash = follow;
-        if (follow) PlayerData.OnPlayerSoftCashChange += _softCashChanged;
-        else PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+        if (follow) GameEvents.Value.Subscribe(_softCashChanged);
+        else GameEvents.Value.Unsubscribe(_softCashChanged);
     }
 
     internal static void SetActive(GameObject obj, bool value)

@@ -18,8 +18,8 @@ public class LineSeller : Behaviour, IPointerClickHandler
     /// <summary>Extra parts of the button dimmed with it.</summary>
     public List<Renderer> renderers = new();
 
-    private Action<double> _softCashChanged;
-    private Action<int> _hardCashChanged;
+    private Action<SoftCashChanged> _softCashChanged;
+    private Action<HardCashChanged> _hardCashChanged;
     private readonly ButtonLook _look = new();
 
     /// <summary>Soft price after the building's percentage.</summary>
@@ -36,16 +36,16 @@ public class LineSeller : Behaviour, IPointerClickHandler
 
     protected override void OnEnable()
     {
-        if (isHardPricedSeller) PlayerData.OnPlayerHardCashChange += _hardCashChanged;
-        else PlayerData.OnPlayerSoftCashChange += _softCashChanged;
+        if (isHardPricedSeller) GameEvents.Value.Subscribe(_hardCashChanged);
+        else GameEvents.Value.Subscribe(_softCashChanged);
         NumberNotations.Changed += OnNotationChanged;
         if (ctrl?.baseStats != null) Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (isHardPricedSeller) PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
-        else PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+        if (isHardPricedSeller) GameEvents.Value.Unsubscribe(_hardCashChanged);
+        else GameEvents.Value.Unsubscribe(_softCashChanged);
         NumberNotations.Changed -= OnNotationChanged;
     }
 

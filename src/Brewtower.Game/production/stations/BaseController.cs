@@ -39,7 +39,7 @@ public abstract partial class BaseController : Behaviour
 
     protected void RaiseLevelBought() => OnLevelBought?.Invoke();
 
-    private Action<double> _softCashChanged;
+    private Action<SoftCashChanged> _softCashChanged;
 
     public int LineIndex => holder != null ? holder.LineIndex : 1;
     public virtual string WorkerIcon => BaseStats?.flowerSprite;
@@ -85,12 +85,12 @@ public abstract partial class BaseController : Behaviour
     protected override void Awake()
     {
         CurrentUpgradeModX = 1;
-        _softCashChanged = OnSoftCashChanged;
+        _softCashChanged = e => OnSoftCashChanged(e.Amount);
     }
 
-    protected override void OnEnable() => PlayerData.OnPlayerSoftCashChange += _softCashChanged;
+    protected override void OnEnable() => GameEvents.Value.Subscribe(_softCashChanged);
 
-    protected override void OnDisable() => PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
+    protected override void OnDisable() => GameEvents.Value.Unsubscribe(_softCashChanged);
 
     protected override void Start()
     {

@@ -27,9 +27,9 @@ public partial class UiManager : Behaviour
     /// <summary>Opens the shop scrolled to an offset; set by the shop when it exists.</summary>
     public Action<float> shopOpener;
 
-    private Action<double> _softCashChanged;
-    private Action<int> _hardCashChanged;
-    private Action<int> _scoreChanged;
+    private Action<SoftCashChanged> _softCashChanged;
+    private Action<HardCashChanged> _hardCashChanged;
+    private Action<PlayerScoreChanged> _scoreChanged;
     private AmountLabel[] _cashLabels = Array.Empty<AmountLabel>();
 
     /// <summary>Counts a panel built outside the panels' parent among the open-panel checks (once).</summary>
@@ -49,16 +49,16 @@ public partial class UiManager : Behaviour
         allPanels.AddRange(panels);
         foreach (var panel in allPanels) PanelOpenAnimation.On(panel);
         _softCashChanged = _ => OnSoftCashChanged();
-        _hardCashChanged = ShowHardCash;
-        _scoreChanged = ShowScore;
+        _hardCashChanged = e => ShowHardCash(e.Balance);
+        _scoreChanged = e => ShowScore(e.Score);
         AwakeUpgradePanel();
     }
 
     protected override void OnEnable()
     {
-        PlayerData.OnPlayerSoftCashChange += _softCashChanged;
-        PlayerData.OnPlayerHardCashChange += _hardCashChanged;
-        PlayerData.OnPlayerScoreChange += _scoreChanged;
+        GameEvents.Value.Subscribe(_softCashChanged);
+        GameEvents.Value.Subscribe(_hardCashChanged);
+        GameEvents.Value.Subscribe(_scoreChanged);
         NumberNotations.Changed += OnNotationChanged;
         if (PData.IsInited)
         {
@@ -72,9 +72,9 @@ public partial class UiManager : Behaviour
 
     protected override void OnDisable()
     {
-        PlayerData.OnPlayerSoftCashChange -= _softCashChanged;
-        PlayerData.OnPlayerHardCashChange -= _hardCashChanged;
-        PlayerData.OnPlayerScoreChange -= _scoreChanged;
+        GameEvents.Value.Unsubscribe(_softCashChanged);
+        GameEvents.Value.Unsubscribe(_hardCashChanged);
+        GameEvents.Value.Unsubscribe(_scoreChanged);
         UnsubscribeBoosters();
         NumberNotations.Changed -= OnNotationChanged;
     }

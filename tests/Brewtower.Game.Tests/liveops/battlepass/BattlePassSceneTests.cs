@@ -15,8 +15,8 @@ public sealed class BattlePassSceneTests
         Assert.False(dot.ActiveSelf);
         var quests = MainQuestsController.instance;
         var reached = new List<int>();
-        Action<int> onLevel = reached.Add;
-        BattlePassPointsSource.OnLevelReached += onLevel;
+        Action<BattlePassLevelReached> onLevel = e => reached.Add(e.Level);
+        GameEvents.Value.Subscribe(onLevel);
         try
         {
             var quest = quests.currentQuests[0];
@@ -25,7 +25,7 @@ public sealed class BattlePassSceneTests
         }
         finally
         {
-            BattlePassPointsSource.OnLevelReached -= onLevel;
+            GameEvents.Value.Unsubscribe(onLevel);
         }
 
         // A claim gives 10 points, exactly what the shipped ladder's first level needs.

@@ -1,0 +1,12 @@
+namespace Brewtower.Game.Events;
+
+// What the player's goals and rewards did.
+
+/// <summary>A done quest was claimed and paid: its save tag and the hard cash it paid.</summary>
+public readonly record struct QuestClaimed(string Tag, int Reward);
+
+/// <summary>An achievement gained a star: its save tag and the stars it has now.</summary>
+public readonly record struct AchievementStarGained(string Tag, int Stars);
+
+/// <summary>Battle-pass points reached a new level: its index.</summary>
+public readonly record struct BattlePassLevelReached(int Level);
