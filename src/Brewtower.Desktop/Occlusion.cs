@@ -48,6 +48,38 @@ public sealed class Occlusion
         return true;
     }
 
+    /// <summary>
+    /// The whole-pixel parts of <paramref name="view"/> that no opaque rectangle drawn at
+    /// <paramref name="order"/> or later covers, in <paramref name="regions"/> (cleared first), for a
+    /// layer below them to be drawn into alone. False when that does not pay: too many pieces, or
+    /// several pieces that still show most of the view (each piece draws the layer's items again).
+    /// The covers are shrunk to the whole pixels they fill, so a soft edge never hides what is under it.
+    /// </summary>
+    public bool Uncovered(int order, Rectangle view, List<Rectangle> regions)
+    {
+        regions.Clear();
+        regions.Add(view);
+        foreach (var (o, cover) in _occluders)
+        {
+            if (o < order) continue;
+            float x = MathF.Ceiling(cover.X), y = MathF.Ceiling(cover.Y);
+            float right = MathF.Floor(cover.X + cover.Width), bottom = MathF.Floor(cover.Y + cover.Height);
+            if (right <= x || bottom <= y) continue;
+            _scratch.Clear();
+            foreach (var part in regions) ScreenBounds.Subtract(part, new Rectangle(x, y, right - x, bottom - y), _scratch);
+            if (_scratch.Count > MaxParts) return false;
+            regions.Clear();
+            regions.AddRange(_scratch);
+            if (regions.Count == 0) return true;
+        }
+        float shown = 0;
+        foreach (var part in regions) shown += part.Width * part.Height;
+        return regions.Count == 1 || shown <= MostShown * view.Width * view.Height;
+    }
+
+    /// <summary>Above this share of the view showing, a layer is drawn once over the whole view.</summary>
+    public const float MostShown = 0.6f;
+
     /// <summary>True when an opaque rectangle drawn after <paramref name="order"/> covers all of <paramref name="bounds"/>.</summary>
     public bool Hidden(int order, Rectangle bounds)
     {

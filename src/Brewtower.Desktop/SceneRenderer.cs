@@ -20,6 +20,7 @@ public sealed class SceneRenderer
     private readonly List<(Renderer Renderer, Vector2 Center, Vector2 PixelScale, Rectangle Bounds)> _placed = new(1024);
     private readonly Occlusion _occlusion = new();
     private readonly List<Rectangle> _parts = new(8);
+    private readonly List<Rectangle> _regions = new(8);
     private Rectangle _view;
 
     public SceneRenderer(AssetLibrary assets)
@@ -41,8 +42,11 @@ public sealed class SceneRenderer
         Scissor.Set(_view);
         if (!fillsWindow || background.A != 255) Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, background);
         host.CollectCanvases(_canvases);
+        // First which plain opaque panels cover what lies beneath them, world and interface alike.
+        _occlusion.Clear();
+        _ui.CollectOpaque(_canvases, view, _occlusion);
         if (camera != null) DrawWorld(host, camera, view);
-        foreach (var canvas in _canvases) _ui.DrawCanvas(canvas, view);
+        _ui.DrawCanvases(_canvases, view, _occlusion);
         Scissor.Off(); // the scissor outlives the frame and would clip the next clear
     }
 
@@ -54,8 +58,6 @@ public sealed class SceneRenderer
 
         // First where everything lands and which plain opaque rectangles cover what lies beneath.
         _placed.Clear();
-        _occlusion.Clear();
-        foreach (var canvas in _canvases) _ui.CollectOpaque(canvas, view, _occlusion);
         foreach (var r in _renderers)
         {
             var center = camera.WorldToScreen(r.Transform.Position) + offset;
@@ -67,10 +69,27 @@ public sealed class SceneRenderer
             _placed.Add((r, center, pixelScale, bounds));
         }
 
+        // An open panel leaves only strips of the world showing: the world is drawn into those alone.
+        if (!_occlusion.Uncovered(UiRenderer.FirstOrder, _view, _regions))
+        {
+            _regions.Clear();
+            _regions.Add(_view);
+        }
+        foreach (var region in _regions)
+        {
+            if (region.Width <= 0 || region.Height <= 0) continue;
+            Scissor.Set(region);
+            DrawPlaced(region);
+        }
+        Scissor.Set(_view);
+    }
+
+    private void DrawPlaced(Rectangle region)
+    {
         for (int i = 0; i < _placed.Count; i++)
         {
             var (r, center, pixelScale, bounds) = _placed[i];
-            if (_occlusion.Hidden(i, bounds)) continue;
+            if (!ScreenBounds.Visible(Positive(bounds), region) || _occlusion.Hidden(i, bounds)) continue;
             if (r is ShapeRenderer { Shape: ShapeKind.Rect } plain && TryDrawUncovered(i, plain, center, pixelScale)) continue;
             switch (r)
             {

@@ -16,8 +16,8 @@ public sealed class TextLayout
 
     public TextLayout(AssetLibrary assets) => _assets = assets;
 
-    /// <summary>Draws the text unless none of it falls inside <paramref name="clip"/>.</summary>
-    public void Draw(Text text, Rectangle rect, float canvasScale, float alpha, Rectangle clip)
+    /// <summary>Draws the text unless none of it falls inside <paramref name="clip"/> or an opaque panel drawn after <paramref name="order"/> covers it.</summary>
+    public void Draw(Text text, Rectangle rect, float canvasScale, float alpha, Rectangle clip, Occlusion covers, int order)
     {
         var value = text.Value;
         if (string.IsNullOrEmpty(value)) return;
@@ -37,7 +37,7 @@ public sealed class TextLayout
         foreach (var w in widths) widest = MathF.Max(widest, w);
         float left = LineX(text.Alignment, rect, widest);
         var bounds = new Rectangle(left - outlineWidth, top - outlineWidth, widest + 2 * outlineWidth, total + 2 * outlineWidth);
-        if (!ScreenBounds.Visible(bounds, clip)) return;
+        if (!ScreenBounds.Visible(bounds, clip) || covers.Hidden(order, ScreenBounds.Intersect(bounds, clip))) return;
         Scissor.For(bounds, clip);
 
         float y = top;

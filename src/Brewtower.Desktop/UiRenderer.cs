@@ -18,7 +18,16 @@ public sealed class UiRenderer
     private readonly Stack<Rectangle> _clips = new();
     private float _scale;
     private Vector2 _origin;
+    private readonly List<Rectangle> _parts = new(8);
     private Occlusion _collecting;
+    private Occlusion _covers;
+    private int _order;
+
+    /// <summary>
+    /// The draw position of the first interface item: every item of the interface is drawn after
+    /// every item of the world, so an opaque panel hides the world beneath it.
+    /// </summary>
+    public const int FirstOrder = 1 << 24;
 
     public UiRenderer(AssetLibrary assets)
     {
@@ -26,20 +35,26 @@ public sealed class UiRenderer
         _layout = new TextLayout(assets);
     }
 
-    public void DrawCanvas(Canvas canvas, Letterbox view)
+    /// <summary>Draws the canvases in order, leaving out what a later opaque panel in <paramref name="covers"/> hides.</summary>
+    public void DrawCanvases(List<Canvas> canvases, Letterbox view, Occlusion covers)
     {
         _collecting = null;
-        Walk(canvas, view);
+        _covers = covers;
+        _order = FirstOrder;
+        foreach (var canvas in canvases) Walk(canvas, view);
+        _covers = null;
     }
 
     /// <summary>
-    /// Adds the plain opaque panels of <paramref name="canvas"/> to <paramref name="occlusion"/>, as drawn
-    /// after everything of the world pass, so the world under an opaque bar or card is not drawn.
+    /// Adds the plain opaque panels of <paramref name="canvases"/> to <paramref name="occlusion"/>, each
+    /// at its own draw position after the world's, so what lies under an opaque bar or card (in the
+    /// world or in the interface) is not drawn.
     /// </summary>
-    public void CollectOpaque(Canvas canvas, Letterbox view, Occlusion occlusion)
+    public void CollectOpaque(List<Canvas> canvases, Letterbox view, Occlusion occlusion)
     {
         _collecting = occlusion;
-        Walk(canvas, view);
+        _order = FirstOrder;
+        foreach (var canvas in canvases) Walk(canvas, view);
         _collecting = null;
     }
 
@@ -66,9 +81,11 @@ public sealed class UiRenderer
         {
             var rect = ToScreen(rectTransform.Rect);
             var image = go.GetComponent<Image>();
-            if (image != null && image.Enabled) DrawImage(image, rect, alpha);
+            if (image != null && image.Enabled) DrawImage(image, rect, alpha, _order++);
             var text = go.GetComponent<Text>();
-            if (text != null && text.Enabled && _collecting == null) _layout.Draw(text, rect, _scale, alpha, _clips.Peek());
+            // Both walks number the same items alike, so a cover's position means the same in each.
+            int textOrder = _order++;
+            if (text != null && text.Enabled && _collecting == null) _layout.Draw(text, rect, _scale, alpha, _clips.Peek(), _covers, textOrder);
             var mask = go.GetComponent<Mask>();
             if (mask != null && mask.Enabled)
             {
@@ -85,7 +102,7 @@ public sealed class UiRenderer
     private Rectangle ToScreen(RectF r) =>
         new(_origin.X + r.X * _scale, _origin.Y + r.Y * _scale, r.Width * _scale, r.Height * _scale);
 
-    private void DrawImage(Image image, Rectangle rect, float alpha)
+    private void DrawImage(Image image, Rectangle rect, float alpha, int order)
     {
         var color = Draw.ToRaylib(image.Color, alpha);
         float corner = image.CornerRadius * _scale;
@@ -97,9 +114,10 @@ public sealed class UiRenderer
         if (!ScreenBounds.Visible(bounds, clip)) return;
         if (_collecting != null)
         {
-            if (image.FillMethod != FillMethod.Radial360 || fill >= 1f) CollectOpaque(image, FillRect(image, rect, fill), color, corner, clip);
+            if (image.FillMethod != FillMethod.Radial360 || fill >= 1f) CollectOpaque(image, FillRect(image, rect, fill), color, corner, clip, order);
             return;
         }
+        if (_covers.Hidden(order, ScreenBounds.Intersect(bounds, clip))) return;
         Scissor.For(bounds, clip);
 
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
@@ -114,12 +132,24 @@ public sealed class UiRenderer
 
         var sprite = image.Sprite != null ? _assets.Sprite(image.Sprite) : null;
         if (sprite.HasValue) Draw.Sprite(sprite.Value, rect, false, color, image.PreserveAspect);
-        else _assets.Shapes.Box(rect, corner, color);
+        else if (!TryDrawUncovered(rect, corner, outline, color, order)) _assets.Shapes.Box(rect, corner, color);
         _assets.Shapes.Outline(rect, corner, outline, Draw.ToRaylib(image.OutlineColor, alpha));
     }
 
+    /// <summary>
+    /// A plain square box partly under later opaque panels (a screen's backdrop under its cards) is
+    /// drawn as the bands that show: the covered pixels would be painted over.
+    /// </summary>
+    private bool TryDrawUncovered(Rectangle rect, float corner, float outline, Color color, int order)
+    {
+        if (corner > 0.5f || outline > 0 || color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return false;
+        if (!_covers.VisibleParts(order, rect, _parts)) return false;
+        foreach (var part in _parts) Raylib.DrawRectangleRec(part, color);
+        return true;
+    }
+
     // A plain box covers its rectangle less the rounded corners; a picture may have see-through pixels.
-    private void CollectOpaque(Image image, Rectangle rect, Color color, float corner, Rectangle clip)
+    private void CollectOpaque(Image image, Rectangle rect, Color color, float corner, Rectangle clip, int order)
     {
         if (color.A != 255 || image.Sprite != null || rect.Width <= 0 || rect.Height <= 0) return;
         if (corner > 0.5f)
@@ -127,7 +157,7 @@ public sealed class UiRenderer
             float inset = MathF.Min(corner, MathF.Min(rect.Width, rect.Height) / 2);
             rect = new Rectangle(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
         }
-        _collecting.AddOpaque(int.MaxValue, ScreenBounds.Intersect(rect, clip));
+        _collecting.AddOpaque(order, ScreenBounds.Intersect(rect, clip));
     }
 
     /// <summary>The part of a bar that a horizontal or vertical fill shows.</summary>

@@ -118,4 +118,55 @@ public sealed class DrawCullingTests
         foreach (var p in parts) sum += p.Width * p.Height;
         Assert.Equal(540f * 200 + 540f * 52, sum, 3); // above floor 2 and below floor 1
     }
+
+    private const int Panels = 1000; // draw positions of interface panels, after every world item
+
+    private static List<Rectangle> Uncovered(Occlusion occlusion, out bool worth)
+    {
+        var regions = new List<Rectangle>();
+        worth = occlusion.Uncovered(Panels, View, regions);
+        return regions;
+    }
+
+    [Fact]
+    public void An_open_card_between_the_bars_leaves_the_world_two_side_strips()
+    {
+        var occlusion = new Occlusion();
+        occlusion.AddOpaque(Panels + 1, new Rectangle(0, 0, 540, 173));   // top bar
+        occlusion.AddOpaque(Panels + 2, new Rectangle(0, 870, 540, 90));  // bottom bar
+        occlusion.AddOpaque(Panels + 3, new Rectangle(35, 80, 470, 800)); // the card, less its rounded corners
+        occlusion.AddOpaque(7, new Rectangle(0, 0, 540, 960));            // a world wall: drawn with the world, hides none of it
+
+        var regions = Uncovered(occlusion, out bool worth);
+
+        Assert.True(worth);
+        Assert.Equal(new[] { new Rectangle(0, 173, 35, 697), new Rectangle(505, 173, 35, 697) }, regions);
+    }
+
+    [Fact]
+    public void A_cover_hides_only_the_whole_pixels_it_fills()
+    {
+        var occlusion = new Occlusion();
+        occlusion.AddOpaque(Panels + 1, new Rectangle(10.5f, -5, 519.2f, 1000)); // its soft edges are pixels 10 and 529
+
+        var regions = Uncovered(occlusion, out _);
+
+        Assert.Equal(new[] { new Rectangle(0, 0, 11, 960), new Rectangle(529, 0, 11, 960) }, regions);
+    }
+
+    [Fact]
+    public void Pieces_that_still_show_most_of_the_view_are_not_worth_drawing_apart()
+    {
+        var button = new Occlusion();
+        button.AddOpaque(Panels + 1, new Rectangle(200, 400, 100, 100)); // a button mid-screen: four bands round it
+        Uncovered(button, out bool worth);
+        Assert.False(worth);
+
+        var bars = new Occlusion();
+        bars.AddOpaque(Panels + 1, new Rectangle(0, 0, 540, 173));
+        bars.AddOpaque(Panels + 2, new Rectangle(0, 870, 540, 90));
+        var regions = Uncovered(bars, out worth);
+        Assert.True(worth); // one band: drawing into it alone costs nothing more
+        Assert.Equal(new[] { new Rectangle(0, 173, 540, 697) }, regions);
+    }
 }
