@@ -18,19 +18,11 @@ public static class DailyTimer
         return left > TimeSpan.Zero ? left : TimeSpan.Zero;
     }
 
-    /// <summary>"hh:mm:ss", hours past a day included; it shows the second being counted down (a full day reads 23:59:59).</summary>
-    public static string Clock(TimeSpan left)
-    {
-        left = Shown(left);
-        return string.Format("{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
-    }
-
-    /// <summary>"1d hh:mm:ss" while a whole day is left, else "hh:mm:ss".</summary>
-    public static string DaysClock(TimeSpan left)
-    {
-        var shown = Shown(left);
-        return shown.TotalDays >= 1 ? string.Format("{0}d {1:D2}:{2:D2}:{3:D2}", shown.Days, shown.Hours, shown.Minutes, shown.Seconds) : Clock(left);
-    }
+    /// <summary>
+    /// The wait as the game writes every countdown; it shows the second being counted down, so a
+    /// full day reads "23h 59m 59s" and a week "6d 23h 59m".
+    /// </summary>
+    public static string Countdown(TimeSpan left) => GameManager.CountdownToString(Shown(left));
 
     private static TimeSpan Shown(TimeSpan left)
     {

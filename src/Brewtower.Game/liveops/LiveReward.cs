@@ -40,7 +40,7 @@ public class LiveReward
 
     public string CountText => type switch
     {
-        LiveRewardType.Booster => (BoosterCatalog.Instance.Find(booster)?.useTimeMins ?? 0).ToString(CultureInfo.InvariantCulture) + "m",
+        LiveRewardType.Booster => GameManager.MinutesToString(BoosterCatalog.Instance.Find(booster)?.useTimeMins ?? 0),
         LiveRewardType.Hard => hardCurrencyCount.ToString(CultureInfo.InvariantCulture),
         LiveRewardType.WorkerCards => "x" + cardsCount.ToString(CultureInfo.InvariantCulture),
         _ => "1",

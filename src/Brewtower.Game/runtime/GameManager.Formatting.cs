@@ -31,6 +31,16 @@ public partial class GameManager
         return text.ToString();
     }
 
+    /// <summary>A length given in whole minutes (a booster's), the same way: "30m", "1h 30m", "1d".</summary>
+    public static string MinutesToString(int minutes) => SpanToString(TimeSpan.FromMinutes(Math.Max(minutes, 0)), 2);
+
+    /// <summary>A countdown: three units from the largest ("23h 59m 59s", "6d 23h 59m"), "0s" once nothing is left.</summary>
+    public static string CountdownToString(TimeSpan left)
+    {
+        string text = SpanToString(left, 3);
+        return text.Length == 0 ? "0s" : text;
+    }
+
     private static readonly char[] UnitLetters = { 'd', 'h', 'm', 's' };
 
     private static bool RestIsZero(int[] values, int from)

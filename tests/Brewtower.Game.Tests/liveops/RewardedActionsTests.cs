@@ -47,7 +47,7 @@ public sealed class RewardedActionsTests
         Assert.True(ads.adsBooster.IsActive);
         // Four hours (and the booster's extra minute) left: five of the eight steps.
         Assert.Equal(0.625f, ads.currentSlider.Value);
-        Assert.Equal("04:01:00", ads.timerText.Value);
+        Assert.Equal("4h 01m", ads.timerText.Value);
         ads.CloseAdsBoostPanel();
         scope.Wait(TimeSpan.FromHours(5));
         Assert.False(ads.adsBooster.IsActive);

@@ -62,6 +62,23 @@ public class FormattingTests
     public void DurationsPrintLargestUnitsFirst(int d, int h, int m, int s, byte limit, string expected)
         => Assert.Equal(expected, GameManager.SpanToString(new TimeSpan(d, h, m, s), limit));
 
+    // Countdowns (boost, chests, daily rewards, a manager's skill) and booster lengths read like every other duration.
+    [Theory]
+    [InlineData(7 * 3600 + 59 * 60 + 30, "7h 59m 30s")]
+    [InlineData(3 * 3600 + 11, "3h 00m 11s")]
+    [InlineData(6 * 86400 + 23 * 3600 + 59 * 60 + 59, "6d 23h 59m")]
+    [InlineData(65, "1m 05s")]
+    [InlineData(0, "0s")]
+    public void CountdownsUseTheDurationFormat(int seconds, string expected)
+        => Assert.Equal(expected, GameManager.CountdownToString(TimeSpan.FromSeconds(seconds)));
+
+    [Theory]
+    [InlineData(30, "30m")]
+    [InlineData(90, "1h 30m")]
+    [InlineData(1440, "1d")]
+    public void BoosterMinutesUseTheDurationFormat(int minutes, string expected)
+        => Assert.Equal(expected, GameManager.MinutesToString(minutes));
+
     [Fact]
     public void NegativeDurationsPrintNothing()
         => Assert.Equal("", GameManager.SpanToString(TimeSpan.FromSeconds(-3), 3));

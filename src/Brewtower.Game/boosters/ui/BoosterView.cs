@@ -35,7 +35,7 @@ public class BoosterView : Behaviour
         GameObject.SetActive(count > 0);
         if (booster == null) return;
         if (boosterIcon != null) boosterIcon.Sprite = booster.icon;
-        if (boosterTimeText != null) boosterTimeText.Value = booster.useTimeMins + "m";
+        if (boosterTimeText != null) boosterTimeText.Value = GameManager.MinutesToString(booster.useTimeMins);
         int sprite = BoosterTypeText.TypeSpriteIndex(booster.Type);
         if (typeIcon != null && typeSprites != null && sprite < typeSprites.Length) typeIcon.Sprite = typeSprites[sprite];
         if (boosterCountText != null) boosterCountText.Value = count.ToString();

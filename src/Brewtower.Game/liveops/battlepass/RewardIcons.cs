@@ -32,7 +32,7 @@ public static class RewardIcons
     /// <summary>Boosters by their minutes, hard cash and cards by their count, anything else "1".</summary>
     public static string CountText(BattlePassReward reward) => reward?.type switch
     {
-        RewardType.Booster => (reward.booster?.useTimeMins ?? 0) + "m",
+        RewardType.Booster => GameManager.MinutesToString(reward.booster?.useTimeMins ?? 0),
         RewardType.Hard => reward.hardCurrencyCount.ToString(),
         RewardType.WorkerCards => (reward.upgradeCard?.cardsCount ?? 0).ToString(),
         _ => "1",

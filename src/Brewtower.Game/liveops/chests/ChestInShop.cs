@@ -57,7 +57,7 @@ public sealed class ChestInShop : Behaviour
     public void ShowWait(TimeSpan left)
     {
         if (buttonIsActive) return;
-        if (timerText != null) timerText.Value = isPurple ? DailyTimer.DaysClock(left) : DailyTimer.Clock(left);
+        if (timerText != null) timerText.Value = DailyTimer.Countdown(left);
         if (progressFill != null)
             progressFill.FillAmount = isPurple ? (float)(Math.Floor(left.TotalHours) / 168.0) : left.Hours / 24f;
     }

@@ -114,7 +114,7 @@ public sealed class ChestRoller
                 return new ChestRewardView
                 {
                     type = item.type, amount = 1, booster = booster, sprite = RewardSprites.Booster(booster),
-                    count = string.Format(CultureInfo.InvariantCulture, "{0}m", booster.useTimeMins),
+                    count = GameManager.MinutesToString(booster.useTimeMins),
                 };
             }
         }

@@ -105,7 +105,7 @@ public sealed partial class DailyRewardsController : Behaviour
             return;
         }
         var left = calendar.Remaining(now);
-        if (left > TimeSpan.Zero) DisableClaim(DailyTimer.Clock(left));
+        if (left > TimeSpan.Zero) DisableClaim(DailyTimer.Countdown(left));
         else EnableButton();
         ShowShopEntry(left);
     }
@@ -116,7 +116,7 @@ public sealed partial class DailyRewardsController : Behaviour
         // Faded while it counts down, like every other button that would refuse.
         if (shopClaimButton != null) UiKit.SetUsable(shopClaimButton, left == TimeSpan.Zero);
         if (shopClaimText == null || shopManager == null || !shopManager.IsShopOpened) return;
-        shopClaimText.Value = left == TimeSpan.Zero ? LiveopsTexts.TapToClaimDaily : DailyTimer.Clock(left);
+        shopClaimText.Value = left == TimeSpan.Zero ? LiveopsTexts.TapToClaimDaily : DailyTimer.Countdown(left);
     }
 
     public void EnableButton()

@@ -39,7 +39,7 @@ public sealed partial class DailyOffersController
             if (dailyOffersViews.Count > 0) dailyOffersViews[0].SetButton(!IsTaken(0));
         }
         else if (dailyOffersViews.Count > 0 && shopManager != null && shopManager.IsShopOpened)
-            dailyOffersViews[0].SetFirstFreeButton(DailyTimer.Clock(left));
+            dailyOffersViews[0].SetFirstFreeButton(DailyTimer.Countdown(left));
     }
 
     private static bool OnlineCheckPassed()

@@ -81,9 +81,7 @@ public class ActiveManagerView : MergeEntity
     {
         if (managerSkillEffectTimeText != null)
         {
-            managerSkillEffectTimeText.Value = span.Minutes <= 0
-                ? span.Seconds + "s"
-                : span.Minutes + "m " + span.Seconds + "s";
+            managerSkillEffectTimeText.Value = GameManager.CountdownToString(span);
         }
         RefreshFace();
         SetSlider(totalTimeSeconds > 0 ? (float)(span.TotalSeconds / totalTimeSeconds) : 0f, isSkillActive ? 0 : 1);

@@ -15,10 +15,6 @@ public static class AdsBoostBars
         return (Math.Min(1f, (hours + 1) * Step), Math.Min(1f, (hours + 2) * Step));
     }
 
-    /// <summary>"hh:mm:ss" of what is left, whole hours past a day included in the hours.</summary>
-    public static string Label(TimeSpan remaining)
-    {
-        if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
-        return string.Format("{0:D2}:{1:D2}:{2:D2}", (int)remaining.TotalHours, remaining.Minutes, remaining.Seconds);
-    }
+    /// <summary>What is left, as every countdown of the game reads ("7h 59m 30s").</summary>
+    public static string Label(TimeSpan remaining) => GameManager.CountdownToString(remaining);
 }

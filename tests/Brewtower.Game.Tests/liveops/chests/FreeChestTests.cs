@@ -27,7 +27,8 @@ public sealed class FreeChestTests
         Assert.False(FreeChestSchedule.Brown.IsAvailable(TenOClock.Date.AddDays(1)));
         Assert.True(FreeChestSchedule.Brown.IsAvailable(TenOClock.AddDays(1)));
         FreeChestSchedule.Purple.MarkOpened(TenOClock);
-        Assert.Equal("6d 23:59:59", DailyTimer.DaysClock(FreeChestSchedule.Purple.Remaining(TenOClock)));
+        Assert.Equal("6d 23h 59m", DailyTimer.Countdown(FreeChestSchedule.Purple.Remaining(TenOClock)));
+        Assert.Equal("23h 59m 59s", DailyTimer.Countdown(FreeChestSchedule.Brown.Remaining(TenOClock)));
     }
 
     [Fact]

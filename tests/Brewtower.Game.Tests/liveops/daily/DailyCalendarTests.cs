@@ -13,7 +13,7 @@ public sealed class DailyCalendarTests
         var calendar = new DailyCalendar();
         var now = TenOClock;
         Assert.Equal(0, calendar.Claim(now));
-        Assert.Equal("23:59:59", DailyTimer.Clock(calendar.Remaining(now)));
+        Assert.Equal("23h 59m 59s", DailyTimer.Countdown(calendar.Remaining(now)));
         Assert.Equal(-1, calendar.Claim(now.AddHours(23)));
         Assert.Equal(-1, calendar.Claim(now.AddHours(23).AddMinutes(59).AddSeconds(59)));
         for (int day = 1; day < 7; day++)

@@ -64,7 +64,7 @@ public sealed class DailyRewardsSceneTests
         scope.Wait(TimeSpan.FromHours(1));
         Assert.False(scope.Daily.shopClaimButton.Interactable);
         Assert.True(scope.Daily.shopClaimButton.TargetGraphic.Color.A < 255);
-        Assert.StartsWith("22:", scope.Daily.shopClaimText.Value);
+        Assert.StartsWith("22h ", scope.Daily.shopClaimText.Value);
         scope.Wait(TimeSpan.FromHours(23));
         Assert.Equal("Tap to claim your Free Daily Reward", scope.Daily.shopClaimText.Value);
         Assert.Equal(255, scope.Daily.shopClaimButton.TargetGraphic.Color.A);
