@@ -1,6 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Events;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Bench;
 

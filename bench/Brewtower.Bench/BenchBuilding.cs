@@ -1,5 +1,9 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
 
 namespace Brewtower.Bench;
 

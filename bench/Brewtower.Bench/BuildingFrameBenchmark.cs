@@ -1,6 +1,18 @@
 using BenchmarkDotNet.Attributes;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Scenes;
 
 namespace Brewtower.Bench;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Agents;
 
 namespace Brewtower.Bench;
 

@@ -1,4 +1,4 @@
-using Brewtower.Game;
+using Brewtower.Game.Persistence.Records;
 
 namespace Brewtower.Bench;
 

@@ -1,4 +1,8 @@
-using Brewtower.Game;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Saving;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Brewtower.Game;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Bench;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Runtime.Offline;
 
 namespace Brewtower.Bench;
 

@@ -1,5 +1,14 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes;
 
 namespace Brewtower.Bench;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Services.Analytics;
+using Brewtower.Game.Services.Notifications;
 
 namespace Brewtower.Bench;
 

@@ -1,6 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Bench;
 

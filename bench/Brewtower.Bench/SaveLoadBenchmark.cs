@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
 
 namespace Brewtower.Bench;
 

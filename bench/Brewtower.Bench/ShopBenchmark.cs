@@ -1,6 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Shop;
 
 namespace Brewtower.Bench;
 

@@ -1,5 +1,10 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Autoplay;
+using Brewtower.Game.Autoplay.Timeline;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime;
 
 namespace Brewtower.Desktop;
 

@@ -1,4 +1,5 @@
-using Brewtower.Game;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Services.BalanceImport;
 
 namespace Brewtower.Desktop;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Runtime.Ui.Options;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Services.Notifications;
 using Raylib_cs;
 
 namespace Brewtower.Desktop;

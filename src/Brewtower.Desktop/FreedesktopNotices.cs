@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Services.Notifications;
 using Tmds.DBus.Protocol;
 
 namespace Brewtower.Desktop;

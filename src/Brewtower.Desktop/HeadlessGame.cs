@@ -1,5 +1,4 @@
 using Brewtower.Engine;
-using Brewtower.Game;
 using Brewtower.Game.Autoplay.Profiles;
 using Brewtower.Game.Scenes;
 

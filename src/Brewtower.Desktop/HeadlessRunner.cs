@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Brewtower.Engine;
-using Brewtower.Game;
 using Brewtower.Game.Autoplay.Profiles;
+using Brewtower.Game.Kit;
 
 namespace Brewtower.Desktop;
 

@@ -48,7 +48,7 @@ public static class Program
         Log.Info(build.Describe() + " starting");
         try
         {
-            if (!Brewtower.Game.Services.Backend.Configure(options.Server, out var serverError))
+            if (!Brewtower.Game.Services.Server.Backend.Configure(options.Server, out var serverError))
             {
                 Console.Error.WriteLine(serverError);
                 return ExitBadArguments;

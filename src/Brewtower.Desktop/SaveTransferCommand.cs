@@ -1,5 +1,7 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Transfer;
+using Brewtower.Game.Runtime.Ui.Options;
 
 namespace Brewtower.Desktop;
 

@@ -1,3 +1,5 @@
+using Brewtower.Game.Effects.Sounds;
+
 namespace Brewtower.Desktop;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using ScottPlot;
 using ScottPlot.Plottables;
+using Brewtower.Game.Autoplay.Timeline;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Services.Consent;
 
 namespace Brewtower.Desktop;
 

@@ -1,6 +1,9 @@
 using System.Data.Common;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Services;
+using Brewtower.Game.Services.Analytics;
+using Brewtower.Game.Services.Consent;
+using Brewtower.Game.Services.Server;
 using Brewtower.Server;
 using Microsoft.Extensions.DependencyInjection;
 

@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
 using Brewtower.Engine;
-using Brewtower.Game;
-using Brewtower.Game.Services;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Services.Server;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 

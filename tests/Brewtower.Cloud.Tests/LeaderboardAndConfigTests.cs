@@ -1,5 +1,10 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Liveops.Leaderboards;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Services.Remote;
+using Brewtower.Game.Services.Server;
 
 namespace Brewtower.Cloud.Tests;
 

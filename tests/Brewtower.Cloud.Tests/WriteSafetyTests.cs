@@ -1,5 +1,6 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Services.Server;
 
 namespace Brewtower.Cloud.Tests;
 

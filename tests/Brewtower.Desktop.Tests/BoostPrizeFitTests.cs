@@ -1,6 +1,5 @@
 using Brewtower.Desktop;
-using Brewtower.Game;
-using Brewtower.Game.Production;
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Upgrade;
 
 namespace Brewtower.Desktop.Tests;

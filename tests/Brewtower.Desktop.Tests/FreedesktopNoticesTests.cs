@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Services.Notifications;
 
 namespace Brewtower.Desktop.Tests;
 

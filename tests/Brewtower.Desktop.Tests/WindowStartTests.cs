@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Runtime.Ui.Options;
 
 namespace Brewtower.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Tests;
 

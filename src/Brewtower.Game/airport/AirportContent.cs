@@ -1,7 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Airport;
 

@@ -1,6 +1,11 @@
 using System.Collections;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Airport;
 

@@ -1,5 +1,8 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Airport;
 

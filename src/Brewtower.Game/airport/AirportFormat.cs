@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Airport;
 

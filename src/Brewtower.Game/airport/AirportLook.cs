@@ -1,5 +1,6 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.View;
 
 namespace Brewtower.Game.Airport;
 

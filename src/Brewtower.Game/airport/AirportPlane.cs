@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Airport;
 

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Managers.Grid;
 
 namespace Brewtower.Game.Airport;
 

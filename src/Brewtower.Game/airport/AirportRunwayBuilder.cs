@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Airport;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Runtime.Loading;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Airport;

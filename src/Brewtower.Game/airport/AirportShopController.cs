@@ -1,5 +1,11 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Events;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Airport;
 

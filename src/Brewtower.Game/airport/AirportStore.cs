@@ -1,4 +1,4 @@
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Airport;
 

@@ -1,5 +1,6 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Airport;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Managers.View;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Airport;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Airport;
 

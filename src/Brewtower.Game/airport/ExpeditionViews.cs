@@ -1,5 +1,6 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Events;
 
 namespace Brewtower.Game.Airport;
 

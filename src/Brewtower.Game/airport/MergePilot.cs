@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.View;
 
 namespace Brewtower.Game.Airport;
 

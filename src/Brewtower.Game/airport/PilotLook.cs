@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Managers.View;
 
 namespace Brewtower.Game.Airport;
 

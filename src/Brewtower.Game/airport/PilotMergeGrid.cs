@@ -1,7 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Floors;
 
 namespace Brewtower.Game.Airport;
 

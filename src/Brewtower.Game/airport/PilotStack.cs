@@ -1,5 +1,6 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Airport;
 

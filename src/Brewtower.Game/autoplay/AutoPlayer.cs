@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Autoplay.Actions;
 
 namespace Brewtower.Game.Autoplay;
 

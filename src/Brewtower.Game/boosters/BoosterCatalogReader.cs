@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Boosters;
 

@@ -1,3 +1,5 @@
+using Brewtower.Game.Production.Balance;
+
 namespace Brewtower.Game.Boosters;
 
 /// <summary>The timing rules of an activation: how long it lasts, how it stacks, how far it may reach.</summary>

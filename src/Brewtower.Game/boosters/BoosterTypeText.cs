@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 
 namespace Brewtower.Game.Boosters;
 

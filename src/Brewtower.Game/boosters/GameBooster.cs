@@ -1,3 +1,7 @@
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Modifiers;
+
 namespace Brewtower.Game.Boosters;
 
 /// <summary>

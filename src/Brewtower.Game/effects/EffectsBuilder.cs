@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime.Skins;
 
 namespace Brewtower.Game.Effects;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game.Production;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Stations;
 
 namespace Brewtower.Game.Effects;
 

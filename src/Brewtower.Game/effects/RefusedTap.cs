@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Production.Stores;
 
 namespace Brewtower.Game.Effects;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Effects;
 

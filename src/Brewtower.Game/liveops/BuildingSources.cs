@@ -1,3 +1,8 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+
 namespace Brewtower.Game.Liveops;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+
 namespace Brewtower.Game.Liveops;
 
 /// <summary>

@@ -1,4 +1,11 @@
 using System.Globalization;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops;
 

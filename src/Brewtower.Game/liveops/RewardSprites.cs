@@ -1,3 +1,7 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Production.Percentages;
+
 namespace Brewtower.Game.Liveops;
 
 /// <summary>The pictures of rewards in the live-ops pop-ups.</summary>

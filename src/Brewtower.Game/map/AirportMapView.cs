@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Map;
 

@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Map;
 

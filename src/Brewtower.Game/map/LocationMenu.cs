@@ -1,5 +1,14 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Runtime.Skins;
 
 namespace Brewtower.Game.Map;
 

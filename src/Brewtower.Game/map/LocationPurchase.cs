@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Map;
 

@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Map;
 

@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Map;
 

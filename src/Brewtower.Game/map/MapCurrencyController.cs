@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Map;
 

@@ -1,3 +1,7 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+
 namespace Brewtower.Game.Map;
 
 /// <summary>The stored flags about the world map.</summary>

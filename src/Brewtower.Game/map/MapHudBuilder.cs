@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Map;
 

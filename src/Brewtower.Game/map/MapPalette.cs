@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime.Skins;
 
 namespace Brewtower.Game.Map;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Map;
 

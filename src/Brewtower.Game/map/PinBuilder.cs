@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime.Skins;
 
 namespace Brewtower.Game.Map;
 

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence.Records;
 
 namespace Brewtower.Game.Persistence;
 

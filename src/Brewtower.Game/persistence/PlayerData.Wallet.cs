@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Persistence;
 

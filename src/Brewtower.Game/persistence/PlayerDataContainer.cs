@@ -1,5 +1,3 @@
-using Brewtower.Game.Persistence;
-
 namespace Brewtower.Game.Persistence;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using Brewtower.Engine;
+using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Persistence;
 

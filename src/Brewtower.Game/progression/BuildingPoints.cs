@@ -1,3 +1,5 @@
+using Brewtower.Game.Persistence.Records;
+
 namespace Brewtower.Game.Progression;
 
 /// <summary>A building's score: each floor's level weighted by its floor number, plus the lift and pub levels.</summary>

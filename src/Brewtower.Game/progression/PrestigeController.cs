@@ -1,4 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Progression;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
 
 namespace Brewtower.Game.Progression;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Map;
+using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Progression;

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Balance;
 namespace Brewtower.Game.Progression;
 
 /// <summary>The prestige tables of the twelve buildings, read once from the embedded content.</summary>

@@ -1,3 +1,6 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+
 namespace Brewtower.Game.Progression;
 
 /// <summary>

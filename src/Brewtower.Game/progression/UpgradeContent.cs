@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 using System.Text.Json;
 
 namespace Brewtower.Game.Progression;

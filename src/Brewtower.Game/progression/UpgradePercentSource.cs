@@ -1,3 +1,10 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime;
+
 namespace Brewtower.Game.Progression;
 
 /// <summary>

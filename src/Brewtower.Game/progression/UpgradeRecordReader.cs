@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Progression;
 

@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Runtime;
 

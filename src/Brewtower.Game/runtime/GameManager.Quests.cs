@@ -1,3 +1,5 @@
+using Brewtower.Game.Liveops.Quests;
+
 namespace Brewtower.Game.Runtime;
 
 public partial class GameManager

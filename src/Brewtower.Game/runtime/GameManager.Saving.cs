@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime.Offline;
 
 namespace Brewtower.Game.Runtime;
 

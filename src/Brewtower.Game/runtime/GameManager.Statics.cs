@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence.Records;
 namespace Brewtower.Game.Runtime;
 
 // What the building controller keeps for the whole game session. The modifiers and the postfix survive scene

@@ -1,5 +1,9 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Runtime;
 

@@ -1,5 +1,18 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Runtime.Modifiers;
+using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Services.Analytics;
+using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime;
 

@@ -1,4 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Map;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime.Controls;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Services.Consent;
 
 namespace Brewtower.Game.Scenes;
 

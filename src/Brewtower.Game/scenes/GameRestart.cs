@@ -1,4 +1,18 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Services.Consent;
+using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Scenes;
 

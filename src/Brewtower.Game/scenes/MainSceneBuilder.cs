@@ -1,5 +1,21 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Runtime.Controls;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Runtime.Prompts;
+using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes.Main;
 
 namespace Brewtower.Game.Scenes;
 

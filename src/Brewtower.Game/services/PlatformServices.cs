@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.Analytics;
 namespace Brewtower.Game.Services;
 
 /// <summary>The outside services the game talks to; the real layers replace these stand-ins.</summary>

@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.Analytics;
+using Brewtower.Game.Services.Consent;
 
 namespace Brewtower.Game.Services;
 

@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Shop;
 

@@ -1,4 +1,15 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Shop;
 

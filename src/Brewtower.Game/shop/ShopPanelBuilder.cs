@@ -1,5 +1,15 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Liveops.Offers;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Shop;

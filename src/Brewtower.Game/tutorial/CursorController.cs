@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Tutorial;
 

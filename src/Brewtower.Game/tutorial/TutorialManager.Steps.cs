@@ -1,5 +1,15 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Services.Analytics;
 
 namespace Brewtower.Game.Tutorial;
 

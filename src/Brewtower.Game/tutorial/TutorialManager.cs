@@ -1,5 +1,19 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tutorial;
 

@@ -1,4 +1,6 @@
-using Brewtower.Game.Airport;
+using Brewtower.Game.Autoplay.Actions;
+using Brewtower.Game.Runtime.Loading;
+
 
 namespace Brewtower.Game.Tests;
 

@@ -1,5 +1,7 @@
-using Brewtower.Game.Airport;
 using Brewtower.Engine;
+using Brewtower.Game.Airport;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,6 +1,15 @@
 using System.Text.RegularExpressions;
-using Brewtower.Game.Airport;
 using Brewtower.Engine;
+using Brewtower.Game.Airport;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Services.Ads;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Brewtower.Game.Airport;
 using Brewtower.Engine;
+using Brewtower.Game.Airport;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Map;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

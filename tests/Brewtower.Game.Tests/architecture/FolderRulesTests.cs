@@ -1,3 +1,6 @@
+using System.Text.RegularExpressions;
+using Brewtower.Game.Runtime;
+
 namespace Brewtower.Game.Tests.Architecture;
 
 /// <summary>
@@ -42,6 +45,25 @@ public class FolderRulesTests
     }
 
     [Fact]
+    public void Every_file_of_the_game_declares_the_namespace_of_its_folder()
+    {
+        var root = Path.Combine(SourceRoot(), "src", "Brewtower.Game");
+        var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Where(f => Path.GetRelativePath(root, f).Split(Path.DirectorySeparatorChar)[0] is not ("bin" or "obj")).ToList();
+        var astray = new List<string>();
+        foreach (var file in files)
+        {
+            var folder = Path.GetRelativePath(root, Path.GetDirectoryName(file));
+            var expected = folder == "." ? FolderDependencies.Root : FolderDependencies.Root + "." + folder.Replace(Path.DirectorySeparatorChar, '.');
+            var declared = File.ReadLines(file).Select(l => NamespaceLine.Match(l)).FirstOrDefault(m => m.Success)?.Groups[1].Value;
+            // Folder names are lower case, namespaces Pascal case (fastboost is FastBoost).
+            if (!string.Equals(declared, expected, StringComparison.OrdinalIgnoreCase)) astray.Add($"{Path.GetRelativePath(root, file)} ({declared})");
+        }
+        Assert.True(files.Count > 100, "the game's sources were not found under " + root);
+        Assert.True(astray.Count == 0, "files whose namespace is not their folder's: " + string.Join(", ", astray));
+    }
+
+    [Fact]
     public void Each_folder_uses_only_the_folders_below_it()
     {
         var uses = FolderDependencies.Of(GameAssembly);
@@ -54,4 +76,14 @@ public class FolderRulesTests
     }
 
     private static int Rank(string folder) => Array.IndexOf(Layers, folder);
+
+    private static readonly Regex NamespaceLine = new(@"^namespace ([\w.]+)\s*[;{]?\s*$");
+
+    // The checkout the tests were built from: the first folder above the test binaries that holds the solution.
+    private static string SourceRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Brewtower.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Brewtower.sln above " + AppContext.BaseDirectory);
+    }
 }

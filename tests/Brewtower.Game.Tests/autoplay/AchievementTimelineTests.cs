@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

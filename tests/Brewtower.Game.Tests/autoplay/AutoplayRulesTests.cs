@@ -1,4 +1,15 @@
 using System.Text.Json;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Events;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Runtime.Ui;
 namespace Brewtower.Game.Tests;
 
 public class AutoplayRulesTests

@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Autoplay;
+using Brewtower.Game.Kit;
 
 namespace Brewtower.Game.Tests;
 

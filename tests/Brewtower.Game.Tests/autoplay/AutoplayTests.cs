@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Brewtower.Game.Autoplay.Timeline;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Tests;
 

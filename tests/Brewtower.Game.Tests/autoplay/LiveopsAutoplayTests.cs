@@ -1,4 +1,9 @@
 using System.Text.Json;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Shop;
 
 namespace Brewtower.Game.Tests;
 

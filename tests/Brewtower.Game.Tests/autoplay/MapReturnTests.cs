@@ -1,3 +1,8 @@
+using Brewtower.Game.Autoplay.Actions;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>When the bot goes back to an older building for its prestige.</summary>

@@ -1,6 +1,10 @@
 using System.Text.Json;
 using Brewtower.Engine;
 using Brewtower.Game.Autoplay.Profiles;
+using Brewtower.Game.Autoplay.Timeline;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Tests;

@@ -1,5 +1,6 @@
 using Brewtower.Game.Autoplay.Profiles;
 
+
 namespace Brewtower.Game.Tests;
 
 public class SessionProfileTests

@@ -1,3 +1,6 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Events;
+
 namespace Brewtower.Game.Tests;
 
 public class BoosterCatalogTests

@@ -1,4 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Tests;
 

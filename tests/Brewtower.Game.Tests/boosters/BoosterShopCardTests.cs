@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

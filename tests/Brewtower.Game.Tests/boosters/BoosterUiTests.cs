@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.Ui;
 
 namespace Brewtower.Game.Tests;
 

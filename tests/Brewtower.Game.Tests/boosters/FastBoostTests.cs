@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Events;
 
 namespace Brewtower.Game.Tests;
 

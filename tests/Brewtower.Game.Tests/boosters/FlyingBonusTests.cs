@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,6 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 public class GameBoosterTests

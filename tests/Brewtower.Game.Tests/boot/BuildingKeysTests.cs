@@ -1,4 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Runtime.Controls;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Tests;
 

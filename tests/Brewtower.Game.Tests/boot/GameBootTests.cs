@@ -1,4 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Map;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Services.Consent;
 
 namespace Brewtower.Game.Tests;
 

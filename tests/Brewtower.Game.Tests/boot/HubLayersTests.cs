@@ -1,4 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Services.Consent;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Services;
+using Brewtower.Game.Services.Remote;
+using Brewtower.Game.Services.Server;
 
 namespace Brewtower.Game.Tests;
 

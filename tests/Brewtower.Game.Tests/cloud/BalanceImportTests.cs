@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Services.BalanceImport;
 
 namespace Brewtower.Game.Tests;
 

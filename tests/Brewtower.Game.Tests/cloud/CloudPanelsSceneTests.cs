@@ -1,5 +1,13 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Leaderboards;
+using Brewtower.Game.Runtime.Ui.Options;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Services.Account;
+using Brewtower.Game.Services.Server;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.Leaderboards;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Services.Server;
 
 namespace Brewtower.Game.Tests;
 

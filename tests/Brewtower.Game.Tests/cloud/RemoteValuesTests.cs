@@ -1,3 +1,8 @@
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Services.Remote;
+using Brewtower.Game.Services.Server;
+
 namespace Brewtower.Game.Tests;
 
 public class RemoteValuesTests : IDisposable

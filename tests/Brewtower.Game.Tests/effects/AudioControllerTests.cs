@@ -1,6 +1,11 @@
 using System.Text;
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Autoplay.Timeline;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,5 +1,14 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,8 @@
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Modifiers;
+
 namespace Brewtower.Game.Tests;
 
 public class MusicRuleTests

@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Effects.Sounds;
 
 namespace Brewtower.Game.Tests;
 

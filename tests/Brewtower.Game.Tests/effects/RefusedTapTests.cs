@@ -1,4 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

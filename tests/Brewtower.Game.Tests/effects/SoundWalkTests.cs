@@ -1,5 +1,16 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.View;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

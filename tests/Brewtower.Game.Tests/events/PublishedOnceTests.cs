@@ -1,3 +1,6 @@
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests.Events;
 
 /// <summary>What the player does in the full building scene is published once, as the record that says what happened.</summary>

@@ -1,4 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Tests;
 

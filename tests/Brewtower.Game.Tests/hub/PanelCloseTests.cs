@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Tests;
 

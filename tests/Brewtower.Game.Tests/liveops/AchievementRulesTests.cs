@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,8 @@
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>The real building scene with the prestige and the achievements added; arrange the record before <see cref="Open"/>.</summary>

@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Tests;
 

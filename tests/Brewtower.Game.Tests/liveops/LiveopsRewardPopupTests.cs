@@ -1,4 +1,15 @@
-using RewardType = Brewtower.Game.Liveops.RewardType;
+using RewardType = Brewtower.Game.Liveops.BattlePass.RewardType;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Liveops.Offers;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,4 +1,13 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Liveops.Offers;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Services.Ads;
+using Brewtower.Game.Shop;
 
 namespace Brewtower.Game.Tests;
 

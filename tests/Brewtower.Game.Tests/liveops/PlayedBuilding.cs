@@ -1,3 +1,14 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>

@@ -1,4 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Tests;
 

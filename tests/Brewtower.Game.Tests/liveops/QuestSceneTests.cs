@@ -1,3 +1,7 @@
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>The main quests in the real building scene: the line, the strip, the claim, the saved progress.</summary>

@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

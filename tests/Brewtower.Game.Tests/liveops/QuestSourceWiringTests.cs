@@ -1,3 +1,8 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Events;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>Every quest type counts what the player does in the full building scene, and only while it is on the strip.</summary>

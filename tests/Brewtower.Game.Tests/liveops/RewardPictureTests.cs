@@ -1,5 +1,10 @@
+using Brewtower.Game.Boosters;
 using Brewtower.Game.Liveops;
-using Brewtower.Game.Production;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+
 
 namespace Brewtower.Game.Tests;
 
@@ -12,7 +17,7 @@ public sealed class RewardPictureTests
         using var store = new StoreScope();
         var pictures = Enumerable.Range(1, 5).Select(RewardSprites.Chest).ToList();
         Assert.Equal(new[] { "chest.wooden", "chest.silver", "chest.golden", "chest.purple", "chest.legendary" }, pictures);
-        var purple = new BattlePassReward { type = Brewtower.Game.Liveops.RewardType.Chest, chestLevel = 4 };
+        var purple = new BattlePassReward { type = Brewtower.Game.Liveops.BattlePass.RewardType.Chest, chestLevel = 4 };
         Assert.Equal("chest.purple", RewardIcons.Of(purple));
     }
 

@@ -1,3 +1,9 @@
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Services.Ads;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class RewardedActionsTests

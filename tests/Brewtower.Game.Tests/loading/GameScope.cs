@@ -1,4 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Tests;
 

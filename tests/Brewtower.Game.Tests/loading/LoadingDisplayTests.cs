@@ -1,3 +1,5 @@
+using Brewtower.Game.Runtime.Loading;
+
 namespace Brewtower.Game.Tests;
 
 public class LoadingDisplayTests

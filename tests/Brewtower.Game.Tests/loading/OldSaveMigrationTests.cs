@@ -1,3 +1,7 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime.Loading;
+
 namespace Brewtower.Game.Tests;
 
 public class OldSaveMigrationTests

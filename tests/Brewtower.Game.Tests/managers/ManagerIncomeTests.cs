@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.View;
 
 namespace Brewtower.Game.Tests;
 

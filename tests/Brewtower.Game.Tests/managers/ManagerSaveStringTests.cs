@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Saving;
 
 namespace Brewtower.Game.Tests;
 

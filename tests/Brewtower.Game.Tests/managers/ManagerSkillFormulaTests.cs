@@ -1,3 +1,6 @@
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Model;
+
 namespace Brewtower.Game.Tests;
 
 public class ManagerSkillFormulaTests

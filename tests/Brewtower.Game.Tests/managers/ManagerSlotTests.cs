@@ -1,5 +1,8 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Production.Agents;
 
 namespace Brewtower.Game.Tests;
 

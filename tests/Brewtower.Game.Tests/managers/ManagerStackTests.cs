@@ -1,3 +1,5 @@
+using Brewtower.Game.Managers.Controllers;
+
 namespace Brewtower.Game.Tests;
 
 public class ManagerStackTests

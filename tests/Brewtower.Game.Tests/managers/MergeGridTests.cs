@@ -1,6 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Managers.View;
 
 namespace Brewtower.Game.Tests;
 

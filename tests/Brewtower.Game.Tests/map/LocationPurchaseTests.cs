@@ -1,3 +1,8 @@
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+
 namespace Brewtower.Game.Tests;
 
 public class LocationPurchaseTests

@@ -1,4 +1,15 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Tests;
 

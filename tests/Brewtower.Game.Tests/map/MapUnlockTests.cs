@@ -1,3 +1,6 @@
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence.Records;
+
 namespace Brewtower.Game.Tests;
 
 public class MapUnlockTests

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Brewtower.Game.Runtime.Offline;
+
 namespace Brewtower.Game.Tests;
 
 public class OfflineIncomeCalculatorTests

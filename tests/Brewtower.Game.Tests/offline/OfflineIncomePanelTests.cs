@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime.Offline;
 
 namespace Brewtower.Game.Tests;
 

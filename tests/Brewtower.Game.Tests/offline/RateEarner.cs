@@ -1,3 +1,5 @@
+using Brewtower.Game.Runtime.Offline;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>A managed station earning a fixed amount per second.</summary>

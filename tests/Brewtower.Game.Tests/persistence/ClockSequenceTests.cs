@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Offline;
 
 namespace Brewtower.Game.Tests;
 

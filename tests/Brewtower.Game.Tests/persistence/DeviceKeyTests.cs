@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>A cloud copy whose backend is the test: it hands in the downloaded text and reads the uploads.</summary>

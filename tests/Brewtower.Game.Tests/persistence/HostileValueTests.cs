@@ -1,3 +1,8 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>Stored numbers no play can make: each is played as the nearest possible one, with one log line per key.</summary>

@@ -1,3 +1,6 @@
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 public class ProgressFlagTests

@@ -1,4 +1,5 @@
 using System.Text;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,6 +1,9 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Transfer;
+using Brewtower.Game.Runtime.Ui.Options;
 
 namespace Brewtower.Game.Tests;
 

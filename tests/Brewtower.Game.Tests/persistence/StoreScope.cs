@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

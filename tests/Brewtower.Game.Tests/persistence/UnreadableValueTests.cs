@@ -1,3 +1,5 @@
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>Stored text that is not a value of its type: the default, one log line, the text kept.</summary>

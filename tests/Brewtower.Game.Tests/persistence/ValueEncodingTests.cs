@@ -1,3 +1,5 @@
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 public class ValueEncodingTests

@@ -1,3 +1,9 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime;
+
 namespace Brewtower.Game.Tests;
 
 public class WalletTests

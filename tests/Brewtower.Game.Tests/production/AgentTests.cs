@@ -1,3 +1,9 @@
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+
 namespace Brewtower.Game.Tests;
 
 public class AgentTests

@@ -1,3 +1,5 @@
+using Brewtower.Game.Production.Balance;
+
 namespace Brewtower.Game.Tests;
 
 public class BalanceFormulaTests

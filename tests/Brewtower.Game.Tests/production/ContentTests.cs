@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Tests;
 

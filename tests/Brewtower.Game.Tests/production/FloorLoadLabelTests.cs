@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Stations;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,7 @@
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime;
+
 namespace Brewtower.Game.Tests;
 
 public class FormattingTests

@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Stores;
 
 namespace Brewtower.Game.Tests;
 

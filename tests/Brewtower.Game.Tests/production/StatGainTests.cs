@@ -1,5 +1,6 @@
 using Brewtower.Game.Production.Upgrade;
 
+
 namespace Brewtower.Game.Tests;
 
 public class StatGainTests

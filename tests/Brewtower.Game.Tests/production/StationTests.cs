@@ -1,3 +1,10 @@
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime.Ui;
+
 namespace Brewtower.Game.Tests;
 
 public class StationTests

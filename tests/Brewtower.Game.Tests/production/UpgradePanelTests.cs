@@ -1,3 +1,9 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime.Ui;
+
 namespace Brewtower.Game.Tests;
 
 public class UpgradePanelTests

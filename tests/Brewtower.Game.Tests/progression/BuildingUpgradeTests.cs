@@ -1,3 +1,11 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Runtime.Ui;
+
 namespace Brewtower.Game.Tests;
 
 public class BuildingUpgradeTests

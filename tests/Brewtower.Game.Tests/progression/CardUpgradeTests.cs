@@ -1,3 +1,10 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime.Loading;
+
 namespace Brewtower.Game.Tests;
 
 public class CardUpgradeTests

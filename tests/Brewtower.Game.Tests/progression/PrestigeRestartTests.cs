@@ -1,4 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Tests;
 

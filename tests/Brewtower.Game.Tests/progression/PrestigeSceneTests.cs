@@ -1,4 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Brewtower.Game.Progression;
+
 namespace Brewtower.Game.Tests;
 
 public class SpinHopsTests

@@ -1,3 +1,13 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime.Ui;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>Each stored building-upgrade field reaches the rule that reads it, for the open building only.</summary>

@@ -1,3 +1,11 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime.Loading;
+
 namespace Brewtower.Game.Tests;
 
 public class UpgradeRecordsTests

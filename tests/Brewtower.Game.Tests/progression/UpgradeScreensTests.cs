@@ -1,4 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Autoplay;
+using Brewtower.Game.Autoplay.Actions;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,4 +1,6 @@
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime.Ui;
+
 
 namespace Brewtower.Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,5 +1,12 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Scenes.Main;
 
 namespace Brewtower.Game.Tests;
 

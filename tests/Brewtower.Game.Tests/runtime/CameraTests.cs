@@ -1,5 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Tests;
 

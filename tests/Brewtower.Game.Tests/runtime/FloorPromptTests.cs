@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Services;
 
 namespace Brewtower.Game.Tests;
 

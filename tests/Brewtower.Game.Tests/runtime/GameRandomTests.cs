@@ -1,3 +1,5 @@
+using Brewtower.Game.Kit;
+
 namespace Brewtower.Game.Tests;
 
 public class GameRandomTests

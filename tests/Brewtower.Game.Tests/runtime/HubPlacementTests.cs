@@ -1,5 +1,11 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 

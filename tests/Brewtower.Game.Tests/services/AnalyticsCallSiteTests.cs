@@ -1,4 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Services.Analytics;
 
 namespace Brewtower.Game.Tests;
 

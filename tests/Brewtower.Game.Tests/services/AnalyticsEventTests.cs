@@ -1,5 +1,12 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Services.Ads;
+using Brewtower.Game.Services.Analytics;
 
 namespace Brewtower.Game.Tests;
 

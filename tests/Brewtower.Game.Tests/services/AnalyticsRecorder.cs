@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.Analytics;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Brewtower.Game.Services.Analytics;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class AnalyticsUploadTests

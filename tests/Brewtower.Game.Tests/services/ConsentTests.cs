@@ -1,4 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Autoplay;
+using Brewtower.Game.Autoplay.Actions;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Services;
+using Brewtower.Game.Services.Analytics;
+using Brewtower.Game.Services.Consent;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Brewtower.Game.Services.Notifications;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class NotificationScheduleTests

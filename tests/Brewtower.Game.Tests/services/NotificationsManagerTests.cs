@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Services.Notifications;
 
 namespace Brewtower.Game.Tests;
 

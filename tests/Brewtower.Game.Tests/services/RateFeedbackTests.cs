@@ -1,3 +1,8 @@
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Services;
+using Brewtower.Game.Services.Consent;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class RateFeedbackTests : IDisposable

@@ -1,3 +1,8 @@
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Shop;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class ShopTests

@@ -1,3 +1,10 @@
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Tutorial;
+
 namespace Brewtower.Game.Tests;
 
 public class TutorialAutoplayTests

@@ -1,4 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Tests;
 

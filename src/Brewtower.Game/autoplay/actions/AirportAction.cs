@@ -1,7 +1,9 @@
-using Brewtower.Game.Airport;
 using Brewtower.Engine;
+using Brewtower.Game.Airport;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes.Extensions;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// The airport: when the building's badge shows (a plane has landed, or none is out), the bot

@@ -1,6 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes.Extensions;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// The battle pass as a player works it: closes the reward pop-up once its claim button shows (in
@@ -62,5 +66,5 @@ public sealed class BattlePassAction : IAutoplayAction
 
     // A chest waits (claimable) until chests exist; the bot does not walk in for it over and over.
     private static bool Grantable(BattlePassReward reward)
-        => reward != null && reward.type != Liveops.RewardType.None && (reward.type != Liveops.RewardType.Chest || BattlePassRewardBlock.ChestOpener != null);
+        => reward != null && reward.type != Liveops.BattlePass.RewardType.None && (reward.type != Liveops.BattlePass.RewardType.Chest || BattlePassRewardBlock.ChestOpener != null);
 }

@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// Uses the boosters in the inventory through the boosters button, the booster's cell and the

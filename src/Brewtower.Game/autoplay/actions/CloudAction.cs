@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Leaderboards;
+using Brewtower.Game.Services.Server;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// With a backend, the bot looks at the boards now and then (opening them recalculates and

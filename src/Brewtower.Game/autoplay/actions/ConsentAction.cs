@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Services.Consent;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>The privacy agreement is accepted (the bot plays, so it agrees); a data-settings screen left open is closed.</summary>
 public sealed class ConsentAction : IAutoplayAction

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>Takes the fast-boost offer: taps the shining icon, then the panel's free button.</summary>
 public sealed class FastBoostAction : IAutoplayAction

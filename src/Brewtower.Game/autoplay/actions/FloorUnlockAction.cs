@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>A floor whose unlock timer runs gets the free 30-minute cut, tap after tap.</summary>
 public sealed class FloorUnlockAction : IAutoplayAction

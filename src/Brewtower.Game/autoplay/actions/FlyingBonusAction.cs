@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>Catches the leprechaun in flight and claims what its panel offers (claims are free).</summary>
 public sealed class FlyingBonusAction : IAutoplayAction

@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Liveops.Offers;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Shop;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// The daily habits, through the real buttons: answers the chest and reward pop-ups, claims the

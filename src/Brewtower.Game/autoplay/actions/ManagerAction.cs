@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// Managers, through the manager panel: a station without a manager gets one (from the grid, or

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Managers.Slot;
+
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>Fires a station manager's skill as soon as it is ready, with the button beside the manager.</summary>
 public sealed class ManagerSkillAction : IAutoplayAction

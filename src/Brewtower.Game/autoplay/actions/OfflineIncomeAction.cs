@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Runtime.Offline;
+
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>The "while you were away" panel: always the free ×5 choice (never the gem one).</summary>
 public sealed class OfflineIncomeAction : IAutoplayAction

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>The building's prompts (sign in, rate the game) are answered "later" / "not now".</summary>
 public sealed class PromptAction : IAutoplayAction

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Ui.Options;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// Once an hour of play the bot exports its save as a player backing up would: the gear, then

@@ -1,4 +1,9 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// Keeps the stations without a manager working, as a player's taps do: a resting brewer is sent

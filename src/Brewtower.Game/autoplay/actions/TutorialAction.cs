@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// Follows the pointing hand: whatever it shows is tapped. A building object (a seller, a

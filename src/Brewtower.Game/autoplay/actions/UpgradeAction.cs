@@ -1,4 +1,12 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Autoplay.Planning;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+
+namespace Brewtower.Game.Autoplay.Actions;
 
 /// <summary>
 /// Spends soft cash on the planner's choice, the way a player does: taps the station's level

@@ -1,4 +1,8 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Autoplay.Planning;
 
 /// <summary>
 /// A rough steady-state model of a building's chain, good enough to rank purchases: what the

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+
+namespace Brewtower.Game.Autoplay.Planning;
 
 public enum UpgradeKind { Levels, BuyFloor, StartUnlock }
 

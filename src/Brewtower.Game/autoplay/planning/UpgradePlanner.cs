@@ -1,4 +1,9 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+
+namespace Brewtower.Game.Autoplay.Planning;
 
 /// <summary>
 /// The greedy choice of what to buy next. Every candidate (each station's x1, x10, x50 and MAX

@@ -1,4 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Autoplay.Actions;
+using Brewtower.Game.Autoplay.Timeline;
 
 namespace Brewtower.Game.Autoplay.Profiles;
 

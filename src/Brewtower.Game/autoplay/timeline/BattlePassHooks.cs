@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Events;
+using Brewtower.Game.Liveops.BattlePass;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>
 /// The timeline's subscriptions to the battle pass and the reward pop-up, which outlive any one
@@ -28,7 +31,7 @@ internal sealed class BattlePassHooks : IDisposable
         w.WriteNumber("points", BattlePassKeys.BattlePassPoints);
     });
 
-    private void OnRewardGranted(Liveops.RewardType type, int count) => _recorder.Write("reward_granted", w =>
+    private void OnRewardGranted(Liveops.BattlePass.RewardType type, int count) => _recorder.Write("reward_granted", w =>
     {
         w.WriteString("type", type.ToString());
         w.WriteNumber("count", count);

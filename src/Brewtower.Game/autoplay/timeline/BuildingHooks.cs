@@ -1,4 +1,18 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Modifiers;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>
 /// The timeline's subscriptions to one open building: its floors, stations, manager grid and

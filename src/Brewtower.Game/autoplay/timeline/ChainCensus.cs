@@ -1,4 +1,9 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>What the open building holds: floors bought and managers (at stations and in the grid).</summary>
 public readonly record struct ChainCensus(int FloorsOwned, int Managers)

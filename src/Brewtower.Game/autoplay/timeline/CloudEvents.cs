@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Liveops.Leaderboards;
+using Brewtower.Game.Services.Server;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>The timeline's view of the backend: each landed cloud upload and each score the server took.</summary>
 internal sealed class CloudEvents : IDisposable

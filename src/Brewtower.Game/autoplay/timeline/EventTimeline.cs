@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Liveops.Events;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>
 /// The timeline's subscriptions to timed events: an event's end (<c>event_end</c>) and its

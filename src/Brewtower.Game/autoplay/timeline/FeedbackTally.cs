@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>Counts the sounds and effects a session asks for, per clip and per effect pool, for the closing summary.</summary>
 public sealed class FeedbackTally : IDisposable

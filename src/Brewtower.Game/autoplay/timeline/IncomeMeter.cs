@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>Adds up the sales of a time window and turns each closed window into a rate.</summary>
 public sealed class IncomeMeter

@@ -1,4 +1,10 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Liveops.Offers;
+using Brewtower.Game.Shop;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>The timeline's lines for the live-ops features: chests, calendar days, offers, shop purchases.</summary>
 internal sealed class LiveopsHooks : IDisposable

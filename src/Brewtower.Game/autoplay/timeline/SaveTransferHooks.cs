@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Persistence.Transfer;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>The timeline's view of save transfers: how long the text of each export is, and each import made.</summary>
 internal sealed class SaveTransferHooks : IDisposable

@@ -1,4 +1,8 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Services.Consent;
+using Brewtower.Game.Services.Notifications;
+using Brewtower.Game.Tutorial;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>The timeline's view of the player services: the privacy agreement, each rebuilt notification schedule, the walkthrough's steps and its end.</summary>
 internal sealed class ServiceHooks : IDisposable

@@ -1,7 +1,15 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Offline;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>
 /// Listens to the game's own events (floors bought, levels, managers, buildings, offline income,

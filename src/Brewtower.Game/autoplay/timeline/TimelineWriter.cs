@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Autoplay;
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>
 /// Writes the timeline: one JSON object per line, <c>{"t": game seconds, "event": name, ...}</c>,

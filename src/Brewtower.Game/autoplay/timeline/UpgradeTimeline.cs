@@ -1,4 +1,8 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>Writes every card upgrade and building-upgrade spin to the timeline, whoever pressed Spin.</summary>
 internal sealed class UpgradeTimeline : IDisposable

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Autoplay;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+
+namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>The timeline's view of the wallet: every grant of hard cash, with where it came from and the wallet after it.</summary>
 internal sealed class WalletTimeline : IDisposable

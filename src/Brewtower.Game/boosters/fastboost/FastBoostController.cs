@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.FastBoost;
 
 /// <summary>
 /// The timed fast-boost offer: a shining icon that may appear every two minutes for 30 seconds;

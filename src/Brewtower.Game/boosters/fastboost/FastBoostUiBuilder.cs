@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.FastBoost;
 
 /// <summary>Builds the fast-boost offer icon and its panel on the building's interface canvas.</summary>
 public static class FastBoostUiBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Flying;
 
 /// <summary>The free leprechaun's catch: a coin that pops up, grows and fades, then hides.</summary>
 public class CatchBurst : Behaviour

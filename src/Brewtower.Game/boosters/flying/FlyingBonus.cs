@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Flying;
 
 /// <summary>One leprechaun: a tap on it catches it.</summary>
 public class FlyingBonus : Behaviour, IPointerClickHandler

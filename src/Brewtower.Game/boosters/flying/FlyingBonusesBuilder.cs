@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Floors;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Flying;
 
 /// <summary>
 /// Builds the five leprechauns (in the world, crossing the building) and their claim panels

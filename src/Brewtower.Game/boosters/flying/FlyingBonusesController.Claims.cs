@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Boosters;
+using Brewtower.Game.Effects.Sounds;
+
+namespace Brewtower.Game.Boosters.Flying;
 
 // The claim and close buttons of the leprechaun panels. Every claim is a rewarded action that
 // completes at once.

@@ -1,6 +1,18 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Flying;
 
 /// <summary>
 /// Sends a leprechaun across the building every 30 seconds (one at a time, once the building has

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Boosters;
+using Brewtower.Game.Production.Percentages;
+
+namespace Brewtower.Game.Boosters.Flying;
 
 /// <summary>
 /// The reward pop-up that shows and grants what the card and crystal leprechauns give. Until it

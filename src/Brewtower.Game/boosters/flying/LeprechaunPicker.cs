@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Flying;
 
 /// <summary>
 /// Which leprechaun flies next: one flight in ten comes from the rare pair (entries 2 and 4),

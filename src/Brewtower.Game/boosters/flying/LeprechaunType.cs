@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Flying;
 
 /// <summary>What a caught leprechaun gives.</summary>
 public enum LeprechaunType

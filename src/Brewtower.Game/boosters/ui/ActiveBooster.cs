@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Ui;
 
 /// <summary>
 /// The icon of one booster of the building: shown while the booster is active, with its type

@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Ui;
 
 /// <summary>The shop the booster cards sit in: told after a purchase so the building refreshes its boosters.</summary>
 public interface IBoosterShop

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Ui;
 
 /// <summary>One inventory cell: shown while the player owns at least one; its button activates one.</summary>
 public class BoosterView : Behaviour

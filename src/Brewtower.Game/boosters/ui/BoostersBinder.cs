@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Modifiers;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Ui;
 
 /// <summary>
 /// Pairs the building's boosters with their active icons and inventory cells (in child order of

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Ui;
 
 /// <summary>Keeps always-on interface pieces (icons, buttons) under the panels that open over them.</summary>
 internal static class HudOrder

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Boosters;
+namespace Brewtower.Game.Boosters.Ui;
 
 /// <summary>The new-booster badge: follows the stored flag until the boosters panel clears it.</summary>
 public class NewBoosterNotification : Behaviour

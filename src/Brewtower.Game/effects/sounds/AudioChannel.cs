@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Effects;
+namespace Brewtower.Game.Effects.Sounds;
 
 /// <summary>
 /// One player of the sound set: the effects, the music, a flying bonus or the fast boost. A player

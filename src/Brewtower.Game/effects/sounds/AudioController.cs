@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Effects;
+namespace Brewtower.Game.Effects.Sounds;
 
 /// <summary>
 /// The scene's sound set: named one-shot sounds on the effects player and the two music loops on

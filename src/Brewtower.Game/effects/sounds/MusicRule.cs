@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Effects;
+using Brewtower.Game.Events;
+using Brewtower.Game.Runtime.Modifiers;
+
+namespace Brewtower.Game.Effects.Sounds;
 
 /// <summary>
 /// When the boosted tune plays: while the four global modifiers add up to more than 4, and more

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+
+namespace Brewtower.Game.Liveops.Achievements;
 
 // Subscribing and unsubscribing by type, and the types evaluated at once on subscription.
 public partial class Achievement

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 // Progress over the building's achievements store. Stars are written the moment they are gained;
 // the accumulators live in memory and reach the store when the records are saved, so the

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>
 /// One achievement as the designer wrote it: three star grades over one kind of game event.

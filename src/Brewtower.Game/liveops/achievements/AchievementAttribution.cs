@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>
 /// The attribution event the prestige achievement sends ("Prestige" with "PrestigeLevel"), raised

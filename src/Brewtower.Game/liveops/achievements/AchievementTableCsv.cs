@@ -1,4 +1,8 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Events;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>
 /// Reads a building's achievements from content/achievements/building_NN.csv. The table is

@@ -1,5 +1,6 @@
 using Brewtower.Engine;
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Production.Balance;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>The achievements of every building, read once per process; each scene works on fresh copies.</summary>
 public static class AchievementTables

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>The gold, silver and bronze totals at the top of the list.</summary>
 public class AchievementTotalsView : Behaviour

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>One row of the achievements list: name, description, icon and the stars gained (star i lit when i &lt; stars).</summary>
 public class AchievementView : Behaviour

@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>
 /// The open building's achievements: each listens to its kind of event and gains up to three
@@ -89,7 +95,7 @@ public partial class AchievementsController : Behaviour
         sources.record = record;
         if (record == _record && achievements.Length > 0 && achievements[0]?.Store == record.achievements) return;
         _record = record;
-        record.achievements ??= new Achievements();
+        record.achievements ??= new Persistence.Achievements();
         foreach (var achievement in achievements) achievement?.Bind(record.achievements);
     }
 

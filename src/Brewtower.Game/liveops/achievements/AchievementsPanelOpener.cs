@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>
 /// The rail button's side of the list: opens the panel on the current stars and keeps the

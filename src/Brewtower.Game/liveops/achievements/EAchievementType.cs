@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>The kind of game event an achievement listens to. Stored as its number in the designer data.</summary>
 public enum EAchievementType

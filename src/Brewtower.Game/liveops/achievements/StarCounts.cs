@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Persistence.Records;
+
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>
 /// Star totals of a building's achievements: gold = achievements with all three stars, silver =

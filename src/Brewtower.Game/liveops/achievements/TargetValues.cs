@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Achievements;
 
 /// <summary>
 /// One star grade of an achievement: with <see cref="count"/> 1 a single event carrying

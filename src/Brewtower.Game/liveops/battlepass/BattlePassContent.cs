@@ -1,7 +1,10 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// The ladder as the designer wrote it in content/battlepass/battlepass.json: per level the

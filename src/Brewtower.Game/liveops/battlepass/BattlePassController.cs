@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Events;
+using Brewtower.Game.Map;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime.Loading;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// The battle pass's controller. In the "BattlePass" scene it runs the ladder (level views, the

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// Which rewards of the ladder were claimed, per level index and side. Stored as JSON under

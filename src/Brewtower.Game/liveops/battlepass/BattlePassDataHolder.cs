@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// Keeps the one loaded <see cref="BattlePassData"/> and writes it into the store as JSON. A

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>Esc in the battle pass: closes the reward pop-up, or goes back when none shows.</summary>
 public sealed class BattlePassEscape : Behaviour

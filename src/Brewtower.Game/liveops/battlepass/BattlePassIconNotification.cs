@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>The red dot on the battle-pass button: shown exactly while a new level waits to be seen.</summary>
 public sealed class BattlePassIconNotification : Behaviour

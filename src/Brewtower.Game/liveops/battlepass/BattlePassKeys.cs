@@ -1,5 +1,6 @@
 using Brewtower.Engine;
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Persistence;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// The battle pass's values in the store: the points, how many levels have been reached (the

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// One level of the ladder: its lite and premium rewards with their claim buttons. A side is

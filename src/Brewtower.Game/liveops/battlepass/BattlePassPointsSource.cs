@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Quests;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// Where battle-pass points come from: every claimed quest of the open building adds the

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Progression.Cards;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// One reward as the designer wrote it: the booster is named by its save name in the file and

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// Builds the reward pop-up: a dim backdrop, a card with up to three reward slots side by side,

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.Cards;
+
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// Splits a card reward into up to three packs of different kinds: each pack takes a random share

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// The battle-pass scene's points and bars: finds the highest level the points reach, fills each

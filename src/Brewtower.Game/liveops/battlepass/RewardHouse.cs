@@ -1,4 +1,9 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>
 /// The building a card or crystal reward goes to: one of the buildings the player owns, never

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>The pictures and count texts of rewards, shared by the ladder and the pop-up.</summary>
 public static class RewardIcons

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.BattlePass;
 
 /// <summary>What one reward of the battle pass (or any live-ops hand-out) gives.</summary>
 public enum RewardType

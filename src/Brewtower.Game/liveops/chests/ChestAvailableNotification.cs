@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>The badge that shows while a free chest is waiting.</summary>
 public sealed class ChestAvailableNotification : Behaviour

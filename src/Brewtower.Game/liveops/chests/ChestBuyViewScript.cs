@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Shop;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>A chest sold in the shop for hard cash.</summary>
 public sealed class ChestBuyViewScript : Behaviour

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 public enum ChestRarity
 {

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>Hands a rolled chest out into the wallet and the stores; each reward once.</summary>
 public static class ChestGrant

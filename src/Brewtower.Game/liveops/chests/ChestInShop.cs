@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Services.Ads;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>
 /// A free chest of the shop, brown (every day) or purple (every week). The wait is derived from

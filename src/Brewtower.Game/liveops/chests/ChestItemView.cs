@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>One item flying out of an opened chest: its picture and its count.</summary>
 internal static class ChestItemView

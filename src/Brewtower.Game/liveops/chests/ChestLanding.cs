@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>Where the opened items land in the pop-up (its canvas units): one or two rows of three.</summary>
 public static class ChestLanding

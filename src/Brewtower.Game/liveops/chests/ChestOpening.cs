@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>
 /// Opens a chest wherever a reward hands one out: through the scene's chest pop-up, building one

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>The chest-opening pop-up: the chest, "Tap to open", the items and "Get reward".</summary>
 internal static class ChestPopupBuilder

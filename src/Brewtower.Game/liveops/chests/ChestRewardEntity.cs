@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Production.Percentages;
+
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>One possible outcome of a slot; the count ranges' upper bounds are exclusive.</summary>
 public class ChestRewardItem

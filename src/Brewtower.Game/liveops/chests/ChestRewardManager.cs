@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Shop;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>
 /// The chest-opening pop-up. <see cref="SetChest"/> rolls, grants and saves in one step, so

@@ -1,7 +1,12 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>
 /// Rolls a chest: one draw from 0–99 per slot picks the item by the slot class's weights, and the

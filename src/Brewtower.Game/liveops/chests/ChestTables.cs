@@ -1,8 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>
 /// The chest designer data of content/chests/chests.json: the chest models by level, the slot

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Chests;
 
 /// <summary>
 /// When a free shop chest (brown every day, purple every week) may be opened again: the time it

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Daily;
 
 /// <summary>
 /// The seven-day calendar's rules on the device preferences: which day is next, whether it may

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Daily;
 
 /// <summary>One day of the calendar: its background, number, tick and shadow.</summary>
 public sealed class DailyDayView : Behaviour

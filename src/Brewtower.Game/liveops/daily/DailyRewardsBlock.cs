@@ -1,7 +1,8 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Daily;
 
 /// <summary>The pop-up that shows what a calendar day gave (it was granted before it opens).</summary>
 public sealed class DailyRewardsBlock : Behaviour

@@ -1,8 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Daily;
 
 /// <summary>
 /// What each calendar day gives (content/daily/daily_rewards.json): one reward per day, in order.

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Persistence;
+
+namespace Brewtower.Game.Liveops.Daily;
 
 // The free chests' timers.
 public sealed partial class DailyRewardsController

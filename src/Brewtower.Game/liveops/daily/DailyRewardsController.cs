@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Shop;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Daily;
 
 /// <summary>
 /// The building scene's daily features: the seven-day calendar (its button, pop-up and claim)

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Daily;
 
 /// <summary>
 /// The check that gates the daily features: is the device online. It proves nothing about the

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Events;
 
 /// <summary>The running event's name and the time it has left, refreshed a few times a second; empty with no event.</summary>
 public sealed class EventBanner : Behaviour

@@ -1,6 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Events;
 
 /// <summary>
 /// While an event runs, every sale at the event building's pub also earns the event's own soft

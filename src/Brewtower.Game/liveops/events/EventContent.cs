@@ -1,7 +1,11 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Events;
 
 /// <summary>
 /// The event quests as the designer wrote them in content/events/events.json: each one is done

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Services.Remote;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Events;
 
 /// <summary>
 /// Knows whether a timed event runs. The event is announced by the remote values "EventEndDate",

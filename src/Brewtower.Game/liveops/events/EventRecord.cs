@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Events;
 
 /// <summary>
 /// What the store remembers of timed events: the number of the last event seen running and the

@@ -1,7 +1,11 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Events;
 
 /// <summary>
 /// The end-of-event hand-out in the battle-pass scene. When an event that ran here has ended and

@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Services.Server;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Leaderboards;
 
 /// <summary>
 /// The player's score: every counted building's points (each floor's level times its floor

@@ -1,7 +1,13 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Services.Remote;
+using Brewtower.Game.Services.Server;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Leaderboards;
 
 /// <summary>
 /// The boards panel: Global and Friends tabs, their rows, the connection-error block and the

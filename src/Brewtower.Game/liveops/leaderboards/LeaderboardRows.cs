@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Services.Server;
+
+namespace Brewtower.Game.Liveops.Leaderboards;
 
 /// <summary>Turns the server's board entries into the rows the panel shows.</summary>
 public static class LeaderboardRows

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Services.Server;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Leaderboards;
 
 /// <summary>
 /// Talks to the backend's boards: submits the score and fetches the global and friends boards.

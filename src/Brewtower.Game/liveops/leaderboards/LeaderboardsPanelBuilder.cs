@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Balance;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Leaderboards;
 
 /// <summary>Builds the boards panel: profile block, Global / Friends tabs with scrolled rows, the connection-error block.</summary>
 public static class LeaderboardsPanelBuilder

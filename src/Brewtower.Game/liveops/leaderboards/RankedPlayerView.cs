@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Services.Remote;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Leaderboards;
 
 /// <summary>One row of a board: rank, name (or "NoNamePlayer") and points, coloured by the row's kind.</summary>
 public sealed class RankedPlayerView : Behaviour

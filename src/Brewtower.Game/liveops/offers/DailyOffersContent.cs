@@ -1,7 +1,9 @@
 using System.Reflection;
 using System.Text.Json;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Offers;
 
 /// <summary>The six slot definitions of content/offers/daily_offers.json.</summary>
 public static class DailyOffersContent

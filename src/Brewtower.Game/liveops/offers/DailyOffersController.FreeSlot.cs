@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Offers;
 
 // The first free pack waits 15 minutes after the first launch; later ones follow the daily reset.
 public sealed partial class DailyOffersController

@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Services.Ads;
+using Brewtower.Game.Shop;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Offers;
 
 /// <summary>
 /// The shop's row of six daily offers. The row changes when the device's calendar day changes

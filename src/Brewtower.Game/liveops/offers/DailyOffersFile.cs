@@ -1,8 +1,9 @@
 using System.Xml;
 using System.Xml.Serialization;
 using Brewtower.Engine;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Offers;
 
 /// <summary>
 /// "daily.offers": the six current offers as XML. The file is outside input: it is read with DTDs

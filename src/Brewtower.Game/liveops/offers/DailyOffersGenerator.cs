@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Production.Percentages;
+
+namespace Brewtower.Game.Liveops.Offers;
 
 /// <summary>
 /// Makes a new row of offers: slot 0 a free pack of 2–4 random cards, the others cards (one of the

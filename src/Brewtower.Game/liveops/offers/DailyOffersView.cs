@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Offers;
 
 /// <summary>One slot of the offers row: its reward, count and price, or its taken look.</summary>
 public sealed class DailyOffersView : Behaviour

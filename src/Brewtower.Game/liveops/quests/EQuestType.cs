@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>What a main quest listens to and counts. Stored as its number in designer data.</summary>
 public enum EQuestType

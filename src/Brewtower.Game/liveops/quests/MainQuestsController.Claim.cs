@@ -1,6 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 // Claiming: the one operation the claim button (and anything else that claims) goes through.
 public partial class MainQuestsController

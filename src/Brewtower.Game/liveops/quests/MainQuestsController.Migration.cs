@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Liveops.Quests;
 
 // Buildings played before quests existed catch up once: the quests their floors are past are
 // marked done and claimed, without paying or reporting them.

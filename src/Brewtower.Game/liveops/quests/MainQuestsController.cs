@@ -1,7 +1,12 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>
 /// The open building's main quests: up to three current quests of the building's line, each

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>
 /// The quests' analytics events ("quest_start", "quest_complete", "quest_reward_claim", each with

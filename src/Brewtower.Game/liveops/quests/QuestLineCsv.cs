@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Production.Balance;
+
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>
 /// Reads a building's quest line from content/quests/building_NN.csv. A row that cannot be read

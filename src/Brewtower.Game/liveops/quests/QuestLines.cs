@@ -1,7 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.Remote;
 using System.Reflection;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>The quest line of every building, read once per process; each scene works on fresh copies.</summary>
 public static class QuestLines

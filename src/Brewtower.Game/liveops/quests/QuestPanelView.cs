@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Formatting;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>The detail pop-up of one quest: its title, progress, reward and, once done, the claim button.</summary>
 public class QuestPanelView : Behaviour

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Events;
+
+namespace Brewtower.Game.Liveops.Quests;
 
 // One handler per kind of event; each counts only for the quest types that listen to it and
 // ends by telling the strip. The delegates are made once per quest, so subscribing allocates

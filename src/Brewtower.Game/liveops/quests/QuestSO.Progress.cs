@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 // Progress over the building's quest store. Counts and cash live in memory and reach the store
 // when the records are saved, so the per-sale cash count writes no text; the done and claimed

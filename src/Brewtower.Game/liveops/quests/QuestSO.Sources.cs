@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Events;
+
+namespace Brewtower.Game.Liveops.Quests;
 
 // Subscribing to the game's events by type, and the types evaluated at once on subscription.
 public partial class QuestSO

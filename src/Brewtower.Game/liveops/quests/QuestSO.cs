@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>
 /// One main quest as the designer wrote it (lower-case fields are the designer values, the

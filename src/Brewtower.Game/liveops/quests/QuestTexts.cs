@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Liveops;
+using Brewtower.Game.Production.Formatting;
+
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>The titles the strip and the panel show, and the ordinal suffixes they use.</summary>
 public static class QuestTexts

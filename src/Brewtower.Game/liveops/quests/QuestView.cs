@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Production.Formatting;
 
-namespace Brewtower.Game.Liveops;
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>
 /// One slot of the quest strip. Texts that depend only on the quest are written when the slot

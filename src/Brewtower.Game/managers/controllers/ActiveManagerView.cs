@@ -1,7 +1,13 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Managers.View;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Controllers;
 
 /// <summary>
 /// The panel's large cell showing the manager of the station being edited. It is a grid cell

@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Controllers;
 
 // Opening the panel for one station, closing it, and passing assignments through to that station.
 public partial class ManagersController

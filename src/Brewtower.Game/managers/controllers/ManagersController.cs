@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Controllers;
 
 /// <summary>
 /// The building's manager panel: which station's manager is being looked after, the list of

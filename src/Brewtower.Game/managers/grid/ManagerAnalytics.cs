@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 /// <summary>
 /// The managers' analytics events ("Merge Manager" with the new level, the "managers" rewarded

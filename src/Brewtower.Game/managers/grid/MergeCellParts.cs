@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 /// <summary>
 /// What every merge grid's cells share (the managers' and the airport's pilots): placing a cell

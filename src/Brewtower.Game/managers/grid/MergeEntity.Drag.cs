@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 // Press, drag and drop of a cell. The dragged cell is lifted into the grid's drag layer so it
 // draws above every other cell, and comes back to its own parent when it is dropped.

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.View;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 /// <summary>
 /// One cell of the merge grid. It holds at most one manager, which the player presses and drags

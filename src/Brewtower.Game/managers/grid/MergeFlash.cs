@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 /// <summary>One pooled merge effect: a bright ring that grows and fades over a cell.</summary>
 public class MergeFlash : Behaviour

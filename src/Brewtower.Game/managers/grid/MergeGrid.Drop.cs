@@ -1,7 +1,11 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 // What a drop does: move, swap, merge, assign to the station, or remove.
 public partial class MergeGrid

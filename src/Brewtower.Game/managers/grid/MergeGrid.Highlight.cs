@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 // What the player sees while dragging and merging: dimmed cells that cannot merge, the flash.
 public partial class MergeGrid

@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 // Hiring a random manager from the stack.
 public partial class MergeGrid

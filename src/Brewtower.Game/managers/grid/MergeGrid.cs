@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Saving;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 /// <summary>
 /// The building's spare managers: a grid of cells the player hires into, drags between, merges

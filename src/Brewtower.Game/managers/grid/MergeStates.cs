@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Grid;
 
 /// <summary>Where a grid cell is in a press.</summary>
 public enum CardState

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Model;
 
 /// <summary>
 /// One manager: a kind, a level and a skill timer. Held by exactly one station slot or grid cell

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Brewtower.Game.Events;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Model;
 
 /// <summary>
 /// Designer data of one kind of manager: its skill, how strong the skill is per level, how long

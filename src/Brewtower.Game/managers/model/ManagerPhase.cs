@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Model;
 
 /// <summary>The three phases of a skill.</summary>
 public enum ManagerPhase

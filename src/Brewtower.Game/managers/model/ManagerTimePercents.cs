@@ -1,5 +1,6 @@
 using Brewtower.Engine;
-namespace Brewtower.Game.Managers;
+using Brewtower.Game.Runtime;
+namespace Brewtower.Game.Managers.Model;
 
 /// <summary>The building-upgrade percentages that stretch a skill's work and shorten its rest.</summary>
 public interface IManagerTimeSource

@@ -1,8 +1,11 @@
 using System.Reflection;
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Model;
 
 /// <summary>
 /// Every kind of manager that can be hired, in the designer's order (the order of the random

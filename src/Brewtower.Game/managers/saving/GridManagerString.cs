@@ -1,6 +1,8 @@
 using System.Globalization;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Model;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Saving;
 
 /// <summary>
 /// The saved form of the merge grid: one record "cell,skill name,end time,isWork,level" per

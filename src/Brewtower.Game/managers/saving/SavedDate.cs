@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Saving;
 
 /// <summary>
 /// Skill end times as text: always written in the culture-invariant general form

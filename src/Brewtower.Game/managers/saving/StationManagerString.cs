@@ -1,6 +1,8 @@
 using System.Globalization;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Model;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Saving;
 
 /// <summary>
 /// The saved form of a station's manager: "skill,end time,isWork,level", for example

@@ -1,4 +1,8 @@
-namespace Brewtower.Game.Managers;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+
+namespace Brewtower.Game.Managers.Slot;
 
 // The manager's share in what the building earns while the player is away.
 public partial class BaseManager

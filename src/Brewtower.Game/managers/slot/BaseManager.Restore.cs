@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Saving;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Slot;
 
 // Bringing the saved manager back at the slot's start.
 public partial class BaseManager

@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Managers.View;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Slot;
 
 // The skill cycle: ready → working → recharging → ready, checked once a second.
 public partial class BaseManager

@@ -1,6 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.View;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Slot;
 
 // The manager standing at the station: figure, level badge, skill button and countdown.
 public partial class BaseManager

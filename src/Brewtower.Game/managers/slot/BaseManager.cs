@@ -1,6 +1,16 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Managers.Saving;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Slot;
 
 /// <summary>
 /// The manager slot of one station. A station with a manager runs by itself; the manager's skill

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.Slot;
 
 /// <summary>
 /// The round button beside a station's manager that fires the skill, tapped through its collider.

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Managers;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
+
+namespace Brewtower.Game.Managers.Slot;
 
 /// <summary>A station's raw capacity at its current level, by kind (what offline income counts).</summary>
 public static class StationCapacity

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Managers;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Production.Agents;
+
+namespace Brewtower.Game.Managers.Slot;
 
 /// <summary>
 /// The pub's manager slot. Customers come from a pool rather than a worker list, so a new manager

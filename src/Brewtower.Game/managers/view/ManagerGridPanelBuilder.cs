@@ -1,8 +1,13 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.View;
 
 /// <summary>
 /// Builds the manager panel into the building's interface: the station's manager in a large cell,

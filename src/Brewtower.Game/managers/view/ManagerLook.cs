@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Model;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.View;
 
 /// <summary>Colours and names the manager views share; the colours are the building's own palette where they match it.</summary>
 public static class ManagerLook

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.View;
 
 /// <summary>
 /// How a manager's level shows beyond the number on its badge: every four levels a manager earns

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
 using static Brewtower.Game.Kit.WorldKit;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.View;
 
 /// <summary>
 /// Builds a station's manager slot in the world: the figure with its back light and level badge,

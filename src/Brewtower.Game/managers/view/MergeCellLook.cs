@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Grid;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Managers;
+namespace Brewtower.Game.Managers.View;
 
 /// <summary>
 /// The look every merge cell shares (managers and pilots): a rounded back that dims, a face, a

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Persistence.Records;
 
 /// <summary>
 /// Everything that changes during play in one building. Stored as one JSON string per building;

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Records;
 
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Persistence.Records;
 
 /// <summary>
 /// The saved records of all twelve buildings, kept in memory for the whole process and written

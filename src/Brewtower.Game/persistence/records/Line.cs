@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Persistence.Records;
 
 /// <summary>Saved state of one production floor. Field order is the stored JSON order.</summary>
 public class Line

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Persistence.Records;
 
 /// <summary>
 /// Holds the station levels of a loaded record within what the stations can reach. A level past

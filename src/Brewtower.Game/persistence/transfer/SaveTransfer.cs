@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Persistence.Transfer;
 
 /// <summary>
 /// Export and import of the whole save as a transfer text (<see cref="SaveTransferText"/>), on the

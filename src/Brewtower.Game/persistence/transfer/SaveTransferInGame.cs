@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Scenes;
 
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Persistence.Transfer;
 
 /// <summary>
 /// Export and import while the game runs. Export writes the store as it is this moment (every

@@ -4,7 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace Brewtower.Game.Persistence;
+namespace Brewtower.Game.Persistence.Transfer;
 
 /// <summary>A save transfer text that cannot be imported; the message says why, for the player.</summary>
 public sealed class SaveTransferException(string message) : Exception(message);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Agents;
 
 /// <summary>Straight-line walking shared by every agent.</summary>
 public static class AgentMotion

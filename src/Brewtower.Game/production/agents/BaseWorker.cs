@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Agents;
 
 /// <summary>
 /// A moving agent of a station: a state machine stepped once per frame by the building

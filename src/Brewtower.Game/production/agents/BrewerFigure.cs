@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Agents;
 
 /// <summary>
 /// Where a brewer is drawn, apart from where it walks. The walk (which sets how fast a floor

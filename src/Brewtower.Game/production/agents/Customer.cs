@@ -1,6 +1,13 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Agents;
 
 /// <summary>
 /// A pub guest: walks to the counter, waits to be served (or is served at once by the pub's

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Stores;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Agents;
 
 /// <summary>
 /// One load label per floor: the beer its workers are brewing and carrying, summed. With a label

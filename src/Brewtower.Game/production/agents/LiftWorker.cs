@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Agents;
 
 /// <summary>
 /// The lift operator: rides down to floor 1, collects floor by floor upward until the car is full

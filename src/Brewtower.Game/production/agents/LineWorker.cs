@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Stores;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Agents;
 
 /// <summary>
 /// A floor worker: walks to the kettle, brews one load, carries it to the floor store and

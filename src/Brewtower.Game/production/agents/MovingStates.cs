@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Agents;
 
 /// <summary>Steps of a floor worker's or the lift operator's cycle.</summary>
 public enum MovingElementState

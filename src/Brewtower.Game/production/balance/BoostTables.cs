@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>
 /// The three fixed boost-level tables. Built once and never changed; besides the maps the

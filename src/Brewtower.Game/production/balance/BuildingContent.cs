@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>One row of content/buildings.csv: a building and the base stats of its lift and pub.</summary>
 public sealed class BuildingContent

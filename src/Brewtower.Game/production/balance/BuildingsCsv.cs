@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>Reads content/buildings.csv: names, postfixes, prices and lift/pub base stats.</summary>
 public static class BuildingsCsv

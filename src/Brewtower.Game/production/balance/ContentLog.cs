@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>One wording for every complaint about designer data, so a designer can grep it.</summary>
 internal static class ContentLog

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>Station kind. The numbers are stored nowhere but kept stable anyway.</summary>
 public enum ControllerType

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>One price line of a building on the map: an amount of one building's soft cash.</summary>
 public class Cost

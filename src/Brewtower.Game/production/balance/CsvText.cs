@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>
 /// Minimal reader for our designer CSV files: "," separated, surrounding quotes trimmed, lines

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>Reads a building's floor parameter table (content/floors/building_NN.csv).</summary>
 public static class FloorBalanceCsv

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>One row of a building's floor parameter table, from which the 500 level rows are made.</summary>
 public sealed class FloorParams

@@ -1,7 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.BalanceImport;
 using System.Reflection;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>
 /// The designer data shipped in content/, parsed once per process on first use. Stations get their

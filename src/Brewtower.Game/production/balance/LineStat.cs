@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>One row of a floor's level table; row 0 belongs to level 1.</summary>
 public struct LineStat

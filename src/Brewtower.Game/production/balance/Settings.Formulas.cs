@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Production;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Production.Balance;
 
 // The balance formulas: pure functions of a balance record and a level. The single-precision
 // constants are widened exactly as the game always has, so results match to the last bit.

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Production;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Production.Balance;
 
 // The sound switches as the settings panel and the keys flip them, with or without a building open.
 public partial class Settings

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>The building scene's settings component: the settings asset and the sound switches.</summary>
 public partial class Settings : Behaviour

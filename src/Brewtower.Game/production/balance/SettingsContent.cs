@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>Reads content/settings.json into the settings asset, with built-in fallbacks.</summary>
 public static class SettingsContent

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>
 /// Global designer settings. The instance fields come from content/settings.json; the constants

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Floors;
 
 /// <summary>
 /// Where things stand in a building, in world units (y up, x = 0 the middle of the screen).

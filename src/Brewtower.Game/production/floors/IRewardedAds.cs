@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Production;
+using Brewtower.Game.Services.Ads;
+
+namespace Brewtower.Game.Production.Floors;
 
 /// <summary>
 /// The rewarded actions a floor offers ("Free" buttons). There is no advertising here: the

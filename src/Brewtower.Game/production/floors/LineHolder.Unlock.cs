@@ -1,6 +1,13 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Services.Analytics;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Floors;
 
 // The unlock block: start the timer for soft cash, skip it for hard cash or cut it with a
 // rewarded action; a check once a second lifts the block when the time has passed.

@@ -1,6 +1,17 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Controls;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Floors;
 
 /// <summary>
 /// One floor slot: its station, saved record, the two sellers and, for some floors, an unlock

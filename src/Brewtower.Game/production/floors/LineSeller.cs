@@ -1,6 +1,15 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Floors;
 
 /// <summary>A floor's seller: buys the floor for soft cash or, on the hard seller, for hard cash.</summary>
 public class LineSeller : Behaviour, IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Floors;
 
 /// <summary>
 /// A building's look for its floors: tints by prestige level and a kettle colour and product

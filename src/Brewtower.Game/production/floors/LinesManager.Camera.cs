@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Floors;
 
 // Camera helpers bound to the floor buttons.
 public partial class LinesManager

@@ -1,6 +1,13 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Cameras;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Floors;
 
 /// <summary>
 /// The column of floor slots: decides which slots show a bought floor, which one offers itself

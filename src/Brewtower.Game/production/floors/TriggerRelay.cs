@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Floors;
 
 /// <summary>Hands the trigger events of a child area (a floor's work area) to the station that owns it.</summary>
 public class TriggerRelay : Behaviour

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Production;
+using Brewtower.Game.Production.Balance;
+
+namespace Brewtower.Game.Production.Formatting;
 
 /// <summary>
 /// Remembers the strings the amount formatter has made, keyed by their exact text, so labels

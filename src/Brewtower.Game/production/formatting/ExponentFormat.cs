@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Formatting;
 
 /// <summary>
 /// The number part of the scientific (1.23e45) and engineering (123.4e42) notations, written into

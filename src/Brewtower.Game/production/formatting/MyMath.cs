@@ -1,6 +1,8 @@
 using System.Globalization;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Formatting;
 
 /// <summary>
 /// The one formatter for amounts the player sees, in the notation the player chose

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Formatting;
 
 /// <summary>How amounts of 1000 and more print; below 1000 every notation prints the whole number.</summary>
 public enum NumberNotation

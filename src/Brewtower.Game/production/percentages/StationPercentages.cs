@@ -1,5 +1,7 @@
 using Brewtower.Engine;
-namespace Brewtower.Game.Production;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime;
+namespace Brewtower.Game.Production.Percentages;
 
 /// <summary>Card percentages of one station kind of one building; 100 = unchanged.</summary>
 public readonly record struct CardPercents(int workSpeed, int moveSpeed, int capacity)

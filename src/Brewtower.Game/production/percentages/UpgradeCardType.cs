@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Percentages;
 
 /// <summary>Which station kind an upgrade card improves.</summary>
 public enum UpgradeCardType

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stations;
 
 /// <summary>An affordability marker: shown while soft cash covers <see cref="index"/> upgrade steps.</summary>
 public sealed class Arrow

@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stations;
 
 // Upgrade prices, affordability arrows, boost levels and the level-up itself.
 public abstract partial class BaseController

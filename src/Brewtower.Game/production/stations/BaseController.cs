@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stations;
 
 /// <summary>
 /// One link of the production chain: a floor, the lift or the pub. Holds the level (kept in the

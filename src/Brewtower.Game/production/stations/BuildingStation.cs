@@ -1,4 +1,9 @@
-namespace Brewtower.Game.Production;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Production.Stations;
 
 /// <summary>
 /// A station the building has exactly one of (the lift, the pub): its level lives in the building

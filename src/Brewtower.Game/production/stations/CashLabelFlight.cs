@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stations;
 
 /// <summary>
 /// A sale's floating cash label: rises from its spot and hides once its time is up. It moves

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Production;
+using Brewtower.Game.Events;
+using Brewtower.Game.Production.Agents;
+
+namespace Brewtower.Game.Production.Stations;
 
 /// <summary>
 /// The manager slot of a station, as the station and its agents see it. The managers themselves

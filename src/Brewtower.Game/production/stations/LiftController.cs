@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stations;
 
 /// <summary>The lift: its level is the building record's liftLevel.</summary>
 public class LiftController : BuildingStation

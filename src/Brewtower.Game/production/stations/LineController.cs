@@ -1,6 +1,15 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stations;
 
 /// <summary>A production floor: its level lives in the floor's saved record.</summary>
 public class LineController : BaseController
@@ -59,7 +68,7 @@ public class LineController : BaseController
     public const float FacadeShare = 0.25f;
 
     private static Rgba RoomWall(string tint)
-        => Rgba.Lerp(Rgba.FromHex(tint), Runtime.BuildingLook.Color("wall", Runtime.SceneEntityController.CurrentBuilding), FacadeShare);
+        => Rgba.Lerp(Rgba.FromHex(tint), Runtime.Skins.BuildingLook.Color("wall", Runtime.Skins.SceneEntityController.CurrentBuilding), FacadeShare);
 
     public override void Init()
     {

@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stores;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stations;
 
 /// <summary>The pub: its level is the building record's shopLevel; customers sell here.</summary>
 public partial class TowerController : BuildingStation

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Formatting;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stores;
 
 /// <summary>
 /// Keeps a label showing an amount. Labels refreshed every frame format only when the amount

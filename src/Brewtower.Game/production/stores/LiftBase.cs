@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stores;
 
 /// <summary>The store at the lift's top stop: the lift fills it, customers buy from it.</summary>
 public class LiftBase : Behaviour

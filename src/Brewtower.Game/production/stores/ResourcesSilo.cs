@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Stores;
 
 /// <summary>
 /// A floor's output store: workers fill it, the lift empties it. The amount lives in the floor's

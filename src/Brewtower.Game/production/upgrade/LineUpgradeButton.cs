@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Upgrade;
 
 /// <summary>A station's level plate: shows the level and opens the upgrade panel on a tap.</summary>
 public class LineUpgradeButton : Behaviour, IPointerClickHandler

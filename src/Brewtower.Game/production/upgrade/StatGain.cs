@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Production.Upgrade;
 

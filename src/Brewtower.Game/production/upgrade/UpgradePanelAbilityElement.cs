@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Upgrade;
 
 /// <summary>One stat row of the upgrade panel: icon, name, current value and the gain.</summary>
 public class UpgradePanelAbilityElement : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Production;
+namespace Brewtower.Game.Production.Upgrade;
 
 /// <summary>
 /// Keeps the upgrade sheet tight around its stat rows: a hidden row (the lift and the pub have no

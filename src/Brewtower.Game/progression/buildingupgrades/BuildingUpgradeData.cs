@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>The nine building-upgrade percentages of one building (100 = unchanged).</summary>
 public sealed class BuildingUpgradeEntity

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>
 /// The options of a building-upgrade spin; option k changes the field of id k. Raising ids add a

@@ -1,7 +1,11 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Progression.Ui;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>
 /// The building-upgrade screen's entry, crystal count and upgrade button; opens the run popup for

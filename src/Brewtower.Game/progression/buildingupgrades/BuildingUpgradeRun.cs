@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>One spin of a run: the option won and the change it actually made.</summary>
 public sealed class BuildingUpgradeSpinResult

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>
 /// The rules of a run of three spins. Each spin picks its option when Spin is pressed and, in one

@@ -1,8 +1,9 @@
 using System.Collections;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>One result slot of a run.</summary>
 public class CurrentUpgrade

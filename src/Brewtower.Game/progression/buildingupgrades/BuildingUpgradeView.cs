@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Map;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 public enum SwipeDirection
 {

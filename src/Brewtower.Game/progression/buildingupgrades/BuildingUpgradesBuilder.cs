@@ -1,12 +1,15 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Map;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Progression.Ui;
+using Brewtower.Game.Runtime.Skins;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>Builds the building-upgrade screen: small map, page strip, crystal block, run popup and the rail entry.</summary>
 internal static class BuildingUpgradesBuilder

@@ -3,7 +3,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Map;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>
 /// Paints the world map small into an interface panel: the same land, water, roads and scenery, each

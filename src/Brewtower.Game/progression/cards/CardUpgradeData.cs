@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Progression;
+using Brewtower.Game.Production.Percentages;
+
+namespace Brewtower.Game.Progression.Cards;
 
 /// <summary>The three card percentages of one station kind of one building (100 = unchanged).</summary>
 public sealed class CardUpgradeEntity

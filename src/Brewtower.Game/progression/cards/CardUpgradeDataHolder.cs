@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Percentages;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.Cards;
 
 /// <summary>
 /// The card state of all buildings, loaded once per run and written back into the store with

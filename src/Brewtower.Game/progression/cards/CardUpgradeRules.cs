@@ -1,5 +1,8 @@
 using Brewtower.Engine;
-namespace Brewtower.Game.Progression;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+namespace Brewtower.Game.Progression.Cards;
 
 /// <summary>The stat a card spin raised (the order of the spin popup's options).</summary>
 public enum CardStat

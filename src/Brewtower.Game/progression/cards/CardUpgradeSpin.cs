@@ -1,7 +1,14 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.Cards;
 
 /// <summary>
 /// The card spin popup. Spin chooses the stat, pays and saves at once (see

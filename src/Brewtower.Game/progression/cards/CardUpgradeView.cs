@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Percentages;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.Cards;
 
 /// <summary>One row of the card screen: one building's stack, costs and percentages for the selected kind.</summary>
 public class CardUpgradeView : Behaviour

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Progression.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.Cards;
 
 /// <summary>Builds the card screen, its spin popup, its first-visit panel and its entry button on the rail.</summary>
 internal static class CardUpgradesBuilder
@@ -74,7 +76,7 @@ internal static class CardUpgradesBuilder
         v.houseTitle = Label(r, "House", "", 24, 10, 560, 56, 40, Ink);
         Icon(r, "Cards", "star", 24, 76, 56);
         v.cardCostText = Label(r, "CardCost", "", 88, 76, 160, 56, 40, Ink);
-        Icon(r, "Coin", Production.BuiltInBalance.CashIcon(building), 250, 76, 56);
+        Icon(r, "Coin", Production.Balance.BuiltInBalance.CashIcon(building), 250, 76, 56);
         var costBack = Panel(r, "CostBack", 312, 76, 250, 56, Palette.WoodDark, 20f, raycast: false);
         v.softCostText = Label(costBack.Transform, "SoftCost", "", 12, 0, 230, 56, 36, Rgba.White);
         v.workSpeedValue = Stat(r, "Work", 24);

@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.Ui;
+using Brewtower.Game.Runtime;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.Cards;
 
 /// <summary>
 /// The card screen: one row per building for the selected kind, tabs Pub / Lift / Workers with

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Progression;
+namespace Brewtower.Game.Progression.Ui;
 
 /// <summary>
 /// The card screen's entry button and badge: the button shows once any card tab was flagged

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Cameras;
 
 // The smooth glide of the floor buttons and keys: it slows down as it arrives and takes a bounded
 // time whatever the distance. Speeds measured in scroll units made a short column crawl for

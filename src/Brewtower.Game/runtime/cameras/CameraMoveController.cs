@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Production.Floors;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Cameras;
 
 /// <summary>
 /// Scrolls the building camera: drag and wheel move it up and down the column (with a little

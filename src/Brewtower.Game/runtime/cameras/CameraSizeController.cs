@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Floors;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Cameras;
 
 public enum CameraOrientation
 {

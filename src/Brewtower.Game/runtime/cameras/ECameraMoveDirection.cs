@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Cameras;
 
 public enum ECameraMoveDirection
 {

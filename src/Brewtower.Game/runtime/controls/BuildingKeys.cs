@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Controls;
 
 /// <summary>
 /// The keyboard of a desktop player in the building: arrows scroll a floor, Page Up / Page Down a

@@ -1,7 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Controls;
 
 /// <summary>
 /// Writes one log line once an opened building is on screen and takes taps: no trip or loading

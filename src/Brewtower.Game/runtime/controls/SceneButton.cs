@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Controls;
 
 /// <summary>
 /// A button standing in the world (unlock buttons on floors, for example), tapped through its

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>
 /// Knows which scenes are present. Every scene of this game is built in code and ships with it,

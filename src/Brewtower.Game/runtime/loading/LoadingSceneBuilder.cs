@@ -1,7 +1,15 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Services;
+using Brewtower.Game.Services.Remote;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>
 /// Scene 0: the persistent services (save orchestrator, scene loader, content helper), a title

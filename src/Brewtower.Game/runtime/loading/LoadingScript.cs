@@ -1,7 +1,9 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>
 /// The loading scene's own routine: wait for the store, build the records, apply the save rules

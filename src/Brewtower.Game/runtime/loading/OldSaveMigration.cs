@@ -1,7 +1,9 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>
 /// Moves a save of the first release (one building, a key per floor field) into building record 0,

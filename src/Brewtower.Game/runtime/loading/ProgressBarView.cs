@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>A horizontal bar with its percentage label, as every loading screen shows it.</summary>
 public sealed class ProgressBarView : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>The percentage shown under a loading bar.</summary>
 public static class ProgressLabel

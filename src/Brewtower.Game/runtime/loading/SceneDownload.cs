@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>Whether one scene's content is here, and its download if one was asked for.</summary>
 public class SceneDownload

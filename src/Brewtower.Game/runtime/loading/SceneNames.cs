@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>
 /// Names of the scenes the game travels between. Every building shares "MainScene"; the building

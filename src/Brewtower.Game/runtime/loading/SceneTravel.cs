@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>
 /// A trip to another scene behind the travel loading screen: the bar runs to 100% in half a

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Loading;
 
 /// <summary>Builds the full-screen loading screen shown while travelling between scenes.</summary>
 public static class TravelScreenBuilder

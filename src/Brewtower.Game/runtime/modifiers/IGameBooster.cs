@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Runtime;
+using Brewtower.Game.Events;
+
+namespace Brewtower.Game.Runtime.Modifiers;
 
 /// <summary>
 /// What the building controller reads from a booster to combine the global modifiers and to

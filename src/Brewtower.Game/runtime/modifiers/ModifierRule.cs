@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Runtime;
+using Brewtower.Game.Events;
+
+namespace Brewtower.Game.Runtime.Modifiers;
 
 /// <summary>How the active boosters of one type combine into a global modifier.</summary>
 public static class ModifierRule

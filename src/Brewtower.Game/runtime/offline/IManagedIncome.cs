@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>
 /// What one station earns by itself over a stretch of time: the manager slot's share of offline

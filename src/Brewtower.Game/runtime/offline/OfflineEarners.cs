@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>The three links of a building's chain as offline income sees them; a missing one is unmanaged.</summary>
 public sealed class OfflineEarners

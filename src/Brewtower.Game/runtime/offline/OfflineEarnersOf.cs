@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Balance;
+
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>
 /// Reads a building's chain as offline income needs it: every station's manager slot that can

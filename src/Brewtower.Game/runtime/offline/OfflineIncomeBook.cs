@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>
 /// The offline-income bookkeeping of the open building: when an absence starts and ends, what it

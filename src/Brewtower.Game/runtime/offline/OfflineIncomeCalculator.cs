@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>What a building earns by itself: the slowest of floors, lift and pub sets the pace.</summary>
 public static class OfflineIncomeCalculator

@@ -1,7 +1,14 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime.Ui;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>
 /// The offline-income panel of the open building, and the bookkeeping of when play stops (pause,

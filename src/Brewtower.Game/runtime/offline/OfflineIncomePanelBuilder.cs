@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Skins;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>Builds the "while you were away" panel with its three choices.</summary>
 public static class OfflineIncomePanelBuilder

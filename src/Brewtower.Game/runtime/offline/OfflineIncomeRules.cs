@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>The fixed numbers of offline income.</summary>
 public static class OfflineIncomeRules

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>How much of an absence counts for offline income.</summary>
 public static class OfflinePeriod

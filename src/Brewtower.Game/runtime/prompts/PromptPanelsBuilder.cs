@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Prompts;
 
 /// <summary>Builds the sign-in prompt and the rate-us popup among the building's interface panels.</summary>
 internal static class PromptPanelsBuilder

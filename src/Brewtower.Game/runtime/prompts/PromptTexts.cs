@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Prompts;
 
 /// <summary>The words of the sign-in prompt and the rate-us popup.</summary>
 internal static class PromptTexts

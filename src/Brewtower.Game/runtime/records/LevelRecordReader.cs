@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Brewtower.Engine;
-using Brewtower.Game.Runtime.Records;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Records;
 
 /// <summary>
 /// Turns a stored building record back into a <see cref="LevelData"/>, mending what it can.

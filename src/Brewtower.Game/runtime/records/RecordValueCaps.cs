@@ -1,5 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Progression;
 
 namespace Brewtower.Game.Runtime.Records;
 

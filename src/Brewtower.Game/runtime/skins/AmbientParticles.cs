@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Skins;
 
 /// <summary>
 /// The weather of a building — snow, rain, falling leaves, fireflies, stars, steam — as a handful

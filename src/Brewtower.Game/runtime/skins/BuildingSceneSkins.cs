@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Floors;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Skins;
 
 /// <summary>
 /// Dresses the shared building scene as one of the twelve places: the reskin table, the sky, the

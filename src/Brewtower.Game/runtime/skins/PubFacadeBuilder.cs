@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Skins;
 
 /// <summary>
 /// Draws a building's pub front in its own colours with its own top (a dome, a lighthouse, a

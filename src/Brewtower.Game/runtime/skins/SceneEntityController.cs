@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Map;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Skins;
 
 /// <summary>
 /// The central reskin table of a scene: every object that looks different per building asks it,

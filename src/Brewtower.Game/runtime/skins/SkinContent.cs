@@ -1,8 +1,10 @@
 using System.Reflection;
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Skins;
 
 /// <summary>
 /// Reads the designer's reskin tables (content/skins/building_skins.json) once per process. A

@@ -1,5 +1,13 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Main;
 
 namespace Brewtower.Game.Runtime.Ui;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui;
 
 /// <summary>
 /// The closing pose of a panel while its animator's "close" flag is up: the panel fades out and

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Loading;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui;
 
 /// <summary>
 /// A small pill under the top bar telling the player that saving fails ("Could not save: the

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Scenes.Main;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui;
 
 /// <summary>One of the top menu's four modifier icons.</summary>
 public sealed class BoosterViewIcon

@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Ui.Options;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui;
 
 // The settings panel and the sign-in buttons it holds.
 public partial class UiManager

@@ -1,7 +1,14 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Upgrade;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui;
 
 // The station upgrade panel: x1, x10, x50 and MAX runs, the price after the building's cost
 // percentage, the next boost level and its hard-cash prize, and four stat rows.

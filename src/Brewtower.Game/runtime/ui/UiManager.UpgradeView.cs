@@ -1,8 +1,14 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Upgrade;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui;
 
 // Filling the upgrade panel: header, buy button, stat rows.
 public partial class UiManager

@@ -1,7 +1,10 @@
 using Brewtower.Engine;
-using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Stores;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui;
 
 /// <summary>
 /// The building's interface hub: keeps the wallet counters current, knows whether a panel is

@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Scenes;
+using Brewtower.Game.Runtime.Ui.Options;
+using Brewtower.Game.Services.Account;
+
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>Adds the account panel to a building scene, opened from the settings panel's account row.</summary>
 public static class AccountSceneExtension

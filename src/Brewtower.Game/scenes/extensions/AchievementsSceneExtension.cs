@@ -1,8 +1,14 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>
 /// Adds the achievements to the building scene: the controller with the building's table, the

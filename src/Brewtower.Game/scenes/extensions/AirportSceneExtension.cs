@@ -1,9 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game;
+using Brewtower.Game.Airport;
+using Brewtower.Game.Kit;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>The airport's parts of the building scene: the badge on the first slot of the right-edge rail.</summary>
 public static class AirportSceneExtension

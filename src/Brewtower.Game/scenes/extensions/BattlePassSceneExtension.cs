@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Runtime.Loading;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>
 /// Adds the battle pass to a building scene: the controller as the scene's reward service (its

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Scenes.Main;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>
 /// Adds boosters, the fast boost, the leprechauns and the offline-income panel to a building

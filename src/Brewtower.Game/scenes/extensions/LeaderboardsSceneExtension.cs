@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Leaderboards;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>Adds the score keeping, the boards panel and its rail button (slot 5) to a building scene.</summary>
 public static class LeaderboardsSceneExtension

@@ -1,6 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Services.Ads;
+using Brewtower.Game.Shop;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>
 /// Adds the live-ops features to the building scene: the rewarded actions, the chest pop-up, the

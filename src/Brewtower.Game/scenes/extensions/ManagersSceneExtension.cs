@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Managers.View;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>
 /// Adds the managers to a building scene: a slot at every floor, the lift and the pub, and the

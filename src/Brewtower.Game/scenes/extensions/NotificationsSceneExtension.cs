@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.Notifications;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>Adds the notifications manager to the building scene, with the floors it watches on pause.</summary>
 public static class NotificationsSceneExtension

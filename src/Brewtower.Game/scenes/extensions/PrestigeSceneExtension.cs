@@ -1,6 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>
 /// Adds the prestige to a building scene: the controller with the building's table, its entry

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Scenes;
+using Brewtower.Game.Runtime.Ui.Options;
+
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>Adds the notation and save rows to the building's settings panel.</summary>
 public static class SaveSettingsSceneExtension

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime.Ui.Options;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>
 /// The hub's own rows of the settings panel: music and effects, the window's size, fullscreen

@@ -1,8 +1,16 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Scenes.Main;
+using Brewtower.Game.Tutorial;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>
 /// Adds the walkthrough to a building scene: the manager with its scene references, the pointing

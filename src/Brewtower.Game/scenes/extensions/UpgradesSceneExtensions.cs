@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Extensions;
 
 /// <summary>Adds the card screen (rail slot 2) to a building scene.</summary>
 public static class CardUpgradesSceneExtension

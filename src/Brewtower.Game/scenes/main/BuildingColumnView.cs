@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Floors;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Main;
 
 /// <summary>
 /// Keeps the building's shape in step with its floors: the pub sits on the highest floor shown

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Scenes;
+using Brewtower.Game.Production.Floors;
+
+namespace Brewtower.Game.Scenes.Main;
 
 /// <summary>Per-building floor looks: kettle colours per floor and tints per prestige level.</summary>
 internal static class BuildingLooks

@@ -1,10 +1,18 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime.Controls;
+using Brewtower.Game.Runtime.Skins;
 using static Brewtower.Game.Kit.WorldKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Main;
 
 /// <summary>Builds one floor slot: the room with its station, the sellers and the unlock block.</summary>
 internal static class FloorSlotBuilder

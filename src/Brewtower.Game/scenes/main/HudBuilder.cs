@@ -1,8 +1,9 @@
 using Brewtower.Engine;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Skins;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Main;
 
 /// <summary>
 /// Builds the interface: counters in the top bar, the map and floor buttons in the bottom bar

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Agents;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Production.Stores;
 using static Brewtower.Game.Kit.WorldKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Main;
 
 /// <summary>Builds the pub on top of the floors: the bar, its guests and the floating cash labels.</summary>
 internal static class PubBuilder

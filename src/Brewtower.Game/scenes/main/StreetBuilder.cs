@@ -1,7 +1,9 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Floors;
 using static Brewtower.Game.Kit.WorldKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Main;
 
 /// <summary>The street in front of the building and the sky behind it.</summary>
 internal static class StreetBuilder

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Main;
 
 /// <summary>
 /// The four modifier icons in the top bar, right of the building's name: cash, movement speed,

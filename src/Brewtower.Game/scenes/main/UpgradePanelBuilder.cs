@@ -1,8 +1,11 @@
 using Brewtower.Engine;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Upgrade;
+using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Scenes;
+namespace Brewtower.Game.Scenes.Main;
 
 /// <summary>Builds the station upgrade panel (a sheet at the bottom of the screen) into the hub.</summary>
 internal static class UpgradePanelBuilder

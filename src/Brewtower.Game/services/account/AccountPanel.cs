@@ -1,6 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Scenes;
+using Brewtower.Game.Services.Remote;
+using Brewtower.Game.Services.Server;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Account;
 
 /// <summary>
 /// The settings panel's account part: the display name, "Link another computer" (a code for the

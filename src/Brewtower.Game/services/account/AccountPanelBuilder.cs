@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Account;
 
 /// <summary>Builds the account panel, opened from the account row of the settings panel.</summary>
 public static class AccountPanelBuilder

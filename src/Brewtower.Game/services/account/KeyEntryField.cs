@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Account;
 
 /// <summary>
 /// A one-line text field typed with the keyboard while it has focus (a tap on it gives focus):

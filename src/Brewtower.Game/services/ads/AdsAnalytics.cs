@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Ads;
 
 /// <summary>
 /// The "rv_finish" event of every completed rewarded action, with its ad type ("unlock",

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Services;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Services.Ads;
 
 /// <summary>
 /// The x2 boost panel's two bars: eight one-hour steps, the current bar one step past the whole

@@ -1,7 +1,10 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Ads;
 
 // The x2 boost panel and the shining offer icon.
 public sealed partial class AdsManager

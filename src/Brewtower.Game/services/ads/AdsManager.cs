@@ -1,6 +1,18 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.FastBoost;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Offers;
+using Brewtower.Game.Managers.Controllers;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Offline;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Ads;
 
 /// <summary>
 /// The one entry point of every "Free" bonus of the building scene. There is no advertising:

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Runtime.Ui;
+using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Ads;
 
 /// <summary>The x2 income boost panel and its shining offer icon (left edge, under the top bar).</summary>
 internal static class AdsUiBuilder

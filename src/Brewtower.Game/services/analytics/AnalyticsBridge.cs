@@ -1,5 +1,17 @@
 using Brewtower.Engine;
-namespace Brewtower.Game.Services;
+using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Events;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Liveops.Offers;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Map;
+using Brewtower.Game.Progression;
+using Brewtower.Game.Services.Ads;
+using Brewtower.Game.Shop;
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>
 /// Listens to the events the subsystems already raise (quests, prestige, achievements, managers,

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>Which service an event is meant for: the game's analytics or the attribution service.</summary>
 public enum AnalyticsChannel

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Progression;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Analytics;
 
 // One operation per event, with the names and parameters the analytics side expects.
 public sealed partial class AnalyticsEventsController

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Loading;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>
 /// The game's analytics: one operation per event. Every event is logged, raised through

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>
 /// The events as JSON lines in "analytics.jsonl" in the data folder. Lines are appended from a

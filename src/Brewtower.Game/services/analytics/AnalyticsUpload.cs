@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.Consent;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>
 /// Sends the events to the backend in batches, in the background, only while a backend is

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Loading;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>
 /// The attribution service's progress events. Reports go through the same local log as analytics

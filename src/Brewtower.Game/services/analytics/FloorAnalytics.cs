@@ -1,4 +1,7 @@
-namespace Brewtower.Game.Services;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>The floors' reports, with the open building and its prestige level filled in.</summary>
 public static class FloorAnalytics

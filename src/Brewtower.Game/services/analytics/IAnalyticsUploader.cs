@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>
 /// The backend's side of analytics: takes a batch of JSON lines. The backend client fills

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Services;
+using Brewtower.Game.Production.Balance;
+
+namespace Brewtower.Game.Services.BalanceImport;
 
 /// <summary>
 /// Reads the imported level tables (content/floors/tables/) over the generated ones: a floor

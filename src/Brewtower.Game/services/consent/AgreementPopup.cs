@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>The privacy agreement: game time stands still while it shows; Agree goes on, Disagree quits.</summary>
 public sealed class AgreementPopup : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>Builds the agreement and data-settings screens, each on its own canvas above everything else, kept across scenes.</summary>
 internal static class ConsentScreens

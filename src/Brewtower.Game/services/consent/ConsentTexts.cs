@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>The words of the privacy agreement and the data-settings screen.</summary>
 internal static class ConsentTexts

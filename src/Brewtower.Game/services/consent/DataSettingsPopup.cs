@@ -1,7 +1,9 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Services.Analytics;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>
 /// The player's identifiers (advertising, attribution, backend player id, or "None") with Copy to

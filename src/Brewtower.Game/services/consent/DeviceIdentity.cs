@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>
 /// This installation's identifiers for the data-settings screen and the feedback mails. The device

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>A label that shows the support address (the settings panel's "write to us" line).</summary>
 public sealed class FeedbackEmailChanger : Behaviour

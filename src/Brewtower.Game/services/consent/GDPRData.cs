@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>The consent flags in the device's plain preference store: 1 for yes, anything else for no.</summary>
 public static class GDPRData

@@ -1,7 +1,8 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Loading;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>
 /// The consent service, kept for the whole run: the privacy agreement before first play (until

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>Opens pages and mail links for the player, but only addresses that pass <see cref="SafeAddress"/>.</summary>
 public static class PageOpener

@@ -1,6 +1,6 @@
 using System.Net.Mail;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>
 /// The checks every address from outside (remote configuration, stored preferences) passes before

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.Remote;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>
 /// The addresses the player services open: support mail and privacy page from the remote

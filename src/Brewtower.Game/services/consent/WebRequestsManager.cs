@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Consent;
 
 /// <summary>The store rating request with its fallback page, the feedback mails and the privacy page.</summary>
 public static class WebRequestsManager

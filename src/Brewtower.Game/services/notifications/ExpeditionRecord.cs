@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Notifications;
 
 /// <summary>
 /// The airport's current expedition as the notifications need it, read from its stored record

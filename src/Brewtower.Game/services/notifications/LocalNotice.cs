@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Notifications;
 
 /// <summary>One scheduled notification: what it says and when (local time) it is due.</summary>
 public sealed record LocalNotice(string Channel, string Title, string Text, DateTime FireTime, string SmallIcon = "icon_0", string LargeIcon = "icon_1");

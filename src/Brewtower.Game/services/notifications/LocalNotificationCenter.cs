@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Notifications;
 
 /// <summary>
 /// The desktop's notification service, inside the game process: it holds the scheduled notices

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Notifications;
 
 /// <summary>When the notifications fire: pure rules on the local clock.</summary>
 public static class NotificationSchedule

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Floors;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Notifications;
 
 /// <summary>
 /// The building's notifications: come-back reminders at daytime hours, further apart the longer the

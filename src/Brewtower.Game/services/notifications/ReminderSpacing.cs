@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Production;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Notifications;
 
 /// <summary>
 /// How the come-back reminders are spaced, designer data in content/notifications/reminders.json:

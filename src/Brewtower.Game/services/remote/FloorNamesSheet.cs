@@ -1,6 +1,7 @@
 using System.Text;
+using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Remote;
 
 /// <summary>
 /// The names sheet: line i gives floor record i its title (field 0) and product label (field 1).

@@ -1,7 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Services.Server;
 using System.Globalization;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Remote;
 
 public enum RemoteConfigOrigin
 {

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Services.Server;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Remote;
 
 /// <summary>The last good configuration, kept in the data folder so a start without the server still has it.</summary>
 public static class RemoteConfigCache

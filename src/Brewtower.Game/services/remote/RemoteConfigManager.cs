@@ -1,6 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Map;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Services.Server;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Remote;
 
 /// <summary>
 /// Fetches the remote values and sheets once per process, at the first start: fresh from the

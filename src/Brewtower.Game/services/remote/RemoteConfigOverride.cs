@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Services.Server;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Remote;
 
 /// <summary>
 /// Remote values for a game with no backend configured, from remote.override.json in the data

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.Quests;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Remote;
 
 /// <summary>
 /// Puts the remote quest targets into a quest's live values. The remote key is the quest's

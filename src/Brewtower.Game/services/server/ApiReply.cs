@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Server;
 
 /// <summary>
 /// What the server answered: a status and the decoded body, or a transport failure

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Services.Remote;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Server;
 
 /// <summary>
 /// Whether this run talks to a backend, and which. The address comes from <c>--server URL</c>,

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Server;
 
 // The server's JSON, field for field (System.Text.Json, camelCase on the wire).
 

@@ -1,4 +1,6 @@
-namespace Brewtower.Game.Services;
+using Brewtower.Game.Persistence;
+
+namespace Brewtower.Game.Services.Server;
 
 /// <summary>The score rule of the start-up choice, applied to two copies met in a conflict.</summary>
 public static class CloudConflict

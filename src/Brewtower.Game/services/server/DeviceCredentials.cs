@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Server;
 
 /// <summary>
 /// This computer's identity towards the backend: a random device id, kept in the device store, and

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Server;
 
 /// <summary>Hands a backend reply to the main thread: the queue of the host current when the request was made.</summary>
 internal static class MainThreadReply

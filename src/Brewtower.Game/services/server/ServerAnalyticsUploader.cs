@@ -1,8 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brewtower.Engine;
+using Brewtower.Game.Services.Analytics;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Server;
 
 /// <summary>
 /// Hands analytics batches to the backend as the signed-in account. Not signed in, or no answer:

@@ -1,6 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Scenes;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Server;
 
 /// <summary>The orchestrator's view of the backend: every load of the data makes a fresh cloud storage for the current account.</summary>
 public sealed class ServerCloudSignIn : ICloudSignIn

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Server;
 
 /// <summary>
 /// The cloud copy kept by the game's own backend. The copy is bound to the account it was

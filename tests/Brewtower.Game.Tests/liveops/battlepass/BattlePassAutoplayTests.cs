@@ -1,3 +1,10 @@
+using Brewtower.Game.Autoplay;
+using Brewtower.Game.Autoplay.Actions;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Loading;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class BattlePassAutoplayTests

@@ -1,3 +1,8 @@
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime.Loading;
+
 namespace Brewtower.Game.Tests;
 
 public class BattlePassDataTests

@@ -1,4 +1,7 @@
-using RewardType = Brewtower.Game.Liveops.RewardType;
+using RewardType = Brewtower.Game.Liveops.BattlePass.RewardType;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Tests;
 

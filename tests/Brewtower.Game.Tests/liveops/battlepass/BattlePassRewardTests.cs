@@ -1,6 +1,16 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Progression.BuildingUpgrades;
+using Brewtower.Game.Progression.Cards;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
 
-using RewardType = Brewtower.Game.Liveops.RewardType;
+using RewardType = Brewtower.Game.Liveops.BattlePass.RewardType;
 
 namespace Brewtower.Game.Tests;
 

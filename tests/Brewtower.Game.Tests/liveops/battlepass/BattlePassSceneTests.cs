@@ -1,6 +1,15 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes.Extensions;
 
-using RewardType = Brewtower.Game.Liveops.RewardType;
+using RewardType = Brewtower.Game.Liveops.BattlePass.RewardType;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,8 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class FreeChestTests

@@ -1,4 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
 

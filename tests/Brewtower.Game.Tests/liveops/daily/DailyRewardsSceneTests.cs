@@ -1,3 +1,8 @@
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Effects;
+using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 /// <summary>The calendar as the player meets it in the building scene.</summary>

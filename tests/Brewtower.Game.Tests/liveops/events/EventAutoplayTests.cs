@@ -1,3 +1,8 @@
+using Brewtower.Game.Autoplay;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Events;
+using Brewtower.Game.Persistence;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class EventAutoplayTests

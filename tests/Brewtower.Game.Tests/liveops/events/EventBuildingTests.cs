@@ -1,6 +1,12 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Events;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Runtime;
 
-using RewardType = Brewtower.Game.Liveops.RewardType;
+using RewardType = Brewtower.Game.Liveops.BattlePass.RewardType;
 
 namespace Brewtower.Game.Tests;
 

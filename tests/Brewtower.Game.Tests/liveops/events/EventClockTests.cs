@@ -1,4 +1,8 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Liveops.Events;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Services.Remote;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,6 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
 using Brewtower.Engine;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Events;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Services.Remote;
+using Brewtower.Game.Services.Server;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,3 +1,9 @@
+using Brewtower.Game.Effects;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Offers;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Percentages;
+
 namespace Brewtower.Game.Tests;
 
 public sealed class DailyOffersTests

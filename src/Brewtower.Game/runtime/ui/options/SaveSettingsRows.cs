@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Formatting;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui.Options;
 
 /// <summary>
 /// Builds the rows of <see cref="SaveSettingsView"/> into the settings panel: under "Numbers" the

@@ -1,6 +1,11 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Transfer;
+using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Runtime.Loading;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui.Options;
 
 /// <summary>
 /// The settings rows for how numbers print and for moving the save: the notation choice, Export,

@@ -1,6 +1,11 @@
+using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
+using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Formatting;
 
-namespace Brewtower.Game.Runtime;
+
+namespace Brewtower.Game.Runtime.Ui.Options;
 
 /// <summary>
 /// What a save holds, in the few facts a player recognises their game by: buildings bought, the

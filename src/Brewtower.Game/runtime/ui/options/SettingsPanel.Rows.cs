@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui.Options;
 
 // The ready-made rows: a caption on the left and its control on the right.
 public sealed partial class SettingsPanel

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Scenes;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui.Options;
 
 /// <summary>
 /// The building's settings panel behind the gear on the rail: a scrolling list of sections, each

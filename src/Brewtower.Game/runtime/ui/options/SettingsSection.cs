@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui.Options;
 
 /// <summary>The sections of the settings panel, top to bottom; rows join their section wherever they are added from.</summary>
 public enum SettingsSection

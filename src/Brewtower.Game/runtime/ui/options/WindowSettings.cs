@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime;
+namespace Brewtower.Game.Runtime.Ui.Options;
 
 /// <summary>A window size in pixels.</summary>
 public readonly record struct WindowSize(int Width, int Height)

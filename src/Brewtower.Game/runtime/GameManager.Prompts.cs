@@ -1,4 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Runtime.Prompts;
+using Brewtower.Game.Services;
+using Brewtower.Game.Services.Analytics;
+using Brewtower.Game.Services.Consent;
+using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime;
 
