@@ -12,9 +12,6 @@ namespace Brewtower.Game.Map;
 /// </summary>
 public static class LocationPurchase
 {
-    public const string SecondBuildingEvent = "SecondBuildingStart";
-    public const string BuildingStartEvent = "BuildingStart_{0}";
-
     /// <summary>Owned buildings open the enter panel; the first building always does.</summary>
     public static bool IsOwned(LocationBase location, LevelData record)
         => location.locationIndex == LocationSelection.FirstBuilding || record.isPropertyInUse;
@@ -54,14 +51,9 @@ public static class LocationPurchase
             return false;
         }
         record.isPropertyInUse = true;
-        MapAnalytics.Send(PurchaseEventName(location.locationIndex));
         LocationSelection.RecordPurchase(location.locationIndex);
         CustomDebug.Log("Bought building " + location.locationIndex + " (" + location.locationName + ")", LogColor.Green, LogType_.Location);
         GameEvents.Value.Publish(new BuildingBought(location.locationIndex));
         return true;
     }
-
-    /// <summary>The second building has its own event; later ones are numbered from 1.</summary>
-    public static string PurchaseEventName(int index)
-        => index == 1 ? SecondBuildingEvent : string.Format(BuildingStartEvent, index + 1);
 }

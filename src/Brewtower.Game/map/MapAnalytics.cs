@@ -3,7 +3,7 @@ using Brewtower.Engine;
 namespace Brewtower.Game.Map;
 
 /// <summary>
-/// The map's analytics events ("OpenMap", "AirportOpenMap", purchases). They are logged here and
+/// The map's analytics events ("OpenMap", "AirportOpenMap"; a purchase is reported from the game's events). They are logged here and
 /// raised through <see cref="Sent"/>, which the analytics service listens to.
 /// </summary>
 public static class MapAnalytics

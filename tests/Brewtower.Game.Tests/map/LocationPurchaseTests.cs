@@ -14,10 +14,6 @@ public class LocationPurchaseTests
         costs = lines.Select(l => new Cost { price = l.price, costSoftPostfix = l.postfix }).ToArray(),
     };
 
-    private static readonly List<string> Events = new();
-
-    private static void Record(string name) => Events.Add(name);
-
     [Theory]
     [InlineData(10_000_000, true)]
     [InlineData(9_999_999, false)]
@@ -90,18 +86,12 @@ public class LocationPurchaseTests
     public void A_purchase_names_the_building_for_analytics_and_extends_the_reach(int index, string eventName, int reach)
     {
         using var store = new StoreScope();
-        Events.Clear();
-        MapAnalytics.Sent += Record;
-        try
-        {
-            Assert.True(LocationPurchase.Buy(Building(index), new LevelData()));
-        }
-        finally
-        {
-            MapAnalytics.Sent -= Record;
-        }
+        using var analytics = new AnalyticsRecorder();
+        AnalyticsBridge.Attach();
 
-        Assert.Equal(new[] { eventName }, Events);
+        Assert.True(LocationPurchase.Buy(Building(index), new LevelData()));
+
+        Assert.Equal(new[] { eventName }, analytics.Events.Select(e => e.Name));
         Assert.Equal(reach, PlayerData.LastOpenedBuildingId);
     }
 }

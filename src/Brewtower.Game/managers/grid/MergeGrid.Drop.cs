@@ -10,8 +10,6 @@ namespace Brewtower.Game.Managers.Grid;
 // What a drop does: move, swap, merge, assign to the station, or remove.
 public partial class MergeGrid
 {
-    public const string MergeAnalyticsEvent = "Merge Manager";
-
     /// <summary>
     /// Resolves a drop by distance from the dragged cell: the remove button or the active view
     /// when strictly nearer than the nearest cell, else that cell. A drop that lands near none of
@@ -55,7 +53,6 @@ public partial class MergeGrid
                 int level = staticEntity.managerEntity.level;
                 dynamicEntity.Free();
                 AfterMerge(level);
-                ManagerAnalytics.Send(MergeAnalyticsEvent, level);
             }
             else
             {

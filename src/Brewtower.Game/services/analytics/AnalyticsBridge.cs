@@ -16,7 +16,7 @@ namespace Brewtower.Game.Services.Analytics;
 /// <summary>
 /// Listens to the events the subsystems already raise (quests, prestige, achievements, managers,
 /// map, booster purchases, the shop, chests, daily offers, card and building upgrades) and to the
-/// game's stream (floors bought and unlocked), and reports each through its analytics operation.
+/// game's stream (<see cref="StreamAnalytics"/>), and reports each through its analytics operation.
 /// Attached once per game session.
 /// </summary>
 internal static class AnalyticsBridge
@@ -42,9 +42,7 @@ internal static class AnalyticsBridge
             purple ? AnalyticsEventsController.Send7dChestEvent : () => AnalyticsEventsController.SendChestPurchaseEvent());
         DailyOffersController.OnOfferTaken += (_, reward, price) => AnalyticsEventsController.Relay(() => OnOffer(reward, price));
         UpgradeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnUpgrade(name, parameters));
-        var events = GameEvents.Value;
-        events.Subscribe<FloorBought>(e => FloorAnalytics.Bought(e.Floor));
-        events.Subscribe<FloorUnlocked>(e => FloorAnalytics.UnlockComplete(e.Floor));
+        StreamAnalytics.Attach(GameEvents.Value);
     }
 
     // Only bought offers are reported; the free pack is not a purchase.

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace Brewtower.Game.Services;
+
+/// <summary>What analytics reports from the game's events: floors bought and unlocked, merges and buildings bought.</summary>
+internal static class StreamAnalytics
+{
+    public const string MergeEvent = "Merge Manager";
+    public const string SecondBuildingEvent = "SecondBuildingStart";
+    public const string BuildingEvent = "BuildingStart_{0}";
+
+    public static void Attach(GameEvents events)
+    {
+        events.Subscribe<FloorBought>(e => FloorAnalytics.Bought(e.Floor));
+        events.Subscribe<FloorUnlocked>(e => FloorAnalytics.UnlockComplete(e.Floor));
+        events.Subscribe<ManagersMerged>(e => AnalyticsEventsController.SendCustomEvent(MergeEvent, ("value", e.Level)));
+        events.Subscribe<BuildingBought>(e => AnalyticsEventsController.SendCustomEvent(BuildingEventName(e.Building)));
+    }
+
+    /// <summary>The second building has its own event; later ones are numbered from 1.</summary>
+    public static string BuildingEventName(int index)
+        => index == 1 ? SecondBuildingEvent : string.Format(CultureInfo.InvariantCulture, BuildingEvent, index + 1);
+}
