@@ -16,17 +16,14 @@ public sealed class AssetLibrary : IDisposable
 
     private readonly string _root;
     private readonly Dictionary<string, AtlasRegion?> _sprites = new();
-    private readonly bool _ownsFont;
-
-    public Font Font { get; }
 
     /// <summary>Which file shows each meaning.</summary>
     public ArtManifest Art { get; }
 
-    /// <summary>Outlined texts drawn once and reused while they stay the same.</summary>
-    public LabelCache Labels { get; }
+    /// <summary>The game's text, in glyphs made at the drawn size.</summary>
+    public TextPainter Text { get; }
 
-    /// <summary>The sprites and shape masks, a few textures for all.</summary>
+    /// <summary>The sprites, shape masks and glyphs, a few textures for all.</summary>
     public TextureAtlas Atlas { get; }
 
     /// <summary>Anti-aliased rounded boxes, outlines and circles.</summary>
@@ -36,27 +33,9 @@ public sealed class AssetLibrary : IDisposable
     {
         _root = root;
         Art = ArtManifest.Load(root);
-        var fontPath = Path.Combine(root, FontFile);
-        if (File.Exists(fontPath))
-        {
-            var codepoints = FontCodepoints();
-            var font = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font))
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Font = font;
-                _ownsFont = true;
-            }
-        }
-        if (!_ownsFont)
-        {
-            Log.Warning("Font " + fontPath + " could not be loaded; using the built-in font.");
-            Font = Raylib.GetFontDefault();
-        }
-        Labels = new LabelCache(Font);
         Atlas = new TextureAtlas();
         Shapes = new SmoothShapes(Atlas);
+        Text = new TextPainter(root, Atlas);
         // Plain rectangles come from the atlas too, so they do not break the batch between sprites.
         Raylib.SetShapesTexture(Atlas.White.Texture, Atlas.White.Source);
     }
@@ -124,15 +103,14 @@ public sealed class AssetLibrary : IDisposable
         return result;
     }
 
-    public Vector2 MeasureText(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+    public Vector2 MeasureText(string text, float size) => new(Text.Width(text, size), size);
 
     public static float Spacing(float size) => size * 0.02f;
 
     public void Dispose()
     {
-        Labels.Dispose();
+        Text.Dispose();
         _sprites.Clear();
         Atlas.Dispose();
-        if (_ownsFont) Raylib.UnloadFont(Font);
     }
 }

@@ -81,7 +81,6 @@ public sealed class DesktopApp
             }
 
             pacing.Apply(FramePacing.TargetFps(focused, minimised, WindowSettings.BackgroundFps));
-            assets.Labels.FramesPerSecond = pacing.Current;
 
             double frameStart = clock.Elapsed.TotalMilliseconds;
             // The time since the last frame began, drawn or not: the rules advance by it at any frame rate.

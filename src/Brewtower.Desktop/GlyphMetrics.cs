@@ -37,6 +37,12 @@ public sealed class GlyphMetrics
         return new GlyphMetrics(advance);
     }
 
+    /// <summary>True when the font has a glyph for <paramref name="codepoint"/>; others are drawn as '?'.</summary>
+    public bool Knows(int codepoint) => _advance.ContainsKey(codepoint);
+
+    /// <summary>How far a glyph moves the pen at the font's base size (<see cref="AssetLibrary.FontBaseSize"/>).</summary>
+    public float Advance(int codepoint) => _advance.TryGetValue(codepoint, out var a) ? a : _fallback;
+
     /// <summary>The width of one line at <paramref name="size"/> pixels, as the window's text measure gives it.</summary>
     public float Width(string line, float size)
     {

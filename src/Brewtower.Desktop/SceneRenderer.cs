@@ -31,7 +31,6 @@ public sealed class SceneRenderer
 
     public void Draw(EngineHost host, Letterbox view)
     {
-        _assets.Labels.NextFrame();
         _assets.ChooseSpriteScale(view.Height);
         _view = new Rectangle(view.X, view.Y, view.Width, view.Height);
         var camera = Camera.Main;
@@ -221,7 +220,7 @@ public sealed class SceneRenderer
         float y = anchor.Y - lineHeight * lines.Length / 2;
         for (int i = 0; i < lines.Length; i++)
         {
-            _assets.Labels.Draw(text, i, lines[i], new Vector2(LineX(text.Alignment, anchor.X, widths[i]), y + (lineHeight - pixelSize) / 2),
+            _assets.Text.Draw(lines[i], new Vector2(LineX(text.Alignment, anchor.X, widths[i]), y + (lineHeight - pixelSize) / 2),
                 pixelSize, color, outline, outlineWidth, 1f);
             y += lineHeight;
         }

@@ -43,7 +43,7 @@ public sealed class TextLayout
         float y = top;
         for (int i = 0; i < lines.Count; i++)
         {
-            _assets.Labels.Draw(text, i, lines[i], new Vector2(LineX(text.Alignment, rect, widths[i]), y), size,
+            _assets.Text.Draw(lines[i], new Vector2(LineX(text.Alignment, rect, widths[i]), y), size,
                 Brewtower.Desktop.Draw.ToRaylib(text.Color), Brewtower.Desktop.Draw.ToRaylib(text.OutlineColor), outlineWidth, alpha);
             y += lineHeight;
         }
