@@ -1,4 +1,14 @@
 using Brewtower.Engine;
+using Brewtower.Game.Autoplay.Timeline;
+using Brewtower.Game.Events;
+using Brewtower.Game.Liveops;
+using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Liveops.BattlePass;
+using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Stations;
+using Brewtower.Game.Runtime;
+using Brewtower.Game.Services.Analytics;
 
 namespace Brewtower.Game.Tests.Events;
 

@@ -2,6 +2,7 @@ using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Services.Analytics;
 
 namespace Brewtower.Game.Tests;
 

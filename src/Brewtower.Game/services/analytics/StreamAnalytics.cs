@@ -1,6 +1,7 @@
 using System.Globalization;
+using Brewtower.Game.Events;
 
-namespace Brewtower.Game.Services;
+namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>What analytics reports from the game's events: floors bought and unlocked, merges and buildings bought.</summary>
 internal static class StreamAnalytics
