@@ -27,7 +27,7 @@ public class AirportBadgeBenchmark
         _host = BenchBuilding.StartHost();
         MapFlags.IsMapUnlocked = true;
         var now = _host.Now;
-        PData.SetString(AirportKeys.Expedition, GameJson.Serialize(new Expedition
+        PData.SetString(SaveKeys.Expedition, GameJson.Serialize(new Expedition
         {
             state = (int)AirportState.EXP_PROGRESS, span = TimeSpan.FromDays(2), eta = now.AddDays(2), mainRewardIndex = 0,
         }));

@@ -34,7 +34,7 @@ public class BattlePassBenchmark
         BattlePassDataHolder.Register();
         RecordHolders.InitAll();
         foreach (var record in LevelDataHolder.levels.Values) FullyPlayed.Fill(record);
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        PData.SetBool(SaveKeys.TutorialDone, true);
         BattlePassKeys.BattlePassPoints = BattlePassContent.Instance.levels[^1].expNeeded;
         SceneManager.Register(BattlePassSceneBuilder.SceneName, BattlePassSceneBuilder.BuildIndex, BattlePassSceneBuilder.Build);
     }

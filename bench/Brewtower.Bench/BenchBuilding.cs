@@ -21,7 +21,7 @@ internal static class BenchBuilding
         // The chain reads the saved card and building-upgrade rows every frame, as in play.
         CardUpgradeDataHolder.Init();
         BuildingUpgradeDataHolder.Init();
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        PData.SetBool(SaveKeys.TutorialDone, true);
         return host;
     }
 }

@@ -32,7 +32,7 @@ public static class LateGameSave
             SeatManagers(record);
         }
         for (int k = 0; k < LevelDataHolder.BuildingsCount; k++) PData.SetDouble("softCash_" + k, 1.234567e18 * (k + 1));
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        PData.SetBool(SaveKeys.TutorialDone, true);
         LevelDataHolder.SaveLevels();
         storage.SaveData(PData.Data);
         Console.WriteLine("late-game save written to " + storage.savePath);

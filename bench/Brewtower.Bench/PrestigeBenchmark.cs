@@ -49,7 +49,7 @@ public class PrestigeBenchmark
         LevelDataHolder.ResetLevels();
         foreach (var record in LevelDataHolder.levels.Values) FullyPlayed.Fill(record);
         LevelDataHolder.GetLevelData(0).prestigeLevel = 0;
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        PData.SetBool(SaveKeys.TutorialDone, true);
         PlayerData.LastLocationIndex = 0;
         GameManager.currentProduceSoftCashPostfix = "";
         PlayerData.SoftCash = PrestigeTables.For(0)[1].prestigePrice * 2;

@@ -32,7 +32,7 @@ public static class AutoplayHosting
     }
 
     private static DateTime SaveTime(SaveFileContent content)
-        => content.Map.TryGetValue(Brewtower.Game.Persistence.ClockMark.Key, out var text) && ValueEncoding.TryParseDateTime(text, out var seen)
+        => content.Map.TryGetValue(Brewtower.Game.Persistence.SaveKeys.HighestTimeSeen.Name, out var text) && ValueEncoding.TryParseDateTime(text, out var seen)
             ? Max(seen, content.SaveDate)
             : content.SaveDate;
 

@@ -8,25 +8,25 @@ namespace Brewtower.Game.Airport;
 /// </summary>
 public static class AirportStore
 {
-    public static string GetString(string key)
-        => (PData.IsInited ? PData.GetString(key) : DeviceStore.GetString(key, "")) ?? "";
+    public static string GetString(SaveKey key)
+        => (PData.IsInited ? PData.GetString(key) : DeviceStore.GetString(key.Name, "")) ?? "";
 
-    public static void SetString(string key, string value)
+    public static void SetString(SaveKey key, string value)
     {
         if (PData.IsInited) PData.SetString(key, value);
-        else DeviceStore.SetString(key, value);
+        else DeviceStore.SetString(key.Name, value);
     }
 
-    public static int GetInt(string key)
-        => PData.IsInited ? PData.GetInt(key) : DeviceStore.GetInt(key, 0);
+    public static int GetInt(SaveKey key)
+        => PData.IsInited ? PData.GetInt(key) : DeviceStore.GetInt(key.Name, 0);
 
-    public static void SetInt(string key, int value)
+    public static void SetInt(SaveKey key, int value)
     {
         if (PData.IsInited) PData.SetInt(key, value);
-        else DeviceStore.SetInt(key, value);
+        else DeviceStore.SetInt(key.Name, value);
     }
 
-    public static bool GetBool(string key) => GetInt(key) > 0;
+    public static bool GetBool(SaveKey key) => GetInt(key) > 0;
 
-    public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
+    public static void SetBool(SaveKey key, bool value) => SetInt(key, value ? 1 : 0);
 }

@@ -136,7 +136,7 @@ public sealed class ExpeditionBook
         expedition = new Expedition();
         won = null;
         ExpeditionRecords.SaveWon(null);
-        AirportStore.SetString(AirportKeys.OfferedRewards, "");
+        AirportStore.SetString(SaveKeys.OfferedRewards, "");
         GenerateNewRewards();
         ExpeditionRecords.SaveExpedition(expedition);
         CustomDebug.Log("ExpeditionReward", LogColor.Green, LogType_.Expedition);

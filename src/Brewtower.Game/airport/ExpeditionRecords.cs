@@ -13,7 +13,7 @@ public static class ExpeditionRecords
 {
     public static Expedition LoadExpedition(int rewardCount)
     {
-        string json = AirportStore.GetString(AirportKeys.Expedition);
+        string json = AirportStore.GetString(SaveKeys.Expedition);
         if (string.IsNullOrEmpty(json)) return new Expedition();
         Expedition expedition = null;
         string problem;
@@ -24,12 +24,12 @@ public static class ExpeditionRecords
         }
         catch (JsonException e) { problem = "does not parse (" + e.Message + ")"; }
         if (problem == null) return expedition;
-        CustomDebug.Error(AirportKeys.Expedition + " '" + json + "' " + problem + "; starting a fresh expedition, the pilots stay",
+        CustomDebug.Error(SaveKeys.Expedition + " '" + json + "' " + problem + "; starting a fresh expedition, the pilots stay",
             LogColor.Red, LogType_.Airport);
         var fresh = new Expedition();
         SaveExpedition(fresh);
-        AirportStore.SetString(AirportKeys.OfferedRewards, "");
-        AirportStore.SetString(AirportKeys.CurrentRewards, "");
+        AirportStore.SetString(SaveKeys.OfferedRewards, "");
+        AirportStore.SetString(SaveKeys.CurrentRewards, "");
         return fresh;
     }
 
@@ -46,16 +46,16 @@ public static class ExpeditionRecords
     }
 
     public static void SaveExpedition(Expedition expedition)
-        => AirportStore.SetString(AirportKeys.Expedition, GameJson.Serialize(expedition));
+        => AirportStore.SetString(SaveKeys.Expedition, GameJson.Serialize(expedition));
 
     /// <summary>The offered main rewards: exactly three valid main indices, else null (offer new ones).</summary>
     public static int[] LoadOffers(IReadOnlyList<Reward> rewards)
     {
-        var indexes = Load(AirportKeys.OfferedRewards, rewards.Count);
+        var indexes = Load(SaveKeys.OfferedRewards, rewards.Count);
         if (indexes == null) return null;
         if (indexes.Length != 3 || Array.Exists(indexes, i => rewards[i].rewardType != RewardType.MAIN))
         {
-            CustomDebug.Log(AirportKeys.OfferedRewards + " does not hold three main rewards; offering new ones", LogColor.Orange, LogType_.Airport);
+            CustomDebug.Log(SaveKeys.OfferedRewards + " does not hold three main rewards; offering new ones", LogColor.Orange, LogType_.Airport);
             return null;
         }
         return indexes;
@@ -64,24 +64,24 @@ public static class ExpeditionRecords
     /// <summary>The won rewards: 1 to 3 valid indices, else null (decide them again).</summary>
     public static int[] LoadWon(int rewardCount)
     {
-        var indexes = Load(AirportKeys.CurrentRewards, rewardCount);
+        var indexes = Load(SaveKeys.CurrentRewards, rewardCount);
         if (indexes == null) return null;
         if (indexes.Length is < 1 or > 3)
         {
-            CustomDebug.Error(AirportKeys.CurrentRewards + " holds " + indexes.Length + " rewards; deciding them again", LogColor.Red, LogType_.Airport);
+            CustomDebug.Error(SaveKeys.CurrentRewards + " holds " + indexes.Length + " rewards; deciding them again", LogColor.Red, LogType_.Airport);
             return null;
         }
         return indexes;
     }
 
-    public static void SaveOffers(int[] indexes) => Save(AirportKeys.OfferedRewards, indexes);
+    public static void SaveOffers(int[] indexes) => Save(SaveKeys.OfferedRewards, indexes);
 
-    public static void SaveWon(int[] indexes) => Save(AirportKeys.CurrentRewards, indexes);
+    public static void SaveWon(int[] indexes) => Save(SaveKeys.CurrentRewards, indexes);
 
-    private static void Save(string key, int[] indexes)
+    private static void Save(StoredKey key, int[] indexes)
         => AirportStore.SetString(key, indexes == null ? "" : GameJson.Serialize(new AirportRewards(indexes)));
 
-    private static int[] Load(string key, int rewardCount)
+    private static int[] Load(StoredKey key, int rewardCount)
     {
         string json = AirportStore.GetString(key);
         if (string.IsNullOrEmpty(json)) return null;

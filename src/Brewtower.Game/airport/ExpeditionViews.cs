@@ -1,6 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Airport;
 
@@ -109,7 +110,7 @@ public sealed class AirportTutorialPanel : Behaviour
 
     protected override void Awake()
     {
-        if (AirportStore.GetBool(AirportKeys.TutorialDone)) GameObject.SetActive(false);
+        if (AirportStore.GetBool(SaveKeys.AirportHintDone)) GameObject.SetActive(false);
     }
 
     protected override void Start()
@@ -119,7 +120,7 @@ public sealed class AirportTutorialPanel : Behaviour
 
     public void Finish()
     {
-        AirportStore.SetBool(AirportKeys.TutorialDone, true);
+        AirportStore.SetBool(SaveKeys.AirportHintDone, true);
         GameObject.Destroy(GameObject);
     }
 }

@@ -49,11 +49,11 @@ public sealed class PilotMergeGrid : Behaviour
 
     public int PilotsInStackCount
     {
-        get => AirportStore.GetInt(AirportKeys.PilotsInStackCount);
+        get => AirportStore.GetInt(SaveKeys.PilotsInStack);
         set
         {
             int count = PilotStack.Clamp(value);
-            AirportStore.SetInt(AirportKeys.PilotsInStackCount, count);
+            AirportStore.SetInt(SaveKeys.PilotsInStack, count);
             if (pilotsInStackCountText != null) pilotsInStackCountText.Value = count + "/" + PilotStack.MaxCount;
             // Hiring never waits for the stack, so the free-pilots button is never needed.
             if (hirePilotsButton != null) hirePilotsButton.GameObject.SetActive(true);
@@ -93,8 +93,8 @@ public sealed class PilotMergeGrid : Behaviour
     /// <summary>Fills the cells from the stored arrays; an empty grid is seeded with two pilots.</summary>
     public void BuildGrid()
     {
-        var levels = ReadArray(AirportKeys.PilotsInGrid);
-        var types = ReadArray(AirportKeys.PilotsInGridTypes);
+        var levels = ReadArray(SaveKeys.PilotsInGrid);
+        var types = ReadArray(SaveKeys.PilotsInGridTypes);
         for (int i = 0; i < mergePilotsBlocks.Length; i++)
         {
             var cell = mergePilotsBlocks[i];
@@ -166,8 +166,8 @@ public sealed class PilotMergeGrid : Behaviour
             levels[i] = p == null ? -1 : Math.Max(0, p.level);
             types[i] = p?.type ?? 0;
         }
-        AirportStore.SetString(AirportKeys.PilotsInGrid, JsonSerializer.Serialize(levels));
-        AirportStore.SetString(AirportKeys.PilotsInGridTypes, JsonSerializer.Serialize(types));
+        AirportStore.SetString(SaveKeys.PilotsInGrid, JsonSerializer.Serialize(levels));
+        AirportStore.SetString(SaveKeys.PilotsInGridTypes, JsonSerializer.Serialize(types));
     }
 
     /// <summary>A drop: merge into an equal pilot, else trade places (or move into an empty cell).</summary>
@@ -231,7 +231,7 @@ public sealed class PilotMergeGrid : Behaviour
     }
 
     // A damaged array reads as an empty grid (logged); the next save writes a sound one.
-    private static int[] ReadArray(string key)
+    private static int[] ReadArray(StoredKey key)
     {
         string json = AirportStore.GetString(key);
         if (string.IsNullOrEmpty(json)) return Array.Empty<int>();

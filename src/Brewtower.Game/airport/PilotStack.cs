@@ -27,7 +27,7 @@ public static class PilotStack
 
     public static string LastOpenTime
     {
-        get => DeviceStore.GetString(AirportKeys.LastAirportOpenTime, "");
-        set => DeviceStore.SetString(AirportKeys.LastAirportOpenTime, value);
+        get => DeviceStore.GetString(SaveKeys.LastAirportOpenTime.Name, "");
+        set => DeviceStore.SetString(SaveKeys.LastAirportOpenTime.Name, value);
     }
 }

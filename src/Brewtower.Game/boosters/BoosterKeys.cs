@@ -1,13 +1,12 @@
 namespace Brewtower.Game.Boosters;
 
 /// <summary>
-/// Where booster state is kept. Counts are global (the inventory is shared by every building);
-/// the active flag and the end time belong to the building where the booster was activated.
+/// Where booster state is kept in a building's record: the active flag and the end time belong to
+/// the building where the booster was activated. The counts are the save's own
+/// (<see cref="SaveKeys.BoosterCount"/>: the inventory is shared by every building).
 /// </summary>
 public static class BoosterKeys
 {
-    /// <summary>Global store: boosters of this kind owned.</summary>
-    public const string Count = "GameBoosterCount";
     /// <summary>Building store: active in this building.</summary>
     public const string Active = "GameBoosterActive";
     /// <summary>Building store: end of the active period, invariant general date-time text.</summary>
@@ -15,7 +14,6 @@ public static class BoosterKeys
     /// <summary>Building store: seconds left of the running fast boost.</summary>
     public const string FastBoostStop = "FastBoostStop";
 
-    public static string CountKey(string saveName) => Count + saveName;
     public static string ActiveKey(string saveName) => Active + saveName;
     public static string EndKey(string saveName) => EndOfWorkTime + saveName;
 }

@@ -51,8 +51,8 @@ public partial class GameBooster : Purchasable, IGameBooster
     /// <summary>Boosters owned, shared by every building.</summary>
     public override int Count
     {
-        get => PData.GetInt(BoosterKeys.CountKey(boosterSaveName));
-        set => PData.SetInt(BoosterKeys.CountKey(boosterSaveName), value);
+        get => PData.GetInt(SaveKeys.BoosterCount.For(boosterSaveName));
+        set => PData.SetInt(SaveKeys.BoosterCount.For(boosterSaveName), value);
     }
 
     /// <summary>How long one activation lasts in the open building.</summary>

@@ -4,12 +4,13 @@ using Brewtower.Game.Persistence;
 namespace Brewtower.Game.Boosters;
 
 /// <summary>
-/// Any goods item a reward can hand out: its count lives in the global store under
-/// <see cref="saveTag"/>, with two special tags for hard cash and upgrade cards.
+/// Any goods item a reward can hand out, named by <see cref="saveTag"/>: gems go to the wallet,
+/// upgrade cards to the card stacks, boosters (<see cref="GameBooster"/>) to their inventory.
 /// </summary>
 public class Purchasable
 {
-    public const string HardCashTag = PlayerData.HardCashKey;
+    /// <summary>The goods tag of gems in the reward files: the wallet's own key, as it always was.</summary>
+    public static readonly string HardCashTag = SaveKeys.HardCash.Name;
     public const string CardsTag = "cards";
 
     /// <summary>The asset's own name (reported when it is bought).</summary>
@@ -28,10 +29,11 @@ public class Purchasable
     public bool IsHardCash => saveTag == HardCashTag;
     public bool IsCards => saveTag == CardsTag;
 
+    /// <summary>Held: gems count what the wallet holds, boosters their inventory; other goods keep no count.</summary>
     public virtual int Count
     {
-        get => PData.GetInt(saveTag);
-        set => PData.SetInt(saveTag, value);
+        get => IsHardCash ? PlayerData.HardCash : 0;
+        set => CustomDebug.Error($"'{name}' keeps no count of its own; {value} not stored", LogColor.Orange, LogType_.Gameplay);
     }
 
     /// <summary>Hard cash goes to the wallet, cards to the card stacks, anything else to its count (expedition rewards).</summary>

@@ -19,7 +19,7 @@ public sealed class BuildingSources
     public LevelData record;
 
     private string _postfix;
-    private string _softCashKey;
+    private SaveKey _softCashKey;
 
     /// <summary>
     /// The open building's own soft cash. The change event carries whatever amount was written,
@@ -29,14 +29,13 @@ public sealed class BuildingSources
     public double OwnSoftCash()
     {
         string postfix = GameManager.currentProduceSoftCashPostfix ?? "";
-        if (_softCashKey == null || !ReferenceEquals(postfix, _postfix))
+        if (_softCashKey.Name == null || !ReferenceEquals(postfix, _postfix))
         {
             _postfix = postfix;
-            _softCashKey = PlayerData.SoftCashKey + postfix;
+            _softCashKey = SaveKeys.SoftCash.For(postfix);
         }
         if (!PData.IsInited) return 0;
-        double cash = PData.GetDouble(_softCashKey);
-        return cash <= 0 ? 0 : cash;
+        return PData.GetDouble(_softCashKey);
     }
 
     /// <summary>Floors with a level above 0.</summary>

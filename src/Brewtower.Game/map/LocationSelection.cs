@@ -28,7 +28,7 @@ public static class LocationSelection
     }
 
     /// <summary>The building to open, from the stored "LastLocationIndex".</summary>
-    public static int CurrentIndex => Checked(PlayerData.LastLocationIndex, "LastLocationIndex");
+    public static int CurrentIndex => Checked(PlayerData.LastLocationIndex, SaveKeys.LastLocationIndex.Name);
 
     /// <summary>The designer record of the building to open.</summary>
     public static LocationBase CurrentLocation => GameContent.Locations[CurrentIndex];

@@ -7,21 +7,19 @@ namespace Brewtower.Game.Map;
 /// <summary>The stored flags about the world map.</summary>
 public static class MapFlags
 {
-    public const string IsMapUnlockedKey = "IsMapUnlocked";
-    public const string IsLastLocationMapKey = "IsLastLocationMap";
 
     /// <summary>The map is open to the player; once set it stays set.</summary>
     public static bool IsMapUnlocked
     {
-        get => PData.GetBool(IsMapUnlockedKey);
-        set => PData.SetBool(IsMapUnlockedKey, value);
+        get => PData.GetBool(SaveKeys.IsMapUnlocked);
+        set => PData.SetBool(SaveKeys.IsMapUnlocked, value);
     }
 
     /// <summary>The map was the last scene (scenes reached from it return to it).</summary>
     public static bool IsLastLocationMap
     {
-        get => PData.GetBool(IsLastLocationMapKey);
-        set => PData.SetBool(IsLastLocationMapKey, value);
+        get => PData.GetBool(SaveKeys.IsLastLocationMap);
+        set => PData.SetBool(SaveKeys.IsLastLocationMap, value);
     }
 }
 

@@ -3,7 +3,7 @@ using Brewtower.Engine;
 namespace Brewtower.Game.Persistence;
 
 /// <summary>
-/// The highest device time this save has seen, kept in the store under <see cref="Key"/> with
+/// The highest device time this save has seen, kept in the store under <see cref="SaveKeys.HighestTimeSeen"/> with
 /// every write (<see cref="Keep"/>; reading the clock changes nothing in the store). The
 /// game's clock is the device clock, but never earlier than that mark: while the device clock is
 /// set back the game's time waits at the mark, so whatever starts then (an offline period, a
@@ -13,8 +13,6 @@ namespace Brewtower.Game.Persistence;
 /// </summary>
 public sealed class ClockMark
 {
-    public const string Key = "HighestTimeSeen";
-
     private readonly ITextStore _store;
     private readonly DateTime _saveDate;
     private DateTime _highest;
@@ -61,14 +59,14 @@ public sealed class ClockMark
     public void Keep()
     {
         Load();
-        if (_highest > DateTime.MinValue) _store.SetString(Key, ValueEncoding.FormatDateTime(_highest));
+        if (_highest > DateTime.MinValue) _store.SetString(SaveKeys.HighestTimeSeen.Name, ValueEncoding.FormatDateTime(_highest));
     }
 
     private void Load()
     {
         if (_loaded) return;
         _loaded = true;
-        var text = _store.GetString(Key);
+        var text = _store.GetString(SaveKeys.HighestTimeSeen.Name);
         _highest = text != null && ValueEncoding.TryParseDateTime(text, out var stored) ? stored : DateTime.MinValue;
         if (_saveDate > _highest) _highest = _saveDate;
     }

@@ -20,35 +20,62 @@ public static class PData
 
     public static void SetDataManager(SaveLoadManager manager) => saveLoadManager = manager;
 
-    public static int GetInt(string key) => Container.GetInt(key);
+    // Reads and writes name a key of the schema (SaveKeys): a single key as it is, a pattern's key
+    // through For. Numbers are written held in their range, so the file holds what is played.
 
-    public static void SetInt(string key, int value) => Container.SetInt(key, value);
+    public static int GetInt(SaveKey key) => Container.GetInt(key);
+
+    public static void SetInt(SaveKey key, int value) => Container.SetInt(key.Name, (int)key.Entry.Hold(value));
 
     /// <summary>Any positive int is true.</summary>
-    public static bool GetBool(string key) => Container.GetInt(key) > 0;
+    public static bool GetBool(SaveKey key) => Container.GetInt(key) > 0;
 
-    public static void SetBool(string key, bool value) => Container.SetInt(key, value ? 1 : 0);
+    public static void SetBool(SaveKey key, bool value) => Container.SetInt(key.Name, value ? 1 : 0);
 
-    public static float GetFloat(string key) => Container.GetFloat(key);
+    /// <summary>Missing reads the key's default; text that is not a finite number reads it too and is kept aside.</summary>
+    public static double GetDouble(SaveKey key) => Container.GetDouble(key);
 
-    public static void SetFloat(string key, float value) => Container.SetFloat(key, value);
+    public static void SetDouble(SaveKey key, double value) => Container.SetString(key.Name, ValueEncoding.FormatDouble(key.Entry.Hold(value)));
 
-    /// <summary>Missing reads 0; text that is not a finite number reads 0 and is kept aside.</summary>
-    public static double GetDouble(string key) => Container.GetDouble(key, 0d);
+    /// <summary>Null when missing.</summary>
+    public static string GetString(SaveKey key) => Container.GetString(key.Name);
 
-    public static void SetDouble(string key, double value) => SetString(key, ValueEncoding.FormatDouble(value));
+    public static void SetString(SaveKey key, string value) => Container.SetString(key.Name, value);
 
-    public static string GetString(string key) => Container.GetString(key);
-
-    public static void SetString(string key, string value) => Container.SetString(key, value);
-
-    /// <summary>Missing or unreadable reads as the current local time.</summary>
-    public static DateTime GetDateTime(string key) => Container.GetDateTime(key, StoreClock.Now);
-
-    public static void SetDateTime(string key, DateTime value) => SetString(key, ValueEncoding.FormatDateTime(value));
+    public static bool HasKey(SaveKey key) => Container.HasKey(key.Name);
 
     /// <summary>Keeps text that could not be used under the key's first free side key; returns that key.</summary>
-    public static string KeepAside(string key, string text) => Container.KeepAside(key, text);
+    public static string KeepAside(SaveKey key, string text) => Container.KeepAside(key.Name, text);
+
+    // The same by the key's stored spelling: for the store's own code and for tests that write a
+    // file's text as it stands. Game code names its keys through SaveKeys.
+
+    internal static int GetInt(string key) => GetInt(SaveKeys.Named(key));
+
+    internal static void SetInt(string key, int value) => SetInt(SaveKeys.Named(key), value);
+
+    internal static bool GetBool(string key) => GetBool(SaveKeys.Named(key));
+
+    internal static void SetBool(string key, bool value) => SetBool(SaveKeys.Named(key), value);
+
+    internal static float GetFloat(string key) => Container.GetFloat(key);
+
+    internal static void SetFloat(string key, float value) => Container.SetFloat(key, value);
+
+    internal static double GetDouble(string key) => GetDouble(SaveKeys.Named(key));
+
+    internal static void SetDouble(string key, double value) => SetDouble(SaveKeys.Named(key), value);
+
+    internal static string GetString(string key) => GetString(SaveKeys.Named(key));
+
+    internal static void SetString(string key, string value) => SetString(SaveKeys.Named(key), value);
+
+    /// <summary>Missing or unreadable reads as the current local time.</summary>
+    internal static DateTime GetDateTime(string key) => Container.GetDateTime(key, StoreClock.Now);
+
+    internal static void SetDateTime(string key, DateTime value) => SetString(key, ValueEncoding.FormatDateTime(value));
+
+    internal static string KeepAside(string key, string text) => Container.KeepAside(key, text);
 
     public static void FreeDataContainer() => Container.DeleteAll();
 

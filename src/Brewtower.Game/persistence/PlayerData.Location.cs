@@ -6,26 +6,26 @@ public static partial class PlayerData
     /// <summary>The building being played.</summary>
     public static int LastLocationIndex
     {
-        get => PData.GetInt("LastLocationIndex");
-        set => PData.SetInt("LastLocationIndex", value);
+        get => PData.GetInt(SaveKeys.LastLocationIndex);
+        set => PData.SetInt(SaveKeys.LastLocationIndex, value);
     }
 
     /// <summary>Highest bought building index + 1.</summary>
     public static int LastOpenedBuildingId
     {
-        get => PData.GetInt("LastOpenedBuildingId");
-        set => PData.SetInt("LastOpenedBuildingId", value);
+        get => PData.GetInt(SaveKeys.LastOpenedBuildingId);
+        set => PData.SetInt(SaveKeys.LastOpenedBuildingId, value);
     }
 
     public static bool IsApplicationRated
     {
-        get => PData.GetBool("IsApplicationRated");
-        set => PData.SetBool("IsApplicationRated", value);
+        get => PData.GetBool(SaveKeys.ApplicationRated);
+        set => PData.SetBool(SaveKeys.ApplicationRated, value);
     }
 
     public static bool NewUpdateEvent
     {
-        get => PData.GetBool("NewUpdateEvent");
-        set => PData.SetBool("NewUpdateEvent", value);
+        get => PData.GetBool(SaveKeys.NewUpdateEvent);
+        set => PData.SetBool(SaveKeys.NewUpdateEvent, value);
     }
 }

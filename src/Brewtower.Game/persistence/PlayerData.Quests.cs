@@ -7,48 +7,48 @@ public static partial class PlayerData
 {
     public static event Action OnQuestCompleted { add => PlayerDataSessionState.Value.OnQuestCompleted += value; remove => PlayerDataSessionState.Value.OnQuestCompleted -= value; }
 
-    public static void SetQuestStarted(string tag) => PData.SetBool("IsQuestStarted" + tag, true);
+    public static void SetQuestStarted(string tag) => PData.SetBool(SaveKeys.QuestStarted.For(tag), true);
 
-    public static bool IsQuestStarted(string tag) => PData.GetBool("IsQuestStarted" + tag);
+    public static bool IsQuestStarted(string tag) => PData.GetBool(SaveKeys.QuestStarted.For(tag));
 
-    public static void SetQuestDone(string tag) => PData.SetBool("IsQuestDone" + tag, true);
+    public static void SetQuestDone(string tag) => PData.SetBool(SaveKeys.QuestDone.For(tag), true);
 
-    public static bool IsQuestDone(string tag) => PData.GetBool("IsQuestDone" + tag);
+    public static bool IsQuestDone(string tag) => PData.GetBool(SaveKeys.QuestDone.For(tag));
 
-    public static void SetPlayerMigrated(int building) => PData.SetBool(string.Format("IsPlayerMigrated{0}", building), true);
+    public static void SetPlayerMigrated(int building) => PData.SetBool(SaveKeys.PlayerMigrated.For(building), true);
 
-    public static bool IsPlayerMigrated(int building) => PData.GetBool(string.Format("IsPlayerMigrated{0}", building));
+    public static bool IsPlayerMigrated(int building) => PData.GetBool(SaveKeys.PlayerMigrated.For(building));
 
     public static void CompleteQuest(int id)
     {
         Log.Info("Complete Quest " + id);
         PlayerDataSessionState.Value.OnQuestCompleted?.Invoke();
         QuestCompletedNotificationEnabled = true;
-        PData.SetBool(string.Format("IsQuest{0}Completed", id), true);
+        PData.SetBool(SaveKeys.QuestCompleted.For(id), true);
     }
 
-    public static bool IsQuestCompletedById(int id) => PData.GetBool(string.Format("IsQuest{0}Completed", id));
+    public static bool IsQuestCompletedById(int id) => PData.GetBool(SaveKeys.QuestCompleted.For(id));
 
-    public static void GetQuestReward(int id) => PData.SetBool(string.Format("IsQuest{0}Gotten", id), true);
+    public static void GetQuestReward(int id) => PData.SetBool(SaveKeys.QuestRewardTaken.For(id), true);
 
-    public static bool IsQuestGottenById(int id) => PData.GetBool(string.Format("IsQuest{0}Gotten", id));
+    public static bool IsQuestGottenById(int id) => PData.GetBool(SaveKeys.QuestRewardTaken.For(id));
 
     public static bool QuestCompletedNotificationEnabled
     {
-        get => PData.GetBool("QuestCompletedNotificationEnabled");
-        set => PData.SetBool("QuestCompletedNotificationEnabled", value);
+        get => PData.GetBool(SaveKeys.QuestCompletedNotification);
+        set => PData.SetBool(SaveKeys.QuestCompletedNotification, value);
     }
 
     public static bool ShowQuestPopupFirstTime
     {
-        get => PData.GetBool("ShowQuestPopupFirstTime");
-        set => PData.SetBool("ShowQuestPopupFirstTime", value);
+        get => PData.GetBool(SaveKeys.ShowQuestPopupFirstTime);
+        set => PData.SetBool(SaveKeys.ShowQuestPopupFirstTime, value);
     }
 
     public static bool RemainingRewardsGotten
     {
-        get => PData.GetBool("RemainingRewardsGotten");
-        set => PData.SetBool("RemainingRewardsGotten", value);
+        get => PData.GetBool(SaveKeys.RemainingRewardsGotten);
+        set => PData.SetBool(SaveKeys.RemainingRewardsGotten, value);
     }
 }
 

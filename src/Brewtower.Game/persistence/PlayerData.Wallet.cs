@@ -11,10 +11,6 @@ namespace Brewtower.Game.Persistence;
 /// </summary>
 public static partial class PlayerData
 {
-    public const string SoftCashKey = "softCash";
-    public const string HardCashKey = "hardCash";
-    public const string PlayerScoreKey = "PlayerScore";
-    public const string PrestigeScoreKey = "PrestigeScore";
 
     /// <summary>The most soft cash a wallet holds: the largest amount its stored text carries.</summary>
     public const double LargestBalance = 1.79769313486231E+308;
@@ -32,22 +28,21 @@ public static partial class PlayerData
     /// <summary>The soft cash stored under <paramref name="postfix"/>; a stored value at or below 0 reads as 0.</summary>
     public static double GetSoftCashByPostfix(string postfix)
     {
-        double value = PData.GetDouble(SoftCashKey + postfix);
-        return value <= 0 ? 0 : value;
+        return PData.GetDouble(SaveKeys.SoftCash.For(postfix ?? ""));
     }
 
     internal static void SetSoftCashByPostfix(string postfix, double value)
     {
-        PData.SetDouble(SoftCashKey + postfix, value);
+        PData.SetDouble(SaveKeys.SoftCash.For(postfix ?? ""), value);
         GameEvents.Value.Publish(new SoftCashChanged(value));
     }
 
     public static int HardCash
     {
-        get => PData.GetInt(HardCashKey);
+        get => PData.GetInt(SaveKeys.HardCash);
         internal set
         {
-            PData.SetInt(HardCashKey, value);
+            PData.SetInt(SaveKeys.HardCash, value);
             GameEvents.Value.Publish(new HardCashChanged(value));
         }
     }
@@ -158,18 +153,18 @@ public static partial class PlayerData
 
     public static int PlayerScore
     {
-        get => PData.GetInt(PlayerScoreKey);
+        get => PData.GetInt(SaveKeys.PlayerScore);
         set
         {
-            PData.SetInt(PlayerScoreKey, value);
+            PData.SetInt(SaveKeys.PlayerScore, value);
             GameEvents.Value.Publish(new PlayerScoreChanged(value));
         }
     }
 
     public static int PrestigeScore
     {
-        get => PData.GetInt(PrestigeScoreKey);
-        set => PData.SetInt(PrestigeScoreKey, value);
+        get => PData.GetInt(SaveKeys.PrestigeScore);
+        set => PData.SetInt(SaveKeys.PrestigeScore, value);
     }
 
     /// <summary>Offline income waiting in the open building's record; 0 with no building open.</summary>

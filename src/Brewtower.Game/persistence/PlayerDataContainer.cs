@@ -38,12 +38,17 @@ public class PlayerDataContainer : ITextStore
 
     public int GetInt(string key) => GetInt(key, 0);
 
-    public int GetInt(string key, int defaultValue)
+    public int GetInt(string key, int defaultValue) => GetInt(key, defaultValue, SaveKeys.Find(key));
+
+    /// <summary>A declared key: missing reads its default, a number outside its range the nearest one in it.</summary>
+    public int GetInt(SaveKey key) => GetInt(key.Name, (int)key.Entry.Default, key.Entry);
+
+    private int GetInt(string key, int defaultValue, StoredKey entry)
     {
         StoreErrors.CheckKey(key);
         if (useDevicePrefs) return DeviceStore.GetInt(key, defaultValue);
         if (!data.TryGetValue(key, out var text)) return defaultValue;
-        if (ValueEncoding.TryParseInt(text, out var v)) return (int)_outOfRange.Hold(key, text, v);
+        if (ValueEncoding.TryParseInt(text, out var v)) return (int)_outOfRange.Hold(entry, key, text, v);
         Unreadable(key, text, "an int", ValueEncoding.FormatInt(defaultValue));
         return defaultValue;
     }
@@ -61,11 +66,15 @@ public class PlayerDataContainer : ITextStore
     }
 
     /// <summary>Stored through the string operations, so the device store holds doubles as text too.</summary>
-    public double GetDouble(string key, double defaultValue)
+    public double GetDouble(string key, double defaultValue) => GetDouble(key, defaultValue, SaveKeys.Find(key));
+
+    public double GetDouble(SaveKey key) => GetDouble(key.Name, key.Entry.Default, key.Entry);
+
+    private double GetDouble(string key, double defaultValue, StoredKey entry)
     {
         var text = GetString(key);
         if (text == null) return defaultValue;
-        if (ValueEncoding.TryParseDouble(text, out var v)) return _outOfRange.Hold(key, text, v);
+        if (ValueEncoding.TryParseDouble(text, out var v)) return _outOfRange.Hold(entry, key, text, v);
         Unreadable(key, text, "a number", ValueEncoding.FormatDouble(defaultValue));
         return defaultValue;
     }

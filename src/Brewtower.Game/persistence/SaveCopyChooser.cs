@@ -21,7 +21,7 @@ public static class SaveCopyChooser
             try
             {
                 var container = candidate.GetContainer();
-                long score = (long)container.GetInt(PlayerData.PlayerScoreKey) + container.GetInt(PlayerData.PrestigeScoreKey);
+                long score = (long)container.GetInt(SaveKeys.PlayerScore) + container.GetInt(SaveKeys.PrestigeScore);
                 if (score > best)
                 {
                     best = score;

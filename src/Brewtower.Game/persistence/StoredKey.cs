@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brewtower.Game.Persistence;
 
 /// <summary>How a stored value is written as text.</summary>
@@ -5,25 +7,83 @@ public enum StoredType
 {
     Int,
     Double,
+    /// <summary>An int where any positive value is true.</summary>
+    Bool,
+    /// <summary>Text as given: JSON records, dates in their own formats.</summary>
+    Text,
 }
 
 /// <summary>
-/// One stored value: its key (or, with <see cref="IsFamily"/>, the start of a family of keys such as
-/// one per building or booster kind), its type, the value a missing key reads as, the range a
-/// value may have, and the part of the game that writes it.
+/// One stored value: its key, or with "{0}" in <see cref="Name"/> a pattern for one key per
+/// building, booster kind or quest; its type, the value a missing key reads as, the range a
+/// number may have, and the part of the game that writes it.
 /// </summary>
-public sealed record StoredKey(string Name, StoredType Type, double Default, double Min, double Max, string Owner, bool IsFamily = false)
+public sealed record StoredKey(string Name, StoredType Type, double Default, double Min, double Max, string Owner)
 {
-    public bool Matches(string key) => IsFamily ? key.StartsWith(Name, StringComparison.Ordinal) : key == Name;
+    private const string Slot = "{0}";
 
-    public bool InRange(double value) => value >= Min && value <= Max;
+    public bool IsPattern => Name.Contains(Slot, StringComparison.Ordinal);
+
+    // Cut once: soft cash keys are built many times a frame.
+    private readonly string _prefix = Cut(Name, before: true);
+    private readonly string _suffix = Cut(Name, before: false);
+
+    /// <summary>The key of this pattern for one building, kind or quest (an int in the invariant culture).</summary>
+    public SaveKey For(object id)
+    {
+        if (!IsPattern) throw new InvalidOperationException($"\"{Name}\" is a single key, not a pattern");
+        string text = id is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : id?.ToString() ?? "";
+        return new SaveKey(this, _prefix + text + _suffix);
+    }
+
+    /// <summary>A single key passes for its own <see cref="SaveKey"/>.</summary>
+    public static implicit operator SaveKey(StoredKey key)
+        => key.IsPattern ? throw new InvalidOperationException($"\"{key.Name}\" is a pattern: name its building or kind with For") : new SaveKey(key, key.Name);
+
+    public bool Matches(string key)
+    {
+        if (!IsPattern) return key == Name;
+        return key.Length >= _prefix.Length + _suffix.Length
+               && key.StartsWith(_prefix, StringComparison.Ordinal) && key.EndsWith(_suffix, StringComparison.Ordinal);
+    }
+
+    /// <summary>How specific a pattern is: the longer its fixed text, the fewer keys it can mean.</summary>
+    internal int FixedLength => _prefix.Length + _suffix.Length;
+
+    private static string Cut(string name, bool before)
+    {
+        int at = name.IndexOf(Slot, StringComparison.Ordinal);
+        if (at < 0) return before ? name : "";
+        return before ? name[..at] : name[(at + Slot.Length)..];
+    }
+
+    /// <summary>The key as it is written (a pattern with its "{0}"), for log lines.</summary>
+    public override string ToString() => Name;
+
+    public bool IsNumber => Type is StoredType.Int or StoredType.Double;
+
+    public bool InRange(double value) => !IsNumber || (value >= Min && value <= Max);
 
     /// <summary>The nearest value in range; a value that is not a finite number reads as the default.</summary>
-    public double Hold(double value) => double.IsFinite(value) ? Math.Clamp(value, Min, Max) : Default;
+    public double Hold(double value) => !IsNumber ? value : double.IsFinite(value) ? Math.Clamp(value, Min, Max) : Default;
 
     public string RangeText => Format(Min) + ".." + Format(Max);
 
-    public string Format(double value) => Type == StoredType.Int
-        ? ValueEncoding.FormatInt((int)value)
-        : ValueEncoding.FormatDouble(value);
+    public string Format(double value) => Type == StoredType.Double
+        ? ValueEncoding.FormatDouble(value)
+        : ValueEncoding.FormatInt((int)value);
+}
+
+/// <summary>One key of the store as it is written in the file, with the declaration it belongs to.</summary>
+public readonly record struct SaveKey(StoredKey Entry, string Name)
+{
+    /// <summary>The int a map not installed as the store holds here, as the game would play it.</summary>
+    public int IntIn(IReadOnlyDictionary<string, string> map)
+        => (int)Entry.Hold(map.TryGetValue(Name, out var text) && ValueEncoding.TryParseInt(text, out var v) ? v : Entry.Default);
+
+    /// <summary>The amount a map not installed as the store holds here, as the game would play it.</summary>
+    public double AmountIn(IReadOnlyDictionary<string, string> map)
+        => Entry.Hold(map.TryGetValue(Name, out var text) && ValueEncoding.TryParseDouble(text, out var v) ? v : Entry.Default);
+
+    public override string ToString() => Name;
 }

@@ -145,12 +145,12 @@ public class PrestigeController : Behaviour, IPrestigeSource
         for (int i = 0; i < stars.Length; i++)
             if (stars[i] != null) stars[i].Color = i < level ? Rgba.White : Rgba.White.WithAlpha(0.25f);
         prestigePanel?.SetActive(true);
-        if (prestigeTutorialPanel != null && !PData.GetBool(SettingsSO.tutorialPrestigeFinishName)) prestigeTutorialPanel.SetActive(true);
+        if (prestigeTutorialPanel != null && !PData.GetBool(SaveKeys.PrestigeHintDone)) prestigeTutorialPanel.SetActive(true);
     }
 
     public void ClosePrestigeTutorialPanel()
     {
-        PData.SetBool(SettingsSO.tutorialPrestigeFinishName, true);
+        PData.SetBool(SaveKeys.PrestigeHintDone, true);
         prestigeTutorialPanel?.SetActive(false);
     }
 

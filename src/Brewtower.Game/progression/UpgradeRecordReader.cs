@@ -11,7 +11,7 @@ namespace Brewtower.Game.Progression;
 /// </summary>
 internal static class UpgradeRecordReader
 {
-    public static T Read<T>(string key, string json, Func<T> fresh) where T : class
+    public static T Read<T>(StoredKey key, string json, Func<T> fresh) where T : class
     {
         if (string.IsNullOrWhiteSpace(json) || json.Trim() == "null") return fresh();
         try
@@ -30,7 +30,7 @@ internal static class UpgradeRecordReader
     }
 
     /// <summary>Grows a stored per-building list to the building count with fresh entries; null entries are replaced.</summary>
-    public static List<T> Padded<T>(string key, List<T> stored, int count, Func<int, T> fresh) where T : class
+    public static List<T> Padded<T>(StoredKey key, List<T> stored, int count, Func<int, T> fresh) where T : class
     {
         var list = stored ?? new List<T>();
         int storedCount = list.Count;
@@ -46,7 +46,7 @@ internal static class UpgradeRecordReader
     }
 
     /// <summary>A stored percentage that is not positive would zero or invert its rule: it reads 100 again.</summary>
-    public static int Percent(string key, string field, int value)
+    public static int Percent(StoredKey key, string field, int value)
     {
         if (value > 0) return value;
         CustomDebug.Error($"\"{key}\": {field} {value}% is not a percentage; using 100%", LogColor.Orange, LogType_.Save);

@@ -16,8 +16,6 @@ namespace Brewtower.Game.Runtime;
 // and the rate-us popup after floor 4. Each shows once; the flags live in the saved store.
 public partial class GameManager
 {
-    public const string SocialPromptShownKey = "SocialPromptShownFloor{0}";
-    public const string RatePopupShownKey = "RatePopupShown";
     public const string RateCaption = "Rate";
     public const string RateInStoreCaption = "Rate in Store";
     public const int StoreStars = 4;
@@ -65,7 +63,7 @@ public partial class GameManager
 
     private void ShowSocialPrompt(int floor)
     {
-        string key = string.Format(System.Globalization.CultureInfo.InvariantCulture, SocialPromptShownKey, floor);
+        var key = SaveKeys.SocialPromptShown.For(floor);
         if (facebookAuthPanel == null || CurrentLocationIndex > 0 || PlatformServices.SignIn.IsSignedIn || PData.GetBool(key)) return;
         PData.SetBool(key, true);
         facebookSignInButton?.GameObject.SetActive(true);
@@ -97,8 +95,8 @@ public partial class GameManager
 
     private void ShowRatePopup()
     {
-        if (rateUsPopup == null || TutorialManager.IsTutorial || PlayerData.IsApplicationRated || PData.GetBool(RatePopupShownKey)) return;
-        PData.SetBool(RatePopupShownKey, true);
+        if (rateUsPopup == null || TutorialManager.IsTutorial || PlayerData.IsApplicationRated || PData.GetBool(SaveKeys.RatePopupShown)) return;
+        PData.SetBool(SaveKeys.RatePopupShown, true);
         currentStars = 0;
         SetRateButton(false);
         if (rateButtonText != null) rateButtonText.Value = RateCaption;

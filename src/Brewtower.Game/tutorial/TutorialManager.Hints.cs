@@ -42,13 +42,13 @@ public sealed partial class TutorialManager
     public Hint NextHint()
     {
         int floors = OwnedFloors;
-        if (floors == AdsHintFloors && !PData.GetBool(SettingsSO.tutorialAdsFinishName) && adsX2Button != null) return Hint.Ads;
-        if (!PData.GetBool(SettingsSO.tutorialCardsFinishName) && PlayerData.NewCardUpgradeNotificationEnabled && !_cardHintShownThisScene
+        if (floors == AdsHintFloors && !PData.GetBool(SaveKeys.AdsHintDone) && adsX2Button != null) return Hint.Ads;
+        if (!PData.GetBool(SaveKeys.CardsHintDone) && PlayerData.NewCardUpgradeNotificationEnabled && !_cardHintShownThisScene
             && cardUpgradeButton != null) return Hint.Cards;
-        if (!PData.GetBool(SettingsSO.tutorialCrystalsFinishName) && PlayerData.NewCrystalNotificationEnabled && buildingUpgradeButton != null)
+        if (!PData.GetBool(SaveKeys.CrystalsHintDone) && PlayerData.NewCrystalNotificationEnabled && buildingUpgradeButton != null)
             return Hint.Crystals;
-        if (floors >= PrestigeHintFloors && !PData.GetBool(SettingsSO.tutorialPrestigeFinishName) && prestigeButton != null) return Hint.Prestige;
-        if (!PData.GetBool(SettingsSO.tutorialAirportFinishName) && AirportWaitsForAStart() && MapFlags.IsMapUnlocked && airportButton != null)
+        if (floors >= PrestigeHintFloors && !PData.GetBool(SaveKeys.PrestigeHintDone) && prestigeButton != null) return Hint.Prestige;
+        if (!PData.GetBool(SaveKeys.AirportHintDone) && AirportWaitsForAStart() && MapFlags.IsMapUnlocked && airportButton != null)
             return Hint.Airport;
         return Hint.None;
     }
@@ -97,9 +97,9 @@ public sealed partial class TutorialManager
         RunningHint = Hint.None;
         switch (hint)
         {
-            case Hint.Ads: PData.SetBool(SettingsSO.tutorialAdsFinishName, true); break;
-            case Hint.Cards: PData.SetBool(SettingsSO.tutorialCardsFinishName, true); break;
-            case Hint.Prestige: PData.SetBool(SettingsSO.tutorialPrestigeFinishName, true); break;
+            case Hint.Ads: PData.SetBool(SaveKeys.AdsHintDone, true); break;
+            case Hint.Cards: PData.SetBool(SaveKeys.CardsHintDone, true); break;
+            case Hint.Prestige: PData.SetBool(SaveKeys.PrestigeHintDone, true); break;
             // The crystal and airport flags are set by their screens' own hint panels.
             case Hint.Airport: return;
         }

@@ -36,7 +36,7 @@ public sealed partial class TutorialManager
         SetShown(shopManager, false);
 
         if (managersController?.grid != null) GameEvents.Value.Subscribe(_managersMerged);
-        int step = ResumeStep(PData.GetInt(StepKey));
+        int step = ResumeStep(PData.GetInt(SaveKeys.TutorialStep));
         foreach (var part in lift) SetShown(part, step >= 4);
         SetShown(shop, step >= 6);
         // Guests come one after another once the first has bought; a walkthrough picked up later sends the first again.
@@ -94,7 +94,7 @@ public sealed partial class TutorialManager
     {
         step = PastWhatIsDone(step);
         CurrentStep = step;
-        PData.SetInt(StepKey, step);
+        PData.SetInt(SaveKeys.TutorialStep, step);
         caption?.Show(Tutorial.TutorialCaptions.For(step));
         OnStepStartedListeners?.Invoke(step);
         switch (step)
@@ -290,7 +290,7 @@ public sealed partial class TutorialManager
         EnableCloseButtons(true);
         CloseManagerPanel();
         // Managers already merged by hand: the hint would teach what the player has done.
-        if (PData.GetBool(MergedKey))
+        if (PData.GetBool(SaveKeys.TutorialMerged))
         {
             FinishTutorial();
             return;
@@ -316,9 +316,9 @@ public sealed partial class TutorialManager
         IsTutorial = false;
         CurrentStep = 0;
         caption?.Hide();
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
-        PData.SetBool(OldSaveMigration.MigrationKey, true);
-        PData.SetInt(StepKey, 0);
+        PData.SetBool(SaveKeys.TutorialDone, true);
+        PData.SetBool(SaveKeys.Migrated, true);
+        PData.SetInt(SaveKeys.TutorialStep, 0);
         HideCursor();
         EnableAll(true);
         _veil.Set(buyLineWithHardCashButton, false);

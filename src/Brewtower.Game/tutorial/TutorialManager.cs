@@ -25,10 +25,6 @@ namespace Brewtower.Game.Tutorial;
 /// </summary>
 public sealed partial class TutorialManager : Behaviour
 {
-    /// <summary>Store key of the step the walkthrough reached, so a restart picks it up there.</summary>
-    public const string StepKey = "TutorialStep";
-    /// <summary>Two managers were merged by hand while the walkthrough ran (its merge hint is then done).</summary>
-    public const string MergedKey = "TutorialMerged";
     public const float CursorDistance = 0.5f;
     public const float PrestigeCursorDistance = -0.3f;
 
@@ -53,7 +49,7 @@ public sealed partial class TutorialManager : Behaviour
     public static bool SkipWalkthroughInNewSessions { get; set; }
 
     /// <summary>The walkthrough has been finished (or skipped).</summary>
-    public static bool IsTutorialDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SettingsSO.tutorialFinishName));
+    public static bool IsTutorialDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SaveKeys.TutorialDone));
 
     /// <summary>
     /// With <see cref="SkipWalkthrough"/>, a new game (no floor bought in the first building)
@@ -62,14 +58,14 @@ public sealed partial class TutorialManager : Behaviour
     /// </summary>
     public static void SkipForNewGame(LevelData firstBuilding, string firstBuildingPostfix)
     {
-        if (!SkipWalkthrough || !PData.IsInited || PData.GetBool(SettingsSO.tutorialFinishName)) return;
+        if (!SkipWalkthrough || !PData.IsInited || PData.GetBool(SaveKeys.TutorialDone)) return;
         if (firstBuilding == null || firstBuilding.levels[0].level > 0) return;
         PlayerData.TopUpSoftCash(firstBuildingPostfix, SettingsSO.startPlayerSoftCash);
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        PData.SetBool(SaveKeys.TutorialDone, true);
     }
 
     /// <summary>The double-income button has had its hint (or the player owned more than two floors when it would have come).</summary>
-    public static bool IsAdsHintDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SettingsSO.tutorialAdsFinishName));
+    public static bool IsAdsHintDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SaveKeys.AdsHintDone));
 
     /// <summary>Raised when a walkthrough step begins (its number).</summary>
     public static event Action<int> OnStepStarted { add => TutorialManagerSessionState.Value.OnStepStarted += value; remove => TutorialManagerSessionState.Value.OnStepStarted -= value; }
@@ -142,7 +138,7 @@ public sealed partial class TutorialManager : Behaviour
     {
         instance = this;
         _lineBought = _ => CheckTutorials();
-        _managersMerged = _ => PData.SetBool(MergedKey, true);
+        _managersMerged = _ => PData.SetBool(SaveKeys.TutorialMerged, true);
         _cardBadgeChanged = _ => CheckTutorials();
         _crystalBadgeChanged = _ => CheckTutorials();
     }
@@ -176,9 +172,9 @@ public sealed partial class TutorialManager : Behaviour
 
         if (IsTutorial) yield break;
         // Past two floors the hint would come too late: the button is simply offered from now on.
-        if (OwnedFloors > AdsHintFloors && !PData.GetBool(SettingsSO.tutorialAdsFinishName))
+        if (OwnedFloors > AdsHintFloors && !PData.GetBool(SaveKeys.AdsHintDone))
         {
-            PData.SetBool(SettingsSO.tutorialAdsFinishName, true);
+            PData.SetBool(SaveKeys.AdsHintDone, true);
             SaveNow();
         }
         CheckTutorials();

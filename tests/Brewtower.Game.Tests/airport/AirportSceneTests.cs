@@ -72,8 +72,8 @@ public class AirportSceneTests
         Assert.Equal(AirportState.EXP_PROGRESS, airport.State);
         Assert.True(pilot.IsEmpty);
         Assert.Matches(new Regex("""^\{"state":3,"eta":"2024-03-01T11:00:00(\.0+)?[+-]\d\d:\d\d","span":"02:00:00","pilotLevel":1,"pilotType":[0-3],"expeditionIndex":2,"mainRewardIndex":\d+\}$"""),
-            Stored(AirportKeys.Expedition));
-        Assert.Matches("""^\{"rewardsIndexes":\[\d+,\d+,\d+\]\}$""", Stored(AirportKeys.OfferedRewards));
+            Stored("AirportExpeditionJson"));
+        Assert.Matches("""^\{"rewardsIndexes":\[\d+,\d+,\d+\]\}$""", Stored("AirportExpeditionsRewardsJson"));
         for (int i = 0; i < 3; i++)
         {
             game.Clock.Advance(TimeSpan.FromSeconds(1));
@@ -92,11 +92,11 @@ public class AirportSceneTests
         airport = game.OpenAirport();
         Assert.Equal(AirportState.EXP_REWARD, airport.State);
         Assert.True(airport.rewardController.panel.ActiveSelf);
-        string won = Stored(AirportKeys.CurrentRewards);
+        string won = Stored("AirportCurrentRewardsJson");
         Assert.Matches("""^\{"rewardsIndexes":\[\d+(,\d+){0,2}\]\}$""", won);
         game.Exit();
         airport = game.OpenAirport();
-        Assert.Equal(won, Stored(AirportKeys.CurrentRewards));
+        Assert.Equal(won, Stored("AirportCurrentRewardsJson"));
         // The other tab in the middle of the reveal: back on this one the reveal runs again to its end.
         game.Step(30);
         airport.pilotsButton.Click();
@@ -111,7 +111,7 @@ public class AirportSceneTests
 
         foreach (var (store, (goods, count)) in Counts(rewards)) Assert.Equal(before[store] + count, goods.Count);
         Assert.Equal(AirportState.EXP_CHOICE, airport.State);
-        Assert.Equal("", Stored(AirportKeys.CurrentRewards));
+        Assert.Equal("", Stored("AirportCurrentRewardsJson"));
         Assert.True(airport.expChoicePanel.ActiveSelf);
     }
 
@@ -139,7 +139,7 @@ public class AirportSceneTests
         game.Step(70);
         Assert.Equal(AirportState.EXP_REWARD, airport.State);
         Assert.True(airport.rewardController.panel.ActiveSelf);
-        Assert.StartsWith("""{"state":4,""", Stored(AirportKeys.Expedition));
+        Assert.StartsWith("""{"state":4,""", Stored("AirportExpeditionJson"));
     }
 
     [Fact]
@@ -168,21 +168,21 @@ public class AirportSceneTests
     public void A_damaged_expedition_record_is_logged_and_replaced_by_a_fresh_one_and_the_pilots_stay(string record)
     {
         using var game = AirportScope.Start();
-        PData.SetString(AirportKeys.Expedition, record);
-        PData.SetString(AirportKeys.PilotsInGrid, "[3,0,2]");
-        PData.SetString(AirportKeys.PilotsInGridTypes, "[1,0,2]");
-        PData.SetString(AirportKeys.CurrentRewards, """{"rewardsIndexes":[0]}""");
+        PData.SetString("AirportExpeditionJson", record);
+        PData.SetString("pilotsInGrid", "[3,0,2]");
+        PData.SetString("pilotsInGridTypes", "[1,0,2]");
+        PData.SetString("AirportCurrentRewardsJson", """{"rewardsIndexes":[0]}""");
         Airport.ExpeditionBook.Forget();
 
         var airport = game.OpenAirport();
 
         Assert.Equal(AirportState.EXP_CHOICE, airport.State);
-        Assert.Contains(game.Errors, e => e.Contains(AirportKeys.Expedition));
+        Assert.Contains(game.Errors, e => e.Contains("AirportExpeditionJson"));
         Assert.Equal((3, 1), (airport.Cell(0).Level, airport.Cell(0).Type));
         Assert.True(airport.Cell(1).IsEmpty);
         Assert.Equal((2, 2), (airport.Cell(2).Level, airport.Cell(2).Type));
-        Assert.Equal("", Stored(AirportKeys.CurrentRewards));
-        Assert.StartsWith("""{"state":0,""", Stored(AirportKeys.Expedition));
+        Assert.Equal("", Stored("AirportCurrentRewardsJson"));
+        Assert.StartsWith("""{"state":0,""", Stored("AirportExpeditionJson"));
     }
 
     [Fact]
@@ -233,8 +233,8 @@ public class AirportSceneTests
 
         game.Drag(airport.Cell(2).RootPosition(), airport.Cell(5).RootPosition());
         Assert.Equal((4, 2), (airport.Cell(5).Level, airport.Cell(5).Type));
-        Assert.Equal("[3,0,0,0,0,4,0,0,0,0,0,0]", Stored(AirportKeys.PilotsInGrid));
-        Assert.Matches(@"^\[1,\d,\d,\d,\d,2,", Stored(AirportKeys.PilotsInGridTypes));
+        Assert.Equal("[3,0,0,0,0,4,0,0,0,0,0,0]", Stored("pilotsInGrid"));
+        Assert.Matches(@"^\[1,\d,\d,\d,\d,2,", Stored("pilotsInGridTypes"));
     }
 
     [Fact]
@@ -322,16 +322,16 @@ public class AirportSceneTests
         PData.SetDataContainer(null);
         try
         {
-            DeviceStore.SetString(AirportKeys.Expedition, """{"state":4,"eta":"2024-03-01T09:00:00","span":"00:05:00","pilotLevel":1,"pilotType":0,"expeditionIndex":0,"mainRewardIndex":0}""");
-            DeviceStore.SetString(AirportKeys.CurrentRewards, """{"rewardsIndexes":[0]}""");
+            DeviceStore.SetString("AirportExpeditionJson", """{"state":4,"eta":"2024-03-01T09:00:00","span":"00:05:00","pilotLevel":1,"pilotType":0,"expeditionIndex":0,"mainRewardIndex":0}""");
+            DeviceStore.SetString("AirportCurrentRewardsJson", """{"rewardsIndexes":[0]}""");
             var book = new ExpeditionBook(AirportContent.BuiltIn());
 
             Assert.False(book.Claim());
 
             Assert.Equal(AirportState.EXP_REWARD, book.expedition.State);
             Assert.Equal(new[] { 0 }, book.won);
-            Assert.Equal("""{"rewardsIndexes":[0]}""", DeviceStore.GetString(AirportKeys.CurrentRewards, ""));
-            Assert.StartsWith("""{"state":4""", DeviceStore.GetString(AirportKeys.Expedition, ""));
+            Assert.Equal("""{"rewardsIndexes":[0]}""", DeviceStore.GetString("AirportCurrentRewardsJson", ""));
+            Assert.StartsWith("""{"state":4""", DeviceStore.GetString("AirportExpeditionJson", ""));
         }
         finally { Prefs.Use(null); }
     }

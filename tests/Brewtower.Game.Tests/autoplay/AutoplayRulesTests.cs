@@ -154,7 +154,7 @@ public class AutoplayRulesTests
         scope.Play(20);
 
         Assert.Equal(1, LevelDataHolder.GetLevelData(0).prestigeLevel);
-        Assert.True(PData.GetBool(SettingsSO.tutorialPrestigeFinishName), "the explanation was read and closed");
+        Assert.True(PData.GetBool("IsPrestigeTutorialDone"), "the explanation was read and closed");
         scope.Session.Dispose();
         var prestige = Assert.Single(TimelineEvents(timeline, "prestige"));
         Assert.Equal(0, prestige.GetProperty("building").GetInt32());

@@ -154,7 +154,7 @@ public sealed class QuestSceneTests
         scope.Building.Gm.ReportCashEarned(100, 0);
         LevelDataHolder.SaveLevels();
         Assert.Equal(100, scope.Record.quests.GetDouble("quest2_questCash", 0));
-        Assert.Contains("quest2_questCash", PData.GetString(LevelDataHolder.KeyFor(0)));
+        Assert.Contains("quest2_questCash", PData.GetString("LocationLevelJson_0"));
 
         // A prestige gives the building a fresh quest store: counts kept in memory must not leak into it.
         var old = scope.Record.quests;

@@ -16,7 +16,7 @@ public class StartupTests
     public void A_restart_never_wipes_a_real_players_progress()
     {
         using var game = new GameScope().Start();
-        Assert.True(PData.GetBool(SettingsSO.tutorialFinishName));
+        Assert.True(PData.GetBool("IsTutorialDone3"));
         First.levels[0].level = 12;
         First.levels[1].level = 4;
         PlayerData.SetSoftCashByPostfix("", 1234.5);
@@ -62,7 +62,7 @@ public class StartupTests
             case "a save of the first release": map["ControllerLevelLineController1"] = "8"; break;
             case "the walkthrough at step 4":
                 first.levels[0].level = 1;
-                map[TutorialManager.StepKey] = "4";
+                map["TutorialStep"] = "4";
                 break;
         }
         map["LocationLevelJson_0"] = GameJson.Serialize(first);
@@ -74,7 +74,7 @@ public class StartupTests
 
         bool wiped = !PData.Data.ContainsKey("Marker");
         Assert.Equal(expected == Kept.Wiped, wiped);
-        Assert.Equal(expected == Kept.Kept, PData.GetBool(SettingsSO.tutorialFinishName));
+        Assert.Equal(expected == Kept.Kept, PData.GetBool("IsTutorialDone3"));
         Assert.Equal(expected != Kept.Kept, TutorialManager.IsTutorial);
         if (save == "floor 1 at level 9") Assert.Equal(9, First.levels[0].level);
         if (save == "soft cash 5000") Assert.Equal(5000, PlayerData.GetSoftCashByPostfix(""));
@@ -90,7 +90,7 @@ public class StartupTests
         using var game = new GameScope();
         game.WriteSave(new()
         {
-            [SettingsSO.tutorialFinishName] = "1",
+            ["IsTutorialDone3"] = "1",
             ["ControllerLevelLineController1"] = "8",
             ["ControllerLevelLineController2"] = "2",
             ["ControllerLevelLiftController"] = "6",
@@ -111,7 +111,7 @@ public class StartupTests
     public void A_stored_building_index_outside_the_twelve_opens_the_first_building(int stored)
     {
         using var game = new GameScope();
-        game.WriteSave(new() { [SettingsSO.tutorialFinishName] = "1", ["LastLocationIndex"] = stored.ToString() });
+        game.WriteSave(new() { ["IsTutorialDone3"] = "1", ["LastLocationIndex"] = stored.ToString() });
 
         game.Start();
 

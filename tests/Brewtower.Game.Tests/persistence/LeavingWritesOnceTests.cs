@@ -57,7 +57,7 @@ public class LeavingWritesOnceTests
     }
 
     private static LevelData SavedRecord(GameScope game)
-        => GameJson.Deserialize<LevelData>(game.ReadSave()[LevelDataHolder.KeyFor(0)]);
+        => GameJson.Deserialize<LevelData>(game.ReadSave()["LocationLevelJson_0"]);
 
     [Fact]
     public void One_pause_and_one_quit_write_the_local_file_once_each_with_the_absence_in_it()

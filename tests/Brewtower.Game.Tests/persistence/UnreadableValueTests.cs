@@ -112,11 +112,12 @@ public class UnreadableValueTests
     public void Amounts_beyond_the_range_read_as_the_largest_amount_not_as_nothing(string text, double expected)
     {
         using var store = new StoreScope();
-        PData.SetString("softCash", text);
+        // A key with no range of its own, so only the reading of the text is at work.
+        PData.SetString("amount", text);
 
-        Assert.Equal(expected, PData.GetDouble("softCash"));
+        Assert.Equal(expected, PData.GetDouble("amount"));
         Assert.Empty(store.LogLines);
-        Assert.Null(PData.GetString("softCash_unreadable"));
+        Assert.Null(PData.GetString("amount_unreadable"));
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public class WalletTests
     [InlineData(100, -1, false, 100)]
     [InlineData(100, double.NaN, false, 100)]
     [InlineData(100, double.PositiveInfinity, false, 100)]
-    [InlineData(-5, 1, false, -5)] // a damaged negative balance pays nothing and is left as found
+    [InlineData(-5, 1, false, 0)] // a negative balance is none: it pays nothing
     public void A_soft_cash_spend_takes_from_the_named_building_only_when_it_covers_the_price(double balance, double price, bool paid, double after)
     {
         using var store = new StoreScope();

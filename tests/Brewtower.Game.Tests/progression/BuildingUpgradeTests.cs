@@ -42,7 +42,7 @@ public class BuildingUpgradeTests
         Assert.Equal(97, Building(3).FloorUpgradeCost);
         Assert.Equal(97, StationPercentages.Building(3).FloorUpgradeCost);
         Assert.Equal(1, BuildingUpgradeDataHolder.CrystalsOf(3));
-        Assert.Equal("", PData.GetString(BuildingUpgradeRun.Key));
+        Assert.Equal("", PData.GetString("BuildingUpgradeRun"));
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public class UpgradeScreensTests
         var scope = Open(_ => BuildingUpgradeDataHolder.AddCrystal(0));
         try
         {
-            PData.SetBool(SettingsSO.tutorialCrystalsFinishName, true); // its first-visit panel was read before
+            PData.SetBool("IsCrystalsTutorialDone", true); // its first-visit panel was read before
             Press(Upgrades.entryNotification.entryButton.GetComponent<Button>());
             var view = Upgrades.view;
             view.SetPop(SwipeDirection.Right);

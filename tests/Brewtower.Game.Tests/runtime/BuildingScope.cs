@@ -33,7 +33,7 @@ internal sealed class BuildingScope : IDisposable
         LevelDataHolder.Init();
         PlayerData.LastLocationIndex = building;
         // The new-game grant is tested on its own; scenes here start from what the test arranges.
-        PData.SetBool(SettingsSO.tutorialFinishName, true);
+        PData.SetBool("IsTutorialDone3", true);
         SceneManager.Register(MainSceneBuilder.SceneName, 1, MainSceneBuilder.Build);
     }
 

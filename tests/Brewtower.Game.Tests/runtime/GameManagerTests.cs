@@ -100,7 +100,7 @@ public class GameManagerTests
             scope.Gm.LoadMapAsync();
             Assert.NotNull(trip);
             Assert.Same(trip, SceneTravel.Current);
-            Assert.Contains("\"liftLevel\":7", PData.GetString(LevelDataHolder.KeyFor(0)));
+            Assert.Contains("\"liftLevel\":7", PData.GetString("LocationLevelJson_0"));
             scope.StepUntil(() => SceneManager.ActiveScene.Name == SceneNames.MapScene && SceneTravel.Current == null);
         }
         finally
@@ -146,7 +146,7 @@ public class GameManagerTests
         using var scope = new BuildingScope().Open();
         scope.Record.liftLevel = 7;
         scope.Host.SetPaused(true);
-        Assert.Contains("\"liftLevel\":7", PData.GetString(LevelDataHolder.KeyFor(0)));
+        Assert.Contains("\"liftLevel\":7", PData.GetString("LocationLevelJson_0"));
         Assert.Equal(scope.Clock.Now, scope.Record.lastSessionTime);
     }
 
@@ -154,15 +154,15 @@ public class GameManagerTests
     public void ANewGameStartsWithTheWalkthroughsCashOnce()
     {
         using var scope = new BuildingScope();
-        PData.SetBool(SettingsSO.tutorialFinishName, false);
+        PData.SetBool("IsTutorialDone3", false);
         scope.Open();
         Assert.Equal(20, scope.SoftCash);
-        Assert.True(PData.GetBool(SettingsSO.tutorialFinishName));
+        Assert.True(PData.GetBool("IsTutorialDone3"));
         // The walkthrough counts as over from the first frame: the first guest is already on the way.
         Assert.Single(scope.Gm.customersPool.customers, c => c.GameObject.ActiveSelf);
 
         // A save that already has a floor is not new, whatever its flags say.
-        PData.SetBool(SettingsSO.tutorialFinishName, false);
+        PData.SetBool("IsTutorialDone3", false);
         scope.Record.levels[0].level = 1;
         scope.SoftCash = 3;
         TutorialManager.SkipForNewGame(scope.Record, "");

@@ -58,7 +58,7 @@ public sealed class NotificationsManagerTests : IDisposable
         Assert.All(reminders, r => Assert.Contains(r.Text, _manager.notifications.Take(7)));
         Assert.All(reminders, r => Assert.Equal("game_channel0", r.Channel));
         Assert.Equal(new NotificationChannel("game_channel0", "Default Game Channel", "Generic notifications"), Assert.Single(_center.Channels));
-        Assert.True(PData.GetBool(NotificationsManager.ScheduledKey));
+        Assert.True(PData.GetBool("IsScheduledNotification"));
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public sealed class NotificationsManagerTests : IDisposable
     public void A_flying_expedition_gets_its_landing_notice(int state, string eta, bool expected)
     {
         var landing = new DateTimeOffset(DateTime.Parse(eta, System.Globalization.CultureInfo.InvariantCulture));
-        PData.SetString(ExpeditionRecord.Key, "{\"state\":" + state + ",\"eta\":\"" + landing.ToString("o") + "\"}");
+        PData.SetString("AirportExpeditionJson", "{\"state\":" + state + ",\"eta\":\"" + landing.ToString("o") + "\"}");
         Open();
 
         var notices = Titled("Let's check your expedition results!");

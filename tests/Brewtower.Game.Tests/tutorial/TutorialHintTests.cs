@@ -29,7 +29,7 @@ public class TutorialHintTests
         for (int i = 0; i < floors; i++) record.levels[i].level = 1;
         var save = new Dictionary<string, string>
         {
-            [SettingsSO.tutorialFinishName] = "1",
+            ["IsTutorialDone3"] = "1",
             ["LocationLevelJson_0"] = GameJson.Serialize(record),
         };
         foreach (var (k, v) in extra ?? new()) save[k] = v;
@@ -81,7 +81,7 @@ public class TutorialHintTests
         using var game = new GameScope { WithTutorial = true, WithPrestige = true };
         var record = LevelDataHolder.NewRecord(0);
         for (int i = 0; i < 15; i++) record.levels[i].level = 1;
-        game.WriteSave(new() { [SettingsSO.tutorialFinishName] = "1", [SettingsSO.tutorialAdsFinishName] = "1", ["LocationLevelJson_0"] = GameJson.Serialize(record) });
+        game.WriteSave(new() { ["IsTutorialDone3"] = "1", ["IsAdsTutorialDone3"] = "1", ["LocationLevelJson_0"] = GameJson.Serialize(record) });
         game.Start();
         game.Step(90);
 
@@ -100,7 +100,7 @@ public class TutorialHintTests
     [InlineData(true, Airport.AirportState.EXP_REWARD, false)]
     public void The_airport_hint_waits_for_the_map_and_for_a_plane_on_the_ground(bool mapUnlocked, Airport.AirportState state, bool hinted)
     {
-        using var game = Played(floors: 1, withAirport: true, extra: new() { [MapFlags.IsMapUnlockedKey] = mapUnlocked ? "1" : "0" });
+        using var game = Played(floors: 1, withAirport: true, extra: new() { ["IsMapUnlocked"] = mapUnlocked ? "1" : "0" });
         Airport.ExpeditionBook.Current.expedition.State = state;
 
         Assert.Equal(hinted ? TutorialManager.Hint.Airport : TutorialManager.Hint.None, Tutorial.NextHint());

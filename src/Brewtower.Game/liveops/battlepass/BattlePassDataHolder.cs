@@ -10,16 +10,14 @@ namespace Brewtower.Game.Liveops.BattlePass;
 /// </summary>
 public static class BattlePassDataHolder
 {
-    public const string Key = "BattlePassData";
-
     private static BattlePassData _data { get => BattlePassDataHolderSessionState.Value._data; set => BattlePassDataHolderSessionState.Value._data = value; }
 
     /// <summary>Registers the record with every save; the loading scene then builds it.</summary>
-    public static void Register() => RecordHolders.Register(Key, SaveBattlePassData, Init);
+    public static void Register() => RecordHolders.Register(SaveKeys.BattlePassData.Name, SaveBattlePassData, Init);
 
     public static void Init()
     {
-        string json = PData.IsInited ? PData.GetString(Key) : null;
+        string json = PData.IsInited ? PData.GetString(SaveKeys.BattlePassData) : null;
         _data = Read(json);
     }
 
@@ -31,7 +29,7 @@ public static class BattlePassDataHolder
     public static void SaveBattlePassData()
     {
         if (_data == null || !PData.IsInited) return;
-        PData.SetString(Key, GameJson.Serialize(_data));
+        PData.SetString(SaveKeys.BattlePassData, GameJson.Serialize(_data));
     }
 
     public static BattlePassData GetBattlePassData()
@@ -60,7 +58,7 @@ public static class BattlePassDataHolder
 
     private static BattlePassData Replace(string json, string why)
     {
-        string side = PData.KeepAside(Key, json);
+        string side = PData.KeepAside(SaveKeys.BattlePassData, json);
         CustomDebug.Error($"Battle pass: stored record {why}; starting a fresh ladder, original kept under \"{side}\"", LogColor.Orange, LogType_.Save);
         return new BattlePassData();
     }

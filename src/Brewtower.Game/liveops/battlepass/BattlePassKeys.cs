@@ -8,34 +8,31 @@ namespace Brewtower.Game.Liveops.BattlePass;
 /// </summary>
 public static class BattlePassKeys
 {
-    public const string PointsKey = "BattlePassPoints";
-    public const string LastOpenedLevelKey = "LastOpenedLevel";
-    public const string NewLevelNotificationKey = "BattlePassNewLevelNotificationEnabled";
 
     public static event Action<int> OnLastOpenedLevelChange { add => BattlePassKeysSessionState.Value.OnLastOpenedLevelChange += value; remove => BattlePassKeysSessionState.Value.OnLastOpenedLevelChange -= value; }
 
     public static int BattlePassPoints
     {
-        get => PData.GetInt(PointsKey);
-        set => PData.SetInt(PointsKey, Math.Max(0, value));
+        get => PData.GetInt(SaveKeys.BattlePassPoints);
+        set => PData.SetInt(SaveKeys.BattlePassPoints, value);
     }
 
     /// <summary>Levels reached when the badge last looked (0: none).</summary>
     public static int LastOpenedLevel
     {
-        get => PData.GetInt(LastOpenedLevelKey);
+        get => PData.GetInt(SaveKeys.BattlePassLastOpenedLevel);
         set
         {
             // Raised before the value is stored: the badge reads the flag, not this value.
             BattlePassKeysSessionState.Value.OnLastOpenedLevelChange?.Invoke(value);
-            PData.SetInt(LastOpenedLevelKey, value);
+            PData.SetInt(SaveKeys.BattlePassLastOpenedLevel, value);
         }
     }
 
     public static bool NewLevelNotificationEnabled
     {
-        get => PData.GetBool(NewLevelNotificationKey);
-        set => PData.SetBool(NewLevelNotificationKey, value);
+        get => PData.GetBool(SaveKeys.BattlePassNewLevelNotification);
+        set => PData.SetBool(SaveKeys.BattlePassNewLevelNotification, value);
     }
 }
 

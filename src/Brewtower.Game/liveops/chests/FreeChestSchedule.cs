@@ -10,16 +10,16 @@ namespace Brewtower.Game.Liveops.Chests;
 /// </summary>
 public sealed class FreeChestSchedule
 {
-    public static readonly FreeChestSchedule Brown = new("BrownChestPlayed", "PlayedBrownChestFirstTime", TimeSpan.FromDays(1), TimeSpan.FromMinutes(1425));
-    public static readonly FreeChestSchedule Purple = new("PurpleChestPlayed", "PlayedPurpleChestFirstTime", TimeSpan.FromDays(7), TimeSpan.FromHours(165));
+    public static readonly FreeChestSchedule Brown = new(SaveKeys.BrownChestPlayed, SaveKeys.BrownChestFirstTime, TimeSpan.FromDays(1), TimeSpan.FromMinutes(1425));
+    public static readonly FreeChestSchedule Purple = new(SaveKeys.PurpleChestPlayed, SaveKeys.PurpleChestFirstTime, TimeSpan.FromDays(7), TimeSpan.FromHours(165));
 
-    public string PlayedKey { get; }
-    public string FirstTimeKey { get; }
+    public StoredKey PlayedKey { get; }
+    public StoredKey FirstTimeKey { get; }
     public TimeSpan Period { get; }
     /// <summary>How much of the first period counts as already waited.</summary>
     public TimeSpan FirstRunHeadStart { get; }
 
-    private FreeChestSchedule(string playedKey, string firstTimeKey, TimeSpan period, TimeSpan headStart)
+    private FreeChestSchedule(StoredKey playedKey, StoredKey firstTimeKey, TimeSpan period, TimeSpan headStart)
     {
         PlayedKey = playedKey;
         FirstTimeKey = firstTimeKey;

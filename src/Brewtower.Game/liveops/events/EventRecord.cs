@@ -10,22 +10,20 @@ namespace Brewtower.Game.Liveops.Events;
 /// </summary>
 public static class EventRecord
 {
-    public const string RunningNumberKey = "EventRunningNumber";
-    public const string HandledNumberKey = "EventRewardsHandedNumber";
     /// <summary>The event's own soft cash, earned in the event building while the event runs.</summary>
     public const string CurrencyPostfix = "event_currency";
 
-    public static int RunningNumber => PData.IsInited ? PData.GetInt(RunningNumberKey) : 0;
-    public static int HandledNumber => PData.IsInited ? PData.GetInt(HandledNumberKey) : 0;
+    public static int RunningNumber => PData.IsInited ? PData.GetInt(SaveKeys.EventRunningNumber) : 0;
+    public static int HandledNumber => PData.IsInited ? PData.GetInt(SaveKeys.EventHandledNumber) : 0;
 
     /// <summary>Remembers that event <paramref name="number"/> runs (an unknown number is not remembered).</summary>
     public static void MarkRunning(int number)
     {
-        if (number <= 0 || !PData.IsInited || PData.GetInt(RunningNumberKey) == number) return;
-        if (PData.GetInt(HandledNumberKey) == number)
+        if (number <= 0 || !PData.IsInited || PData.GetInt(SaveKeys.EventRunningNumber) == number) return;
+        if (PData.GetInt(SaveKeys.EventHandledNumber) == number)
             CustomDebug.Error($"EventNumber {number} was handed out before; a new event needs a new number, or its rewards are not handed out",
                 LogColor.Orange, LogType_.Gameplay);
-        PData.SetInt(RunningNumberKey, number);
+        PData.SetInt(SaveKeys.EventRunningNumber, number);
     }
 
     /// <summary>
@@ -45,7 +43,7 @@ public static class EventRecord
 
     public static void MarkHandled(int number)
     {
-        if (PData.IsInited && number > 0) PData.SetInt(HandledNumberKey, number);
+        if (PData.IsInited && number > 0) PData.SetInt(SaveKeys.EventHandledNumber, number);
     }
 
     public static double Currency => PlayerData.GetSoftCashByPostfix(CurrencyPostfix);

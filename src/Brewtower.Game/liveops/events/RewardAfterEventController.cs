@@ -165,7 +165,7 @@ public sealed class RewardAfterEventController : Behaviour
         // Marked first, so the save made with the grant carries the mark as well.
         PlayerData.GetQuestReward(i);
         if (controller?.rewardBlock != null && controller.rewardBlock.SetReward(reward, false, false)) return true;
-        PData.SetBool(string.Format(QuestGottenKey, i), false);
+        PData.SetBool(SaveKeys.QuestRewardTaken.For(i), false);
         return false;
     }
 
@@ -185,8 +185,8 @@ public sealed class RewardAfterEventController : Behaviour
         PlayerData.RemainingRewardsGotten = true;
         for (int i = 0; i < QuestCount; i++)
         {
-            PData.SetBool(string.Format(QuestGottenKey, i), false);
-            PData.SetBool(string.Format(QuestCompletedKey, i), false);
+            PData.SetBool(SaveKeys.QuestRewardTaken.For(i), false);
+            PData.SetBool(SaveKeys.QuestCompleted.For(i), false);
         }
         BattlePassKeys.BattlePassPoints = 0;
         PlayerData.ShowQuestPopupFirstTime = false;
@@ -208,9 +208,6 @@ public sealed class RewardAfterEventController : Behaviour
         RewardAfterEventControllerSessionState.Value.OnEventRewardsHandedOut?.Invoke(EventNumber, Granted);
         progress?.SetProgressView();
     }
-
-    private const string QuestCompletedKey = "IsQuest{0}Completed";
-    private const string QuestGottenKey = "IsQuest{0}Gotten";
 
     private int QuestCount => questsConfig?.Rewards?.BattlePassRewards?.Length ?? 0;
 

@@ -30,7 +30,7 @@ public sealed partial class DailyOffersController
         }
         if (!DailyTimer.TryRead(PlayerData.DailyOffersFreeCardPlayed, out var since))
         {
-            CustomDebug.Error("DailyOffersFreeCardPlayed unreadable; the first wait starts again", LogColor.Orange, LogType_.Gameplay);
+            CustomDebug.Error(SaveKeys.FreeCardPlayed + " unreadable; the first wait starts again", LogColor.Orange, LogType_.Gameplay);
             since = now;
             PlayerData.DailyOffersFreeCardPlayed = DailyTimer.Write(now);
         }

@@ -12,21 +12,18 @@ public static class LevelDataHolder
     public const int BuildingsCount = 12;
     /// <summary>The timed-event building, reset at the end of every event.</summary>
     public const int EventBuildingIndex = 8;
-    public const string LevelJsonKey = "LocationLevelJson_{0}";
 
     public static Dictionary<int, LevelData> levels { get => LevelDataHolderSessionState.Value.levels; set => LevelDataHolderSessionState.Value.levels = value; }
 
     /// <summary>Sum of the score earned in every building.</summary>
     public static int PlayerScores => levels == null ? 0 : levels.Values.Sum(l => l.playerScore);
 
-    public static string KeyFor(int index) => string.Format(LevelJsonKey, index);
-
     /// <summary>Builds every record from the store; a record that cannot be read starts fresh.</summary>
     public static void Init()
     {
         levels = new Dictionary<int, LevelData>();
         for (int k = 0; k < BuildingsCount; k++)
-            levels[k] = LevelRecordReader.Read(k, PData.GetString(KeyFor(k)), () => NewRecord(k));
+            levels[k] = LevelRecordReader.Read(k, PData.GetString(SaveKeys.BuildingRecordJson.For(k)), () => NewRecord(k));
     }
 
     public static LevelData GetLevelData(int index)
@@ -44,7 +41,7 @@ public static class LevelDataHolder
         if (levels == null) return;
         LevelDataHolderSessionState.Value.Saving?.Invoke();
         foreach (var (k, record) in levels)
-            PData.SetString(KeyFor(k), GameJson.Serialize(record));
+            PData.SetString(SaveKeys.BuildingRecordJson.For(k), GameJson.Serialize(record));
     }
 
     public static void ResetLevels()

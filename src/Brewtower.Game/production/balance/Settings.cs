@@ -7,8 +7,6 @@ namespace Brewtower.Game.Production.Balance;
 /// <summary>The building scene's settings component: the settings asset and the sound switches.</summary>
 public partial class Settings : Behaviour
 {
-    public const string MusicOffKey = "IsMusicPlayOn";
-    public const string EffectsOffKey = "IsEffectsOn";
 
     public static Settings Instance { get => SettingsSessionState.Value.Instance; set => SettingsSessionState.Value.Instance = value; }
 
@@ -23,15 +21,15 @@ public partial class Settings : Behaviour
     /// <summary>Music switch. Stored inverted: a stored true means the music is off.</summary>
     public static bool IsMusicOn
     {
-        get => !PData.GetBool(MusicOffKey);
-        set => PData.SetBool(MusicOffKey, !value);
+        get => !PData.GetBool(SaveKeys.MusicOff);
+        set => PData.SetBool(SaveKeys.MusicOff, !value);
     }
 
     /// <summary>Sound effects switch, stored inverted like the music.</summary>
     public static bool IsEffectsOn
     {
-        get => !PData.GetBool(EffectsOffKey);
-        set => PData.SetBool(EffectsOffKey, !value);
+        get => !PData.GetBool(SaveKeys.EffectsOff);
+        set => PData.SetBool(SaveKeys.EffectsOff, !value);
     }
 
     /// <summary>The divisors that turn per-cycle capacity into an income-per-second estimate.</summary>

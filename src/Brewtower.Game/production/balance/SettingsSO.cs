@@ -25,12 +25,6 @@ public class SettingsSO
     public const int basePrestigePointsMultiplier = 60000;
     public const float buildindsCount = 12f;
     public const bool logEnable = false;
-    public const string tutorialFinishName = "IsTutorialDone3";
-    public const string tutorialAdsFinishName = "IsAdsTutorialDone3";
-    public const string tutorialCardsFinishName = "IsCardsTutorialDone";
-    public const string tutorialCrystalsFinishName = "IsCrystalsTutorialDone";
-    public const string tutorialPrestigeFinishName = "IsPrestigeTutorialDone";
-    public const string tutorialAirportFinishName = "IsAirportTutorialDone";
     public const int leaderboardMaxTopPlayersCount = 15;
     public const float timeInGameFirstSessionDelimeter = 300f;
     public const int mapOpenLine = 3;

@@ -17,7 +17,7 @@ public sealed class BuildingTutorialPanel : Behaviour
     public void ShowIfNew()
     {
         if (panel == null || panel.IsDestroyed) return;
-        if (PData.GetBool(SettingsSO.tutorialCrystalsFinishName))
+        if (PData.GetBool(SaveKeys.CrystalsHintDone))
         {
             GameObject.Destroy(panel);
             return;
@@ -28,7 +28,7 @@ public sealed class BuildingTutorialPanel : Behaviour
 
     public void Close()
     {
-        PData.SetBool(SettingsSO.tutorialCrystalsFinishName, true);
+        PData.SetBool(SaveKeys.CrystalsHintDone, true);
         if (mapCamera != null) mapCamera.SetActive(true);
         if (panel != null && !panel.IsDestroyed) GameObject.Destroy(panel);
     }

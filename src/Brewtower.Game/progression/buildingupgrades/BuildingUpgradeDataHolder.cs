@@ -10,7 +10,6 @@ namespace Brewtower.Game.Progression.BuildingUpgrades;
 /// </summary>
 public static class BuildingUpgradeDataHolder
 {
-    public const string Key = "BuildingUpgradeData";
     public const int BuildingsCount = LevelDataHolder.BuildingsCount;
 
     private static BuildingUpgradeData _data { get => BuildingUpgradeDataHolderSessionState.Value._data; set => BuildingUpgradeDataHolderSessionState.Value._data = value; }
@@ -20,11 +19,11 @@ public static class BuildingUpgradeDataHolder
 
     public static bool IsLoaded => _data != null;
 
-    public static void Register() => RecordHolders.Register(Key, SaveBuildingUpgradeData, Init);
+    public static void Register() => RecordHolders.Register(SaveKeys.BuildingUpgradeData.Name, SaveBuildingUpgradeData, Init);
 
     public static void Init()
     {
-        _data = UpgradeRecordReader.Read(Key, PData.GetString(Key), () =>
+        _data = UpgradeRecordReader.Read(SaveKeys.BuildingUpgradeData, PData.GetString(SaveKeys.BuildingUpgradeData), () =>
         {
             CustomDebug.Log("RESET BUILDING UPGRADE DATA", LogColor.Yellow, LogType_.Save);
             return Fresh();
@@ -36,7 +35,7 @@ public static class BuildingUpgradeDataHolder
 
     public static void SaveBuildingUpgradeData()
     {
-        if (_data != null) PData.SetString(Key, GameJson.Serialize(_data));
+        if (_data != null) PData.SetString(SaveKeys.BuildingUpgradeData, GameJson.Serialize(_data));
     }
 
     public static BuildingUpgradeData GetBuildingUpgradeData() => _data ?? throw new InvalidOperationException("Building upgrade data is not loaded");
@@ -88,22 +87,22 @@ public static class BuildingUpgradeDataHolder
 
     private static void Mend(BuildingUpgradeData data)
     {
-        data.buildings = UpgradeRecordReader.Padded(Key, data.buildings, BuildingsCount, _ => new BuildingUpgradeEntity());
+        data.buildings = UpgradeRecordReader.Padded(SaveKeys.BuildingUpgradeData, data.buildings, BuildingsCount, _ => new BuildingUpgradeEntity());
         foreach (var b in data.buildings) MendPercents(b);
         data.crystalsHolder = MendCrystals(data.crystalsHolder);
     }
 
     private static void MendPercents(BuildingUpgradeEntity b)
     {
-        b.BuildingIncome = UpgradeRecordReader.Percent(Key, nameof(b.BuildingIncome), b.BuildingIncome);
-        b.ManagerWorkTime = UpgradeRecordReader.Percent(Key, nameof(b.ManagerWorkTime), b.ManagerWorkTime);
-        b.ManagerWaitTime = UpgradeRecordReader.Percent(Key, nameof(b.ManagerWaitTime), b.ManagerWaitTime);
-        b.FloorUnlockTime = UpgradeRecordReader.Percent(Key, nameof(b.FloorUnlockTime), b.FloorUnlockTime);
-        b.FloorUpgradeCost = UpgradeRecordReader.Percent(Key, nameof(b.FloorUpgradeCost), b.FloorUpgradeCost);
-        b.ShopUpgradeCost = UpgradeRecordReader.Percent(Key, nameof(b.ShopUpgradeCost), b.ShopUpgradeCost);
-        b.ElevatorUpgradeCost = UpgradeRecordReader.Percent(Key, nameof(b.ElevatorUpgradeCost), b.ElevatorUpgradeCost);
-        b.FloorUnlockPrice = UpgradeRecordReader.Percent(Key, nameof(b.FloorUnlockPrice), b.FloorUnlockPrice);
-        b.AdBoostTime = UpgradeRecordReader.Percent(Key, nameof(b.AdBoostTime), b.AdBoostTime);
+        b.BuildingIncome = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.BuildingIncome), b.BuildingIncome);
+        b.ManagerWorkTime = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.ManagerWorkTime), b.ManagerWorkTime);
+        b.ManagerWaitTime = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.ManagerWaitTime), b.ManagerWaitTime);
+        b.FloorUnlockTime = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.FloorUnlockTime), b.FloorUnlockTime);
+        b.FloorUpgradeCost = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.FloorUpgradeCost), b.FloorUpgradeCost);
+        b.ShopUpgradeCost = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.ShopUpgradeCost), b.ShopUpgradeCost);
+        b.ElevatorUpgradeCost = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.ElevatorUpgradeCost), b.ElevatorUpgradeCost);
+        b.FloorUnlockPrice = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.FloorUnlockPrice), b.FloorUnlockPrice);
+        b.AdBoostTime = UpgradeRecordReader.Percent(SaveKeys.BuildingUpgradeData, nameof(b.AdBoostTime), b.AdBoostTime);
     }
 
     // The list is indexed by building: entry i must be building i's holder whatever order was stored.
@@ -115,13 +114,13 @@ public static class BuildingUpgradeDataHolder
             var holder = stored?.Find(h => h != null && h.houseNum == i) ?? new CrystalsHolder { houseNum = i };
             if (holder.crystalsCount < 0)
             {
-                CustomDebug.Error($"\"{Key}\": building {i} holds {holder.crystalsCount} crystals; using 0", LogColor.Orange, LogType_.Save);
+                CustomDebug.Error($"\"{SaveKeys.BuildingUpgradeData}\": building {i} holds {holder.crystalsCount} crystals; using 0", LogColor.Orange, LogType_.Save);
                 holder.crystalsCount = 0;
             }
             byBuilding.Add(holder);
         }
         if (stored != null && stored.Count > 0 && stored.Count != BuildingsCount)
-            CustomDebug.Log($"\"{Key}\": {stored.Count} crystal holders stored; padded to {BuildingsCount}", LogColor.Yellow, LogType_.Save);
+            CustomDebug.Log($"\"{SaveKeys.BuildingUpgradeData}\": {stored.Count} crystal holders stored; padded to {BuildingsCount}", LogColor.Yellow, LogType_.Save);
         return byBuilding;
     }
 

@@ -18,7 +18,6 @@ public sealed class BuildingUpgradeSpinResult
 /// </summary>
 public sealed class BuildingUpgradeRun
 {
-    public const string Key = "BuildingUpgradeRun";
     public const int SpinsPerRun = 3;
 
     public int building;
@@ -34,7 +33,7 @@ public sealed class BuildingUpgradeRun
     /// <summary>The saved run, or null when none is open (a damaged one is logged and dropped: its spins were paid and stay).</summary>
     public static BuildingUpgradeRun Load()
     {
-        var json = PData.GetString(Key);
+        var json = PData.GetString(SaveKeys.BuildingUpgradeRun);
         if (string.IsNullOrWhiteSpace(json) || json.Trim() == "null") return null;
         BuildingUpgradeRun run = null;
         try { run = GameJson.Deserialize<BuildingUpgradeRun>(json); }
@@ -43,13 +42,13 @@ public sealed class BuildingUpgradeRun
             && run.building >= 0 && run.building < LevelDataHolder.BuildingsCount
             && run.spins.All(s => s != null && BuildingUpgradeIds.IsValid(s.id)))
             return run;
-        var sideKey = PData.KeepAside(Key, json);
-        CustomDebug.Error($"\"{Key}\" holds no usable run; closing it, original kept under \"{sideKey}\"", LogColor.Orange, LogType_.Save);
-        PData.SetString(Key, "");
+        var sideKey = PData.KeepAside(SaveKeys.BuildingUpgradeRun, json);
+        CustomDebug.Error($"\"{SaveKeys.BuildingUpgradeRun}\" holds no usable run; closing it, original kept under \"{sideKey}\"", LogColor.Orange, LogType_.Save);
+        PData.SetString(SaveKeys.BuildingUpgradeRun, "");
         return null;
     }
 
-    public void Store() => PData.SetString(Key, GameJson.Serialize(this));
+    public void Store() => PData.SetString(SaveKeys.BuildingUpgradeRun, GameJson.Serialize(this));
 
-    public static void Clear() => PData.SetString(Key, "");
+    public static void Clear() => PData.SetString(SaveKeys.BuildingUpgradeRun, "");
 }

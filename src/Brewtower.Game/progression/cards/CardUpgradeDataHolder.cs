@@ -14,7 +14,6 @@ namespace Brewtower.Game.Progression.Cards;
 /// </summary>
 public static class CardUpgradeDataHolder
 {
-    public const string Key = "CardUpgradeData";
     public const int BuildingsCount = LevelDataHolder.BuildingsCount;
 
     private static CardUpgradeData _data { get => CardUpgradeDataHolderSessionState.Value._data; set => CardUpgradeDataHolderSessionState.Value._data = value; }
@@ -25,11 +24,11 @@ public static class CardUpgradeDataHolder
     public static bool IsLoaded => _data != null;
 
     /// <summary>Registers with the record holders, so every save writes the cards first.</summary>
-    public static void Register() => RecordHolders.Register(Key, SaveCardUpgradeData, Init);
+    public static void Register() => RecordHolders.Register(SaveKeys.CardUpgradeData.Name, SaveCardUpgradeData, Init);
 
     public static void Init()
     {
-        _data = UpgradeRecordReader.Read(Key, PData.GetString(Key), Fresh);
+        _data = UpgradeRecordReader.Read(SaveKeys.CardUpgradeData, PData.GetString(SaveKeys.CardUpgradeData), Fresh);
         Mend(_data);
         UpgradePercentSource.Plug();
         Purchasable.CardGrant = GrantToLastOwned;
@@ -37,7 +36,7 @@ public static class CardUpgradeDataHolder
 
     public static void SaveCardUpgradeData()
     {
-        if (_data != null) PData.SetString(Key, GameJson.Serialize(_data));
+        if (_data != null) PData.SetString(SaveKeys.CardUpgradeData, GameJson.Serialize(_data));
     }
 
     public static CardUpgradeData GetCardUpgradeData() => _data ?? throw new InvalidOperationException("Card upgrade data is not loaded");
@@ -105,12 +104,12 @@ public static class CardUpgradeDataHolder
 
     private static List<CardUpgradeEntity> MendRows(List<CardUpgradeEntity> rows, string kind)
     {
-        rows = UpgradeRecordReader.Padded(Key, rows, BuildingsCount, _ => new CardUpgradeEntity());
+        rows = UpgradeRecordReader.Padded(SaveKeys.CardUpgradeData, rows, BuildingsCount, _ => new CardUpgradeEntity());
         foreach (var row in rows)
         {
-            row.workSpeed = UpgradeRecordReader.Percent(Key, kind + " workSpeed", row.workSpeed);
-            row.moveSpeed = UpgradeRecordReader.Percent(Key, kind + " moveSpeed", row.moveSpeed);
-            row.capacity = UpgradeRecordReader.Percent(Key, kind + " capacity", row.capacity);
+            row.workSpeed = UpgradeRecordReader.Percent(SaveKeys.CardUpgradeData, kind + " workSpeed", row.workSpeed);
+            row.moveSpeed = UpgradeRecordReader.Percent(SaveKeys.CardUpgradeData, kind + " moveSpeed", row.moveSpeed);
+            row.capacity = UpgradeRecordReader.Percent(SaveKeys.CardUpgradeData, kind + " capacity", row.capacity);
             if (row.upgradesCount < 0) row.upgradesCount = 0;
         }
         return rows;

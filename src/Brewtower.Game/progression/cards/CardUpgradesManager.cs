@@ -67,7 +67,7 @@ public class CardUpgradesManager : Behaviour
 
     protected override void Start()
     {
-        if (tutorialPanel != null) tutorialPanel.SetActive(!PData.GetBool(SettingsSO.tutorialCardsFinishName));
+        if (tutorialPanel != null) tutorialPanel.SetActive(!PData.GetBool(SaveKeys.CardsHintDone));
         RefreshViews();
     }
 
@@ -156,7 +156,7 @@ public class CardUpgradesManager : Behaviour
     /// <summary>The first-visit panel's finish control.</summary>
     public void FinishTutorial()
     {
-        PData.SetBool(SettingsSO.tutorialCardsFinishName, true);
+        PData.SetBool(SaveKeys.CardsHintDone, true);
         if (tutorialPanel != null) tutorialPanel.SetActive(false);
     }
 

@@ -11,33 +11,23 @@ namespace Brewtower.Game.Runtime.Loading;
 /// </summary>
 public static class OldSaveMigration
 {
-    public const string MigrationKey = "Migration_1";
 
-    private const string FloorLevelKey = "ControllerLevelLineController";
-    private const string FloorUnblockedKey = "IsLineUnblockedLineController";
-    private const string FloorWaitingKey = "IsLineWaitingLineController";
-    private const string FloorResourcesKey = "ResourcesSiloLineController";
-    private const string FloorUnlockTimeKey = "unblockLineTimeLineController";
-    private const string FloorManagerKey = "BaseManagerSaveLineController";
+    private static readonly StoredKey[] BuildingKeys =
+    {
+        SaveKeys.OldStackCount, SaveKeys.OldPrestigeLevel, SaveKeys.OldGrid, SaveKeys.OldShopLevel,
+        SaveKeys.OldShopManager, SaveKeys.OldLiftLevel, SaveKeys.OldLiftManager,
+    };
 
-    private const string StackCountKey = "ManagersStackCount";
-    private const string PrestigeLevelKey = "CurrentPrestigeLevel";
-    private const string GridKey = "ManagersGridSave";
-    private const string ShopLevelKey = "ControllerLevelTowerController_1";
-    private const string ShopManagerKey = "BaseManagerSaveTowerController_1";
-    private const string LiftLevelKey = "ControllerLevelLiftController";
-    private const string LiftManagerKey = "BaseManagerSaveLiftController";
-
-    private static readonly string[] BuildingKeys =
-        { StackCountKey, PrestigeLevelKey, GridKey, ShopLevelKey, ShopManagerKey, LiftLevelKey, LiftManagerKey };
-
-    private static readonly string[] FloorKeys =
-        { FloorLevelKey, FloorUnblockedKey, FloorWaitingKey, FloorResourcesKey, FloorUnlockTimeKey, FloorManagerKey };
+    private static readonly StoredKey[] FloorKeys =
+    {
+        SaveKeys.OldFloorLevel, SaveKeys.OldFloorUnblocked, SaveKeys.OldFloorWaiting,
+        SaveKeys.OldFloorResources, SaveKeys.OldFloorUnlockTime, SaveKeys.OldFloorManager,
+    };
 
     public static bool IsDone
     {
-        get => PData.GetBool(MigrationKey);
-        private set => PData.SetBool(MigrationKey, value);
+        get => PData.GetBool(SaveKeys.Migrated);
+        private set => PData.SetBool(SaveKeys.Migrated, value);
     }
 
     /// <summary>
@@ -61,12 +51,11 @@ public static class OldSaveMigration
     /// <summary>True when any key of the old format is in the store.</summary>
     public static bool HasOldSave()
     {
-        var data = PData.Data;
         foreach (var key in BuildingKeys)
-            if (data.ContainsKey(key)) return true;
+            if (PData.HasKey(key)) return true;
         for (int n = 1; n <= LevelData.LinesCount; n++)
             foreach (var key in FloorKeys)
-                if (data.ContainsKey(key + n)) return true;
+                if (PData.HasKey(key.For(n))) return true;
         return false;
     }
 
@@ -76,28 +65,28 @@ public static class OldSaveMigration
         for (int n = 1; n <= LevelData.LinesCount; n++)
         {
             var line = target.levels[n - 1];
-            line.level = PData.GetInt(FloorLevelKey + n);
-            line.isUnlocked = PData.GetBool(FloorUnblockedKey + n);
-            line.isLineWaiting = PData.GetBool(FloorWaitingKey + n);
-            line.currentResources = ReadDouble(FloorResourcesKey + n);
-            line.unlockTime = ReadUnlockTime(FloorUnlockTimeKey + n, now);
-            line.managerJson = PData.GetString(FloorManagerKey + n);
+            line.level = PData.GetInt(SaveKeys.OldFloorLevel.For(n));
+            line.isUnlocked = PData.GetBool(SaveKeys.OldFloorUnblocked.For(n));
+            line.isLineWaiting = PData.GetBool(SaveKeys.OldFloorWaiting.For(n));
+            line.currentResources = ReadDouble(SaveKeys.OldFloorResources.For(n));
+            line.unlockTime = ReadUnlockTime(SaveKeys.OldFloorUnlockTime.For(n), now);
+            line.managerJson = PData.GetString(SaveKeys.OldFloorManager.For(n));
         }
 
-        target.managersInStackCount = PData.GetInt(StackCountKey);
-        target.prestigeLevel = PData.GetInt(PrestigeLevelKey);
-        target.managersInGridJson = PData.GetString(GridKey);
+        target.managersInStackCount = PData.GetInt(SaveKeys.OldStackCount);
+        target.prestigeLevel = PData.GetInt(SaveKeys.OldPrestigeLevel);
+        target.managersInGridJson = PData.GetString(SaveKeys.OldGrid);
         // A station below level 1 does not exist; an old save without the key had it at its first level.
-        target.shopLevel = ReadStationLevel(ShopLevelKey);
-        target.shopManagerStringJson = PData.GetString(ShopManagerKey);
-        target.liftLevel = ReadStationLevel(LiftLevelKey);
-        target.liftManagerStringJson = PData.GetString(LiftManagerKey);
+        target.shopLevel = ReadStationLevel(SaveKeys.OldShopLevel);
+        target.shopManagerStringJson = PData.GetString(SaveKeys.OldShopManager);
+        target.liftLevel = ReadStationLevel(SaveKeys.OldLiftLevel);
+        target.liftManagerStringJson = PData.GetString(SaveKeys.OldLiftManager);
     }
 
-    private static int ReadStationLevel(string key) => Math.Max(1, PData.GetInt(key));
+    private static int ReadStationLevel(SaveKey key) => Math.Max(1, PData.GetInt(key));
 
     // The old format wrote amounts with the invariant culture; damaged text is logged and read as 0.
-    private static double ReadDouble(string key)
+    private static double ReadDouble(SaveKey key)
     {
         var text = PData.GetString(key);
         if (string.IsNullOrEmpty(text)) return 0;
@@ -106,7 +95,7 @@ public static class OldSaveMigration
         return 0;
     }
 
-    private static DateTime ReadUnlockTime(string key, DateTime now)
+    private static DateTime ReadUnlockTime(SaveKey key, DateTime now)
     {
         var text = PData.GetString(key);
         return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var value) ? value : now;

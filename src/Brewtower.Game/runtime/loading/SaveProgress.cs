@@ -23,8 +23,8 @@ public static class SaveProgress
     {
         if (OldSaveMigration.HasOldSave()) return "a save of the first release";
         if (PlayerData.HardCash > 0) return "hard cash " + PlayerData.HardCash;
-        if (!beyondWalkthrough && PData.GetInt(PlayerData.PlayerScoreKey) > 0) return "a player score";
-        if (PData.GetInt(PlayerData.PrestigeScoreKey) > 0) return "a prestige score";
+        if (!beyondWalkthrough && PData.GetInt(SaveKeys.PlayerScore) > 0) return "a player score";
+        if (PData.GetInt(SaveKeys.PrestigeScore) > 0) return "a prestige score";
         var locations = GameContent.Locations;
         for (int b = 0; b < locations.Length; b++)
         {

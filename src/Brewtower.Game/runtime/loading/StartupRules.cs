@@ -45,9 +45,9 @@ public static class StartupRules
     private static Outcome UnfinishedWalkthrough()
     {
         string progress = SaveProgress.RealProgress(beyondWalkthrough: true);
-        if (progress == null && PData.GetInt(TutorialManager.StepKey) > 1)
+        if (progress == null && PData.GetInt(SaveKeys.TutorialStep) > 1)
         {
-            CustomDebug.Log("Walkthrough left at step " + PData.GetInt(TutorialManager.StepKey) + ": it goes on from there",
+            CustomDebug.Log("Walkthrough left at step " + PData.GetInt(SaveKeys.TutorialStep) + ": it goes on from there",
                 LogColor.Yellow, LogType_.Save);
             return Outcome.WalkthroughResumed;
         }
@@ -56,7 +56,7 @@ public static class StartupRules
         {
             CustomDebug.Log("No finished walkthrough in the save, but it holds " + progress + ": kept, the walkthrough counts as done",
                 LogColor.Yellow, LogType_.Save);
-            PData.SetBool(SettingsSO.tutorialFinishName, true);
+            PData.SetBool(SaveKeys.TutorialDone, true);
             return Outcome.ProgressKept;
         }
         // Nothing beyond a new game: a clean store starts the walkthrough from the first step.

@@ -36,9 +36,9 @@ internal static class LevelRecordReader
     private static LevelData FromBackupOrFresh(int index, string json, string why, Func<LevelData> fresh)
     {
         var sideKey = KeepAside(index, json);
-        var key = LevelDataHolder.KeyFor(index);
+        var key = SaveKeys.BuildingRecordJson.For(index);
         var saves = PData.saveLoadManager;
-        if (saves != null && saves.TryFindBackupValue(key, text => TryParse(text, out _), out var backupJson, out var source))
+        if (saves != null && saves.TryFindBackupValue(key.Name, text => TryParse(text, out _), out var backupJson, out var source))
         {
             TryParse(backupJson, out var restored);
             CustomDebug.Error($"Building {index}: stored record {why}; taken from the backup {source}, original kept under \"{sideKey}\"",
@@ -86,5 +86,5 @@ internal static class LevelRecordReader
         record.boosters ??= new Persistence.Boosters();
     }
 
-    private static string KeepAside(int index, string json) => PData.KeepAside(LevelDataHolder.KeyFor(index), json);
+    private static string KeepAside(int index, string json) => PData.KeepAside(SaveKeys.BuildingRecordJson.For(index), json);
 }

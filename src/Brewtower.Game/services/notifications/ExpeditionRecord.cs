@@ -12,7 +12,6 @@ namespace Brewtower.Game.Services.Notifications;
 /// </summary>
 public sealed record ExpeditionRecord(int State, DateTimeOffset? Eta)
 {
-    public const string Key = "AirportExpeditionJson";
     public const int InFlight = 3;
 
     public bool IsInFlight => State == InFlight;
@@ -21,7 +20,7 @@ public sealed record ExpeditionRecord(int State, DateTimeOffset? Eta)
     public static ExpeditionRecord Load()
     {
         if (!PData.IsInited) return null;
-        return Parse(PData.GetString(Key));
+        return Parse(PData.GetString(SaveKeys.Expedition));
     }
 
     public static ExpeditionRecord Parse(string json)

@@ -15,7 +15,6 @@ namespace Brewtower.Game.Services.Notifications;
 /// </summary>
 public sealed class NotificationsManager : Behaviour
 {
-    public const string ScheduledKey = "IsScheduledNotification";
     public const string ReminderTitle = "Time to produce beer";
     public const string ExpeditionTitle = "Let's check your expedition results!";
     public const string ExpeditionText = "Get back and take your bonuses!";
@@ -115,7 +114,7 @@ public sealed class NotificationsManager : Behaviour
         // The desktop's schedule belongs to this game alone, so it is cleared even when the flag
         // says nothing is scheduled (a save carried over from another machine).
         Service.CancelAllScheduled();
-        if (PData.IsInited) PData.SetBool(ScheduledKey, false);
+        if (PData.IsInited) PData.SetBool(SaveKeys.NotificationsScheduled, false);
         var now = GameClock.Now;
         var reminders = NotificationSchedule.Reminders(now, Spacing);
         foreach (var at in reminders)
@@ -123,7 +122,7 @@ public sealed class NotificationsManager : Behaviour
         currentExpedition = ExpeditionRecord.Load() ?? currentExpedition;
         bool expedition = currentExpedition is { IsInFlight: true, Eta: { } eta } && eta.LocalDateTime > now;
         if (expedition) SendNotification(currentExpedition.Eta.Value.LocalDateTime, ExpeditionTitle, ExpeditionText);
-        if (PData.IsInited) PData.SetBool(ScheduledKey, true);
+        if (PData.IsInited) PData.SetBool(SaveKeys.NotificationsScheduled, true);
         return new ScheduleSummary(reminders.Count, expedition, 0);
     }
 

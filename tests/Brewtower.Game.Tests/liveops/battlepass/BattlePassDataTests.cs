@@ -14,7 +14,7 @@ public class BattlePassDataTests
     public void No_record_or_null_is_a_fresh_ladder_of_thirty_unclaimed_levels(string stored)
     {
         using var store = new StoreScope();
-        if (stored != null) PData.SetString(BattlePassDataHolder.Key, stored);
+        if (stored != null) PData.SetString("BattlePassData", stored);
 
         StartupRules.BuildRecords();
 
@@ -44,7 +44,7 @@ public class BattlePassDataTests
     public void A_stored_record_with_missing_or_foreign_levels_is_mended_and_keeps_its_claims()
     {
         using var store = new StoreScope();
-        PData.SetString(BattlePassDataHolder.Key, "{\"liteBattlePassLevelsActivated\":{\"3\":true,\"44\":true},\"premiumBattlePassLevelsActivated\":null}");
+        PData.SetString("BattlePassData", "{\"liteBattlePassLevelsActivated\":{\"3\":true,\"44\":true},\"premiumBattlePassLevelsActivated\":null}");
 
         StartupRules.BuildRecords();
 
@@ -59,16 +59,16 @@ public class BattlePassDataTests
     {
         using var store = new StoreScope();
         const string broken = "{\"liteBattlePassLevelsActivated\":{\"0\":tr";
-        PData.SetString(BattlePassDataHolder.Key, broken);
+        PData.SetString("BattlePassData", broken);
 
         StartupRules.BuildRecords();
 
         Assert.False(BattlePassDataHolder.GetBattlePassData().IsClaimed(0, premium: false));
-        Assert.Equal(broken, PData.GetString(BattlePassDataHolder.Key + "_unreadable"));
+        Assert.Equal(broken, PData.GetString("BattlePassData" + "_unreadable"));
         Assert.True(store.Logged("Battle pass: stored record is not readable"));
         RecordHolders.SaveAll();
-        Assert.StartsWith("{\"liteBattlePassLevelsActivated\":{\"0\":false", PData.GetString(BattlePassDataHolder.Key));
-        Assert.Equal(broken, PData.GetString(BattlePassDataHolder.Key + "_unreadable"));
+        Assert.StartsWith("{\"liteBattlePassLevelsActivated\":{\"0\":false", PData.GetString("BattlePassData"));
+        Assert.Equal(broken, PData.GetString("BattlePassData" + "_unreadable"));
     }
 
     [Theory]

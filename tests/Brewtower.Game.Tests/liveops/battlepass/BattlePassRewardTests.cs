@@ -31,8 +31,8 @@ public sealed class BattlePassRewardTests
     // What the store of each kind holds for building 0 (the only one owned), live or in a save map.
     private static int Held(RewardType type, Dictionary<string, string> disk = null) => type switch
     {
-        RewardType.Booster => disk == null ? PData.GetInt(BoosterKeys.CountKey("cash_common")) : Int(disk, BoosterKeys.CountKey("cash_common")),
-        RewardType.Hard => disk == null ? PlayerData.HardCash : Int(disk, PlayerData.HardCashKey),
+        RewardType.Booster => disk == null ? PData.GetInt("GameBoosterCountcash_common") : Int(disk, "GameBoosterCountcash_common"),
+        RewardType.Hard => disk == null ? PlayerData.HardCash : Int(disk, "hardCash"),
         RewardType.Crystal => disk == null ? BuildingUpgradeDataHolder.CrystalsOf(0)
             : GameJson.Deserialize<BuildingUpgradeData>(disk["BuildingUpgradeData"]).crystalsHolder[0].crystalsCount,
         RewardType.WorkerCards => disk == null ? Enum.GetValues<UpgradeCardType>().Sum(k => CardUpgradeDataHolder.CardsOf(k, 0))

@@ -109,8 +109,8 @@ public sealed class EventHandOutTests
 
         // It all reached the disk.
         var saved = scope.Game.ReadSave();
-        Assert.Equal("7", saved[EventRecord.HandledNumberKey]);
-        Assert.Equal("0", saved[BattlePassKeys.PointsKey]);
+        Assert.Equal("7", saved["EventRewardsHandedNumber"]);
+        Assert.Equal("0", saved["BattlePassPoints"]);
     }
 
     [Fact]

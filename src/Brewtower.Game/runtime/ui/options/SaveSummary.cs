@@ -21,14 +21,14 @@ public sealed record SaveSummary(int Buildings, int PlayingBuilding, double Soft
     {
         var map = content.Map;
         int total = LevelDataHolder.BuildingsCount;
-        int buildings = Math.Clamp(Held(map, SaveKeys.LastOpenedBuildingId), 1, total);
-        int stored = Int(map, "LastLocationIndex");
+        int buildings = Math.Clamp(((SaveKey)SaveKeys.LastOpenedBuildingId).IntIn(map), 1, total);
+        int stored = ((SaveKey)SaveKeys.LastLocationIndex).IntIn(map);
         int playing = LocationSelection.IsValid(stored) ? stored : LocationSelection.FirstBuilding;
         var locations = GameContent.Locations;
         string postfix = playing < locations.Length ? locations[playing].produceSoftPostfix ?? "" : "";
-        double cash = map.TryGetValue(PlayerData.SoftCashKey + postfix, out var text) && ValueEncoding.TryParseDouble(text, out var v) && v > 0 ? v : 0;
-        bool empty = !Enumerable.Range(0, total).Any(b => map.ContainsKey(LevelDataHolder.KeyFor(b)));
-        return new SaveSummary(buildings, playing, cash, Held(map, SaveKeys.HardCash), content.SaveDate, map.Count, empty);
+        double cash = SaveKeys.SoftCash.For(postfix).AmountIn(map);
+        bool empty = !Enumerable.Range(0, total).Any(b => map.ContainsKey(SaveKeys.BuildingRecordJson.For(b).Name));
+        return new SaveSummary(buildings, playing, cash, ((SaveKey)SaveKeys.HardCash).IntIn(map), content.SaveDate, map.Count, empty);
     }
 
     /// <summary>Three short lines for the command line, with the count of stored values.</summary>
@@ -44,8 +44,4 @@ public sealed record SaveSummary(int Buildings, int PlayingBuilding, double Soft
                + saved;
     }
 
-    private static int Held(Dictionary<string, string> map, StoredKey key) => (int)key.Hold(Int(map, key.Name));
-
-    private static int Int(Dictionary<string, string> map, string key)
-        => map.TryGetValue(key, out var text) && ValueEncoding.TryParseInt(text, out var v) ? v : 0;
 }

@@ -1,0 +1,119 @@
+using Brewtower.Game.Persistence;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>The declared keys of the save: each round-trips, clamps and defaults as declared, and no two claim one key.</summary>
+public class SaveKeyTableTests
+{
+    public static TheoryData<string> Declared => new(SaveKeys.Store.Select(k => k.Name));
+
+    // A pattern's key for building, kind or quest "3".
+    private static SaveKey Sample(StoredKey entry) => entry.IsPattern ? entry.For(3) : entry;
+
+    private static StoredKey Entry(string name) => SaveKeys.Store.Single(k => k.Name == name);
+
+    [Theory]
+    [MemberData(nameof(Declared))]
+    public void Every_declared_key_reads_back_what_was_written_and_its_default_when_missing(string name)
+    {
+        using var store = new StoreScope();
+        var entry = Entry(name);
+        var key = Sample(entry);
+
+        switch (entry.Type)
+        {
+            case StoredType.Int:
+                Assert.Equal(0, PData.GetInt(key));
+                PData.SetInt(key, 7);
+                Assert.Equal(7, PData.GetInt(key));
+                Assert.Equal("7", PData.Data[key.Name]);
+                break;
+            case StoredType.Double:
+                Assert.Equal(0d, PData.GetDouble(key));
+                PData.SetDouble(key, 2.5);
+                Assert.Equal(2.5, PData.GetDouble(key));
+                Assert.Equal("2.5", PData.Data[key.Name]);
+                break;
+            case StoredType.Bool:
+                Assert.False(PData.GetBool(key));
+                PData.SetBool(key, true);
+                Assert.True(PData.GetBool(key));
+                Assert.Equal("1", PData.Data[key.Name]);
+                break;
+            default:
+                Assert.Null(PData.GetString(key));
+                PData.SetString(key, "{\"a\":1}");
+                Assert.Equal("{\"a\":1}", PData.GetString(key));
+                break;
+        }
+        Assert.Empty(store.LogLines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Declared))]
+    public void Every_declared_key_is_found_as_itself_and_as_no_other(string name)
+    {
+        var entry = Entry(name);
+
+        Assert.Same(entry, SaveKeys.Find(Sample(entry).Name));
+    }
+
+    [Theory]
+    // stored key, number written, number stored and read back
+    [InlineData("hardCash", -5, 0)]
+    [InlineData("PlayerScore", -1, 0)]
+    [InlineData("PrestigeScore", -3, 0)]
+    [InlineData("LastOpenedBuildingId", 13, 12)]
+    [InlineData("LastOpenedBuildingId", -1, 0)]
+    [InlineData("TutorialStep", 18, 17)]
+    [InlineData("GameBoosterCountcash_common", -2, 0)]
+    [InlineData("BattlePassPoints", -10, 0)]
+    [InlineData("LastOpenedLevel", -1, 0)]
+    [InlineData("pilotsInStackCount", 11, 10)]
+    [InlineData("EventRunningNumber", -4, 0)]
+    [InlineData("EventRewardsHandedNumber", -4, 0)]
+    [InlineData("LastLocationIndex", -1, -1)]          // no range: its reader falls back itself
+    public void A_number_written_outside_its_range_is_stored_as_the_nearest_one_in_it(string stored, int written, int held)
+    {
+        using var store = new StoreScope();
+        var key = SaveKeys.Named(stored);
+
+        PData.SetInt(key, written);
+
+        Assert.Equal(held.ToString(System.Globalization.CultureInfo.InvariantCulture), PData.Data[stored]);
+        Assert.Equal(held, PData.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData("softCashAle", -3.5, 0)]
+    [InlineData("softCash", double.NaN, 0)]
+    [InlineData("softCashAle", 12.25, 12.25)]
+    public void Soft_cash_is_stored_as_none_below_zero_for_every_kind_of_cash(string stored, double written, double held)
+    {
+        using var store = new StoreScope();
+
+        PData.SetDouble(SaveKeys.Named(stored), written);
+
+        Assert.Equal(held, PData.GetDouble(SaveKeys.Named(stored)));
+    }
+
+    [Theory]
+    [InlineData("IsQuestquest3Completed", "IsQuest{0}Completed")]  // the more specific pattern wins
+    [InlineData("IsQuestStartedquest3", "IsQuestStarted{0}")]
+    [InlineData("softCash", "softCash{0}")]                        // the first building's cash has no postfix
+    [InlineData("LocationLevelJson_11", "LocationLevelJson_{0}")]
+    public void A_stored_key_is_found_under_its_declaration(string stored, string declared)
+    {
+        Assert.Equal(declared, SaveKeys.Find(stored).Name);
+    }
+
+    [Fact]
+    public void Keys_the_game_does_not_write_have_no_declaration_and_read_as_stored()
+    {
+        using var store = new StoreScope();
+        PData.SetString("hardCash_unreadable", "-9");
+
+        Assert.Null(SaveKeys.Find("hardCash_unreadable"));
+        Assert.Equal(-9, PData.GetInt("hardCash_unreadable"));
+    }
+}
