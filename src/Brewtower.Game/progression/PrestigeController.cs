@@ -8,6 +8,7 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Progression;
@@ -42,6 +43,8 @@ public class PrestigeController : Behaviour, IPrestigeSource
     public GameObject uiPrestigeBlock;
     public Text newManagerLevel;
     public Text labelText;
+    /// <summary>What buying now earns for the wait, and the cash that earns the most.</summary>
+    public Text lateBonusText;
 
     public GameManager gameManager;
     public LinesManager linesManager;
@@ -114,6 +117,38 @@ public class PrestigeController : Behaviour, IPrestigeSource
     public void OnSoftCashChangeEventHandler(double cash)
     {
         if (prestigeUIPanelButton != null) UiKit.SetUsable(prestigeUIPanelButton, CanBuyPrestige);
+        if (prestigePanel != null && prestigePanel.ActiveSelf) ShowLateBonus(PlayerData.SoftCash);
+    }
+
+    // The next level's output as buying it now would set it, and what waiting longer adds; it
+    // follows the cash while the panel is open.
+    private void ShowLateBonus(double cash)
+    {
+        bool hasNext = PrestigeRules.HasNextLevel(prestiges, CurrentPrestigeLevel);
+        var settings = Settings.Active;
+        double price = NextPrice;
+        double bonus = PrestigeRules.LateBonus(cash, price, settings.prestigeLateBonusExponent, settings.prestigeLateBonusCap);
+        if (newPrestigeBoostMultiplier != null)
+        {
+            newPrestigeBoostMultiplier.GameObject.SetActive(hasNext);
+            if (hasNext) newPrestigeBoostMultiplier.Value = UiManager.MultiplierText((float)(prestiges[CurrentPrestigeLevel + 1].prestigeMultiplier * bonus));
+        }
+        if (lateBonusText == null) return;
+        lateBonusText.GameObject.SetActive(hasNext && settings.prestigeLateBonusCap > 1);
+        if (hasNext) lateBonusText.Value = LateBonusLine(bonus, price, settings.prestigeLateBonusExponent, settings.prestigeLateBonusCap);
+    }
+
+    /// <summary>
+    /// "x1.3 for waiting, x2 with 16K cash": what the cash held now adds to the next level, and the
+    /// cash that adds the most; before the price is there, what waiting can bring.
+    /// </summary>
+    public static string LateBonusLine(double bonus, double price, double exponent, double cap)
+    {
+        string most = UiManager.MultiplierText((float)cap);
+        string full = MyMath.ToMyString(PrestigeRules.CashForFullBonus(price, exponent, cap));
+        if (bonus >= cap) return most + " for waiting, the most there is";
+        if (bonus > 1) return UiManager.MultiplierText((float)bonus) + " for waiting, " + most + " with " + full + " cash";
+        return "Wait and earn more: up to " + most + " with " + full + " cash";
     }
 
     private void ShowNewManagerLevel()
@@ -134,14 +169,10 @@ public class PrestigeController : Behaviour, IPrestigeSource
         if (nextPrestigeLevelText != null) nextPrestigeLevelText.Value = hasNext ? (level + 1).ToString() : "-";
         priceBlock?.SetActive(hasNext);
         if (hasNext && priceText != null) priceText.Value = MyMath.ToMyString(prestiges[level + 1].prestigePrice);
-        if (newPrestigeBoostMultiplier != null)
-        {
-            newPrestigeBoostMultiplier.GameObject.SetActive(hasNext);
-            if (hasNext) newPrestigeBoostMultiplier.Value = "x" + MyMath.ToMyString(prestiges[level + 1].prestigeMultiplier);
-        }
-        if (oldPrestigeBoostMultiplier != null) oldPrestigeBoostMultiplier.Value = "x" + MyMath.ToMyString(prestiges[level].prestigeMultiplier);
+        if (oldPrestigeBoostMultiplier != null) oldPrestigeBoostMultiplier.Value = UiManager.MultiplierText((float)CurrentPrestigeMultiplier);
         if (prestigeUIPanelButtonText != null) prestigeUIPanelButtonText.Value = hasNext ? PrestigeCaption : MaxLevelCaption;
         OnSoftCashChangeEventHandler(PlayerData.SoftCash);
+        ShowLateBonus(PlayerData.SoftCash);
         for (int i = 0; i < stars.Length; i++)
             if (stars[i] != null) stars[i].Color = i < level ? Rgba.White : Rgba.White.WithAlpha(0.25f);
         prestigePanel?.SetActive(true);

@@ -52,19 +52,20 @@ public static class PrestigePanelBuilder
         Label(t, "Output", "Output of every station", TopCentre, new Vector2(0f, 490f), new Vector2(800f, 50f), 40f, Faded);
         c.oldPrestigeBoostMultiplier = Label(t, "OldMultiplier", "", TopCentre, new Vector2(-200f, 550f), new Vector2(300f, 100f), 72f, Ink, bold: true);
         c.newPrestigeBoostMultiplier = Label(t, "NewMultiplier", "", TopCentre, new Vector2(200f, 550f), new Vector2(300f, 100f), 72f, Palette.GreenDark, bold: true);
-        c.labelText = Label(t, "Managers", PrestigeController.ManagersLabel, TopCentre, new Vector2(0f, 680f), new Vector2(860f, 50f), 36f, Faded);
+        c.lateBonusText = Label(t, "LateBonus", "", TopCentre, new Vector2(0f, 650f), new Vector2(860f, 50f), 36f, Palette.GreenDark, bold: true);
+        c.labelText = Label(t, "Managers", PrestigeController.ManagersLabel, TopCentre, new Vector2(0f, 706f), new Vector2(860f, 50f), 36f, Faded);
 
         // What the reset takes and what it leaves, before the price is paid.
-        var terms = Panel(t, "Terms", TopCentre, new Vector2(0f, 750f), new Vector2(860f, 250f), Palette.WoodDark.WithAlpha((byte)28), 24f, raycast: false);
+        var terms = Panel(t, "Terms", TopCentre, new Vector2(0f, 768f), new Vector2(860f, 250f), Palette.WoodDark.WithAlpha((byte)28), 24f, raycast: false);
         Label(terms.Transform, "Resets", PrestigeController.ResetsText, TopCentre, new Vector2(0f, 16f), new Vector2(800f, 100f), 36f, Palette.Copper, bold: true);
         Label(terms.Transform, "Keeps", PrestigeController.KeepsText, TopCentre, new Vector2(0f, 126f), new Vector2(800f, 110f), 36f, Palette.GreenDark, bold: true);
 
-        var price = Panel(t, "Price", TopCentre, new Vector2(0f, 1030f), new Vector2(560f, 110f), new Rgba(255, 255, 255, 150), 30f, raycast: false);
+        var price = Panel(t, "Price", TopCentre, new Vector2(0f, 1040f), new Vector2(560f, 110f), new Rgba(255, 255, 255, 150), 30f, raycast: false);
         BuildingLook.ShowsCash(Icon(price.Transform, "Coin", "coin", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 80f));
         c.priceText = Label(price.Transform, "Amount", "", Centre, new Vector2(40f, 0f), new Vector2(420f, 100f), 64f, Ink, bold: true);
         c.priceBlock = price.GameObject;
 
-        c.prestigeUIPanelButton = TextButton(t, "Buy", PrestigeController.PrestigeCaption, TopCentre, new Vector2(0f, 1180f), new Vector2(520f, 140f),
+        c.prestigeUIPanelButton = TextButton(t, "Buy", PrestigeController.PrestigeCaption, TopCentre, new Vector2(0f, 1185f), new Vector2(520f, 140f),
             Palette.Green, Rgba.White, 56f);
         c.prestigeUIPanelButtonText = c.prestigeUIPanelButton.GameObject.GetComponentInChildren<Text>();
         c.prestigePanel = backdrop.GameObject;

@@ -111,6 +111,41 @@ public class PrestigeSceneTests
     }
 
     [Fact]
+    public void The_panel_shows_what_waiting_earns_and_follows_the_cash()
+    {
+        var scope = Open(15, prestigeLevel: 1);
+        try
+        {
+            // Level 2 triples a x3 level and costs 1000; the game's late bonus is (cash / price)^0.25, at most x2,
+            // so the whole of it comes with 1000 x 2^4 = 16000 cash. Level 1 was bought with a x1.5 bonus.
+            Prestige.prestiges = [new Prestige(), new Prestige { prestigeMultiplier = 3, prestigePrice = 10 }, new Prestige { prestigeMultiplier = 9, prestigePrice = 1000 }];
+            scope.Record.prestigeBonus = 1.5;
+            scope.SoftCash = 500;
+            Prestige.OpenPrestigePanel();
+            Assert.Equal("x4.5", Prestige.oldPrestigeBoostMultiplier.Value);
+            Assert.Equal("x9", Prestige.newPrestigeBoostMultiplier.Value);
+            Assert.Equal("Wait and earn more: up to x2 with 16K cash", Prestige.lateBonusText.Value);
+
+            // 3000 cash: 3^0.25 = 1.316, the next level x9 x 1.316 = 11.84.
+            scope.SoftCash = 3000;
+            Assert.Equal("x11.8", Prestige.newPrestigeBoostMultiplier.Value);
+            Assert.Equal("x1.3 for waiting, x2 with 16K cash", Prestige.lateBonusText.Value);
+
+            scope.SoftCash = 20000;
+            Assert.Equal("x18", Prestige.newPrestigeBoostMultiplier.Value);
+            Assert.Equal("x2 for waiting, the most there is", Prestige.lateBonusText.Value);
+
+            // What the reset takes and leaves stays on the panel.
+            var found = new List<Text>();
+            Prestige.prestigePanel.GetComponentsInChildren(found);
+            var texts = found.Select(t => t.Value).ToList();
+            Assert.Contains("Starts over: this building's floors, its cash and its managers.", texts);
+            Assert.Contains("You keep: gems, upgrade cards, crystals, boosters, quests and all your other buildings.", texts);
+        }
+        finally { Close(scope); }
+    }
+
+    [Fact]
     public void The_button_reads_the_open_buildings_own_cash_and_a_short_buy_is_refused()
     {
         var scope = Open(15);
