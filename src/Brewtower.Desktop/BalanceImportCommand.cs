@@ -1,5 +1,5 @@
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Services.BalanceImport;
+using Brewtower.Game.Production.BalanceImport;
 
 namespace Brewtower.Desktop;
 

@@ -1,7 +1,6 @@
 using Brewtower.Game.Autoplay.Actions;
 using Brewtower.Game.Runtime.Loading;
 
-
 namespace Brewtower.Game.Tests;
 
 public class AirportAutoplayTests

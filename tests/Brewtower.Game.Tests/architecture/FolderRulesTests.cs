@@ -31,7 +31,7 @@ public class FolderRulesTests
         ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
         ("progression", "map"), ("progression", "runtime"), ("progression", "scenes"),
         ("runtime", "scenes"), ("runtime", "tutorial"),
-        ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "shop"), ("services", "tutorial"),
+        ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "shop"),
         ("shop", "runtime"), ("shop", "tutorial"),
     ];
 

@@ -1,6 +1,5 @@
 using Brewtower.Game.Autoplay.Profiles;
 
-
 namespace Brewtower.Game.Tests;
 
 public class SessionProfileTests

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Services.BalanceImport;
+using Brewtower.Game.Production.BalanceImport;
 
 namespace Brewtower.Game.Tests;
 

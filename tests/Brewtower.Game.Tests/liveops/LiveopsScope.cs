@@ -4,9 +4,9 @@ using Brewtower.Game.Liveops.Chests;
 using Brewtower.Game.Liveops.Daily;
 using Brewtower.Game.Liveops.Offers;
 using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Runtime.Ads;
 using Brewtower.Game.Scenes;
 using Brewtower.Game.Scenes.Extensions;
-using Brewtower.Game.Services.Ads;
 using Brewtower.Game.Shop;
 
 namespace Brewtower.Game.Tests;

@@ -5,7 +5,6 @@ using Brewtower.Game.Liveops.Quests;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Percentages;
 
-
 namespace Brewtower.Game.Tests;
 
 /// <summary>Things a player must tell apart at a glance each show a picture of their own.</summary>

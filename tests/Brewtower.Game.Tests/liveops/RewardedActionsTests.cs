@@ -1,6 +1,7 @@
 using Brewtower.Game.Boosters.FastBoost;
 using Brewtower.Game.Boosters.Flying;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Ads;
 using Brewtower.Game.Runtime.Offline;
 using Brewtower.Game.Services.Ads;
 

@@ -1,6 +1,5 @@
 using Brewtower.Game.Persistence;
 
-
 namespace Brewtower.Game.Tests;
 
 /// <summary>Level-ups in a burst write one save a second, and the last of them is never left unwritten.</summary>

@@ -1,6 +1,5 @@
 using Brewtower.Game.Production.Upgrade;
 
-
 namespace Brewtower.Game.Tests;
 
 public class StatGainTests

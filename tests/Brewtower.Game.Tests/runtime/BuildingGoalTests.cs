@@ -1,7 +1,6 @@
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime.Ui;
 
-
 namespace Brewtower.Game.Tests;
 
 public class BuildingGoalTests

@@ -1,7 +1,6 @@
 using Brewtower.Game.Airport;
 using Brewtower.Game.Persistence;
 
-
 namespace Brewtower.Game.Autoplay.Timeline;
 
 /// <summary>The airport's lines of the timeline: a plane sent off, and the rewards it brought home.</summary>

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Brewtower.Engine;
 using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Stations;

@@ -1,5 +1,4 @@
 using Brewtower.Game.Events;
-using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Liveops.Achievements;
 

@@ -1,7 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Events;
-using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Ui;

@@ -1,7 +1,5 @@
 using Brewtower.Engine;
 using Brewtower.Game.Events;
-using Brewtower.Game.Kit;
-using Brewtower.Game.Liveops.Quests;
 
 namespace Brewtower.Game.Liveops.BattlePass;
 

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Liveops.Daily;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Services.Ads;
+using Brewtower.Game.Runtime.Ads;
 
 namespace Brewtower.Game.Liveops.Chests;
 

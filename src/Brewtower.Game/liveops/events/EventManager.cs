@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Services.Remote;
 
 namespace Brewtower.Game.Liveops.Events;

@@ -3,7 +3,7 @@ using Brewtower.Game.Effects;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Services.Ads;
+using Brewtower.Game.Runtime.Ads;
 using Brewtower.Game.Shop;
 
 namespace Brewtower.Game.Liveops.Offers;

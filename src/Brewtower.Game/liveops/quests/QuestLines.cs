@@ -1,5 +1,4 @@
 using Brewtower.Engine;
-using Brewtower.Game.Services.Remote;
 using System.Reflection;
 
 namespace Brewtower.Game.Liveops.Quests;

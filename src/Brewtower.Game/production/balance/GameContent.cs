@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game.Services.BalanceImport;
+using Brewtower.Game.Production.BalanceImport;
 using System.Reflection;
 
 namespace Brewtower.Game.Production.Balance;

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
 namespace Brewtower.Game.Runtime.Loading;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 
 namespace Brewtower.Game.Runtime.Loading;
 

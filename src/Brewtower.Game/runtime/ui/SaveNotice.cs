@@ -2,7 +2,6 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Runtime.Ui;
 

@@ -4,8 +4,8 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Liveops.Chests;
 using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Runtime.Ads;
 using Brewtower.Game.Runtime.Offline;
-using Brewtower.Game.Services.Ads;
 using Brewtower.Game.Shop;
 
 namespace Brewtower.Game.Scenes.Extensions;

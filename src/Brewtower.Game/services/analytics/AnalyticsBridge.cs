@@ -11,6 +11,7 @@ using Brewtower.Game.Map;
 using Brewtower.Game.Progression;
 using Brewtower.Game.Services.Ads;
 using Brewtower.Game.Shop;
+
 namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Kit;
 
 namespace Brewtower.Game.Services.Analytics;
 

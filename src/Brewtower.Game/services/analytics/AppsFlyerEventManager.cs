@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brewtower.Engine;
-using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Kit;
 
 namespace Brewtower.Game.Services.Analytics;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Brewtower.Engine;
-using Brewtower.Game.Runtime.Loading;
+using Brewtower.Game.Kit;
 
 namespace Brewtower.Game.Services.Consent;
 

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Map;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Services.Server;
 
 namespace Brewtower.Game.Services.Remote;

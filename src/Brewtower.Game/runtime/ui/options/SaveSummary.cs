@@ -4,7 +4,6 @@ using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Formatting;
 
-
 namespace Brewtower.Game.Runtime.Ui.Options;
 
 /// <summary>

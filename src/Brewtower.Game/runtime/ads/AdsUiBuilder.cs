@@ -7,7 +7,7 @@ using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
-namespace Brewtower.Game.Services.Ads;
+namespace Brewtower.Game.Runtime.Ads;
 
 /// <summary>The x2 income boost panel and its shining offer icon (left edge, under the top bar).</summary>
 internal static class AdsUiBuilder

@@ -1,6 +1,4 @@
-using Brewtower.Game.Runtime;
-
-namespace Brewtower.Game.Services.Ads;
+namespace Brewtower.Game.Runtime.Ads;
 
 /// <summary>
 /// The x2 boost panel's two bars: eight one-hour steps, the current bar one step past the whole

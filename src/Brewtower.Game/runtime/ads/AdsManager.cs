@@ -9,10 +9,10 @@ using Brewtower.Game.Liveops.Offers;
 using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Progression.BuildingUpgrades;
-using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Services.Ads;
 
-namespace Brewtower.Game.Services.Ads;
+namespace Brewtower.Game.Runtime.Ads;
 
 /// <summary>
 /// The one entry point of every "Free" bonus of the building scene. There is no advertising:

@@ -1,6 +1,6 @@
 using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Services.BalanceImport;
+namespace Brewtower.Game.Production.BalanceImport;
 
 /// <summary>
 /// Reads the imported level tables (content/floors/tables/) over the generated ones: a floor

@@ -4,7 +4,7 @@ using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Services.Ads;
+namespace Brewtower.Game.Runtime.Ads;
 
 // The x2 boost panel and the shining offer icon.
 public sealed partial class AdsManager

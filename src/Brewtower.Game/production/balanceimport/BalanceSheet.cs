@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Services.BalanceImport;
+namespace Brewtower.Game.Production.BalanceImport;
 
 /// <summary>
 /// One floor's balance sheet in the spreadsheet's layout: line 0 a header, line 1 the prices

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
-using Brewtower.Game.Liveops.Quests;
+using Brewtower.Game.Services.Remote;
 
-namespace Brewtower.Game.Services.Remote;
+namespace Brewtower.Game.Liveops.Quests;
 
 /// <summary>
 /// Puts the remote quest targets into a quest's live values. The remote key is the quest's

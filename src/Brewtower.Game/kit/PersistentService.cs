@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime.Loading;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// The services the loading scene creates live on across scenes. That scene opens again after a
