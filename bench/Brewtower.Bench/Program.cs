@@ -9,11 +9,13 @@ public static class Program
     /// the window; <c>--prepare-save STAGE DIR</c> instead plays a stage into DIR and
     /// quits as a closed window does, leaving a save for timing whole headless runs;
     /// <c>--fingerprint STAGE SECONDS</c> plays a stage on for SECONDS of game time and prints
-    /// what it left (compare two builds' output to see that they simulate the same game).
+    /// what it left (compare two builds' output to see that they simulate the same game);
+    /// <c>--rapid-upgrades [SECONDS]</c> buys a level every second and counts what the saves allocate.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == LateGameSave.Flag) return LateGameSave.Run(args);
+        if (args.Length > 0 && args[0] == RapidUpgrades.Flag) return RapidUpgrades.Run(args);
         if (args.Length == 3 && args[0] == "--prepare-save") return PrepareSave(args[1], args[2]);
         if (args.Length == 3 && args[0] == "--fingerprint") return PrintFingerprint(args[1], args[2]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

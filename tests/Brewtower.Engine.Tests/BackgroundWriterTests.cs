@@ -69,11 +69,39 @@ public class BackgroundWriterTests : EngineFixture
     }
 
     [Fact]
+    public void Content_is_copied_at_submit_so_the_caller_may_reuse_its_buffer()
+    {
+        var written = new List<string>();
+        using var firstStarted = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var writer = new BackgroundWriter(content =>
+        {
+            firstStarted.Set();
+            release.Wait(Wait);
+            lock (written) written.Add(System.Text.Encoding.ASCII.GetString(content));
+        }, null);
+
+        var buffer = "longer"u8.ToArray();
+        writer.Submit(buffer);
+        Assert.True(firstStarted.Wait(Wait));
+        "ab"u8.CopyTo(buffer);
+        writer.Submit(buffer.AsSpan(0, 2));
+        "XY"u8.CopyTo(buffer);
+        release.Set();
+        Assert.True(writer.WaitIdle(Wait));
+
+        // A third write into the writer's kept buffers: shorter content is not padded with older bytes.
+        writer.Submit("z"u8);
+        Assert.True(writer.WaitIdle(Wait));
+        Assert.Equal(new[] { "longer", "ab", "z" }, written);
+    }
+
+    [Fact]
     public void Inline_writes_are_done_and_reported_before_submit_returns()
     {
         var written = new List<byte[]>();
         Exception outcome = null;
-        var writer = new BackgroundWriter(written.Add, e => outcome = e, background: false);
+        var writer = new BackgroundWriter(content => written.Add(content.ToArray()), e => outcome = e, background: false);
         writer.Submit(new byte[] { 4 });
         Assert.Single(written);
 

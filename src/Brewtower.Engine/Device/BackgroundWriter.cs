@@ -3,7 +3,8 @@ namespace Brewtower.Engine;
 /// <summary>
 /// Writes content produced on the main thread from a worker, one write at a time. Content
 /// submitted while a write runs waits in a single slot, so the newest content wins and older
-/// unwritten content is dropped. The outcome of every write is handed back on the main thread
+/// unwritten content is dropped. Content is copied into buffers the writer keeps from write to
+/// write, so a steady stream of saves allocates nothing once they have grown to the content's size. The outcome of every write is handed back on the main thread
 /// (through the engine's main-thread queue), in order. Quitting waits for every writer
 /// (<see cref="WaitForAll"/>), so nothing submitted before quit is lost.
 /// <para>With <c>background</c> off the write runs inline in <see cref="Submit"/> (tools, tests).</para>
@@ -14,10 +15,13 @@ public sealed class BackgroundWriter
     private static readonly HashSet<BackgroundWriter> Busy = new();
 
     private readonly object _gate = new();
-    private readonly Action<byte[]> _write;
+    private readonly WriteAction _write;
     private readonly Action<Exception> _onOutcome;
     private readonly ManualResetEventSlim _idle = new(initialState: true);
-    private byte[] _pending;
+    // Two buffers kept for good: the one being written and the one the next content goes into.
+    private readonly Buffer[] _buffers = [new(), new()];
+    private Buffer _pending;
+    private Buffer _writing;
     private bool _running;
     private MainThreadQueue _reportTo;
     private readonly System.Collections.Concurrent.ConcurrentQueue<Outcome> _outcomes = new();
@@ -26,9 +30,27 @@ public sealed class BackgroundWriter
 
     private sealed record Outcome(Exception Error);
 
+    private sealed class Buffer
+    {
+        public byte[] Bytes = [];
+        public int Length;
+
+        public ReadOnlySpan<byte> Content => Bytes.AsSpan(0, Length);
+
+        public void Fill(ReadOnlySpan<byte> content)
+        {
+            if (Bytes.Length < content.Length) Bytes = new byte[content.Length];
+            content.CopyTo(Bytes);
+            Length = content.Length;
+        }
+    }
+
+    /// <summary>Writes <paramref name="content"/>, which lives only for the call.</summary>
+    public delegate void WriteAction(ReadOnlySpan<byte> content);
+
     /// <param name="write">Does the actual write; runs on the worker (or inline).</param>
     /// <param name="onOutcome">Main thread: null after a write that succeeded, else what it threw.</param>
-    public BackgroundWriter(Action<byte[]> write, Action<Exception> onOutcome, bool background = true)
+    public BackgroundWriter(WriteAction write, Action<Exception> onOutcome, bool background = true)
     {
         _write = write ?? throw new ArgumentNullException(nameof(write));
         _onOutcome = onOutcome;
@@ -39,9 +61,9 @@ public sealed class BackgroundWriter
 
     public bool IsIdle => _idle.IsSet;
 
-    public void Submit(byte[] content)
+    /// <summary>Hands over <paramref name="content"/> (copied: the caller may reuse its buffer at once).</summary>
+    public void Submit(ReadOnlySpan<byte> content)
     {
-        ArgumentNullException.ThrowIfNull(content);
         if (!InBackground)
         {
             _outcomes.Enqueue(new Outcome(Run(content)));
@@ -50,7 +72,8 @@ public sealed class BackgroundWriter
         }
         lock (_gate)
         {
-            _pending = content;
+            _pending ??= _buffers[0] == _writing ? _buffers[1] : _buffers[0];
+            _pending.Fill(content);
             _reportTo = EngineHost.Current.MainThread;
             if (_running) return;
             _running = true;
@@ -101,11 +124,11 @@ public sealed class BackgroundWriter
     {
         while (true)
         {
-            byte[] next;
+            Buffer next;
             MainThreadQueue reportTo;
             lock (_gate)
             {
-                next = _pending;
+                next = _writing = _pending;
                 _pending = null;
                 reportTo = _reportTo;
                 if (next == null)
@@ -116,7 +139,7 @@ public sealed class BackgroundWriter
                     return;
                 }
             }
-            _outcomes.Enqueue(new Outcome(Run(next)));
+            _outcomes.Enqueue(new Outcome(Run(next.Content)));
             // Post once per frame's worth of outcomes; again if the host (and so its queue) changed.
             if (Interlocked.Exchange(ref _deliveryPosted, 1) == 0 || reportTo != _postedTo)
             {
@@ -126,7 +149,7 @@ public sealed class BackgroundWriter
         }
     }
 
-    private Exception Run(byte[] content)
+    private Exception Run(ReadOnlySpan<byte> content)
     {
         try
         {

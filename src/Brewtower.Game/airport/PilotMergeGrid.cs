@@ -185,7 +185,7 @@ public sealed class PilotMergeGrid : Behaviour
                 dragged.pilot.level = 0;
                 dragged.RefreshView();
                 SaveGridPilots();
-                SaveLoadManager.Instance?.SaveLocalData();
+                SaveLoadManager.Instance?.SaveSoon();
                 MergeFlash.PlayFirstIdle(grid, at);
                 PilotMergeGridSessionState.Value.OnPilotMerged?.Invoke(target.Level);
             }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Brewtower.Engine;
 
 namespace Brewtower.Game.Persistence;
@@ -31,9 +32,16 @@ public class LocalStorageDataHolder : IStorage
     private BackgroundWriter _writer;
     // The write number of the newest file seen; every save writes the next one.
     private long _sequence;
+    // Main thread: every save is laid out in this one buffer, handed to the writer as a copy.
+    private readonly ArrayBufferWriter<byte> _fileBuffer = new();
+    private bool _laidOut;
+    // Worker: what the last write of this holder put on disk, to know the file is still that one.
+    private WrittenFile _lastWritten;
 
     /// <summary>The disk write itself (path, bytes, keep the old file as backup); tests stop it half way here.</summary>
-    internal Action<string, byte[], bool> writeBytes = (path, bytes, keepBackup) => AtomicFile.WriteAllBytes(path, bytes, keepBackup);
+    internal WriteBytes writeBytes = (path, bytes, keepBackup) => AtomicFile.WriteAllBytes(path, bytes, keepBackup);
+
+    internal delegate void WriteBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup);
 
     public LocalStorageDataHolder() : this(FileName) { }
 
@@ -63,17 +71,44 @@ public class LocalStorageDataHolder : IStorage
     public void LoadData() => LoadFromFile();
 
     /// <summary>Writes the whole map with the current local time as its save date.</summary>
-    public void SaveData(Dictionary<string, string> map) => _writer.Submit(SaveFileFormat.Write(map, StoreClock.Now, ++_sequence));
+    public void SaveData(Dictionary<string, string> map)
+    {
+        LayOut(map);
+        WriteLaidOut();
+    }
+
+    /// <summary>
+    /// The file's bytes for <paramref name="map"/> as it is now, with the current local time as the
+    /// save date, kept until <see cref="WriteLaidOut"/> (or replaced by the next lay-out).
+    /// </summary>
+    public void LayOut(Dictionary<string, string> map)
+    {
+        _fileBuffer.ResetWrittenCount();
+        SaveFileFormat.Write(_fileBuffer, map, StoreClock.Now, ++_sequence);
+        _laidOut = true;
+    }
+
+    /// <summary>Writes the bytes of the last <see cref="LayOut"/>, unless they were written already.</summary>
+    public void WriteLaidOut()
+    {
+        if (!_laidOut) return;
+        _laidOut = false;
+        _writer.Submit(_fileBuffer.WrittenSpan);
+    }
 
     /// <summary>Main thread: waits for the write in progress, if any, and reports its outcome.</summary>
     public bool WaitForWrites() => _writer.WaitIdle(EngineHost.QuitWriteTimeout);
 
-    // Worker thread (or inline). Only a main file that reads back whole becomes the backup.
-    private void WriteFile(byte[] bytes)
+    // Worker thread (or inline). Only a main file that reads back whole becomes the backup: the
+    // file this holder wrote last is known to, as long as it still reads back byte for byte.
+    private void WriteFile(ReadOnlySpan<byte> bytes)
     {
-        bool keepOld = File.Exists(savePath) && SaveFileReader.IsGood(savePath);
-        if (!keepOld && File.Exists(savePath)) MoveAside(savePath);
+        bool exists = File.Exists(savePath);
+        bool keepOld = exists && (_lastWritten.IsStill(savePath) || SaveFileReader.IsGood(savePath));
+        if (!keepOld && exists) MoveAside(savePath);
+        _lastWritten = default;
         writeBytes(savePath, bytes, keepOld);
+        _lastWritten = WrittenFile.Of(bytes);
         Generations.KeepHourlyCopy(bytes);
     }
 

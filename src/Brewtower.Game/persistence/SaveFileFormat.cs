@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Text;
@@ -45,33 +46,59 @@ public static class SaveFileFormat
 
     public static byte[] Write(Dictionary<string, string> map, DateTime saveDate, long? sequence = null)
     {
+        var output = new ArrayBufferWriter<byte>();
+        Write(output, map, saveDate, sequence);
+        return output.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// The file into <paramref name="output"/>, which must be empty: a save reuses one buffer for
+    /// every write, so saving allocates nothing once the buffer has grown to the file's size.
+    /// </summary>
+    public static void Write(ArrayBufferWriter<byte> output, Dictionary<string, string> map, DateTime saveDate, long? sequence = null)
+    {
+        if (output.WrittenCount != 0) throw new ArgumentException("the buffer must be empty", nameof(output));
         bool ownSequence = sequence != null && map.ContainsKey(SequenceKey);
         int count = map.Count + (sequence == null ? 0 : 1) - (ownSequence ? 1 : 0);
-        using var stream = new MemoryStream();
-        using (var writer = new BinaryWriter(stream, StrictUtf8, leaveOpen: true))
+        WriteString(output, ValueEncoding.FormatDateTime(saveDate));
+        BinaryPrimitives.WriteInt32LittleEndian(output.GetSpan(4), count);
+        output.Advance(4);
+        foreach (var (key, value) in map)
         {
-            writer.Write(ValueEncoding.FormatDateTime(saveDate));
-            writer.Write(count);
-            foreach (var (key, value) in map)
-            {
-                if (ownSequence && key == SequenceKey) continue;
-                writer.Write(key);
-                writer.Write(value ?? "");
-            }
-            if (sequence != null)
-            {
-                writer.Write(SequenceKey);
-                writer.Write(sequence.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            }
+            if (ownSequence && key == SequenceKey) continue;
+            WriteString(output, key);
+            WriteString(output, value ?? "");
         }
-        int bodyLength = (int)stream.Length;
-        uint crc = Crc32.HashToUInt32(stream.GetBuffer().AsSpan(0, bodyLength));
-        Span<byte> trailer = stackalloc byte[TrailerLength];
+        if (sequence != null)
+        {
+            WriteString(output, SequenceKey);
+            Span<char> digits = stackalloc char[20];
+            sequence.Value.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+            WriteString(output, digits[..length]);
+        }
+        uint crc = Crc32.HashToUInt32(output.WrittenSpan);
+        var trailer = output.GetSpan(TrailerLength)[..TrailerLength];
         TrailerMarker.CopyTo(trailer);
         BinaryPrimitives.WriteInt32LittleEndian(trailer.Slice(8, 4), count);
         BinaryPrimitives.WriteUInt32LittleEndian(trailer.Slice(12, 4), crc);
-        stream.Write(trailer);
-        return stream.ToArray();
+        output.Advance(TrailerLength);
+    }
+
+    // The UTF-8 byte length as a 7-bit variable-length integer, then the bytes.
+    private static void WriteString(ArrayBufferWriter<byte> output, ReadOnlySpan<char> text)
+    {
+        int length = StrictUtf8.GetByteCount(text);
+        var span = output.GetSpan(5 + length);
+        int at = 0;
+        uint rest = (uint)length;
+        while (rest >= 0x80)
+        {
+            span[at++] = (byte)(rest | 0x80);
+            rest >>= 7;
+        }
+        span[at++] = (byte)rest;
+        at += StrictUtf8.GetBytes(text, span[at..]);
+        output.Advance(at);
     }
 
     /// <summary>True when the file ends in our trailer (what this game writes).</summary>

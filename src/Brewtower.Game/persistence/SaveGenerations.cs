@@ -53,7 +53,7 @@ public sealed class SaveGenerations
     }
 
     /// <summary>Keeps a just-written save when the newest hourly copy is an hour old or missing.</summary>
-    public void KeepHourlyCopy(byte[] goodFile)
+    public void KeepHourlyCopy(ReadOnlySpan<byte> goodFile)
     {
         var newest = HourlyCopy(1);
         if (File.Exists(newest))
@@ -87,7 +87,7 @@ public sealed class SaveGenerations
     }
 
     // The oldest copy drops out; the new one is complete on disk before it takes the first place.
-    private bool Rotate(Func<int, string> name, int count, byte[] content)
+    private bool Rotate(Func<int, string> name, int count, ReadOnlySpan<byte> content)
     {
         try
         {
@@ -104,7 +104,7 @@ public sealed class SaveGenerations
         }
     }
 
-    private static bool SameContent(string path, byte[] content)
+    private static bool SameContent(string path, ReadOnlySpan<byte> content)
     {
         try { return new FileInfo(path).Length == content.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(content); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }

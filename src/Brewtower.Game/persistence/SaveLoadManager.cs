@@ -19,26 +19,6 @@ public partial class SaveLoadManager
 
     private bool _isWriting;
 
-    /// <summary>A burst of level-ups writes at most one save a second.</summary>
-    public const double LevelUpSaveSpacing = 1.0;
-
-    private readonly SaveThrottle _levelUps = new(LevelUpSaveSpacing);
-
-    /// <summary>
-    /// The save after a level bought with soft cash: at once, unless one was written less than a
-    /// second ago; then once that second is over. Purchases with hard cash, prestige, new floors
-    /// and buildings, pause and quit keep saving at once through <see cref="SaveLocalData"/> and <see cref="SaveData"/>.
-    /// </summary>
-    public void SaveLevelUp()
-    {
-        if (_levelUps.Ask(Time.RealtimeSinceStartup)) SaveLocalData();
-    }
-
-    protected override void Update()
-    {
-        if (_levelUps.Due(Time.RealtimeSinceStartup)) SaveLocalData();
-    }
-
     /// <summary>Registers a record holder written before every save (see <see cref="RecordHolders"/>).</summary>
     public static void RegisterRecordHolder(string name, Action save, Action init = null)
         => RecordHolders.Register(name, save, init);
@@ -62,7 +42,7 @@ public partial class SaveLoadManager
         if (!cloudStorage.UploadsOnTimer) return;
         RunWrite(() =>
         {
-            _levelUps.Written(Time.RealtimeSinceStartup);
+            _storeUpdates.Written(GameSeconds);
             RecordHolders.SaveAll();
             cloudStorage.SaveData(PData.Data);
         });
@@ -115,13 +95,16 @@ public partial class SaveLoadManager
     {
         RunWrite(() =>
         {
-            _levelUps.Written(Time.RealtimeSinceStartup);
+            _storeUpdates.Written(GameSeconds);
+            _fileWrites.Written(RealSeconds);
             RecordHolders.SaveAll();
             var map = PData.Data;
             if (toCloud) WriteToAll(map);
-            else if (localStorage != null && localStorage.StorageState != IStorageState.LOADING) localStorage.SaveData(map);
+            else if (LocalFileReady) localStorage.SaveData(map);
         });
     }
+
+    private bool LocalFileReady => localStorage != null && localStorage.StorageState != IStorageState.LOADING;
 
     // One storage failing must not keep the others from being written; the first error still
     // reaches the caller.

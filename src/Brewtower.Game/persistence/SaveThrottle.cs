@@ -1,9 +1,10 @@
 namespace Brewtower.Game.Persistence;
 
 /// <summary>
-/// Spaces out the saves of a burst of level-ups: the first writes at once, later ones within the
-/// same second only mark a save as owed, and the owed save is written as soon as its second is
-/// over. Any full write pays what is owed. A kill thus loses at most the last second of level-ups.
+/// Spaces out routine saves (a burst of level-ups, merges, grants): the first writes at once,
+/// later ones within the same second only mark a save as owed, and the owed save is written as
+/// soon as its second is over. Any full write pays what is owed. A kill thus loses at most the
+/// last second of them.
 /// </summary>
 public sealed class SaveThrottle
 {
@@ -12,10 +13,10 @@ public sealed class SaveThrottle
 
     public SaveThrottle(double spacingSeconds) => _spacing = spacingSeconds;
 
-    /// <summary>A level-up save is owed and not yet written.</summary>
+    /// <summary>A routine save is owed and not yet written.</summary>
     public bool Owed { get; private set; }
 
-    /// <summary>A level-up at <paramref name="now"/>: true when it is to be written now.</summary>
+    /// <summary>A routine save asked for at <paramref name="now"/>: true when it is to be written now.</summary>
     public bool Ask(double now)
     {
         if (now - _lastWrite >= _spacing) return true;

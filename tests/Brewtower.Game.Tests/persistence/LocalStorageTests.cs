@@ -53,6 +53,32 @@ public class LocalStorageTests
     }
 
     [Fact]
+    public void A_file_damaged_after_our_own_write_never_becomes_the_backup()
+    {
+        using var store = new StoreScope();
+        using var dir = new TempDir();
+        var storage = new LocalStorageDataHolder(dir.File("player.data"));
+        storage.SaveData(Played);
+        storage.SaveData(new Dictionary<string, string>(Played) { ["hardCash"] = "121" });
+
+        // One byte of the value "121" flipped on disk, the length unchanged.
+        var bytes = File.ReadAllBytes(dir.File("player.data"));
+        int at = bytes.AsSpan().IndexOf("121"u8);
+        bytes[at + 2] = (byte)'9';
+        File.WriteAllBytes(dir.File("player.data"), bytes);
+        storage.SaveData(new Dictionary<string, string>(Played) { ["hardCash"] = "122" });
+
+        Assert.Equal("122", new LocalStorageDataHolder(dir.File("player.data")).GetContainer().GetString("hardCash"));
+        Assert.Equal("120", SaveFileFormat.Read(File.ReadAllBytes(dir.File("player.data.bak"))).Map["hardCash"]);
+        Assert.Single(dir.Files(), f => f.StartsWith("player.data.damaged-"));
+
+        // A good file put there by something else (another copy of the game) is kept as the backup.
+        File.WriteAllBytes(dir.File("player.data"), SaveFileFormat.Write(new() { ["hardCash"] = "7" }, DateTime.Now));
+        storage.SaveData(new Dictionary<string, string>(Played) { ["hardCash"] = "123" });
+        Assert.Equal("7", SaveFileFormat.Read(File.ReadAllBytes(dir.File("player.data.bak"))).Map["hardCash"]);
+    }
+
+    [Fact]
     public void A_damaged_file_is_moved_aside_and_the_backup_loaded()
     {
         using var store = new StoreScope();

@@ -161,6 +161,42 @@ public class SaveLoadManagerTests : IDisposable
     }
 
     [Fact]
+    public void Routine_saves_are_spaced_by_real_time_however_fast_the_game_runs()
+    {
+        var real = new ManualTime { Seconds = 100 };
+        var manager = new GameObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+        manager.RealClock = real;
+        Step(2);
+        real.Seconds = 101;
+
+        PlayerData.HardCash = 1;
+        manager.SaveSoon();
+        Assert.Equal("1", FileMap()["hardCash"]);
+
+        // Two game seconds go by in an instant of real time (a headless game): the save waits.
+        PlayerData.HardCash = 2;
+        real.Seconds = 101.4;
+        manager.SaveSoon();
+        Step(120);
+        Assert.Equal("1", FileMap()["hardCash"]);
+        Assert.True(manager.SaveOwed);
+
+        real.Seconds = 102.0;
+        Step(1);
+        Assert.Equal("2", FileMap()["hardCash"]);
+        Assert.False(manager.SaveOwed);
+
+        // A save that must be at once does not wait, and pays what a routine save owed.
+        PlayerData.HardCash = 3;
+        real.Seconds = 102.2;
+        manager.SaveSoon();
+        PlayerData.HardCash = 4;
+        manager.SaveLocalData();
+        Assert.Equal("4", FileMap()["hardCash"]);
+        Assert.False(manager.SaveOwed);
+    }
+
+    [Fact]
     public void The_cloud_is_uploaded_on_a_timer_only_for_the_timed_sign_in()
     {
         var cloud = new FakeCloudStorage();
@@ -297,6 +333,14 @@ public class SaveLoadManagerTests : IDisposable
         PData.Save();
         Assert.Equal("6", FileMap()["hardCash"]);
         Assert.True(SaveHealth.IsHealthy);
+    }
+
+    /// <summary>A real-time clock the test moves by hand.</summary>
+    private sealed class ManualTime : TimeProvider
+    {
+        public double Seconds { get; set; }
+        public override long TimestampFrequency => 1000;
+        public override long GetTimestamp() => (long)Math.Round(Seconds * 1000);
     }
 
     private sealed class NeverReadySignIn : ICloudSignIn

@@ -98,7 +98,7 @@ public class PrestigeRestartTests
         double cash = PlayerData.SoftCash;
         SaveLoadManager.Instance.localStorage.writeBytes = (path, bytes, _) =>
         {
-            File.WriteAllBytes(path + AtomicFile.TempSuffix, bytes.AsSpan(0, bytes.Length / 2).ToArray());
+            File.WriteAllBytes(path + AtomicFile.TempSuffix, bytes[..(bytes.Length / 2)].ToArray());
             throw new IOException("killed half way");
         };
         Assert.True(Prestige.BuyPrestige());

@@ -29,7 +29,7 @@ public static class BattlePassDataHolder
     public static void SaveBattlePassData()
     {
         if (_data == null || !PData.IsInited) return;
-        PData.SetString(SaveKeys.BattlePassData, GameJson.Serialize(_data));
+        StoredJson.Set(SaveKeys.BattlePassData, _data);
     }
 
     public static BattlePassData GetBattlePassData()

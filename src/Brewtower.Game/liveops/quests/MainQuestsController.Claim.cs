@@ -39,7 +39,7 @@ public partial class MainQuestsController
         Init();
         QuestAnalytics.Send(QuestAnalytics.QuestRewardClaim, quest.SaveProgressTag ?? "");
         GameEvents.Value.Publish(new QuestClaimed(quest.SaveProgressTag, reward));
-        SaveLoadManager.Instance?.SaveLocalData();
+        SaveLoadManager.Instance?.SaveSoon();
         return true;
     }
 }

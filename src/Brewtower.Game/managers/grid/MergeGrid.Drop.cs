@@ -94,12 +94,12 @@ public partial class MergeGrid
         entity.Reposition();
     }
 
-    // The merge is already in the record; the file follows at once so it survives a crash.
+    // The merge is already in the record; the file follows within the second, so a crash loses at most that.
     private void AfterMerge(int level)
     {
         SaveMergeManagers();
         GameEvents.Value.Publish(new ManagersMerged(level));
-        SaveLoadManager.Instance?.SaveLocalData();
+        SaveLoadManager.Instance?.SaveSoon();
     }
 
     /// <summary>A manager dropped on the remove button: level 1 goes at once, others ask first.</summary>

@@ -41,7 +41,7 @@ public static class LevelDataHolder
         if (levels == null) return;
         LevelDataHolderSessionState.Value.Saving?.Invoke();
         foreach (var (k, record) in levels)
-            PData.SetString(SaveKeys.BuildingRecordJson.For(k), GameJson.Serialize(record));
+            StoredJson.Set(SaveKeys.BuildingRecordJson.For(k), record);
     }
 
     public static void ResetLevels()

@@ -35,7 +35,7 @@ public static class BuildingUpgradeDataHolder
 
     public static void SaveBuildingUpgradeData()
     {
-        if (_data != null) PData.SetString(SaveKeys.BuildingUpgradeData, GameJson.Serialize(_data));
+        if (_data != null) StoredJson.Set(SaveKeys.BuildingUpgradeData, _data);
     }
 
     public static BuildingUpgradeData GetBuildingUpgradeData() => _data ?? throw new InvalidOperationException("Building upgrade data is not loaded");

@@ -36,7 +36,7 @@ public static class CardUpgradeDataHolder
 
     public static void SaveCardUpgradeData()
     {
-        if (_data != null) PData.SetString(SaveKeys.CardUpgradeData, GameJson.Serialize(_data));
+        if (_data != null) StoredJson.Set(SaveKeys.CardUpgradeData, _data);
     }
 
     public static CardUpgradeData GetCardUpgradeData() => _data ?? throw new InvalidOperationException("Card upgrade data is not loaded");
@@ -71,7 +71,9 @@ public static class CardUpgradeDataHolder
         if (stack != null) stack.cardsCount += card.cardsCount;
         else _data.cardsHolder.Add(new CardsHolder { type = (int)card.cardType, houseNum = building, cardsCount = card.cardsCount });
         PlayerData.CheckNewCardsNeeded = true;
-        Persist();
+        // A grant is a routine save; a spin (chance decides its stat) is saved at once by Persist.
+        SaveCardUpgradeData();
+        SaveLoadManager.Instance?.SaveSoon();
         CardUpgradeDataHolderSessionState.Value.CardsAdded?.Invoke();
     }
 
