@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Liveops.Quests;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Runtime;
@@ -61,7 +62,7 @@ public class QuestHandlersBenchmark
 
     /// <summary>What every sale raises: the cash quest event with its handlers and the strip refresh.</summary>
     [Benchmark]
-    public void SaleCashEvent() => _gm.ReportCashEarned(12.5, 0);
+    public void SaleCashEvent() => GameEvents.Value.Publish(new CashEarned(12.5, 0, FromSale: true));
 
     [Benchmark]
     public void SpendCashEvent() => _gm.SpendCashEvent(40);

@@ -2,8 +2,14 @@ namespace Brewtower.Game.Events;
 
 // What the wallet earns, spends and holds.
 
-/// <summary>A sale credited soft cash to the open building, at the building's prestige level.</summary>
-public readonly record struct CashEarned(double Amount, int PrestigeLevel);
+/// <summary>
+/// Soft cash credited to the open building at its prestige level: a sale at the pub, or offline
+/// income taken from the panel.
+/// </summary>
+public readonly record struct CashEarned(double Amount, int PrestigeLevel, bool FromSale);
+
+/// <summary>The player took the offline income waiting in the panel: the amount credited by the choice made.</summary>
+public readonly record struct OfflineIncomeTaken(double Amount);
 
 /// <summary>The open building paid soft cash for a level or a floor, at the building's prestige level.</summary>
 public readonly record struct CashSpent(double Amount, int PrestigeLevel);

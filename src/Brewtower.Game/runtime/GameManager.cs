@@ -168,8 +168,6 @@ public partial class GameManager : Behaviour
 
     public void SpendCashEvent(double amount) => GameEvents.Value.Publish(new CashSpent(amount, currentLevelData?.prestigeLevel ?? 0));
 
-    public void ReportCashEarned(double amount, int prestigeLevel) => GameEvents.Value.Publish(new CashEarned(amount, prestigeLevel));
-
     public void InvokeManagerAbilityEvent() => GameEvents.Value.Publish(new ManagerSkillUsed());
 
     /// <summary>Prestige: managers granted back for the stack.</summary>

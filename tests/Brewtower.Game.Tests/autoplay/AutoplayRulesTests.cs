@@ -71,13 +71,13 @@ public class AutoplayRulesTests
             previous = PlayerData.HardCash;
         };
         var taken = new List<double>();
-        Action<double> offlineTaken = taken.Add;
+        Action<OfflineIncomeTaken> offlineTaken = e => taken.Add(e.Amount);
         // Each start is a new game session: the listeners go on the one running.
         void Listen()
         {
             previous = PlayerData.HardCash;
             GameEvents.Value.Subscribe(hardChanged);
-            OfflineIncomeController.OnOfflineIncomeTaken += offlineTaken;
+            GameEvents.Value.Subscribe(offlineTaken);
         }
         Listen();
 

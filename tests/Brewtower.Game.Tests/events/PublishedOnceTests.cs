@@ -16,6 +16,7 @@ public sealed class PublishedOnceTests : IDisposable
         Record<FloorUnlocked>();
         Record<StationLevelChanged>();
         Record<CashSpent>();
+        Record<CashEarned>();
         Record<ManagersMerged>();
         Record<ManagerHired>();
         Record<BoosterUsed>();
@@ -39,6 +40,7 @@ public sealed class PublishedOnceTests : IDisposable
         { "free leprechaun caught", new LeprechaunCaught() },
         { "floor manager's skill", new ManagerSkillUsed() },
         { "fast boost taken", new FastBoostChanged(true) },
+        { "the pub sells for 120", new CashEarned(120, 0, FromSale: true) },
     };
 
     [Theory]
@@ -57,6 +59,7 @@ public sealed class PublishedOnceTests : IDisposable
             case "free leprechaun caught": PlayedBuilding.CatchFreeLeprechaun(); break;
             case "floor manager's skill": _played.StartFloorManagersSkill(); break;
             case "fast boost taken": PlayedBuilding.TakeFastBoost(); break;
+            case "the pub sells for 120": building.Pub.PutResources(120); break;
         }
 
         Assert.Equal(new[] { expected }, _published.Where(e => e.GetType() == expected.GetType()));

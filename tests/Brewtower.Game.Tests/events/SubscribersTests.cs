@@ -37,9 +37,10 @@ public sealed class SubscribersTests : IDisposable
         { new FloorLevelChanged(1, 1, 40), EQuestType.UPGRADE_LINE, 40 },
         { new FloorLevelChanged(2, 1, 40), EQuestType.UPGRADE_LINE, 0 },          // another floor than the quest's
         { new FloorLevelChanged(2, 5, 9), EQuestType.MAKE_LINE_UPGRADES, 4 },
-        { new CashEarned(120, 0), EQuestType.EARN_CASH, 120 },
+        { new CashEarned(120, 0, FromSale: true), EQuestType.EARN_CASH, 120 },
+        { new CashEarned(80, 0, FromSale: false), EQuestType.EARN_CASH, 80 },           // offline income counts too
         { new CashSpent(250, 0), EQuestType.SPEND_CASH, 250 },
-        { new CashEarned(120, 0), EQuestType.SPEND_CASH, 0 },
+        { new CashEarned(120, 0, FromSale: true), EQuestType.SPEND_CASH, 0 },
         { new ManagersMerged(4), EQuestType.MAKE_MERGES, 1 },
         { new ManagersMerged(3), EQuestType.UPGRADE_MANAGERS, 1 },
         { new ManagersMerged(4), EQuestType.UPGRADE_MANAGERS, 0 },                // not the level it asks for
@@ -94,7 +95,7 @@ public sealed class SubscribersTests : IDisposable
         { new BoosterUsed(BoosterType.CASH), EAchievementType.BOOSTERS_TOTAL_USE_COUNTER, 1, 1 },
         { new CashMultiplierChanged(4), EAchievementType.CASH_INCOME_MULTIPLIER, 4, 1 },
         { new SoftCashChanged(500), EAchievementType.CASH, 400, 1 },
-        { new CashEarned(500, 0), EAchievementType.CASH, 400, 0 },
+        { new CashEarned(500, 0, FromSale: true), EAchievementType.CASH, 400, 0 },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using Brewtower.Game.Events;
 using Brewtower.Game.Liveops.Quests;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
@@ -151,7 +152,7 @@ public sealed class QuestSceneTests
     {
         using var scope = OpenWith(1);
         var cash = scope.Current(2);
-        scope.Building.Gm.ReportCashEarned(100, 0);
+        GameEvents.Value.Publish(new CashEarned(100, 0, FromSale: true));
         LevelDataHolder.SaveLevels();
         Assert.Equal(100, scope.Record.quests.GetDouble("quest2_questCash", 0));
         Assert.Contains("quest2_questCash", PData.GetString("LocationLevelJson_0"));
@@ -159,7 +160,7 @@ public sealed class QuestSceneTests
         // A prestige gives the building a fresh quest store: counts kept in memory must not leak into it.
         var old = scope.Record.quests;
         scope.Record.quests = new Quests();
-        scope.Building.Gm.ReportCashEarned(30, 0);
+        GameEvents.Value.Publish(new CashEarned(30, 0, FromSale: true));
         LevelDataHolder.SaveLevels();
         Assert.False(scope.Record.quests.HasKey("quest2_questCash"));
         Assert.Equal(130, old.GetDouble("quest2_questCash", 0));
@@ -208,7 +209,7 @@ public sealed class QuestRestoreTests
         scope.Record.levels[0].level = 1;
         scope.Open();
         Assert.True(scope.Quests.Claim(scope.Current(0)));
-        scope.Building.Gm.ReportCashEarned(150, 0);
+        GameEvents.Value.Publish(new CashEarned(150, 0, FromSale: true));
         scope.Building.Gm.SpendCashEvent(1);
 
         // The app closes (records written into the store) and starts again from the store.

@@ -51,8 +51,8 @@ public sealed class TimelineRecorder : IDisposable
             new WalletTimeline(this),
         };
         GameEvents.Value.Subscribe<BuildingBought>(OnBuildingBought);
-        OfflineIncomeController.OnOfflineIncomeTaken += OnOfflineIncomeTaken;
-        TowerController.OnCashSold += _income.Add;
+        GameEvents.Value.Subscribe<OfflineIncomeTaken>(OnOfflineIncomeTaken);
+        GameEvents.Value.Subscribe<CashEarned>(OnCashEarned);
         _writer.Write(0, "start", w =>
         {
             if (GameRandom.CurrentSeed is int seed) w.WriteNumber("seed", seed);
@@ -154,11 +154,17 @@ public sealed class TimelineRecorder : IDisposable
 
     private void OnBuildingBought(BuildingBought e) => Write("building_bought", w => w.WriteNumber("building", e.Building));
 
-    private void OnOfflineIncomeTaken(double amount) => Write("offline_income_taken", w =>
+    private void OnOfflineIncomeTaken(OfflineIncomeTaken e) => Write("offline_income_taken", w =>
     {
         w.WriteNumber("building", GameManager.CurrentBuildingIndex);
-        w.WriteNumber("amount", amount);
+        w.WriteNumber("amount", e.Amount);
     });
+
+    // The income plotted is what the building earns by playing: its sales.
+    private void OnCashEarned(CashEarned e)
+    {
+        if (e.FromSale) _income.Add(e.Amount);
+    }
 
     public void Dispose()
     {
@@ -166,8 +172,8 @@ public sealed class TimelineRecorder : IDisposable
         foreach (var hooks in _featureHooks) hooks.Dispose();
         _feedback.Dispose();
         GameEvents.Value.Unsubscribe<BuildingBought>(OnBuildingBought);
-        OfflineIncomeController.OnOfflineIncomeTaken -= OnOfflineIncomeTaken;
-        TowerController.OnCashSold -= _income.Add;
+        GameEvents.Value.Unsubscribe<OfflineIncomeTaken>(OnOfflineIncomeTaken);
+        GameEvents.Value.Unsubscribe<CashEarned>(OnCashEarned);
         _writer.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Stations;
@@ -13,13 +14,16 @@ namespace Brewtower.Game.Liveops.Events;
 /// </summary>
 public sealed class EventBuildingEarnings : Behaviour
 {
-    private Action<double> _sold;
+    private Action<CashEarned> _sold;
 
-    protected override void Awake() => _sold = OnSold;
+    protected override void Awake() => _sold = e =>
+    {
+        if (e.FromSale) OnSold(e.Amount);
+    };
 
-    protected override void OnEnable() => TowerController.OnCashSold += _sold;
+    protected override void OnEnable() => GameEvents.Value.Subscribe(_sold);
 
-    protected override void OnDisable() => TowerController.OnCashSold -= _sold;
+    protected override void OnDisable() => GameEvents.Value.Unsubscribe(_sold);
 
     private void OnSold(double cash)
     {

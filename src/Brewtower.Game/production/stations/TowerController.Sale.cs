@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
@@ -16,16 +17,12 @@ public partial class TowerController
     public WorldText[] putCashAnimations = Array.Empty<WorldText>();
     public Transform[] putCashAnimationsPositions = Array.Empty<Transform>();
 
-    /// <summary>Raised with every sale credited at a pub (what the building earns by playing).</summary>
-    public static event Action<double> OnCashSold { add => TowerControllerSessionState.Value.OnCashSold += value; remove => TowerControllerSessionState.Value.OnCashSold -= value; }
-
-    /// <summary>Credits <paramref name="cash"/> to the open building and reports it; returns it.</summary>
+    /// <summary>Credits <paramref name="cash"/> to the open building and publishes the sale; returns it.</summary>
     public double PutResources(double cash)
     {
         if (cash > 0) AnimateCash(cash);
         PlayerData.AddSoftCash(cash);
-        if (cash > 0) TowerControllerSessionState.Value.OnCashSold?.Invoke(cash);
-        GameManager.Instance?.ReportCashEarned(cash, GameManager.currentLevelData?.prestigeLevel ?? 0);
+        GameEvents.Value.Publish(new CashEarned(cash, GameManager.currentLevelData?.prestigeLevel ?? 0, FromSale: true));
         return cash;
     }
 
@@ -50,10 +47,4 @@ public partial class TowerController
     }
 
     private static readonly Func<double, string> FormatCash = MyMath.ToMyString;
-}
-
-// What TowerController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class TowerControllerSessionState : PerHost<TowerControllerSessionState>
-{
-    public Action<double> OnCashSold;
 }

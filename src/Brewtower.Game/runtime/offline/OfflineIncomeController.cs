@@ -2,6 +2,7 @@ using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Floors;
@@ -46,9 +47,6 @@ public class OfflineIncomeController : Behaviour
     private bool _playing;
     // The offer is on screen; hiding the panel by any other route than its choices still pays.
     private bool _offerShown;
-
-    /// <summary>Raised with what the player took from the panel, whichever choice paid it.</summary>
-    public static event Action<double> OnOfflineIncomeTaken { add => OfflineIncomeControllerSessionState.Value.OnOfflineIncomeTaken += value; remove => OfflineIncomeControllerSessionState.Value.OnOfflineIncomeTaken -= value; }
 
     /// <summary>The one of the open building scene.</summary>
     public static OfflineIncomeController Instance { get => OfflineIncomeControllerSessionState.Value.Instance; private set => OfflineIncomeControllerSessionState.Value.Instance = value; }
@@ -118,7 +116,7 @@ public class OfflineIncomeController : Behaviour
                 _bookRecord = record;
                 _book = new OfflineIncomeBook(record, () => earners?.Invoke() ?? OfflineEarners.None);
                 _book.CashEarned += ReportCashEarned;
-                _book.Paid += amount => OfflineIncomeControllerSessionState.Value.OnOfflineIncomeTaken?.Invoke(amount);
+                _book.Paid += amount => GameEvents.Value.Publish(new OfflineIncomeTaken(amount));
             }
             return _book;
         }
@@ -226,15 +224,11 @@ public class OfflineIncomeController : Behaviour
     }
 
     private void ReportCashEarned(double amount)
-    {
-        var gm = gameManager ?? GameManager.Instance;
-        gm?.ReportCashEarned(amount, GameManager.currentLevelData?.prestigeLevel ?? 0);
-    }
+        => GameEvents.Value.Publish(new CashEarned(amount, GameManager.currentLevelData?.prestigeLevel ?? 0, FromSale: false));
 }
 
 // What OfflineIncomeController keeps while a game runs: one per engine host, so a new host is a clean game.
 file sealed class OfflineIncomeControllerSessionState : PerHost<OfflineIncomeControllerSessionState>
 {
-    public Action<double> OnOfflineIncomeTaken;
     public OfflineIncomeController Instance;
 }
