@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         var world = new GameObject("Building").Transform;
         StreetBuilder.Build(world);
 
-        var linesManager = BuildColumn(world, camera.move);
+        var linesManager = BuildColumn(world, camera.move, building);
         gm.linesManager = linesManager;
         camera.move.linesManager = linesManager;
 
@@ -110,7 +110,7 @@ public static class MainSceneBuilder
     /// <summary>World units for canvas units at the building camera's size (the canvas is 9:16 like the view).</summary>
     public static float CanvasToWorld(float canvasUnits) => canvasUnits / Canvas.ReferenceHeight * 2f * CameraSize;
 
-    private static LinesManager BuildColumn(Transform world, CameraMoveController camera)
+    private static LinesManager BuildColumn(Transform world, CameraMoveController camera, int building)
     {
         var go = new GameObject("Floors", world);
         var manager = go.AddComponent<LinesManager>();
@@ -122,7 +122,7 @@ public static class MainSceneBuilder
         manager.lineControllers = new LineController[BuildingLayout.SlotsCount];
         for (int i = 0; i < BuildingLayout.SlotsCount; i++)
         {
-            var holder = FloorSlotBuilder.Build(go.Transform, i + 1);
+            var holder = FloorSlotBuilder.Build(go.Transform, i + 1, building);
             manager.lines[i] = holder;
             manager.lineControllers[i] = holder.line;
         }

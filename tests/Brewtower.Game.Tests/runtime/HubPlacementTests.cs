@@ -6,6 +6,7 @@ using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Runtime.Cameras;
 using Brewtower.Game.Scenes;
 using Brewtower.Game.Scenes.Extensions;
+using Brewtower.Game.Scenes.Main;
 
 namespace Brewtower.Game.Tests;
 
@@ -102,7 +103,7 @@ public sealed class HubPlacementTests : IDisposable
         Assert.True(roof >= topBarBottom, "the roof at " + roof + " hides under the top bar ending at " + topBarBottom);
     }
 
-    // Walls and slabs run under the rail on purpose: the floors' brickwork ends at the window's edge.
+    // Walls, slabs and their dressing run under the rail on purpose: the floors' brickwork ends at the window's edge.
     private static readonly HashSet<string> Backdrops = new() { "Wall", "Brick", "Slab", "Empty room", "Boarded", "Plank 0", "Plank 1", "Plank 2" };
 
     [Fact]
@@ -115,7 +116,7 @@ public sealed class HubPlacementTests : IDisposable
         Assert.NotEmpty(renderers);
         foreach (var r in renderers)
         {
-            if (Backdrops.Contains(r.GameObject.Name)) continue;
+            if (Backdrops.Contains(r.GameObject.Name) || r.Transform.Parent?.GameObject.Name == RoomDecor.BackdropName) continue;
             Assert.True(r.WorldBounds.XMax < railLeft, r.GameObject.Name + " of " + r.Transform.Parent?.GameObject.Name + " reaches " + r.WorldBounds.XMax + " under the rail from " + railLeft);
         }
         var colliders = new List<BoxCollider2D>();

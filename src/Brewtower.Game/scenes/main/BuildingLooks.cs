@@ -1,11 +1,12 @@
+using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Runtime.Skins;
 
 namespace Brewtower.Game.Scenes.Main;
 
-/// <summary>Per-building floor looks: kettle colours per floor and tints per prestige level.</summary>
+/// <summary>Per-building floor looks: the building's kettle metal, a shade lighter on every other floor, and tints per prestige level.</summary>
 internal static class BuildingLooks
 {
-    private static readonly string[] Kettles = { "#C8793A", "#B8862F", "#A86A3C", "#9E9A8E", "#C0703F", "#B5915A" };
     private static readonly string[] LineTints = { "#8A5A3B", "#7D6A3A", "#6A4E7A", "#3F6A6A", "#8A3B3B" };
     private static readonly string[] NumberTints = { "#4A2E1F", "#5E4A1E", "#4A2E5E", "#1F4A4A", "#5E1F1F" };
 
@@ -15,7 +16,8 @@ internal static class BuildingLooks
         for (int b = 0; b < buildings; b++)
         {
             var kettles = new string[BuildingLayout.SlotsCount];
-            for (int f = 0; f < kettles.Length; f++) kettles[f] = Kettles[(f + b) % Kettles.Length];
+            var metal = PlaceLooks.For(b).Kettle;
+            for (int f = 0; f < kettles.Length; f++) kettles[f] = (f % 2 == 0 ? metal : WorldKit.Lighter(metal, 0.1f)).ToString();
             views[b] = new LineView
             {
                 floorLines = LineTints,

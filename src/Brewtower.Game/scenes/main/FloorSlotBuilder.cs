@@ -19,6 +19,8 @@ internal static class FloorSlotBuilder
 {
     private const int MaxWorkers = 5;
     private const float H = BuildingLayout.FloorHeight;
+    // The room's back wall, inside the storey's brickwork.
+    private const float RoomBottom = 0.23f, RoomTop = H - 0.07f;
     /// <summary>Room between two brewers' walking spots at the kettle and the store.</summary>
     public const float WorkerSpacing = 0.42f;
     /// <summary>How wide a brewer is drawn; the places at the kettle leave a little air between two.</summary>
@@ -38,21 +40,25 @@ internal static class FloorSlotBuilder
     /// <summary>The floor's one load label, under the level plate and clear of the window.</summary>
     public static readonly System.Numerics.Vector2 LoadLabelPosition = new(0.75f, 1.55f);
 
-    public static LineHolder Build(Transform column, int lineIndex)
+    public static LineHolder Build(Transform column, int lineIndex, int building)
     {
         var slot = Node("Floor " + lineIndex, column, 0, BuildingLayout.SlotBottom(lineIndex));
         var holder = slot.AddComponent<LineHolder>();
-        var line = BuildStation(slot.Transform, lineIndex, holder);
+        var facade = BuildingLook.Color("wall", building);
+        var look = PlaceLooks.For(building);
+        var line = BuildStation(slot.Transform, lineIndex, holder, facade, look);
         holder.line = line;
-        holder.sellersRoot = BuildSellers(slot.Transform, lineIndex, line, holder);
-        BuildBlock(slot.Transform, holder);
+        holder.sellersRoot = BuildSellers(slot.Transform, lineIndex, line, holder, facade);
+        BuildBlock(slot.Transform, holder, facade);
+        // One set of courses over whichever brickwork the floor shows (bought, for sale or boarded up).
+        RoomDecor.Facade(slot.Transform, look.Facade, facade, H, 0);
         holder.arrowButton = DownArrow(slot.Transform);
         LevelUpBurst.Add(slot.Transform, line, new Vector2(BuildingLayout.RoomCentreX, H / 2f), 30);
         holder.workers.AddRange(line.workerElements);
         return holder;
     }
 
-    private static LineController BuildStation(Transform slot, int lineIndex, LineHolder holder)
+    private static LineController BuildStation(Transform slot, int lineIndex, LineHolder holder, Rgba facade, PlaceLook look)
     {
         var go = Node("Station", slot, 0, 0);
         go.SetActive(false);
@@ -60,18 +66,15 @@ internal static class FloorSlotBuilder
         var line = go.AddComponent<LineController>();
         line.lineHolder = holder;
 
-        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.Brick, 0);
+        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, facade, 0);
         line.background = Rect(t, "Wall", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f,
             lineIndex % 2 == 0 ? Palette.WallB : Palette.WallA, 1, 0.12f);
+        RoomDecor.BackWall(t, look, BuildingLayout.RoomLeft, BuildingLayout.RoomRight, RoomBottom, RoomTop);
         var slab = Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
         holder.linesRenderers.Add(slab);
 
         // The kettle, its lid and the bubbles shown while someone brews.
-        line.cupboardRenderer = Rect(t, "Kettle", KettleX, 0.88f, 1.15f, 1.3f, Palette.Copper, 3, 0.3f);
-        line.cupboardRenderer.OutlineColor = Palette.WoodDark;
-        line.cupboardRenderer.OutlineThickness = 0.05f;
-        line.growWeedCupboard = Circle(t, "Lid", KettleX, 1.55f, 0.85f, Palette.Copper, 2);
-        Rect(t, "Chimney", KettleX - 0.3f, 1.9f, 0.18f, 0.5f, Palette.WoodDark, 2);
+        (line.cupboardRenderer, line.growWeedCupboard) = KettleArt.Build(t, KettleX, look);
         var bubbles = Node("Bubbles", t, KettleX - 0.15f, 2.0f);
         Circle(bubbles.Transform, "B1", 0f, 0f, 0.22f, Palette.Foam.WithAlpha((byte)210), 4);
         Circle(bubbles.Transform, "B2", 0.22f, 0.25f, 0.16f, Palette.Foam.WithAlpha((byte)190), 4);
@@ -93,7 +96,7 @@ internal static class FloorSlotBuilder
         holder.floorNumBack = Rect(number.Transform, "Plate", 0, 0, 0.55f, 0.45f, Palette.WoodDark, 5, 0.1f);
         line.lineNumberText = Label(number.Transform, "Text", lineIndex.ToString(), 0, 0, 0.3f, Palette.Foam, 6, outline: false);
 
-        line.resourceSilo = BuildStore(t, line);
+        line.resourceSilo = BuildStore(t, line, look);
         BuildLevelPlate(t, line, 0.35f, 2.35f);
         for (int i = 0; i < MaxWorkers; i++) line.workerElements.Add(BuildWorker(t, line, i));
         var load = go.AddComponent<FloorLoadLabel>();
@@ -110,13 +113,14 @@ internal static class FloorSlotBuilder
         return all;
     }
 
-    private static ResourcesSilo BuildStore(Transform station, LineController line)
+    private static ResourcesSilo BuildStore(Transform station, LineController line, PlaceLook look)
     {
         var go = Node("Store", station, -2.05f, 0f);
         var silo = go.AddComponent<ResourcesSilo>();
         silo.controller = line;
-        Rect(go.Transform, "Counter", 0, 0.5f, 1.1f, 0.8f, Palette.Wood, 3, 0.08f);
-        Rect(go.Transform, "Top", 0, 0.92f, 1.25f, 0.12f, Palette.WoodDark, 4);
+        Rect(go.Transform, "Counter", 0, 0.5f, 1.1f, 0.8f, look.Shelf, 3, 0.08f);
+        Rect(go.Transform, "Door line", 0, 0.5f, 0.04f, 0.62f, Darker(look.Shelf, 0.3f), 4);
+        Rect(go.Transform, "Top", 0, 0.92f, 1.25f, 0.12f, Darker(look.Shelf, 0.35f), 4);
         silo.boxSpriteRenderer = Sprite(go.Transform, "Pile", "beer", 0, 1.32f, 0.7f, 5);
         silo.boxSpriteRenderer.Visible = false;
         silo.counterText = Label(go.Transform, "Amount", "0", 0, 1.95f, 0.34f, Palette.Foam, 8);
@@ -179,12 +183,12 @@ internal static class FloorSlotBuilder
         return worker;
     }
 
-    private static GameObject BuildSellers(Transform slot, int lineIndex, LineController line, LineHolder holder)
+    private static GameObject BuildSellers(Transform slot, int lineIndex, LineController line, LineHolder holder, Rgba facade)
     {
         var go = Node("Sellers", slot, 0, 0);
         go.SetActive(false);
         var t = go.Transform;
-        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.BrickDark, 0);
+        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Darker(facade, 0.2f), 0);
         Rect(t, "Empty room", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f, Palette.WallEmpty, 1, 0.12f);
         Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
         Label(t, "Title", "Floor " + lineIndex, 0.8f, 2.45f, 0.34f, Palette.Foam, 6);
@@ -214,12 +218,12 @@ internal static class FloorSlotBuilder
         return seller;
     }
 
-    private static void BuildBlock(Transform slot, LineHolder holder)
+    private static void BuildBlock(Transform slot, LineHolder holder, Rgba facade)
     {
         var go = Node("Block", slot, 0, 0);
         go.SetActive(false);
         var t = go.Transform;
-        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.BrickDark, 0);
+        Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Darker(facade, 0.2f), 0);
         Rect(t, "Boarded", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f, Palette.Shaft, 1, 0.12f);
         for (int i = 0; i < 3; i++) Rect(t, "Plank " + i, BuildingLayout.RoomCentreX, 0.7f + i * 0.75f, BuildingLayout.RoomWidth - 0.4f, 0.16f, Palette.Wood, 2);
         Sprite(t, "Lock", "lock", -1.9f, 1.45f, 0.9f, 6);

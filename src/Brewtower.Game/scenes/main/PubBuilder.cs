@@ -7,6 +7,7 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Runtime.Skins;
 using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Scenes.Main;
@@ -40,9 +41,14 @@ internal static class PubBuilder
         var t = root.Transform;
         var parts = new Parts { root = root };
 
+        var look = PlaceLooks.For(building);
+        var wall = BuildingLook.Color("wall", building);
         Rect(t, "Facade", 0, H / 2, BuildingLayout.ViewWidth, H, Palette.Brick, 0);
-        Rect(t, "Back wall", BuildingLayout.RoomCentreX, H / 2 + 0.05f, BuildingLayout.RoomWidth, H - 0.35f, Palette.WallA.WithAlpha((byte)200), 1, 0.14f);
-        for (int i = 0; i < 4; i++) Rect(t, "Shelf " + i, -0.6f + i * 1.35f, 2.45f, 1.0f, 0.1f, Palette.Wood, 2);
+        RoomDecor.Facade(t, look.Facade, wall, H, 0);
+        Rect(t, "Back wall", BuildingLayout.RoomCentreX, H / 2 + 0.05f, BuildingLayout.RoomWidth, H - 0.35f,
+            Rgba.Lerp(Palette.WallA, wall, LineController.FacadeShare), 1, 0.14f);
+        RoomDecor.BackWall(t, look, BuildingLayout.RoomLeft, BuildingLayout.RoomRight, 0.225f, H - 0.125f);
+        for (int i = 0; i < 4; i++) Rect(t, "Shelf " + i, -0.6f + i * 1.35f, 2.45f, 1.0f, 0.1f, look.Shelf, 3);
         for (int i = 0; i < 4; i++) Sprite(t, "Bottle " + i, i % 2 == 0 ? "beer" : "beers", -0.6f + i * 1.35f, 2.75f, 0.5f, 3);
         Rect(t, "Floor", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
 
@@ -62,7 +68,7 @@ internal static class PubBuilder
         parts.tower = tower;
         LevelUpBurst.Add(t, tower, new Vector2(0.3f, H / 2f), 30);
 
-        parts.liftBase = BuildCounter(t);
+        parts.liftBase = BuildCounter(t, look);
         tower.liftBase = parts.liftBase;
         parts.liftTopStop = Node("Lift top stop", t, BuildingLayout.ShaftX, LiftBuilder.CarCentreY).Transform;
         FloorSlotBuilder.BuildLevelPlate(t, tower, 1.2f, 2.75f);
@@ -83,12 +89,12 @@ internal static class PubBuilder
         return parts;
     }
 
-    private static LiftBase BuildCounter(Transform pub)
+    private static LiftBase BuildCounter(Transform pub, PlaceLook look)
     {
         var go = Node("Counter", pub, -1.75f, 0);
         var store = go.AddComponent<LiftBase>();
         Rect(go.Transform, "Bar top", 0, 0.98f, 1.9f, 0.16f, Palette.Amber, 4, 0.05f);
-        Rect(go.Transform, "Bar", 0, 0.5f, 1.75f, 0.85f, Palette.Bar, 3, 0.08f);
+        Rect(go.Transform, "Bar", 0, 0.5f, 1.75f, 0.85f, look.Bar, 3, 0.08f);
         Circle(go.Transform, "Tap 1", -0.45f, 1.22f, 0.22f, Palette.Copper, 5);
         Circle(go.Transform, "Tap 2", 0.0f, 1.22f, 0.22f, Palette.Copper, 5);
         Circle(go.Transform, "Tap 3", 0.45f, 1.22f, 0.22f, Palette.Copper, 5);
