@@ -27,7 +27,7 @@ public static class PilotStack
 
     public static string LastOpenTime
     {
-        get => DeviceStore.GetString(SaveKeys.LastAirportOpenTime.Name, "");
-        set => DeviceStore.SetString(SaveKeys.LastAirportOpenTime.Name, value);
+        get => DeviceStore.GetString(DeviceKeys.LastAirportOpenTime.Name, "");
+        set => DeviceStore.SetString(DeviceKeys.LastAirportOpenTime.Name, value);
     }
 }

@@ -3,9 +3,9 @@ namespace Brewtower.Game.Persistence;
 // Sign-in flags stay on this device: they survive a full reset and never travel in a save.
 public static partial class PlayerData
 {
-    public const string FacebookSignInKey = "IsPlayerLoggedIntoFacebook";
-    public const string AppleSignInKey = "IsPlayerLoggedIntoApple";
-    public const string GoogleSignInKey = "IsPlayerLoggedIntoGoogle";
+    public static readonly string FacebookSignInKey = DeviceKeys.FacebookSignIn.Name;
+    public static readonly string AppleSignInKey = DeviceKeys.AppleSignIn.Name;
+    public static readonly string GoogleSignInKey = DeviceKeys.GoogleSignIn.Name;
 
     public static bool IsFacebookLogInIsInUse
     {

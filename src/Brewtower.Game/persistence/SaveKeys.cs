@@ -1,3 +1,5 @@
+using static Brewtower.Game.Persistence.StoredKey;
+
 namespace Brewtower.Game.Persistence;
 
 /// <summary>
@@ -11,7 +13,6 @@ namespace Brewtower.Game.Persistence;
 public static class SaveKeys
 {
     private const double IntMax = int.MaxValue;
-    private const double DoubleMax = double.MaxValue;
 
     // The wallet. Soft cash is one balance per kind of cash, named by the building's postfix.
     public static readonly StoredKey SoftCash = Amount("softCash{0}", "wallet");
@@ -96,7 +97,6 @@ public static class SaveKeys
     public static readonly StoredKey PilotsInGrid = Text("pilotsInGrid", "airport");
     public static readonly StoredKey PilotsInGridTypes = Text("pilotsInGridTypes", "airport");
     public static readonly StoredKey PilotsInStack = Int("pilotsInStackCount", 0, 10, "airport");
-    public static readonly StoredKey LastAirportOpenTime = Text("LastAirportOpenTime", "airport");
 
     // Prompts, notifications and settings.
     public static readonly StoredKey ApplicationRated = Bool("IsApplicationRated", "prompts");
@@ -145,7 +145,7 @@ public static class SaveKeys
         BrownChestFirstTime, PurpleChestFirstTime, BrownChestPlayed, PurpleChestPlayed,
         BattlePassPoints, BattlePassLastOpenedLevel, BattlePassNewLevelNotification, BattlePassData,
         EventRunningNumber, EventHandledNumber,
-        Expedition, OfferedRewards, CurrentRewards, PilotsInGrid, PilotsInGridTypes, PilotsInStack, LastAirportOpenTime,
+        Expedition, OfferedRewards, CurrentRewards, PilotsInGrid, PilotsInGridTypes, PilotsInStack,
         ApplicationRated, NewUpdateEvent, SocialPromptShown, RatePopupShown, NotificationsScheduled, MusicOff, EffectsOff,
         HighestTimeSeen,
         Migrated, OldFloorLevel, OldFloorUnblocked, OldFloorWaiting, OldFloorResources, OldFloorUnlockTime, OldFloorManager,
@@ -196,13 +196,4 @@ public static class SaveKeys
     }
 
     private static readonly StoredKey Undeclared = new("", StoredType.Text, 0, 0, 0, "unknown");
-
-    private static StoredKey Int(string name, double min, double max, string owner) => new(name, StoredType.Int, 0, min, max, owner);
-
-    private static StoredKey Bool(string name, string owner) => new(name, StoredType.Bool, 0, int.MinValue, IntMax, owner);
-
-    private static StoredKey Text(string name, string owner) => new(name, StoredType.Text, 0, 0, 0, owner);
-
-    // An amount that is not finite is no amount at all: it reads as 0.
-    private static StoredKey Amount(string name, string owner) => new(name, StoredType.Double, 0, 0, DoubleMax, owner);
 }

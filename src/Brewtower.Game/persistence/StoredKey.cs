@@ -36,6 +36,9 @@ public sealed record StoredKey(string Name, StoredType Type, double Default, dou
         return new SaveKey(this, _prefix + text + _suffix);
     }
 
+    /// <summary>A single key as it is written (see the conversion below).</summary>
+    public SaveKey Key => this;
+
     /// <summary>A single key passes for its own <see cref="SaveKey"/>.</summary>
     public static implicit operator SaveKey(StoredKey key)
         => key.IsPattern ? throw new InvalidOperationException($"\"{key.Name}\" is a pattern: name its building or kind with For") : new SaveKey(key, key.Name);
@@ -56,6 +59,16 @@ public sealed record StoredKey(string Name, StoredType Type, double Default, dou
         if (at < 0) return before ? name : "";
         return before ? name[..at] : name[(at + Slot.Length)..];
     }
+
+    public static StoredKey Int(string name, double min, double max, string owner) => new(name, StoredType.Int, 0, min, max, owner);
+
+    /// <summary>Any int, any positive one true: flags are read as stored.</summary>
+    public static StoredKey Bool(string name, string owner) => new(name, StoredType.Bool, 0, int.MinValue, int.MaxValue, owner);
+
+    public static StoredKey Text(string name, string owner) => new(name, StoredType.Text, 0, 0, 0, owner);
+
+    /// <summary>An amount at or above 0; one that is not finite is no amount at all and reads as 0.</summary>
+    public static StoredKey Amount(string name, string owner) => new(name, StoredType.Double, 0, 0, double.MaxValue, owner);
 
     /// <summary>The key as it is written (a pattern with its "{0}"), for log lines.</summary>
     public override string ToString() => Name;

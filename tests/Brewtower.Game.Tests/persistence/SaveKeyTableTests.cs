@@ -116,4 +116,15 @@ public class SaveKeyTableTests
         Assert.Null(SaveKeys.Find("hardCash_unreadable"));
         Assert.Equal(-9, PData.GetInt("hardCash_unreadable"));
     }
+
+    [Fact]
+    public void Each_key_is_declared_once_and_no_device_key_is_a_key_of_the_save()
+    {
+        var names = SaveKeys.Store.Concat(SaveKeys.BuildingRecord).Concat(DeviceKeys.All).Select(k => k.Name).ToList();
+
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.All(DeviceKeys.All, k => Assert.Null(SaveKeys.Find(k.Name)));
+        Assert.Contains("WindowSize", DeviceKeys.All.Select(k => k.Name));
+        Assert.Contains("PolicyAgreement", DeviceKeys.All.Select(k => k.Name));
+    }
 }

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Liveops.Daily;
 
@@ -10,15 +11,15 @@ namespace Brewtower.Game.Liveops.Daily;
 /// </summary>
 public sealed class DailyCalendar
 {
-    public const string DayKey = "daily_rewards_num";
-    public const string FirstTimeKey = "reward_claimed_first_time";
-    public const string DefaultRewardKey = "reward_claimed";
+    public static readonly string DayKey = DeviceKeys.DailyRewardDay.Name;
+    public static readonly string FirstTimeKey = DeviceKeys.DailyRewardFirstClaim.Name;
+    public static readonly string DefaultRewardKey = DeviceKeys.DailyRewardClaimed.Name;
     public static readonly TimeSpan Period = TimeSpan.FromDays(1);
 
-    public DailyCalendar(int days = 7, string rewardKey = DefaultRewardKey)
+    public DailyCalendar(int days = 7, string rewardKey = null)
     {
         Days = days;
-        RewardKey = rewardKey;
+        RewardKey = rewardKey ?? DefaultRewardKey;
     }
 
     public int Days { get; }

@@ -16,7 +16,7 @@ namespace Brewtower.Game.Liveops.Offers;
 /// </summary>
 public sealed partial class DailyOffersController : Behaviour
 {
-    public const string dailyOfferKey = "daily_offers_last_date";
+    public static readonly string dailyOfferKey = DeviceKeys.DailyOffersLastDate.Name;
     public const int CardCost = 5;
     public const int CrystalPrice = 150;
 

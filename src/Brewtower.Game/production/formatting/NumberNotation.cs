@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Production.Formatting;
 
@@ -19,7 +20,7 @@ public enum NumberNotation
 /// </summary>
 public static class NumberNotations
 {
-    public const string PrefsKey = "NumberNotation";
+    public static readonly string PrefsKey = DeviceKeys.NumberNotation.Name;
 
     /// <summary>Read on every amount printed, so a plain field.</summary>
     public static NumberNotation Current { get => NumberNotationsSessionState.Value.Current; private set => NumberNotationsSessionState.Value.Current = value; }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Services.Analytics;
 
@@ -11,7 +12,7 @@ namespace Brewtower.Game.Services.Analytics;
 /// </summary>
 public sealed class AppsFlyerEventManager : Behaviour
 {
-    public const string AttributionIdKey = "AttributionId";
+    public static readonly string AttributionIdKey = DeviceKeys.AttributionId.Name;
 
     public static AppsFlyerEventManager instance { get => AppsFlyerEventManagerSessionState.Value.instance; set => AppsFlyerEventManagerSessionState.Value.instance = value; }
 

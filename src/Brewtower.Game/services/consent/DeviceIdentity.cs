@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Services.Consent;
 
@@ -8,7 +9,7 @@ namespace Brewtower.Game.Services.Consent;
 /// </summary>
 public static class DeviceIdentity
 {
-    public const string DeviceIdKey = "DeviceUniqueIdentifier";
+    public static readonly string DeviceIdKey = DeviceKeys.DeviceId.Name;
 
     public static string DeviceUniqueIdentifier
     {

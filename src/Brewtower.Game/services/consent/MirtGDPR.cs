@@ -1,6 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Services.Consent;
 
@@ -10,7 +11,7 @@ namespace Brewtower.Game.Services.Consent;
 /// </summary>
 public sealed class MirtGDPR : Behaviour
 {
-    public const string PolicyAgreementKey = "PolicyAgreement";
+    public static readonly string PolicyAgreementKey = DeviceKeys.PolicyAgreement.Name;
     public const float ShowDelaySeconds = 0.01f;
 
     public static MirtGDPR Instance { get => MirtGDPRSessionState.Value.Instance; set => MirtGDPRSessionState.Value.Instance = value; }

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Services.Remote;
 
 namespace Brewtower.Game.Services.Consent;
@@ -11,8 +12,8 @@ namespace Brewtower.Game.Services.Consent;
 /// </summary>
 public static class ServiceAddresses
 {
-    public const string EmailFeedbackKey = "EmailFeedback";
-    public const string PrivacyPolicyKey = "GDPR_Privacy_Policy";
+    public static readonly string EmailFeedbackKey = DeviceKeys.EmailFeedback.Name;
+    public static readonly string PrivacyPolicyKey = DeviceKeys.PrivacyPolicy.Name;
     public const string DefaultEmailFeedback = "support@brewtower.example.com";
     public const string DefaultPrivacyPolicy = "https://brewtower.example.com/privacy";
     public const string StorePage = "https://brewtower.example.com/store";

@@ -12,7 +12,7 @@ namespace Brewtower.Game.Services.Server;
 public static class Backend
 {
     public const string EnvironmentVariable = "BREWTOWER_SERVER";
-    public const string ServerSettingKey = "BackendServerUrl";
+    public static readonly string ServerSettingKey = DeviceKeys.BackendServerUrl.Name;
 
     /// <summary>The session of this run, or null when offline.</summary>
     public static BackendSession Session { get => BackendSessionState.Value.Session; private set => BackendSessionState.Value.Session = value; }

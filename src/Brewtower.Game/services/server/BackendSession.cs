@@ -12,7 +12,7 @@ namespace Brewtower.Game.Services.Server;
 public sealed class BackendSession
 {
     /// <summary>Set while the player chose to play without the backend on this computer.</summary>
-    public const string SignedOutKey = "BackendSignedOut";
+    public static readonly string SignedOutKey = DeviceKeys.BackendSignedOut.Name;
 
     private readonly Func<DeviceCredentials> _credentials;
     private string _token;

@@ -11,7 +11,7 @@ namespace Brewtower.Game.Services.Server;
 /// </summary>
 public sealed class DeviceCredentials
 {
-    public const string DeviceIdKey = "BackendDeviceId";
+    public static readonly string DeviceIdKey = DeviceKeys.BackendDeviceId.Name;
     public const string SecretFileName = "device.secret";
     public const int SecretBytes = 32;
 

@@ -20,14 +20,14 @@ public sealed record SaveSummary(int Buildings, int PlayingBuilding, double Soft
     {
         var map = content.Map;
         int total = LevelDataHolder.BuildingsCount;
-        int buildings = Math.Clamp(((SaveKey)SaveKeys.LastOpenedBuildingId).IntIn(map), 1, total);
-        int stored = ((SaveKey)SaveKeys.LastLocationIndex).IntIn(map);
+        int buildings = Math.Clamp(SaveKeys.LastOpenedBuildingId.Key.IntIn(map), 1, total);
+        int stored = SaveKeys.LastLocationIndex.Key.IntIn(map);
         int playing = LocationSelection.IsValid(stored) ? stored : LocationSelection.FirstBuilding;
         var locations = GameContent.Locations;
         string postfix = playing < locations.Length ? locations[playing].produceSoftPostfix ?? "" : "";
         double cash = SaveKeys.SoftCash.For(postfix).AmountIn(map);
         bool empty = !Enumerable.Range(0, total).Any(b => map.ContainsKey(SaveKeys.BuildingRecordJson.For(b).Name));
-        return new SaveSummary(buildings, playing, cash, ((SaveKey)SaveKeys.HardCash).IntIn(map), content.SaveDate, map.Count, empty);
+        return new SaveSummary(buildings, playing, cash, SaveKeys.HardCash.Key.IntIn(map), content.SaveDate, map.Count, empty);
     }
 
     /// <summary>Three short lines for the command line, with the count of stored values.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Runtime.Ui.Options;
 
@@ -16,9 +17,9 @@ public readonly record struct WindowSize(int Width, int Height)
 /// </summary>
 public static class WindowSettings
 {
-    public const string SizeKey = "WindowSize";
-    public const string FullscreenKey = "WindowFullscreen";
-    public const string BackgroundFpsKey = "BackgroundFps";
+    public static readonly string SizeKey = DeviceKeys.WindowSize.Name;
+    public static readonly string FullscreenKey = DeviceKeys.WindowFullscreen.Name;
+    public static readonly string BackgroundFpsKey = DeviceKeys.BackgroundFps.Name;
 
     /// <summary>Frame rates a window may draw at while another window has the focus.</summary>
     public static readonly IReadOnlyList<int> BackgroundRates = new[] { 15, 30, 60 };
