@@ -14,14 +14,14 @@ public class FolderRulesTests
     // Lowest first: a folder may use the folders before it, never one after it.
     private static readonly string[] Layers =
     [
-        "events", "persistence", "kit", "effects", "services", "production", "boosters", "managers", "progression",
-        "airport", "map", "liveops", "shop", "runtime", "tutorial", "scenes", "autoplay",
+        "events", "persistence", "kit", "effects", "services", "production", "boosters", "managers", "map",
+        "progression", "airport", "liveops", "shop", "runtime", "tutorial", "scenes", "autoplay",
     ];
 
     // Uses against the picture that the code still has (from → to). Remove an entry with the use.
     private static readonly HashSet<(string, string)> Debt =
     [
-        ("airport", "map"), ("airport", "runtime"),
+        ("airport", "runtime"),
         ("boosters", "runtime"), ("boosters", "tutorial"),
         ("effects", "production"), ("effects", "runtime"),
         ("liveops", "runtime"), ("liveops", "shop"), ("liveops", "tutorial"),
@@ -29,7 +29,7 @@ public class FolderRulesTests
         ("map", "runtime"),
         ("persistence", "runtime"),
         ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
-        ("progression", "map"), ("progression", "runtime"), ("progression", "scenes"),
+        ("progression", "runtime"), ("progression", "scenes"),
         ("runtime", "scenes"), ("runtime", "tutorial"),
         ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "shop"),
         ("shop", "runtime"), ("shop", "tutorial"),
