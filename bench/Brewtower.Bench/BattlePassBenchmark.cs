@@ -4,7 +4,6 @@ using Brewtower.Engine;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Bench;
 

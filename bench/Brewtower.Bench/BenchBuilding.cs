@@ -1,7 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Progression.Cards;
 

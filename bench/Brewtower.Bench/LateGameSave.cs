@@ -2,7 +2,6 @@ using Brewtower.Game.Events;
 using Brewtower.Game.Managers.Saving;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Bench;
 

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Engines;
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Progression;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Kit;
@@ -22,7 +21,7 @@ public static class HudRail
 
     /// <summary>Top-left corner of a slot's button on the canvas.</summary>
     public static Vector2 Position(Slot slot)
-        => new(Canvas.ReferenceWidth - EdgeGap - ButtonSize, HudBuilder.TopBarHeight + EdgeGap + (int)slot * Spacing);
+        => new(Canvas.ReferenceWidth - EdgeGap - ButtonSize, HudBars.TopBarHeight + EdgeGap + (int)slot * Spacing);
 
     /// <summary>
     /// A rail button with its icon, drawn under the interface's panels (an open panel covers the

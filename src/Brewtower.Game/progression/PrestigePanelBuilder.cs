@@ -3,7 +3,6 @@ using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Map;
 using Brewtower.Game.Runtime.Skins;
-using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Progression;
@@ -19,7 +18,7 @@ public static class PrestigePanelBuilder
     public static void Build(PrestigeController c, Transform hudRoot, Transform panelsParent)
     {
         // The entry point: a crown beside the top-floor button, clear of the boosters on the left.
-        var entry = Button(hudRoot, "Prestige", Canvas.ReferenceWidth - 2 * (EntrySize + 20), HudBuilder.BottomButtonsY, EntrySize, EntrySize,
+        var entry = Button(hudRoot, "Prestige", Canvas.ReferenceWidth - 2 * (EntrySize + 20), HudBars.BottomButtonsY, EntrySize, EntrySize,
             Palette.Ink.WithAlpha((byte)220), EntrySize / 2, Palette.Amber, 5);
         Icon(entry.Transform, "Crown", "crown", Centre, Vector2.Zero, 80f);
         var badge = Panel(entry.Transform, "NewManagerLevel", new Vector2(1f, 0f), new Vector2(-4f, -10f), new Vector2(64f, 44f), Palette.Gem, 22f, raycast: false);

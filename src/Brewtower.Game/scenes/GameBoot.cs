@@ -3,7 +3,6 @@ using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Map;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime.Controls;
 using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Scenes.Extensions;
 using Brewtower.Game.Services.Consent;
@@ -52,7 +51,7 @@ public static class GameBoot
         AddOnce(BoostersSceneExtension.Extend);
         AddOnce(PrestigeSceneExtension.Extend);
         AddOnce(ManagersSceneExtension.Extend);
-        AddOnce(BuildingKeys.Extend);
+        AddOnce(BuildingKeysSceneExtension.Extend);
         AddOnce(QuestsSceneExtension.Extend);
         AddOnce(AchievementsSceneExtension.Extend);
         AddOnce(NotificationsSceneExtension.Extend);
@@ -66,7 +65,7 @@ public static class GameBoot
         AddOnce(LeaderboardsSceneExtension.Extend);
         AddOnce(SaveSettingsSceneExtension.Extend);
         AddOnce(LiveopsSceneExtension.Extend);
-        AddOnce(Runtime.Ui.BuildingGoal.Extend);
+        AddOnce(BuildingGoalSceneExtension.Extend);
         // Last: the walkthrough hides what the others put on the interface.
         AddOnce(TutorialSceneExtension.Extend);
     }

@@ -94,7 +94,7 @@ public static class MainSceneBuilder
     {
         var go = new GameObject("Main Camera");
         // The street stands on the bottom bar, and the roof comes out from under the top bar.
-        go.Transform.Position = new Vector2(0, CameraSize - CanvasToWorld(HudBuilder.BottomBarHeight));
+        go.Transform.Position = new Vector2(0, CameraSize - CanvasToWorld(HudBars.BottomBarHeight));
         var camera = go.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = Palette.Sky;
@@ -103,7 +103,7 @@ public static class MainSceneBuilder
         var move = go.AddComponent<CameraMoveController>();
         move.mainCamera = camera;
         move.cameraTransform = go.Transform;
-        move.topInset = CanvasToWorld(HudBuilder.TopBarHeight);
+        move.topInset = CanvasToWorld(HudBars.TopBarHeight);
         return (camera, move);
     }
 

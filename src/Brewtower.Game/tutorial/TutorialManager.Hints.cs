@@ -2,7 +2,6 @@ using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Tutorial;

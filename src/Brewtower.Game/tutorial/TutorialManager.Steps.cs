@@ -8,7 +8,6 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Services.Analytics;
 
 namespace Brewtower.Game.Tutorial;

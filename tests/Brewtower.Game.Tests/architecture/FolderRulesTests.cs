@@ -29,8 +29,8 @@ public class FolderRulesTests
         ("map", "runtime"),
         ("persistence", "runtime"),
         ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
-        ("progression", "runtime"), ("progression", "scenes"),
-        ("runtime", "scenes"), ("runtime", "tutorial"),
+        ("progression", "runtime"),
+        ("runtime", "tutorial"),
         ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "shop"),
         ("shop", "runtime"), ("shop", "tutorial"),
     ];

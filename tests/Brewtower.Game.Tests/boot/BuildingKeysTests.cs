@@ -2,9 +2,9 @@ using Brewtower.Engine;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Cameras;
-using Brewtower.Game.Runtime.Controls;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Scenes;
+using Brewtower.Game.Scenes.Extensions;
 
 namespace Brewtower.Game.Tests;
 
@@ -15,7 +15,7 @@ public sealed class BuildingKeysTests : IDisposable
 
     public BuildingKeysTests()
     {
-        MainSceneBuilder.Extensions.Add(BuildingKeys.Extend);
+        MainSceneBuilder.Extensions.Add(BuildingKeysSceneExtension.Extend);
         _scope = new GameScope().Start();
     }
 

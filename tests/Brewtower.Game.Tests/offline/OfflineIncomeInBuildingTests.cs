@@ -2,7 +2,6 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Runtime.Controls;
 using Brewtower.Game.Runtime.Offline;
 using Brewtower.Game.Scenes;
 using Brewtower.Game.Scenes.Extensions;
@@ -23,7 +22,7 @@ public class OfflineIncomeInBuildingTests
     private static OfflineIncomeController OpenBuilding(BuildingScope scope)
     {
         var before = new List<Action<MainSceneParts>>(MainSceneBuilder.Extensions);
-        foreach (var extend in new Action<MainSceneParts>[] { BoostersSceneExtension.Extend, BuildingKeys.Extend })
+        foreach (var extend in new Action<MainSceneParts>[] { BoostersSceneExtension.Extend, BuildingKeysSceneExtension.Extend })
             if (!MainSceneBuilder.Extensions.Contains(extend)) MainSceneBuilder.Extensions.Add(extend);
         try
         {

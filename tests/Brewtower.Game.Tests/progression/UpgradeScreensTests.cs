@@ -3,7 +3,6 @@ using Brewtower.Game.Autoplay;
 using Brewtower.Game.Autoplay.Actions;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Progression.Cards;

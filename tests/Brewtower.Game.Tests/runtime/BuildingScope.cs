@@ -2,7 +2,6 @@ using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Agents;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Runtime;

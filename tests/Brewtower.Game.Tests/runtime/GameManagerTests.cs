@@ -2,7 +2,6 @@ using Brewtower.Engine;
 using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Runtime.Modifiers;

@@ -1,9 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Scenes;
 using Brewtower.Game.Scenes.Extensions;
 using Brewtower.Game.Tutorial;

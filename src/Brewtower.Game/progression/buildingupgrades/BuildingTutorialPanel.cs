@@ -1,6 +1,5 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Progression.BuildingUpgrades;
 

@@ -1,7 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Progression.Ui;
 using Brewtower.Game.Runtime;

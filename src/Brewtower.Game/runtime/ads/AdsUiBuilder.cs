@@ -4,7 +4,6 @@ using Brewtower.Game.Boosters.Ui;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Runtime.Ui;
-using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Runtime.Ads;
@@ -16,7 +15,7 @@ internal static class AdsUiBuilder
 
     public static void Build(AdsManager ads, Transform canvas, Transform panels, UiManager ui)
     {
-        var icon = Button(canvas, "Boost offer", 20, HudBuilder.TopBarHeight + 20, 110, 110, Palette.Amber, 55f, Palette.Foam, 4f);
+        var icon = Button(canvas, "Boost offer", 20, HudBars.TopBarHeight + 20, 110, 110, Palette.Amber, 55f, Palette.Foam, 4f);
         Icon(icon.Transform, "Icon", "tv", 20, 20, 70);
         var ring = Panel(icon.Transform, "Time", 0, 96, 110, 14, Palette.Green, 7f, raycast: false);
         ring.FillMethod = FillMethod.Horizontal;

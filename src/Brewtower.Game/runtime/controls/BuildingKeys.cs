@@ -3,7 +3,6 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime.Cameras;
 using Brewtower.Game.Runtime.Ui;
-using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Runtime.Controls;
 
@@ -18,14 +17,6 @@ public sealed class BuildingKeys : Behaviour
     public CameraMoveController cameraMove;
     public Transform pub;
     public Transform panelsParent;
-
-    /// <summary>Adds the keys to a building scene while it is built.</summary>
-    public static void Extend(MainSceneParts parts)
-    {
-        var keys = new GameObject("BuildingKeys").AddComponent<BuildingKeys>();
-        keys.pub = parts.pub?.Transform;
-        keys.panelsParent = parts.panelsParent;
-    }
 
     protected override void Update()
     {

@@ -2,10 +2,8 @@ using Brewtower.Engine;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Progression.Cards;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime.Loading;
 

@@ -1,13 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game.Kit;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Scenes;
-using Brewtower.Game.Scenes.Main;
 
 namespace Brewtower.Game.Runtime.Ui;
 
@@ -23,17 +20,6 @@ public sealed class BuildingGoal : Behaviour
     public LinesManager lines;
     public Text text;
     private float _wait;
-
-    /// <summary>Adds the goal line to a building scene while it is built.</summary>
-    public static void Extend(MainSceneParts parts)
-    {
-        if (parts.canvas == null || parts.lines == null) return;
-        var label = UiKit.Label(parts.canvas.Transform, ObjectName, "", 500f, HudBuilder.BottomBarTop + 30f, 290f, 120f, 30f, Palette.Foam);
-        if (parts.panelsParent != null) label.Transform.SetSiblingIndex(parts.panelsParent.GetSiblingIndex());
-        var goal = label.GameObject.AddComponent<BuildingGoal>();
-        goal.lines = parts.lines;
-        goal.text = label;
-    }
 
     protected override void Update()
     {

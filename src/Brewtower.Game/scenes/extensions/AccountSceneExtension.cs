@@ -10,7 +10,7 @@ public static class AccountSceneExtension
     {
         if (parts.canvas == null || parts.panelsParent == null) return;
         // The settings panel first, so the account panel opens on top of it.
-        var settings = SettingsPanel.In(parts);
+        var settings = SettingsPanel.In(parts.ui, parts.canvas.Transform, parts.panelsParent);
         var account = AccountPanelBuilder.Build(parts.canvas.Transform, parts.panelsParent);
         var status = settings.AddNoteRow(SettingsSection.Account, "Account status", AccountPanel.StatusLine());
         settings.OnShow(() => status.Value = AccountPanel.StatusLine());

@@ -5,7 +5,6 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Liveops.Achievements;
 using Brewtower.Game.Production.Stations;
-using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Scenes.Extensions;
@@ -54,7 +53,7 @@ public static class AchievementsSceneExtension
 
     private static void BuildToast(Transform root, AchievementsController controller)
     {
-        var toast = Panel(root, "Achievement toast", TopCentre, new Vector2(0f, HudBuilder.TopBarHeight + 24f), new Vector2(780f, 120f),
+        var toast = Panel(root, "Achievement toast", TopCentre, new Vector2(0f, HudBars.TopBarHeight + 24f), new Vector2(780f, 120f),
             Palette.Ink.WithAlpha((byte)235), 40f, raycast: false);
         toast.OutlineColor = Palette.Amber;
         toast.OutlineThickness = 5f;

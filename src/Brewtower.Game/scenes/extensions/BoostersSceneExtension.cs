@@ -3,8 +3,8 @@ using Brewtower.Game.Boosters;
 using Brewtower.Game.Boosters.FastBoost;
 using Brewtower.Game.Boosters.Flying;
 using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Runtime.Offline;
-using Brewtower.Game.Scenes.Main;
 
 namespace Brewtower.Game.Scenes.Extensions;
 
@@ -18,10 +18,10 @@ public static class BoostersSceneExtension
     // bar, after the map button, the boosters button and then the row of active icons (shrunk to
     // fit the bar), so none of them covers the lift shaft or a floor.
     private const float IconScale = 0.8f;
-    private static readonly Vector2 BoostersButton = new(156f, HudBuilder.BottomBarTop + 42f);
-    private static readonly Vector2 FirstIconTopLeft = new(392f, HudBuilder.BottomBarTop + 34f);
+    private static readonly Vector2 BoostersButton = new(156f, HudBars.BottomBarTop + 42f);
+    private static readonly Vector2 FirstIconTopLeft = new(392f, HudBars.BottomBarTop + 34f);
     private static readonly Vector2 IconStep = new(134f, 0f);
-    private static readonly Vector2 SunIcon = new(910f, HudBuilder.TopBarHeight + 30f);
+    private static readonly Vector2 SunIcon = new(910f, HudBars.TopBarHeight + 30f);
 
     public static void Extend(MainSceneParts parts)
     {

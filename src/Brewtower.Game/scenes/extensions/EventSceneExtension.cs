@@ -2,7 +2,6 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.Events;
-using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Scenes.Extensions;
@@ -23,7 +22,7 @@ public static class EventSceneExtension
         new GameObject("EventBuildingEarnings").AddComponent<EventBuildingEarnings>();
         if (parts.canvas == null) return;
 
-        var pill = Panel(parts.canvas.Transform, BannerName, 20f, HudBuilder.TopBarHeight + 14f, Width, Height, Palette.Ink.WithAlpha((byte)210), Height / 2,
+        var pill = Panel(parts.canvas.Transform, BannerName, 20f, HudBars.TopBarHeight + 14f, Width, Height, Palette.Ink.WithAlpha((byte)210), Height / 2,
             raycast: false);
         pill.OutlineColor = Palette.Amber;
         pill.OutlineThickness = 3f;

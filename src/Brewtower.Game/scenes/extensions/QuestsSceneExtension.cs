@@ -6,7 +6,6 @@ using Brewtower.Game.Liveops.Quests;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Stations;
-using Brewtower.Game.Scenes.Main;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Scenes.Extensions;
@@ -49,8 +48,8 @@ public static class QuestsSceneExtension
     private static void BuildStrip(Transform bar, MainQuestsController controller)
     {
         float width = (Canvas.ReferenceWidth - 2 * Margin - (MainQuestsController.StripSize - 1) * Gap) / MainQuestsController.StripSize;
-        float y = HudBuilder.CountersHeight + (HudBuilder.QuestRowHeight - 8f - CardHeight) / 2f;
-        var strip = Node("Quest strip", bar, 0, 0, Canvas.ReferenceWidth, HudBuilder.TopBarHeight);
+        float y = HudBars.CountersHeight + (HudBars.QuestRowHeight - 8f - CardHeight) / 2f;
+        var strip = Node("Quest strip", bar, 0, 0, Canvas.ReferenceWidth, HudBars.TopBarHeight);
         for (int i = 0; i < MainQuestsController.StripSize; i++)
             controller.questViews.Add(BuildCard(strip.Transform, "Quest " + (i + 1), Margin + i * (width + Gap), y, width, controller));
     }

@@ -8,6 +8,6 @@ public static class SaveSettingsSceneExtension
     public static void Extend(MainSceneParts parts)
     {
         if (parts.canvas == null || parts.panelsParent == null) return;
-        SaveSettingsRows.AddTo(SettingsPanel.In(parts));
+        SaveSettingsRows.AddTo(SettingsPanel.In(parts.ui, parts.canvas.Transform, parts.panelsParent));
     }
 }

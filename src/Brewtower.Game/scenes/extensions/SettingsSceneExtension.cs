@@ -17,7 +17,7 @@ public static class SettingsSceneExtension
     public static void Extend(MainSceneParts parts)
     {
         if (parts.canvas == null || parts.panelsParent == null) return;
-        var panel = SettingsPanel.In(parts);
+        var panel = SettingsPanel.In(parts.ui, parts.canvas.Transform, parts.panelsParent);
 
         var music = panel.AddSwitchRow(SettingsSection.Sound, "Music", "Music", () => Settings.IsMusicOn, Settings.SwitchMusic);
         var effects = panel.AddSwitchRow(SettingsSection.Sound, "Effects", "Sound effects", () => Settings.IsEffectsOn, Settings.SwitchEffects);

@@ -47,7 +47,7 @@ public static class TutorialSceneExtension
     private static Tutorial.TutorialCaption BuildCaption(Transform canvas, CursorController cursor)
     {
         const float width = 1000f, height = 150f;
-        var box = Panel(canvas, "Caption", TopCentre, new Vector2(0f, HudBuilder.TopBarHeight + 24f), new Vector2(width, height), Palette.Cream, 30f,
+        var box = Panel(canvas, "Caption", TopCentre, new Vector2(0f, HudBars.TopBarHeight + 24f), new Vector2(width, height), Palette.Cream, 30f,
             raycast: false);
         box.OutlineColor = Palette.Amber;
         box.OutlineThickness = 6f;
@@ -55,8 +55,8 @@ public static class TutorialSceneExtension
         caption.box = box.GameObject;
         caption.rect = box.RectTransform;
         caption.cursor = cursor;
-        caption.topY = HudBuilder.TopBarHeight + 24f;
-        caption.bottomY = HudBuilder.BottomBarTop - height - 24f;
+        caption.topY = HudBars.TopBarHeight + 24f;
+        caption.bottomY = HudBars.BottomBarTop - height - 24f;
         caption.text = Label(box.Transform, "Text", "", Centre, Vector2.Zero, new Vector2(width - 60f, height - 20f), 40f, Palette.Ink, bold: true);
         box.GameObject.SetActive(false);
         return caption;

@@ -24,24 +24,14 @@ internal static class HudBuilder
         public Text loaderText;
     }
 
-    /// <summary>The counters and the building's name; the quest strip's row follows below them.</summary>
-    public const float CountersHeight = 210f;
-    public const float QuestRowHeight = 136f;
-    public const float TopBarHeight = CountersHeight + QuestRowHeight;
-    public const float BottomBarHeight = 180f;
-    public static float BottomBarTop => Canvas.ReferenceHeight - BottomBarHeight;
-    /// <summary>Top of the round buttons inside the bottom bar.</summary>
-    public static float BottomButtonsY => BottomBarTop + (BottomBarHeight - RoundButtonSize) / 2f;
-    private const float RoundButtonSize = 120f;
-
     public static Parts Build()
     {
         var parts = new Parts { canvas = Canvas.Create("Interface", 10) };
         var root = parts.canvas.Transform;
 
         // Opaque: the floors scrolling behind it (the pub's own sign among them) must not show through.
-        var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, TopBarHeight, Palette.Ink);
-        Panel(bar.Transform, "Amber line", 0, TopBarHeight - 6, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
+        var bar = Panel(root, "Top bar", 0, 0, Canvas.ReferenceWidth, HudBars.TopBarHeight, Palette.Ink);
+        Panel(bar.Transform, "Amber line", 0, HudBars.TopBarHeight - 6, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
         var soft = Panel(bar.Transform, "Soft pill", 24, 22, 560, 112, Palette.WoodDark, 56, raycast: false);
         parts.softCashIcon = BuildingLook.ShowsCash(Icon(soft.Transform, "Coin", "coin", 10, 8, 96)).RectTransform;
         parts.softCash = Label(soft.Transform, "Soft cash", "0", 124, 6, 420, 100, 64, Palette.Foam);
@@ -50,11 +40,11 @@ internal static class HudBuilder
         parts.hardCash = Label(hard.Transform, "Hard cash", "0", 124, 6, 280, 100, 64, Palette.Foam);
         parts.buildingName = Label(bar.Transform, "Building", "", 0, 140, Canvas.ReferenceWidth, 60, 42, Palette.Amber, TextAlign.Center);
 
-        var bottom = Panel(root, "Bottom bar", 0, BottomBarTop, Canvas.ReferenceWidth, BottomBarHeight, Palette.Ink);
+        var bottom = Panel(root, "Bottom bar", 0, HudBars.BottomBarTop, Canvas.ReferenceWidth, HudBars.BottomBarHeight, Palette.Ink);
         Panel(bottom.Transform, "Amber line", 0, 0, Canvas.ReferenceWidth, 8, Palette.Amber, 0, raycast: false);
-        parts.lastFloorButton = RoundButton(root, "Top floor", Canvas.ReferenceWidth - 20 - RoundButtonSize, BottomButtonsY, "up");
+        parts.lastFloorButton = RoundButton(root, "Top floor", Canvas.ReferenceWidth - 20 - HudBars.RoundButtonSize, HudBars.BottomButtonsY, "up");
         parts.lastFloorButton.GameObject.SetActive(false);
-        parts.mapButton = RoundButton(root, "Map", 20, BottomButtonsY, "world_map");
+        parts.mapButton = RoundButton(root, "Map", 20, HudBars.BottomButtonsY, "world_map");
         parts.mapButton.GameObject.SetActive(false);
 
         parts.panelsParent = Node("Panels", root, 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight).Transform;
@@ -72,7 +62,7 @@ internal static class HudBuilder
 
     private static Button RoundButton(Transform root, string name, float x, float y, string icon)
     {
-        var button = Button(root, name, x, y, RoundButtonSize, RoundButtonSize, Palette.Ink.WithAlpha((byte)220), RoundButtonSize / 2, Palette.Amber, 5);
+        var button = Button(root, name, x, y, HudBars.RoundButtonSize, HudBars.RoundButtonSize, Palette.Ink.WithAlpha((byte)220), HudBars.RoundButtonSize / 2, Palette.Amber, 5);
         Icon(button.Transform, "Icon", icon, 20, 20, 80);
         return button;
     }

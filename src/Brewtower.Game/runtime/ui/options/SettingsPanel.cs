@@ -2,7 +2,6 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Scenes;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Runtime.Ui.Options;
@@ -47,15 +46,15 @@ public sealed partial class SettingsPanel : Behaviour
     private readonly List<Action> _refreshers = new();
 
     /// <summary>The panel of the building scene being built, made with its gear on first use.</summary>
-    public static SettingsPanel In(MainSceneParts parts)
+    public static SettingsPanel In(UiManager ui, Transform canvas, Transform panelsParent)
     {
-        if (parts.ui != null && parts.ui.settingsPanelView != null && !parts.ui.settingsPanelView.IsDestroyed) return parts.ui.settingsPanelView;
-        var view = Build(parts.canvas.Transform, parts.panelsParent);
-        if (parts.ui != null)
+        if (ui != null && ui.settingsPanelView != null && !ui.settingsPanelView.IsDestroyed) return ui.settingsPanelView;
+        var view = Build(canvas, panelsParent);
+        if (ui != null)
         {
-            parts.ui.settingsPanelView = view;
-            parts.ui.settingsPanel = view.panel;
-            view.gearButton.OnClick += parts.ui.OpenSettingsPanel;
+            ui.settingsPanelView = view;
+            ui.settingsPanel = view.panel;
+            view.gearButton.OnClick += ui.OpenSettingsPanel;
         }
         return view;
     }
