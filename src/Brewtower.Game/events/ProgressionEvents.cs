@@ -7,3 +7,12 @@ public readonly record struct PrestigeBought(int Level);
 
 /// <summary>A building was bought on the world map: its index.</summary>
 public readonly record struct BuildingBought(int Building);
+
+/// <summary>
+/// A card spin raised one stat of a station kind's cards: the kind as the reports name it
+/// ("worker", "elevator", "pub"), the building, the stat raised and its new percentage.
+/// </summary>
+public readonly record struct CardUpgraded(string Kind, int Building, string Stat, int Percent);
+
+/// <summary>A building-upgrade spin won an option: the building, the option's index and its field's new percentage.</summary>
+public readonly record struct BuildingUpgradeSpun(int Building, int Option, int Percent);

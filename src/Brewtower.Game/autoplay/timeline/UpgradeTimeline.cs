@@ -1,6 +1,5 @@
-using Brewtower.Game.Production.Percentages;
+using Brewtower.Game.Events;
 using Brewtower.Game.Progression.BuildingUpgrades;
-using Brewtower.Game.Progression.Cards;
 
 namespace Brewtower.Game.Autoplay.Timeline;
 
@@ -12,28 +11,28 @@ internal sealed class UpgradeTimeline : IDisposable
     public UpgradeTimeline(TimelineRecorder recorder)
     {
         _recorder = recorder;
-        CardUpgradeRules.Upgraded += OnCardUpgrade;
-        BuildingUpgradeRunner.Spun += OnBuildingUpgrade;
+        GameEvents.Value.Subscribe<CardUpgraded>(OnCardUpgrade);
+        GameEvents.Value.Subscribe<BuildingUpgradeSpun>(OnBuildingUpgrade);
     }
 
-    private void OnCardUpgrade(UpgradeCardType kind, int building, CardStat stat, int value) => _recorder.Write("card_upgrade", w =>
+    private void OnCardUpgrade(CardUpgraded e) => _recorder.Write("card_upgrade", w =>
     {
-        w.WriteString("kind", CardUpgradeRules.KindName(kind));
-        w.WriteNumber("building", building);
-        w.WriteString("stat", stat.ToString());
-        w.WriteNumber("percent", value);
+        w.WriteString("kind", e.Kind);
+        w.WriteNumber("building", e.Building);
+        w.WriteString("stat", e.Stat);
+        w.WriteNumber("percent", e.Percent);
     });
 
-    private void OnBuildingUpgrade(int building, int option, int value) => _recorder.Write("building_upgrade", w =>
+    private void OnBuildingUpgrade(BuildingUpgradeSpun e) => _recorder.Write("building_upgrade", w =>
     {
-        w.WriteNumber("building", building);
-        w.WriteString("option", BuildingUpgradeIds.Titles[option]);
-        w.WriteNumber("percent", value);
+        w.WriteNumber("building", e.Building);
+        w.WriteString("option", BuildingUpgradeIds.Titles[e.Option]);
+        w.WriteNumber("percent", e.Percent);
     });
 
     public void Dispose()
     {
-        CardUpgradeRules.Upgraded -= OnCardUpgrade;
-        BuildingUpgradeRunner.Spun -= OnBuildingUpgrade;
+        GameEvents.Value.Unsubscribe<CardUpgraded>(OnCardUpgrade);
+        GameEvents.Value.Unsubscribe<BuildingUpgradeSpun>(OnBuildingUpgrade);
     }
 }

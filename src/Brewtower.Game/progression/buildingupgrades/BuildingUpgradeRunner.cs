@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 namespace Brewtower.Game.Progression.BuildingUpgrades;
 
 /// <summary>
@@ -8,8 +9,6 @@ namespace Brewtower.Game.Progression.BuildingUpgrades;
 /// </summary>
 public static class BuildingUpgradeRunner
 {
-    /// <summary>(building, option won, new value of its field).</summary>
-    public static event Action<int, int, int> Spun { add => BuildingUpgradeRunnerSessionState.Value.Spun += value; remove => BuildingUpgradeRunnerSessionState.Value.Spun -= value; }
     /// <summary>(building) after a run was closed with Continue.</summary>
     public static event Action<int> RunClosed { add => BuildingUpgradeRunnerSessionState.Value.RunClosed += value; remove => BuildingUpgradeRunnerSessionState.Value.RunClosed -= value; }
 
@@ -51,8 +50,7 @@ public static class BuildingUpgradeRunner
         run.spins.Add(new BuildingUpgradeSpinResult { id = id, applied = applied });
         Save(run);
         int value = entity.GetUpgradeById(id);
-        UpgradeAnalytics.BuildingUpgraded(run.building, id);
-        BuildingUpgradeRunnerSessionState.Value.Spun?.Invoke(run.building, id, value);
+        GameEvents.Value.Publish(new BuildingUpgradeSpun(run.building, id, value));
         return id;
     }
 
@@ -94,7 +92,6 @@ public static class BuildingUpgradeRunner
 // What BuildingUpgradeRunner keeps while a game runs: one per engine host, so a new host is a clean game.
 file sealed class BuildingUpgradeRunnerSessionState : PerHost<BuildingUpgradeRunnerSessionState>
 {
-    public Action<int, int, int> Spun;
     public Action<int> RunClosed;
     public BuildingUpgradeRun Current;
 }

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Percentages;
@@ -21,8 +22,6 @@ public static class CardUpgradeRules
 {
     public const int StatsCount = 3;
 
-    /// <summary>(kind, building, stat raised, its new value).</summary>
-    public static event Action<UpgradeCardType, int, CardStat, int> Upgraded { add => CardUpgradeRulesSessionState.Value.Upgraded += value; remove => CardUpgradeRulesSessionState.Value.Upgraded -= value; }
 
     public static int CardsNeeded(CardUpgradeEntity row)
     {
@@ -71,8 +70,7 @@ public static class CardUpgradeRules
         };
         row.upgradesCount++;
         CardUpgradeDataHolder.Persist();
-        UpgradeAnalytics.CardUpgraded(KindName(kind), building);
-        CardUpgradeRulesSessionState.Value.Upgraded?.Invoke(kind, building, stat, value);
+        GameEvents.Value.Publish(new CardUpgraded(KindName(kind), building, stat.ToString(), value));
         return stat;
     }
 
@@ -90,10 +88,4 @@ public static class CardUpgradeRules
         UpgradeCardType.Shop => "pub",
         _ => "worker",
     };
-}
-
-// What CardUpgradeRules keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class CardUpgradeRulesSessionState : PerHost<CardUpgradeRulesSessionState>
-{
-    public Action<UpgradeCardType, int, CardStat, int> Upgraded;
 }

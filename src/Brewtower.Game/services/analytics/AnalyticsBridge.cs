@@ -42,7 +42,6 @@ internal static class AnalyticsBridge
         ChestInShop.OnFreeChestOpened += purple => AnalyticsEventsController.Relay(
             purple ? AnalyticsEventsController.Send7dChestEvent : () => AnalyticsEventsController.SendChestPurchaseEvent());
         DailyOffersController.OnOfferTaken += (_, reward, price) => AnalyticsEventsController.Relay(() => OnOffer(reward, price));
-        UpgradeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnUpgrade(name, parameters));
         StreamAnalytics.Attach(GameEvents.Value);
     }
 
@@ -52,14 +51,6 @@ internal static class AnalyticsBridge
         if (price <= 0) return;
         bool crystal = reward.type == LiveRewardType.Crystal;
         AnalyticsEventsController.SendDailyOfferPurchaseEvent(crystal ? "crystal" : reward.cardType.ToString(), crystal ? reward.crystalLevel : reward.cardHouse);
-    }
-
-    private static void OnUpgrade(string name, IReadOnlyDictionary<string, string> parameters)
-    {
-        int building = int.TryParse(parameters.GetValueOrDefault("building"), System.Globalization.NumberStyles.Integer,
-            System.Globalization.CultureInfo.InvariantCulture, out int b) ? b : 0;
-        if (name == UpgradeAnalytics.CardUpgrade) AnalyticsEventsController.SendUpgradeWorkerEvent(parameters.GetValueOrDefault("type", ""), building);
-        else if (name == UpgradeAnalytics.BuildingUpgrade) AnalyticsEventsController.SendUpgradeBuildingEvent(building);
     }
 
     private static void OnQuest(string name, string questId)
