@@ -231,7 +231,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void Five_brewers_stand_side_by_side_at_the_kettle_and_rest_in_the_same_places_without_a_manager()
+    public void Five_brewers_stand_side_by_side_at_the_kettle_and_rest_in_the_same_places_without_a_manager_and_the_kettle_bubbles_only_while_one_brews()
     {
         var scope = new BuildingScope();
         scope.Record.levels[0].level = 400; // five brewers
@@ -246,6 +246,7 @@ public class AgentTests
         // brewer after the first: 0.88 apart, more than a brewer's 0.85 width.
         var atKettle = new[] { 2.05f, 1.17f, 0.29f, -0.59f, -1.47f };
         for (int i = 0; i < 5; i++) Assert.Equal(atKettle[i], ShownX(brewers[i]), 3);
+        Assert.True(scope.Floor(1).curProductionAnimation.ActiveSelf, "no bubbles while five brew");
 
         // Back from the store with no manager, each one strolls to the same place and waits there,
         // never faster than twice its walk.
@@ -266,6 +267,8 @@ public class AgentTests
             Assert.Equal(atKettle[i], ShownX(brewers[i]), 3);
         }
         Assert.InRange(fastest, speed * 0.9f, speed * 2.01f);
+        // Waiting beside the kettle is not brewing: the kettle stops bubbling.
+        Assert.False(scope.Floor(1).curProductionAnimation.ActiveSelf, "bubbles with nobody brewing");
     }
 
     private static void AssertNear((double r, double g, double b) expected, Brewtower.Engine.Rgba actual)

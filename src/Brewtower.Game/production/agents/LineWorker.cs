@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
 
 namespace Brewtower.Game.Production.Agents;
@@ -97,6 +98,7 @@ public class LineWorker : BaseWorker
 
     public override void ChangeAnimation(int state)
     {
+        (controller as LineController)?.ShowBrewing();
         switch ((MovingElementState)state)
         {
             case MovingElementState.IDLE:

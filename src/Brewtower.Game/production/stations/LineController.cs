@@ -27,7 +27,6 @@ public class LineController : BaseController
     public GameObject[] productionAnimations = Array.Empty<GameObject>();
     public string cupboardUiIcon = "beer";
     public bool isViewInited;
-    public readonly List<Collider2D> cols = new();
 
     public LineController() => type = ControllerType.LINE;
 
@@ -62,6 +61,7 @@ public class LineController : BaseController
         while (GameManager.Instance == null) yield return null;
         int building = GameManager.CurrentBuildingIndex;
         if (building >= 0 && building < productionAnimations.Length) curProductionAnimation = productionAnimations[building];
+        ShowBrewing();
     }
 
     /// <summary>How far a floor's wall takes on its building's facade colour, so each pub's rooms feel its own.</summary>
@@ -159,18 +159,21 @@ public class LineController : BaseController
 
     public static int HardPrice(int hardLinePrice, int modifier) => modifier * (hardLinePrice / 100);
 
-    public override void OnTriggerEnter2D(Collider2D other)
+    /// <summary>
+    /// A brewer started or stopped work: the kettle bubbles while one of them brews (in the later
+    /// buildings always). It follows what the brewers do, not where they are drawn, so a brewer
+    /// waiting at its place beside the kettle does not set it going.
+    /// </summary>
+    public void ShowBrewing()
     {
-        if (other.GetComponentInParent<LineWorker>() == null) return;
-        cols.Add(other);
-        curProductionAnimation?.SetActive(true);
-    }
-
-    public override void OnTriggerExit2D(Collider2D other)
-    {
-        if (other.GetComponentInParent<LineWorker>() == null || cols.Count == 0) return;
-        cols.RemoveAt(0);
-        if (cols.Count == 0) curProductionAnimation?.SetActive(GameManager.CurrentBuildingIndex > 0);
+        if (curProductionAnimation == null) return;
+        bool brewing = GameManager.CurrentBuildingIndex > 0;
+        for (int i = 0; i < workerElements.Count && !brewing; i++)
+        {
+            var worker = workerElements[i];
+            brewing = worker != null && worker.GameObject.ActiveSelf && worker.State == MovingElementState.WORK;
+        }
+        if (curProductionAnimation.ActiveSelf != brewing) curProductionAnimation.SetActive(brewing);
     }
 
     /// <summary>A product name of more than nine letters breaks at its last space, so it stays beside the kettle.</summary>

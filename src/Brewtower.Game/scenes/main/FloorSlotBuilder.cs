@@ -35,8 +35,6 @@ internal static class FloorSlotBuilder
     private const float KettleX = 2.75f;
     private const float KettleSpotX = KettleX - 0.7f, StoreSpotX = -1.3f, RestSpotX = -0.95f;
     private const float RestSpacing = 0.5f;
-    // The kettle's work area reaches the first four brewing spots and stops short of the resting brewers.
-    private const float WorkAreaLeft = KettleX - 1.9f, WorkAreaRight = KettleX - 0.35f;
     /// <summary>The floor's one load label, under the level plate and clear of the window.</summary>
     public static readonly System.Numerics.Vector2 LoadLabelPosition = new(0.75f, 1.55f);
 
@@ -82,11 +80,6 @@ internal static class FloorSlotBuilder
         bubbles.SetActive(false);
         line.productionAnimations = Repeat(bubbles, GameContent.Locations.Length);
         line.curProductionAnimation = bubbles;
-        var workArea = Node("WorkArea", t, (WorkAreaLeft + WorkAreaRight) / 2f, 0.6f);
-        var area = Box(workArea, WorkAreaRight - WorkAreaLeft, 1.0f);
-        area.IsTrigger = true;
-        // The work area reports to the station: its trigger events go to the floor.
-        workArea.AddComponent<TriggerRelay>().target = line;
         // Left of the interface's button rail on the right edge, so the beer's name stays readable.
         // Right-aligned against the rail's margin, clear of the level plate's badge; a long name takes two lines.
         line.weedAliasText = Label(t, "Product", "", BuildingLayout.PlayRight - 0.1f, 2.5f, MinTextSize, Palette.Ink, 6, outline: false);
