@@ -92,6 +92,7 @@ public sealed class DesktopApp
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A minimised window may report no size; the layout keeps the last real one.
             if (!minimised) host.SetScreenSize(view.Width, view.Height);
+            host.SetShown(!minimised);
             input.Feed(host.Input, view);
             window.Update();
             session.BeforeFrame();

@@ -26,6 +26,16 @@ public sealed partial class EngineHost
 
     public bool IsFocused { get; private set; } = true;
 
+    /// <summary>
+    /// Whether the frames are being shown to someone: off in a minimised window and in a run
+    /// without a window, so motion that is only for the eye (steam, drifting clouds) can rest.
+    /// Nothing the game keeps may depend on it.
+    /// </summary>
+    public bool IsShown { get; private set; }
+
+    /// <summary>Set by the host before each frame: shown in an open window, not when minimised or headless.</summary>
+    public void SetShown(bool shown) => IsShown = shown;
+
     /// <summary>How long the wall clock may move between two frames of <see cref="StepFrame"/> before it counts as time away.</summary>
     public TimeSpan AbsenceThreshold
     {

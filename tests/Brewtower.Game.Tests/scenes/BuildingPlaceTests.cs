@@ -1,9 +1,10 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Runtime.Cameras;
 
 namespace Brewtower.Game.Tests;
 
-/// <summary>The building drawn as a place of its own: its facade, rooms and kettles.</summary>
+/// <summary>The building drawn as a place of its own: its facade, rooms and kettles, the sky over the roof.</summary>
 public class BuildingPlaceTests
 {
     private static List<ShapeRenderer> Shapes(GameObject root, string name)
@@ -32,5 +33,56 @@ public class BuildingPlaceTests
         Assert.Empty(Shapes(floor.GameObject, notPaper));
         // The same dressing on the pub's back wall.
         Assert.NotEmpty(Shapes(scope.Pub.Transform.Parent.GameObject, paper));
+    }
+
+    [Fact]
+    public void A_floor_slot_above_the_pub_draws_nothing_into_the_sky()
+    {
+        using var scope = BuildingScope.OpenWithFloors(3);
+        var above = new List<Renderer>();
+        scope.Slot(scope.Lines.ShownSlotsCount + 1).GameObject.GetComponentsInChildren(above, includeInactive: true);
+        Assert.NotEmpty(above);
+        Assert.All(above, r => Assert.False(r.GameObject.ActiveInHierarchy, r.GameObject.Name + " shows above the pub"));
+    }
+
+    [Fact]
+    public void At_the_top_of_the_building_the_sky_shows_over_the_roof_and_the_town_behind_moves_slower_than_the_building()
+    {
+        using var scope = BuildingScope.OpenWithFloors(3);
+        scope.Host.SetShown(true);
+        var camera = CameraMoveController.Instance;
+        camera.cameraTransform.Position = new Vector2(0f, camera.MaxHeight);
+        scope.Step();
+
+        // The view's top edge stands 4.9 world units over the roof: 0.4 of margin and 4.5 of sky.
+        float viewTop = camera.cameraTransform.Position.Y + Camera.Main.OrthographicSize - camera.topInset;
+        Assert.Equal(scope.Lines.TopLinePosition() + 4.9f, viewTop, 3);
+        var sun = GameObject.Find("Sun layer").Transform;
+        var town = GameObject.Find("Far town").Transform;
+        var hills = GameObject.Find("Hills").Transform;
+        float sunY = sun.Position.Y, townY = town.Position.Y, hillsY = hills.Position.Y;
+        Assert.InRange(sunY, scope.Lines.TopLinePosition(), viewTop);
+
+        // Two units down the building: the far town sinks 1.1 behind the roof, the nearer hills 0.6, the sun 1.6.
+        camera.cameraTransform.Position -= new Vector2(0f, 2f);
+        scope.Step();
+        Assert.Equal(townY - 1.1f, town.Position.Y, 3);
+        Assert.Equal(hillsY - 0.6f, hills.Position.Y, 3);
+        Assert.Equal(sunY - 1.6f, sun.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Unseen_the_sky_rests()
+    {
+        using var scope = BuildingScope.OpenWithFloors(3);
+        var camera = CameraMoveController.Instance;
+        var town = GameObject.Find("Far town").Transform;
+        float before = town.LocalPosition.Y;
+        foreach (float height in new[] { camera.MaxHeight, (camera.MinHeight + camera.MaxHeight) / 2f })
+        {
+            camera.cameraTransform.Position = new Vector2(0f, height);
+            scope.Step(5);
+            Assert.Equal(before, town.LocalPosition.Y);
+        }
     }
 }

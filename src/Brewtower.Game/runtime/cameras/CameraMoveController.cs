@@ -48,14 +48,17 @@ public partial class CameraMoveController : ScrollingCamera
     /// <summary>Lowest camera height: the street at the bottom of the view.</summary>
     public float MinHeight => basePosition.Y;
 
-    /// <summary>Highest camera height: the roof just below the top bar.</summary>
+    /// <summary>World units of sky over the roof at the top of the building: the pub's crown and the town beyond.</summary>
+    public const float SkyAbove = 4.5f;
+
+    /// <summary>Highest camera height: the roof with the sky over it below the top bar.</summary>
     public float MaxHeight
     {
         get
         {
             float top = linesManager != null ? linesManager.TopLinePosition() : basePosition.Y;
             float half = mainCamera != null ? mainCamera.OrthographicSize : 0f;
-            return Math.Max(MinHeight, top + 0.4f + topInset - half);
+            return Math.Max(MinHeight, top + 0.4f + SkyAbove + topInset - half);
         }
     }
 

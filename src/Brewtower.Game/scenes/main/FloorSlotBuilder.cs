@@ -46,10 +46,8 @@ internal static class FloorSlotBuilder
         var look = PlaceLooks.For(building);
         var line = BuildStation(slot.Transform, lineIndex, holder, facade, look);
         holder.line = line;
-        holder.sellersRoot = BuildSellers(slot.Transform, lineIndex, line, holder, facade);
-        BuildBlock(slot.Transform, holder, facade);
-        // One set of courses over whichever brickwork the floor shows (bought, for sale or boarded up).
-        RoomDecor.Facade(slot.Transform, look.Facade, facade, H, 0);
+        holder.sellersRoot = BuildSellers(slot.Transform, lineIndex, line, holder, facade, look);
+        BuildBlock(slot.Transform, holder, facade, look);
         holder.arrowButton = DownArrow(slot.Transform);
         LevelUpBurst.Add(slot.Transform, line, new Vector2(BuildingLayout.RoomCentreX, H / 2f), 30);
         holder.workers.AddRange(line.workerElements);
@@ -65,6 +63,7 @@ internal static class FloorSlotBuilder
         line.lineHolder = holder;
 
         Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, facade, 0);
+        RoomDecor.Facade(t, look.Facade, facade, H, 0);
         line.background = Rect(t, "Wall", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f,
             lineIndex % 2 == 0 ? Palette.WallB : Palette.WallA, 1, 0.12f);
         RoomDecor.BackWall(t, look, BuildingLayout.RoomLeft, BuildingLayout.RoomRight, RoomBottom, RoomTop);
@@ -176,12 +175,13 @@ internal static class FloorSlotBuilder
         return worker;
     }
 
-    private static GameObject BuildSellers(Transform slot, int lineIndex, LineController line, LineHolder holder, Rgba facade)
+    private static GameObject BuildSellers(Transform slot, int lineIndex, LineController line, LineHolder holder, Rgba facade, PlaceLook look)
     {
         var go = Node("Sellers", slot, 0, 0);
         go.SetActive(false);
         var t = go.Transform;
         Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Darker(facade, 0.2f), 0);
+        RoomDecor.Facade(t, look.Facade, Darker(facade, 0.2f), H, 0);
         Rect(t, "Empty room", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f, Palette.WallEmpty, 1, 0.12f);
         Rect(t, "Slab", 0, 0.09f, BuildingLayout.ViewWidth, 0.18f, Palette.WoodDark, 2);
         Label(t, "Title", "Floor " + lineIndex, 0.8f, 2.45f, 0.34f, Palette.Foam, 6);
@@ -211,12 +211,13 @@ internal static class FloorSlotBuilder
         return seller;
     }
 
-    private static void BuildBlock(Transform slot, LineHolder holder, Rgba facade)
+    private static void BuildBlock(Transform slot, LineHolder holder, Rgba facade, PlaceLook look)
     {
         var go = Node("Block", slot, 0, 0);
         go.SetActive(false);
         var t = go.Transform;
         Rect(t, "Brick", 0, H / 2, BuildingLayout.ViewWidth, H, Darker(facade, 0.2f), 0);
+        RoomDecor.Facade(t, look.Facade, Darker(facade, 0.2f), H, 0);
         Rect(t, "Boarded", BuildingLayout.RoomCentreX, H / 2 + 0.08f, BuildingLayout.RoomWidth, H - 0.3f, Palette.Shaft, 1, 0.12f);
         for (int i = 0; i < 3; i++) Rect(t, "Plank " + i, BuildingLayout.RoomCentreX, 0.7f + i * 0.75f, BuildingLayout.RoomWidth - 0.4f, 0.16f, Palette.Wood, 2);
         Sprite(t, "Lock", "lock", -1.9f, 1.45f, 0.9f, 6);

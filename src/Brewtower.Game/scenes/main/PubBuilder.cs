@@ -86,6 +86,7 @@ internal static class PubBuilder
         }
 
         parts.pool = BuildGuests(t, tower, parts.liftBase);
+        SkyBuilder.Build(t, building);
         return parts;
     }
 

@@ -18,13 +18,18 @@ internal static class StreetBuilder
         {
             float x = -0.4f + i * 3.6f;
             Rect(root, "Lamp post " + i, x, 0.7f, 0.12f, 0.9f, Palette.Ink, 2);
+            Circle(root, "Lamp glow " + i, x, 1.2f, 0.85f, Palette.Amber.WithAlpha(0.3f), 2);
             Circle(root, "Lamp " + i, x, 1.2f, 0.32f, Palette.Amber, 3);
         }
+        // A tub with a little tree between the lamps, and the lift door's step.
+        Rect(root, "Planter", 1.45f, 0.42f, 0.62f, 0.36f, Palette.Wood, 2, 0.08f);
+        Sprite(root, "Planter tree", "evergreen", 1.45f, 0.95f, 0.85f, 3);
+        Rect(root, "Door step", BuildingLayout.ShaftX, h - 1.24f, 1.3f, 0.12f, Palette.Curb, 3, 0.03f);
         for (int i = 0; i < 3; i++) Rect(root, "Slab line " + i, -3f + i * 3f, 0.45f, 1.6f, 0.06f, Palette.Curb, 1);
         BuildSky(root);
     }
 
-    // Evening sky: warm bands that deepen with height, a low sun and a few clouds.
+    // The sky behind the whole column, deepening with height; the pub carries its own sky with the sun and clouds.
     private static void BuildSky(Transform root)
     {
         const float top = 110f, band = 10f;
@@ -32,15 +37,5 @@ internal static class StreetBuilder
         var high = Rgba.FromHex("#D9897A");
         for (float y = 0; y < top; y += band)
             Rect(root, "Sky band", 0, y + band / 2, BuildingLayout.ViewWidth + 2, band + 0.02f, Rgba.Lerp(low, high, y / top), -10);
-        Circle(root, "Sun", 2.6f, 13.2f, 2.2f, Rgba.FromHex("#FFE6A6"), -9);
-        for (int i = 0; i < 16; i++)
-        {
-            float x = (i * 37 % 9) - 4f, y = 12f + i * 6.1f;
-            var cloud = Node("Cloud " + i, root, x, y).Transform;
-            var white = Palette.Foam.WithAlpha((byte)200);
-            Rect(cloud, "Body", 0, 0, 2.2f, 0.5f, white, -8, 0.25f);
-            Circle(cloud, "Puff 1", -0.45f, 0.25f, 0.8f, white, -8);
-            Circle(cloud, "Puff 2", 0.3f, 0.3f, 1.0f, white, -8);
-        }
     }
 }
