@@ -11,7 +11,8 @@ against the focused one, and headless speed (game seconds per wall second on one
     python3 bench/drawcost.py                       # every state, 3 rounds
     python3 bench/drawcost.py --states late,map --rounds 5 --idle --headless 3600
 
-Needs Xvfb and xdotool (the map, airport and shop states are opened with a click, as a player
+--gl also counts the game's GL draw calls and texture changes a frame (a preload built from
+bench/glcount/glcount.c with gcc). Needs Xvfb and xdotool (the map, airport and shop states are opened with a click, as a player
 does); --idle also needs a window manager (openbox) to minimise the window.
 """
 import argparse
@@ -28,6 +29,7 @@ import time
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 DEFAULT_BIN = os.path.join(ROOT, "src/Brewtower.Desktop/bin/Release/net10.0/Brewtower")
 BIN = DEFAULT_BIN
+GL_PRELOAD = None  # the draw counter, when --gl
 BENCH = os.path.join(ROOT, "bench/Brewtower.Bench")
 
 # Clicks in window pixels of the 540x960 window, after the game's window shows.
@@ -51,6 +53,8 @@ FIGURES = {
     "first": (re.compile(r"first frame: ([\d.]+) ms"), "first frame ms"),
     "rss": (re.compile(r"resident ([\d.]+) MB at frame"), "RSS MB @300"),
     "peak": (re.compile(r"peak ([\d.]+) MB"), "peak RSS MB"),
+    "draws": (re.compile(r"gl: ([\d.]+) draw calls"), "GL draws/frame"),
+    "textures": (re.compile(r"and ([\d.]+) texture changes"), "texture changes/frame"),
 }
 
 
@@ -102,9 +106,13 @@ def game_window(display):
     return xdo(display, "search", "--sync", "--onlyvisible", "--name", "^Brewtower$").split("\n")[0]
 
 
-def run(display, args, clicks=(), actions=None):
+def run(display, args, clicks=(), actions=None, count_gl=False):
     """Runs the binary with args, performs the clicks once its window shows; returns its output."""
-    proc = subprocess.Popen([BIN, *args], env=display.env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+    env = display.env
+    if count_gl and GL_PRELOAD:
+        warmup = args[args.index("--warmup-frames") + 1] if "--warmup-frames" in args else "240"
+        env = dict(env, LD_PRELOAD=GL_PRELOAD, GLCOUNT_SKIP=warmup)
+    proc = subprocess.Popen([BIN, *args], env=env, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
     if clicks or actions:
         window = game_window(display)
         time.sleep(2.5)  # the scene is loaded and the first frames are shown
@@ -178,12 +186,17 @@ def measure_states(display, states, rounds, frames, warmup, folders, tmp, screen
         for state in states:
             kind, clicks = STATES[state]
             shot = ["--screenshot", os.path.join(screens, state + ".png")] if screens and r == 0 else []
-            game = figures(run(display, ["--data-dir", folder(kind, folders, tmp), *common, *shot], clicks))
+            game = figures(run(display, ["--data-dir", folder(kind, folders, tmp), *common, *shot], clicks, count_gl=True))
             yard = figures(run(display, ["--empty-window", "--data-dir", yard_dir, *common]))
             rows[state].append((game, yard))
             print(f"round {r + 1} {state}: game {game.get('cpu', '?')} ms, yardstick {yard.get('cpu', '?')} ms", file=sys.stderr)
     print_table(f"Windowed, {rounds} rounds of {frames} frames (CPU from frame {warmup}), median [min-max]",
                 rows, ["cpu", "first", "rss", "peak"])
+    if GL_PRELOAD:
+        print()
+        print("GL work of the game a frame (from the warm-up on), median [min-max]")
+        for state, pairs in rows.items():
+            print(f"{state} | " + " | ".join(f"{spread([g[k] for g, _ in pairs if k in g])} {FIGURES[k][1]}" for k in ("draws", "textures")))
 
 
 def cpu_seconds(pid):
@@ -269,6 +282,7 @@ def main():
     parser.add_argument("--idle", action="store_true", help="also unfocused and minimised against focused")
     parser.add_argument("--idle-seconds", type=int, default=8, help="wall seconds each idle state is sampled")
     parser.add_argument("--headless", type=int, default=0, metavar="SECONDS", help="also headless speed over SECONDS of game time")
+    parser.add_argument("--gl", action="store_true", help="also count the game's GL draw calls and texture changes a frame")
     args = parser.parse_args()
     states = [s for s in args.states.split(",") if s]
     for s in states:
@@ -280,6 +294,10 @@ def main():
         sys.exit("build first: dotnet build -c Release")
 
     tmp = tempfile.mkdtemp(prefix="brewtower-drawcost-")
+    if args.gl:
+        global GL_PRELOAD
+        GL_PRELOAD = os.path.join(tmp, "glcount.so")
+        subprocess.run(["gcc", "-O2", "-shared", "-fPIC", "-o", GL_PRELOAD, os.path.join(ROOT, "bench/glcount/glcount.c"), "-ldl"], check=True)
     display = Display(wm=args.idle)
     try:
         folders = prepare(display, tmp)

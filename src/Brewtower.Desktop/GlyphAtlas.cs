@@ -93,8 +93,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
                 var glyph = Glyph(made, quarters, fill, outline, codepoint);
                 if (!glyph.Empty)
                 {
+                    // A texel a pixel, crisp: the glyph was made within half a pixel (or 2 %) of this size.
                     var dest = new Rectangle(MathF.Round(x + glyph.OffsetX * scale), MathF.Round(position.Y + glyph.OffsetY * scale),
-                        glyph.Region.Width * scale, glyph.Region.Height * scale);
+                        glyph.Region.Width, glyph.Region.Height);
                     Raylib.DrawTexturePro(glyph.Region.Texture, glyph.Region.Source, dest, Vector2.Zero, 0f, tint);
                 }
             }

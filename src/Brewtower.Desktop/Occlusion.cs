@@ -27,11 +27,12 @@ public sealed class Occlusion
     }
 
     /// <summary>
-    /// The parts of a plain rectangle drawn at <paramref name="order"/> that no later opaque rectangle
-    /// covers, in <paramref name="parts"/> (cleared first). False when it would take too many pieces:
-    /// then draw the rectangle whole.
+    /// Pieces of a plain rectangle drawn at <paramref name="order"/> that together hold every pixel
+    /// no later opaque rectangle covers, in <paramref name="parts"/> (cleared first). A cover that
+    /// would cut the pieces into more than <see cref="MaxParts"/> is passed over: what it hides is
+    /// drawn and painted over, as it would be without the test.
     /// </summary>
-    public bool VisibleParts(int order, Rectangle rect, List<Rectangle> parts)
+    public void VisibleParts(int order, Rectangle rect, List<Rectangle> parts)
     {
         parts.Clear();
         parts.Add(rect);
@@ -40,19 +41,19 @@ public sealed class Occlusion
             if (o <= order) continue;
             _scratch.Clear();
             foreach (var part in parts) ScreenBounds.Subtract(part, cover, _scratch);
-            if (_scratch.Count > MaxParts) return false;
+            if (_scratch.Count > MaxParts) continue;
             parts.Clear();
             parts.AddRange(_scratch);
             if (parts.Count == 0) break;
         }
-        return true;
     }
 
     /// <summary>
     /// The whole-pixel parts of <paramref name="view"/> that no opaque rectangle drawn at
     /// <paramref name="order"/> or later covers, in <paramref name="regions"/> (cleared first), for a
-    /// layer below them to be drawn into alone. False when that does not pay: too many pieces, or
-    /// several pieces that still show most of the view (each piece draws the layer's items again).
+    /// layer below them to be drawn into alone (a cover that would cut them too finely is passed
+    /// over). False when that does not pay: several pieces that still show most of the view, as
+    /// each piece draws the layer's items again.
     /// The covers are shrunk to the whole pixels they fill, so a soft edge never hides what is under it.
     /// </summary>
     public bool Uncovered(int order, Rectangle view, List<Rectangle> regions)
@@ -67,7 +68,7 @@ public sealed class Occlusion
             if (right <= x || bottom <= y) continue;
             _scratch.Clear();
             foreach (var part in regions) ScreenBounds.Subtract(part, new Rectangle(x, y, right - x, bottom - y), _scratch);
-            if (_scratch.Count > MaxParts) return false;
+            if (_scratch.Count > MaxParts) continue;
             regions.Clear();
             regions.AddRange(_scratch);
             if (regions.Count == 0) return true;

@@ -118,7 +118,7 @@ public sealed class SceneRenderer
         bool outlined = shape.OutlineThickness > 0 && shape.OutlineColor.A > 0;
         var rect = Centered(center, shape.Size * pixelScale);
         if (outlined || fill.A == 0 || !(rect.Width > 0 && rect.Height > 0)) return false;
-        if (!_occlusion.VisibleParts(order, rect, _parts)) return false;
+        _occlusion.VisibleParts(order, rect, _parts);
         foreach (var part in _parts) Raylib.DrawRectangleRec(part, fill);
         return true;
     }

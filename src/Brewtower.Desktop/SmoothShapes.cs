@@ -60,7 +60,8 @@ public sealed class SmoothShapes
             _outlines[key] = entry = (_atlas.AddMask(mask, size, size), border);
         }
         float t = key.Item2 / 4f;
-        NineSlice(entry.Region, entry.Border, new Rectangle(r.X - t, r.Y - t, r.Width + 2 * t, r.Height + 2 * t), color);
+        var dest = new Rectangle(r.X - t, r.Y - t, r.Width + 2 * t, r.Height + 2 * t);
+        if (!TryDrawFrame(entry.Region, entry.Border, dest, color)) NineSlice(entry.Region, entry.Border, dest, color);
     }
 
     /// <summary>A disc, or a ring <paramref name="thickness"/> wide inside its edge when thickness is positive.</summary>
@@ -99,6 +100,33 @@ public sealed class SmoothShapes
     // Corners never larger than half the shorter side, as a pill at most.
     private static int CornerPixels(Rectangle r, float cornerRadius) =>
         cornerRadius <= 0.5f ? 0 : (int)MathF.Round(MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2));
+
+    /// <summary>
+    /// An outline's nine-slice without its middle: the middle is empty, and a software rasteriser
+    /// pays for every pixel of it all the same (a panel's outline filled the whole panel again).
+    /// </summary>
+    private static bool TryDrawFrame(AtlasRegion region, int border, Rectangle dest, Color tint)
+    {
+        float b = border;
+        if (dest.Width < 2 * b + 1 || dest.Height < 2 * b + 1) return false;
+        var s = region.Source;
+        float midW = s.Width - 2 * b, midH = s.Height - 2 * b;
+        float right = dest.X + dest.Width - b, bottom = dest.Y + dest.Height - b;
+        float innerW = dest.Width - 2 * b, innerH = dest.Height - 2 * b;
+        // Corners a texel a pixel, edges stretched along their length.
+        Piece(region, s.X, s.Y, b, b, dest.X, dest.Y, b, b, tint);
+        Piece(region, s.X + b, s.Y, midW, b, dest.X + b, dest.Y, innerW, b, tint);
+        Piece(region, s.X + b + midW, s.Y, b, b, right, dest.Y, b, b, tint);
+        Piece(region, s.X, s.Y + b, b, midH, dest.X, dest.Y + b, b, innerH, tint);
+        Piece(region, s.X + b + midW, s.Y + b, b, midH, right, dest.Y + b, b, innerH, tint);
+        Piece(region, s.X, s.Y + b + midH, b, b, dest.X, bottom, b, b, tint);
+        Piece(region, s.X + b, s.Y + b + midH, midW, b, dest.X + b, bottom, innerW, b, tint);
+        Piece(region, s.X + b + midW, s.Y + b + midH, b, b, right, bottom, b, b, tint);
+        return true;
+    }
+
+    private static void Piece(AtlasRegion region, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, Color tint) =>
+        Raylib.DrawTexturePro(region.Texture, new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, tint);
 
     private static void NineSlice(AtlasRegion region, int border, Rectangle dest, Color tint)
     {

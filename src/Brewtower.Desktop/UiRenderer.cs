@@ -143,7 +143,7 @@ public sealed class UiRenderer
     private bool TryDrawUncovered(Rectangle rect, float corner, float outline, Color color, int order)
     {
         if (corner > 0.5f || outline > 0 || color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return false;
-        if (!_covers.VisibleParts(order, rect, _parts)) return false;
+        _covers.VisibleParts(order, rect, _parts);
         foreach (var part in _parts) Raylib.DrawRectangleRec(part, color);
         return true;
     }

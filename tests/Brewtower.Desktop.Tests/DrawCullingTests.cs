@@ -112,11 +112,30 @@ public sealed class DrawCullingTests
         occlusion.AddOpaque(1, new Rectangle(0, 0, 540, 960));   // drawn before the sky: hides nothing
         var parts = new List<Rectangle>();
 
-        Assert.True(occlusion.VisibleParts(2, new Rectangle(0, 0, 540, 600), parts));
+        occlusion.VisibleParts(2, new Rectangle(0, 0, 540, 600), parts);
 
         float sum = 0;
         foreach (var p in parts) sum += p.Width * p.Height;
         Assert.Equal(540f * 200 + 540f * 52, sum, 3); // above floor 2 and below floor 1
+    }
+
+    [Fact]
+    public void A_cover_that_would_cut_a_backdrop_too_finely_is_passed_over_and_the_rest_still_hide()
+    {
+        var occlusion = new Occlusion();
+        occlusion.AddOpaque(2, new Rectangle(0, 0, 540, 480));      // the top half: one piece left
+        for (int i = 0; i < 4; i++)                                 // a row of buttons across the bottom half
+            occlusion.AddOpaque(3, new Rectangle(20 + 130 * i, 700, 100, 100));
+        var parts = new List<Rectangle>();
+
+        occlusion.VisibleParts(1, new Rectangle(0, 0, 540, 960), parts);
+
+        // The buttons cut the bottom half into 4, 5 and 6 pieces; the fourth would make 7, so it is
+        // drawn over instead, and the top half stays hidden.
+        float sum = 0;
+        foreach (var p in parts) sum += p.Width * p.Height;
+        Assert.Equal(540f * 480 - 3 * 100 * 100, sum, 3);
+        Assert.Equal(6, parts.Count);
     }
 
     private const int Panels = 1000; // draw positions of interface panels, after every world item
