@@ -15,9 +15,9 @@ public partial class GameBooster
 
     // The once-a-second expiry check reads both keys of every booster: built once per name.
     private string _keysName;
-    private string _activeKey, _endKey;
+    private SaveKey _activeKey, _endKey;
 
-    private string ActiveKey
+    private SaveKey ActiveKey
     {
         get
         {
@@ -26,7 +26,7 @@ public partial class GameBooster
         }
     }
 
-    private string EndKey
+    private SaveKey EndKey
     {
         get
         {
@@ -37,10 +37,10 @@ public partial class GameBooster
 
     private void RefreshKeys()
     {
-        if (_activeKey != null && ReferenceEquals(_keysName, boosterSaveName)) return;
+        if (_activeKey.Name != null && ReferenceEquals(_keysName, boosterSaveName)) return;
         _keysName = boosterSaveName;
-        _activeKey = BoosterKeys.ActiveKey(boosterSaveName);
-        _endKey = BoosterKeys.EndKey(boosterSaveName);
+        _activeKey = RecordKeys.BoosterActive.For(boosterSaveName);
+        _endKey = RecordKeys.BoosterEnd.For(boosterSaveName);
     }
 
     /// <summary>Marked active in the open building; setting it tells the listeners.</summary>
@@ -75,7 +75,7 @@ public partial class GameBooster
             var now = GameClock.Now;
             var store = Store;
             if (store == null) return now;
-            string key = EndKey;
+            var key = EndKey;
             string text = store.GetString(key);
             if (!ValueEncoding.TryParseDateTime(text, out var end))
             {

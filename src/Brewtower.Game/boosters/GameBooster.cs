@@ -6,7 +6,7 @@ namespace Brewtower.Game.Boosters;
 
 /// <summary>
 /// One kind of booster: designer data plus its state. The count is global; whether it is active
-/// and until when belongs to the building that is open (see <see cref="BoosterKeys"/>).
+/// and until when belongs to the building that is open (see <see cref="RecordKeys"/>).
 /// </summary>
 public partial class GameBooster : Purchasable, IGameBooster
 {

@@ -11,6 +11,30 @@ public class DataWorker : ITextStore
 
     private readonly UnreadableValues _unreadable = new();
 
+    // By the declared key (RecordKeys); missing reads the default of each type below.
+
+    public int GetInt(SaveKey key) => GetInt(key.Name);
+
+    public bool GetBool(SaveKey key) => GetBool(key.Name);
+
+    public float GetFloat(SaveKey key) => GetFloat(key.Name);
+
+    public double GetDouble(SaveKey key) => GetDouble(key.Name, 0);
+
+    public string GetString(SaveKey key) => GetString(key.Name);
+
+    public bool HasKey(SaveKey key) => HasKey(key.Name);
+
+    public void SetInt(SaveKey key, int value) => SetInt(key.Name, value);
+
+    public void SetBool(SaveKey key, bool value) => SetBool(key.Name, value);
+
+    public void SetFloat(SaveKey key, float value) => SetFloat(key.Name, value);
+
+    public void SetDouble(SaveKey key, double value) => SetDouble(key.Name, value);
+
+    public void SetString(SaveKey key, string value) => SetString(key.Name, value);
+
     public int GetInt(string key) => GetInt(key, 0);
 
     public int GetInt(string key, int defaultValue)

@@ -171,19 +171,10 @@ public static class SaveKeys
         OfflineIncome, OfflineIncomeSeconds, ResPerSecond, LiftResources, FloorResources,
     ];
 
-    private static readonly Dictionary<string, StoredKey> Single = Store.Where(k => !k.IsPattern).ToDictionary(k => k.Name);
-    // The most specific pattern first: "IsQuest{0}Completed" before a shorter one that also matches.
-    private static readonly StoredKey[] Patterns = Store.Where(k => k.IsPattern).OrderByDescending(k => k.FixedLength).ToArray();
+    private static readonly KeyTable Table = new(Store);
 
     /// <summary>The declaration a stored key belongs to; null for a key the game does not write (side copies of damaged text, keys of other builds).</summary>
-    public static StoredKey Find(string key)
-    {
-        if (key == null) return null;
-        if (Single.TryGetValue(key, out var entry)) return entry;
-        foreach (var pattern in Patterns)
-            if (pattern.Matches(key)) return pattern;
-        return null;
-    }
+    public static StoredKey Find(string key) => Table.Find(key);
 
     /// <summary>
     /// A key as it stands in a file, with its declaration when it has one; a key the game does not

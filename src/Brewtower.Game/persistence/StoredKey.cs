@@ -14,26 +14,32 @@ public enum StoredType
 }
 
 /// <summary>
-/// One stored value: its key, or with "{0}" in <see cref="Name"/> a pattern for one key per
-/// building, booster kind or quest; its type, the value a missing key reads as, the range a
+/// One stored value: its key, or with "{0}" (and "{1}") in <see cref="Name"/> a pattern for one
+/// key per building, booster kind or quest; its type, the value a missing key reads as, the range a
 /// number may have, and the part of the game that writes it.
 /// </summary>
 public sealed record StoredKey(string Name, StoredType Type, double Default, double Min, double Max, string Owner)
 {
-    private const string Slot = "{0}";
+    private static readonly string[] Slots = ["{0}", "{1}"];
 
-    public bool IsPattern => Name.Contains(Slot, StringComparison.Ordinal);
+    // The fixed text around the slots, cut once: soft cash keys are built many times a frame.
+    // One part for a single key, two for a pattern with "{0}", three with "{0}" and "{1}".
+    private readonly string[] _parts = Name.Split(Slots, StringSplitOptions.None);
 
-    // Cut once: soft cash keys are built many times a frame.
-    private readonly string _prefix = Cut(Name, before: true);
-    private readonly string _suffix = Cut(Name, before: false);
+    public bool IsPattern => _parts.Length > 1;
 
     /// <summary>The key of this pattern for one building, kind or quest (an int in the invariant culture).</summary>
     public SaveKey For(object id)
     {
-        if (!IsPattern) throw new InvalidOperationException($"\"{Name}\" is a single key, not a pattern");
-        string text = id is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : id?.ToString() ?? "";
-        return new SaveKey(this, _prefix + text + _suffix);
+        if (_parts.Length != 2) throw new InvalidOperationException($"\"{Name}\" does not take one name");
+        return new SaveKey(this, _parts[0] + Text(id) + _parts[1]);
+    }
+
+    /// <summary>The key of a two-slot pattern, such as a quest's counted floor.</summary>
+    public SaveKey For(object first, object second)
+    {
+        if (_parts.Length != 3) throw new InvalidOperationException($"\"{Name}\" does not take two names");
+        return new SaveKey(this, _parts[0] + Text(first) + _parts[1] + Text(second) + _parts[2]);
     }
 
     /// <summary>A single key as it is written (see the conversion below).</summary>
@@ -46,19 +52,19 @@ public sealed record StoredKey(string Name, StoredType Type, double Default, dou
     public bool Matches(string key)
     {
         if (!IsPattern) return key == Name;
-        return key.Length >= _prefix.Length + _suffix.Length
-               && key.StartsWith(_prefix, StringComparison.Ordinal) && key.EndsWith(_suffix, StringComparison.Ordinal);
+        string first = _parts[0], last = _parts[^1];
+        if (key.Length < FixedLength || !key.StartsWith(first, StringComparison.Ordinal) || !key.EndsWith(last, StringComparison.Ordinal)) return false;
+        if (_parts.Length == 2) return true;
+        int middle = key.IndexOf(_parts[1], first.Length, StringComparison.Ordinal);
+        return middle >= 0 && middle + _parts[1].Length <= key.Length - last.Length;
     }
 
     /// <summary>How specific a pattern is: the longer its fixed text, the fewer keys it can mean.</summary>
-    internal int FixedLength => _prefix.Length + _suffix.Length;
+    internal int FixedLength => Name.Length - 3 * SlotCount;
 
-    private static string Cut(string name, bool before)
-    {
-        int at = name.IndexOf(Slot, StringComparison.Ordinal);
-        if (at < 0) return before ? name : "";
-        return before ? name[..at] : name[(at + Slot.Length)..];
-    }
+    internal int SlotCount => _parts.Length - 1;
+
+    private static string Text(object id) => id is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : id?.ToString() ?? "";
 
     public static StoredKey Int(string name, double min, double max, string owner) => new(name, StoredType.Int, 0, min, max, owner);
 
@@ -66,6 +72,9 @@ public sealed record StoredKey(string Name, StoredType Type, double Default, dou
     public static StoredKey Bool(string name, string owner) => new(name, StoredType.Bool, 0, int.MinValue, int.MaxValue, owner);
 
     public static StoredKey Text(string name, string owner) => new(name, StoredType.Text, 0, 0, 0, owner);
+
+    /// <summary>Any finite number; one that is not finite reads as 0.</summary>
+    public static StoredKey Number(string name, string owner) => new(name, StoredType.Double, 0, double.MinValue, double.MaxValue, owner);
 
     /// <summary>An amount at or above 0; one that is not finite is no amount at all and reads as 0.</summary>
     public static StoredKey Amount(string name, string owner) => new(name, StoredType.Double, 0, 0, double.MaxValue, owner);

@@ -5,8 +5,9 @@ using Mono.Cecil;
 namespace Brewtower.Game.Tests.Architecture;
 
 /// <summary>
-/// Keys of the save are named through their declarations (SaveKeys) everywhere but in the store's
-/// own folder: a game method that reads or writes the store by a key's spelling fails here.
+/// Keys of the save and of a building record's maps are named through their declarations
+/// (SaveKeys, RecordKeys) everywhere but in the store's own folder: a game method that reads or
+/// writes either by a key's spelling fails here.
 /// </summary>
 public class StoreKeyRulesTests
 {
@@ -30,7 +31,8 @@ public class StoreKeyRulesTests
 
     private static bool BySpelling(MethodReference called) => called.DeclaringType.FullName switch
     {
-        Store + ".PData" or Store + ".PlayerDataContainer" => called.Parameters.Count > 0 && called.Parameters[0].ParameterType.FullName == "System.String",
+        Store + ".PData" or Store + ".PlayerDataContainer" or Store + ".DataWorker" or Store + ".Quests" or Store + ".Achievements" or Store + ".Boosters"
+            => called.Parameters.Count > 0 && called.Parameters[0].ParameterType.FullName == "System.String",
         Store + ".SaveKeys" => called.Name == nameof(SaveKeys.Named),
         _ => false,
     };

@@ -144,12 +144,12 @@ public class GameBoosterTests
     {
         using var scope = new BoosterScope();
         var booster = BoosterScope.Inventory();
-        scope.BuildingA.boosters.SetString(BoosterKeys.EndKey(booster.boosterSaveName), stored);
-        scope.BuildingA.boosters.SetBool(BoosterKeys.ActiveKey(booster.boosterSaveName), true);
+        scope.BuildingA.boosters.SetString("EndOfBoosterWorkTime" + booster.boosterSaveName, stored);
+        scope.BuildingA.boosters.SetBool("GameBoosterActive" + booster.boosterSaveName, true);
 
         Assert.Equal(scope.Now, booster.EndOfBoosterWorkTime);
         Assert.False(booster.IsBoostActive);
-        Assert.Equal(ValueEncoding.FormatDateTime(scope.Now), scope.BuildingA.boosters.GetString(BoosterKeys.EndKey(booster.boosterSaveName)));
+        Assert.Equal(ValueEncoding.FormatDateTime(scope.Now), scope.BuildingA.boosters.GetString("EndOfBoosterWorkTime" + booster.boosterSaveName));
         Assert.True(scope.Store.Logged("unreadable end"));
     }
 
@@ -176,7 +176,7 @@ public class GameBoosterTests
         var booster = BoosterScope.Inventory(30);
         booster.Count = 1;
         booster.EndOfBoosterWorkTime = DateTime.MaxValue.AddSeconds(-30);
-        scope.BuildingA.boosters.SetBool(BoosterKeys.ActiveKey(booster.boosterSaveName), true);
+        scope.BuildingA.boosters.SetBool("GameBoosterActive" + booster.boosterSaveName, true);
 
         Assert.True(booster.ActivateBooster());
         Assert.True(booster.IsBoostActive);

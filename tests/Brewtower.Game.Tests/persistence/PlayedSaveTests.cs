@@ -34,6 +34,22 @@ public class PlayedSaveTests
     }
 
     [Fact]
+    public void Every_key_of_the_played_buildings_maps_is_declared()
+    {
+        using var dir = new TempDir();
+        using var scope = Load(dir);
+        LevelDataHolder.Init();
+
+        var keys = Enumerable.Range(0, 12).Select(LevelDataHolder.GetLevelData)
+            .SelectMany(r => new DataWorker[] { r.boosters, r.quests, r.achievements })
+            .SelectMany(map => map.data.Keys).ToList();
+
+        Assert.Contains("quest2_questCash", keys);
+        Assert.Contains(keys, k => k.EndsWith("_achievementCurrentProgress_0", StringComparison.Ordinal));
+        Assert.Empty(keys.Where(k => RecordKeys.Find(k) == null));
+    }
+
+    [Fact]
     public void A_played_save_reads_back_as_the_game_it_was()
     {
         using var dir = new TempDir();

@@ -127,4 +127,53 @@ public class SaveKeyTableTests
         Assert.Contains("WindowSize", DeviceKeys.All.Select(k => k.Name));
         Assert.Contains("PolicyAgreement", DeviceKeys.All.Select(k => k.Name));
     }
+
+    public static TheoryData<string> DeclaredInRecords => new(RecordKeys.All.Select(k => k.Name));
+
+    [Theory]
+    [MemberData(nameof(DeclaredInRecords))]
+    public void Every_key_of_a_records_maps_reads_back_what_was_written_and_is_found_as_itself(string name)
+    {
+        var entry = RecordKeys.All.Single(k => k.Name == name);
+        // A quest or achievement tag "q7", a booster "cash_common", a floor or grade 3.
+        var key = entry.Name.Contains("{1}") ? entry.For("q7", 3) : entry.IsPattern ? entry.For("cash_common") : entry.Key;
+        var map = new Quests();
+
+        switch (entry.Type)
+        {
+            case StoredType.Int:
+                Assert.Equal(0, map.GetInt(key));
+                map.SetInt(key, 7);
+                Assert.Equal(7, map.GetInt(key));
+                break;
+            case StoredType.Double:
+                Assert.Equal(0d, map.GetDouble(key));
+                map.SetDouble(key, 2.5);
+                Assert.Equal(2.5, map.GetDouble(key));
+                break;
+            case StoredType.Bool:
+                Assert.False(map.GetBool(key));
+                map.SetBool(key, true);
+                Assert.True(map.GetBool(key));
+                break;
+            default:
+                Assert.Null(map.GetString(key));
+                map.SetString(key, "06/01/2025 10:00:00");
+                Assert.Equal("06/01/2025 10:00:00", map.GetString(key));
+                break;
+        }
+        Assert.Same(entry, RecordKeys.Find(key.Name));
+    }
+
+    [Theory]
+    [InlineData("q7_quest", "{0}_quest")]
+    [InlineData("q7_quest12", "{0}_quest{1}")]
+    [InlineData("q7_questCash", "{0}_questCash")]
+    [InlineData("a3_achievementCurrentProgress", "{0}_achievementCurrentProgress")]
+    [InlineData("a3_achievementCurrentProgress_2", "{0}_achievementCurrentProgress_{1}")]
+    [InlineData("EndOfBoosterWorkTimecash_rare", "EndOfBoosterWorkTime{0}")]
+    public void A_key_of_a_records_maps_is_found_under_its_declaration(string stored, string declared)
+    {
+        Assert.Equal(declared, RecordKeys.Find(stored).Name);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Liveops.Achievements;
@@ -12,8 +11,8 @@ public partial class Achievement
     public const int StoredGrades = 5;
 
     private DataWorker _store;
-    private string _starsKey, _progressKey;
-    private string[] _gradeKeys = Array.Empty<string>();
+    private SaveKey _starsKey, _progressKey;
+    private SaveKey[] _gradeKeys = Array.Empty<SaveKey>();
     private int _stars;
     private double _progress;
     private double[] _gradeProgress = new double[StoredGrades];
@@ -49,18 +48,18 @@ public partial class Achievement
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         string tag = saveProgressTag ?? "";
-        _starsKey = tag + "_achievement";
-        _progressKey = tag + "_achievementCurrentProgress";
+        _starsKey = RecordKeys.AchievementStars.For(tag);
+        _progressKey = RecordKeys.AchievementProgress.For(tag);
         int grades = Math.Max(StoredGrades, targetValues.Length);
-        _gradeKeys = new string[grades];
+        _gradeKeys = new SaveKey[grades];
         _gradeProgress = new double[grades];
         for (int k = 0; k < grades; k++)
         {
-            _gradeKeys[k] = _progressKey + "_" + k.ToString(CultureInfo.InvariantCulture);
-            _gradeProgress[k] = store.GetDouble(_gradeKeys[k], 0);
+            _gradeKeys[k] = RecordKeys.AchievementGradeProgress.For(tag, k);
+            _gradeProgress[k] = store.GetDouble(_gradeKeys[k]);
         }
         _stars = Math.Clamp(store.GetInt(_starsKey), 0, MaxStars);
-        _progress = store.GetDouble(_progressKey, 0);
+        _progress = store.GetDouble(_progressKey);
         _dirty = false;
     }
 

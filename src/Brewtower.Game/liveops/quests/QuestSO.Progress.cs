@@ -10,7 +10,8 @@ namespace Brewtower.Game.Liveops.Quests;
 public partial class QuestSO
 {
     private DataWorker _store;
-    private string _progressKey, _cashKey, _fillKey, _doneKey, _gottenKey;
+    private SaveKey _progressKey, _cashKey, _fillKey, _doneKey, _gottenKey;
+    private string _tag;
     private int _progress;
     private double _cash;
     private double _fill;
@@ -31,14 +32,15 @@ public partial class QuestSO
         _store = store ?? throw new ArgumentNullException(nameof(store));
         PrestigeLevel = prestigeLevel;
         string tag = SaveProgressTag ?? "";
-        _progressKey = tag + "_quest";
-        _cashKey = tag + "_questCash";
-        _fillKey = tag + "_questCurrentProgress";
-        _doneKey = tag + "_questIsDone";
-        _gottenKey = tag + "_questIsGotten";
+        _tag = tag;
+        _progressKey = RecordKeys.QuestProgress.For(tag);
+        _cashKey = RecordKeys.QuestCash.For(tag);
+        _fillKey = RecordKeys.QuestFill.For(tag);
+        _doneKey = RecordKeys.QuestDone.For(tag);
+        _gottenKey = RecordKeys.QuestRewardTaken.For(tag);
         _progress = store.GetInt(_progressKey);
-        _cash = store.GetDouble(_cashKey, 0);
-        _fill = store.GetDouble(_fillKey, 0);
+        _cash = store.GetDouble(_cashKey);
+        _fill = store.GetDouble(_fillKey);
         _done = store.GetBool(_doneKey);
         _gotten = store.GetBool(_gottenKey);
         _dirty = false;
@@ -142,7 +144,7 @@ public partial class QuestSO
         _dirty = false;
     }
 
-    private string CountedKey(int floor) => _progressKey + floor.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private SaveKey CountedKey(int floor) => RecordKeys.QuestFloorCounted.For(_tag, floor);
 
     private bool IsFloorCounted(int floor) => floor >= 0 && floor < _counted.Length && _counted[floor];
 
