@@ -1,5 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Scenes;
@@ -23,8 +24,7 @@ public sealed class HubLayersTests : IDisposable
         MainSceneBuilder.Extensions.AddRange(_extensionsBefore);
     }
 
-    [Fact]
-    public void Every_entry_of_the_hub_is_drawn_under_the_panels()
+    private EngineHost StartHub()
     {
         var host = new EngineHost(_scope.Clock);
         host.SetScreenSize(540, 960);
@@ -33,6 +33,58 @@ public sealed class HubLayersTests : IDisposable
         for (int i = 0; i < 400 && (GameManager.Instance == null || SceneManager.ActiveScene?.Name != MainSceneBuilder.SceneName); i++)
             host.Step(0.05f);
         host.Step(0.05f);
+        return host;
+    }
+
+    [Fact]
+    public void The_building_upgrade_page_is_drawn_over_the_quest_strip_and_the_rest_of_the_hub()
+    {
+        var host = StartHub();
+        var manager = BuildingUpgradeManager.instance;
+        manager.OpenPanel();
+        manager.tutorialPanel?.GameObject.SetActive(false);
+        for (int i = 0; i < 6; i++) host.Step(0.05f);
+
+        // The interface draws in the order of its tree: whatever comes after the page's card and
+        // overlaps it is drawn over it.
+        var drawn = new List<(GameObject node, RectF rect)>();
+        Walk(GameObject.Find("Interface").Transform, drawn);
+        var card = manager.panel.Transform.Find("Card").GameObject;
+        int at = drawn.FindIndex(d => d.node == card);
+        Assert.True(at >= 0, "the page's card is not drawn");
+        var cardRect = drawn[at].rect;
+        var strip = drawn.Where(d => PathOf(d.node).Contains("/Quest strip/")).ToList();
+        Assert.Contains(strip, d => d.rect.Overlaps(cardRect)); // the strip lies under the card's area
+        Assert.True(drawn.IndexOf(strip[^1]) < at, "the quest strip draws after the page");
+        var over = drawn.Skip(at + 1)
+            .Where(d => d.rect.Overlaps(cardRect) && !d.node.Transform.IsChildOf(manager.panel.Transform) && !AbovePanels.Contains(PathOf(d.node).Split('/')[1]))
+            .Select(d => PathOf(d.node)).ToList();
+        Assert.True(over.Count == 0, "drawn over the building upgrades: " + string.Join(", ", over));
+        host.Quit();
+    }
+
+    private static void Walk(Transform node, List<(GameObject, RectF)> drawn)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveSelf) return;
+        var graphic = go.GetComponent<Graphic>();
+        var rect = go.GetComponent<RectTransform>();
+        if (graphic != null && graphic.Enabled && rect != null) drawn.Add((go, rect.Rect));
+        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), drawn);
+    }
+
+    private static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    [Fact]
+    public void Every_entry_of_the_hub_is_drawn_under_the_panels()
+    {
+        var host = StartHub();
 
         var hud = GameObject.Find("Interface").Transform;
         var panels = hud.Find("Panels");
