@@ -2,6 +2,12 @@ namespace Brewtower.Game.Events;
 
 // What the player's goals and rewards did.
 
+/// <summary>A quest went on the strip for the first time: its save tag.</summary>
+public readonly record struct QuestStarted(string Tag);
+
+/// <summary>A quest was done for the first time: its save tag.</summary>
+public readonly record struct QuestCompleted(string Tag);
+
 /// <summary>A done quest was claimed and paid: its save tag and the hard cash it paid.</summary>
 public readonly record struct QuestClaimed(string Tag, int Reward);
 

@@ -144,6 +144,11 @@ public sealed class SubscribersTests : IDisposable
         { new ManagersMerged(6), "Merge Manager", "Merge Manager value=6" },
         { new BuildingBought(1), "SecondBuildingStart", "SecondBuildingStart" },
         { new BuildingBought(4), "BuildingStart_5", "BuildingStart_5" },
+        { new QuestStarted("quest7"), "quest_start", "quest_start quest_id=quest7" },
+        { new QuestCompleted("quest7"), "quest_complete", "quest_complete quest_id=quest7" },
+        { new QuestClaimed("quest7", 5), "quest_reward_claim", "quest_reward_claim quest_id=quest7" },
+        { new CardUpgraded("elevator", 2, "Capacity", 104), "upgrade_worker", "upgrade_worker type=elevator building=2" },
+        { new BuildingUpgradeSpun(3, 6, 110), "upgrade_building", "upgrade_building building=6" },
     };
 
     [Theory]

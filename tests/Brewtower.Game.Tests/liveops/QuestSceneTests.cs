@@ -72,8 +72,8 @@ public sealed class QuestSceneTests
         Assert.True(views[0].finishedQuestBackground.ActiveSelf);
         Assert.False(views[2].finishedQuestBackground.ActiveSelf);
         Assert.Equal("0/180", views[2].questProgressText.Value);
-        Assert.Contains(scope.Analytics, a => a == (QuestAnalytics.QuestStart, "quest2"));
-        Assert.Contains(scope.Analytics, a => a == (QuestAnalytics.QuestComplete, "quest0"));
+        Assert.Contains(new QuestStarted("quest2"), scope.Reported);
+        Assert.Contains(new QuestCompleted("quest0"), scope.Reported);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class QuestSceneTests
         Assert.Equal("quest3", scope.Current(2).SaveProgressTag);
         // The floor quest moved to the first slot shows its count there.
         Assert.Equal("1/10", scope.Quests.questViews[0].questProgressText.Value);
-        Assert.Single(scope.Analytics, a => a == (QuestAnalytics.QuestRewardClaim, "quest0"));
+        Assert.Single(scope.Reported, r => r is QuestClaimed { Tag: "quest0" });
         Assert.Contains(scope.Errors, e => e.Contains("claim refused"));
     }
 

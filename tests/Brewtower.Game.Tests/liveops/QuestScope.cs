@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Liveops.Quests;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Scenes;
@@ -12,7 +13,8 @@ internal sealed class QuestScope : IDisposable
     private readonly List<Action<MainSceneParts>> _extensionsBefore = new(MainSceneBuilder.Extensions);
 
     public BuildingScope Building { get; }
-    public List<(string name, string id)> Analytics { get; } = new();
+    /// <summary>The quests' records on the game's events: started, completed, claimed.</summary>
+    public List<object> Reported { get; } = new();
 
     public QuestScope(int building = 0)
     {
@@ -20,7 +22,9 @@ internal sealed class QuestScope : IDisposable
         MainSceneBuilder.Extensions.Add(QuestsSceneExtension.Extend);
         MainQuestsController.instance = null;
         Building = new BuildingScope(building);
-        QuestAnalytics.Sent += OnSent;
+        GameEvents.Value.Subscribe<QuestStarted>(e => Reported.Add(e));
+        GameEvents.Value.Subscribe<QuestCompleted>(e => Reported.Add(e));
+        GameEvents.Value.Subscribe<QuestClaimed>(e => Reported.Add(e));
     }
 
     public LevelData Record => Building.Record;
@@ -35,11 +39,8 @@ internal sealed class QuestScope : IDisposable
 
     public QuestSO Current(int slot) => Quests.currentQuests[slot];
 
-    private void OnSent(string name, string id) => Analytics.Add((name, id));
-
     public void Dispose()
     {
-        QuestAnalytics.Sent -= OnSent;
         Building.Dispose();
         MainQuestsController.instance = null;
         MainSceneBuilder.Extensions.Clear();

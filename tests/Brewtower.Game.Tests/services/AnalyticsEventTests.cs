@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brewtower.Engine;
 using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Events;
 using Brewtower.Game.Liveops.Quests;
 using Brewtower.Game.Managers.Grid;
 using Brewtower.Game.Persistence;
@@ -91,7 +92,7 @@ public sealed class AnalyticsEventTests
         PlayerData.HardCash = 1000;
 
         Assert.True(card.BuyBooster());
-        QuestAnalytics.Send(QuestAnalytics.QuestRewardClaim, "quest3");
+        GameEvents.Value.Publish(new QuestClaimed("quest3", 5));
         AdsAnalytics.Finished(ManagerAnalytics.RewardedPlacement);
         PrestigeAnalytics.PrestigeBought(1, 1, 2);
 

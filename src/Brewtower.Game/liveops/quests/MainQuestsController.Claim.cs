@@ -37,8 +37,7 @@ public partial class MainQuestsController
         AudioController.Achieved();
         if (questPanel != null) questPanel.SetActive(false);
         Init();
-        QuestAnalytics.Send(QuestAnalytics.QuestRewardClaim, quest.SaveProgressTag ?? "");
-        GameEvents.Value.Publish(new QuestClaimed(quest.SaveProgressTag, reward));
+        GameEvents.Value.Publish(new QuestClaimed(quest.SaveProgressTag ?? "", reward));
         SaveLoadManager.Instance?.SaveSoon();
         return true;
     }

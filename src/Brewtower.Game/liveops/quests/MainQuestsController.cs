@@ -1,6 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Runtime;
@@ -164,7 +165,7 @@ public partial class MainQuestsController : Behaviour
         quest.startSent = true;
         string tag = quest.SaveProgressTag ?? "";
         if (!PData.IsInited || PlayerData.IsQuestStarted(tag)) return;
-        QuestAnalytics.Send(QuestAnalytics.QuestStart, tag);
+        GameEvents.Value.Publish(new QuestStarted(tag));
         PlayerData.SetQuestStarted(tag);
     }
 

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 
@@ -106,7 +107,7 @@ public partial class QuestSO
             string tag = SaveProgressTag ?? "";
             if (PData.IsInited && !PlayerData.IsQuestDone(tag))
             {
-                QuestAnalytics.Send(QuestAnalytics.QuestComplete, tag);
+                GameEvents.Value.Publish(new QuestCompleted(tag));
                 PlayerData.SetQuestDone(tag);
             }
             Completed?.Invoke(this);

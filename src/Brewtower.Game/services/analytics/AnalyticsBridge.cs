@@ -5,7 +5,6 @@ using Brewtower.Game.Liveops;
 using Brewtower.Game.Liveops.Achievements;
 using Brewtower.Game.Liveops.Chests;
 using Brewtower.Game.Liveops.Offers;
-using Brewtower.Game.Liveops.Quests;
 using Brewtower.Game.Managers.Grid;
 using Brewtower.Game.Map;
 using Brewtower.Game.Progression;
@@ -28,7 +27,6 @@ internal static class AnalyticsBridge
     {
         if (_attached) return;
         _attached = true;
-        QuestAnalytics.Sent += (name, id) => AnalyticsEventsController.Relay(() => OnQuest(name, id));
         PrestigeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnPrestige(name, parameters));
         ManagerAnalytics.Sent += (name, value) => AnalyticsEventsController.Relay(
             () => AnalyticsEventsController.SendCustomEvent(name, ("value", value)));
@@ -51,17 +49,6 @@ internal static class AnalyticsBridge
         if (price <= 0) return;
         bool crystal = reward.type == LiveRewardType.Crystal;
         AnalyticsEventsController.SendDailyOfferPurchaseEvent(crystal ? "crystal" : reward.cardType.ToString(), crystal ? reward.crystalLevel : reward.cardHouse);
-    }
-
-    private static void OnQuest(string name, string questId)
-    {
-        switch (name)
-        {
-            case QuestAnalytics.QuestStart: AnalyticsEventsController.SendQuestStartEvent(questId); break;
-            case QuestAnalytics.QuestComplete: AnalyticsEventsController.SendQuestCompleteEvent(questId); break;
-            case QuestAnalytics.QuestRewardClaim: AnalyticsEventsController.SendQuestRewardClaimEvent(questId); break;
-            default: AnalyticsEventsController.SendCustomEvent(name, (QuestAnalytics.QuestIdParameter, questId)); break;
-        }
     }
 
     private static void OnPrestige(string name, IReadOnlyDictionary<string, int> parameters)

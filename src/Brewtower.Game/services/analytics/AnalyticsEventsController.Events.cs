@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brewtower.Game.Liveops.Quests;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Progression;
 
@@ -48,11 +47,16 @@ public sealed partial class AnalyticsEventsController
 
     public static void SendPrestigePurchasedEvent(int building, int level, int prestige) => SendLevelEvent(PrestigeAnalytics.Purchased, building, level, prestige);
 
-    public static void SendQuestStartEvent(string questId) => Send(QuestAnalytics.QuestStart, (QuestAnalytics.QuestIdParameter, questId ?? ""));
+    public const string QuestStart = "quest_start";
+    public const string QuestComplete = "quest_complete";
+    public const string QuestRewardClaim = "quest_reward_claim";
+    public const string QuestIdParameter = "quest_id";
 
-    public static void SendQuestCompleteEvent(string questId) => Send(QuestAnalytics.QuestComplete, (QuestAnalytics.QuestIdParameter, questId ?? ""));
+    public static void SendQuestStartEvent(string questId) => Send(QuestStart, (QuestIdParameter, questId ?? ""));
 
-    public static void SendQuestRewardClaimEvent(string questId) => Send(QuestAnalytics.QuestRewardClaim, (QuestAnalytics.QuestIdParameter, questId ?? ""));
+    public static void SendQuestCompleteEvent(string questId) => Send(QuestComplete, (QuestIdParameter, questId ?? ""));
+
+    public static void SendQuestRewardClaimEvent(string questId) => Send(QuestRewardClaim, (QuestIdParameter, questId ?? ""));
 
     /// <summary>Once per save: the first building start after install or update.</summary>
     public static void SendNewUpdateEvent()

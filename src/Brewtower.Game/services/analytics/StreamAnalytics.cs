@@ -3,7 +3,7 @@ using Brewtower.Game.Events;
 
 namespace Brewtower.Game.Services.Analytics;
 
-/// <summary>What analytics reports from the game's events: floors bought and unlocked, merges, buildings bought and upgrades.</summary>
+/// <summary>What analytics reports from the game's events: floors bought and unlocked, merges, buildings bought, upgrades and quests.</summary>
 internal static class StreamAnalytics
 {
     public const string MergeEvent = "Merge Manager";
@@ -16,6 +16,9 @@ internal static class StreamAnalytics
         events.Subscribe<FloorUnlocked>(e => FloorAnalytics.UnlockComplete(e.Floor));
         events.Subscribe<ManagersMerged>(e => AnalyticsEventsController.SendCustomEvent(MergeEvent, ("value", e.Level)));
         events.Subscribe<BuildingBought>(e => AnalyticsEventsController.SendCustomEvent(BuildingEventName(e.Building)));
+        events.Subscribe<QuestStarted>(e => AnalyticsEventsController.SendQuestStartEvent(e.Tag));
+        events.Subscribe<QuestCompleted>(e => AnalyticsEventsController.SendQuestCompleteEvent(e.Tag));
+        events.Subscribe<QuestClaimed>(e => AnalyticsEventsController.SendQuestRewardClaimEvent(e.Tag));
         events.Subscribe<CardUpgraded>(e => AnalyticsEventsController.SendUpgradeWorkerEvent(e.Kind, e.Building));
         // The report carries the option won where its name says building.
         events.Subscribe<BuildingUpgradeSpun>(e => AnalyticsEventsController.SendUpgradeBuildingEvent(e.Option));
