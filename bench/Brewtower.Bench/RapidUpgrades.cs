@@ -32,7 +32,7 @@ public static class RapidUpgrades
             foreach (var (k, record) in LevelDataHolder.levels)
                 if (k != building) FullyPlayed.Fill(record);
             var saves = SaveLoadManager.Instance;
-            saves.RealClock = new FollowingClock(game.Clock);
+            game.Host.RealTime = new FollowingClock(game.Clock);
             saves.SaveLocalData();
             BackgroundWriter.WaitForAll(TimeSpan.FromSeconds(10));
             long fileBytes = new FileInfo(saves.localStorage.savePath).Length;

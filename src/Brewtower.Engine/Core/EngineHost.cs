@@ -47,6 +47,13 @@ public sealed partial class EngineHost
     public void MakeCurrent() => _current.Value = this;
 
     public IClock Clock { get; }
+
+    /// <summary>
+    /// The device's real, steady time, for what must follow the person at the computer rather than
+    /// the game (a headless game plays many game seconds in one). Tests and benchmarks that step
+    /// frames faster than real time give the host a time of their own.
+    /// </summary>
+    public TimeProvider RealTime { get; set; } = TimeProvider.System;
     public TimeState Timing { get; }
     public SceneRegistry Scenes { get; }
     public PointerInput Input { get; }

@@ -16,10 +16,14 @@ public partial class SaveLoadManager
     private readonly SaveThrottle _storeUpdates = new(RoutineSaveSpacing);
     private readonly SaveThrottle _fileWrites = new(RoutineSaveSpacing);
 
-    /// <summary>The device's real time, which spaces the routine writes of the file (tests set their own).</summary>
-    public TimeProvider RealClock { get; set; } = TimeProvider.System;
-
-    private double RealSeconds => RealClock.GetTimestamp() / (double)RealClock.TimestampFrequency;
+    private static double RealSeconds
+    {
+        get
+        {
+            var time = EngineHost.Current.RealTime;
+            return time.GetTimestamp() / (double)time.TimestampFrequency;
+        }
+    }
 
     // Unscaled: a paused game still writes what a routine save asked for.
     private static double GameSeconds => Time.RealtimeSinceStartup;

@@ -79,6 +79,7 @@ internal sealed class GameScope : IDisposable
         var before = Host;
         var partsBefore = before != null ? MainSceneBuilder.Extensions.ToList() : null;
         Host = new EngineHost(Clock);
+        Host.RealTime = new FrameTime(Host);
         Host.SetScreenSize(540, 960);
         if (sameProcess && before != null)
         {
@@ -187,4 +188,11 @@ internal sealed class GameScope : IDisposable
         Paths.Override(null);
         _dir.Dispose();
     }
+}
+
+/// <summary>Real time as a player's frames take it: the host's unscaled frame times added up.</summary>
+internal sealed class FrameTime(EngineHost host) : TimeProvider
+{
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+    public override long GetTimestamp() => (long)(host.Timing.RealtimePrecise * TimeSpan.TicksPerSecond);
 }

@@ -164,9 +164,8 @@ public class SaveLoadManagerTests : IDisposable
     public void Routine_saves_are_spaced_by_real_time_however_fast_the_game_runs()
     {
         var real = new ManualTime { Seconds = 100 };
-        var manager = new GameObject("SaveLoadManager").AddComponent<SaveLoadManager>();
-        manager.RealClock = real;
-        Step(2);
+        Host.RealTime = real;
+        var manager = StartManager();
         real.Seconds = 101;
 
         PlayerData.HardCash = 1;

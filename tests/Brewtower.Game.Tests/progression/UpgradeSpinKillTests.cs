@@ -39,7 +39,8 @@ public class UpgradeSpinKillTests
             cards.OnOpenCardUpgradesPanel();
             cards.views[0].upgradeButton.Click();
             cards.cardUpgradeSpin.spinButton.Click();
-            game.Step(3);
+            // A second on: the save is on disk while the hops have not yet reached the stat chance chose.
+            game.Step(60);
             Assert.True(cards.cardUpgradeSpin.isSpinning);
 
             game.Kill();

@@ -134,10 +134,10 @@ public sealed class BattlePassRewardBlock : Behaviour
         return false;
     }
 
-    // The store reaches the disk with the grant, before the pop-up shows anything.
+    // The grant is in the store at once; the file follows within a second (a routine save).
     private static void Saved(RewardType type, int count)
     {
-        SaveLoadManager.Instance?.SaveLocalData();
+        SaveLoadManager.Instance?.SaveSoon();
         BattlePassRewardBlockSessionState.Value.OnRewardGranted?.Invoke(type, count);
     }
 

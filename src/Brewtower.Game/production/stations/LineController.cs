@@ -134,7 +134,7 @@ public class LineController : BaseController
         if (!PlayerData.TrySpendSoft(baseStats.linePrice / 100 * modifier)) return false;
         Level = 1;
         VFXEffector.SpendCash(before);
-        AfterPurchase();
+        AfterPurchase(paidHard: false);
         return true;
     }
 
@@ -144,17 +144,19 @@ public class LineController : BaseController
         if (!PlayerData.TrySpendHard(HardPrice(baseStats.hardLinePrice, modifier))) return false;
         Level = 1;
         VFXEffector.SpendHardCash();
-        AfterPurchase();
+        AfterPurchase(paidHard: true);
         return true;
     }
 
-    // Whichever cash paid, the column shows the new floor and the purchase is saved at once.
-    private void AfterPurchase()
+    // Whichever cash paid, the column shows the new floor; a floor bought with hard cash is saved
+    // at once, one bought with soft cash within a second (a routine save).
+    private void AfterPurchase(bool paidHard)
     {
         lineHolder?.linesManager?.RefreshLines();
         AudioController.BuyOrUpgradeButton();
         GameEvents.Value.Publish(new FloorBought(LineIndex));
-        SaveLoadManager.Instance?.SaveLocalData();
+        if (paidHard) SaveLoadManager.Instance?.SaveLocalData();
+        else SaveLoadManager.Instance?.SaveSoon();
     }
 
     public static int HardPrice(int hardLinePrice, int modifier) => modifier * (hardLinePrice / 100);

@@ -71,11 +71,14 @@ public static class BuildingUpgradeDataHolder
         return true;
     }
 
-    /// <summary>The holder into the store, then the store to the local file.</summary>
+    /// <summary>
+    /// The holder into the store, then the store to the local file within a second (a routine
+    /// save): before a spin's hops reach the option chance chose, so a kill cannot choose again.
+    /// </summary>
     public static void Persist()
     {
         SaveBuildingUpgradeData();
-        SaveLoadManager.Instance?.SaveLocalData();
+        SaveLoadManager.Instance?.SaveSoon();
     }
 
     private static BuildingUpgradeData Fresh()

@@ -71,17 +71,18 @@ public static class CardUpgradeDataHolder
         if (stack != null) stack.cardsCount += card.cardsCount;
         else _data.cardsHolder.Add(new CardsHolder { type = (int)card.cardType, houseNum = building, cardsCount = card.cardsCount });
         PlayerData.CheckNewCardsNeeded = true;
-        // A grant is a routine save; a spin (chance decides its stat) is saved at once by Persist.
-        SaveCardUpgradeData();
-        SaveLoadManager.Instance?.SaveSoon();
+        Persist();
         CardUpgradeDataHolderSessionState.Value.CardsAdded?.Invoke();
     }
 
-    /// <summary>The holder into the store, then the store to the local file.</summary>
+    /// <summary>
+    /// The holder into the store, then the store to the local file within a second (a routine
+    /// save): before a spin's hops reach the stat chance chose, so a kill cannot choose again.
+    /// </summary>
     public static void Persist()
     {
         SaveCardUpgradeData();
-        SaveLoadManager.Instance?.SaveLocalData();
+        SaveLoadManager.Instance?.SaveSoon();
     }
 
     // Goods grants name no building: the cards go to the last building the player owns.

@@ -50,7 +50,7 @@ public sealed class BattlePassRewardTests
     [InlineData(RewardType.Hard, 35, "leave")]
     [InlineData(RewardType.WorkerCards, 5, "leave")]
     [InlineData(RewardType.Crystal, 1, "watch")]
-    public void A_reward_lands_in_its_store_once_and_on_disk_before_the_pop_up_ends(RewardType type, int gained, string then)
+    public void A_reward_lands_in_its_store_once_and_on_disk_within_a_second(RewardType type, int gained, string then)
     {
         using var scope = new BattlePassScope();
         var granted = new List<(RewardType, int)>();
@@ -62,6 +62,8 @@ public sealed class BattlePassRewardTests
 
             Assert.True(scope.Block.SetReward(RewardOf(type), false, false));
             Assert.True(scope.Block.IsShowing);
+            Assert.Equal(before + gained, Held(type));
+            scope.Game.Step(60);
             Assert.Equal(before + gained, Held(type, scope.Game.ReadSave()));
 
             if (then == "close") scope.Block.ClaimReward();

@@ -70,7 +70,8 @@ public sealed class BattlePassSceneTests
         Assert.Equal(new Rgba(196, 196, 196), scope.Level(0).rewardImageLite.Color);
         Assert.False(BattlePassDataHolder.GetBattlePassData().IsClaimed(2, premium: false));
 
-        // Killed at once: the claim and its hard cash reached the disk together.
+        // Killed a second later: the claim and its hard cash reached the disk together.
+        scope.Game.Step(60);
         scope.Game.Kill();
         Assert.True(BattlePassDataHolder.GetBattlePassData().IsClaimed(0, premium: false));
         Assert.Equal(hard + 10, PlayerData.HardCash);
