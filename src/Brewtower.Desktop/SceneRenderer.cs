@@ -93,7 +93,7 @@ public sealed class SceneRenderer
             switch (r)
             {
                 case ShapeRenderer shape:
-                    DrawShape(shape, center, pixelScale);
+                    DrawShape(shape, center, pixelScale, i);
                     break;
                 case SpriteRenderer sprite:
                     var image = _assets.Sprite(sprite.Sprite);
@@ -164,7 +164,7 @@ public sealed class SceneRenderer
         return r;
     }
 
-    private void DrawShape(ShapeRenderer shape, Vector2 center, Vector2 pixelScale)
+    private void DrawShape(ShapeRenderer shape, Vector2 center, Vector2 pixelScale, int order)
     {
         var size = shape.Size * pixelScale;
         var fill = Brewtower.Desktop.Draw.ToRaylib(shape.Color);
@@ -184,7 +184,7 @@ public sealed class SceneRenderer
             default:
                 var rect = Centered(center, size);
                 float corner = shape.Shape == ShapeKind.RoundedRect ? shape.CornerRadius * pixelScale.Y : 0;
-                _assets.Shapes.Box(rect, corner, fill);
+                _assets.Shapes.Box(rect, corner, fill, _occlusion, order, _parts);
                 _assets.Shapes.Outline(rect, corner, thickness, outline);
                 break;
         }

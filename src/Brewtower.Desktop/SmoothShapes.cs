@@ -31,12 +31,34 @@ public sealed class SmoothShapes
         int radius = CornerPixels(r, cornerRadius);
         if (radius < 1) { Raylib.DrawRectangleRec(r, fill); return; }
         if (radius > MaxMaskRadius) { Raylib.DrawRectangleRounded(r, radius * 2f / MathF.Min(r.Width, r.Height), 16, fill); return; }
+        NineSlice(BoxMask(radius), radius, r, fill);
+    }
+
+    /// <summary>
+    /// A rounded box whose middle may lie partly under opaque panels drawn after
+    /// <paramref name="order"/>: its rim is drawn from the mask, its middle as the pieces that show
+    /// (a card under a list fills only the card's margins).
+    /// </summary>
+    public void Box(Rectangle r, float cornerRadius, Color fill, Occlusion covers, int order, List<Rectangle> parts)
+    {
+        int radius = fill.A == 0 || r.Width <= 0 || r.Height <= 0 ? 0 : CornerPixels(r, cornerRadius);
+        if (radius < 1 || radius > MaxMaskRadius || !TryDrawFrame(BoxMask(radius), radius, r, fill))
+        {
+            Box(r, cornerRadius, fill);
+            return;
+        }
+        covers.VisibleParts(order, new Rectangle(r.X + radius, r.Y + radius, r.Width - 2 * radius, r.Height - 2 * radius), parts);
+        foreach (var part in parts) Raylib.DrawRectangleRec(part, fill);
+    }
+
+    private AtlasRegion BoxMask(int radius)
+    {
         if (!_boxes.TryGetValue(radius, out var region))
         {
             var mask = CoverageMask.Box(radius, out int size);
             _boxes[radius] = region = _atlas.AddMask(mask, size, size);
         }
-        NineSlice(region, radius, r, fill);
+        return region;
     }
 
     /// <summary>
@@ -102,8 +124,9 @@ public sealed class SmoothShapes
         cornerRadius <= 0.5f ? 0 : (int)MathF.Round(MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2));
 
     /// <summary>
-    /// An outline's nine-slice without its middle: the middle is empty, and a software rasteriser
-    /// pays for every pixel of it all the same (a panel's outline filled the whole panel again).
+    /// A nine-slice without its middle, false when the box is too small to have one. An outline's
+    /// middle is empty, and a software rasteriser pays for every pixel of it all the same (a
+    /// panel's outline filled the whole panel again); a box's middle is drawn apart.
     /// </summary>
     private static bool TryDrawFrame(AtlasRegion region, int border, Rectangle dest, Color tint)
     {

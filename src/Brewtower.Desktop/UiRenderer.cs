@@ -132,7 +132,7 @@ public sealed class UiRenderer
 
         var sprite = image.Sprite != null ? _assets.Sprite(image.Sprite) : null;
         if (sprite.HasValue) Draw.Sprite(sprite.Value, rect, false, color, image.PreserveAspect);
-        else if (!TryDrawUncovered(rect, corner, outline, color, order)) _assets.Shapes.Box(rect, corner, color);
+        else if (!TryDrawUncovered(rect, corner, outline, color, order)) _assets.Shapes.Box(rect, corner, color, _covers, order, _parts);
         _assets.Shapes.Outline(rect, corner, outline, Draw.ToRaylib(image.OutlineColor, alpha));
     }
 
