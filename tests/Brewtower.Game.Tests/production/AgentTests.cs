@@ -132,7 +132,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void ASaleCreditsWhatFitsTimesTheCashModifierWithAFloatingLabel()
+    public void ASaleCreditsWhatFitsTimesTheCashModifierWithAFloatingLabelAndTheGuestLeavesHappy()
     {
         using var scope = OpenWithFloors(1);
         scope.Step(2);
@@ -141,11 +141,13 @@ public class AgentTests
         scope.SoftCash = 10;
         double full = scope.Pub.ResourcesCapacity;
         var guest = WaitingGuest(scope);
+        Assert.False(guest.happy.ActiveSelf);
         guest.Tap();
         scope.StepUntil(() => guest.State == MovingCustomerState.GO_HOME);
         Assert.Equal(10 + full * 2, scope.SoftCash);
         Assert.Equal(1e9 - full, scope.Pub.LiftBase.ResourcesAmount);
         Assert.True(guest.resourcesCountText.GameObject.ActiveSelf);
+        Assert.True(guest.happy.ActiveSelf); // a paying guest leaves happy
 
         // The floating label shows what the guest paid, rises, and is gone within two seconds.
         var label = Array.Find(scope.Pub.putCashAnimations, l => l.GameObject.ActiveSelf);
@@ -160,7 +162,7 @@ public class AgentTests
     }
 
     [Fact]
-    public void ATinySaleCreditsNothingButTheNextGuestStillComes()
+    public void ATinySaleCreditsNothingAndNoHeartButTheNextGuestStillComes()
     {
         using var scope = OpenWithFloors(1);
         scope.Pub.LiftBase.ResourcesAmount = 0.05;
@@ -170,6 +172,7 @@ public class AgentTests
         scope.Step(2);
         Assert.Equal(MovingCustomerState.GO_HOME, guest.State);
         Assert.Equal(10, scope.SoftCash);
+        Assert.False(guest.happy.ActiveSelf);
         Assert.Contains(scope.Gm.customersPool.customers, c => c != guest && c.GameObject.ActiveSelf && c.State == MovingCustomerState.MOVE_TO_SHOP);
     }
 

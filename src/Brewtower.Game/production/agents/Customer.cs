@@ -21,6 +21,8 @@ public class Customer : Behaviour, IPointerClickHandler
     private const float BarHiddenBelow = 0.05f;
 
     public WorldText resourcesCountText;
+    /// <summary>A heart over a guest walking home after paying: a happy customer, for the eye only.</summary>
+    public GameObject happy;
     public GameObject progressBarBase;
     public Transform progressBarLineScale;
     public float progressBarWidth = 1f;
@@ -100,6 +102,7 @@ public class Customer : Behaviour, IPointerClickHandler
             if (showCash) _label.Show(resourcesCountText, resources);
             if (resourcesCountText.GameObject.ActiveSelf != showCash) resourcesCountText.GameObject.SetActive(showCash);
         }
+        if (happy != null && happy.ActiveSelf != showCash) happy.SetActive(showCash);
         if (next != MovingCustomerState.BUY) ShowBar(false);
         if (next == MovingCustomerState.SHOP_IDLE && PubHasManager) StartWork();
     }

@@ -10,6 +10,7 @@ using Brewtower.Game.Production.Stores;
 using Brewtower.Game.Production.Upgrade;
 using Brewtower.Game.Runtime.Controls;
 using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Scenes.Motion;
 using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Scenes.Main;
@@ -21,6 +22,8 @@ internal static class FloorSlotBuilder
     private const float H = BuildingLayout.FloorHeight;
     // The room's back wall, inside the storey's brickwork.
     private const float RoomBottom = 0.23f, RoomTop = H - 0.07f;
+    // The opening shutter rolls up over the brewers and their bars, under the flying cash.
+    private const int RevealOrder = 24;
     /// <summary>Room between two brewers' walking spots at the kettle and the store.</summary>
     public const float WorkerSpacing = 0.42f;
     /// <summary>How wide a brewer is drawn; the places at the kettle leave a little air between two.</summary>
@@ -50,6 +53,8 @@ internal static class FloorSlotBuilder
         BuildBlock(slot.Transform, holder, facade, look);
         holder.arrowButton = DownArrow(slot.Transform);
         LevelUpBurst.Add(slot.Transform, line, new Vector2(BuildingLayout.RoomCentreX, H / 2f), 30);
+        FloorReveal.Add(slot.Transform, lineIndex, new Vector2(BuildingLayout.RoomCentreX, H / 2 + 0.08f),
+            new Vector2(BuildingLayout.RoomWidth, H - 0.3f), Rgba.Lerp(Palette.Shaft, facade, 0.3f), RevealOrder);
         holder.workers.AddRange(line.workerElements);
         return holder;
     }
@@ -76,6 +81,7 @@ internal static class FloorSlotBuilder
         Circle(bubbles.Transform, "B1", 0f, 0f, 0.22f, Palette.Foam.WithAlpha((byte)210), 4);
         Circle(bubbles.Transform, "B2", 0.22f, 0.25f, 0.16f, Palette.Foam.WithAlpha((byte)190), 4);
         Circle(bubbles.Transform, "B3", -0.12f, 0.42f, 0.12f, Palette.Foam.WithAlpha((byte)170), 4);
+        SteamPuffs.Add(bubbles);
         bubbles.SetActive(false);
         line.productionAnimations = Repeat(bubbles, GameContent.Locations.Length);
         line.curProductionAnimation = bubbles;

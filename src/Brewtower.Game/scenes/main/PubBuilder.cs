@@ -128,6 +128,8 @@ internal static class PubBuilder
             guest.view.body = guest.elementView.Transform;
             guest.resourcesCountText = Label(go.Transform, "Paid", "", 0, 1.3f, 0.3f, Palette.Green, 22);
             guest.resourcesCountText.GameObject.SetActive(false);
+            guest.happy = Sprite(go.Transform, "Happy", "heart", 0f, 1.72f, 0.38f, 22).GameObject;
+            guest.happy.SetActive(false);
             var (bar, fill) = Bar(go.Transform, 0, 1.15f, 0.8f, 22);
             guest.progressBarBase = bar;
             guest.progressBarLineScale = fill;

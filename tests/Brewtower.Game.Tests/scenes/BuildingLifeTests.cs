@@ -1,0 +1,70 @@
+using Brewtower.Engine;
+using Brewtower.Game.Scenes.Motion;
+
+namespace Brewtower.Game.Tests;
+
+/// <summary>Motion that is only for the eye: steam off the kettles, a new floor's shutter rolling up.</summary>
+public class BuildingLifeTests
+{
+    [Fact]
+    public void Steam_climbs_off_a_working_kettle_and_fades_while_the_frames_are_seen_and_rests_when_they_are_not()
+    {
+        using var scope = BuildingScope.OpenWithFloors(1);
+        var steam = scope.Floor(1).GetComponentInChildren<SteamPuffs>(includeInactive: true);
+        Assert.Equal(3, steam.puffs.Count);
+        steam.GameObject.SetActive(true); // as while a brewer works at the kettle
+        var first = steam.puffs[0];
+        var start = first.Transform.LocalPosition;
+
+        scope.Host.SetShown(false);
+        scope.Step(30);
+        Assert.Equal(start, first.Transform.LocalPosition);
+
+        scope.Host.SetShown(true);
+        // 0.9 s is half the puff's 1.8 s round: half of its 0.85 climb, and faded to half of its colour's alpha (210).
+        scope.Step(1, 0.9f);
+        Assert.Equal(start.Y + 0.425f, first.Transform.LocalPosition.Y, 3);
+        Assert.InRange(first.Color.A, (byte)104, (byte)106);
+        // The other two are a third of a round apart.
+        Assert.Equal(3, steam.puffs.Select(p => MathF.Round(p.Transform.LocalPosition.Y, 2)).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_floor_just_bought_opens_with_its_shutter_rolling_up_and_a_loaded_one_shows_none()
+    {
+        using var scope = BuildingScope.OpenWithFloors(1);
+        scope.Host.SetShown(true);
+        var loaded = scope.Slot(1).GetComponentInChildren<FloorReveal>();
+        var reveal = scope.Slot(2).GetComponentInChildren<FloorReveal>();
+        Assert.False(loaded.Playing || reveal.Playing);
+        Assert.False(reveal.shutter.GameObject.ActiveSelf);
+
+        scope.SoftCash = 1e9;
+        Assert.True(scope.Floor(2).BuyLine(100));
+        Assert.True(reveal.Playing);
+        Assert.True(reveal.shutter.GameObject.ActiveSelf);
+        Assert.Equal(1f, reveal.Covered);
+        float full = reveal.shutter.Size.Y, top = reveal.shutter.WorldBounds.YMax;
+
+        // Half way through its 0.6 s the shutter still hides 1 - 0.5² = three quarters, hanging from the top.
+        scope.Step(1, 0.3f);
+        Assert.Equal(0.75f, reveal.Covered, 3);
+        Assert.Equal(full * 0.75f, reveal.shutter.Size.Y, 3);
+        Assert.Equal(top, reveal.shutter.WorldBounds.YMax, 3);
+        scope.Step(1, 0.31f);
+        Assert.False(reveal.Playing);
+        Assert.False(reveal.shutter.GameObject.ActiveSelf);
+        Assert.False(loaded.Playing);
+    }
+
+    [Fact]
+    public void A_floor_bought_unseen_opens_at_once()
+    {
+        using var scope = BuildingScope.OpenWithFloors(1);
+        scope.SoftCash = 1e9;
+        Assert.True(scope.Floor(2).BuyLine(100));
+        var reveal = scope.Slot(2).GetComponentInChildren<FloorReveal>();
+        Assert.False(reveal.Playing);
+        Assert.False(reveal.shutter.GameObject.ActiveSelf);
+    }
+}
