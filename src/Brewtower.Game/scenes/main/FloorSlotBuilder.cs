@@ -99,7 +99,8 @@ internal static class FloorSlotBuilder
         for (int i = 0; i < MaxWorkers; i++) line.workerElements.Add(BuildWorker(t, line, i));
         var load = go.AddComponent<FloorLoadLabel>();
         load.workers = line.workerElements;
-        load.label = Label(t, "Load", "0", LoadLabelPosition.X, LoadLabelPosition.Y, 0.34f, Palette.Foam, 20);
+        // Dark on the light wall: cream with an outline read grey there.
+        load.label = Label(t, "Load", "0", LoadLabelPosition.X, LoadLabelPosition.Y, 0.34f, Palette.Ink, 20, outline: false);
         load.label.GameObject.SetActive(false);
         return line;
     }
@@ -121,7 +122,7 @@ internal static class FloorSlotBuilder
         Rect(go.Transform, "Top", 0, 0.92f, 1.25f, 0.12f, Darker(look.Shelf, 0.35f), 4);
         silo.boxSpriteRenderer = Sprite(go.Transform, "Pile", "beer", 0, 1.32f, 0.7f, 5);
         silo.boxSpriteRenderer.Visible = false;
-        silo.counterText = Label(go.Transform, "Amount", "0", 0, 1.95f, 0.34f, Palette.Foam, 8);
+        silo.counterText = Label(go.Transform, "Amount", "0", 0, 1.95f, 0.34f, Palette.Ink, 8, outline: false);
         silo.positionForLift = Node("LiftStop", station, BuildingLayout.ShaftX, LiftBuilder.CarCentreY).Transform;
         return silo;
     }
