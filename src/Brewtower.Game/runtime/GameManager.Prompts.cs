@@ -8,7 +8,6 @@ using Brewtower.Game.Runtime.Prompts;
 using Brewtower.Game.Services;
 using Brewtower.Game.Services.Analytics;
 using Brewtower.Game.Services.Consent;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime;
 
@@ -95,7 +94,7 @@ public partial class GameManager
 
     private void ShowRatePopup()
     {
-        if (rateUsPopup == null || TutorialManager.IsTutorial || PlayerData.IsApplicationRated || PData.GetBool(SaveKeys.RatePopupShown)) return;
+        if (rateUsPopup == null || WalkthroughState.IsRunning || PlayerData.IsApplicationRated || PData.GetBool(SaveKeys.RatePopupShown)) return;
         PData.SetBool(SaveKeys.RatePopupShown, true);
         currentStars = 0;
         SetRateButton(false);

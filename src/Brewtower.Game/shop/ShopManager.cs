@@ -9,7 +9,6 @@ using Brewtower.Game.Liveops.Daily;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Shop;
 
@@ -109,7 +108,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
 
     public void OpenShopFromCalendar()
     {
-        if (!TutorialManager.IsTutorialDone) return;
+        if (!WalkthroughState.IsDone) return;
         OpenShop(true, true);
         AudioController.CommonButton();
     }

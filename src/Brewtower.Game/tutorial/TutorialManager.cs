@@ -31,7 +31,7 @@ public sealed partial class TutorialManager : Behaviour
     public static TutorialManager instance { get => TutorialManagerSessionState.Value.instance; set => TutorialManagerSessionState.Value.instance = value; }
 
     /// <summary>The walkthrough is running in the open building.</summary>
-    public static bool IsTutorial { get => TutorialManagerSessionState.Value.IsTutorial; set => TutorialManagerSessionState.Value.IsTutorial = value; }
+    public static bool IsTutorial { get => WalkthroughState.IsRunning; set => WalkthroughState.IsRunning = value; }
 
     /// <summary>Hires made during walkthroughs of this run (a walkthrough begun again keeps counting).</summary>
     public static int managerInstantiateCount { get => TutorialManagerSessionState.Value.managerInstantiateCount; set => TutorialManagerSessionState.Value.managerInstantiateCount = value; }
@@ -40,16 +40,16 @@ public sealed partial class TutorialManager : Behaviour
     /// For tools and tests that need a played-in start: a new game then counts the walkthrough as
     /// finished at once and gets its starting cash, as if the player had just been through it.
     /// </summary>
-    public static bool SkipWalkthrough { get => TutorialManagerSessionState.Value.SkipWalkthrough; set => TutorialManagerSessionState.Value.SkipWalkthrough = value; }
+    public static bool SkipWalkthrough { get => WalkthroughState.Skip; set => WalkthroughState.Skip = value; }
 
     /// <summary>
     /// <see cref="SkipWalkthrough"/> of every game session made from now on: a start option of the
     /// whole process (a test run starts from played-in games), never changed while games run.
     /// </summary>
-    public static bool SkipWalkthroughInNewSessions { get; set; }
+    public static bool SkipWalkthroughInNewSessions { get => WalkthroughState.SkipInNewSessions; set => WalkthroughState.SkipInNewSessions = value; }
 
     /// <summary>The walkthrough has been finished (or skipped).</summary>
-    public static bool IsTutorialDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SaveKeys.TutorialDone));
+    public static bool IsTutorialDone => WalkthroughState.IsDone;
 
     /// <summary>
     /// With <see cref="SkipWalkthrough"/>, a new game (no floor bought in the first building)
@@ -65,7 +65,7 @@ public sealed partial class TutorialManager : Behaviour
     }
 
     /// <summary>The double-income button has had its hint (or the player owned more than two floors when it would have come).</summary>
-    public static bool IsAdsHintDone => SkipWalkthrough || (PData.IsInited && PData.GetBool(SaveKeys.AdsHintDone));
+    public static bool IsAdsHintDone => WalkthroughState.IsAdsHintDone;
 
     /// <summary>Raised when a walkthrough step begins (its number).</summary>
     public static event Action<int> OnStepStarted { add => TutorialManagerSessionState.Value.OnStepStarted += value; remove => TutorialManagerSessionState.Value.OnStepStarted -= value; }
@@ -295,9 +295,7 @@ public sealed partial class TutorialManager : Behaviour
 file sealed class TutorialManagerSessionState : PerHost<TutorialManagerSessionState>
 {
     public TutorialManager instance;
-    public bool IsTutorial;
     public int managerInstantiateCount;
-    public bool SkipWalkthrough = TutorialManager.SkipWalkthroughInNewSessions;
     public Action<int> OnStepStarted;
     public Action OnTutorialFinished;
 }

@@ -22,17 +22,17 @@ public class FolderRulesTests
     private static readonly HashSet<(string, string)> Debt =
     [
         ("airport", "runtime"),
-        ("boosters", "runtime"), ("boosters", "tutorial"),
+        ("boosters", "runtime"),
         ("effects", "production"), ("effects", "runtime"),
-        ("liveops", "runtime"), ("liveops", "shop"), ("liveops", "tutorial"),
-        ("managers", "runtime"), ("managers", "tutorial"),
+        ("liveops", "runtime"), ("liveops", "shop"),
+        ("managers", "runtime"),
         ("map", "runtime"),
         ("persistence", "runtime"),
-        ("production", "managers"), ("production", "runtime"), ("production", "tutorial"),
+        ("production", "managers"), ("production", "runtime"),
         ("progression", "runtime"),
         ("runtime", "tutorial"),
         ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "shop"),
-        ("shop", "runtime"), ("shop", "tutorial"),
+        ("shop", "runtime"),
     ];
 
     private static string GameAssembly => typeof(GameManager).Assembly.Location;

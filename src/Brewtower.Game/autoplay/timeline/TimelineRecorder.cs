@@ -4,9 +4,7 @@ using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Runtime.Offline;
 
 namespace Brewtower.Game.Autoplay.Timeline;
 

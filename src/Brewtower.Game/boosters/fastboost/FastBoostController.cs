@@ -6,7 +6,6 @@ using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Boosters.FastBoost;
 
@@ -41,7 +40,7 @@ public class FastBoostController : Behaviour
     public float timeToOffShiningIcon;
 
     /// <summary>Whether the walkthrough is running (no offers then); tests replace it.</summary>
-    public Func<bool> isTutorialRunning = () => TutorialManager.IsTutorial;
+    public Func<bool> isTutorialRunning = () => WalkthroughState.IsRunning;
     public Random random = GameRandom.Shared;
 
     private Action _showBoostIcon;

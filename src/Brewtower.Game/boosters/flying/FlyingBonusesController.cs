@@ -10,7 +10,6 @@ using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Runtime.Ui;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Boosters.Flying;
 
@@ -49,7 +48,7 @@ public partial class FlyingBonusesController : Behaviour
     // What the controller reads from the building; tests replace them.
     public Func<int> floorsOwned;
     public Func<double> lastFloorIncome;
-    public Func<bool> isTutorialRunning = () => TutorialManager.IsTutorial;
+    public Func<bool> isTutorialRunning = () => WalkthroughState.IsRunning;
     public Func<bool> isInterfaceBusy = UiManager.IsAnyUiOrPanel;
     public Random random = GameRandom.Shared;
 

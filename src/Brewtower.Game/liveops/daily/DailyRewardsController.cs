@@ -6,7 +6,6 @@ using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Liveops.Chests;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Shop;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Liveops.Daily;
 
@@ -107,7 +106,7 @@ public sealed partial class DailyRewardsController : Behaviour
     {
         if (!calendar.EverClaimed)
         {
-            if (TutorialManager.IsTutorialDone) EnableButton();
+            if (WalkthroughState.IsDone) EnableButton();
             else waitingTutorial = true;
             ShowShopEntry(TimeSpan.Zero);
             return;

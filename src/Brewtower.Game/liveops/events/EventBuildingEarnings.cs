@@ -2,7 +2,6 @@ using Brewtower.Engine;
 using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops.Events;

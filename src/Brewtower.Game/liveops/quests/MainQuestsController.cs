@@ -5,7 +5,6 @@ using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Liveops.Quests;
 
@@ -32,7 +31,7 @@ public partial class MainQuestsController : Behaviour
     public GameObject questPanel;
     public QuestPanelView questPanelView;
     public bool prestigeQuestsAreSet;
-    public Func<bool> isTutorialDone = () => TutorialManager.IsTutorialDone;
+    public Func<bool> isTutorialDone = () => WalkthroughState.IsDone;
 
     private LevelData _record;
     private Action _flush;

@@ -6,7 +6,6 @@ using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Managers.Controllers;
 
@@ -176,7 +175,7 @@ public partial class ManagersController : Behaviour
     /// <summary>Extra managers for a rewarded action (it completes at once): the stack is filled to 10.</summary>
     public void AddManagersByAds()
     {
-        if (!TutorialManager.IsTutorialDone) return;
+        if (!WalkthroughState.IsDone) return;
         (adsManager ?? InstantRewardedAds.Shared).ShowRewarded(ManagerAnalytics.RewardedPlacement, () =>
         {
             ManagersStackCount = SettingsSO.managersCountByAds;

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Tutorial;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Production.Agents;
 
@@ -30,7 +30,7 @@ public class CustomerPoolManager : Behaviour
 
     protected override void Start()
     {
-        if (TutorialManager.IsTutorialDone) RandomCustomer();
+        if (WalkthroughState.IsDone) RandomCustomer();
     }
 
     /// <summary>Sends one inactive customer, chosen uniformly, to the counter; none idle, none sent.</summary>

@@ -9,7 +9,6 @@ using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Controls;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Production.Floors;
 
@@ -114,7 +113,7 @@ public partial class LineHolder : Behaviour
     /// <summary>Shows the station (bought) or the sellers (offered), or the unlock block.</summary>
     public void ActivateLine(bool activate, bool hidePipe)
     {
-        if (hidePipe || (lineIndex == 2 && !TutorialManager.IsTutorialDone)) return;
+        if (hidePipe || (lineIndex == 2 && !WalkthroughState.IsDone)) return;
         if (!isLineBlocked || IsUnlocked || LineLevel > 1)
         {
             SetActive(sellersRoot, !activate);

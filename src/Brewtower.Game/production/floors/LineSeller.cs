@@ -7,7 +7,6 @@ using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Runtime.Ui;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Production.Floors;
 
@@ -86,7 +85,7 @@ public class LineSeller : Behaviour, IPointerClickHandler
 
     public void Tap()
     {
-        if (UiManager.IsAnyUiOrPanel() && !TutorialManager.IsTutorial) return;
+        if (UiManager.IsAnyUiOrPanel() && !WalkthroughState.IsRunning) return;
         if (isHardPricedSeller)
         {
             if (!ctrl.BuyLineHard(buyLineCostModifier))

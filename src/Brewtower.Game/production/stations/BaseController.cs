@@ -6,7 +6,6 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Ui;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Production.Stations;
 
@@ -115,7 +114,7 @@ public abstract partial class BaseController : Behaviour
     public virtual void Init()
     {
         RefreshStats();
-        if (!TutorialManager.IsTutorialDone) InitWorkers();
+        if (!WalkthroughState.IsDone) InitWorkers();
         CalculatePrices();
         manager?.SetupWorkers(workerElements);
     }

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Production.Stores;
 
@@ -32,7 +32,7 @@ public class LiftBase : Behaviour
             if (data == null) return;
             double v = value <= 0 ? 0 : value;
             _label.Show(resourcesAmountText, v);
-            if (TutorialManager.IsTutorial && v > 0 && OnLiftGetCashEvent != null && data.liftBaseResourcesAmount == 0) OnLiftGetCashEvent();
+            if (WalkthroughState.IsRunning && v > 0 && OnLiftGetCashEvent != null && data.liftBaseResourcesAmount == 0) OnLiftGetCashEvent();
             data.liftBaseResourcesAmount = v;
         }
     }

@@ -1,10 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Production.Stores;
 
@@ -59,7 +59,7 @@ public class ResourcesSilo : Behaviour
             if (!isLine || line == null) return;
             double v = value <= 0 ? 0 : value;
             _label.Show(counterText, v);
-            if (TutorialManager.IsTutorial && v > 0 && line.currentResources == 0) OnFirstResourcesLoadEvent?.Invoke();
+            if (WalkthroughState.IsRunning && v > 0 && line.currentResources == 0) OnFirstResourcesLoadEvent?.Invoke();
             line.currentResources = v;
             RefreshPile(v);
         }

@@ -2,7 +2,6 @@ using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime.Ads;
 
@@ -31,7 +30,7 @@ public sealed partial class AdsManager
     /// <summary>Shows the offer icon for 30 s, unless a tutorial runs or it is already shown.</summary>
     public void CheckShiningOffer()
     {
-        if (!TutorialManager.IsAdsHintDone || TutorialManager.IsTutorial || shiningIcon == null || shiningIcon.ActiveSelf) return;
+        if (!WalkthroughState.IsAdsHintDone || WalkthroughState.IsRunning || shiningIcon == null || shiningIcon.ActiveSelf) return;
         timeToOffShiningIcon = Time.Elapsed + ShiningSeconds;
         if (timeProgressImage != null) timeProgressImage.FillAmount = 1f;
         shiningIcon.SetActive(true);

@@ -1,7 +1,6 @@
 using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime.Loading;
 
@@ -25,7 +24,7 @@ public sealed class LoadingScript : Behaviour
     public AsyncOperation asyncSceneLoading;
 
     /// <summary>Whether the walkthrough is finished; tests may answer for it.</summary>
-    public Func<bool> isTutorialDone = () => TutorialManager.IsTutorialDone;
+    public Func<bool> isTutorialDone = () => WalkthroughState.IsDone;
 
     public bool RecordsReady { get; private set; }
 

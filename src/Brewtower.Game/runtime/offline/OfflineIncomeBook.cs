@@ -1,7 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime.Offline;
 
@@ -62,7 +61,7 @@ public sealed class OfflineIncomeBook
     /// </summary>
     public bool Evaluate(DateTime now)
     {
-        if (!TutorialManager.IsTutorialDone) return false;
+        if (!WalkthroughState.IsDone) return false;
         var span = OfflinePeriod.Counted(_record.lastGameTimeOfflineCash, now);
         LastAbsence = span;
         double earned = span > TimeSpan.Zero ? CalculateOfflineIncome(span, OfflineIncomeRules.offlineTotalCashDelimeter) : 0;

@@ -2,8 +2,8 @@ using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Runtime.Ui.Options;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime.Ui;
 
@@ -18,7 +18,7 @@ public partial class UiManager
     public const string SettingsAfterWalkthrough = "The settings open once the walkthrough is done";
 
     /// <summary>Whether the walkthrough is over (the settings wait for it); tests replace it.</summary>
-    public Func<bool> isTutorialDone = () => TutorialManager.IsTutorialDone;
+    public Func<bool> isTutorialDone = () => WalkthroughState.IsDone;
 
     /// <summary>The sign-in buttons, which need the network.</summary>
     private IEnumerable<Button> SignInButtons => new[] { loginButton, logoutButton, appleLoginButton, googleLoginButton, googleLogoutButton };

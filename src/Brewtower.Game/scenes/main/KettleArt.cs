@@ -1,6 +1,5 @@
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Runtime.Skins;
 using static Brewtower.Game.Kit.WorldKit;
 
