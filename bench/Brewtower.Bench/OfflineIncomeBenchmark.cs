@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Runtime.Offline;
 
 namespace Brewtower.Bench;

@@ -1,6 +1,6 @@
+using Brewtower.Game.Boosters.Modifiers;
 using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime.Modifiers;
 
 namespace Brewtower.Game.Boosters;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game.Runtime.Cameras;
+using Brewtower.Game.Kit;
 
 namespace Brewtower.Game.Map;
 

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Modifiers;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Events;
-using Brewtower.Game.Runtime.Modifiers;
 
 namespace Brewtower.Game.Runtime;
 

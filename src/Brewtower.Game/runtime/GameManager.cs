@@ -1,5 +1,6 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Modifiers;
 using Brewtower.Game.Events;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence.Records;
@@ -8,7 +9,6 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
-using Brewtower.Game.Runtime.Modifiers;
 using Brewtower.Game.Runtime.Offline;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Services.Analytics;

@@ -1,6 +1,6 @@
+using Mono.Cecil;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Runtime;
-using Mono.Cecil;
 
 namespace Brewtower.Game.Tests.Architecture;
 

@@ -3,6 +3,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Liveops.Achievements;
 using Brewtower.Game.Managers.Grid;
+using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Managers.View;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Progression.BuildingUpgrades;

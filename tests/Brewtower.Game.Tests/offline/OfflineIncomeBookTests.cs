@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Runtime.Offline;

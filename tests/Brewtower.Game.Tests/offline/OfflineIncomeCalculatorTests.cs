@@ -1,3 +1,4 @@
+using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Runtime.Offline;
 
 namespace Brewtower.Game.Tests;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Runtime.Offline;

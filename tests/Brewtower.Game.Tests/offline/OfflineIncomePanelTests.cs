@@ -1,5 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
+using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Runtime.Offline;

@@ -1,4 +1,4 @@
-using Brewtower.Game.Runtime.Offline;
+using Brewtower.Game.Managers.Slot;
 
 namespace Brewtower.Game.Tests;
 

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Liveops.Chests;
 using Brewtower.Game.Liveops.Daily;
+using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Runtime.Offline;
 

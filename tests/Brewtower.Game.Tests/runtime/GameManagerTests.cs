@@ -1,10 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Boosters.Modifiers;
 using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Loading;
-using Brewtower.Game.Runtime.Modifiers;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Tutorial;
 

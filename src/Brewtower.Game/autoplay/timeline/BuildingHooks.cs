@@ -1,6 +1,7 @@
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Boosters.FastBoost;
 using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Boosters.Modifiers;
 using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.Achievements;
@@ -10,7 +11,6 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Progression;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Runtime.Modifiers;
 
 namespace Brewtower.Game.Autoplay.Timeline;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game.Runtime.Modifiers;
+using Brewtower.Game.Boosters.Modifiers;
 
 namespace Brewtower.Game.Boosters.Ui;
 

@@ -7,7 +7,6 @@ using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Agents;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Stations;
-using Brewtower.Game.Runtime.Offline;
 using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Managers.Slot;

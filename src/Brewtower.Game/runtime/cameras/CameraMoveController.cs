@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Floors;
 
 namespace Brewtower.Game.Runtime.Cameras;

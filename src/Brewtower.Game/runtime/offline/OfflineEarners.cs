@@ -1,3 +1,5 @@
+using Brewtower.Game.Managers.Slot;
+
 namespace Brewtower.Game.Runtime.Offline;
 
 /// <summary>The three links of a building's chain as offline income sees them; a missing one is unmanaged.</summary>

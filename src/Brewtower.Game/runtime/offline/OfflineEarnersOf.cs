@@ -1,3 +1,4 @@
+using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Runtime.Offline;

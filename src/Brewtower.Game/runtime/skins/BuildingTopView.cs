@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Map;
 
 namespace Brewtower.Game.Runtime.Skins;
 

@@ -1,7 +1,6 @@
 using Brewtower.Game.Events;
-using Brewtower.Game.Runtime.Modifiers;
 
-namespace Brewtower.Game.Effects.Sounds;
+namespace Brewtower.Game.Boosters.Modifiers;
 
 /// <summary>
 /// When the boosted tune plays: while the four global modifiers add up to more than 4, and more

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime.Cameras;
+namespace Brewtower.Game.Kit;
 
 /// <summary>
 /// What the building and map cameras share: the camera a scene builder wires in, the world pointer

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Runtime.Skins;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Map;
 
 /// <summary>
 /// Draws a building's pub front in its own colours with its own top (a dome, a lighthouse, a

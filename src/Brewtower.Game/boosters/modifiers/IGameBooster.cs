@@ -1,6 +1,6 @@
 using Brewtower.Game.Events;
 
-namespace Brewtower.Game.Runtime.Modifiers;
+namespace Brewtower.Game.Boosters.Modifiers;
 
 /// <summary>
 /// What the building controller reads from a booster to combine the global modifiers and to

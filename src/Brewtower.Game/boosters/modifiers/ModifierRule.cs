@@ -1,6 +1,6 @@
 using Brewtower.Game.Events;
 
-namespace Brewtower.Game.Runtime.Modifiers;
+namespace Brewtower.Game.Boosters.Modifiers;
 
 /// <summary>How the active boosters of one type combine into a global modifier.</summary>
 public static class ModifierRule

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime.Offline;
+namespace Brewtower.Game.Managers.Slot;
 
 /// <summary>
 /// What one station earns by itself over a stretch of time: the manager slot's share of offline
