@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Airport;
 
@@ -9,12 +9,12 @@ public static class AirportFormat
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>An expedition's length, in the game's duration format down to the minute.</summary>
-    public static string Duration(TimeSpan span) => GameManager.SpanToString(TimeSpan.FromMinutes(Math.Floor(span.TotalMinutes)), 3);
+    public static string Duration(TimeSpan span) => DurationText.SpanToString(TimeSpan.FromMinutes(Math.Floor(span.TotalMinutes)), 3);
 
     public static string Duration(double minutes) => Duration(TimeSpan.FromMinutes(minutes));
 
     /// <summary>Time left in the air, down to the second.</summary>
-    public static string TimeLeft(TimeSpan left) => GameManager.SpanToString(left, 4);
+    public static string TimeLeft(TimeSpan left) => DurationText.SpanToString(left, 4);
 
     /// <summary>A chance as "{0}%".</summary>
     public static string Percent(float chance) => string.Format(Invariant, "{0}%", chance);

@@ -1,6 +1,5 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Boosters;
 
@@ -8,7 +7,7 @@ namespace Brewtower.Game.Boosters;
 public partial class GameBooster
 {
     /// <summary>The booster map of the open building, or null with no building open.</summary>
-    private static Persistence.Boosters Store => GameManager.currentLevelData?.boosters;
+    private static Persistence.Boosters Store => OpenBuilding.Record?.boosters;
 
     // Ad boosters with a countdown are the ones kept within the cap.
     private bool IsCapped => isNotForSale && !isUnlimitedTime;

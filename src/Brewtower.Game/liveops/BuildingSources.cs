@@ -1,7 +1,6 @@
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Stations;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops;
 
@@ -28,7 +27,7 @@ public sealed class BuildingSources
     /// </summary>
     public double OwnSoftCash()
     {
-        string postfix = GameManager.currentProduceSoftCashPostfix ?? "";
+        string postfix = OpenBuilding.SoftCashPostfix ?? "";
         if (_softCashKey.Name == null || !ReferenceEquals(postfix, _postfix))
         {
             _postfix = postfix;
@@ -41,7 +40,7 @@ public sealed class BuildingSources
     /// <summary>Floors with a level above 0.</summary>
     public int OwnedFloors()
     {
-        var record = this.record ?? GameManager.currentLevelData;
+        var record = this.record ?? OpenBuilding.Record;
         if (record == null) return 0;
         int owned = 0;
         foreach (var line in record.levels) if (line != null && line.level > 0) owned++;

@@ -1,5 +1,5 @@
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Liveops;
 
@@ -25,7 +25,7 @@ public static class DailyTimer
     /// The wait as the game writes every countdown; it shows the second being counted down, so a
     /// full day reads "23h 59m 59s" and a week "6d 23h 59m".
     /// </summary>
-    public static string Countdown(TimeSpan left) => GameManager.CountdownToString(Shown(left));
+    public static string Countdown(TimeSpan left) => DurationText.CountdownToString(Shown(left));
 
     private static TimeSpan Shown(TimeSpan left)
     {

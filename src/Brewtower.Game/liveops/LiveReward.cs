@@ -3,9 +3,9 @@ using Brewtower.Game.Boosters;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Liveops.Chests;
+using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Progression.Cards;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops;
 
@@ -47,7 +47,7 @@ public class LiveReward
 
     public string CountText => type switch
     {
-        LiveRewardType.Booster => GameManager.MinutesToString(BoosterCatalog.Instance.Find(booster)?.useTimeMins ?? 0),
+        LiveRewardType.Booster => DurationText.MinutesToString(BoosterCatalog.Instance.Find(booster)?.useTimeMins ?? 0),
         LiveRewardType.Hard => hardCurrencyCount.ToString(CultureInfo.InvariantCulture),
         LiveRewardType.WorkerCards => "x" + cardsCount.ToString(CultureInfo.InvariantCulture),
         _ => "1",

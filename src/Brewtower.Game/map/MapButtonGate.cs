@@ -36,9 +36,9 @@ public sealed class MapButtonGate : Behaviour
     public void Check()
     {
         if (mapButton == null || mapButton.IsDestroyed) return;
-        bool open = PData.IsInited && GameManager.currentLevelData != null
+        bool open = PData.IsInited && OpenBuilding.Record != null
             && SceneTravel.IsAvailable(SceneNames.MapScene)
-            && MapUnlock.Evaluate(GameManager.CurrentBuildingIndex, GameManager.currentLevelData);
+            && MapUnlock.Evaluate(GameManager.CurrentBuildingIndex, OpenBuilding.Record);
         if (mapButton.ActiveSelf != open) mapButton.SetActive(open);
         if (open) CancelInvoke(_check);
     }

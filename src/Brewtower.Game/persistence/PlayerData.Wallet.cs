@@ -1,6 +1,5 @@
 using Brewtower.Engine;
 using Brewtower.Game.Events;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Persistence;
 
@@ -21,8 +20,8 @@ public static partial class PlayerData
     /// </summary>
     public static double SoftCash
     {
-        get => GetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix);
-        internal set => SetSoftCashByPostfix(GameManager.currentProduceSoftCashPostfix, value);
+        get => GetSoftCashByPostfix(OpenBuilding.SoftCashPostfix);
+        internal set => SetSoftCashByPostfix(OpenBuilding.SoftCashPostfix, value);
     }
 
     /// <summary>The soft cash stored under <paramref name="postfix"/>; a stored value at or below 0 reads as 0.</summary>
@@ -72,7 +71,7 @@ public static partial class PlayerData
     }
 
     /// <summary>Pays soft cash of the open building; refused like <see cref="TrySpendSoft(string, double)"/>.</summary>
-    public static bool TrySpendSoft(double amount) => TrySpendSoft(GameManager.currentProduceSoftCashPostfix, amount);
+    public static bool TrySpendSoft(double amount) => TrySpendSoft(OpenBuilding.SoftCashPostfix, amount);
 
     /// <summary>
     /// Pays <paramref name="amount"/> of the soft cash stored under <paramref name="postfix"/> when it
@@ -125,7 +124,7 @@ public static partial class PlayerData
     }
 
     /// <summary>Credits soft cash earned in the open building (see <see cref="AddSoftCash(string, double)"/>).</summary>
-    public static void AddSoftCash(double amount) => AddSoftCash(GameManager.currentProduceSoftCashPostfix, amount);
+    public static void AddSoftCash(double amount) => AddSoftCash(OpenBuilding.SoftCashPostfix, amount);
 
     /// <summary>
     /// Credits <paramref name="amount"/> to the soft cash stored under <paramref name="postfix"/>, kept
@@ -170,10 +169,10 @@ public static partial class PlayerData
     /// <summary>Offline income waiting in the open building's record; 0 with no building open.</summary>
     public static double OfflineIncome
     {
-        get => GameManager.currentLevelData?.offlineIncome ?? 0;
+        get => OpenBuilding.Record?.offlineIncome ?? 0;
         set
         {
-            if (GameManager.currentLevelData != null) GameManager.currentLevelData.offlineIncome = value;
+            if (OpenBuilding.Record != null) OpenBuilding.Record.offlineIncome = value;
             else CustomDebug.Error($"Offline income {value} dropped: no building is open", LogColor.Orange, LogType_.Save);
         }
     }

@@ -55,7 +55,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
 
     public bool IsPrestigeActive => IsActiveAndEnabled;
 
-    private LevelData Record => GameManager.currentLevelData;
+    private LevelData Record => OpenBuilding.Record;
 
     public int CurrentPrestigeLevel
     {

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 namespace Brewtower.Game.Runtime;
 
@@ -7,8 +8,8 @@ namespace Brewtower.Game.Runtime;
 public partial class GameManager
 {
     public static GameManager Instance { get => GameManagerSessionState.Value.Instance; set => GameManagerSessionState.Value.Instance = value; }
-    public static LevelData currentLevelData { get => GameManagerSessionState.Value.currentLevelData; set => GameManagerSessionState.Value.currentLevelData = value; }
-    public static string currentProduceSoftCashPostfix { get => GameManagerSessionState.Value.currentProduceSoftCashPostfix; set => GameManagerSessionState.Value.currentProduceSoftCashPostfix = value; }
+    public static LevelData currentLevelData { get => OpenBuilding.Record; set => OpenBuilding.Record = value; }
+    public static string currentProduceSoftCashPostfix { get => OpenBuilding.SoftCashPostfix; set => OpenBuilding.SoftCashPostfix = value; }
     public static string currentSoftCashCinIcon { get => GameManagerSessionState.Value.currentSoftCashCinIcon; set => GameManagerSessionState.Value.currentSoftCashCinIcon = value; }
     public static float cashModifier { get => GameManagerSessionState.Value.cashModifier; set => GameManagerSessionState.Value.cashModifier = value; }
     public static float capacityModifier { get => GameManagerSessionState.Value.capacityModifier; set => GameManagerSessionState.Value.capacityModifier = value; }
@@ -21,8 +22,6 @@ public partial class GameManager
 file sealed class GameManagerSessionState : PerHost<GameManagerSessionState>
 {
     public GameManager Instance;
-    public LevelData currentLevelData;
-    public string currentProduceSoftCashPostfix = "";
     public string currentSoftCashCinIcon;
     public float cashModifier = 1f;
     public float capacityModifier = 1f;

@@ -50,8 +50,8 @@ public class FastBoostController : Behaviour
     /// <summary>Seconds left of the running fast boost, kept with the building.</summary>
     public float BoostTime
     {
-        get => GameManager.currentLevelData?.boosters.GetFloat(RecordKeys.FastBoostLeft) ?? 0f;
-        set => GameManager.currentLevelData?.boosters.SetFloat(RecordKeys.FastBoostLeft, value);
+        get => OpenBuilding.Record?.boosters.GetFloat(RecordKeys.FastBoostLeft) ?? 0f;
+        set => OpenBuilding.Record?.boosters.SetFloat(RecordKeys.FastBoostLeft, value);
     }
 
     public bool IsBoosted => BoostTime > 0;

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Events;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Boosters.Ui;
 
@@ -73,7 +73,7 @@ public class ActiveBooster : Behaviour
             return;
         }
         workBoosterSpan = currentBooster.TimeLeft;
-        if (timeLeftText != null) timeLeftText.Value = GameManager.SpanToString(workBoosterSpan, 2);
+        if (timeLeftText != null) timeLeftText.Value = DurationText.SpanToString(workBoosterSpan, 2);
     }
 
     public static string TypeName(BoosterType type) => BoosterTypeText.TypeName(type);

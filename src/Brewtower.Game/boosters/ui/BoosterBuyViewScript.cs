@@ -3,7 +3,6 @@ using Brewtower.Game.Effects;
 using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Boosters.Ui;
 
@@ -76,7 +75,7 @@ public class BoosterBuyViewScript : Behaviour
         }
         if (boosterImage != null) boosterImage.Sprite = booster.icon;
         if (boosterIcon != null) boosterIcon.Sprite = booster.typeIcon;
-        if (boosterTimeText != null) boosterTimeText.Value = GameManager.SpanToString(booster.Duration, 2);
+        if (boosterTimeText != null) boosterTimeText.Value = DurationText.SpanToString(booster.Duration, 2);
         if (boosterPrice != null) boosterPrice.Value = MyMath.ToMyString(booster.hardPrice);
         GameObject.SetActive(true);
         RefreshLook();

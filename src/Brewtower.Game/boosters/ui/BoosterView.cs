@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Boosters.Ui;
 
@@ -37,7 +37,7 @@ public class BoosterView : Behaviour
         GameObject.SetActive(count > 0);
         if (booster == null) return;
         if (boosterIcon != null) boosterIcon.Sprite = booster.icon;
-        if (boosterTimeText != null) boosterTimeText.Value = GameManager.MinutesToString(booster.useTimeMins);
+        if (boosterTimeText != null) boosterTimeText.Value = DurationText.MinutesToString(booster.useTimeMins);
         int sprite = BoosterTypeText.TypeSpriteIndex(booster.Type);
         if (typeIcon != null && typeSprites != null && sprite < typeSprites.Length) typeIcon.Sprite = typeSprites[sprite];
         if (boosterCountText != null) boosterCountText.Value = count.ToString();

@@ -1,8 +1,8 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Liveops.Achievements;
@@ -89,7 +89,7 @@ public partial class AchievementsController : Behaviour
     // The achievements read and write the open building's record; bound once per record.
     private void BindRecord()
     {
-        var record = GameManager.currentLevelData;
+        var record = OpenBuilding.Record;
         if (record == null) return;
         sources.record = record;
         if (record == _record && achievements.Length > 0 && achievements[0]?.Store == record.achievements) return;

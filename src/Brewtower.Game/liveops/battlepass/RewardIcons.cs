@@ -1,5 +1,5 @@
+using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Percentages;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops.BattlePass;
 
@@ -35,7 +35,7 @@ public static class RewardIcons
     /// <summary>Boosters by their minutes, hard cash and cards by their count, anything else "1".</summary>
     public static string CountText(BattlePassReward reward) => reward?.type switch
     {
-        RewardType.Booster => GameManager.MinutesToString(reward.booster?.useTimeMins ?? 0),
+        RewardType.Booster => DurationText.MinutesToString(reward.booster?.useTimeMins ?? 0),
         RewardType.Hard => reward.hardCurrencyCount.ToString(),
         RewardType.WorkerCards => (reward.upgradeCard?.cardsCount ?? 0).ToString(),
         _ => "1",

@@ -3,8 +3,8 @@ using Brewtower.Engine;
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Percentages;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops.Chests;
 
@@ -119,7 +119,7 @@ public sealed class ChestRoller
                 return new ChestRewardView
                 {
                     type = item.type, amount = 1, booster = booster, sprite = RewardSprites.Booster(booster),
-                    count = GameManager.MinutesToString(booster.useTimeMins),
+                    count = DurationText.MinutesToString(booster.useTimeMins),
                 };
             }
         }

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Liveops.Events;
 
@@ -22,6 +22,6 @@ public sealed class EventBanner : Behaviour
         bool running = EventManager.AnyEventActive;
         if (shownWhileRunning != null && shownWhileRunning.ActiveSelf != running) shownWhileRunning.SetActive(running);
         if (title != null) title.Value = running ? events.EventName : "";
-        if (timeLeft != null) timeLeft.Value = running ? EndsInText + GameManager.SpanToString(events.Remaining, 2).Trim() : "";
+        if (timeLeft != null) timeLeft.Value = running ? EndsInText + DurationText.SpanToString(events.Remaining, 2).Trim() : "";
     }
 }

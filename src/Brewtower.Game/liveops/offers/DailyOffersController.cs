@@ -2,7 +2,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Runtime.Ads;
 using Brewtower.Game.Shop;
 
@@ -84,7 +84,7 @@ public sealed partial class DailyOffersController : Behaviour
         CheckFreeSlotWait();
         if (shopManager == null || !shopManager.IsShopOpened || resetTimerText == null) return;
         var left = now.Date.AddDays(1) - now;
-        resetTimerText.Value = GameManager.SpanToString(left, 3);
+        resetTimerText.Value = DurationText.SpanToString(left, 3);
     }
 
     /// <summary>Clears the row and every taken mark; by the reset control it also uses the reset up.</summary>

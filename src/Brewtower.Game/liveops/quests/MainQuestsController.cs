@@ -4,7 +4,6 @@ using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops.Quests;
 
@@ -88,7 +87,7 @@ public partial class MainQuestsController : Behaviour
     // The quests read and write the open building's record; bound once per scene.
     private void BindRecord()
     {
-        var record = GameManager.currentLevelData;
+        var record = OpenBuilding.Record;
         if (record == null || record == _record) return;
         _record = record;
         sources.record = record;

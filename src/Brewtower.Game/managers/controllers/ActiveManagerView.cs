@@ -5,7 +5,7 @@ using Brewtower.Game.Managers.Model;
 using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Managers.View;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Production.Formatting;
 
 namespace Brewtower.Game.Managers.Controllers;
 
@@ -77,7 +77,7 @@ public class ActiveManagerView : MergeEntity
         RefreshFace();
         if (managerTypeText != null) managerTypeText.Value = m.type.skillName;
         if (managerSkillEffectTimeText != null)
-            managerSkillEffectTimeText.Value = "Effect: " + GameManager.SpanToString(TimeSpan.FromSeconds(m.WorkSeconds()), BaseManager.TimerUnits).Trim();
+            managerSkillEffectTimeText.Value = "Effect: " + DurationText.SpanToString(TimeSpan.FromSeconds(m.WorkSeconds()), BaseManager.TimerUnits).Trim();
         if (managerSkillEffectText != null) managerSkillEffectText.Value = m.EffectText;
         if (skillImage != null) skillImage.Sprite = m.type.skillIcon_active;
     }
@@ -87,7 +87,7 @@ public class ActiveManagerView : MergeEntity
     {
         if (managerSkillEffectTimeText != null)
         {
-            managerSkillEffectTimeText.Value = GameManager.CountdownToString(span);
+            managerSkillEffectTimeText.Value = DurationText.CountdownToString(span);
         }
         RefreshFace();
         SetSlider(totalTimeSeconds > 0 ? (float)(span.TotalSeconds / totalTimeSeconds) : 0f, isSkillActive ? 0 : 1);

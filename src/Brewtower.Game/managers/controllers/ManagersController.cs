@@ -5,7 +5,6 @@ using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Managers.Controllers;
 
@@ -62,7 +61,7 @@ public partial class ManagersController : Behaviour
         _checkManagers = CheckManagers;
         _updateSlider = (active, span, total) => activeManagerView?.UpdateSlider(active, span, total);
         // Read before the building's offline income restarts the period.
-        _awaySince = GameManager.currentLevelData?.lastGameTimeOfflineCash;
+        _awaySince = OpenBuilding.Record?.lastGameTimeOfflineCash;
     }
 
     protected override void Start()
@@ -76,7 +75,7 @@ public partial class ManagersController : Behaviour
             nextManagerProgressSlider.MaxValue = SettingsSO.secondsToNextManager;
             nextManagerProgressSlider.Value = nextTickCounter;
         }
-        var since = _awaySince ?? GameManager.currentLevelData?.lastGameTimeOfflineCash;
+        var since = _awaySince ?? OpenBuilding.Record?.lastGameTimeOfflineCash;
         if (since.HasValue) AddManagersEarnedAway(GameClock.Now - since.Value);
         CheckManagersInStack();
         GenerateNewManager();
@@ -104,12 +103,12 @@ public partial class ManagersController : Behaviour
     {
         get
         {
-            var data = GameManager.currentLevelData;
+            var data = OpenBuilding.Record;
             return data == null ? 0 : data.managersInStackCount + data.managersInStackAfterPrestigeCount;
         }
         set
         {
-            var data = GameManager.currentLevelData;
+            var data = OpenBuilding.Record;
             if (data == null) return;
             if (data.managersInStackAfterPrestigeCount > 0 && value < ManagersStackCount) data.managersInStackAfterPrestigeCount -= 1;
             else data.managersInStackCount = Math.Clamp(value - Math.Max(0, data.managersInStackAfterPrestigeCount), 0, SettingsSO.managersCountByAds);

@@ -4,7 +4,7 @@ using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Managers.Model;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Managers.Grid;
 
@@ -46,5 +46,5 @@ public partial class MergeGrid
     }
 
     /// <summary>New managers start at the building's prestige level + 1 (1..20).</summary>
-    public static int HireLevel => Math.Clamp((GameManager.currentLevelData?.prestigeLevel ?? 0) + 1, ManagerEntity.MinLevel, ManagerEntity.MaxLevel);
+    public static int HireLevel => Math.Clamp((OpenBuilding.Record?.prestigeLevel ?? 0) + 1, ManagerEntity.MinLevel, ManagerEntity.MaxLevel);
 }

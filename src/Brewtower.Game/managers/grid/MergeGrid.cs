@@ -4,6 +4,7 @@ using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Managers.Model;
 using Brewtower.Game.Managers.Saving;
 using Brewtower.Game.Managers.Slot;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime;
@@ -49,7 +50,7 @@ public partial class MergeGrid : Behaviour
     private bool _restored;
     private readonly List<ManagerEntity> _saveBuffer = new();
 
-    private static LevelData Data => GameManager.currentLevelData;
+    private static LevelData Data => OpenBuilding.Record;
 
     private IReadOnlyList<ManagerEntityType> Types
         => managersController?.managerTypes is { Length: > 0 } types ? types : ManagerTypes.All;

@@ -3,6 +3,7 @@ using Brewtower.Game.Effects;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Managers.View;
 using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Managers.Slot;
@@ -113,7 +114,7 @@ public partial class BaseManager
         if (timer == null) return;
         SetActive(timer.GameObject, true);
         // Whole seconds up, so the last second reads "1s" rather than nothing.
-        timer.Text = GameManager.SpanToString(TimeSpan.FromSeconds(Math.Ceiling(remaining.TotalSeconds)), TimerUnits).Trim();
+        timer.Text = DurationText.SpanToString(TimeSpan.FromSeconds(Math.Ceiling(remaining.TotalSeconds)), TimerUnits).Trim();
     }
 
     private void HideTimer()

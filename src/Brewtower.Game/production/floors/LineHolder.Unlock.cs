@@ -2,8 +2,8 @@ using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Percentages;
-using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Services.Analytics;
 
@@ -48,7 +48,7 @@ public partial class LineHolder
         }
         if (timerText == null) return;
         // Whole seconds only change once a second; skip rebuilding an unchanged text.
-        string text = GameManager.SpanToString(TimeSpan.FromSeconds(Math.Ceiling(remaining.TotalSeconds)), 3);
+        string text = DurationText.SpanToString(TimeSpan.FromSeconds(Math.Ceiling(remaining.TotalSeconds)), 3);
         if (text != _lastCountdown) timerText.Text = _lastCountdown = text;
     }
 

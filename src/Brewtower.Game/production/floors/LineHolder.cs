@@ -7,7 +7,6 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
-using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Controls;
 
 namespace Brewtower.Game.Production.Floors;
@@ -94,7 +93,7 @@ public partial class LineHolder : Behaviour
             unlockHardPrice = stats.hardBlockPrice;
         }
         line?.SetupStats(stats, view);
-        int prestige = GameManager.currentLevelData?.prestigeLevel ?? 0;
+        int prestige = OpenBuilding.Record?.prestigeLevel ?? 0;
         if (view != null)
         {
             var lineTint = Rgba.FromHex(LineView.ByPrestige(view.floorLines, prestige));
@@ -143,7 +142,7 @@ public partial class LineHolder : Behaviour
             if (timerTotalText != null)
             {
                 SetActive(timerTotalText.GameObject, true);
-                timerTotalText.Text = GameManager.SpanToString(TimeSpan.FromSeconds(secondsToUnlock), 3);
+                timerTotalText.Text = DurationText.SpanToString(TimeSpan.FromSeconds(secondsToUnlock), 3);
             }
             if (timerText != null) SetActive(timerText.GameObject, false);
             return;

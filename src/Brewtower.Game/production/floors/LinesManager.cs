@@ -4,7 +4,6 @@ using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
-using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Cameras;
 
 namespace Brewtower.Game.Production.Floors;
@@ -115,7 +114,7 @@ public partial class LinesManager : Behaviour
         }
         if (goToLastActiveLineButton != null && goToLastActiveLineButton.GameObject.ActiveSelf != showLastFloorButton)
             goToLastActiveLineButton.GameObject.SetActive(showLastFloorButton);
-        if (lines.Length == 0) PlayerData.TopUpSoftCash(GameManager.currentProduceSoftCashPostfix, 100);
+        if (lines.Length == 0) PlayerData.TopUpSoftCash(OpenBuilding.SoftCashPostfix, 100);
         int shown = Math.Min(last + 2, lines.Length);
         if (shown != ShownSlotsCount)
         {

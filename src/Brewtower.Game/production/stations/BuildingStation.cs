@@ -1,4 +1,5 @@
 using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime;
@@ -22,12 +23,12 @@ public abstract class BuildingStation : BaseController
 
     public override int Level
     {
-        get => GameManager.currentLevelData is { } record ? ReadLevel(record) : 1;
+        get => OpenBuilding.Record is { } record ? ReadLevel(record) : 1;
         set
         {
             int old = Level;
             GameEvents.Value.Publish(new StationLevelChanged(type == ControllerType.LIFT ? Station.Lift : Station.Pub, old, value));
-            if (GameManager.currentLevelData is { } record) WriteLevel(record, Math.Clamp(value, 1, MaxLevel));
+            if (OpenBuilding.Record is { } record) WriteLevel(record, Math.Clamp(value, 1, MaxLevel));
             RaiseLevelChanged(value);
             if (isStartExecuted) Init();
         }
@@ -37,7 +38,7 @@ public abstract class BuildingStation : BaseController
     {
         base.Awake();
         // A record from before the station was bought starts it at level 1.
-        if (GameManager.currentLevelData is { } record && ReadLevel(record) <= 0) Level = 1;
+        if (OpenBuilding.Record is { } record && ReadLevel(record) <= 0) Level = 1;
     }
 
     public override string WorkerIcon

@@ -1,10 +1,10 @@
 using Brewtower.Engine;
 using Brewtower.Game.Events;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Stores;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Production.Stations;
 
@@ -40,7 +40,7 @@ public class LiftController : BuildingStation
     internal static void TintShaft(List<ShapeRenderer> renderers, LineView view)
     {
         if (view == null) return;
-        var tint = Rgba.FromHex(LineView.ByPrestige(view.floorLines, GameManager.currentLevelData?.prestigeLevel ?? 0));
+        var tint = Rgba.FromHex(LineView.ByPrestige(view.floorLines, OpenBuilding.Record?.prestigeLevel ?? 0));
         for (int i = 0; i < renderers.Count; i++) renderers[i].OutlineColor = tint;
     }
 

@@ -3,7 +3,6 @@ using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Production.Stations;
 
@@ -22,7 +21,7 @@ public partial class TowerController
     {
         if (cash > 0) AnimateCash(cash);
         PlayerData.AddSoftCash(cash);
-        GameEvents.Value.Publish(new CashEarned(cash, GameManager.currentLevelData?.prestigeLevel ?? 0, FromSale: true));
+        GameEvents.Value.Publish(new CashEarned(cash, OpenBuilding.Record?.prestigeLevel ?? 0, FromSale: true));
         return cash;
     }
 

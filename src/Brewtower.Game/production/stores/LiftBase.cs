@@ -1,7 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Production.Stores;
 
@@ -23,12 +22,12 @@ public class LiftBase : Behaviour
     {
         get
         {
-            var data = GameManager.currentLevelData;
+            var data = OpenBuilding.Record;
             return data != null && data.liftBaseResourcesAmount > 0 ? data.liftBaseResourcesAmount : 0;
         }
         set
         {
-            var data = GameManager.currentLevelData;
+            var data = OpenBuilding.Record;
             if (data == null) return;
             double v = value <= 0 ? 0 : value;
             _label.Show(resourcesAmountText, v);

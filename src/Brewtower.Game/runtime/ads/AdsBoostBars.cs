@@ -1,3 +1,5 @@
+using Brewtower.Game.Production.Formatting;
+
 namespace Brewtower.Game.Runtime.Ads;
 
 /// <summary>
@@ -16,5 +18,5 @@ public static class AdsBoostBars
     }
 
     /// <summary>What is left, as every countdown of the game reads ("7h 59m 30s").</summary>
-    public static string Label(TimeSpan remaining) => GameManager.CountdownToString(remaining);
+    public static string Label(TimeSpan remaining) => DurationText.CountdownToString(remaining);
 }

@@ -154,7 +154,7 @@ public class OfflineIncomeController : Behaviour
 
     public void ShowTotalOfflineTime(TimeSpan span)
     {
-        if (totalTime != null) totalTime.Value = GameManager.SpanToString(span, 2);
+        if (totalTime != null) totalTime.Value = DurationText.SpanToString(span, 2);
     }
 
     public void ShowOfflineIncome(bool show)

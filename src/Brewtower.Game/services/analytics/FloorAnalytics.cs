@@ -19,5 +19,5 @@ public static class FloorAnalytics
 
     private static int Building => GameManager.Instance?.CurrentLocationIndex ?? PlayerData.LastLocationIndex;
 
-    private static int Prestige => GameManager.currentLevelData?.prestigeLevel ?? 0;
+    private static int Prestige => OpenBuilding.Record?.prestigeLevel ?? 0;
 }

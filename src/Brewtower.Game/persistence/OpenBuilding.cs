@@ -1,0 +1,22 @@
+using Brewtower.Engine;
+using Brewtower.Game.Persistence.Records;
+
+namespace Brewtower.Game.Persistence;
+
+/// <summary>
+/// The building open now, as the wallet, the floors and the features read it: its stored record and
+/// the postfix of the cash it produces. The building controller sets both each time it opens a
+/// building; the postfix outlives the scene (the map still pays in the last building's cash).
+/// </summary>
+public static class OpenBuilding
+{
+    public static LevelData Record { get => OpenBuildingSessionState.Value.Record; set => OpenBuildingSessionState.Value.Record = value; }
+    public static string SoftCashPostfix { get => OpenBuildingSessionState.Value.SoftCashPostfix; set => OpenBuildingSessionState.Value.SoftCashPostfix = value; }
+}
+
+// What OpenBuilding keeps while a game runs: one per engine host, so a new host is a clean game.
+file sealed class OpenBuildingSessionState : PerHost<OpenBuildingSessionState>
+{
+    public LevelData Record;
+    public string SoftCashPostfix = "";
+}
