@@ -45,7 +45,7 @@ public sealed class AirportShopController : Behaviour
         if (!PData.IsInited) return;
         _book = ExpeditionBook.Current;
         currentExpedition = _book.expedition;
-        if (OpenBuilding.Record != null) MapUnlock.Evaluate(GameManager.CurrentBuildingIndex, OpenBuilding.Record);
+        if (OpenBuilding.Record != null) MapUnlock.Evaluate(OpenBuilding.Index, OpenBuilding.Record);
         _floorBought ??= e => OnFloorBought(e.Floor);
         if (linesManager != null) GameEvents.Value.Subscribe(_floorBought);
         _check ??= CheckExpedition;

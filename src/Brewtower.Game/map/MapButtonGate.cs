@@ -1,6 +1,5 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Map;
@@ -38,7 +37,7 @@ public sealed class MapButtonGate : Behaviour
         if (mapButton == null || mapButton.IsDestroyed) return;
         bool open = PData.IsInited && OpenBuilding.Record != null
             && SceneTravel.IsAvailable(SceneNames.MapScene)
-            && MapUnlock.Evaluate(GameManager.CurrentBuildingIndex, OpenBuilding.Record);
+            && MapUnlock.Evaluate(OpenBuilding.Index, OpenBuilding.Record);
         if (mapButton.ActiveSelf != open) mapButton.SetActive(open);
         if (open) CancelInvoke(_check);
     }

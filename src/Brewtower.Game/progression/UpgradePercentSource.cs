@@ -1,9 +1,9 @@
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Managers.Model;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Progression.Cards;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Progression;
 
@@ -50,5 +50,5 @@ public sealed class UpgradePercentSource : IStationPercentSource, IManagerTimeSo
     }
 
     private static int ReadAdBoostTime()
-        => BuildingUpgradeDataHolder.Entity(GameManager.CurrentBuildingIndex)?.AdBoostTime ?? BoosterDuration.DefaultAdBoostTime;
+        => BuildingUpgradeDataHolder.Entity(OpenBuilding.Index)?.AdBoostTime ?? BoosterDuration.DefaultAdBoostTime;
 }

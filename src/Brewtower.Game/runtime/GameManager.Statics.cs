@@ -7,7 +7,15 @@ namespace Brewtower.Game.Runtime;
 // changes; the record and the postfix are replaced each time a building scene is created.
 public partial class GameManager
 {
-    public static GameManager Instance { get => GameManagerSessionState.Value.Instance; set => GameManagerSessionState.Value.Instance = value; }
+    public static GameManager Instance
+    {
+        get => GameManagerSessionState.Value.Instance;
+        set
+        {
+            GameManagerSessionState.Value.Instance = value;
+            OpenBuilding.Controller = value;
+        }
+    }
     public static LevelData currentLevelData { get => OpenBuilding.Record; set => OpenBuilding.Record = value; }
     public static string currentProduceSoftCashPostfix { get => OpenBuilding.SoftCashPostfix; set => OpenBuilding.SoftCashPostfix = value; }
     public static string currentSoftCashCinIcon { get => GameManagerSessionState.Value.currentSoftCashCinIcon; set => GameManagerSessionState.Value.currentSoftCashCinIcon = value; }

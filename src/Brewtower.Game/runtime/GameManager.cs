@@ -3,6 +3,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Boosters.Modifiers;
 using Brewtower.Game.Events;
 using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Agents;
 using Brewtower.Game.Production.Balance;
@@ -21,7 +22,7 @@ namespace Brewtower.Game.Runtime;
 /// stations, owns the global modifiers, steps every agent once per frame and saves when the app
 /// pauses or quits.
 /// </summary>
-public partial class GameManager : Behaviour
+public partial class GameManager : Behaviour, IOpenBuildingController
 {
     // The building controller's names for the offline numbers, which live with the offline rules.
     public const int offlineCashMultiplierHard = OfflineIncomeRules.offlineCashMultiplierHard;
@@ -63,7 +64,7 @@ public partial class GameManager : Behaviour
     private Action _checkBoosters;
 
     /// <summary>Building index of the open building; 0 when none is open.</summary>
-    public static int CurrentBuildingIndex => Instance != null && Instance.currentLocationBase != null ? Instance.currentLocationBase.locationIndex : 0;
+    public static int CurrentBuildingIndex => OpenBuilding.Index;
 
     public int CurrentLocationIndex => currentLocationBase?.locationIndex ?? 0;
     public LevelData CurrentLevelData => currentLevelData;

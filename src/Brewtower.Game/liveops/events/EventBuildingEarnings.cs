@@ -2,7 +2,6 @@ using Brewtower.Engine;
 using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops.Events;
 
@@ -26,7 +25,7 @@ public sealed class EventBuildingEarnings : Behaviour
 
     private void OnSold(double cash)
     {
-        if (!EventManager.AnyEventActive || GameManager.CurrentBuildingIndex != LevelDataHolder.EventBuildingIndex || !PData.IsInited) return;
+        if (!EventManager.AnyEventActive || OpenBuilding.Index != LevelDataHolder.EventBuildingIndex || !PData.IsInited) return;
         Earn(cash, EventContent.Instance);
     }
 

@@ -1,5 +1,4 @@
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Liveops.Quests;
 
@@ -21,7 +20,7 @@ public partial class MainQuestsController
     public void QuestsMigration()
     {
         if (!PData.IsInited) return;
-        int building = GameManager.CurrentBuildingIndex;
+        int building = OpenBuilding.Index;
         if (PlayerData.IsPlayerMigrated(building)) return;
         int last = Math.Min(MigratedUpTo(sources.OwnedFloors()), quests.Count - 1);
         for (int i = 0; i <= last; i++) quests[i].MarkDoneAndClaimed();

@@ -7,7 +7,6 @@ using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Managers.Grid;
 
@@ -119,7 +118,7 @@ public partial class MergeGrid : Behaviour
         string stored = Data?.managersInGridJson;
         _restored = true;
         if (string.IsNullOrEmpty(stored)) return;
-        int building = GameManager.CurrentBuildingIndex;
+        int building = OpenBuilding.Index;
         var entries = GridManagerString.Read(stored, saveDelimeter, Types, mergeEntities.Length, (record, problem) =>
             CustomDebug.Error("Building " + building + ", manager grid record '" + record + "' " + problem + "; that cell stays empty",
                 LogColor.Red, LogType_.Managers));

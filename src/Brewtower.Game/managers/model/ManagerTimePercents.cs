@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Persistence;
 namespace Brewtower.Game.Managers.Model;
 
 /// <summary>The building-upgrade percentages that stretch a skill's work and shorten its rest.</summary>
@@ -20,9 +20,9 @@ public static class ManagerTimePercents
 
     public static IManagerTimeSource Source { get => ManagerTimePercentsSessionState.Value.Source; set => ManagerTimePercentsSessionState.Value.Source = value; }
 
-    public static int CurrentWorkTime => Read(GameManager.CurrentBuildingIndex, work: true);
+    public static int CurrentWorkTime => Read(OpenBuilding.Index, work: true);
 
-    public static int CurrentWaitTime => Read(GameManager.CurrentBuildingIndex, work: false);
+    public static int CurrentWaitTime => Read(OpenBuilding.Index, work: false);
 
     private static int Read(int building, bool work)
     {

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Managers.Saving;
-using Brewtower.Game.Runtime;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Managers.Slot;
 
@@ -20,7 +20,7 @@ public partial class BaseManager
         if (types == null) return;
         if (!StationManagerString.TryRead(managerStringJson, types, out var manager, out string problem))
         {
-            CustomDebug.Error("Building " + GameManager.CurrentBuildingIndex + ", " + Title + " (" + BaseSaveTag + "): saved manager '"
+            CustomDebug.Error("Building " + OpenBuilding.Index + ", " + Title + " (" + BaseSaveTag + "): saved manager '"
                 + managerStringJson + "' " + problem + "; the slot stays empty", LogColor.Red, LogType_.Managers);
             return;
         }

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Runtime;
 namespace Brewtower.Game.Production.Percentages;
 
 /// <summary>Card percentages of one station kind of one building; 100 = unchanged.</summary>
@@ -49,9 +49,9 @@ public static class StationPercentages
         => Source != null && Source.TryGetBuilding(building, out var p) ? p : BuildingPercents.Neutral;
 
     /// <summary>The open building's percentages.</summary>
-    public static BuildingPercents Current => Building(GameManager.CurrentBuildingIndex);
+    public static BuildingPercents Current => Building(OpenBuilding.Index);
 
-    public static CardPercents CurrentCard(UpgradeCardType kind) => Card(kind, GameManager.CurrentBuildingIndex);
+    public static CardPercents CurrentCard(UpgradeCardType kind) => Card(kind, OpenBuilding.Index);
 
     /// <summary>Card entry read by a station's agents: workers, lift or pub customers.</summary>
     public static CardPercents CurrentCard(ControllerType station) => CurrentCard(station switch

@@ -2,7 +2,6 @@ using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Production.Stations;
 
@@ -45,7 +44,7 @@ public abstract class BuildingStation : BaseController
     {
         get
         {
-            int b = GameManager.CurrentBuildingIndex;
+            int b = OpenBuilding.Index;
             var stats = StatsByBuilding;
             return b >= 0 && b < stats.Length ? stats[b].flowerSprite : base.WorkerIcon;
         }

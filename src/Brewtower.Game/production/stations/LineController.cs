@@ -59,7 +59,7 @@ public class LineController : BaseController
     private System.Collections.IEnumerator PickProductionAnimation()
     {
         while (GameManager.Instance == null) yield return null;
-        int building = GameManager.CurrentBuildingIndex;
+        int building = OpenBuilding.Index;
         if (building >= 0 && building < productionAnimations.Length) curProductionAnimation = productionAnimations[building];
         ShowBrewing();
     }
@@ -169,7 +169,7 @@ public class LineController : BaseController
     public void ShowBrewing()
     {
         if (curProductionAnimation == null) return;
-        bool brewing = GameManager.CurrentBuildingIndex > 0;
+        bool brewing = OpenBuilding.Index > 0;
         for (int i = 0; i < workerElements.Count && !brewing; i++)
         {
             var worker = workerElements[i];

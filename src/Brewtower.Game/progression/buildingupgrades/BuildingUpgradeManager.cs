@@ -3,7 +3,6 @@ using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Progression.Cards;
 using Brewtower.Game.Progression.Ui;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Progression.BuildingUpgrades;
 
@@ -57,7 +56,7 @@ public class BuildingUpgradeManager : Behaviour
         if (!BuildingUpgradeDataHolder.IsLoaded) return;
         panel.SetActive(true);
         var run = BuildingUpgradeRunner.Current;
-        int building = run?.building ?? FirstNewCrystalBuilding() ?? GameManager.CurrentBuildingIndex;
+        int building = run?.building ?? FirstNewCrystalBuilding() ?? OpenBuilding.Index;
         building = BuildingUpgradeView.PageIndex(building);
         if (PlayerData.GetNewCrystalNotificationEnabled(building)) PlayerData.SetNewCrystalNotificationEnabled(building, false);
         view.isDelay = false;

@@ -3,10 +3,10 @@ using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Percentages;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Progression.Cards;
 
@@ -56,7 +56,7 @@ public class CardUpgradeSpin : Behaviour
     {
         if (isSpinning) return;
         int before0 = entity.moveSpeed, before1 = entity.workSpeed, before2 = entity.capacity;
-        var result = CardUpgradeRules.Spin(type, houseNum, GameManager.CurrentBuildingIndex, random);
+        var result = CardUpgradeRules.Spin(type, houseNum, OpenBuilding.Index, random);
         if (result == null)
         {
             RefusedTap.Answer(spinButton.GameObject, "Not enough cards or cash");

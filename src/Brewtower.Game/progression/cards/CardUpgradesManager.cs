@@ -3,7 +3,6 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Progression.Ui;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Progression.Cards;
 
@@ -124,7 +123,7 @@ public class CardUpgradesManager : Behaviour
     public void RefreshViews()
     {
         if (!CardUpgradeDataHolder.IsLoaded) return;
-        int priceTable = GameManager.CurrentBuildingIndex;
+        int priceTable = OpenBuilding.Index;
         bool checkNew = PlayerData.CheckNewCardsNeeded;
         for (int t = 0; t < 3; t++)
         {
@@ -161,7 +160,7 @@ public class CardUpgradesManager : Behaviour
 
     private void BindRows()
     {
-        int priceTable = GameManager.CurrentBuildingIndex;
+        int priceTable = OpenBuilding.Index;
         for (int b = 0; b < views.Count; b++) views[b].SetView(CurrentKind, b, priceTable, showMark: !_marksCleared[currentTab]);
     }
 }
