@@ -2,6 +2,7 @@ using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
@@ -49,7 +50,7 @@ public sealed partial class AirportController
         int level = grid != null ? grid.StartExpedition() : book.expedition.pilotLevel;
         book.Start(level, GameClock.Now);
         CustomDebug.Log(ExpeditionStartEvent + " " + RangeNames[book.expedition.expeditionIndex], LogColor.Green, LogType_.Expedition);
-        OnExpeditionStartedListeners?.Invoke(book.expedition.expeditionIndex, book.expedition.pilotLevel);
+        GameEvents.Value.Publish(new ExpeditionStarted(book.expedition.expeditionIndex, book.expedition.pilotLevel));
         StartRoutine(FadeThroughDark());
     }
 
@@ -106,11 +107,16 @@ public sealed partial class AirportController
     public void ClaimRewardsAndGenerateNewExpeditions()
     {
         var won = book.won;
-        var granted = new List<Reward>();
-        if (won != null) foreach (int index in won) granted.Add(book.Rewards[index]);
+        var granted = new List<Prize>();
+        if (won != null)
+            foreach (int index in won)
+            {
+                var reward = book.Rewards[index];
+                granted.Add(new Prize(reward.purchasable.name ?? reward.purchasable.saveTag, reward.count));
+            }
         if (!book.Claim()) return;
         AudioController.Achieved();
-        OnExpeditionClaimedListeners?.Invoke(granted);
+        GameEvents.Value.Publish(new ExpeditionClaimed(granted));
         RefreshOffers();
         OpenExpeditionPanel();
     }

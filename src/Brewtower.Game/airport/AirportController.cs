@@ -42,13 +42,6 @@ public sealed partial class AirportController : Behaviour
     public string[] pilotTypes = PilotLook.PilotTypes;
     public bool isMapLoading;
 
-    /// <summary>Raised when a plane takes off: (expedition index, pilot level).</summary>
-    public static event Action<int, int> OnExpeditionStarted { add => AirportControllerSessionState.Value.OnExpeditionStarted += value; remove => AirportControllerSessionState.Value.OnExpeditionStarted -= value; }
-    private static Action<int, int> OnExpeditionStartedListeners => AirportControllerSessionState.Value.OnExpeditionStarted;
-    /// <summary>Raised after a claim with the rewards granted.</summary>
-    public static event Action<IReadOnlyList<Reward>> OnExpeditionClaimed { add => AirportControllerSessionState.Value.OnExpeditionClaimed += value; remove => AirportControllerSessionState.Value.OnExpeditionClaimed -= value; }
-    private static Action<IReadOnlyList<Reward>> OnExpeditionClaimedListeners => AirportControllerSessionState.Value.OnExpeditionClaimed;
-
     /// <summary>The current expedition, read from the store on first use.</summary>
     public static Expedition Expedition => ExpeditionBook.Current.expedition;
 
@@ -199,6 +192,4 @@ file sealed class AirportControllerSessionState : PerHost<AirportControllerSessi
 {
     public AirportController Instance;
     public string[] PilotTypes = PilotLook.PilotTypes;
-    public Action<int, int> OnExpeditionStarted;
-    public Action<IReadOnlyList<Reward>> OnExpeditionClaimed;
 }

@@ -16,3 +16,27 @@ public readonly record struct AchievementStarGained(string Tag, int Stars);
 
 /// <summary>Battle-pass points reached a new level: its index.</summary>
 public readonly record struct BattlePassLevelReached(int Level);
+
+/// <summary>One thing won, by the name it is stored or shown under, and how many.</summary>
+public readonly record struct Prize(string Item, int Count);
+
+/// <summary>A chest was opened: its level, its rarity's name and what it gave.</summary>
+public readonly record struct ChestOpened(int Level, string Rarity, IReadOnlyList<Prize> Prizes);
+
+/// <summary>A chest was bought in the shop for hard cash: its level and the price.</summary>
+public readonly record struct ChestBought(int Level, int Price);
+
+/// <summary>Days of income were bought in the shop: the days, the hard-cash price and the soft cash credited.</summary>
+public readonly record struct DaysOfIncomeBought(int Days, int Price, double Cash);
+
+/// <summary>The daily reward of a day was claimed (the day counted from 0).</summary>
+public readonly record struct DailyRewardClaimed(int Day);
+
+/// <summary>A timed event ended: its number.</summary>
+public readonly record struct EventEnded(int Event);
+
+/// <summary>The rewards of an ended event were handed out: the event's number and how many rewards.</summary>
+public readonly record struct EventRewardsHandedOut(int Event, int Rewards);
+
+/// <summary>The reward pop-up granted a reward: its type's name and the count.</summary>
+public readonly record struct RewardGranted(string Type, int Count);

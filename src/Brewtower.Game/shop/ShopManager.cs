@@ -24,8 +24,6 @@ public sealed class ShopManager : Behaviour, IBoosterShop
 
     public static ShopManager Instance { get => ShopManagerSessionState.Value.Instance; private set => ShopManagerSessionState.Value.Instance = value; }
 
-    /// <summary>(days bought, hard price, soft cash given).</summary>
-    public static event Action<int, int, double> OnDaysBought { add => ShopManagerSessionState.Value.OnDaysBought += value; remove => ShopManagerSessionState.Value.OnDaysBought -= value; }
     /// <summary>True when opened, false when closed (the store-opened analytics event).</summary>
     public static event Action<bool> OnShopOpened { add => ShopManagerSessionState.Value.OnShopOpened += value; remove => ShopManagerSessionState.Value.OnShopOpened -= value; }
 
@@ -134,7 +132,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
         PlayerData.AddSoftCash(cash);
         VFXEffector.Income(before);
         PData.Save();
-        ShopManagerSessionState.Value.OnDaysBought?.Invoke(DaysFor(hardPrice), hardPrice, cash);
+        GameEvents.Value.Publish(new DaysOfIncomeBought(DaysFor(hardPrice), hardPrice, cash));
         return true;
     }
 
@@ -182,6 +180,5 @@ public sealed class ShopManager : Behaviour, IBoosterShop
 file sealed class ShopManagerSessionState : PerHost<ShopManagerSessionState>
 {
     public ShopManager Instance;
-    public Action<int, int, double> OnDaysBought;
     public Action<bool> OnShopOpened;
 }

@@ -1,4 +1,5 @@
 using Brewtower.Game.Airport;
+using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Autoplay.Timeline;
@@ -11,25 +12,25 @@ internal sealed class AirportTimeline : IDisposable
     public AirportTimeline(TimelineRecorder recorder)
     {
         _recorder = recorder;
-        AirportController.OnExpeditionStarted += OnStarted;
-        AirportController.OnExpeditionClaimed += OnClaimed;
+        GameEvents.Value.Subscribe<ExpeditionStarted>(OnStarted);
+        GameEvents.Value.Subscribe<ExpeditionClaimed>(OnClaimed);
     }
 
-    private void OnStarted(int expedition, int pilotLevel) => _recorder.Write("expedition_started", w =>
+    private void OnStarted(ExpeditionStarted e) => _recorder.Write("expedition_started", w =>
     {
-        w.WriteNumber("expedition", expedition);
-        w.WriteString("range", AirportController.RangeNames[expedition]);
-        w.WriteNumber("pilotLevel", pilotLevel);
+        w.WriteNumber("expedition", e.Expedition);
+        w.WriteString("range", AirportController.RangeNames[e.Expedition]);
+        w.WriteNumber("pilotLevel", e.PilotLevel);
     });
 
-    private void OnClaimed(IReadOnlyList<Reward> rewards) => _recorder.Write("expedition_claimed", w =>
+    private void OnClaimed(ExpeditionClaimed e) => _recorder.Write("expedition_claimed", w =>
     {
         w.WriteStartArray("rewards");
-        foreach (var reward in rewards)
+        foreach (var prize in e.Prizes)
         {
             w.WriteStartObject();
-            w.WriteString("item", reward.purchasable.name ?? reward.purchasable.saveTag);
-            w.WriteNumber("count", reward.count);
+            w.WriteString("item", prize.Item);
+            w.WriteNumber("count", prize.Count);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -38,7 +39,7 @@ internal sealed class AirportTimeline : IDisposable
 
     public void Dispose()
     {
-        AirportController.OnExpeditionStarted -= OnStarted;
-        AirportController.OnExpeditionClaimed -= OnClaimed;
+        GameEvents.Value.Unsubscribe<ExpeditionStarted>(OnStarted);
+        GameEvents.Value.Unsubscribe<ExpeditionClaimed>(OnClaimed);
     }
 }

@@ -15,13 +15,13 @@ internal sealed class BattlePassHooks : IDisposable
     {
         _recorder = recorder;
         GameEvents.Value.Subscribe<BattlePassLevelReached>(OnLevelReached);
-        BattlePassRewardBlock.OnRewardGranted += OnRewardGranted;
+        GameEvents.Value.Subscribe<RewardGranted>(OnRewardGranted);
     }
 
     public void Dispose()
     {
         GameEvents.Value.Unsubscribe<BattlePassLevelReached>(OnLevelReached);
-        BattlePassRewardBlock.OnRewardGranted -= OnRewardGranted;
+        GameEvents.Value.Unsubscribe<RewardGranted>(OnRewardGranted);
     }
 
     // Levels are numbered from 1 on the ladder, as the player sees them.
@@ -31,9 +31,9 @@ internal sealed class BattlePassHooks : IDisposable
         w.WriteNumber("points", BattlePassKeys.BattlePassPoints);
     });
 
-    private void OnRewardGranted(Liveops.BattlePass.RewardType type, int count) => _recorder.Write("reward_granted", w =>
+    private void OnRewardGranted(RewardGranted e) => _recorder.Write("reward_granted", w =>
     {
-        w.WriteString("type", type.ToString());
-        w.WriteNumber("count", count);
+        w.WriteString("type", e.Type);
+        w.WriteNumber("count", e.Count);
     });
 }

@@ -1,3 +1,4 @@
+using Brewtower.Game.Events;
 using Brewtower.Game.Liveops.Events;
 
 namespace Brewtower.Game.Autoplay.Timeline;
@@ -13,21 +14,21 @@ internal sealed class EventTimeline : IDisposable
     public EventTimeline(TimelineRecorder recorder)
     {
         _recorder = recorder;
-        EventManager.OnEventEnded += OnEnded;
-        RewardAfterEventController.OnEventRewardsHandedOut += OnHandedOut;
+        GameEvents.Value.Subscribe<EventEnded>(OnEnded);
+        GameEvents.Value.Subscribe<EventRewardsHandedOut>(OnHandedOut);
     }
 
     public void Dispose()
     {
-        EventManager.OnEventEnded -= OnEnded;
-        RewardAfterEventController.OnEventRewardsHandedOut -= OnHandedOut;
+        GameEvents.Value.Unsubscribe<EventEnded>(OnEnded);
+        GameEvents.Value.Unsubscribe<EventRewardsHandedOut>(OnHandedOut);
     }
 
-    private void OnEnded(int number) => _recorder.Write("event_end", w => w.WriteNumber("number", number));
+    private void OnEnded(EventEnded e) => _recorder.Write("event_end", w => w.WriteNumber("number", e.Event));
 
-    private void OnHandedOut(int number, int rewards) => _recorder.Write("event_reward", w =>
+    private void OnHandedOut(EventRewardsHandedOut e) => _recorder.Write("event_reward", w =>
     {
-        w.WriteNumber("number", number);
-        w.WriteNumber("rewards", rewards);
+        w.WriteNumber("number", e.Event);
+        w.WriteNumber("rewards", e.Rewards);
     });
 }

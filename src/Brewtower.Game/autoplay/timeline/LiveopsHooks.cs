@@ -1,3 +1,4 @@
+using Brewtower.Game.Events;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Liveops.Chests;
 using Brewtower.Game.Liveops.Daily;
@@ -14,29 +15,30 @@ internal sealed class LiveopsHooks : IDisposable
     public LiveopsHooks(TimelineRecorder recorder)
     {
         _recorder = recorder;
-        ChestRewardManager.OnChestOpened += ChestOpened;
-        DailyRewardsController.OnDailyRewardClaimed += DailyReward;
+        var events = GameEvents.Value;
+        events.Subscribe<ChestOpened>(OnChestOpened);
+        events.Subscribe<DailyRewardClaimed>(OnDailyReward);
         DailyOffersController.OnOfferTaken += OfferTaken;
-        ShopManager.OnDaysBought += DaysBought;
-        ChestBuyViewScript.OnChestBought += ChestBought;
+        events.Subscribe<DaysOfIncomeBought>(OnDaysBought);
+        events.Subscribe<ChestBought>(OnChestBought);
     }
 
-    private void ChestOpened(int level, ChestRarity rarity, IReadOnlyList<ChestRewardView> rewards) => _recorder.Write("chest_opened", w =>
+    private void OnChestOpened(ChestOpened e) => _recorder.Write("chest_opened", w =>
     {
-        w.WriteNumber("level", level);
-        w.WriteString("rarity", rarity.ToString());
+        w.WriteNumber("level", e.Level);
+        w.WriteString("rarity", e.Rarity);
         w.WriteStartArray("rewards");
-        foreach (var reward in rewards)
+        foreach (var prize in e.Prizes)
         {
             w.WriteStartObject();
-            w.WriteString("type", reward.type.ToString());
-            w.WriteNumber("amount", reward.amount);
+            w.WriteString("type", prize.Item);
+            w.WriteNumber("amount", prize.Count);
             w.WriteEndObject();
         }
         w.WriteEndArray();
     });
 
-    private void DailyReward(int day) => _recorder.Write("daily_reward", w => w.WriteNumber("day", day + 1));
+    private void OnDailyReward(DailyRewardClaimed e) => _recorder.Write("daily_reward", w => w.WriteNumber("day", e.Day + 1));
 
     private void OfferTaken(int slot, LiveReward reward, int price) => _recorder.Write("offer_taken", w =>
     {
@@ -46,27 +48,28 @@ internal sealed class LiveopsHooks : IDisposable
         w.WriteNumber("price", price);
     });
 
-    private void DaysBought(int days, int price, double cash) => _recorder.Write("shop_purchase", w =>
+    private void OnDaysBought(DaysOfIncomeBought e) => _recorder.Write("shop_purchase", w =>
     {
         w.WriteString("item", "days_of_income");
-        w.WriteNumber("days", days);
-        w.WriteNumber("price", price);
-        w.WriteNumber("softCash", cash);
+        w.WriteNumber("days", e.Days);
+        w.WriteNumber("price", e.Price);
+        w.WriteNumber("softCash", e.Cash);
     });
 
-    private void ChestBought(int level, int price) => _recorder.Write("shop_purchase", w =>
+    private void OnChestBought(ChestBought e) => _recorder.Write("shop_purchase", w =>
     {
         w.WriteString("item", "chest");
-        w.WriteNumber("level", level);
-        w.WriteNumber("price", price);
+        w.WriteNumber("level", e.Level);
+        w.WriteNumber("price", e.Price);
     });
 
     public void Dispose()
     {
-        ChestRewardManager.OnChestOpened -= ChestOpened;
-        DailyRewardsController.OnDailyRewardClaimed -= DailyReward;
+        var events = GameEvents.Value;
+        events.Unsubscribe<ChestOpened>(OnChestOpened);
+        events.Unsubscribe<DailyRewardClaimed>(OnDailyReward);
         DailyOffersController.OnOfferTaken -= OfferTaken;
-        ShopManager.OnDaysBought -= DaysBought;
-        ChestBuyViewScript.OnChestBought -= ChestBought;
+        events.Unsubscribe<DaysOfIncomeBought>(OnDaysBought);
+        events.Unsubscribe<ChestBought>(OnChestBought);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Progression.BuildingUpgrades;
@@ -40,8 +41,6 @@ public sealed class BattlePassRewardBlock : Behaviour
     /// </summary>
     public static Func<int, bool> ChestOpener { get => BattlePassRewardBlockSessionState.Value.ChestOpener; set => BattlePassRewardBlockSessionState.Value.ChestOpener = value; }
 
-    /// <summary>Raised once per reward that reached its store: (type, count).</summary>
-    public static event Action<RewardType, int> OnRewardGranted { add => BattlePassRewardBlockSessionState.Value.OnRewardGranted += value; remove => BattlePassRewardBlockSessionState.Value.OnRewardGranted -= value; }
 
     private readonly List<int> _shownSlots = new();
 
@@ -138,7 +137,7 @@ public sealed class BattlePassRewardBlock : Behaviour
     private static void Saved(RewardType type, int count)
     {
         SaveLoadManager.Instance?.SaveSoon();
-        BattlePassRewardBlockSessionState.Value.OnRewardGranted?.Invoke(type, count);
+        GameEvents.Value.Publish(new RewardGranted(type.ToString(), count));
     }
 
     private void SetSlot(int i, string icon, string text)
@@ -210,5 +209,4 @@ public sealed class BattlePassRewardBlock : Behaviour
 file sealed class BattlePassRewardBlockSessionState : PerHost<BattlePassRewardBlockSessionState>
 {
     public Func<int, bool> ChestOpener;
-    public Action<RewardType, int> OnRewardGranted;
 }

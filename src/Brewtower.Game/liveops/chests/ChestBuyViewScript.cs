@@ -1,5 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
+using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Shop;
 
@@ -8,8 +9,6 @@ namespace Brewtower.Game.Liveops.Chests;
 /// <summary>A chest sold in the shop for hard cash.</summary>
 public sealed class ChestBuyViewScript : Behaviour
 {
-    /// <summary>(chest level, hard price) after a purchase.</summary>
-    public static event Action<int, int> OnChestBought { add => ChestBuyViewScriptSessionState.Value.OnChestBought += value; remove => ChestBuyViewScriptSessionState.Value.OnChestBought -= value; }
 
     public ChestRewardManager _chestRewardManager;
     public ShopManager shopManager;
@@ -40,13 +39,7 @@ public sealed class ChestBuyViewScript : Behaviour
         bool opened = _chestRewardManager != null
             ? _chestRewardManager.SetChest(chestLevel)
             : ChestOpening.Open(chestLevel);
-        ChestBuyViewScriptSessionState.Value.OnChestBought?.Invoke(chestLevel, hardPrice);
+        GameEvents.Value.Publish(new ChestBought(chestLevel, hardPrice));
         return opened;
     }
-}
-
-// What ChestBuyViewScript keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ChestBuyViewScriptSessionState : PerHost<ChestBuyViewScriptSessionState>
-{
-    public Action<int, int> OnChestBought;
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Persistence;
@@ -19,8 +20,6 @@ public sealed class ChestRewardManager : Behaviour
 {
     public static ChestRewardManager Instance { get => ChestRewardManagerSessionState.Value.Instance; private set => ChestRewardManagerSessionState.Value.Instance = value; }
 
-    /// <summary>(chest level, rarity, what it gave) right after the grant.</summary>
-    public static event Action<int, ChestRarity, IReadOnlyList<ChestRewardView>> OnChestOpened { add => ChestRewardManagerSessionState.Value.OnChestOpened += value; remove => ChestRewardManagerSessionState.Value.OnChestOpened -= value; }
 
     public GameObject popup;
     public Button tapToOpenButton, getRewardButton;
@@ -67,7 +66,7 @@ public sealed class ChestRewardManager : Behaviour
         PData.Save();
         currentLevel = chestLevel;
         CustomDebug.Log("REWARD VIEWS COUNT: " + rewardViews.Count, LogColor.Grey, LogType_.Gameplay);
-        ChestRewardManagerSessionState.Value.OnChestOpened?.Invoke(chestLevel, tables.Chest(chestLevel).rarity, rewardViews);
+        GameEvents.Value.Publish(new ChestOpened(chestLevel, tables.Chest(chestLevel).rarity.ToString(), rewardViews.Select(r => new Prize(r.type.ToString(), r.amount)).ToList()));
         AudioController.ChestAppear();
         ShowClosed();
         return true;
@@ -140,5 +139,4 @@ public sealed class ChestRewardManager : Behaviour
 file sealed class ChestRewardManagerSessionState : PerHost<ChestRewardManagerSessionState>
 {
     public ChestRewardManager Instance;
-    public Action<int, ChestRarity, IReadOnlyList<ChestRewardView>> OnChestOpened;
 }

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Liveops.Chests;
@@ -18,8 +19,6 @@ public sealed partial class DailyRewardsController : Behaviour
 {
     public static DailyRewardsController Instance { get => DailyRewardsControllerSessionState.Value.Instance; private set => DailyRewardsControllerSessionState.Value.Instance = value; }
 
-    /// <summary>(day claimed, 0-based) after its grant.</summary>
-    public static event Action<int> OnDailyRewardClaimed { add => DailyRewardsControllerSessionState.Value.OnDailyRewardClaimed += value; remove => DailyRewardsControllerSessionState.Value.OnDailyRewardClaimed -= value; }
 
     public DailyCalendar calendar = new();
     public DailyRewardsConfig dailyRewards = DailyRewardsConfig.Instance;
@@ -197,7 +196,7 @@ public sealed partial class DailyRewardsController : Behaviour
         bool popupShown = byPopup && BattlePassController.instance != null && !BattlePassController.instance.IsDestroyed;
         if (reward != null && reward.type != LiveRewardType.Chest && !popupShown) rewardsBlockController?.SetReward(day, reward);
         CustomDebug.Log("Daily reward of day " + (day + 1) + " claimed", LogColor.Green, LogType_.Gameplay);
-        DailyRewardsControllerSessionState.Value.OnDailyRewardClaimed?.Invoke(day);
+        GameEvents.Value.Publish(new DailyRewardClaimed(day));
     }
 
     /// <summary>Days before the current one ticked, the current one highlighted.</summary>
@@ -212,5 +211,4 @@ public sealed partial class DailyRewardsController : Behaviour
 file sealed class DailyRewardsControllerSessionState : PerHost<DailyRewardsControllerSessionState>
 {
     public DailyRewardsController Instance;
-    public Action<int> OnDailyRewardClaimed;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Services.Remote;
@@ -40,8 +41,6 @@ public sealed class EventManager : Behaviour
     /// <summary>The running event (if any) when none runs or nothing has been read yet: false.</summary>
     public static bool AnyEventActive => instance != null && !instance.IsDestroyed && instance.isEventActive;
 
-    /// <summary>Raised once when a running event reaches its end date: its number.</summary>
-    public static event Action<int> OnEventEnded { add => EventManagerSessionState.Value.OnEventEnded += value; remove => EventManagerSessionState.Value.OnEventEnded -= value; }
 
     private Routine _clock;
 
@@ -118,7 +117,7 @@ public sealed class EventManager : Behaviour
         isEventActive = false;
         _clock = null;
         CustomDebug.Log($"Event \"{EventName}\" ({CurrentEventId}) has ended", LogColor.Cyan, LogType_.Gameplay);
-        EventManagerSessionState.Value.OnEventEnded?.Invoke(CurrentEventId);
+        GameEvents.Value.Publish(new EventEnded(CurrentEventId));
     }
 }
 
@@ -126,5 +125,4 @@ public sealed class EventManager : Behaviour
 file sealed class EventManagerSessionState : PerHost<EventManagerSessionState>
 {
     public EventManager instance;
-    public Action<int> OnEventEnded;
 }

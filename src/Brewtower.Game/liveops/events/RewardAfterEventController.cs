@@ -1,5 +1,6 @@
 using System.Collections;
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
@@ -39,15 +40,13 @@ public sealed class RewardAfterEventController : Behaviour
     /// <summary>Raised when the reward pop-up is released.</summary>
     public event Action onRewardFinished;
 
-    /// <summary>Raised once per hand-out, after its clear: the event number and how many rewards it granted.</summary>
-    public static event Action<int, int> OnEventRewardsHandedOut { add => RewardAfterEventControllerSessionState.Value.OnEventRewardsHandedOut += value; remove => RewardAfterEventControllerSessionState.Value.OnEventRewardsHandedOut -= value; }
 
     public HandOutState State { get; private set; } = HandOutState.Idle;
     public int EventNumber { get; private set; }
     public int Granted { get; private set; }
 
     private Action _released;
-    private Action<int> _ended;
+    private Action<EventEnded> _ended;
 
     protected override void Awake()
     {
@@ -55,7 +54,7 @@ public sealed class RewardAfterEventController : Behaviour
         // An event that ends while the ladder shows is offered at once.
         _ended = _ => Init(controller != null ? controller.levelViews : battlePassRewards);
         BattlePassController.OnRewardBlockFree += _released;
-        EventManager.OnEventEnded += _ended;
+        GameEvents.Value.Subscribe(_ended);
         if (startButton != null) startButton.OnClick += StartButton;
         if (endEventText != null && EventManager.instance != null)
             endEventText.Value = EventManager.instance.EventName + FinishedText + "\n" + RewardsText;
@@ -65,7 +64,7 @@ public sealed class RewardAfterEventController : Behaviour
     protected override void OnDestroy()
     {
         BattlePassController.OnRewardBlockFree -= _released;
-        EventManager.OnEventEnded -= _ended;
+        GameEvents.Value.Unsubscribe(_ended);
     }
 
     /// <summary>
@@ -205,7 +204,7 @@ public sealed class RewardAfterEventController : Behaviour
         EventRecord.MarkHandled(EventNumber);
         SaveLoadManager.Instance?.SaveLocalData();
         CustomDebug.Log($"Event {EventNumber}: {Granted} rewards handed out, event progress cleared", LogColor.Cyan, LogType_.Gameplay);
-        RewardAfterEventControllerSessionState.Value.OnEventRewardsHandedOut?.Invoke(EventNumber, Granted);
+        GameEvents.Value.Publish(new EventRewardsHandedOut(EventNumber, Granted));
         progress?.SetProgressView();
     }
 
@@ -257,10 +256,4 @@ public sealed class RewardAfterEventController : Behaviour
         yield return new WaitUntil(() => EventManager.instance == null || EventManager.instance.IsInitialised);
         Init(battlePassRewards);
     }
-}
-
-// What RewardAfterEventController keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class RewardAfterEventControllerSessionState : PerHost<RewardAfterEventControllerSessionState>
-{
-    public Action<int, int> OnEventRewardsHandedOut;
 }

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Persistence;
@@ -54,8 +55,8 @@ public sealed class BattlePassRewardTests
     {
         using var scope = new BattlePassScope();
         var granted = new List<(RewardType, int)>();
-        Action<RewardType, int> onGranted = (t, n) => granted.Add((t, n));
-        BattlePassRewardBlock.OnRewardGranted += onGranted;
+        Action<RewardGranted> onGranted = e => granted.Add((Enum.Parse<RewardType>(e.Type), e.Count));
+        GameEvents.Value.Subscribe(onGranted);
         try
         {
             int before = Held(type);
@@ -77,7 +78,7 @@ public sealed class BattlePassRewardTests
         }
         finally
         {
-            BattlePassRewardBlock.OnRewardGranted -= onGranted;
+            GameEvents.Value.Unsubscribe(onGranted);
         }
     }
 

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.Events;
 using Brewtower.Game.Scenes.Extensions;
@@ -14,8 +15,8 @@ public sealed class EventClockTests
     {
         using var scope = new EventScope();
         var ended = new List<int>();
-        Action<int> onEnded = ended.Add;
-        EventManager.OnEventEnded += onEnded;
+        Action<EventEnded> onEnded = e => ended.Add(e.Event);
+        GameEvents.Value.Subscribe(onEnded);
         try
         {
             var banner = SceneQuery.NamedInScenes<Image>(EventSceneExtension.BannerName);
@@ -37,7 +38,7 @@ public sealed class EventClockTests
         }
         finally
         {
-            EventManager.OnEventEnded -= onEnded;
+            GameEvents.Value.Unsubscribe(onEnded);
         }
         Assert.Equal(new[] { 4 }, ended);
         // Seen running here: its hand-out is now due.

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Liveops.Events;
@@ -20,10 +21,10 @@ public sealed class EventHandOutTests
     private static List<(RewardType, int)> Granting(Action act)
     {
         var granted = new List<(RewardType, int)>();
-        Action<RewardType, int> onGranted = (t, c) => granted.Add((t, c));
-        BattlePassRewardBlock.OnRewardGranted += onGranted;
+        Action<RewardGranted> onGranted = e => granted.Add((Enum.Parse<RewardType>(e.Type), e.Count));
+        GameEvents.Value.Subscribe(onGranted);
         try { act(); }
-        finally { BattlePassRewardBlock.OnRewardGranted -= onGranted; }
+        finally { GameEvents.Value.Unsubscribe(onGranted); }
         return granted;
     }
 
