@@ -70,9 +70,7 @@ public static class UpgradePlanner
             int level = station.Level, cap = station.GetMaxControllerLevel();
             if (level >= cap) return;
             int percent = UiManager.CostPercent(station);
-            for (int tab = 0; tab <= MaxTab; tab++)
-                runSteps[tab] = Math.Min(tab < MaxTab ? TabSteps[tab] : station.GetMaxLevelByCash(cash), cap - level);
-            RunPrices(station, runSteps, runPrices);
+            RunsAndPrices(station, cash, level, cap, runSteps, runPrices);
             for (int tab = 0; tab <= MaxTab; tab++)
             {
                 int steps = runSteps[tab];
@@ -97,20 +95,46 @@ public static class UpgradePlanner
     }
 
     /// <summary>
-    /// The raw price of each run of levels, from one running sum over the longest: the same sums,
-    /// added in the same order, as <see cref="BaseController.PriceForUpgradeLevel"/> run by run.
+    /// The steps of each tab's run and their raw prices, from one running sum: the fixed tabs as
+    /// far as the level cap allows, the MAX tab as many steps as <see cref="BaseController.GetMaxLevelByCash"/>
+    /// counts. The same sums, added in the same order, as that count and
+    /// <see cref="BaseController.PriceForUpgradeLevel"/> run by run, each level priced once.
     /// </summary>
-    private static void RunPrices(BaseController station, int[] steps, double[] prices)
+    private static void RunsAndPrices(BaseController station, double cash, int level, int cap, int[] steps, double[] prices)
     {
-        int longest = steps.Max(), level = station.Level;
-        double sum = 0;
-        Array.Clear(prices);
-        for (int i = 1; i <= longest; i++)
+        int room = cap - level, longestFixed = 0;
+        for (int tab = 0; tab < MaxTab; tab++)
         {
-            sum += station.CalculateUpgradePrice(level + i);
-            for (int run = 0; run < steps.Length; run++)
-                if (steps[run] == i) prices[run] = sum;
+            steps[tab] = Math.Min(TabSteps[tab], room);
+            longestFixed = Math.Max(longestFixed, steps[tab]);
         }
+        Array.Clear(prices);
+        // The MAX count: the longest run whose sum stays below the cash, at least 1.
+        int byCash = 1;
+        double byCashPrice = 0, firstPrice = 0, sum = 0;
+        bool counting = cash > 0;
+        for (int i = 1; i <= room && (i <= longestFixed || counting); i++)
+        {
+            double before = sum;
+            sum += station.CalculateUpgradePrice(level + i);
+            if (i == 1) firstPrice = sum;
+            for (int tab = 0; tab < MaxTab; tab++)
+                if (steps[tab] == i) prices[tab] = sum;
+            if (!counting) continue;
+            if (sum >= cash)
+            {
+                byCash = i - 1;
+                byCashPrice = before;
+                counting = false;
+            }
+            else
+            {
+                byCash = i;
+                byCashPrice = sum;
+            }
+        }
+        steps[MaxTab] = Math.Min(Math.Clamp(byCash, 1, Math.Max(cap, 1)), room);
+        prices[MaxTab] = steps[MaxTab] == 1 ? firstPrice : byCashPrice;
     }
 
     private static void AddNextFloor(List<UpgradeChoice> list, LineHolder slot, double supply, LiftController lift, int floorsOwned,
