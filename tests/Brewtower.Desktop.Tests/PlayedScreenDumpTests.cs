@@ -29,7 +29,7 @@ public sealed class PlayedScreenDumpTests : IDisposable
     {
         var data = Path.Combine(_dir, "data");
         // Seeded, the first run's clock starts long ago; the second runs on today's: a long absence.
-        var played = DesktopProcess.Run(new[] { "--headless", "--autoplay", "--seed", "3", "--seconds", "900", "--data-dir", data }, underXvfb: false);
+        var played = DesktopProcess.Run(new[] { "--headless", "--autoplay", "--seed", "3", "--seconds", "1800", "--data-dir", data }, underXvfb: false);
         Assert.True(played.ExitCode == 0, played.Output + played.Errors);
         var dump = Path.Combine(_dir, "ui.json");
         var back = DesktopProcess.Run(new[] { "--headless", "--seconds", "4", "--ui-dump", dump, "--data-dir", data }, underXvfb: false);
@@ -52,10 +52,10 @@ public sealed class PlayedScreenDumpTests : IDisposable
         var under = floorTargets.Where(f => rail.Any(r => Overlap(f.Rect, r.Rect))).Select(f => f.Path).ToList();
         Assert.True(under.Count == 0, "under the rail: " + string.Join(", ", under));
 
-        // Every floor's brewers are drawn apart (a floor of this game has three at its kettle).
+        // Every floor's brewers are drawn apart (half an hour in, the first floor has four at its kettle).
         var brewers = nodes.Where(n => Regex.IsMatch(n.Path, @"/Floors/Floor \d+/Station/Brewer \d/.*Body$"))
             .GroupBy(n => n.Path[..n.Path.IndexOf("/Station/")]).ToList();
-        Assert.Contains(brewers, floor => floor.Count() >= 3);
+        Assert.Contains(brewers, floor => floor.Count() >= 4);
         var stacked = brewers.SelectMany(floor => floor.SelectMany(a => floor.Where(b => string.CompareOrdinal(a.Path, b.Path) < 0 && Overlap(a.Rect, b.Rect))
             .Select(b => a.Path + " on " + b.Path))).ToList();
         Assert.True(stacked.Count == 0, "brewers on one another: " + string.Join(", ", stacked));
