@@ -8,7 +8,6 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Progression;
@@ -131,7 +130,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
         if (newPrestigeBoostMultiplier != null)
         {
             newPrestigeBoostMultiplier.GameObject.SetActive(hasNext);
-            if (hasNext) newPrestigeBoostMultiplier.Value = UiManager.MultiplierText((float)(prestiges[CurrentPrestigeLevel + 1].prestigeMultiplier * bonus));
+            if (hasNext) newPrestigeBoostMultiplier.Value = MultiplierText.Of((float)(prestiges[CurrentPrestigeLevel + 1].prestigeMultiplier * bonus));
         }
         if (lateBonusText == null) return;
         lateBonusText.GameObject.SetActive(hasNext && settings.prestigeLateBonusCap > 1);
@@ -144,10 +143,10 @@ public class PrestigeController : Behaviour, IPrestigeSource
     /// </summary>
     public static string LateBonusLine(double bonus, double price, double exponent, double cap)
     {
-        string most = UiManager.MultiplierText((float)cap);
+        string most = MultiplierText.Of((float)cap);
         string full = MyMath.ToMyString(PrestigeRules.CashForFullBonus(price, exponent, cap));
         if (bonus >= cap) return most + " for waiting, the most there is";
-        if (bonus > 1) return UiManager.MultiplierText((float)bonus) + " for waiting, " + most + " with " + full + " cash";
+        if (bonus > 1) return MultiplierText.Of((float)bonus) + " for waiting, " + most + " with " + full + " cash";
         return "Wait and earn more: up to " + most + " with " + full + " cash";
     }
 
@@ -169,7 +168,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
         if (nextPrestigeLevelText != null) nextPrestigeLevelText.Value = hasNext ? (level + 1).ToString() : "-";
         priceBlock?.SetActive(hasNext);
         if (hasNext && priceText != null) priceText.Value = MyMath.ToMyString(prestiges[level + 1].prestigePrice);
-        if (oldPrestigeBoostMultiplier != null) oldPrestigeBoostMultiplier.Value = UiManager.MultiplierText((float)CurrentPrestigeMultiplier);
+        if (oldPrestigeBoostMultiplier != null) oldPrestigeBoostMultiplier.Value = MultiplierText.Of((float)CurrentPrestigeMultiplier);
         if (prestigeUIPanelButtonText != null) prestigeUIPanelButtonText.Value = hasNext ? PrestigeCaption : MaxLevelCaption;
         OnSoftCashChangeEventHandler(PlayerData.SoftCash);
         ShowLateBonus(PlayerData.SoftCash);

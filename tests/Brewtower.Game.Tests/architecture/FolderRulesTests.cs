@@ -22,7 +22,7 @@ public class FolderRulesTests
     private static readonly HashSet<(string, string)> Debt =
     [
         ("airport", "runtime"),
-        ("boosters", "runtime"),
+       
         ("effects", "production"), ("effects", "runtime"),
         ("liveops", "runtime"), ("liveops", "shop"),
         ("managers", "runtime"),
@@ -31,7 +31,7 @@ public class FolderRulesTests
         ("production", "managers"), ("production", "runtime"),
         ("progression", "runtime"),
         ("runtime", "tutorial"),
-        ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "runtime"), ("services", "shop"),
+        ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "shop"),
         ("shop", "runtime"),
     ];
 

@@ -5,7 +5,6 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Boosters.FastBoost;
 
@@ -32,7 +31,6 @@ public class FastBoostController : Behaviour
     public Image shineCircleBgImage;
     public Image uiBoosterImage;
     public Text boosterDescriptionText;
-    public GameManager gameManager;
     public IRewardedAds adsManager = InstantRewardedAds.Shared;
     /// <summary>The booster offered or running.</summary>
     public GameBooster currentFastBooster;

@@ -9,7 +9,6 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Percentages;
-using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Boosters.Flying;
 
@@ -49,7 +48,7 @@ public partial class FlyingBonusesController : Behaviour
     public Func<int> floorsOwned;
     public Func<double> lastFloorIncome;
     public Func<bool> isTutorialRunning = () => WalkthroughState.IsRunning;
-    public Func<bool> isInterfaceBusy = UiManager.IsAnyUiOrPanel;
+    public Func<bool> isInterfaceBusy = () => InterfacePanels.AnyOpen;
     public Random random = GameRandom.Shared;
 
     public const float FreeBonusTextSeconds = 1.5f;

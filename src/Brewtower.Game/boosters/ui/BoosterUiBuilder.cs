@@ -4,7 +4,6 @@ using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Boosters.Ui;
@@ -56,7 +55,7 @@ public static class BoosterUiBuilder
         open.OnClick += () =>
         {
             AudioController.CommonButton();
-            if (UiManager.instance != null && UiManager.IsAnyUiOrPanel()) return;
+            if (InterfacePanels.Hub != null && InterfacePanels.AnyOpen) return;
             PlayerData.NewBoosterNotification = false;
             panel.SetActive(true);
         };

@@ -1,6 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
 using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Runtime.Ui;
@@ -176,7 +177,7 @@ public partial class AchievementsController : Behaviour
     }
 
     // A toast would sit over an open panel's heading: the stars wait until the panel closes.
-    private static bool PanelIsOpen => UiManager.instance != null && !UiManager.instance.IsDestroyed && UiManager.IsAnyUiOrPanel();
+    private static bool PanelIsOpen => UiManager.instance != null && !UiManager.instance.IsDestroyed && InterfacePanels.AnyOpen;
 
     private void HideToast()
     {

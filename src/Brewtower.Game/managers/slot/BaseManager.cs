@@ -1,5 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Managers.Model;
 using Brewtower.Game.Managers.Saving;
@@ -7,7 +8,6 @@ using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Agents;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Stations;
-using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Managers.Slot;
 
@@ -190,7 +190,7 @@ public partial class BaseManager : Behaviour, IManagerSlot, IManagedIncome, IPoi
     public void OnPointerClick(PointerEventData eventData)
     {
         var panel = ManagersController.Instance;
-        if (panel == null || UiManager.IsAnyUiOrPanel() || !panel.IsManagerCanClick) return;
+        if (panel == null || InterfacePanels.AnyOpen || !panel.IsManagerCanClick) return;
         panel.OpenManagerPanel(this);
     }
 

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Managers.Controllers;
-using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Managers.Slot;
 
@@ -31,7 +31,7 @@ public class ManagerSkillButton : Behaviour, IPointerClickHandler
 
     public void Press()
     {
-        if (!Interactable || _pressed == null || UiManager.IsAnyUiOrPanel()) return;
+        if (!Interactable || _pressed == null || InterfacePanels.AnyOpen) return;
         var panel = ManagersController.Instance;
         if (panel != null && !panel.IsManagerCanClick) return;
         _pressed.Invoke();

@@ -1,9 +1,9 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
-using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Production.Agents;
 
@@ -130,7 +130,7 @@ public abstract class BaseWorker : Behaviour, IPointerClickHandler
 
     public virtual void Tap()
     {
-        if (HasManager || !IsActiveAndEnabled || UiManager.IsAnyUiOrPanel()) return;
+        if (HasManager || !IsActiveAndEnabled || InterfacePanels.AnyOpen) return;
         if (state is MovingElementState.MOVE_TO_WORK or MovingElementState.WORK or MovingElementState.PUT) return;
         workerTap = true;
         StartWork();

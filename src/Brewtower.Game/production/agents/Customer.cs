@@ -1,11 +1,11 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
 using Brewtower.Game.Runtime;
-using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Production.Agents;
 
@@ -161,7 +161,7 @@ public class Customer : Behaviour, IPointerClickHandler
     /// <summary>A waiting customer is served on a tap while the pub has no manager and no panel is open.</summary>
     public void Tap()
     {
-        if (state != MovingCustomerState.SHOP_IDLE || PubHasManager || !IsActiveAndEnabled || UiManager.IsAnyUiOrPanel()) return;
+        if (state != MovingCustomerState.SHOP_IDLE || PubHasManager || !IsActiveAndEnabled || InterfacePanels.AnyOpen) return;
         StartWork();
         AudioController.CommonButton();
     }

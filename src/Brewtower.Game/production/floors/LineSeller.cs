@@ -85,7 +85,7 @@ public class LineSeller : Behaviour, IPointerClickHandler
 
     public void Tap()
     {
-        if (UiManager.IsAnyUiOrPanel() && !WalkthroughState.IsRunning) return;
+        if (InterfacePanels.AnyOpen && !WalkthroughState.IsRunning) return;
         if (isHardPricedSeller)
         {
             if (!ctrl.BuyLineHard(buyLineCostModifier))

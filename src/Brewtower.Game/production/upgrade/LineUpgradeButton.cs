@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Stations;
@@ -60,7 +61,7 @@ public class LineUpgradeButton : Behaviour, IPointerClickHandler
 
     public void Tap()
     {
-        if (noInteractable || UiManager.IsAnyUiOrPanel()) return;
+        if (noInteractable || InterfacePanels.AnyOpen) return;
         // A manager dragged on the grid owns the pointer until it is dropped.
         if (ManagersController.Instance != null && !ManagersController.Instance.IsManagerCanClick) return;
         if (CameraMoveController.Instance != null && !CameraMoveController.Instance.CheckCurrentTapRaycast()) return;

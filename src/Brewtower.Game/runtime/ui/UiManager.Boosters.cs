@@ -33,7 +33,7 @@ public partial class UiManager
     private FastBoostController _fastBoostSource;
 
     /// <summary>"x" and the value with at most one decimal: x1, x2.5, x0.8.</summary>
-    public static string MultiplierText(float value) => "x" + value.ToString("0.#", CultureInfo.InvariantCulture);
+    public static string MultiplierText(float value) => Production.Formatting.MultiplierText.Of(value);
 
     /// <summary>True when the four modifiers add up to more than 4 (something boosts).</summary>
     public bool CheckAllBoosters()

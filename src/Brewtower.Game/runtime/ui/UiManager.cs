@@ -1,5 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Events;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
 using Brewtower.Game.Production.Stores;
@@ -10,12 +11,20 @@ namespace Brewtower.Game.Runtime.Ui;
 /// The building's interface hub: keeps the wallet counters current, knows whether a panel is
 /// open (taps in the world are ignored then), closes panels and hosts the upgrade panel.
 /// </summary>
-public partial class UiManager : Behaviour
+public partial class UiManager : Behaviour, IInterfaceHub
 {
     public const float PanelCloseSeconds = 0.16666667f;
     public const string CloseFlag = "close";
 
-    public static UiManager instance { get => UiManagerSessionState.Value.instance; set => UiManagerSessionState.Value.instance = value; }
+    public static UiManager instance
+    {
+        get => UiManagerSessionState.Value.instance;
+        set
+        {
+            UiManagerSessionState.Value.instance = value;
+            InterfacePanels.Hub = value;
+        }
+    }
 
     public GameManager gm;
     /// <summary>Parent of the interface panels; each child counts as a panel.</summary>
@@ -97,13 +106,17 @@ public partial class UiManager : Behaviour
     }
 
     /// <summary>True while any interface panel is open, or when there is no hub at all.</summary>
-    public static bool IsAnyUiOrPanel()
+    public static bool IsAnyUiOrPanel() => InterfacePanels.AnyOpen;
+
+    public bool AnyPanelOpen
     {
-        if (instance == null || instance.IsDestroyed) return true;
-        var list = instance.allPanels;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] != null && list[i].ActiveInHierarchy) return true;
-        return false;
+        get
+        {
+            var list = allPanels;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] != null && list[i].ActiveInHierarchy) return true;
+            return false;
+        }
     }
 
     // The change event may carry another building's amount (the map pays with earlier

@@ -32,7 +32,6 @@ public static class BoostersSceneExtension
         var ui = BoosterUiBuilder.Build(canvas, parts.panelsParent, catalog.BuildingBoosters, FirstIconTopLeft, BoostersButton, IconStep);
         ui.binder.activeBoostersIconsRoot.LocalScale = new Vector2(IconScale, IconScale);
         var fast = FastBoostUiBuilder.Build(canvas, parts.panelsParent, catalog.fastBoosters, SunIcon);
-        fast.gameManager = gm;
         FlyingBonusesBuilder.Build(parts.world, canvas, parts.panelsParent, parts.lines);
         OfflineIncomePanelBuilder.Build(parts.panelsParent, gm);
     }

@@ -1,5 +1,4 @@
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Services.Analytics;
 
@@ -17,7 +16,7 @@ public static class FloorAnalytics
     /// <summary>The waiting block lifted, by its timer or with hard cash.</summary>
     public static void UnlockComplete(int floor) => AnalyticsEventsController.SendLevelUnlockCompleteEvent(Building, floor, Prestige);
 
-    private static int Building => GameManager.Instance?.CurrentLocationIndex ?? PlayerData.LastLocationIndex;
+    private static int Building => OpenBuilding.Controller?.CurrentLocationIndex ?? PlayerData.LastLocationIndex;
 
     private static int Prestige => OpenBuilding.Record?.prestigeLevel ?? 0;
 }
