@@ -22,7 +22,6 @@ public class FolderRulesTests
     private static readonly HashSet<(string, string)> Debt =
     [
         ("airport", "runtime"),
-       
         ("effects", "production"), ("effects", "runtime"),
         ("liveops", "runtime"), ("liveops", "shop"),
         ("managers", "runtime"),
