@@ -16,3 +16,6 @@ public readonly record struct LeprechaunCaught;
 
 /// <summary>The fast boost started (true) or ran out (false).</summary>
 public readonly record struct FastBoostChanged(bool Running);
+
+/// <summary>A booster was bought with hard cash: its type and effect as the reports name them ("cash", "x2").</summary>
+public readonly record struct BoosterBought(string Type, string Effect);

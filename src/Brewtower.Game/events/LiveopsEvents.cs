@@ -40,3 +40,15 @@ public readonly record struct EventRewardsHandedOut(int Event, int Rewards);
 
 /// <summary>The reward pop-up granted a reward: its type's name and the count.</summary>
 public readonly record struct RewardGranted(string Type, int Count);
+
+/// <summary>
+/// A daily offer was taken: its slot, the reward's type and count, the hard-cash price (0 for the
+/// free pack), and the kind and building the reports name (a crystal's level, cards' building).
+/// </summary>
+public readonly record struct DailyOfferTaken(int Slot, string Reward, int Count, int Price, string Kind, int Building);
+
+/// <summary>A free chest of the shop was opened (the purple one, or the common one).</summary>
+public readonly record struct FreeChestOpened(bool Purple);
+
+/// <summary>The shop was opened (true) or closed (false).</summary>
+public readonly record struct ShopOpened(bool Open);

@@ -24,8 +24,6 @@ public sealed class ShopManager : Behaviour, IBoosterShop
 
     public static ShopManager Instance { get => ShopManagerSessionState.Value.Instance; private set => ShopManagerSessionState.Value.Instance = value; }
 
-    /// <summary>True when opened, false when closed (the store-opened analytics event).</summary>
-    public static event Action<bool> OnShopOpened { add => ShopManagerSessionState.Value.OnShopOpened += value; remove => ShopManagerSessionState.Value.OnShopOpened -= value; }
 
     public GameObject shopPanel;
     public ScrollRect scrollView;
@@ -87,7 +85,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
             DailyRewardsController.Instance?.CheckChests(GameClock.Now);
         }
         CustomDebug.Log("Analytics event store_opened " + open, LogColor.Grey, LogType_.Gameplay);
-        ShopManagerSessionState.Value.OnShopOpened?.Invoke(open);
+        GameEvents.Value.Publish(new ShopOpened(open));
     }
 
     public void OpenShop()
@@ -180,5 +178,4 @@ public sealed class ShopManager : Behaviour, IBoosterShop
 file sealed class ShopManagerSessionState : PerHost<ShopManagerSessionState>
 {
     public ShopManager Instance;
-    public Action<bool> OnShopOpened;
 }

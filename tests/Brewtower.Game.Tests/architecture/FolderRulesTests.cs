@@ -30,7 +30,7 @@ public class FolderRulesTests
         ("production", "managers"), ("production", "runtime"),
         ("progression", "runtime"),
         ("runtime", "tutorial"),
-        ("services", "boosters"), ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"), ("services", "shop"),
+        ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"),
         ("shop", "runtime"),
     ];
 

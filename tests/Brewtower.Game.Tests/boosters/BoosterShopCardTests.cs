@@ -1,6 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Boosters.Ui;
+using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Tests;
@@ -20,8 +21,8 @@ public class BoosterShopCardTests
         int succeeded = 0;
         card.onBuySuccesEvent += () => succeeded++;
         var reported = new List<string>();
-        Action<GameBooster, string, string> report = (_, type, effect) => reported.Add(type + " " + effect);
-        BoosterBuyViewScript.OnBoosterPurchased += report;
+        Action<BoosterBought> report = e => reported.Add(e.Type + " " + e.Effect);
+        GameEvents.Value.Subscribe(report);
         PlayerData.HardCash = hard;
 
         try
@@ -30,7 +31,7 @@ public class BoosterShopCardTests
         }
         finally
         {
-            BoosterBuyViewScript.OnBoosterPurchased -= report;
+            GameEvents.Value.Unsubscribe(report);
         }
 
         Assert.Equal(hardLeft, PlayerData.HardCash);

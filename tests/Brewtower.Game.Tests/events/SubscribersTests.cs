@@ -149,6 +149,10 @@ public sealed class SubscribersTests : IDisposable
         { new QuestClaimed("quest7", 5), "quest_reward_claim", "quest_reward_claim quest_id=quest7" },
         { new CardUpgraded("elevator", 2, "Capacity", 104), "upgrade_worker", "upgrade_worker type=elevator building=2" },
         { new BuildingUpgradeSpun(3, 6, 110), "upgrade_building", "upgrade_building building=6" },
+        { new BoosterBought("cash", "x2"), "booster_purchase", "booster_purchase type=cash effect=x2" },
+        { new FreeChestOpened(Purple: true), "7d_chest", "7d_chest" },
+        { new FreeChestOpened(Purple: false), "chest_purchase", "chest_purchase type=wooden" },
+        { new DailyOfferTaken(2, "Cards", 5, 40, "Lift", 3), "daily_offer_purchase", "daily_offer_purchase type=Lift building=3" },
     };
 
     [Theory]
@@ -162,6 +166,17 @@ public sealed class SubscribersTests : IDisposable
 
         Assert.Equal(new[] { line }, analytics.Lines(name));
         Assert.Single(analytics.Events);
+    }
+
+    [Fact]
+    public void Analytics_reports_no_purchase_for_the_free_offer()
+    {
+        using var analytics = new AnalyticsRecorder();
+        AnalyticsBridge.Attach();
+
+        Publish(new DailyOfferTaken(0, "Cards", 3, 0, "Worker", 1));
+
+        Assert.Empty(analytics.Events);
     }
 
     [Fact]

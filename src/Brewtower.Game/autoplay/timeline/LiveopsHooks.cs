@@ -18,7 +18,7 @@ internal sealed class LiveopsHooks : IDisposable
         var events = GameEvents.Value;
         events.Subscribe<ChestOpened>(OnChestOpened);
         events.Subscribe<DailyRewardClaimed>(OnDailyReward);
-        DailyOffersController.OnOfferTaken += OfferTaken;
+        events.Subscribe<DailyOfferTaken>(OnOfferTaken);
         events.Subscribe<DaysOfIncomeBought>(OnDaysBought);
         events.Subscribe<ChestBought>(OnChestBought);
     }
@@ -40,12 +40,12 @@ internal sealed class LiveopsHooks : IDisposable
 
     private void OnDailyReward(DailyRewardClaimed e) => _recorder.Write("daily_reward", w => w.WriteNumber("day", e.Day + 1));
 
-    private void OfferTaken(int slot, LiveReward reward, int price) => _recorder.Write("offer_taken", w =>
+    private void OnOfferTaken(DailyOfferTaken e) => _recorder.Write("offer_taken", w =>
     {
-        w.WriteNumber("slot", slot);
-        w.WriteString("type", reward.type.ToString());
-        w.WriteNumber("count", reward.type == LiveRewardType.Crystal ? 1 : reward.cardsCount);
-        w.WriteNumber("price", price);
+        w.WriteNumber("slot", e.Slot);
+        w.WriteString("type", e.Reward);
+        w.WriteNumber("count", e.Count);
+        w.WriteNumber("price", e.Price);
     });
 
     private void OnDaysBought(DaysOfIncomeBought e) => _recorder.Write("shop_purchase", w =>
@@ -68,7 +68,7 @@ internal sealed class LiveopsHooks : IDisposable
         var events = GameEvents.Value;
         events.Unsubscribe<ChestOpened>(OnChestOpened);
         events.Unsubscribe<DailyRewardClaimed>(OnDailyReward);
-        DailyOffersController.OnOfferTaken -= OfferTaken;
+        events.Unsubscribe<DailyOfferTaken>(OnOfferTaken);
         events.Unsubscribe<DaysOfIncomeBought>(OnDaysBought);
         events.Unsubscribe<ChestBought>(OnChestBought);
     }

@@ -26,11 +26,6 @@ public class BoosterBuyViewScript : Behaviour
     /// <summary>What the designer bound to a successful purchase.</summary>
     public event Action onBuySuccesEvent;
 
-    /// <summary>
-    /// Every purchase with the booster's report names: its type ("work", "capacity", "speed",
-    /// "cash", "any") and its effect ("x2"). The analytics layer listens.
-    /// </summary>
-    public static event Action<GameBooster, string, string> OnBoosterPurchased { add => BoosterBuyViewScriptSessionState.Value.OnBoosterPurchased += value; remove => BoosterBuyViewScriptSessionState.Value.OnBoosterPurchased -= value; }
 
     private static readonly Rgba Affordable = Rgba.FromHex("#3FA7F5"), OutOfReach = Rgba.FromHex("#8C7F74");
 
@@ -103,12 +98,6 @@ public class BoosterBuyViewScript : Behaviour
     {
         if (currentBooster == null) return;
         string effect = string.Format(System.Globalization.CultureInfo.InvariantCulture, "x{0}", currentBooster.boostAmount);
-        BoosterBuyViewScriptSessionState.Value.OnBoosterPurchased?.Invoke(currentBooster, BoosterTypeText.AnalyticsName(currentBooster.Type), effect);
+        GameEvents.Value.Publish(new BoosterBought(BoosterTypeText.AnalyticsName(currentBooster.Type), effect));
     }
-}
-
-// What BoosterBuyViewScript keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class BoosterBuyViewScriptSessionState : PerHost<BoosterBuyViewScriptSessionState>
-{
-    public Action<GameBooster, string, string> OnBoosterPurchased;
 }

@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Liveops.Daily;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Runtime.Ads;
@@ -12,8 +13,6 @@ namespace Brewtower.Game.Liveops.Chests;
 /// </summary>
 public sealed class ChestInShop : Behaviour
 {
-    /// <summary>(purple?) when a free chest is opened.</summary>
-    public static event Action<bool> OnFreeChestOpened { add => ChestInShopSessionState.Value.OnFreeChestOpened += value; remove => ChestInShopSessionState.Value.OnFreeChestOpened -= value; }
 
     public bool isPurple;
     public int chestLevel = 1;
@@ -87,12 +86,6 @@ public sealed class ChestInShop : Behaviour
         CustomDebug.Log(isPurple ? "Analytics event 7d_chest" : "Analytics event chest_purchase type=wooden", LogColor.Grey, LogType_.Gameplay);
         if (_chestRewardManager != null) _chestRewardManager.SetChest(chestLevel);
         else ChestOpening.Open(chestLevel);
-        ChestInShopSessionState.Value.OnFreeChestOpened?.Invoke(isPurple);
+        GameEvents.Value.Publish(new FreeChestOpened(isPurple));
     }
-}
-
-// What ChestInShop keeps while a game runs: one per engine host, so a new host is a clean game.
-file sealed class ChestInShopSessionState : PerHost<ChestInShopSessionState>
-{
-    public Action<bool> OnFreeChestOpened;
 }

@@ -1,5 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
@@ -22,8 +23,6 @@ public sealed partial class DailyOffersController : Behaviour
 
     public static DailyOffersController Instance { get => DailyOffersControllerSessionState.Value.Instance; private set => DailyOffersControllerSessionState.Value.Instance = value; }
 
-    /// <summary>(slot, reward, price paid) after the grant.</summary>
-    public static event Action<int, LiveReward, int> OnOfferTaken { add => DailyOffersControllerSessionState.Value.OnOfferTaken += value; remove => DailyOffersControllerSessionState.Value.OnOfferTaken -= value; }
 
     public DailyOffer[] dailyOffers = DailyOffersContent.Load();
     public readonly List<DailyOffersView> dailyOffersViews = new();
@@ -165,7 +164,7 @@ public sealed partial class DailyOffersController : Behaviour
         string kind = granted.type == LiveRewardType.Crystal ? "crystal" : granted.cardType.ToString();
         int building = granted.type == LiveRewardType.Crystal ? granted.crystalLevel : granted.cardHouse;
         if (price > 0) CustomDebug.Log("Analytics event daily_offer_purchase type=" + kind + " building=" + building, LogColor.Grey, LogType_.Gameplay);
-        DailyOffersControllerSessionState.Value.OnOfferTaken?.Invoke(slot, granted, price);
+        GameEvents.Value.Publish(new DailyOfferTaken(slot, granted.type.ToString(), granted.type == LiveRewardType.Crystal ? 1 : granted.cardsCount, price, kind, building));
         return true;
     }
 }
@@ -174,5 +173,4 @@ public sealed partial class DailyOffersController : Behaviour
 file sealed class DailyOffersControllerSessionState : PerHost<DailyOffersControllerSessionState>
 {
     public DailyOffersController Instance;
-    public Action<int, LiveReward, int> OnOfferTaken;
 }

@@ -35,20 +35,7 @@ internal static class AnalyticsBridge
         MapAnalytics.Sent += name => AnalyticsEventsController.Relay(() => AnalyticsEventsController.SendCustomEvent(name));
         AchievementAttribution.Sent += (_, _, level) => AnalyticsEventsController.Relay(
             () => AppsFlyerEventManager.SendPrestigeLevelEvent(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture)));
-        BoosterBuyViewScript.OnBoosterPurchased += (_, type, effect) => AnalyticsEventsController.SendBoosterPurchaseEvent(type, effect);
-        ShopManager.OnShopOpened += _ => AnalyticsEventsController.Relay(AnalyticsEventsController.SendStoreOpenedEvent);
-        ChestInShop.OnFreeChestOpened += purple => AnalyticsEventsController.Relay(
-            purple ? AnalyticsEventsController.Send7dChestEvent : () => AnalyticsEventsController.SendChestPurchaseEvent());
-        DailyOffersController.OnOfferTaken += (_, reward, price) => AnalyticsEventsController.Relay(() => OnOffer(reward, price));
         StreamAnalytics.Attach(GameEvents.Value);
-    }
-
-    // Only bought offers are reported; the free pack is not a purchase.
-    private static void OnOffer(LiveReward reward, int price)
-    {
-        if (price <= 0) return;
-        bool crystal = reward.type == LiveRewardType.Crystal;
-        AnalyticsEventsController.SendDailyOfferPurchaseEvent(crystal ? "crystal" : reward.cardType.ToString(), crystal ? reward.crystalLevel : reward.cardHouse);
     }
 
     private static void OnPrestige(string name, IReadOnlyDictionary<string, int> parameters)

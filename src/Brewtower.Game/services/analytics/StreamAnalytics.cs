@@ -3,7 +3,10 @@ using Brewtower.Game.Events;
 
 namespace Brewtower.Game.Services.Analytics;
 
-/// <summary>What analytics reports from the game's events: floors bought and unlocked, merges, buildings bought, upgrades and quests.</summary>
+/// <summary>
+/// What analytics reports from the game's events: floors bought and unlocked, merges, buildings
+/// bought, upgrades, quests and the shop's purchases.
+/// </summary>
 internal static class StreamAnalytics
 {
     public const string MergeEvent = "Merge Manager";
@@ -19,6 +22,16 @@ internal static class StreamAnalytics
         events.Subscribe<QuestStarted>(e => AnalyticsEventsController.SendQuestStartEvent(e.Tag));
         events.Subscribe<QuestCompleted>(e => AnalyticsEventsController.SendQuestCompleteEvent(e.Tag));
         events.Subscribe<QuestClaimed>(e => AnalyticsEventsController.SendQuestRewardClaimEvent(e.Tag));
+        events.Subscribe<BoosterBought>(e => AnalyticsEventsController.SendBoosterPurchaseEvent(e.Type, e.Effect));
+        // The shop, the chests and the offers log their own lines: their reports are not logged twice.
+        events.Subscribe<ShopOpened>(_ => AnalyticsEventsController.Relay(AnalyticsEventsController.SendStoreOpenedEvent));
+        events.Subscribe<FreeChestOpened>(e => AnalyticsEventsController.Relay(
+            e.Purple ? AnalyticsEventsController.Send7dChestEvent : () => AnalyticsEventsController.SendChestPurchaseEvent()));
+        // Only bought offers are reported; the free pack is not a purchase.
+        events.Subscribe<DailyOfferTaken>(e =>
+        {
+            if (e.Price > 0) AnalyticsEventsController.Relay(() => AnalyticsEventsController.SendDailyOfferPurchaseEvent(e.Kind, e.Building));
+        });
         events.Subscribe<CardUpgraded>(e => AnalyticsEventsController.SendUpgradeWorkerEvent(e.Kind, e.Building));
         // The report carries the option won where its name says building.
         events.Subscribe<BuildingUpgradeSpun>(e => AnalyticsEventsController.SendUpgradeBuildingEvent(e.Option));
