@@ -60,7 +60,8 @@ internal static class RoomDecor
         float w = right - left, cx = (left + right) / 2f;
         float paperBottom = bottom + WainscotHeight;
         Wallpaper(parent, look.Wallpaper, look.Paper.WithAlpha(Paint), left, right, paperBottom, top);
-        Rect(parent, "Wainscot", cx, bottom + WainscotHeight / 2f, w, WainscotHeight, look.Wainscot, Order, 0.1f);
+        // Square and opaque, so the renderer leaves out the wall it covers.
+        Rect(parent, "Wainscot", cx, bottom + WainscotHeight / 2f, w, WainscotHeight, look.Wainscot, Order);
         Rect(parent, "Dado rail", cx, paperBottom, w, 0.07f, Darker(look.Wainscot, 0.3f), Order);
         // Depth: the ceiling's shadow on the wall and a darker line where the wall meets the floor.
         Rect(parent, "Ceiling shade", cx, top - 0.09f, w, 0.18f, new Rgba(40, 22, 12, 55), Order);
