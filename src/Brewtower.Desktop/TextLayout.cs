@@ -7,7 +7,7 @@ namespace Brewtower.Desktop;
 /// <summary>
 /// Places interface text inside its rectangle: alignment on both axes and word wrap. Wrapped lines
 /// and their widths are cached per text, width and size, so a label that does not change costs no
-/// layout work per frame; the drawn lines come from the label cache.
+/// layout work per frame; the lines are drawn from glyphs made at their size.
 /// </summary>
 public sealed class TextLayout
 {
