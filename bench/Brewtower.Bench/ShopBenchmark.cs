@@ -74,7 +74,8 @@ public class ShopBenchmark
         var panels = ui.AllPanelParent;
         using (EngineHost.Current.DeferAwake())
         {
-            var built = ShopPanelBuilder.Build(panels, null, ChestRewardManager.Instance, DailyRewardsController.Instance, GameManager.Instance);
+            var gm = GameManager.Instance;
+            var built = ShopPanelBuilder.Build(panels, null, ChestRewardManager.Instance, DailyRewardsController.Instance, gm == null ? null : () => gm.RefreshBoosters(false));
             GameObject.Destroy(built.shop.shopPanel);
             GameObject.Destroy(built.shop.GameObject);
             GameObject.Destroy(built.offers.GameObject);

@@ -14,13 +14,22 @@ public static class InterfacePanels
     public static bool AnyOpen => Hub == null || Hub.IsDestroyed || Hub.AnyPanelOpen;
 }
 
-/// <summary>What the interface hub tells of its panels.</summary>
+/// <summary>What the interface hub tells of its panels, and what the features' panels ask of it.</summary>
 public interface IInterfaceHub
 {
     bool IsDestroyed { get; }
 
     /// <summary>One of its panels is open.</summary>
     bool AnyPanelOpen { get; }
+
+    /// <summary>Counts a panel built outside the panels' parent among the open-panel checks (once).</summary>
+    void RegisterPanel(GameObject panel);
+
+    /// <summary>Makes a panel one the hub closes with the others, and counts it as <see cref="RegisterPanel"/> does.</summary>
+    void AddPanel(GameObject panel);
+
+    /// <summary>Closes a panel with its animation; a second close while one runs is ignored.</summary>
+    void ClosePanel(Animator panelAnimator);
 }
 
 // What InterfacePanels keeps while a game runs: one per engine host, so a new host is a clean game.

@@ -8,7 +8,6 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.Daily;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Shop;
 
@@ -32,7 +31,8 @@ public sealed class ShopManager : Behaviour, IBoosterShop
     public List<GameBooster> boostersForSale = new();
     public List<BoosterBuyViewScript> boosterSaleView = new();
     public Button backgroundButton;
-    public GameManager gm;
+    /// <summary>Has the building controller take the boosters' new counts (the scene sets it).</summary>
+    public Action refreshBoosters;
     public bool IsShopOpened;
 
     /// <summary>The building's income per second; the scene gives the offline-income rate.</summary>
@@ -134,7 +134,7 @@ public sealed class ShopManager : Behaviour, IBoosterShop
         return true;
     }
 
-    public void RefreshBoosters() => gm?.RefreshBoosters(false);
+    public void RefreshBoosters() => refreshBoosters?.Invoke();
 
     private int DaysFor(int hardPrice) => Array.Find(products, p => p.hardPrice == hardPrice)?.saveCount ?? 0;
 

@@ -8,8 +8,6 @@ using Brewtower.Game.Liveops.Chests;
 using Brewtower.Game.Liveops.Daily;
 using Brewtower.Game.Liveops.Offers;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime;
-using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Shop;
@@ -30,14 +28,14 @@ internal static class ShopPanelBuilder
         public ChestInShop brown, purple;
     }
 
-    public static Result Build(Transform panels, UiManager ui, ChestRewardManager chests, DailyRewardsController daily, GameManager gm)
+    public static Result Build(Transform panels, IInterfaceHub ui, ChestRewardManager chests, DailyRewardsController daily, Action refreshBoosters)
     {
         var result = new Result();
         var backdrop = Backdrop(panels, "Shop panel", Palette.Ink.WithAlpha((byte)150));
         // The controllers sit on objects that are always active: a closed panel wakes nothing.
         var shop = new GameObject("ShopManager").AddComponent<ShopManager>();
         result.shop = shop;
-        shop.gm = gm;
+        shop.refreshBoosters = refreshBoosters;
         shop.shopPanel = backdrop.GameObject;
         var card = Panel(backdrop.Transform, "Card", (Canvas.ReferenceWidth - Width) / 2f, Top, Width, Height, Palette.Cream, 40f);
         card.OutlineColor = Palette.Amber;

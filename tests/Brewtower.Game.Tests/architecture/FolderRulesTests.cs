@@ -24,14 +24,12 @@ public class FolderRulesTests
         ("airport", "runtime"),
         ("effects", "production"), ("effects", "runtime"),
         ("liveops", "runtime"), ("liveops", "shop"),
-        ("managers", "runtime"),
         ("map", "runtime"),
         ("persistence", "runtime"),
         ("production", "managers"), ("production", "runtime"),
         ("progression", "runtime"),
         ("runtime", "tutorial"),
         ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"),
-        ("shop", "runtime"),
     ];
 
     private static string GameAssembly => typeof(GameManager).Assembly.Location;

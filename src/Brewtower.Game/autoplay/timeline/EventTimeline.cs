@@ -1,5 +1,4 @@
 using Brewtower.Game.Events;
-using Brewtower.Game.Liveops.Events;
 
 namespace Brewtower.Game.Autoplay.Timeline;
 

@@ -1,9 +1,6 @@
 using Brewtower.Game.Events;
 using Brewtower.Game.Liveops;
-using Brewtower.Game.Liveops.Chests;
-using Brewtower.Game.Liveops.Daily;
 using Brewtower.Game.Liveops.Offers;
-using Brewtower.Game.Shop;
 
 namespace Brewtower.Game.Autoplay.Timeline;
 

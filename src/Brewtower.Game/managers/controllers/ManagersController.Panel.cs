@@ -1,10 +1,10 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Kit;
 using Brewtower.Game.Managers.Grid;
 using Brewtower.Game.Managers.Model;
 using Brewtower.Game.Managers.Slot;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Runtime.Ui;
 
 namespace Brewtower.Game.Managers.Controllers;
 
@@ -48,14 +48,14 @@ public partial class ManagersController
             // Closing a panel that never opened must not fail.
         }
         grid?.CloseAndNotRemoveManagerIfWaiting();
-        if (UiManager.instance == null && managerControlPanel != null) managerControlPanel.SetActive(false);
+        if (InterfacePanels.Hub == null && managerControlPanel != null) managerControlPanel.SetActive(false);
     }
 
     private void OnCloseButton()
     {
         CloseSkillsPanel();
         AudioController.CommonButton();
-        var ui = UiManager.instance;
+        var ui = InterfacePanels.Hub;
         if (ui == null || managerControlPanel == null) return;
         var animator = managerControlPanel.GetComponent<Animator>();
         if (animator != null) ui.ClosePanel(animator);

@@ -1,10 +1,10 @@
 using Brewtower.Engine;
 using Brewtower.Game.Effects;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 using Brewtower.Game.Managers.View;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime;
 
 namespace Brewtower.Game.Managers.Slot;
 
@@ -18,7 +18,7 @@ public partial class BaseManager
     {
         if (managerEntity == null) return;
         managerEntity.StartSkillWork();
-        GameManager.Instance?.InvokeManagerAbilityEvent();
+        if (OpenBuilding.Controller != null) GameEvents.Value.Publish(new ManagerSkillUsed());
         if (workEffect != null) Engine.Effects.Burst(ManagerLook.SkillBurst, workEffect.Transform.Position);
         AudioController.ManagerSkill();
         VFXEffector.SkillActivated();

@@ -4,7 +4,6 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Managers.Grid;
 using Brewtower.Game.Managers.Model;
-using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Managers.View;
@@ -30,7 +29,7 @@ public static class ManagerGridPanelBuilder
     /// returns its controller. With <paramref name="ui"/> the panel counts as an open panel of the
     /// hub, so taps on the building behind it are ignored.
     /// </summary>
-    public static ManagersController Build(Transform panelsParent, UiManager ui = null)
+    public static ManagersController Build(Transform panelsParent, IInterfaceHub ui = null)
     {
         var brains = new GameObject("Managers");
         var controller = brains.AddComponent<ManagersController>();
@@ -82,8 +81,7 @@ public static class ManagerGridPanelBuilder
         root.GameObject.SetActive(false);
         if (ui != null)
         {
-            if (!ui.panels.Contains(root.GameObject)) ui.panels.Add(root.GameObject);
-            ui.RegisterPanel(root.GameObject);
+            ui.AddPanel(root.GameObject);
         }
         return controller;
     }

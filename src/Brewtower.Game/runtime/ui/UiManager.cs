@@ -51,6 +51,12 @@ public partial class UiManager : Behaviour, IInterfaceHub
         PanelOpenAnimation.On(panel);
     }
 
+    public void AddPanel(GameObject panel)
+    {
+        if (!panels.Contains(panel)) panels.Add(panel);
+        RegisterPanel(panel);
+    }
+
     protected override void Awake()
     {
         instance ??= this;

@@ -32,7 +32,8 @@ public static class LiveopsSceneExtension
         var daily = new GameObject("DailyRewardsController").AddComponent<DailyRewardsController>();
         CalendarPopupBuilder.Build(daily, panels, parts.ui);
 
-        var shop = ShopPanelBuilder.Build(panels, parts.ui, chests, daily, parts.gm);
+        var gm = parts.gm;
+        var shop = ShopPanelBuilder.Build(panels, parts.ui, chests, daily, gm == null ? null : () => gm.RefreshBoosters(false));
         shop.shop.incomePerSecond = () => parts.gm == null ? 0 : OfflineIncomeCalculator.CalculateOfflineIncome(OfflineEarnersOf.Building(parts.gm), TimeSpan.FromSeconds(1), 1);
         chests.shopManager = shop.shop;
         if (parts.ui != null) parts.ui.shopOpener = shop.shop.OpenShopWithOffset;
