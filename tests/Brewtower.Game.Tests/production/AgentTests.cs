@@ -64,6 +64,33 @@ public class AgentTests
     }
 
     [Fact]
+    public void A_move_speed_card_changed_between_frames_speeds_a_walking_brewer_from_the_next_frame()
+    {
+        using var scope = OpenWithFloors(1);
+        var brewer = FirstBrewer(scope);
+        var cards = new ListStationPercentSource { workerCards = new[] { new CardPercents(100, 100, 100) } };
+        StationPercentages.Source = cards;
+        try
+        {
+            brewer.Tap();
+            scope.Step(2);
+            Assert.Equal(MovingElementState.MOVE_TO_WORK, brewer.state);
+            float OneFrame()
+            {
+                var from = brewer.Transform.Position;
+                scope.Step();
+                return System.Numerics.Vector2.Distance(from, brewer.Transform.Position);
+            }
+            float slow = OneFrame();
+            cards.workerCards = new[] { new CardPercents(100, 200, 100) };
+            float fast = OneFrame();
+            Assert.True(slow > 0);
+            Assert.Equal(2 * slow, fast, 4);
+        }
+        finally { StationPercentages.Source = null; }
+    }
+
+    [Fact]
     public void TapsAreIgnoredWhileBrewingAndWhileAPanelIsOpen()
     {
         using var scope = OpenWithFloors(1);

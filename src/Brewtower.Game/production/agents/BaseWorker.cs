@@ -112,7 +112,7 @@ public abstract class BaseWorker : Behaviour, IPointerClickHandler
     protected float TimerProgress => baseTimer > 0 ? (float)((baseTimer - getTimer) / baseTimer) : 1f;
 
     /// <summary>Card percentages of this agent's station in the open building.</summary>
-    protected CardPercents Card => StationPercentages.CurrentCard(controller.Type);
+    protected CardPercents Card => controller.CardThisFrame;
 
     /// <summary>Full load F: the station's capacity scaled by the card.</summary>
     protected double FullLoad => controller.ResourcesCapacity / 100 * Card.capacity;

@@ -4,6 +4,7 @@ using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Agents;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Ui;
 
@@ -55,6 +56,28 @@ public abstract partial class BaseController : Behaviour
     public BaseStats BaseStats => baseStats;
     public string ControllerName => baseStats?.controllerName;
     public ControllerType Type => type;
+
+    private int _cardFrame = -1;
+    private CardPercents _card;
+
+    /// <summary>
+    /// The card percentages of this station's kind in the open building, read once a frame: each
+    /// of the station's agents asks several times a frame, and cards change only between frames
+    /// (a spin or a reset comes from a tap or a load, before the agents step).
+    /// </summary>
+    public CardPercents CardThisFrame
+    {
+        get
+        {
+            int frame = Time.FrameCount;
+            if (frame != _cardFrame)
+            {
+                _card = StationPercentages.CurrentCard(type);
+                _cardFrame = frame;
+            }
+            return _card;
+        }
+    }
     public virtual string SaveTag => GameObject?.Name;
     /// <summary>The station's level; where it is stored depends on the kind.</summary>
     public abstract int Level { get; set; }
