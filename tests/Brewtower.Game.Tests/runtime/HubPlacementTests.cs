@@ -104,7 +104,7 @@ public sealed class HubPlacementTests : IDisposable
     }
 
     // Walls, slabs, their dressing and a new floor's shutter run under the rail on purpose: the floors' brickwork ends at the window's edge.
-    private static readonly HashSet<string> Backdrops = new() { "Wall", "Brick", "Slab", "Empty room", "Boarded", "Plank 0", "Plank 1", "Plank 2", "Shutter", "Shutter rail" };
+    private static readonly HashSet<string> Backdrops = new() { "Wall", "Brick", "Slab", "Empty room", "Boarded", "Plank 0", "Plank 1", "Plank 2", "Shutter", "Shutter rail", "Shutter slat" };
 
     [Fact]
     public void The_button_rail_stands_clear_of_everything_a_floor_shows_and_takes_taps_on()

@@ -51,9 +51,12 @@ public class BuildingLifeTests
         Assert.Equal(0.75f, reveal.Covered, 3);
         Assert.Equal(full * 0.75f, reveal.shutter.Size.Y, 3);
         Assert.Equal(top, reveal.shutter.WorldBounds.YMax, 3);
+        // The room is 2.6 high: of its four slats half a unit apart (0.5 to 2 from the top), the three within 1.95 still hang.
+        Assert.Equal(new[] { true, true, true, false }, reveal.slats.Select(l => l.GameObject.ActiveSelf));
         scope.Step(1, 0.31f);
         Assert.False(reveal.Playing);
         Assert.False(reveal.shutter.GameObject.ActiveSelf);
+        Assert.All(reveal.slats, l => Assert.False(l.GameObject.ActiveSelf));
         Assert.False(loaded.Playing);
     }
 

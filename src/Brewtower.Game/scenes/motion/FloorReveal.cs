@@ -15,6 +15,9 @@ public sealed class FloorReveal : Behaviour
 
     public ShapeRenderer shutter;
     public ShapeRenderer handle;
+    /// <summary>The shutter's slats, a fixed step apart from its top, each shown while the shutter still reaches it.</summary>
+    public readonly List<ShapeRenderer> slats = new();
+    private const float SlatStep = 0.5f;
     private Action<FloorBought> _bought;
     private Vector2 _centre, _size;
     private float _age = float.PositiveInfinity;
@@ -27,6 +30,9 @@ public sealed class FloorReveal : Behaviour
         var reveal = node.AddComponent<FloorReveal>();
         reveal.shutter = WorldKit.Rect(node.Transform, "Shutter", centre, size, colour, order, 0.12f);
         reveal.handle = WorldKit.Rect(node.Transform, "Shutter rail", centre, new Vector2(size.X, 0.14f), WorldKit.Darker(colour, 0.4f), order);
+        for (float y = SlatStep; y < size.Y - SlatStep / 2f; y += SlatStep)
+            reveal.slats.Add(WorldKit.Rect(node.Transform, "Shutter slat", new Vector2(centre.X, centre.Y + size.Y / 2f - y),
+                new Vector2(size.X, 0.05f), WorldKit.Darker(colour, 0.25f), order));
         reveal._centre = centre;
         reveal._size = size;
         reveal._bought = e =>
@@ -76,11 +82,19 @@ public sealed class FloorReveal : Behaviour
         shutter.Size = new Vector2(_size.X, h);
         shutter.Transform.LocalPosition = new Vector2(_centre.X, top - h / 2f);
         handle.Transform.LocalPosition = new Vector2(_centre.X, top - h);
+        for (int i = 0; i < slats.Count; i++)
+        {
+            bool covered = (i + 1) * SlatStep < h;
+            if (slats[i].GameObject.ActiveSelf != covered) slats[i].GameObject.SetActive(covered);
+        }
     }
 
     private void Show(bool visible)
     {
         if (shutter.GameObject.ActiveSelf != visible) shutter.GameObject.SetActive(visible);
         if (handle.GameObject.ActiveSelf != visible) handle.GameObject.SetActive(visible);
+        if (!visible)
+            foreach (var slat in slats)
+                if (slat.GameObject.ActiveSelf) slat.GameObject.SetActive(false);
     }
 }
