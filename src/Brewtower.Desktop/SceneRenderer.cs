@@ -21,6 +21,7 @@ public sealed class SceneRenderer
     private readonly Occlusion _occlusion = new();
     private readonly List<Rectangle> _parts = new(8);
     private readonly List<Rectangle> _regions = new(8);
+    private readonly List<Rectangle> _pieces = new(8);
     private Rectangle _view;
 
     public SceneRenderer(AssetLibrary assets)
@@ -90,21 +91,54 @@ public sealed class SceneRenderer
             var (r, center, pixelScale, bounds) = _placed[i];
             if (!ScreenBounds.Visible(Positive(bounds), region) || _occlusion.Hidden(i, bounds)) continue;
             if (r is ShapeRenderer { Shape: ShapeKind.Rect } plain && TryDrawUncovered(i, plain, center, pixelScale)) continue;
-            switch (r)
-            {
-                case ShapeRenderer shape:
-                    DrawShape(shape, center, pixelScale, i);
-                    break;
-                case SpriteRenderer sprite:
-                    var image = _assets.Sprite(sprite.Sprite);
-                    if (image.HasValue)
-                        Brewtower.Desktop.Draw.Sprite(image.Value, Centered(center, sprite.Size * pixelScale), sprite.FlipX,
-                            Brewtower.Desktop.Draw.ToRaylib(sprite.Color));
-                    break;
-                case WorldText text:
-                    DrawWorldText(text, center, text.FontSize * pixelScale.Y);
-                    break;
-            }
+            if (TryDrawInPieces(i, bounds, region)) continue;
+            DrawItem(i);
+        }
+    }
+
+    /// <summary>Items smaller than this (in pixels) are drawn whole: the extra draws would cost more than they save.</summary>
+    private const float LargeItemPixels = 40000f;
+
+    /// <summary>
+    /// A large item partly under later opaque rectangles (a hill behind the building, the sun's
+    /// halo) is drawn once into each piece that shows, behind a scissor of whole pixels, instead of
+    /// filling all of itself to be painted over.
+    /// </summary>
+    private bool TryDrawInPieces(int order, Rectangle bounds, Rectangle region)
+    {
+        var box = ScreenBounds.Intersect(Positive(bounds), region);
+        if (box.Width * box.Height < LargeItemPixels) return false;
+        float x = MathF.Floor(box.X), y = MathF.Floor(box.Y);
+        box = new Rectangle(x, y, MathF.Ceiling(box.X + box.Width) - x, MathF.Ceiling(box.Y + box.Height) - y);
+        if (!_occlusion.Uncovered(order + 1, box, _pieces)) return false;
+        if (_pieces.Count == 1 && _pieces[0].Equals(box)) return false; // nothing of it is covered
+        foreach (var piece in _pieces)
+        {
+            if (piece.Width <= 0 || piece.Height <= 0) continue;
+            Scissor.Set(piece);
+            DrawItem(order);
+        }
+        Scissor.Set(region);
+        return true;
+    }
+
+    private void DrawItem(int i)
+    {
+        var (r, center, pixelScale, _) = _placed[i];
+        switch (r)
+        {
+            case ShapeRenderer shape:
+                DrawShape(shape, center, pixelScale, i);
+                break;
+            case SpriteRenderer sprite:
+                var image = _assets.Sprite(sprite.Sprite);
+                if (image.HasValue)
+                    Brewtower.Desktop.Draw.Sprite(image.Value, Centered(center, sprite.Size * pixelScale), sprite.FlipX,
+                        Brewtower.Desktop.Draw.ToRaylib(sprite.Color));
+                break;
+            case WorldText text:
+                DrawWorldText(text, center, text.FontSize * pixelScale.Y);
+                break;
         }
     }
 
