@@ -16,3 +16,9 @@ public readonly record struct CardUpgraded(string Kind, int Building, string Sta
 
 /// <summary>A building-upgrade spin won an option: the building, the option's index and its field's new percentage.</summary>
 public readonly record struct BuildingUpgradeSpun(int Building, int Option, int Percent);
+
+/// <summary>The world map was opened.</summary>
+public readonly record struct MapOpened;
+
+/// <summary>The airport's pin on the world map was tapped.</summary>
+public readonly record struct AirportPinTapped;

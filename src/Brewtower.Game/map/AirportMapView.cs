@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Runtime.Loading;
 
 namespace Brewtower.Game.Map;
@@ -17,7 +18,7 @@ public sealed class AirportMapView : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData e)
     {
-        MapAnalytics.Send(MapAnalytics.AirportOpenMap);
+        GameEvents.Value.Publish(new AirportPinTapped());
         LocationMenu.Instance?.OpenAirportPanel(Transform.Position);
     }
 }

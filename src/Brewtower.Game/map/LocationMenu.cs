@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
@@ -68,7 +69,7 @@ public sealed class LocationMenu : Behaviour
 
     protected override void Start()
     {
-        MapAnalytics.Send(MapAnalytics.OpenMap);
+        GameEvents.Value.Publish(new MapOpened());
         panel.SetActive(false);
         purchaseButton.OnClick += BuyCurrentLevel;
         enterButton.OnClick += OpenCurrentLevel;

@@ -3,13 +3,13 @@ using Brewtower.Engine;
 using Brewtower.Game.Airport;
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Effects;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Scenes.Extensions;
-using Brewtower.Game.Services.Ads;
 
 namespace Brewtower.Game.Tests;
 
@@ -302,8 +302,8 @@ public class AirportSceneTests
         using var game = AirportScope.Start();
         var airport = game.OpenAirport();
         var finished = new List<string>();
-        Action<string, string> listen = (_, adType) => finished.Add(adType);
-        AdsAnalytics.Sent += listen;
+        Action<RewardedActionFinished> listen = e => finished.Add(e.Placement);
+        GameEvents.Value.Subscribe(listen);
         try
         {
             airport.grid.PilotsInStackCount = 3;
@@ -311,7 +311,7 @@ public class AirportSceneTests
             Assert.Equal("10/10", airport.grid.pilotsInStackCountText.Value);
             Assert.Equal(new[] { "drivers" }, finished);
         }
-        finally { AdsAnalytics.Sent -= listen; }
+        finally { GameEvents.Value.Unsubscribe(listen); }
     }
 
     [Fact]

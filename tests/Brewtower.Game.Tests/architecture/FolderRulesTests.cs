@@ -29,7 +29,7 @@ public class FolderRulesTests
         ("production", "managers"), ("production", "runtime"),
         ("progression", "runtime"),
         ("runtime", "tutorial"),
-        ("services", "liveops"), ("services", "managers"), ("services", "map"), ("services", "production"), ("services", "progression"),
+        ("services", "liveops"), ("services", "production"), ("services", "progression"),
     ];
 
     private static string GameAssembly => typeof(GameManager).Assembly.Location;

@@ -1,9 +1,9 @@
 using Brewtower.Game.Boosters.FastBoost;
 using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Runtime.Ads;
 using Brewtower.Game.Runtime.Offline;
-using Brewtower.Game.Services.Ads;
 
 namespace Brewtower.Game.Tests;
 
@@ -28,8 +28,8 @@ public sealed class RewardedActionsTests
         Assert.Same(ads, OfflineIncomeController.Instance.adsManager);
 
         var sent = new List<string>();
-        Action<string, string> listen = (_, type) => sent.Add(type);
-        AdsAnalytics.Sent += listen;
+        Action<RewardedActionFinished> listen = e => sent.Add(e.Placement);
+        GameEvents.Value.Subscribe(listen);
         try
         {
             var floor = scope.Building.Slot(2);
@@ -40,7 +40,7 @@ public sealed class RewardedActionsTests
         }
         finally
         {
-            AdsAnalytics.Sent -= listen;
+            GameEvents.Value.Unsubscribe(listen);
         }
     }
 

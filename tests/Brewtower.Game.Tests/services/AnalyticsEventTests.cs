@@ -5,7 +5,6 @@ using Brewtower.Game.Events;
 using Brewtower.Game.Managers.Grid;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Progression;
-using Brewtower.Game.Services.Ads;
 using Brewtower.Game.Services.Analytics;
 
 namespace Brewtower.Game.Tests;
@@ -92,7 +91,7 @@ public sealed class AnalyticsEventTests
 
         Assert.True(card.BuyBooster());
         GameEvents.Value.Publish(new QuestClaimed("quest3", 5));
-        AdsAnalytics.Finished(ManagerAnalytics.RewardedPlacement);
+        GameEvents.Value.Publish(new RewardedActionFinished("managers"));
         PrestigeAnalytics.PrestigeBought(1, 1, 2);
 
         Assert.Equal(new[] { "booster_purchase type=cash effect=x2" }, analytics.Lines("booster_purchase"));

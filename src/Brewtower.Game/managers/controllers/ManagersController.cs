@@ -1,4 +1,5 @@
 using Brewtower.Engine;
+using Brewtower.Game.Events;
 using Brewtower.Game.Managers.Grid;
 using Brewtower.Game.Managers.Model;
 using Brewtower.Game.Managers.Slot;
@@ -171,14 +172,17 @@ public partial class ManagersController : Behaviour
     /// <summary>Total managers a prestige counts (the grid's and the stations').</summary>
     public int GetTotalManagers() => grid != null ? grid.ManagersForPrestige : 0;
 
+    /// <summary>The rewarded action's placement, as its reports name it.</summary>
+    public const string RewardedPlacement = "managers";
+
     /// <summary>Extra managers for a rewarded action (it completes at once): the stack is filled to 10.</summary>
     public void AddManagersByAds()
     {
         if (!WalkthroughState.IsDone) return;
-        (adsManager ?? InstantRewardedAds.Shared).ShowRewarded(ManagerAnalytics.RewardedPlacement, () =>
+        (adsManager ?? InstantRewardedAds.Shared).ShowRewarded(RewardedPlacement, () =>
         {
             ManagersStackCount = SettingsSO.managersCountByAds;
-            ManagerAnalytics.Send("RewardedAction", SettingsSO.managersCountByAds);
+            GameEvents.Value.Publish(new ManagersGrantedByAd(SettingsSO.managersCountByAds));
         });
     }
 

@@ -1,4 +1,4 @@
-using Brewtower.Game.Services.Ads;
+using Brewtower.Game.Events;
 
 namespace Brewtower.Game.Production.Floors;
 
@@ -22,6 +22,6 @@ public sealed class InstantRewardedAds : IRewardedAds
     public void ShowRewarded(string placement, Action onCompleted)
     {
         onCompleted?.Invoke();
-        AdsAnalytics.Finished(placement);
+        GameEvents.Value.Publish(new RewardedActionFinished(placement));
     }
 }

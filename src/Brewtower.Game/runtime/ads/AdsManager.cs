@@ -2,6 +2,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Boosters.FastBoost;
 using Brewtower.Game.Boosters.Flying;
+using Brewtower.Game.Events;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Liveops.Chests;
@@ -10,7 +11,6 @@ using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Runtime.Offline;
-using Brewtower.Game.Services.Ads;
 
 namespace Brewtower.Game.Runtime.Ads;
 
@@ -75,7 +75,7 @@ public sealed partial class AdsManager : Behaviour, IRewardedAds
     public void ShowRewarded(string placement, Action onCompleted)
     {
         onCompleted?.Invoke();
-        AdsAnalytics.Finished(placement);
+        GameEvents.Value.Publish(new RewardedActionFinished(placement));
     }
 
     /// <summary>The catalogue's "WatchAd(action, type)": floor timers, manager and pilot stacks.</summary>

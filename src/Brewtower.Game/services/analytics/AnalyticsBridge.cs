@@ -1,22 +1,13 @@
 using Brewtower.Engine;
-using Brewtower.Game.Boosters.Ui;
 using Brewtower.Game.Events;
-using Brewtower.Game.Liveops;
 using Brewtower.Game.Liveops.Achievements;
-using Brewtower.Game.Liveops.Chests;
-using Brewtower.Game.Liveops.Offers;
-using Brewtower.Game.Managers.Grid;
-using Brewtower.Game.Map;
 using Brewtower.Game.Progression;
-using Brewtower.Game.Services.Ads;
-using Brewtower.Game.Shop;
 
 namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>
-/// Listens to the events the subsystems already raise (quests, prestige, achievements, managers,
-/// map, booster purchases, the shop, chests, daily offers, card and building upgrades) and to the
-/// game's stream (<see cref="StreamAnalytics"/>), and reports each through its analytics operation.
+/// Attaches analytics to the game's events (<see cref="StreamAnalytics"/>) and to the two reports
+/// still raised apart (prestige bought, an achievement's prestige level for attribution).
 /// Attached once per game session.
 /// </summary>
 internal static class AnalyticsBridge
@@ -28,11 +19,6 @@ internal static class AnalyticsBridge
         if (_attached) return;
         _attached = true;
         PrestigeAnalytics.Sent += (name, parameters) => AnalyticsEventsController.Relay(() => OnPrestige(name, parameters));
-        ManagerAnalytics.Sent += (name, value) => AnalyticsEventsController.Relay(
-            () => AnalyticsEventsController.SendCustomEvent(name, ("value", value)));
-        // Every "Free" bonus completes through the rewarded actions, which report its finish once.
-        AdsAnalytics.Sent += (_, adType) => AnalyticsEventsController.Relay(() => AnalyticsEventsController.SendSendAdEvent(false, adType));
-        MapAnalytics.Sent += name => AnalyticsEventsController.Relay(() => AnalyticsEventsController.SendCustomEvent(name));
         AchievementAttribution.Sent += (_, _, level) => AnalyticsEventsController.Relay(
             () => AppsFlyerEventManager.SendPrestigeLevelEvent(int.Parse(level, System.Globalization.CultureInfo.InvariantCulture)));
         StreamAnalytics.Attach(GameEvents.Value);

@@ -5,13 +5,16 @@ namespace Brewtower.Game.Services.Analytics;
 
 /// <summary>
 /// What analytics reports from the game's events: floors bought and unlocked, merges, buildings
-/// bought, upgrades, quests and the shop's purchases.
+/// bought, the map, rewarded actions, upgrades, quests and the shop's purchases.
 /// </summary>
 internal static class StreamAnalytics
 {
     public const string MergeEvent = "Merge Manager";
     public const string SecondBuildingEvent = "SecondBuildingStart";
     public const string BuildingEvent = "BuildingStart_{0}";
+    public const string MapOpenedEvent = "OpenMap";
+    public const string AirportPinEvent = "AirportOpenMap";
+    public const string ManagersByAdEvent = "RewardedAction";
 
     public static void Attach(GameEvents events)
     {
@@ -22,6 +25,11 @@ internal static class StreamAnalytics
         events.Subscribe<QuestStarted>(e => AnalyticsEventsController.SendQuestStartEvent(e.Tag));
         events.Subscribe<QuestCompleted>(e => AnalyticsEventsController.SendQuestCompleteEvent(e.Tag));
         events.Subscribe<QuestClaimed>(e => AnalyticsEventsController.SendQuestRewardClaimEvent(e.Tag));
+        events.Subscribe<MapOpened>(_ => AnalyticsEventsController.SendCustomEvent(MapOpenedEvent));
+        events.Subscribe<AirportPinTapped>(_ => AnalyticsEventsController.SendCustomEvent(AirportPinEvent));
+        // Every "Free" bonus completes through the rewarded actions, which report its finish once.
+        events.Subscribe<RewardedActionFinished>(e => AnalyticsEventsController.SendSendAdEvent(false, e.Placement));
+        events.Subscribe<ManagersGrantedByAd>(e => AnalyticsEventsController.SendCustomEvent(ManagersByAdEvent, ("value", e.Count)));
         events.Subscribe<BoosterBought>(e => AnalyticsEventsController.SendBoosterPurchaseEvent(e.Type, e.Effect));
         // The shop, the chests and the offers log their own lines: their reports are not logged twice.
         events.Subscribe<ShopOpened>(_ => AnalyticsEventsController.Relay(AnalyticsEventsController.SendStoreOpenedEvent));
