@@ -1,3 +1,4 @@
+using Brewtower.Game.Persistence;
 using System.Data.Common;
 using Brewtower.Engine;
 using Brewtower.Game.Services;
@@ -15,7 +16,7 @@ public class AnalyticsUploadTests : IDisposable
 
     public void Dispose()
     {
-        GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, false);
+        GDPRData.SetBool(DeviceKeys.PolicyAgreement, false);
         _world.Dispose();
     }
 
@@ -53,7 +54,7 @@ public class AnalyticsUploadTests : IDisposable
     [Fact]
     public async Task With_consent_a_batch_lands_on_the_server_under_the_signed_in_account()
     {
-        GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
+        GDPRData.SetBool(DeviceKeys.PolicyAgreement, true);
         var upload = SignedInWithTwoEvents();
 
         Pump(upload, () => upload.Sent == 2);
@@ -85,7 +86,7 @@ public class AnalyticsUploadTests : IDisposable
     [Fact]
     public async Task A_batch_the_server_refuses_as_malformed_is_dropped_instead_of_sent_again_and_again()
     {
-        GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
+        GDPRData.SetBool(DeviceKeys.PolicyAgreement, true);
         _world.Session.SignIn(null);
         _world.StepUntil(() => _world.Session.IsSignedIn);
         var upload = new AnalyticsUpload();

@@ -9,21 +9,29 @@ namespace Brewtower.Game.Airport;
 public static class AirportStore
 {
     public static string GetString(SaveKey key)
-        => (PData.IsInited ? PData.GetString(key) : DeviceStore.GetString(key.Name, "")) ?? "";
+        => (PData.IsInited ? PData.GetString(key) : DevicePrefs.GetString(key, "")) ?? "";
 
     public static void SetString(SaveKey key, string value)
     {
         if (PData.IsInited) PData.SetString(key, value);
-        else DeviceStore.SetString(key.Name, value);
+        else
+        {
+            DevicePrefs.SetString(key, value);
+            DevicePrefs.Save();
+        }
     }
 
     public static int GetInt(SaveKey key)
-        => PData.IsInited ? PData.GetInt(key) : DeviceStore.GetInt(key.Name, 0);
+        => PData.IsInited ? PData.GetInt(key) : DevicePrefs.GetInt(key);
 
     public static void SetInt(SaveKey key, int value)
     {
         if (PData.IsInited) PData.SetInt(key, value);
-        else DeviceStore.SetInt(key.Name, value);
+        else
+        {
+            DevicePrefs.SetInt(key, value);
+            DevicePrefs.Save();
+        }
     }
 
     public static bool GetBool(SaveKey key) => GetInt(key) > 0;

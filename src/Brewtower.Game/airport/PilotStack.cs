@@ -27,7 +27,11 @@ public static class PilotStack
 
     public static string LastOpenTime
     {
-        get => DeviceStore.GetString(DeviceKeys.LastAirportOpenTime.Name, "");
-        set => DeviceStore.SetString(DeviceKeys.LastAirportOpenTime.Name, value);
+        get => DevicePrefs.GetString(DeviceKeys.LastAirportOpenTime, "");
+        set
+        {
+            DevicePrefs.SetString(DeviceKeys.LastAirportOpenTime, value);
+            DevicePrefs.Save();
+        }
     }
 }

@@ -4,7 +4,8 @@ namespace Brewtower.Game.Persistence;
 
 /// <summary>
 /// The per-device preference store as the key/value store uses it: values that must stay on this
-/// device (sign-in flags) and never travel in the save file or the cloud copy. Each write is
+/// device and never travel in the save file or the cloud copy, for a container kept on the device
+/// preferences (the game's own keys go through <see cref="DevicePrefs"/>). Each write is
 /// saved at once; these values change rarely and must survive a kill.
 /// </summary>
 internal static class DeviceStore

@@ -9,24 +9,28 @@ public static partial class PlayerData
 
     public static bool IsFacebookLogInIsInUse
     {
-        get => GetDeviceFlag(FacebookSignInKey);
-        set => SetDeviceFlag(FacebookSignInKey, value);
+        get => GetDeviceFlag(DeviceKeys.FacebookSignIn);
+        set => SetDeviceFlag(DeviceKeys.FacebookSignIn, value);
     }
 
     public static bool IsAppleLogInIsInUse
     {
-        get => GetDeviceFlag(AppleSignInKey);
-        set => SetDeviceFlag(AppleSignInKey, value);
+        get => GetDeviceFlag(DeviceKeys.AppleSignIn);
+        set => SetDeviceFlag(DeviceKeys.AppleSignIn, value);
     }
 
     public static bool IsGoogleLogInIsInUse
     {
-        get => GetDeviceFlag(GoogleSignInKey);
-        set => SetDeviceFlag(GoogleSignInKey, value);
+        get => GetDeviceFlag(DeviceKeys.GoogleSignIn);
+        set => SetDeviceFlag(DeviceKeys.GoogleSignIn, value);
     }
 
     // Only an exact 1 counts as signed in.
-    private static bool GetDeviceFlag(string key) => DeviceStore.GetInt(key, 0) == 1;
+    private static bool GetDeviceFlag(StoredKey key) => DevicePrefs.GetBool(key);
 
-    private static void SetDeviceFlag(string key, bool value) => DeviceStore.SetInt(key, value ? 1 : 0);
+    private static void SetDeviceFlag(StoredKey key, bool value)
+    {
+        DevicePrefs.SetBool(key, value);
+        DevicePrefs.Save();
+    }
 }

@@ -5,9 +5,9 @@ using Brewtower.Game.Runtime;
 namespace Brewtower.Game.Tests.Architecture;
 
 /// <summary>
-/// Keys of the save and of a building record's maps are named through their declarations
-/// (SaveKeys, RecordKeys) everywhere but in the store's own folder: a game method that reads or
-/// writes either by a key's spelling fails here.
+/// Keys of the save, of a building record's maps and of the device's preference file are named
+/// through their declarations (SaveKeys, RecordKeys, DeviceKeys) everywhere but in the store's
+/// own folder: a game method that reads or writes any of them by a key's spelling fails here.
 /// </summary>
 public class StoreKeyRulesTests
 {
@@ -32,6 +32,7 @@ public class StoreKeyRulesTests
     private static bool BySpelling(MethodReference called) => called.DeclaringType.FullName switch
     {
         Store + ".PData" or Store + ".PlayerDataContainer" or Store + ".DataWorker" or Store + ".Quests" or Store + ".Achievements" or Store + ".Boosters"
+            or Store + ".DeviceStore" or "Brewtower.Engine.Prefs" or "Brewtower.Engine.PreferenceStore"
             => called.Parameters.Count > 0 && called.Parameters[0].ParameterType.FullName == "System.String",
         Store + ".SaveKeys" => called.Name == nameof(SaveKeys.Named),
         _ => false,

@@ -1,3 +1,4 @@
+using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Map;
@@ -28,7 +29,7 @@ public sealed class GameBootTests : IDisposable
     {
         var host = new EngineHost(_scope.Clock);
         host.SetScreenSize(540, 960);
-        GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true); // agreed on an earlier start
+        GDPRData.SetBool(DeviceKeys.PolicyAgreement, true); // agreed on an earlier start
         GameBoot.Start(host);
         for (int i = 0; i < 400 && (GameManager.Instance == null || SceneManager.ActiveScene?.Name != MainSceneBuilder.SceneName); i++)
             host.Step(0.05f);

@@ -1,3 +1,4 @@
+using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Progression.BuildingUpgrades;
@@ -28,7 +29,7 @@ public sealed class HubLayersTests : IDisposable
     {
         var host = new EngineHost(_scope.Clock);
         host.SetScreenSize(540, 960);
-        GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
+        GDPRData.SetBool(DeviceKeys.PolicyAgreement, true);
         GameBoot.Start(host);
         for (int i = 0; i < 400 && (GameManager.Instance == null || SceneManager.ActiveScene?.Name != MainSceneBuilder.SceneName); i++)
             host.Step(0.05f);

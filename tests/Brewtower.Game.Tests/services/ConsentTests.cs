@@ -1,3 +1,4 @@
+using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Autoplay;
 using Brewtower.Game.Autoplay.Actions;
@@ -51,7 +52,7 @@ public sealed class ConsentTests : IDisposable
 
         ButtonOf(agreement, "Agree").Click();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(GDPRData.GetBool(MirtGDPR.PolicyAgreementKey));
+        Assert.True(GDPRData.GetBool(DeviceKeys.PolicyAgreement));
         _game.StepUntil(() => _game.InScene(SceneNames.MainScene) && GameManager.Instance != null);
         Assert.True(agreement.IsDestroyed);
 
@@ -84,7 +85,7 @@ public sealed class ConsentTests : IDisposable
         ButtonOf(agreement, "Disagree").Click();
 
         Assert.True(_game.Host.QuitRequested);
-        Assert.False(GDPRData.GetBool(MirtGDPR.PolicyAgreementKey));
+        Assert.False(GDPRData.GetBool(DeviceKeys.PolicyAgreement));
         _game.Host.Quit();
         Time.TimeScale = 1f;
         var again = BootToAgreement();

@@ -16,26 +16,21 @@ public sealed class DailyCalendar
     public static readonly string DefaultRewardKey = DeviceKeys.DailyRewardClaimed.Name;
     public static readonly TimeSpan Period = TimeSpan.FromDays(1);
 
-    public DailyCalendar(int days = 7, string rewardKey = null)
-    {
-        Days = days;
-        RewardKey = rewardKey ?? DefaultRewardKey;
-    }
+    public DailyCalendar(int days = 7) => Days = days;
 
     public int Days { get; }
-    public string RewardKey { get; }
 
     /// <summary>The day to be claimed next (0-based); a stored value out of the cycle reads as day 0.</summary>
     public int CurrentDay
     {
         get
         {
-            int day = Prefs.GetInt(DayKey);
+            int day = DevicePrefs.GetInt(DeviceKeys.DailyRewardDay);
             return day >= 0 && day < Days ? day : 0;
         }
     }
 
-    public bool EverClaimed => Prefs.GetInt(FirstTimeKey) == 1;
+    public bool EverClaimed => DevicePrefs.GetBool(DeviceKeys.DailyRewardFirstClaim);
 
     /// <summary>
     /// Left of the wait after the last claim; zero when a day may be claimed. An unreadable claim
@@ -44,11 +39,11 @@ public sealed class DailyCalendar
     public TimeSpan Remaining(DateTime now)
     {
         if (!EverClaimed) return TimeSpan.Zero;
-        string text = Prefs.GetString(RewardKey);
+        string text = DevicePrefs.GetString(DeviceKeys.DailyRewardClaimed);
         if (!DailyTimer.TryRead(text, out var claimed))
         {
-            CustomDebug.Error(RewardKey + ": unreadable claim time '" + text + "', the wait starts again", LogColor.Orange, LogType_.Gameplay);
-            Prefs.SetString(RewardKey, DailyTimer.Write(now));
+            CustomDebug.Error(DefaultRewardKey + ": unreadable claim time '" + text + "', the wait starts again", LogColor.Orange, LogType_.Gameplay);
+            DevicePrefs.SetString(DeviceKeys.DailyRewardClaimed, DailyTimer.Write(now));
             return Period;
         }
         return DailyTimer.Remaining(claimed, Period, now);
@@ -65,10 +60,10 @@ public sealed class DailyCalendar
     {
         if (!CanClaim(now)) return -1;
         int day = CurrentDay;
-        Prefs.SetInt(FirstTimeKey, 1);
-        Prefs.SetInt(DayKey, day + 1 >= Days ? 0 : day + 1);
-        Prefs.SetString(RewardKey, DailyTimer.Write(now));
-        Prefs.Save();
+        DevicePrefs.SetBool(DeviceKeys.DailyRewardFirstClaim, true);
+        DevicePrefs.SetInt(DeviceKeys.DailyRewardDay, day + 1 >= Days ? 0 : day + 1);
+        DevicePrefs.SetString(DeviceKeys.DailyRewardClaimed, DailyTimer.Write(now));
+        DevicePrefs.Save();
         return day;
     }
 }

@@ -65,14 +65,14 @@ public sealed partial class DailyOffersController : Behaviour
     public void CheckTimer()
     {
         var now = GameClock.Now;
-        string text = Prefs.GetString(dailyOfferKey);
+        string text = DevicePrefs.GetString(DeviceKeys.DailyOffersLastDate);
         var last = now;
         if (DailyTimer.TryRead(text, out var stored))
         {
             if (stored.Date < now.Date) ResetDailyOffers(false);
             else last = stored > now ? stored : now;
         }
-        Prefs.SetString(dailyOfferKey, DailyTimer.Write(last));
+        DevicePrefs.SetString(DeviceKeys.DailyOffersLastDate, DailyTimer.Write(last));
         _day = now.Date;
     }
 

@@ -33,7 +33,7 @@ public static class NumberNotations
     /// <summary>Reads the stored choice; an unknown one is logged and the suffixes are used.</summary>
     public static void Load()
     {
-        var stored = Prefs.GetString(PrefsKey, null);
+        var stored = DevicePrefs.GetString(DeviceKeys.NumberNotation);
         var notation = NumberNotation.Suffixes;
         if (stored != null && !TryParse(stored, out notation))
             Log.Warning($"Device preference {PrefsKey} holds \"{stored}\", not a notation; using {NumberNotation.Suffixes}");
@@ -44,8 +44,8 @@ public static class NumberNotations
     public static void Choose(NumberNotation notation)
     {
         if (!Enum.IsDefined(notation)) throw new ArgumentOutOfRangeException(nameof(notation), notation, "not a notation");
-        Prefs.SetString(PrefsKey, notation.ToString());
-        Prefs.Save();
+        DevicePrefs.SetString(DeviceKeys.NumberNotation, notation.ToString());
+        DevicePrefs.Save();
         Apply(notation);
     }
 

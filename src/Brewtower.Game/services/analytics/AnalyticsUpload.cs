@@ -1,3 +1,4 @@
+using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Services.Consent;
 
@@ -26,7 +27,7 @@ public sealed class AnalyticsUpload
     private bool _failureLogged;
 
     public Func<IAnalyticsUploader> Uploader { get; init; } = () => PlatformServices.AnalyticsUploader;
-    public Func<bool> Agreed { get; init; } = () => GDPRData.GetBool(MirtGDPR.PolicyAgreementKey);
+    public Func<bool> Agreed { get; init; } = () => GDPRData.GetBool(DeviceKeys.PolicyAgreement);
 
     public int PendingCount
     {

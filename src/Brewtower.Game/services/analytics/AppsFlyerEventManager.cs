@@ -36,11 +36,11 @@ public sealed class AppsFlyerEventManager : Behaviour
     {
         get
         {
-            string id = Prefs.GetString(AttributionIdKey);
+            string id = DevicePrefs.GetString(DeviceKeys.AttributionId);
             if (!string.IsNullOrEmpty(id)) return id;
             id = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture) + "-"
                  + Random.Shared.NextInt64(1_000_000_000L, 10_000_000_000L).ToString(CultureInfo.InvariantCulture);
-            Prefs.SetString(AttributionIdKey, id);
+            DevicePrefs.SetString(DeviceKeys.AttributionId, id);
             return id;
         }
     }

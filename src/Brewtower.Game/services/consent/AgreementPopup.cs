@@ -1,3 +1,4 @@
+using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
 
@@ -23,7 +24,7 @@ public sealed class AgreementPopup : Behaviour
     {
         AudioController.CommonButton();
         Time.TimeScale = 1f;
-        GDPRData.SetBool(MirtGDPR.PolicyAgreementKey, true);
+        GDPRData.SetBool(DeviceKeys.PolicyAgreement, true);
         Prefs.Save();
         CustomDebug.Log("Privacy agreement accepted", LogColor.Green, LogType_.General);
         MirtGDPR.RaiseAgreed();

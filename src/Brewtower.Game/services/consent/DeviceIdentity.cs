@@ -15,10 +15,10 @@ public static class DeviceIdentity
     {
         get
         {
-            string id = Prefs.GetString(DeviceIdKey);
+            string id = DevicePrefs.GetString(DeviceKeys.DeviceId);
             if (!string.IsNullOrEmpty(id)) return id;
             id = Guid.NewGuid().ToString("N");
-            Prefs.SetString(DeviceIdKey, id);
+            DevicePrefs.SetString(DeviceKeys.DeviceId, id);
             return id;
         }
     }

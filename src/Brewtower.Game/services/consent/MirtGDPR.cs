@@ -31,7 +31,7 @@ public sealed class MirtGDPR : Behaviour
     public AgreementPopup Agreement { get; private set; }
     public DataSettingsPopup DataSettings { get; private set; }
 
-    public static bool HasAgreed => GDPRData.GetBool(PolicyAgreementKey);
+    public static bool HasAgreed => GDPRData.GetBool(DeviceKeys.PolicyAgreement);
 
     protected override void Awake()
     {

@@ -21,20 +21,20 @@ public static class ServiceAddresses
     /// <summary>The remote configuration's string for a key, or null when it has none.</summary>
     public static Func<string, string> Remote { get => ServiceAddressesSessionState.Value.Remote; set => ServiceAddressesSessionState.Value.Remote = value; }
 
-    public static string EmailFeedback => Read(EmailFeedbackKey, DefaultEmailFeedback);
+    public static string EmailFeedback => Read(DeviceKeys.EmailFeedback, DefaultEmailFeedback);
 
-    public static string PrivacyPolicy => Read(PrivacyPolicyKey, DefaultPrivacyPolicy);
+    public static string PrivacyPolicy => Read(DeviceKeys.PrivacyPolicy, DefaultPrivacyPolicy);
 
     /// <summary>The support address label: the preference store's copy, or the default.</summary>
-    public static string EmailFeedbackLabel => Prefs.GetString(EmailFeedbackKey) is { Length: > 0 } stored ? stored : DefaultEmailFeedback;
+    public static string EmailFeedbackLabel => DevicePrefs.GetString(DeviceKeys.EmailFeedback) is { Length: > 0 } stored ? stored : DefaultEmailFeedback;
 
-    private static string Read(string key, string fallback)
+    private static string Read(StoredKey key, string fallback)
     {
         string remote = null;
-        try { remote = Remote?.Invoke(key); }
+        try { remote = Remote?.Invoke(key.Name); }
         catch (Exception e) { Log.Warning("Remote value " + key + " could not be read: " + e.Message); }
         if (!string.IsNullOrEmpty(remote)) return remote;
-        return Prefs.GetString(key) is { Length: > 0 } stored ? stored : fallback;
+        return DevicePrefs.GetString(key) is { Length: > 0 } stored ? stored : fallback;
     }
 }
 

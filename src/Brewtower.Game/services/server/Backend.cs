@@ -25,7 +25,7 @@ public static class Backend
         if (!string.IsNullOrWhiteSpace(flag)) return flag.Trim();
         string env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return env.Trim();
-        string setting = DeviceStore.GetString(ServerSettingKey, null);
+        string setting = DevicePrefs.GetString(DeviceKeys.BackendServerUrl);
         return string.IsNullOrWhiteSpace(setting) ? null : setting.Trim();
     }
 

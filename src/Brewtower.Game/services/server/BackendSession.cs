@@ -39,7 +39,7 @@ public sealed class BackendSession
     public event Action<string, string> OnAccountChanged;
     public event Action OnProfileChanged;
 
-    public static bool IsSignedOutByPlayer => DeviceStore.GetInt(SignedOutKey, 0) == 1;
+    public static bool IsSignedOutByPlayer => DevicePrefs.GetBool(DeviceKeys.BackendSignedOut);
 
     /// <summary>Signs this device in (creating its account on first use); <paramref name="done"/> learns whether it worked.</summary>
     public void SignIn(Action<bool> done)
@@ -54,7 +54,7 @@ public sealed class BackendSession
             _signingIn = false;
             if (reply.IsSuccess && reply.Value?.accountId != null && reply.Value.sessionToken != null)
             {
-                DeviceStore.SetInt(SignedOutKey, 0);
+                KeepSignedOut(false);
                 Become(reply.Value.accountId, reply.Value.sessionToken);
                 CustomDebug.Log("Signed in to the backend as account " + AccountId, LogColor.Green, LogType_.Network);
                 RefreshProfile();
@@ -93,7 +93,7 @@ public sealed class BackendSession
                 done(false);
                 return;
             }
-            DeviceStore.SetInt(SignedOutKey, 0);
+            KeepSignedOut(false);
             Become(reply.Value.accountId, reply.Value.sessionToken);
             CustomDebug.Log($"This computer moved from account {reply.Value.previousAccountId} to {AccountId}", LogColor.Green, LogType_.Network);
             RefreshProfile();
@@ -104,7 +104,7 @@ public sealed class BackendSession
     /// <summary>Ends the session here and keeps this computer offline until the player signs in again.</summary>
     public void SignOut(Action done = null)
     {
-        DeviceStore.SetInt(SignedOutKey, 1);
+        KeepSignedOut(true);
         if (!IsSignedIn) { done?.Invoke(); return; }
         var token = _token;
         Become(null, null);
@@ -187,5 +187,11 @@ public sealed class BackendSession
             FriendCode = "";
             OnAccountChanged?.Invoke(old, account);
         }
+    }
+
+    private static void KeepSignedOut(bool signedOut)
+    {
+        DevicePrefs.SetBool(DeviceKeys.BackendSignedOut, signedOut);
+        DevicePrefs.Save();
     }
 }

@@ -27,7 +27,7 @@ public sealed class DeviceCredentials
     /// <summary>The stored pair, or a new one made and stored when there is none (or it is damaged).</summary>
     public static DeviceCredentials LoadOrCreate()
     {
-        string id = DeviceStore.GetString(DeviceIdKey, null);
+        string id = DevicePrefs.GetString(DeviceKeys.BackendDeviceId);
         string secret = ReadSecret();
         if (IsValidId(id) && IsValidSecret(secret)) return new DeviceCredentials(id, secret);
 
@@ -35,7 +35,8 @@ public sealed class DeviceCredentials
         id = Guid.NewGuid().ToString("N");
         secret = Base64Url(RandomNumberGenerator.GetBytes(SecretBytes));
         WriteSecret(secret);
-        DeviceStore.SetString(DeviceIdKey, id);
+        DevicePrefs.SetString(DeviceKeys.BackendDeviceId, id);
+        DevicePrefs.Save();
         return new DeviceCredentials(id, secret);
     }
 

@@ -43,7 +43,7 @@ public static class WindowSettings
     {
         get
         {
-            string stored = Prefs.GetString(SizeKey);
+            string stored = DevicePrefs.GetString(DeviceKeys.WindowSize);
             if (string.IsNullOrEmpty(stored)) return DefaultPreset;
             for (int i = 0; i < Presets.Count; i++)
                 if (Presets[i].Key == stored) return i;
@@ -90,14 +90,14 @@ public static class WindowSettings
         ChoosePreset(Presets.ToList().IndexOf(offered[index]));
     }
 
-    public static bool IsFullscreen => Prefs.GetInt(FullscreenKey) == 1;
+    public static bool IsFullscreen => DevicePrefs.GetBool(DeviceKeys.WindowFullscreen);
 
     /// <summary>The stored background rate's place in <see cref="BackgroundRates"/>; a missing or unknown value is the lowest.</summary>
     public static int BackgroundRateIndex
     {
         get
         {
-            int stored = Prefs.GetInt(BackgroundFpsKey);
+            int stored = DevicePrefs.GetInt(DeviceKeys.BackgroundFps);
             if (stored == 0) return DefaultBackgroundRate;
             for (int i = 0; i < BackgroundRates.Count; i++)
                 if (BackgroundRates[i] == stored) return i;
@@ -116,7 +116,7 @@ public static class WindowSettings
             Log.Warning("No background frame rate " + index + "; it stays " + BackgroundFps);
             return;
         }
-        Prefs.SetInt(BackgroundFpsKey, BackgroundRates[index]);
+        DevicePrefs.SetInt(DeviceKeys.BackgroundFps, BackgroundRates[index]);
         SaveNow();
         WindowSettingsSessionState.Value.Changed?.Invoke();
     }
@@ -129,7 +129,7 @@ public static class WindowSettings
             Log.Warning("No window size preset " + index + "; the size stays " + Size.Key);
             return;
         }
-        Prefs.SetString(SizeKey, Presets[index].Key);
+        DevicePrefs.SetString(DeviceKeys.WindowSize, Presets[index].Key);
         SaveNow();
         if (!IsFullscreen) Platform.Window?.SetSize(Presets[index].Width, Presets[index].Height);
         WindowSettingsSessionState.Value.Changed?.Invoke();
@@ -137,7 +137,7 @@ public static class WindowSettings
 
     public static void SetFullscreen(bool on)
     {
-        Prefs.SetInt(FullscreenKey, on ? 1 : 0);
+        DevicePrefs.SetBool(DeviceKeys.WindowFullscreen, on);
         SaveNow();
         var window = Platform.Window;
         if (window != null)
