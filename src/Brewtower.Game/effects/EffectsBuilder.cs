@@ -3,7 +3,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 
 namespace Brewtower.Game.Effects;
 

@@ -7,9 +7,9 @@ using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Formatting;
+using Brewtower.Game.Production.Skins;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Loading;
-using Brewtower.Game.Runtime.Skins;
 
 namespace Brewtower.Game.Map;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Map;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Balance;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 
 namespace Brewtower.Game.Map;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 
 namespace Brewtower.Game.Map;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Map;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Progression;

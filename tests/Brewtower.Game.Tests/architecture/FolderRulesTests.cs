@@ -22,7 +22,7 @@ public class FolderRulesTests
     private static readonly HashSet<(string, string)> Debt =
     [
         ("airport", "runtime"),
-        ("effects", "production"), ("effects", "runtime"),
+        ("effects", "production"),
         ("liveops", "runtime"), ("liveops", "shop"),
         ("map", "runtime"),
         ("persistence", "runtime"),

@@ -1,5 +1,4 @@
 using Brewtower.Engine;
-using Brewtower.Game.Boosters;
 using Brewtower.Game.Boosters.Ui;
 using Brewtower.Game.Events;
 using Brewtower.Game.Persistence;

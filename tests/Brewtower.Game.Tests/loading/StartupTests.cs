@@ -1,6 +1,6 @@
-using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Tutorial;

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 
 namespace Brewtower.Game.Tests;
 

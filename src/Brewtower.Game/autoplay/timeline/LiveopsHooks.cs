@@ -1,6 +1,4 @@
 using Brewtower.Game.Events;
-using Brewtower.Game.Liveops;
-using Brewtower.Game.Liveops.Offers;
 
 namespace Brewtower.Game.Autoplay.Timeline;
 

@@ -3,6 +3,7 @@ using Brewtower.Game.Boosters.Flying;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.Events;
 using Brewtower.Game.Map;
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Percentages;
 using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Progression.Cards;

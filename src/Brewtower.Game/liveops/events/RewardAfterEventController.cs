@@ -5,6 +5,7 @@ using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
 
 namespace Brewtower.Game.Liveops.Events;
 

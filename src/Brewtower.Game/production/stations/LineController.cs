@@ -68,7 +68,7 @@ public class LineController : BaseController
     public const float FacadeShare = 0.25f;
 
     private static Rgba RoomWall(string tint)
-        => Rgba.Lerp(Rgba.FromHex(tint), Runtime.Skins.BuildingLook.Color("wall", Runtime.Skins.SceneEntityController.CurrentBuilding), FacadeShare);
+        => Rgba.Lerp(Rgba.FromHex(tint), Production.Skins.BuildingLook.Color("wall", Production.Skins.SceneEntityController.CurrentBuilding), FacadeShare);
 
     public override void Init()
     {

@@ -4,9 +4,9 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Map;
 using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Production.Skins;
 using Brewtower.Game.Progression.Cards;
 using Brewtower.Game.Progression.Ui;
-using Brewtower.Game.Runtime.Skins;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Progression.BuildingUpgrades;

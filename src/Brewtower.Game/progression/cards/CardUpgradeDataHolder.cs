@@ -1,9 +1,9 @@
 using Brewtower.Engine;
 using Brewtower.Game.Boosters;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Percentages;
 
 namespace Brewtower.Game.Progression.Cards;

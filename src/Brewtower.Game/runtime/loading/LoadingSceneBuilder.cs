@@ -4,7 +4,7 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops.Events;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Services;
 using Brewtower.Game.Services.Remote;

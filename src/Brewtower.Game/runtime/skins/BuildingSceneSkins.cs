@@ -2,6 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Skins;
 
 namespace Brewtower.Game.Runtime.Skins;
 

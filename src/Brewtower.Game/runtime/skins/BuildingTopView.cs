@@ -1,5 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Map;
+using Brewtower.Game.Production.Skins;
 
 namespace Brewtower.Game.Runtime.Skins;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brewtower.Engine;
-using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;

@@ -3,8 +3,8 @@ using Brewtower.Engine;
 using Brewtower.Game.Kit;
 using Brewtower.Game.Liveops;
 using Brewtower.Game.Liveops.Quests;
-using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Stations;
 using static Brewtower.Game.Kit.UiKit;
 

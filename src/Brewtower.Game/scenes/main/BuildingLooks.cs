@@ -1,6 +1,6 @@
 using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Floors;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 
 namespace Brewtower.Game.Scenes.Main;
 

@@ -5,11 +5,11 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Agents;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Skins;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
 using Brewtower.Game.Production.Upgrade;
 using Brewtower.Game.Runtime.Controls;
-using Brewtower.Game.Runtime.Skins;
 using Brewtower.Game.Scenes.Motion;
 using static Brewtower.Game.Kit.WorldKit;
 

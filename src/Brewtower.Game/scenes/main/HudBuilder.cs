@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 using static Brewtower.Game.Kit.UiKit;
 
 namespace Brewtower.Game.Scenes.Main;

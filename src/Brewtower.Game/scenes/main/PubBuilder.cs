@@ -5,9 +5,9 @@ using Brewtower.Game.Kit;
 using Brewtower.Game.Production.Agents;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Skins;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
-using Brewtower.Game.Runtime.Skins;
 using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Scenes.Main;

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 using Brewtower.Game.Production.Floors;
-using Brewtower.Game.Runtime.Skins;
+using Brewtower.Game.Production.Skins;
 using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Scenes.Main;

@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Production.Floors;
+using Brewtower.Game.Production.Skins;
 using Brewtower.Game.Runtime.Cameras;
-using Brewtower.Game.Runtime.Skins;
 using Brewtower.Game.Scenes.Motion;
 using static Brewtower.Game.Kit.WorldKit;
 

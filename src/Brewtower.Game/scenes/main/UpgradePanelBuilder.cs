@@ -1,7 +1,7 @@
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Production.Skins;
 using Brewtower.Game.Production.Upgrade;
-using Brewtower.Game.Runtime.Skins;
 using Brewtower.Game.Runtime.Ui;
 using static Brewtower.Game.Kit.UiKit;
 

@@ -1,6 +1,5 @@
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
-using Brewtower.Game.Map;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Services.Server;
 

@@ -6,6 +6,7 @@ using Brewtower.Game.Liveops.Events;
 using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Runtime.Loading;
 
 using RewardType = Brewtower.Game.Liveops.BattlePass.RewardType;

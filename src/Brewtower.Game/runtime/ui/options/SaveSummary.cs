@@ -1,4 +1,3 @@
-using Brewtower.Game.Map;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;

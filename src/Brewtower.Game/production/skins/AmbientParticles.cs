@@ -2,7 +2,7 @@ using System.Numerics;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>
 /// The weather of a building — snow, rain, falling leaves, fireflies, stars, steam — as a handful

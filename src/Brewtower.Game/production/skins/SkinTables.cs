@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>What a reskin entry changes on its object.</summary>
 public enum SkinnerType

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>
 /// Dresses its object for the current building from the scene's <see cref="SceneEntityController"/>:

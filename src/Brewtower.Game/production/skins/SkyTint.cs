@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>
 /// Recolours a banded sky for the building: the horizon colour near the street, deepening to the

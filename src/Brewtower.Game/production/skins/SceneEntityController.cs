@@ -1,8 +1,7 @@
 using Brewtower.Engine;
-using Brewtower.Game.Map;
 using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>
 /// The central reskin table of a scene: every object that looks different per building asks it,

@@ -4,7 +4,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>
 /// Reads the designer's reskin tables (content/skins/building_skins.json) once per process. A

@@ -1,4 +1,4 @@
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>
 /// A view that turns a reskin value into its own look (an animator set-up, a particle material,

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>The pattern of a building's outside wall.</summary>
 public enum FacadeStyle { Brick, Stone, Planks, Timber, Tiles, Stucco, Glass }

@@ -1,9 +1,8 @@
 using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
-using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Map;
+namespace Brewtower.Game.Production.Balance;
 
 /// <summary>
 /// Where the player is and how far the chain reaches, with every index read from the save checked

@@ -3,7 +3,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Production.Balance;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>
 /// The designer's table of building looks (content/skins/building_looks.json), one entry per

@@ -1,6 +1,6 @@
 using Brewtower.Engine;
 
-namespace Brewtower.Game.Runtime.Skins;
+namespace Brewtower.Game.Production.Skins;
 
 /// <summary>A building's values in the skin tables, for views that dress more than one building.</summary>
 public static class BuildingLook
