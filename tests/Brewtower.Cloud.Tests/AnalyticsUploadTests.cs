@@ -1,6 +1,6 @@
-using Brewtower.Game.Persistence;
 using System.Data.Common;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Services;
 using Brewtower.Game.Services.Analytics;
 using Brewtower.Game.Services.Consent;

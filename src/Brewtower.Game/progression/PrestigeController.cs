@@ -7,7 +7,6 @@ using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Formatting;
-using Brewtower.Game.Runtime;
 using Brewtower.Game.Scenes;
 
 namespace Brewtower.Game.Progression;
@@ -45,7 +44,7 @@ public class PrestigeController : Behaviour, IPrestigeSource
     /// <summary>What buying now earns for the wait, and the cash that earns the most.</summary>
     public Text lateBonusText;
 
-    public GameManager gameManager;
+    public IPrestigeBuilding gameManager;
     public LinesManager linesManager;
 
 

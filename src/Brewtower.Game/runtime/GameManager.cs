@@ -10,6 +10,7 @@ using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Progression;
 using Brewtower.Game.Runtime.Offline;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Services.Analytics;
@@ -22,7 +23,7 @@ namespace Brewtower.Game.Runtime;
 /// stations, owns the global modifiers, steps every agent once per frame and saves when the app
 /// pauses or quits.
 /// </summary>
-public partial class GameManager : Behaviour, IOpenBuildingController
+public partial class GameManager : Behaviour, IOpenBuildingController, IPrestigeBuilding
 {
     // The building controller's names for the offline numbers, which live with the offline rules.
     public const int offlineCashMultiplierHard = OfflineIncomeRules.offlineCashMultiplierHard;

@@ -1,7 +1,7 @@
-using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Map;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Offline;
 using Brewtower.Game.Scenes;

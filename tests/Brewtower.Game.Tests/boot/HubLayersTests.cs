@@ -1,6 +1,6 @@
-using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Kit;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Ui;

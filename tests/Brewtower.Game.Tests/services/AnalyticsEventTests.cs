@@ -2,7 +2,6 @@ using System.Text.Json;
 using Brewtower.Engine;
 using Brewtower.Game.Boosters.Ui;
 using Brewtower.Game.Events;
-using Brewtower.Game.Managers.Grid;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Progression;
 using Brewtower.Game.Services.Analytics;

@@ -1,7 +1,7 @@
-using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Autoplay;
 using Brewtower.Game.Autoplay.Actions;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Services;

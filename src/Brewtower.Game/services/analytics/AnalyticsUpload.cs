@@ -1,5 +1,5 @@
-using Brewtower.Game.Persistence;
 using Brewtower.Engine;
+using Brewtower.Game.Persistence;
 using Brewtower.Game.Services.Consent;
 
 namespace Brewtower.Game.Services.Analytics;

@@ -1,6 +1,6 @@
-using Brewtower.Game.Persistence;
 using Brewtower.Engine;
 using Brewtower.Game.Effects.Sounds;
+using Brewtower.Game.Persistence;
 
 namespace Brewtower.Game.Services.Consent;
 
