@@ -11,27 +11,43 @@ public class DataWorker : ITextStore
 
     private readonly UnreadableValues _unreadable = new();
 
-    // By the declared key (RecordKeys); missing reads the default of each type below.
+    private readonly OutOfRangeValues _outOfRange = new();
 
-    public int GetInt(SaveKey key) => GetInt(key.Name);
+    // By the declared key (RecordKeys); missing reads the default of each type below. A number
+    // outside the key's range is played as the nearest one in it (logged once per key and
+    // stored text) and written as that one.
+
+    public int GetInt(SaveKey key)
+    {
+        int stored = GetInt(key.Name);
+        return (int)_outOfRange.Hold(key.Entry, key.Name, ValueEncoding.FormatInt(stored), stored);
+    }
 
     public bool GetBool(SaveKey key) => GetBool(key.Name);
 
-    public float GetFloat(SaveKey key) => GetFloat(key.Name);
+    public float GetFloat(SaveKey key)
+    {
+        float stored = GetFloat(key.Name);
+        return (float)_outOfRange.Hold(key.Entry, key.Name, ValueEncoding.FormatFloat(stored), stored);
+    }
 
-    public double GetDouble(SaveKey key) => GetDouble(key.Name, 0);
+    public double GetDouble(SaveKey key)
+    {
+        double stored = GetDouble(key.Name, 0);
+        return _outOfRange.Hold(key.Entry, key.Name, ValueEncoding.FormatDouble(stored), stored);
+    }
 
     public string GetString(SaveKey key) => GetString(key.Name);
 
     public bool HasKey(SaveKey key) => HasKey(key.Name);
 
-    public void SetInt(SaveKey key, int value) => SetInt(key.Name, value);
+    public void SetInt(SaveKey key, int value) => SetInt(key.Name, (int)key.Entry.Hold(value));
 
     public void SetBool(SaveKey key, bool value) => SetBool(key.Name, value);
 
-    public void SetFloat(SaveKey key, float value) => SetFloat(key.Name, value);
+    public void SetFloat(SaveKey key, float value) => SetFloat(key.Name, (float)key.Entry.Hold(value));
 
-    public void SetDouble(SaveKey key, double value) => SetDouble(key.Name, value);
+    public void SetDouble(SaveKey key, double value) => SetDouble(key.Name, key.Entry.Hold(value));
 
     public void SetString(SaveKey key, string value) => SetString(key.Name, value);
 

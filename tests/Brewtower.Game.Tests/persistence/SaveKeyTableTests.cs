@@ -143,8 +143,8 @@ public class SaveKeyTableTests
         {
             case StoredType.Int:
                 Assert.Equal(0, map.GetInt(key));
-                map.SetInt(key, 7);
-                Assert.Equal(7, map.GetInt(key));
+                map.SetInt(key, 2);
+                Assert.Equal(2, map.GetInt(key));
                 break;
             case StoredType.Double:
                 Assert.Equal(0d, map.GetDouble(key));
@@ -163,6 +163,47 @@ public class SaveKeyTableTests
                 break;
         }
         Assert.Same(entry, RecordKeys.Find(key.Name));
+    }
+
+    [Theory]
+    // key in a record's map, text stored there, number played
+    [InlineData("q7_quest", "-4", 0)]
+    [InlineData("q7_questCash", "-12.5", 0)]
+    [InlineData("q7_questCurrentProgress", "-0.25", 0)]
+    [InlineData("a3_achievement", "5", 3)]
+    [InlineData("a3_achievement", "-1", 0)]
+    [InlineData("a3_achievementCurrentProgress", "-7", 0)]
+    [InlineData("a3_achievementCurrentProgress_2", "-1E+30", 0)]
+    [InlineData("FastBoostStop", "-30", 0)]
+    [InlineData("q7_quest", "12", 12)]       // in range: as stored, nothing logged
+    [InlineData("a3_achievement", "3", 3)]
+    public void A_number_in_a_records_map_outside_its_range_is_played_as_the_nearest_one_in_it(string stored, string text, double played)
+    {
+        using var store = new StoreScope();
+        var entry = RecordKeys.Find(stored);
+        var key = new SaveKey(entry, stored);
+        var map = new Quests();
+        map.SetString(stored, text);
+
+        double read = entry.Type == StoredType.Int ? map.GetInt(key) : map.GetDouble(key);
+        double again = entry.Type == StoredType.Int ? map.GetInt(key) : map.GetDouble(key);
+
+        Assert.Equal(played, read);
+        Assert.Equal(played, again);
+        Assert.Equal(text == played.ToString(System.Globalization.CultureInfo.InvariantCulture) ? 0 : 1,
+            store.LogLines.Count(l => l.Contains(stored) && l.Contains(text)));
+    }
+
+    [Theory]
+    [InlineData("q7_quest", -3, "0")]
+    [InlineData("a3_achievement", 9, "3")]
+    public void A_number_written_into_a_records_map_outside_its_range_is_written_as_the_nearest_one_in_it(string stored, int written, string kept)
+    {
+        var map = new Quests();
+
+        map.SetInt(new SaveKey(RecordKeys.Find(stored), stored), written);
+
+        Assert.Equal(kept, map.data[stored]);
     }
 
     [Theory]

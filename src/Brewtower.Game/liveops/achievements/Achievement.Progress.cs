@@ -43,7 +43,7 @@ public partial class Achievement
         _dirty = true;
     }
 
-    /// <summary>Reads the stored stars and accumulators from <paramref name="store"/>; stars outside 0..3 are clamped.</summary>
+    /// <summary>Reads the stored stars and accumulators from <paramref name="store"/>; stars outside 0..3 are held in it by their declaration.</summary>
     public void Bind(DataWorker store)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
@@ -58,7 +58,7 @@ public partial class Achievement
             _gradeKeys[k] = RecordKeys.AchievementGradeProgress.For(tag, k);
             _gradeProgress[k] = store.GetDouble(_gradeKeys[k]);
         }
-        _stars = Math.Clamp(store.GetInt(_starsKey), 0, MaxStars);
+        _stars = store.GetInt(_starsKey);
         _progress = store.GetDouble(_progressKey);
         _dirty = false;
     }
