@@ -45,6 +45,24 @@ public class BuildingUpgradeTests
         Assert.Equal("", PData.GetString("BuildingUpgradeRun"));
     }
 
+    [Theory]
+    // crystals granted to building 3, building spent from -> spent, crystals left in building 3
+    [InlineData(1, 3, true, 0)]
+    [InlineData(0, 3, false, 0)]
+    [InlineData(1, 4, false, 1)]    // another building's crystal is not this one's
+    [InlineData(1, -1, false, 1)]
+    [InlineData(1, 12, false, 1)]   // past the last building
+    public void A_crystal_is_spent_only_where_one_is_held_and_a_refusal_changes_nothing(int granted, int building, bool spent, int left)
+    {
+        using var store = new StoreScope();
+        StartupRules.BuildRecords();
+        for (int i = 0; i < granted; i++) BuildingUpgradeDataHolder.AddCrystal(3);
+
+        Assert.Equal(spent, BuildingUpgradeDataHolder.TrySpendCrystal(building));
+        Assert.Equal(left, BuildingUpgradeDataHolder.CrystalsOf(3));
+        Assert.Equal(0, BuildingUpgradeDataHolder.CrystalsOf(4));
+    }
+
     [Fact]
     public void A_cost_hit_many_times_stops_at_its_minimum_and_a_respin_takes_back_only_what_was_applied()
     {

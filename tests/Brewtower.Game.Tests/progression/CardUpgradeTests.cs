@@ -90,6 +90,38 @@ public class CardUpgradeTests
     }
 
     [Theory]
+    // cards held, cards asked, whether the rest of the price is paid -> spent, cards left, rest asked
+    [InlineData(5, 3, true, true, 2, true)]
+    [InlineData(3, 3, true, true, 0, true)]
+    [InlineData(2, 3, true, false, 2, false)]   // short of cards: the rest is not even asked
+    [InlineData(5, 3, false, false, 5, true)]   // the rest refused: no card taken
+    [InlineData(5, 0, true, false, 5, false)]   // no price is no spend
+    [InlineData(5, -2, true, false, 5, false)]
+    public void Cards_are_paid_together_with_the_rest_of_the_price_or_not_at_all(int held, int asked, bool restPays, bool spent, int left, bool restAsked)
+    {
+        using var store = new StoreScope();
+        StartupRules.BuildRecords();
+        Grant(UpgradeCardType.Lift, 4, held);
+        bool restWasAsked = false;
+
+        bool result = CardUpgradeDataHolder.TrySpendCards(UpgradeCardType.Lift, 4, asked, () => { restWasAsked = true; return restPays; });
+
+        Assert.Equal(spent, result);
+        Assert.Equal(left, CardUpgradeDataHolder.CardsOf(UpgradeCardType.Lift, 4));
+        Assert.Equal(restAsked, restWasAsked);
+    }
+
+    [Fact]
+    public void Cards_of_a_stack_never_granted_cannot_be_spent()
+    {
+        using var store = new StoreScope();
+        StartupRules.BuildRecords();
+
+        Assert.False(CardUpgradeDataHolder.TrySpendCards(UpgradeCardType.Shop, 1, 1, () => true));
+        Assert.Equal(0, CardUpgradeDataHolder.CardsOf(UpgradeCardType.Shop, 1));
+    }
+
+    [Theory]
     [InlineData(2, 99)]   // the cards but not the cash
     [InlineData(1, 100)]  // the cash but one card short
     public void A_row_that_cannot_pay_does_not_spin_and_nothing_is_taken(int cards, double cash)

@@ -52,6 +52,20 @@ public static class CardUpgradeDataHolder
     public static int CardsOf(UpgradeCardType kind, int building) => _data?.Stack(kind, building)?.cardsCount ?? 0;
 
     /// <summary>
+    /// Pays <paramref name="count"/> cards of a kind and building together with the rest of the
+    /// price (<paramref name="payRest"/>, asked only when the stack covers the cards): both are
+    /// paid or neither. A count at or below 0, a stack short of it, or the rest refused changes
+    /// nothing.
+    /// </summary>
+    public static bool TrySpendCards(UpgradeCardType kind, int building, int count, Func<bool> payRest)
+    {
+        var stack = count > 0 ? _data?.Stack(kind, building) : null;
+        if (stack == null || stack.cardsCount < count || !payRest()) return false;
+        stack.cardsCount -= count;
+        return true;
+    }
+
+    /// <summary>
     /// Adds a grant to the stack of its kind and building (creating the stack on the first grant),
     /// flags new cards for the card screen and saves.
     /// </summary>

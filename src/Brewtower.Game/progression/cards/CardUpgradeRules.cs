@@ -45,21 +45,27 @@ public static class CardUpgradeRules
     /// <summary>A row's cost is paid from its own building's soft cash.</summary>
     public static double SoftCashOf(int building) => PlayerData.GetSoftCashByPostfix(PostfixOf(building));
 
+    /// <summary>The row's building holds the cards its next upgrade needs.</summary>
+    public static bool HasCards(UpgradeCardType kind, int building)
+    {
+        var row = CardUpgradeDataHolder.Entity(kind, building);
+        return row != null && CardUpgradeDataHolder.CardsOf(kind, building) >= CardsNeeded(row);
+    }
+
     public static bool CanUpgrade(UpgradeCardType kind, int building, int priceTableBuilding)
     {
         var row = CardUpgradeDataHolder.Entity(kind, building);
-        if (row == null) return false;
-        return CardUpgradeDataHolder.CardsOf(kind, building) >= CardsNeeded(row) && SoftCashOf(building) >= SoftCost(row, priceTableBuilding);
+        return row != null && HasCards(kind, building) && SoftCashOf(building) >= SoftCost(row, priceTableBuilding);
     }
 
     /// <summary>Pays, raises one stat and saves, all at once; null (nothing paid) when the row cannot be upgraded.</summary>
     public static CardStat? Spin(UpgradeCardType kind, int building, int priceTableBuilding, Random random)
     {
-        if (!CanUpgrade(kind, building, priceTableBuilding)) return null;
         var row = CardUpgradeDataHolder.Entity(kind, building);
-        var stack = CardUpgradeDataHolder.GetCardUpgradeData().Stack(kind, building);
-        if (!PlayerData.TrySpendSoft(PostfixOf(building), SoftCost(row, priceTableBuilding))) return null;
-        stack.cardsCount -= CardsNeeded(row);
+        if (row == null) return null;
+        double softCost = SoftCost(row, priceTableBuilding);
+        if (!CardUpgradeDataHolder.TrySpendCards(kind, building, CardsNeeded(row), () => PlayerData.TrySpendSoft(PostfixOf(building), softCost)))
+            return null;
 
         var stat = (CardStat)random.Next(StatsCount);
         int value = stat switch

@@ -36,7 +36,7 @@ public class CardUpgradeView : Behaviour
         cardsToUpgrade = CardUpgradeRules.CardsNeeded(entity);
         softCost = CardUpgradeRules.SoftCost(entity, priceTableBuilding);
         softCash = CardUpgradeRules.SoftCashOf(building);
-        CanUpgrade = owned >= cardsToUpgrade && softCash >= softCost;
+        CanUpgrade = CardUpgradeRules.CanUpgrade(kind, building, priceTableBuilding);
 
         houseTitle.Value = GameContent.Locations[building].LocationName;
         softCostText.Value = MyMath.ToMyString(softCost);

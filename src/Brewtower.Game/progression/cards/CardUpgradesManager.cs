@@ -131,9 +131,7 @@ public class CardUpgradesManager : Behaviour
             bool anyUpgradable = false, anyNewEnough = false;
             for (int b = 0; b < CardUpgradeDataHolder.BuildingsCount; b++)
             {
-                var row = CardUpgradeDataHolder.Entity(kind, b);
-                bool enoughCards = CardUpgradeDataHolder.CardsOf(kind, b) >= CardUpgradeRules.CardsNeeded(row);
-                anyNewEnough |= enoughCards;
+                anyNewEnough |= CardUpgradeRules.HasCards(kind, b);
                 anyUpgradable |= CardUpgradeRules.CanUpgrade(kind, b, priceTable);
             }
             bool shownNow = panel.ActiveSelf && t == currentTab;
