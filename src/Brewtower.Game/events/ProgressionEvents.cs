@@ -5,6 +5,9 @@ namespace Brewtower.Game.Events;
 /// <summary>The open building's prestige was bought: the level it reached.</summary>
 public readonly record struct PrestigeBought(int Level);
 
+/// <summary>The open building was reset for its prestige: floors, stations, managers and cash start over.</summary>
+public readonly record struct BuildingResetForPrestige;
+
 /// <summary>A building was bought on the world map: its index.</summary>
 public readonly record struct BuildingBought(int Building);
 

@@ -1,5 +1,5 @@
 using Brewtower.Engine;
-using Brewtower.Game.Liveops.Achievements;
+using Brewtower.Game.Events;
 using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Managers.Grid;
 using Brewtower.Game.Persistence;
@@ -22,7 +22,7 @@ public partial class GameManager
         liftBase?.ResetResources();
         MergeGrid.Instance?.ResetGridManagers();
         PlayerData.ClearSoftCash(currentProduceSoftCashPostfix);
-        AchievementsController.instance?.ResetCurrentAchievementProgress();
+        GameEvents.Value.Publish(new BuildingResetForPrestige());
         currentLevelData.achievements = new Achievements();
         // The quest line starts over with the new level.
         currentLevelData.quests = new Quests();

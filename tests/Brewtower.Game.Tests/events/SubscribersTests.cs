@@ -115,6 +115,30 @@ public sealed class SubscribersTests : IDisposable
     }
 
     [Fact]
+    public void A_prestige_reset_starts_the_achievements_over_but_the_merge_counts()
+    {
+        Achievement Counting(EAchievementType type, double value)
+        {
+            var a = new Achievement { saveProgressTag = type.ToString(), achievementName = "Test", type = type,
+                targetValues = new[] { new TargetValues(9, value) } };
+            a.Bind(new Achievements());
+            a.Attach(Sources());
+            return a;
+        }
+        var unlocks = Counting(EAchievementType.LINE_BLOCKS, 4);
+        var merges = Counting(EAchievementType.MANAGERS_5, 5);
+        var controller = new GameObject("Achievements").AddComponent<AchievementsController>();
+        controller.achievements = new[] { unlocks, merges };
+        Publish(new FloorUnlocked(4));
+        Publish(new ManagersMerged(5));
+        Assert.Equal((4.0, 5.0), (unlocks.Progress, merges.Progress));
+
+        Publish(new BuildingResetForPrestige());
+
+        Assert.Equal((0.0, 5.0), (unlocks.Progress, merges.Progress));
+    }
+
+    [Fact]
     public void The_battle_pass_adds_its_points_for_each_claimed_quest_and_publishes_the_level_reached()
     {
         var content = new BattlePassContent

@@ -38,6 +38,7 @@ public partial class AchievementsController : Behaviour
 
     private LevelData _record;
     private Action _flush;
+    private Action<BuildingResetForPrestige> _reset;
     private Action _showNext;
     private Action _playSound;
     private Action _hide;
@@ -51,6 +52,8 @@ public partial class AchievementsController : Behaviour
     {
         instance = this;
         _flush = FlushProgress;
+        _reset = _ => ResetCurrentAchievementProgress();
+        GameEvents.Value.Subscribe(_reset);
         _showNext = ShowNextToast;
         _playSound = () => AudioController.Achieved();
         _hide = HideToast;
@@ -69,6 +72,7 @@ public partial class AchievementsController : Behaviour
 
     protected override void OnDestroy()
     {
+        GameEvents.Value.Unsubscribe(_reset);
         if (instance == this) instance = null;
     }
 
