@@ -20,7 +20,7 @@ public sealed class PlayedScreenDumpTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    private static readonly Regex DeveloperText = new(@"\bquest\d+\b|--[a-z]|\bentries\b|IDFA|AppsFlyer|PlayFab|\bnull\b|\bNaN\b|\{\d\}", RegexOptions.IgnoreCase);
+    private static readonly Regex DeveloperText = new(@"\bquest ?\d+\b|--[a-z]|\bentries\b|IDFA|AppsFlyer|PlayFab|\bnull\b|\bNaN\b|\{\d\}", RegexOptions.IgnoreCase);
 
     private sealed record Node(string Layer, string Path, string Text, double[] Rect, int Order, bool Taps, bool? Fits, bool? Clipped, double? FontPx);
 

@@ -48,11 +48,14 @@ public sealed class QuestRulesTests : IDisposable
         => Assert.Equal(suffix, QuestTexts.OrdinalSuffix(number));
 
     [Theory]
-    [InlineData("quest0", EQuestType.OPEN_LINE, "Quest 1")]
-    [InlineData("quest41", EQuestType.EARN_CASH, "Quest 42")]
+    [InlineData("quest0", EQuestType.OPEN_LINE, "Floor quest")]
+    [InlineData("quest41", EQuestType.SPEND_CASH, "Cash quest")]
+    [InlineData("quest33", EQuestType.MAKE_MERGES, "Manager quest")]
+    [InlineData("quest12", EQuestType.USE_SUN_BOOST, "Booster quest")]
+    [InlineData("quest7", EQuestType.UPGRADE_LIFT, "Elevator quest")]
     [InlineData("prestige2", EQuestType.MAKE_PRESTIGE, "Prestige quest")]
-    [InlineData("questX", EQuestType.OPEN_LINE, "")]
-    public void The_panel_names_a_quest_by_its_place_never_by_its_stored_tag(string tag, EQuestType type, string subtitle)
+    [InlineData("quest9", EQuestType.BROKE_CHAIN, "")]
+    public void The_panel_names_a_quest_by_its_kind_never_by_its_tag_or_number(string tag, EQuestType type, string subtitle)
         => Assert.Equal(subtitle, QuestTexts.Subtitle(new QuestSO { name = tag, QuestType = type }));
 
     [Theory]

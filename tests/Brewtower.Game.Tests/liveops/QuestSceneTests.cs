@@ -118,6 +118,22 @@ public sealed class QuestSceneTests
     }
 
     [Fact]
+    public void The_panel_of_a_quest_deep_in_the_line_shows_no_tag_or_line_number()
+    {
+        // Twelve floors at first run: quest51 is current, the 52nd of the line.
+        using var scope = OpenWith(12);
+        var quest = scope.Current(0);
+        Assert.Equal("quest51", quest.SaveProgressTag);
+        scope.Quests.OpenPanel(quest);
+        var texts = new List<Brewtower.Engine.Text>();
+        scope.Quests.questPanel.GetComponentsInChildren(texts);
+        var shown = texts.Select(t => t.Value).Where(v => !string.IsNullOrEmpty(v)).ToList();
+        Assert.Contains("Quest", shown);
+        Assert.Empty(shown.Where(v => System.Text.RegularExpressions.Regex.IsMatch(v, @"\bquest ?\d+", System.Text.RegularExpressions.RegexOptions.IgnoreCase)));
+        Assert.Equal("Floor quest", scope.Quests.questPanelView.questName.Value);
+    }
+
+    [Fact]
     public void A_quest_not_done_cannot_be_claimed()
     {
         using var scope = OpenWith(1);

@@ -20,17 +20,23 @@ public static class QuestTexts
     }
 
     /// <summary>
-    /// The line under the panel's heading: which step of the building's quest line this is
-    /// ("Quest 1" for the stored tag quest0), or what a prestige quest is for. Never the stored tag.
+    /// The line under the panel's heading: what kind of goal the quest sets, in the player's words.
+    /// Never the stored tag nor the quest's place in the line (an internal number to a player).
     /// </summary>
-    public static string Subtitle(QuestSO quest)
+    public static string Subtitle(QuestSO quest) => quest?.QuestType switch
     {
-        string tag = quest?.name ?? "";
-        if (tag.StartsWith("quest", StringComparison.Ordinal)
-            && int.TryParse(tag.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
-            return "Quest " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return quest?.QuestType == EQuestType.MAKE_PRESTIGE ? "Prestige quest" : "";
-    }
+        null => "",
+        EQuestType.UPGRADE_LINE or EQuestType.UPGRADE_LINES or EQuestType.OPEN_LINE or EQuestType.MAKE_LINE_UPGRADES => "Floor quest",
+        EQuestType.EARN_CASH or EQuestType.SPEND_CASH => "Cash quest",
+        EQuestType.UPGRADE_MANAGER or EQuestType.UPGRADE_MANAGERS or EQuestType.ACTIVATE_MANAGERS or EQuestType.MAKE_MERGES => "Manager quest",
+        EQuestType.USE_TOTAL_BOOSTERS or EQuestType.USE_CASH_BOOSTERS or EQuestType.USE_CAPACITY_BOOSTERS
+            or EQuestType.USE_WORKSPEED_BOOSTERS or EQuestType.USE_MOVESPEED_BOOSTERS or EQuestType.USE_SUN_BOOST => "Booster quest",
+        EQuestType.CATCH_LEPRECHAUNS => "Leprechaun quest",
+        EQuestType.UPGRADE_LIFT => "Elevator quest",
+        EQuestType.UPGRADE_SHOP => "Pub quest",
+        EQuestType.MAKE_PRESTIGE => "Prestige quest",
+        _ => "",
+    };
 
     public static string Title(QuestSO quest)
     {
