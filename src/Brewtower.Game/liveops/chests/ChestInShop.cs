@@ -50,7 +50,6 @@ public sealed class ChestInShop : Behaviour
         textTakeFree?.GameObject.SetActive(active);
         redSign?.SetActive(active);
         timerText?.GameObject.SetActive(!active);
-        if (isPurple) iconImage?.GameObject.SetActive(!active);
         if (progressFill != null) progressFill.FillAmount = active ? 1f : 0f;
         if (active && textTakeFree != null) textTakeFree.Value = LiveopsTexts.TakeFree;
     }

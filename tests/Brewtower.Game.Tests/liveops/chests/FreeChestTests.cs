@@ -61,6 +61,23 @@ public sealed class FreeChestTests
     }
 
     [Fact]
+    public void A_free_chest_in_the_shop_shows_its_picture_and_says_it_is_free()
+    {
+        using var scope = new LiveopsScope().Open();
+        scope.Wait(TimeSpan.FromHours(3));
+        scope.Shop.OpenShop();
+        foreach (var (chest, picture) in new[] { (scope.Daily.brownChest, "chest.wooden"), (scope.Daily.purpleChest, "chest.purple") })
+        {
+            Assert.True(chest.buttonIsActive);
+            Assert.True(chest.iconImage.GameObject.ActiveInHierarchy, picture + " hidden while free");
+            Assert.Equal(picture, chest.iconImage.Sprite);
+            Assert.True(chest.textTakeFree.GameObject.ActiveInHierarchy);
+            Assert.Equal("TAKE FREE", chest.textTakeFree.Value);
+            Assert.False(chest.timerText.GameObject.ActiveInHierarchy);
+        }
+    }
+
+    [Fact]
     public void The_free_brown_chest_is_granted_and_saved_before_its_pop_up_is_even_tapped()
     {
         using var scope = new LiveopsScope().Open();
