@@ -14,7 +14,7 @@ namespace Brewtower.Game.Liveops.Events;
 public static class RewardAfterEventBuilder
 {
     public const string PanelName = "EventFinishedPanel";
-    public const string StartCaption = "Start";
+    public const string StartCaption = "Collect rewards";
 
     private static readonly Rgba Gold = Rgba.FromHex("#F6C453");
 
@@ -30,18 +30,20 @@ public static class RewardAfterEventBuilder
         float top = BattlePassSceneBuilder.TopBarHeight;
         float height = Canvas.ReferenceHeight - BattlePassSceneBuilder.BottomBarHeight - top;
         var panel = Panel(root, PanelName, 0, top, Canvas.ReferenceWidth, height, new Rgba(20, 10, 30, 215));
-        var card = Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(900f, 640f), Palette.Cream, 40f);
+        var card = Panel(panel.Transform, "Card", Centre, Vector2.Zero, new Vector2(900f, 760f), Palette.Cream, 40f);
         card.OutlineColor = Palette.Ink;
         card.OutlineThickness = 6f;
         Icon(card.Transform, "Trophy", "ticket", TopCentre, new Vector2(0f, 50f), 140f);
         var text = Label(card.Transform, "Text", "", TopCentre, new Vector2(0f, 220f), new Vector2(800f, 220f), 52f, Palette.Ink, bold: true);
+        var waiting = Label(card.Transform, "Waiting", "", TopCentre, new Vector2(0f, 450f), new Vector2(800f, 110f), 38f, Palette.WoodDark);
         var start = TextButton(card.Transform, RewardAfterEventController.StartButtonName, StartCaption, new Vector2(0.5f, 1f), new Vector2(0f, -50f),
-            new Vector2(420f, 120f), Palette.Green, Rgba.White, 54f);
+            new Vector2(560f, 120f), Palette.Green, Rgba.White, 54f);
 
         var handOut = panel.GameObject.AddComponent<RewardAfterEventController>();
         handOut.startPanel = panel.GameObject;
         handOut.startButton = start;
         handOut.endEventText = text;
+        handOut.waitingText = waiting;
         handOut.questsConfig = EventContent.Instance.questsConfig;
         handOut.controller = controller;
         handOut.progress = progress;

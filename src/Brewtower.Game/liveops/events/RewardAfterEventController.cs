@@ -11,8 +11,8 @@ namespace Brewtower.Game.Liveops.Events;
 
 /// <summary>
 /// The end-of-event hand-out in the battle-pass scene. When an event that ran here has ended and
-/// was not handed out, the start panel offers what the player earned but did not claim; Start
-/// grants it one reward at a time through the reward pop-up (odd-index lite rewards, then every
+/// was not handed out, the start panel offers what the player earned but did not claim (and how
+/// many rewards that is); its button grants it one reward at a time through the reward pop-up (odd-index lite rewards, then every
 /// premium reward, then the done event quests), and then clears the event's progress exactly once
 /// so the next event starts from zero. Leaving mid-way keeps what is left for the next visit,
 /// since every grant is recorded as it happens.
@@ -32,6 +32,8 @@ public sealed class RewardAfterEventController : Behaviour
     /// <summary>One lite reward per event quest.</summary>
     public BattlePassConfig questsConfig = new();
     public Text endEventText;
+    /// <summary>How many rewards wait, under the end-of-event text.</summary>
+    public Text waitingText;
     public BattlePassController controller;
     /// <summary>Shows the ladder again after the clear.</summary>
     public ProgressManager progress;
@@ -89,8 +91,10 @@ public sealed class RewardAfterEventController : Behaviour
             return;
         }
         if (endEventText != null) endEventText.Value = EventManager.instance.EventName + FinishedText + "\n" + RewardsText;
-        if (AnythingLeft())
+        int left = RewardsLeft();
+        if (left > 0)
         {
+            if (waitingText != null) waitingText.Value = WaitingText(left);
             State = HandOutState.Offered;
             Show(true);
             return;
@@ -100,14 +104,23 @@ public sealed class RewardAfterEventController : Behaviour
     }
 
     /// <summary>Anything left: an odd-index lite reward or any premium reward claimable, or a done event quest not paid.</summary>
-    public bool AnythingLeft()
+    public bool AnythingLeft() => RewardsLeft() > 0;
+
+    /// <summary>How many rewards the hand-out would grant now, one pop-up each.</summary>
+    public int RewardsLeft()
     {
+        int left = 0;
         for (int i = 0; i < battlePassRewards.Length; i++)
-            if (LiteLeft(i) || PremiumLeft(i)) return true;
+            left += (LiteLeft(i) ? 1 : 0) + (PremiumLeft(i) ? 1 : 0);
         for (int i = 0; i < QuestCount; i++)
-            if (QuestLeft(i)) return true;
-        return false;
+            if (QuestLeft(i)) left++;
+        return left;
     }
+
+    /// <summary>What the start panel says is waiting, and that the ladder then starts over.</summary>
+    public static string WaitingText(int rewards)
+        => (rewards == 1 ? "1 reward" : rewards.ToString(System.Globalization.CultureInfo.InvariantCulture) + " rewards")
+            + " to collect. Then the ladder starts again from zero for the next event.";
 
     /// <summary>The start panel's button: runs the hand-out once.</summary>
     public void StartButton()

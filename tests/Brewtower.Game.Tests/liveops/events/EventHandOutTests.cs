@@ -77,6 +77,9 @@ public sealed class EventHandOutTests
         var handOut = scope.HandOut;
         Assert.True(handOut.startPanel.ActiveSelf);
         Assert.Equal("Winter Cask Festival is finished.\nYou've done well! Time to get your rewards!", handOut.endEventText.Value);
+        // Lite of levels 1 and 3, premium of 0..3 and the quest: seven pop-ups to come.
+        Assert.Equal("7 rewards to collect. Then the ladder starts again from zero for the next event.", handOut.waitingText.Value);
+        Assert.Equal("Collect rewards", handOut.startButton.GetComponentInChildren<Text>().Value);
 
         var granted = Granting(() =>
         {
@@ -126,6 +129,7 @@ public sealed class EventHandOutTests
 
         scope.RunOut();
         Assert.True(scope.HandOut.startPanel.ActiveSelf);
+        Assert.StartsWith("3 rewards to collect.", scope.HandOut.waitingText.Value);
         var granted = Granting(() =>
         {
             scope.HandOut.StartButton();
