@@ -34,6 +34,8 @@ public class StartupTests
     [Theory]
     [InlineData("empty", Kept.Wiped)]
     [InlineData("cash at the new game's 20", Kept.Wiped)]
+    [InlineData("the new game's score of 2 (lift and pub at level 1)", Kept.Wiped)]
+    [InlineData("a player score of 40", Kept.Kept)]
     [InlineData("floor 1 at level 9", Kept.Kept)]
     [InlineData("floor 1 bought", Kept.Kept)]
     [InlineData("soft cash 5000", Kept.Kept)]
@@ -53,6 +55,8 @@ public class StartupTests
             case "floor 1 bought": first.levels[0].level = 1; break;
             case "soft cash 5000": map["softCash"] = "5000"; break;
             case "hard cash 77": map["hardCash"] = "77"; break;
+            case "the new game's score of 2 (lift and pub at level 1)": map["PlayerScore"] = "2"; break;
+            case "a player score of 40": map["PlayerScore"] = "40"; break;
             case "a floor in building 3":
                 var third = LevelDataHolder.NewRecord(3);
                 third.levels[1].level = 2;

@@ -2,6 +2,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Balance;
+using Brewtower.Game.Progression;
 
 namespace Brewtower.Game.Runtime.Loading;
 
@@ -23,7 +24,8 @@ public static class SaveProgress
     {
         if (OldSaveMigration.HasOldSave()) return "a save of the first release";
         if (PlayerData.HardCash > 0) return "hard cash " + PlayerData.HardCash;
-        if (!beyondWalkthrough && PData.GetInt(SaveKeys.PlayerScore) > 0) return "a player score";
+        // A new game's score already counts its first building's lift and pub: only more is progress.
+        if (!beyondWalkthrough && PData.GetInt(SaveKeys.PlayerScore) > NewGameScore()) return "a player score";
         if (PData.GetInt(SaveKeys.PrestigeScore) > 0) return "a prestige score";
         var locations = GameContent.Locations;
         for (int b = 0; b < locations.Length; b++)
@@ -35,6 +37,8 @@ public static class SaveProgress
         }
         return null;
     }
+
+    private static int NewGameScore() => BuildingPoints.Of(LevelDataHolder.NewRecord(0));
 
     private static string InBuilding(int index, bool walkthroughBuilding)
     {
