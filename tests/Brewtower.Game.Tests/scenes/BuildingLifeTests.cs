@@ -1,9 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Production.Agents;
 using Brewtower.Game.Scenes.Motion;
 
 namespace Brewtower.Game.Tests;
 
-/// <summary>Motion that is only for the eye: steam off the kettles, a new floor's shutter rolling up.</summary>
+/// <summary>Motion that is only for the eye: steam off the kettles, a new floor's shutter rolling up, the guests' line.</summary>
 public class BuildingLifeTests
 {
     [Fact]
@@ -69,5 +70,34 @@ public class BuildingLifeTests
         var reveal = scope.Slot(2).GetComponentInChildren<FloorReveal>();
         Assert.False(reveal.Playing);
         Assert.False(reveal.shutter.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Guests_waiting_at_the_counter_are_drawn_in_a_line_that_shuffles_up_while_each_stands_where_it_stopped()
+    {
+        using var scope = BuildingScope.OpenWithFloors(1);
+        scope.Host.SetShown(true);
+        var pool = scope.Gm.customersPool;
+        var queue = pool.GetComponent<GuestQueue>();
+        pool.RandomCustomer();
+        pool.RandomCustomer(); // three in all, with the one the pub sent as it opened
+        var guests = pool.customers.Where(c => c.GameObject.ActiveSelf).ToList();
+        Assert.Equal(3, guests.Count);
+        scope.StepUntil(() => guests.All(g => g.State == MovingCustomerState.SHOP_IDLE));
+        scope.Step(60);
+
+        // Pictures 0.95 wide, edge to edge from the first counter spot at -0.55; the guests stay on their own spots.
+        float DrawnX(Customer g) => g.Transform.LocalPosition.X + g.view.body.LocalPosition.X;
+        Assert.Equal(new[] { -0.55f, 0.40f, 1.35f }, queue.Line.Select(g => MathF.Round(DrawnX(g), 3)));
+        Assert.All(guests, g => Assert.Equal(g.getPos.Position, g.Transform.Position));
+        Assert.All(guests, g => Assert.InRange(g.view.body.LocalPosition.Y, 0.5f, 0.541f));
+
+        var front = queue.Line[0];
+        var behind = queue.Line.Skip(1).ToList();
+        front.Tap();
+        scope.StepUntil(() => front.State == MovingCustomerState.GO_HOME, dt: BuildingScope.Frame);
+        scope.Step(60);
+        Assert.Equal(behind, queue.Line.Take(2));
+        Assert.Equal(new[] { -0.55f, 0.40f }, behind.Select(g => MathF.Round(DrawnX(g), 3)));
     }
 }

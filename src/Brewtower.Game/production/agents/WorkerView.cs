@@ -41,11 +41,7 @@ public class WorkerView
     public void Walked(float dt)
     {
         if (body == null) return;
-        if (float.IsNaN(_bodyBaseY))
-        {
-            _bodyBaseY = body.LocalPosition.Y;
-            _bodyBaseScale = body.LocalScale;
-        }
+        KeepGround();
         _phase += dt * BobRate;
         if (_phase > MathF.PI * 2) _phase -= MathF.PI * 2;
         float lift = MathF.Abs(MathF.Sin(_phase));
@@ -53,6 +49,22 @@ public class WorkerView
         // 0 on the ground (squashed), 1 at the top (stretched); the area stays about the same.
         float stretch = (lift - 0.5f) * 2f * Squash;
         body.LocalScale = new System.Numerics.Vector2(_bodyBaseScale.X * (1f - stretch), _bodyBaseScale.Y * (1f + stretch));
+    }
+
+    /// <summary>Lifts the standing body <paramref name="lift"/> above its ground, for an idle bob.</summary>
+    public void Hover(float lift)
+    {
+        if (body == null) return;
+        KeepGround();
+        body.LocalPosition = new System.Numerics.Vector2(body.LocalPosition.X, _bodyBaseY + lift);
+    }
+
+    /// <summary>Remembers where the body stands and its size the first time it moves.</summary>
+    private void KeepGround()
+    {
+        if (!float.IsNaN(_bodyBaseY)) return;
+        _bodyBaseY = body.LocalPosition.Y;
+        _bodyBaseScale = body.LocalScale;
     }
 
     public void Stand()

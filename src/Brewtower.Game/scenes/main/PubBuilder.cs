@@ -8,6 +8,7 @@ using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Skins;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
+using Brewtower.Game.Scenes.Motion;
 using static Brewtower.Game.Kit.WorldKit;
 
 namespace Brewtower.Game.Scenes.Main;
@@ -18,6 +19,8 @@ internal static class PubBuilder
     private const int Guests = 6;
     private const int CashLabels = 5;
     private const float H = BuildingLayout.PubHeight;
+    /// <summary>The first counter spot, where the first guest in line is drawn.</summary>
+    private const float FrontOfLine = -0.55f;
 
     private static readonly string[] GuestIcons =
     {
@@ -114,7 +117,7 @@ internal static class PubBuilder
         Rect(pub, "Doorway", 4.35f, 0.95f, 0.3f, 1.6f, Palette.WoodDark, 2);
         for (int i = 0; i < Guests; i++)
         {
-            var spot = Node("Counter spot " + i, pub, -0.55f + i * 0.38f, 0.18f).Transform;
+            var spot = Node("Counter spot " + i, pub, FrontOfLine + i * 0.38f, 0.18f).Transform;
             var go = Node("Guest " + i, poolGo.Transform, door.LocalPosition.X, 0.18f);
             go.SetActive(false);
             var guest = go.AddComponent<Customer>();
@@ -136,6 +139,7 @@ internal static class PubBuilder
             guest.progressBarWidth = 0.8f;
             Box(guest.elementView.GameObject, 0.85f, 1.05f);
         }
+        GuestQueue.Add(pool, FrontOfLine);
         return pool;
     }
 }
