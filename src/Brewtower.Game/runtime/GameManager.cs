@@ -11,10 +11,10 @@ using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
 using Brewtower.Game.Progression;
+using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Runtime.Offline;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Services.Analytics;
-using Brewtower.Game.Tutorial;
 
 namespace Brewtower.Game.Runtime;
 
@@ -100,7 +100,7 @@ public partial class GameManager : Behaviour, IOpenBuildingController, IPrestige
         towerController?.manager?.SetManagerSaver(currentLevelData.SaveShopManager, currentLevelData.shopManagerStringJson);
         liftController?.manager?.SetManagerSaver(currentLevelData.SaveLiftManager, currentLevelData.liftManagerStringJson);
 
-        TutorialManager.SkipForNewGame(LevelDataHolder.GetLevelData(0), locations.Length > 0 ? locations[0].produceSoftPostfix : "");
+        StartupRules.SkipWalkthroughForNewGame(LevelDataHolder.GetLevelData(0), locations.Length > 0 ? locations[0].produceSoftPostfix : "");
         for (int i = 0; i < switchOnAtCreation.Count; i++)
             if (switchOnAtCreation[i] != null && !switchOnAtCreation[i].ActiveSelf) switchOnAtCreation[i].SetActive(true);
 

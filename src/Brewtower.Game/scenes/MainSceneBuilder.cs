@@ -10,7 +10,6 @@ using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Cameras;
-using Brewtower.Game.Runtime.Controls;
 using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Runtime.Prompts;
 using Brewtower.Game.Runtime.Skins;

@@ -6,12 +6,12 @@ using Brewtower.Game.Managers.Controllers;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
 using Brewtower.Game.Production.Agents;
-using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Production.Floors;
 using Brewtower.Game.Production.Stations;
 using Brewtower.Game.Production.Stores;
 using Brewtower.Game.Production.Upgrade;
 using Brewtower.Game.Runtime;
+using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Scenes.Extensions;
 
@@ -51,18 +51,9 @@ public sealed partial class TutorialManager : Behaviour
     /// <summary>The walkthrough has been finished (or skipped).</summary>
     public static bool IsTutorialDone => WalkthroughState.IsDone;
 
-    /// <summary>
-    /// With <see cref="SkipWalkthrough"/>, a new game (no floor bought in the first building)
-    /// gets the walkthrough's starting cash, never lowering cash already there, and counts the
-    /// walkthrough done. Called by the building controller when it opens a building.
-    /// </summary>
+    /// <inheritdoc cref="StartupRules.SkipWalkthroughForNewGame"/>
     public static void SkipForNewGame(LevelData firstBuilding, string firstBuildingPostfix)
-    {
-        if (!SkipWalkthrough || !PData.IsInited || PData.GetBool(SaveKeys.TutorialDone)) return;
-        if (firstBuilding == null || firstBuilding.levels[0].level > 0) return;
-        PlayerData.TopUpSoftCash(firstBuildingPostfix, SettingsSO.startPlayerSoftCash);
-        PData.SetBool(SaveKeys.TutorialDone, true);
-    }
+        => StartupRules.SkipWalkthroughForNewGame(firstBuilding, firstBuildingPostfix);
 
     /// <summary>The double-income button has had its hint (or the player owned more than two floors when it would have come).</summary>
     public static bool IsAdsHintDone => WalkthroughState.IsAdsHintDone;

@@ -27,7 +27,6 @@ public class FolderRulesTests
         ("map", "runtime"),
         ("persistence", "runtime"),
         ("production", "managers"), ("production", "runtime"),
-        ("runtime", "tutorial"),
         ("services", "liveops"), ("services", "production"), ("services", "progression"),
     ];
 

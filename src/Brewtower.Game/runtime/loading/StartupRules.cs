@@ -2,6 +2,7 @@ using Brewtower.Engine;
 using Brewtower.Game.Liveops.BattlePass;
 using Brewtower.Game.Persistence;
 using Brewtower.Game.Persistence.Records;
+using Brewtower.Game.Production.Balance;
 using Brewtower.Game.Progression.BuildingUpgrades;
 using Brewtower.Game.Progression.Cards;
 
@@ -14,6 +15,19 @@ namespace Brewtower.Game.Runtime.Loading;
 public static class StartupRules
 {
     public enum Outcome { Kept, Wiped, WalkthroughResumed, ProgressKept }
+
+    /// <summary>
+    /// With <see cref="WalkthroughState.Skip"/>, a new game (no floor bought in the first building)
+    /// gets the walkthrough's starting cash, never lowering cash already there, and counts the
+    /// walkthrough done. Called by the building controller when it opens a building.
+    /// </summary>
+    public static void SkipWalkthroughForNewGame(LevelData firstBuilding, string firstBuildingPostfix)
+    {
+        if (!WalkthroughState.Skip || !PData.IsInited || PData.GetBool(SaveKeys.TutorialDone)) return;
+        if (firstBuilding == null || firstBuilding.levels[0].level > 0) return;
+        PlayerData.TopUpSoftCash(firstBuildingPostfix, SettingsSO.startPlayerSoftCash);
+        PData.SetBool(SaveKeys.TutorialDone, true);
+    }
 
     /// <summary>Building records first, then the other record holders in their registered order.</summary>
     public static void BuildRecords()

@@ -1,9 +1,10 @@
 using Brewtower.Engine;
+using Brewtower.Game.Runtime;
 using Brewtower.Game.Runtime.Loading;
 using Brewtower.Game.Runtime.Ui;
 using Brewtower.Game.Tutorial;
 
-namespace Brewtower.Game.Runtime.Controls;
+namespace Brewtower.Game.Scenes;
 
 /// <summary>
 /// Writes one log line once an opened building is on screen and takes taps: no trip or loading
