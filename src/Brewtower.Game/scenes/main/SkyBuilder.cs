@@ -15,7 +15,7 @@ namespace Brewtower.Game.Scenes.Main;
 /// </summary>
 internal static class SkyBuilder
 {
-    private const int SkyOrder = -10, FarOrder = -9, NearOrder = -8;
+    private const int SkyOrder = -10, FarOrder = -9, NearOrder = -8, ShellOrder = -7;
 
     public static SkyLayers Build(Transform pub, int building)
     {
@@ -64,6 +64,12 @@ internal static class SkyBuilder
         Circle(near, "Hill", 1.0f, -2.2f, 5.2f, Darker(hill, 0.08f), NearOrder);
         Circle(near, "Hill", 4.6f, -1.7f, 4.2f, hill, NearOrder);
         sky.Add(near, 0.3f);
+
+        // The building's own wall under the pub, in front of the sky: a floor whose slot shows
+        // nothing yet (hidden while the walkthrough points elsewhere) reads as wall, not as a hole
+        // onto the hills. Opaque floors cover it everywhere else.
+        float body = BuildingLayout.SlotsCount * BuildingLayout.FloorHeight + BuildingLayout.StreetHeight;
+        Rect(pub, "Building shell", 0, -body / 2f, BuildingLayout.ViewWidth, body, Darker(BuildingLook.Color("wall", building), 0.2f), ShellOrder);
         return sky;
     }
 }
