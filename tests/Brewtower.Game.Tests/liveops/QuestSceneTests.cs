@@ -129,7 +129,7 @@ public sealed class QuestSceneTests
         scope.Quests.questPanel.GetComponentsInChildren(texts);
         var shown = texts.Select(t => t.Value).Where(v => !string.IsNullOrEmpty(v)).ToList();
         Assert.Contains("Quest", shown);
-        Assert.Empty(shown.Where(v => System.Text.RegularExpressions.Regex.IsMatch(v, @"\bquest ?\d+", System.Text.RegularExpressions.RegexOptions.IgnoreCase)));
+        Assert.DoesNotContain(shown, v => System.Text.RegularExpressions.Regex.IsMatch(v, @"\bquest ?\d+", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
         Assert.Equal("Floor quest", scope.Quests.questPanelView.questName.Value);
     }
 

@@ -46,7 +46,7 @@ public class PlayedSaveTests
 
         Assert.Contains("quest2_questCash", keys);
         Assert.Contains(keys, k => k.EndsWith("_achievementCurrentProgress_0", StringComparison.Ordinal));
-        Assert.Empty(keys.Where(k => RecordKeys.Find(k) == null));
+        Assert.DoesNotContain(keys, k => RecordKeys.Find(k) == null);
     }
 
     [Fact]

@@ -46,6 +46,21 @@ public class BuildingPlaceTests
     }
 
     [Fact]
+    public void A_floor_slot_showing_nothing_shows_the_buildings_wall_not_the_hills_behind()
+    {
+        using var scope = BuildingScope.OpenWithFloors(3);
+        // Three floors and the one for sale: the street is 1.6 high, each floor 2.9, so the pub sits at 13.2.
+        var shell = Shapes(scope.Pub.Transform.Parent.GameObject, "Building shell").Single();
+        var hills = Shapes(scope.Pub.Transform.Parent.GameObject, "Hill");
+        Assert.NotEmpty(hills);
+        Assert.True(shell.GameObject.ActiveInHierarchy);
+        Assert.All(hills, h => Assert.True(shell.SortingOrder > h.SortingOrder, "a hill draws over the wall"));
+        foreach (var point in new[] { new Vector2(0f, 1.7f), new Vector2(-4.4f, 6f), new Vector2(4.4f, 13.1f) })
+            Assert.True(shell.WorldBounds.Contains(point), "no wall at " + point);
+        Assert.Equal(13.2f, shell.WorldBounds.YMax, 3);
+    }
+
+    [Fact]
     public void At_the_top_of_the_building_the_sky_shows_over_the_roof_and_the_town_behind_moves_slower_than_the_building()
     {
         using var scope = BuildingScope.OpenWithFloors(3);
