@@ -30,7 +30,7 @@ public static class PlaceLooks
 
     private sealed class File
     {
-        public Entry[] buildings;
+        public Entry[] buildings { get; set; }
     }
 
     /// <summary>The look of <paramref name="building"/>; the plain look for an index the table lacks.</summary>
